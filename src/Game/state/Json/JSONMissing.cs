@@ -1,0 +1,13 @@
+using System.Text;
+
+/// <summary>Stands for an absent member or index: reads as empty text (so as 0), ignores writes.</summary>
+sealed class JSONMissing : JSONNode
+{
+    public static readonly JSONMissing Instance = new JSONMissing();
+
+    JSONMissing() { }
+
+    public override bool Exists => false;
+
+    internal override void WriteTo(StringBuilder text) => text.Append("\"\"");
+}

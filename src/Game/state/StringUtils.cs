@@ -1,0 +1,160 @@
+/// <summary>
+/// Static texts: scene names, level-file keys, older preference keys and older messages.
+/// As a component it writes each listed text widget's object name into the widget.
+/// </summary>
+public partial class StringUtils
+{
+    // Scenes
+    public static string scene_main = "Main";
+    public static string scene_level = "LevelSence";
+    public static string scene_play_off = "GamePlay";
+    public static string scene_online_menu = "OnlineMenu";
+    public static string scene_play_on = "OnlinePlay";
+    public static string scene_play_tutorial = "Help";
+
+    // Older preference keys
+    public static string level_lock = "level_lock";
+    public static string number_star_level = "number_star_level";
+    public static string rate_status = "rate_status";
+    public static string player_coin = "player_coin";
+    public static string user_item_version = "user_item_version";
+    public static string shop_version = "shop_version";
+    public static string config_version = "config_version";
+    public static string one_signal_player_id = "one_signal_player_id";
+    public static string remove_ads_pack_id = "remove_ads_pack_id";
+    public static string time_buy_remove_ads = "time_buy_remove_ads";
+    public static string time_remove_ads = "time_remove_ads";
+
+    // Level-file keys
+    public static string row = "row";
+    public static string col = "col";
+    public static string time_dead = "time_dead";
+    public static string time_star_1 = "time_star_1";
+    public static string time_star_2 = "time_star_2";
+    public static string time_star_3 = "time_star_3";
+    public static string empty = "empty";
+    public static string mokri_fixed = "mokri_fixed";
+    public static string stones_fixed = "stones_fixed";
+    public static string stones_moving = "stones_moving";
+    public static string frozens_fixed = "frozens_fixed";
+    public static string constraint = "constraint";
+    public static string direction = "direction";
+    public static string cell1 = "cell1";
+    public static string cell2 = "cell2";
+    public static string reward = "reward";
+    public static string auto_gen = "auto_gen";
+    public static string time_gen = "time_gen";
+    public static string time_gen_wait = "time_gen_wait";
+    public static string type = "type";
+    public static string number = "number";
+    public static string probability = "probability";
+    public static string auto_gen_type = "auto_gen_type";
+    public static string level = "level";
+    public static string hint = "hint";
+    public static string random = "random";
+    public static string energy = "energy";
+
+    // Older shop, ranking and network keys
+    public static string item_shop_data = "item_shop_data";
+    public static string item_type = "item_type";
+    public static string pack_id = "pack_id";
+    public static string item_id = "item_id";
+    public static string description = "description";
+    public static string cost = "cost";
+    public static string cost_type = "cost_type";
+    public static string coin_bonus = "coin_bonus";
+    public static string score = "score";
+    public static string random_time_1 = "random_time_1";
+    public static string random_time_2 = "random_time_2";
+    public static string random_time_3 = "random_time_3";
+    public static string random_time_4 = "random_time_4";
+    public static string random_time_5 = "random_time_5";
+    public static string count_random_time_1 = "count_random_time_1";
+    public static string count_random_time_2 = "count_random_time_2";
+    public static string count_random_time_3 = "count_random_time_3";
+    public static string count_random_time_4 = "count_random_time_4";
+    public static string count_random_time_5 = "count_random_time_5";
+    public static string random_time_offset_1 = "random_time_offset_1";
+    public static string random_time_offset_2 = "random_time_offset_2";
+    public static string random_time_offset_3 = "random_time_offset_3";
+    public static string random_time_offset_4 = "random_time_offset_4";
+    public static string random_time_offset_5 = "random_time_offset_5";
+    public static string has_random_time = "has_random_time";
+    public static string rank_global = "rank_global";
+    public static string rank_local = "rank_local";
+    public static string rank_friends = "rank_friends";
+    public static string rank_before = "rank_before";
+    public static string rank_after = "rank_after";
+    public static string facebook_name = "facebook_name";
+    public static string leader_board_global = "leader_board_global";
+    public static string leader_board_by_country = "leader_board_by_country";
+    public static string leader_board_by_friends = "leader_board_by_friends";
+    public static string list_rank = "list_rank";
+    public static string my_player_rank = "my_player_rank";
+    public static string user_name = "user_name";
+    public static string trophies = "trophies";
+    public static string rank = "rank";
+    public static string user_id = "user_id";
+    public static string network_ping_url = "network_ping_url";
+    public static string network_ping_time = "network_ping_time";
+    public static string network_ping_count = "network_ping_count";
+    public static string time_notify_recover_energy = "time_notify_recover_energy";
+
+    // Older messages
+    public static string active = "Activate";
+    public static string actived = "Used";
+    public static string error = "Something went wrong! Please try again later!";
+    public static string received_item_from_server = "You received: ";
+    public static string message_not_enough_ruby = "Not enough ruby to play again !\n(Bạn không còn đủ ngọc để chơi lại!)";
+    public static string can_not_eat_ice = "Ice can not be eaten any more!\n(Không thể phá huỷ hoàn toàn băng trong màn chơi!)";
+    public static string time_over = "Time over!";
+    public static string loading = "Loading...";
+    public static string loading_old_data = "Loading your saved game...";
+    public static string no_facebook_level_data = "No friends have played this level yet.";
+    public static string loading_online_random_map = "Looking for a random board...";
+    public static string loading_online_prepare_map = "Preparing the board...";
+    public static string not_enough_energy = "Not enough energy!";
+    public static string not_enough_item = "Not enough items!";
+    public static string out_of_game_pause_reason = "The game was paused too long.";
+    public static string out_of_game_enermy_out_reason = "Your opponent left the game.";
+    public static string win_game = "You win!";
+    public static string lose_game = "You lose!";
+    public static string error_text_empty = "Please enter a text.";
+    public static string success_store_purchase = "Purchase successful!";
+    public static string success = "Success!";
+    public static string received_coin_from_watching_video = "You received coins for watching a video: ";
+    public static string received_energy_from_watching_video_click = "You received energy for watching a video: ";
+    public static string received_energy_from_facebook_invite = "You received energy for inviting friends: ";
+    public static string received_energy_from_facebook_login = "You received energy for logging in: ";
+    public static string video_skip = "The video was skipped, no reward.";
+    public static string buy = "Buy";
+    public static string buyed = "Bought";
+    public static string update = "Update";
+    public static string download_done = "Download complete";
+    public static string downloading = "Downloading...";
+    public static string not_enough_money = "Not enough money!";
+    public static string server_connect = "Connecting to the server...";
+    public static string lose_trophies = "You lost trophies: ";
+    public static string wait_friend = "Waiting for your friend...";
+    public static string player_out = "The other player left.";
+    public static string disconnect = "Disconnected from the server.";
+    public static string notify_recover_energy = "Your energy is full again!";
+    public static string messgae_recover_energy = "Energy recovers over time.";
+    public static string message_not_enough_coin = "Not enough coins!";
+
+    public static string[] message_text_hint =
+    {
+        "Remove pairs quickly to build a combo and earn bonus points.",
+        "The faster you clear a board, the more stars you keep.",
+        "A pair can be joined by a path of at most three straight lines.",
+        "Paths may run around the outside of the board.",
+        "Break ice by removing a pair right next to it.",
+        "Use a hint when you are stuck: it clears two pairs for you.",
+        "Shuffle the board when no pair can be removed.",
+        "Coins buy items in the shop; earn them by finishing levels.",
+        "Play events to win extra coins and items.",
+    };
+
+    /// <summary>The number with thousands separators and no decimals.</summary>
+    public static string getNumberDot(long number) => string.Format("{0:#,###0}", number);
+}
