@@ -1,0 +1,52 @@
+using System;
+using System.Collections.Generic;
+using MoonSharp.Interpreter;
+using MoonSharp.Interpreter.Debugging;
+
+namespace NewLogic.eval
+{
+    /// <summary>
+    /// Bounds one evaluation: the interpreter asks this hook before every instruction, also
+    /// inside callbacks made from library functions (sort comparators, gsub replacements),
+    /// so both the instruction count and the memory allocated stay within the limits.
+    /// </summary>
+    internal sealed class LuaBudget : IDebugger
+    {
+        private readonly int _maxInstructions;
+        private readonly long _maxAllocatedBytes;
+        private int _left;
+        private long _allocatedAtStart;
+
+        public LuaBudget(int maxInstructions, long maxAllocatedBytes)
+        {
+            _maxInstructions = maxInstructions;
+            _maxAllocatedBytes = maxAllocatedBytes;
+        }
+
+        public void Reset()
+        {
+            _left = _maxInstructions;
+            _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        }
+
+        public bool IsPauseRequested()
+        {
+            if (--_left < 0)
+                throw new ScriptRuntimeException("instruction budget exceeded");
+            if (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart > _maxAllocatedBytes)
+                throw new ScriptRuntimeException("memory budget exceeded");
+            return false;
+        }
+
+        public DebuggerCaps GetDebuggerCaps() => DebuggerCaps.CanDebugSourceCode;
+        public void SetDebugService(DebugService debugService) { }
+        public void SetSourceCode(SourceCode sourceCode) { }
+        public void SetByteCode(string[] byteCode) { }
+        public bool SignalRuntimeException(ScriptRuntimeException ex) => false;
+        public DebuggerAction GetAction(int ip, SourceRef sourceref) => new DebuggerAction { Action = DebuggerAction.ActionType.Run };
+        public void SignalExecutionEnded() { }
+        public void Update(WatchType watchType, IEnumerable<WatchItem> items) { }
+        public List<DynamicExpression> GetWatchItems() => new List<DynamicExpression>();
+        public void RefreshBreakpoints(IEnumerable<SourceRef> refs) { }
+    }
+}

@@ -1,0 +1,116 @@
+using System;
+using System.Collections.Generic;
+using MoonSharp.Interpreter;
+
+namespace NewLogic.eval
+{
+    /// <summary>
+    /// One interpreter, built once, that evaluates expressions in a sandbox: only the base
+    /// functions, string, table, math and bit32 are there (no os, io, load, require or debug),
+    /// every evaluation gets a fresh global table, and each run is bounded by a budget.
+    /// Main thread only; compiled expressions are cached by their text.
+    /// </summary>
+    internal sealed class LuaSandbox
+    {
+        private const int MaxInstructions = 200_000;
+        private const long MaxAllocatedBytes = 64L * 1024 * 1024;
+        private const int MaxCachedChunks = 64;
+        private const double MaxRepLength = 1 << 20;
+
+        private static readonly string[] SharedFunctions =
+            { "assert", "error", "ipairs", "next", "pairs", "select", "tonumber", "tostring", "type", "unpack", "pack", "_VERSION" };
+        private static readonly string[] ModuleTables = { "string", "table", "math", "bit32" };
+
+        private readonly Script _script;
+        private readonly LuaBudget _budget = new LuaBudget(MaxInstructions, MaxAllocatedBytes);
+        private readonly Dictionary<string, DynValue> _chunks = new Dictionary<string, DynValue>();
+
+        public LuaSandbox()
+        {
+            _script = new Script(CoreModules.Preset_HardSandbox);
+            _script.Options.DebugPrint = _ => { };
+            _script.AttachDebugger(_budget);
+            BoundStringRep(_script.Globals.Get("string").Table);
+        }
+
+        /// <summary>string.rep builds its result in one library call, so its length is bounded up front.</summary>
+        private static void BoundStringRep(Table stringLib)
+        {
+            var rep = stringLib.Get("rep").Callback;
+            stringLib["rep"] = DynValue.NewCallback((ctx, args) =>
+            {
+                var s = args.AsType(0, "rep", DataType.String, false).String;
+                var n = args.AsType(1, "rep", DataType.Number, false).Number;
+                var sep = args.Count > 2 && args[2].Type == DataType.String ? args[2].String.Length : 0;
+                if (n > 0 && (s.Length + sep) * n > MaxRepLength)
+                    throw new ScriptRuntimeException("string.rep result too long");
+                return rep.Invoke(ctx, args.GetArray());
+            }, "rep");
+        }
+
+        /// <summary>
+        /// Runs "return " + <paramref name="expression"/> with <paramref name="values"/> as globals
+        /// and gives its first result. Syntax, run-time and budget errors raise an
+        /// <see cref="InterpreterException"/>.
+        /// </summary>
+        public DynValue Evaluate(string expression, IDictionary<string, object> values)
+        {
+            DynValue chunk = Compile(expression);
+            Table env = NewEnvironment();
+            if (values != null)
+                foreach (var kv in values)
+                    env[kv.Key] = ToLua(kv.Value);
+            _budget.Reset();
+            return _script.Call(chunk, env).ToScalar();
+        }
+
+        private DynValue Compile(string expression)
+        {
+            if (_chunks.TryGetValue(expression, out var chunk)) return chunk;
+            // The chunk takes its global table as argument, so one compiled chunk serves every call.
+            chunk = _script.LoadString("local _ENV = ...; return " + expression, null, "expression");
+            if (_chunks.Count >= MaxCachedChunks) _chunks.Clear();
+            _chunks[expression] = chunk;
+            return chunk;
+        }
+
+        private Table NewEnvironment()
+        {
+            var env = new Table(_script);
+            foreach (var name in SharedFunctions)
+                env[name] = _script.Globals.Get(name);
+            // Library tables are copied so that an expression cannot change them for the next one.
+            foreach (var name in ModuleTables)
+            {
+                var copy = new Table(_script);
+                foreach (var pair in _script.Globals.Get(name).Table.Pairs)
+                    copy.Set(pair.Key, pair.Value);
+                env[name] = copy;
+            }
+            env["_G"] = env;
+            return env;
+        }
+
+        private static DynValue ToLua(object value)
+        {
+            switch (value)
+            {
+                case null: return DynValue.Nil;
+                case string s: return DynValue.NewString(s);
+                case bool b: return DynValue.NewBoolean(b);
+                case int i: return DynValue.NewNumber(i);
+                case long l: return DynValue.NewNumber(l);
+                case float f: return DynValue.NewNumber(f);
+                case double d: return DynValue.NewNumber(d);
+                case IConvertible c when IsNumber(c): return DynValue.NewNumber(c.ToDouble(null));
+                default: return DynValue.NewString(value.ToString());
+            }
+        }
+
+        private static bool IsNumber(IConvertible c)
+        {
+            var code = c.GetTypeCode();
+            return code >= TypeCode.SByte && code <= TypeCode.Decimal;
+        }
+    }
+}
