@@ -1,0 +1,122 @@
+#!/usr/bin/env python3
+"""Cuts the game's fonts from Debian's Noto Sans CJK (package fonts-noto-cjk).
+
+  Fonts/NotoSansCJKsc-Bold-Game.ttf   Simplified Chinese face: ASCII, Latin-1, punctuation and
+                                      symbols, kana, GB2312 level 1 and every character of the
+                                      built-in string tables
+  new.ttf                             the same face cut to Latin text only (the non-Chinese UI font)
+
+The collection's CFF outlines are converted to TrueType outlines so that every TTF reader
+(stb_truetype included) loads the result. Run with Debian's python3 after
+  apt-get install fonts-noto-cjk fonttools
+"""
+import glob
+import os
+import sys
+
+from fontTools.ttLib import TTCollection, newTable
+from fontTools.pens.cu2quPen import Cu2QuPen
+from fontTools.pens.ttGlyphPen import TTGlyphPen
+from fontTools import subset
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+RES = os.path.join(HERE, "..", "..", "content", "Resources")
+SOURCE = "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc"
+FACE = "Noto Sans CJK SC"
+
+LATIN = list(range(0x20, 0x7F)) + list(range(0xA0, 0x100))
+SYMBOLS = (list(range(0x2010, 0x2028)) + list(range(0x2030, 0x205F)) + list(range(0x2190, 0x2194)) +
+           [0x20AC, 0x2116, 0x2122, 0x2160, 0x2161, 0x2162, 0x221E, 0x2264, 0x2265, 0x2460, 0x2461, 0x2462,
+            0x25A0, 0x25A1, 0x25B2, 0x25B3, 0x25BC, 0x25BD, 0x25C6, 0x25C7, 0x25CB, 0x25CF, 0x2605, 0x2606,
+            0x2640, 0x2642, 0x2660, 0x2663, 0x2665, 0x2666, 0x2661, 0x266A, 0x2713, 0x2714, 0x2715, 0x00D7,
+            0x00F7, 0x3000] +
+           list(range(0x3001, 0x3040)) + list(range(0x3041, 0x3097)) + list(range(0x30A0, 0x3100)) +
+           list(range(0xFF01, 0xFF5F)) + list(range(0xFFE0, 0xFFE7)))
+
+
+def gb2312_level1():
+    out = []
+    for hi in range(0xB0, 0xD8):
+        for lo in range(0xA1, 0xFF):
+            try:
+                out.append(ord(bytes([hi, lo]).decode("gb2312")))
+            except UnicodeDecodeError:
+                pass
+    return out
+
+
+def table_chars():
+    chars = set()
+    for pattern in ("*.csv", "Lang/*.json", "Lang/name/*.json"):
+        for path in glob.glob(os.path.join(RES, pattern)):
+            with open(path, encoding="utf-8") as f:
+                chars.update(ord(ch) for ch in f.read() if ord(ch) >= 0x20)
+    return chars
+
+
+def face_from_collection():
+    ttc = TTCollection(SOURCE)
+    for font in ttc.fonts:
+        if font["name"].getDebugName(1) == FACE:
+            return font
+    sys.exit(f"{FACE} not found in {SOURCE}")
+
+
+def to_truetype(font):
+    """Replaces the CFF outlines with quadratic TrueType outlines."""
+    order = font.getGlyphOrder()
+    glyphs = font.getGlyphSet()
+    glyf = newTable("glyf")
+    glyf.glyphOrder = order
+    glyf.glyphs = {}
+    for name in order:
+        pen = TTGlyphPen(glyphs)
+        glyphs[name].draw(Cu2QuPen(pen, max_err=1.0, reverse_direction=True))
+        glyf.glyphs[name] = pen.glyph()
+    font["glyf"] = glyf
+    font["loca"] = newTable("loca")
+    del font["CFF "]
+    if "VORG" in font:
+        del font["VORG"]
+    maxp = font["maxp"]
+    maxp.tableVersion = 0x00010000
+    for attr in ("maxZones", "maxTwilightPoints", "maxStorage", "maxFunctionDefs", "maxInstructionDefs",
+                 "maxStackElements", "maxSizeOfInstructions", "maxComponentElements"):
+        setattr(maxp, attr, 0)
+    maxp.maxZones = 1
+    font["head"].indexToLocFormat = 0
+    font["head"].glyphDataFormat = 0
+    post = font["post"]
+    post.formatType = 2.0
+    post.extraNames = []
+    post.mapping = {}
+    post.glyphOrder = order
+    font.sfntVersion = "\x00\x01\x00\x00"
+    font.recalcBBoxes = True
+
+
+def cut(codepoints, out_path):
+    font = face_from_collection()
+    opts = subset.Options()
+    opts.layout_features = ["kern", "liga"]
+    opts.name_IDs = ["*"]
+    opts.hinting = False
+    opts.notdef_outline = True
+    sub = subset.Subsetter(opts)
+    sub.populate(unicodes=sorted(codepoints))
+    sub.subset(font)
+    to_truetype(font)
+    os.makedirs(os.path.dirname(out_path), exist_ok=True)
+    font.save(out_path)
+    print(f"{os.path.relpath(out_path, RES)}: {len(font.getGlyphOrder())} glyphs, {os.path.getsize(out_path)} bytes")
+
+
+def main():
+    full = set(LATIN) | set(SYMBOLS) | set(gb2312_level1()) | table_chars()
+    cut(full, os.path.join(RES, "Fonts", "NotoSansCJKsc-Bold-Game.ttf"))
+    cut(set(LATIN) | set(range(0x2010, 0x2028)) | {0x2605, 0x2606, 0x2713, 0x2665, 0x20AC},
+        os.path.join(RES, "new.ttf"))
+
+
+if __name__ == "__main__":
+    main()
