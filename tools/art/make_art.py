@@ -234,9 +234,9 @@ def ice_box():
     """Translucent ice block laid over a tile: the tile stays readable beneath it."""
     im = canvas(TILE, TILE)
     m = mask_rrect(TILE, TILE, (4, 2, 124, 122), RADIUS + 2)
-    fill(im, m, vgradient(TILE, TILE, hexc("#DFF6FF", 120), hexc("#8FD3F5", 150)))
-    fill(im, ring(m, 6), hexc("#E9FBFF", 170))
-    fill(im, ring(m, 2), hexc("#5FB6E3", 230))
+    fill(im, m, vgradient(TILE, TILE, hexc("#BDE9FF", 140), hexc("#5DB8EE", 175)))
+    fill(im, ring(m, 9), hexc("#EFFBFF", 190))
+    fill(im, ring(m, 3), hexc("#2F8FD0", 255))
     hl = canvas(TILE, TILE)
     fill(hl, mask_polygon(TILE, TILE, [(16, 14), (58, 14), (22, 56), (14, 50)]), hexc("#FFFFFF", 150))
     fill(hl, mask_polygon(TILE, TILE, [(70, 14), (84, 14), (30, 76), (22, 70)]), hexc("#FFFFFF", 90))
