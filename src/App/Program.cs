@@ -1,6 +1,64 @@
+using System.Reflection;
+using Engine;
+using Engine.Backends;
+
 namespace App;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    /// <summary>The scene the program opens.</summary>
+    private const string FirstScene = PlaceholderScene.Name;
+
+    public static int Main(string[] args)
+    {
+        ProgramOptions options = ProgramOptions.Parse(args, out string? error);
+        if (error is not null)
+        {
+            if (error.Length > 0) Console.Error.WriteLine($"TileMatch: {error}");
+            Console.Error.WriteLine(ProgramOptions.Usage);
+            return error.Length > 0 ? 2 : 0;
+        }
+        if (!Display.IsAvailable())
+        {
+            Console.Error.WriteLine(
+                "TileMatch: no display found (neither DISPLAY nor WAYLAND_DISPLAY is set). " +
+                "It needs a graphical session; on a machine without one, run it under xvfb-run.");
+            return 3;
+        }
+        if (options.dataDir is not null)
+        {
+            string dir = Path.GetFullPath(options.dataDir);
+            Directory.CreateDirectory(dir);
+            Environment.SetEnvironmentVariable("TILEMATCH_DATA_DIR", dir);
+        }
+        IInputSource? script = null;
+        if (options.scriptPath is not null)
+        {
+            try { script = ScriptedInput.Parse(File.ReadAllText(options.scriptPath)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Console.Error.WriteLine($"TileMatch: cannot use the script {options.scriptPath}: {e.Message}");
+                return 2;
+            }
+        }
+
+        var host = new RaylibHost(new RaylibHostOptions
+        {
+            screenshotPath = options.screenshotPath,
+            screenshotFrames = options.frames,
+            input = script,
+        });
+        return host.Run(loop =>
+        {
+            PlaceholderScene.Register();
+            loop.Boot(FirstScene, GameAssemblies());
+        });
+    }
+
+    /// <summary>The assemblies whose [RunOnLoad] hooks run at start-up.</summary>
+    private static Assembly[] GameAssemblies()
+    {
+        try { return new[] { Assembly.Load(new AssemblyName("Game")) }; }
+        catch (FileNotFoundException) { return Array.Empty<Assembly>(); }
+    }
 }

@@ -1,0 +1,64 @@
+using System.Globalization;
+
+namespace App;
+
+/// <summary>The program's command-line flags.</summary>
+internal sealed class ProgramOptions
+{
+    public string? screenshotPath;
+    public int frames = 60;
+    public string? dataDir;
+    public string? scriptPath;
+
+    public const string Usage =
+        "usage: TileMatch [--screenshot FILE --frames N] [--data-dir DIR] [--script FILE]\n" +
+        "  --screenshot FILE  render N frames, write the last one to FILE as PNG, exit\n" +
+        "  --frames N         frames to render before the screenshot (default 60)\n" +
+        "  --data-dir DIR     keep preferences and data files in DIR\n" +
+        "  --script FILE      take input from a script instead of mouse and keyboard";
+
+    /// <summary>Parses the flags; a bad flag gives an error text instead.</summary>
+    public static ProgramOptions Parse(string[] args, out string? error)
+    {
+        var o = new ProgramOptions();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string flag = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (flag)
+            {
+                case "--screenshot":
+                    o.screenshotPath = Value();
+                    if (o.screenshotPath is null) error = "--screenshot needs a file name";
+                    break;
+                case "--frames":
+                    string? n = Value();
+                    if (n is null || !int.TryParse(n, NumberStyles.Integer, CultureInfo.InvariantCulture, out o.frames) || o.frames < 1)
+                        error = "--frames needs a whole number of 1 or more";
+                    break;
+                case "--data-dir":
+                    o.dataDir = Value();
+                    if (o.dataDir is null) error = "--data-dir needs a folder";
+                    break;
+                case "--script":
+                    o.scriptPath = Value();
+                    if (o.scriptPath is null) error = "--script needs a file name";
+                    break;
+                case "--help":
+                case "-h":
+                    error = string.Empty;
+                    break;
+                default:
+                    error = $"unknown flag '{flag}'";
+                    break;
+            }
+            if (error is not null) return o;
+        }
+        return o;
+    }
+}

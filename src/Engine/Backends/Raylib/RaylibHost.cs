@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Backends;
+
+/// <summary>What the window host opens and how long it runs.</summary>
+public sealed class RaylibHostOptions
+{
+    public int width = 540;
+    public int height = 960;
+    public string title = "Tile Match";
+    public int targetFps = 60;
+
+    /// <summary>When set, the host renders <see cref="screenshotFrames"/> frames, writes the last as PNG here and ends.</summary>
+    public string? screenshotPath;
+    public int screenshotFrames = 60;
+
+    /// <summary>Replaces the window's own input (scripted runs).</summary>
+    public IInputSource? input;
+}
+
+/// <summary>
+/// The real window: a resizable Raylib window running the <see cref="EngineLoop"/> at the target
+/// rate. Drawing is the registered <see cref="RaylibRenderers"/>; the close button ends the game
+/// through <see cref="EngineLoop.Quit"/> (OnApplicationQuit, then the quitting event) before the
+/// window closes. Check for a display before constructing: Raylib aborts without one.
+/// </summary>
+public sealed class RaylibHost
+{
+    private readonly RaylibHostOptions options;
+    private int frame;
+    private bool shotDue;
+
+    public RaylibHost(RaylibHostOptions options) => this.options = options;
+
+    /// <summary>Whether the screenshot was written (screenshot runs only).</summary>
+    public bool screenshotWritten { get; private set; }
+
+    /// <summary>Opens the window, lets <paramref name="boot"/> register and load scenes, runs until closed; returns an exit code.</summary>
+    public int Run(Action<EngineLoop> boot)
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(options.width, options.height, options.title);
+        if (!RL.IsWindowReady())
+        {
+            Log.Error("The window could not be opened");
+            return 1;
+        }
+        try
+        {
+            RL.SetExitKey(KeyboardKey.Null);
+            RL.SetTargetFPS(options.targetFps);
+            Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+            var loop = new EngineLoop { input = options.input ?? new RaylibInput() };
+            loop.render = Draw;
+            boot(loop);
+            RunFrames(loop);
+        }
+        finally
+        {
+            RL.CloseWindow();
+        }
+        if (options.screenshotPath is not null && !screenshotWritten)
+        {
+            Log.Error($"The screenshot {options.screenshotPath} was not written");
+            return 1;
+        }
+        return 0;
+    }
+
+    private void RunFrames(EngineLoop loop)
+    {
+        var watch = Stopwatch.StartNew();
+        double last = 0;
+        float fixedDt = 1f / Math.Max(1, options.targetFps);
+        while (!loop.hasQuit)
+        {
+            if (RL.WindowShouldClose())
+            {
+                loop.Quit();
+                break;
+            }
+            Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+            loop.SetFocus(RL.IsWindowFocused());
+            double now = watch.Elapsed.TotalSeconds;
+            float dt = options.screenshotPath is null ? (float)(now - last) : fixedDt;
+            last = now;
+            frame++;
+            shotDue = options.screenshotPath is not null && frame >= options.screenshotFrames;
+            loop.Frame(dt);
+            if (shotDue) loop.Quit();
+        }
+    }
+
+    private void Draw()
+    {
+        RL.BeginDrawing();
+        RL.ClearBackground((Camera.main?.backgroundColor ?? Color.black).ToRaylib());
+        RaylibRenderers.RenderAll();
+        if (shotDue && options.screenshotPath is { } path) screenshotWritten = WriteScreenshot(path);
+        RL.EndDrawing();
+    }
+
+    /// <summary>Flushes the draw batch, reads the frame just drawn (before the swap) and writes it as PNG.</summary>
+    private static bool WriteScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string? dir = Path.GetDirectoryName(full);
+        if (dir is not null) Directory.CreateDirectory(dir);
+        Rlgl.DrawRenderBatchActive();
+        Image image = RL.LoadImageFromScreen();
+        try
+        {
+            bool ok = RL.ExportImage(image, full);
+            if (ok) Log.Info($"Screenshot written to {full}");
+            else Log.Error($"Screenshot could not be written to {full}");
+            return ok;
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+}

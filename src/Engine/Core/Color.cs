@@ -1,0 +1,46 @@
+namespace Engine;
+
+/// <summary>An RGBA colour with float channels in [0,1].</summary>
+public struct Color : IEquatable<Color>
+{
+    public float r;
+    public float g;
+    public float b;
+    public float a;
+
+    public Color(float r, float g, float b, float a = 1f) { this.r = r; this.g = g; this.b = b; this.a = a; }
+
+    public static Color white => new(1f, 1f, 1f, 1f);
+    public static Color black => new(0f, 0f, 0f, 1f);
+    public static Color red => new(1f, 0f, 0f, 1f);
+    public static Color green => new(0f, 1f, 0f, 1f);
+    public static Color blue => new(0f, 0f, 1f, 1f);
+    public static Color yellow => new(1f, 0.92156863f, 0.015686275f, 1f);
+    public static Color cyan => new(0f, 1f, 1f, 1f);
+    public static Color magenta => new(1f, 0f, 1f, 1f);
+    public static Color gray => new(0.5f, 0.5f, 0.5f, 1f);
+    public static Color grey => gray;
+    public static Color clear => new(0f, 0f, 0f, 0f);
+
+    /// <summary>The colour with another alpha.</summary>
+    public readonly Color WithAlpha(float alpha) => new(r, g, b, alpha);
+
+    public static Color Lerp(Color x, Color y, float t)
+    {
+        t = Mathf.Clamp01(t);
+        return new Color(x.r + (y.r - x.r) * t, x.g + (y.g - x.g) * t, x.b + (y.b - x.b) * t, x.a + (y.a - x.a) * t);
+    }
+
+    public static Color operator *(Color x, Color y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
+    public static Color operator *(Color x, float s) => new(x.r * s, x.g * s, x.b * s, x.a * s);
+    public static Color operator +(Color x, Color y) => new(x.r + y.r, x.g + y.g, x.b + y.b, x.a + y.a);
+    public static bool operator ==(Color x, Color y) => x.Equals(y);
+    public static bool operator !=(Color x, Color y) => !x.Equals(y);
+
+    public static implicit operator Color(Color32 c) => new(c.r / 255f, c.g / 255f, c.b / 255f, c.a / 255f);
+
+    public readonly bool Equals(Color o) => r.Equals(o.r) && g.Equals(o.g) && b.Equals(o.b) && a.Equals(o.a);
+    public override readonly bool Equals(object? obj) => obj is Color c && Equals(c);
+    public override readonly int GetHashCode() => HashCode.Combine(r, g, b, a);
+    public override readonly string ToString() => FormattableString.Invariant($"RGBA({r:F3}, {g:F3}, {b:F3}, {a:F3})");
+}

@@ -1,0 +1,42 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>A running timed routine; yield it from another routine to wait for its end.</summary>
+public sealed class Routine : YieldInstruction
+{
+    internal Routine(Behaviour? owner, IEnumerator body, Routine? parent)
+    {
+        this.owner = owner;
+        this.body = body;
+        this.parent = parent;
+    }
+
+    internal readonly Behaviour? owner;
+    internal readonly IEnumerator body;
+
+    /// <summary>The routine that runs this one as a nested enumerator; stopping it stops this.</summary>
+    internal readonly Routine? parent;
+
+    internal WaitKind kind;
+    internal int yieldFrame;
+    internal long yieldTick;
+    internal double until;
+    internal object? waitingOn;
+    internal Routine? child;
+    internal List<Routine>? waiters;
+
+    public bool isDone { get; internal set; }
+
+    internal enum WaitKind
+    {
+        NextFrame,
+        GameTime,
+        RealTime,
+        EndOfFrame,
+        FixedStep,
+        Custom,
+        Async,
+        Routine,
+    }
+}

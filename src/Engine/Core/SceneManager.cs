@@ -1,0 +1,136 @@
+namespace Engine;
+
+/// <summary>
+/// Scenes are C# builders registered by name. A load unloads the current scenes (objects kept
+/// with DontDestroyOnLoad survive), runs the builder with new objects held dormant, then wakes
+/// them all (every Awake/OnEnable of the scene before any Start), makes the scene active and
+/// raises <see cref="sceneLoaded"/>. Called outside a frame, <see cref="LoadScene"/> loads at once;
+/// during a frame it loads at that frame's end, so nothing is torn down under running calls.
+/// </summary>
+public static class SceneManager
+{
+    private static readonly Dictionary<string, Action> builders = new();
+    private static readonly List<SceneLoad> queue = new();
+
+    public static event Action<Scene, LoadSceneMode>? sceneLoaded;
+    public static event Action<Scene>? sceneUnloaded;
+
+    /// <summary>Registers (or replaces) the builder of a scene.</summary>
+    public static void Register(string name, Action builder)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        builders[name] = builder;
+    }
+
+    public static bool IsRegistered(string name) => builders.ContainsKey(name);
+
+    public static Scene GetActiveScene() => World.ActiveSceneOrDefault();
+
+    public static string activeSceneName => World.activeScene?.name ?? string.Empty;
+
+    public static int sceneCount => World.scenes.Count;
+
+    public static Scene? GetSceneByName(string name) => World.scenes.Find(s => s.name == name);
+
+    public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        if (!Known(name)) return;
+        if (EngineLoop.inFrame) queue.Add(new SceneLoad(name, mode, null));
+        else Activate(name, mode);
+    }
+
+    /// <summary>
+    /// Loads in the background: progress reaches 0.9 at the end of the frame of the call, and the
+    /// scene is activated at the end of the first frame where <see cref="AsyncOperation.allowSceneActivation"/>
+    /// is true (the same frame when it was never switched off); then isDone.
+    /// </summary>
+    public static AsyncOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        var op = new SceneLoadOperation(name);
+        if (!Known(name))
+        {
+            op.Finish();
+            return op;
+        }
+        queue.Add(new SceneLoad(name, mode, op));
+        return op;
+    }
+
+    private static bool Known(string name)
+    {
+        if (builders.ContainsKey(name)) return true;
+        Log.Error($"Scene '{name}' is not registered; it cannot be loaded");
+        return false;
+    }
+
+    /// <summary>End of frame: runs due loads in order; a held background load keeps later ones waiting.</summary>
+    internal static void ProcessQueue()
+    {
+        while (queue.Count > 0)
+        {
+            SceneLoad next = queue[0];
+            if (next.operation is { } op)
+            {
+                op.progress = 0.9f;
+                if (!op.allowSceneActivation) return;
+            }
+            queue.RemoveAt(0);
+            Activate(next.name, next.mode);
+            next.operation?.Finish();
+        }
+    }
+
+    internal static bool HasPendingLoads => queue.Count > 0;
+
+    internal static void ResetState()
+    {
+        queue.Clear();
+    }
+
+    private static void Activate(string name, LoadSceneMode mode)
+    {
+        if (mode == LoadSceneMode.Single)
+        {
+            foreach (Scene s in World.scenes.ToArray())
+            {
+                if (ReferenceEquals(s, World.dontDestroyScene)) continue;
+                World.UnloadScene(s);
+                Raise(sceneUnloaded, s);
+            }
+        }
+        var scene = new Scene(name);
+        World.scenes.Add(scene);
+        Scene? previousBuilding = World.buildingScene;
+        World.buildingScene = scene;
+        try { builders[name](); }
+        catch (Exception e) { Log.Exception(e, $"scene {name}"); }
+        finally { World.buildingScene = previousBuilding; }
+
+        scene.isLoaded = true;
+        if (mode == LoadSceneMode.Single || World.activeScene is null) World.activeScene = scene;
+        foreach (Transform root in scene.roots.ToArray()) World.RefreshHierarchy(root.gameObject);
+        var handler = sceneLoaded;
+        if (handler is null) return;
+        foreach (Action<Scene, LoadSceneMode> h in handler.GetInvocationList())
+        {
+            try { h(scene, mode); }
+            catch (Exception e) { Log.Exception(e, "sceneLoaded"); }
+        }
+    }
+
+    private static void Raise(Action<Scene>? handler, Scene s)
+    {
+        if (handler is null) return;
+        try { handler(s); }
+        catch (Exception e) { Log.Exception(e, "sceneUnloaded"); }
+    }
+
+    private readonly record struct SceneLoad(string name, LoadSceneMode mode, SceneLoadOperation? operation);
+
+    private sealed class SceneLoadOperation : AsyncOperation
+    {
+        internal SceneLoadOperation(string name) => sceneName = name;
+        internal readonly string sceneName;
+        internal void Finish() => Complete();
+    }
+}

@@ -1,0 +1,77 @@
+using System.Reflection;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// The engine loop with no window, no drawing and no sound, for tests: boot or load a scene,
+/// step frames with a fixed delta, click a screen point or a named object, press keys.
+/// Creating a host resets the engine's state.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float DefaultDelta = 1f / 60f;
+
+    public HeadlessHost(int width = 540, int height = 960)
+    {
+        loop = new EngineLoop();
+        input = new ScriptedInput();
+        loop.input = input;
+        Screen.SetSize(width, height);
+    }
+
+    public EngineLoop loop { get; }
+    public ScriptedInput input { get; }
+
+    public void Boot(string? firstScene = null, params Assembly[] hookAssemblies) => loop.Boot(firstScene, hookAssemblies);
+
+    /// <summary>Loads a scene at once (between frames).</summary>
+    public void LoadScene(string name) => SceneManager.LoadScene(name);
+
+    public void Step(int frames = 1, float dt = DefaultDelta)
+    {
+        for (int i = 0; i < frames; i++) loop.Frame(dt);
+    }
+
+    /// <summary>Steps whole frames of <paramref name="dt"/> until at least <paramref name="seconds"/> have passed.</summary>
+    public void StepSeconds(float seconds, float dt = DefaultDelta) =>
+        Step((int)Math.Ceiling(seconds / dt - 1e-4), dt);
+
+    /// <summary>Taps the pointer at a screen point and runs the frame that sees it.</summary>
+    public void Click(Vector2 screenPoint)
+    {
+        input.Click(screenPoint);
+        Step();
+    }
+
+    /// <summary>Clicks the screen point of the active object of that name; throws when there is none.</summary>
+    public void ClickObject(string name)
+    {
+        GameObject go = GameObject.Find(name) ?? throw new InvalidOperationException($"no active object named '{name}' to click");
+        Click(ScreenPointOf(go));
+    }
+
+    /// <summary>Where an object shows: its own answer (UI), else its position through the main camera.</summary>
+    public static Vector2 ScreenPointOf(GameObject go)
+    {
+        IScreenPoint? own = go.GetComponent<IScreenPoint>();
+        if (own is not null) return own.screenPoint;
+        Camera? cam = Camera.main;
+        return cam is null ? go.transform.position : cam.WorldToScreenPoint(go.transform.position);
+    }
+
+    /// <summary>Taps a key and runs the frame that sees it.</summary>
+    public void PressKey(Key key)
+    {
+        input.TapKey(key);
+        Step();
+    }
+
+    public void SetFocus(bool focused) => loop.SetFocus(focused);
+    public void SetPause(bool paused) => loop.SetPause(paused);
+    public void Resize(int width, int height) => Screen.SetSize(width, height);
+
+    /// <summary>Ends the game as the window's close button does (OnApplicationQuit, quitting).</summary>
+    public void Quit() => loop.Quit();
+
+    public void Dispose() { }
+}
