@@ -504,9 +504,9 @@ def main():
     emoji = Emoji()
 
     for i, cp in enumerate(STYLE_B):
-        save(tile(FACE_B, emoji.get(cp, 80)), f"Tiles/{i}b")
+        save(tile(FACE_B, emoji.get(cp, 86)), f"Tiles/{i}b")
     for i, cp in enumerate(STYLE_D):
-        save(tile(FACE_D, emoji.get(cp, 84)), f"Tiles/{i}d")
+        save(tile(FACE_D, emoji.get(cp, 88)), f"Tiles/{i}d")
     for i, cp in enumerate(STYLE_B[:31]):
         save(icon(emoji, cp, 88, 4), f"Images/item/item{i}")
     save(stone(), "Tiles/stone3d")
