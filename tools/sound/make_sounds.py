@@ -229,7 +229,7 @@ def music(chords, melody, bpm, bars_per_chord=1):
 def write_ogg(name, samples):
     wav = write_wav(name + ".tmp", samples, 0.7)
     ogg = os.path.join(OUT, name + ".ogg")
-    subprocess.run(["oggenc", "-Q", "-q", "1", "-o", ogg, wav], check=True)
+    subprocess.run(["oggenc", "-Q", "-q", "1", "--serial", "1", "-o", ogg, wav], check=True)
     os.remove(wav)
 
 
