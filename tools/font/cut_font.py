@@ -106,6 +106,7 @@ def cut(codepoints, out_path):
     sub.populate(unicodes=sorted(codepoints))
     sub.subset(font)
     to_truetype(font)
+    font.recalcTimestamp = False  # keep the source face's dates: same input, same file
     os.makedirs(os.path.dirname(out_path), exist_ok=True)
     font.save(out_path)
     print(f"{os.path.relpath(out_path, RES)}: {len(font.getGlyphOrder())} glyphs, {os.path.getsize(out_path)} bytes")
