@@ -16,7 +16,7 @@ public abstract class Behaviour : Component
     internal bool started;
     internal bool startQueued;
     internal int routineCount;
-    internal BehaviourCalls calls;
+    internal BehaviourCalls callMask;
 
     /// <summary>Whether this behaviour wants its calls; OnEnable/OnDisable follow changes.</summary>
     public bool enabled

@@ -9,7 +9,9 @@ namespace Engine;
 /// Copies objects (Instantiate). The tree is rebuilt with shallow copies of every component;
 /// then, in every copied component, fields that point into the original tree (objects,
 /// components, arrays and lists of them, delegates and closures bound to them) are pointed at
-/// the copies, arrays and lists are copied, and other references are shared. The copy is placed,
+/// the copies, arrays and lists are copied, and other references are shared. A lambda bound to the
+/// original tree is re-bound to the copy with a copy of its closure, so locals it captured are the
+/// copy's own from then on. The copy is placed,
 /// and when it lands in a loaded scene and is active its components get Awake and OnEnable
 /// before Instantiate returns.
 /// </summary>

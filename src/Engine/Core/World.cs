@@ -114,10 +114,10 @@ internal static partial class World
 
     private static void Register(Behaviour b)
     {
-        b.calls = BehaviourCallsOf.Get(b.GetType());
-        if ((b.calls & BehaviourCalls.Update) != 0) updates.Add(b);
-        if ((b.calls & BehaviourCalls.FixedUpdate) != 0) fixedUpdates.Add(b);
-        if ((b.calls & BehaviourCalls.LateUpdate) != 0) lateUpdates.Add(b);
+        b.callMask = BehaviourCallsOf.Get(b.GetType());
+        if ((b.callMask & BehaviourCalls.Update) != 0) updates.Add(b);
+        if ((b.callMask & BehaviourCalls.FixedUpdate) != 0) fixedUpdates.Add(b);
+        if ((b.callMask & BehaviourCalls.LateUpdate) != 0) lateUpdates.Add(b);
     }
 
     // ---- the frame's phases (called by EngineLoop in order) ----

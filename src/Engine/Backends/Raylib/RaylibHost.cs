@@ -84,6 +84,7 @@ public sealed class RaylibHost
             }
             Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
             loop.SetFocus(RL.IsWindowFocused());
+            loop.SetPause(RL.IsWindowMinimized());
             double now = watch.Elapsed.TotalSeconds;
             float dt = options.screenshotPath is null ? (float)(now - last) : fixedDt;
             last = now;
