@@ -1,0 +1,89 @@
+namespace Engine;
+
+/// <summary>
+/// The key-value preference store: ints, floats and strings, each read back only as the type it was stored
+/// with (reading another type gives the default). Kept in "prefs.json" in the app's data folder, loaded on
+/// first use, written by <see cref="Save"/> and by the host at quit.
+/// </summary>
+public static class Prefs
+{
+    static readonly object Gate = new();
+    static PrefsStore? store;
+
+    static PrefsStore Store => store ??= PrefsStore.Open(App.persistentDataPath);
+
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        lock (Gate) return Store.TryGet(key, out var v) && v.kind == PrefKind.Int ? v.intValue : defaultValue;
+    }
+
+    public static float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (Gate) return Store.TryGet(key, out var v) && v.kind == PrefKind.Float ? v.floatValue : defaultValue;
+    }
+
+    public static string GetString(string key, string defaultValue = "")
+    {
+        lock (Gate) return Store.TryGet(key, out var v) && v.kind == PrefKind.String ? v.stringValue! : defaultValue;
+    }
+
+    public static void SetInt(string key, int value)
+    {
+        lock (Gate) Store.Set(key, PrefValue.Of(value));
+    }
+
+    public static void SetFloat(string key, float value)
+    {
+        lock (Gate) Store.Set(key, PrefValue.Of(value));
+    }
+
+    /// <summary>Stores <paramref name="value"/>; null is stored as "".</summary>
+    public static void SetString(string key, string? value)
+    {
+        lock (Gate) Store.Set(key, PrefValue.Of(value ?? ""));
+    }
+
+    public static bool HasKey(string key)
+    {
+        lock (Gate) return Store.HasKey(key);
+    }
+
+    public static void DeleteKey(string key)
+    {
+        lock (Gate) Store.DeleteKey(key);
+    }
+
+    public static void DeleteAll()
+    {
+        lock (Gate) Store.DeleteAll();
+    }
+
+    /// <summary>Writes the file now (atomically). False when it could not be written (logged).</summary>
+    public static bool Save()
+    {
+        lock (Gate) return Store.Save();
+    }
+
+    /// <summary>Writes the file when something changed since the last save; the host calls it at quit.</summary>
+    public static bool SaveIfChanged()
+    {
+        lock (Gate) return store == null || !store.isDirty || store.Save();
+    }
+
+    /// <summary>The file the store reads and writes (loads the store when needed).</summary>
+    public static string filePath
+    {
+        get { lock (Gate) return Store.filePath; }
+    }
+
+    /// <summary>Saves unsaved changes and forgets the loaded store, so the next call loads from the current
+    /// data folder again (a data folder change; a restart in tests).</summary>
+    public static void Unbind()
+    {
+        lock (Gate)
+        {
+            if (store is { isDirty: true }) store.Save();
+            store = null;
+        }
+    }
+}

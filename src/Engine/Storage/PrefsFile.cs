@@ -1,0 +1,94 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>
+/// The preference file's format: {"version": 1, "values": {"key": {"int": 5}, "key2": {"float": 0.5},
+/// "key3": {"string": "text"}}}; keys sorted so the file reads the same after every save. Reading is strict:
+/// anything this writer would not produce makes the whole file count as damaged.
+/// </summary>
+public static class PrefsFile
+{
+    public const int Version = 1;
+
+    public static byte[] Write(IReadOnlyDictionary<string, PrefValue> values)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = Json.Options.Encoder }))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("version", Version);
+            writer.WriteStartObject("values");
+            var keys = new List<string>(values.Keys);
+            keys.Sort(StringComparer.Ordinal);
+            foreach (string key in keys)
+            {
+                var value = values[key];
+                writer.WriteStartObject(key);
+                switch (value.kind)
+                {
+                    case PrefKind.Int: writer.WriteNumber("int", value.intValue); break;
+                    case PrefKind.Float:
+                        if (float.IsFinite(value.floatValue)) writer.WriteNumber("float", value.floatValue);
+                        else writer.WriteString("float", value.floatValue.ToString(CultureInfo.InvariantCulture));
+                        break;
+                    default: writer.WriteString("string", value.stringValue); break;
+                }
+                writer.WriteEndObject();
+            }
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>Reads a file's bytes. Throws <see cref="FormatException"/> when they are not a preference file.</summary>
+    public static Dictionary<string, PrefValue> Read(byte[] bytes)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(bytes);
+        }
+        catch (JsonException e)
+        {
+            throw new FormatException("not JSON: " + e.Message, e);
+        }
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
+            if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out int v) || v != Version)
+                throw new FormatException("unknown format version");
+            if (!root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
+                throw new FormatException("no \"values\" object");
+            var values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+            foreach (var entry in entries.EnumerateObject())
+                values[entry.Name] = ReadValue(entry.Name, entry.Value);
+            return values;
+        }
+    }
+
+    static PrefValue ReadValue(string key, JsonElement element)
+    {
+        if (element.ValueKind != JsonValueKind.Object) throw new FormatException($"entry \"{key}\" is not an object");
+        PrefValue? value = null;
+        foreach (var typed in element.EnumerateObject())
+        {
+            if (value != null) throw new FormatException($"entry \"{key}\" holds more than one value");
+            var v = typed.Value;
+            value = typed.Name switch
+            {
+                "int" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) => PrefValue.Of(i),
+                "float" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) => PrefValue.Of(f),
+                "float" when v.ValueKind == JsonValueKind.String
+                    && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float named) => PrefValue.Of(named),
+                "string" when v.ValueKind == JsonValueKind.String => PrefValue.Of(v.GetString()!),
+                _ => throw new FormatException($"entry \"{key}\" has no valid int, float or string value"),
+            };
+        }
+        return value ?? throw new FormatException($"entry \"{key}\" is empty");
+    }
+}

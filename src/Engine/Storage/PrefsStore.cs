@@ -1,0 +1,150 @@
+namespace Engine;
+
+/// <summary>
+/// One preference file and its values in memory. <see cref="Open"/> reads the file; <see cref="Save"/> writes
+/// it atomically: a temporary file beside it is written and flushed to disk, then renamed over the old one,
+/// so a crash at any point leaves either the old file or the new one, whole. A damaged file is moved aside
+/// (never overwritten) and the store starts empty.
+/// </summary>
+public sealed class PrefsStore
+{
+    public const string FileName = "prefs.json";
+    public const string TempSuffix = ".tmp";
+
+    readonly Dictionary<string, PrefValue> values;
+    readonly bool canSave;
+
+    /// <summary>Test hook: runs after the temporary file is flushed and before it is renamed.</summary>
+    internal Action? beforeRename;
+
+    public string filePath { get; }
+
+    /// <summary>True when values changed since the last load or save.</summary>
+    public bool isDirty { get; private set; }
+
+    PrefsStore(string filePath, Dictionary<string, PrefValue> values, bool canSave)
+    {
+        this.filePath = filePath;
+        this.values = values;
+        this.canSave = canSave;
+    }
+
+    /// <summary>Loads "prefs.json" from <paramref name="folder"/>; a missing file gives an empty store.</summary>
+    public static PrefsStore Open(string folder)
+    {
+        string path = Path.Combine(folder, FileName);
+        RemoveUnfinishedSave(path);
+        if (!File.Exists(path)) return new PrefsStore(path, new(StringComparer.Ordinal), canSave: true);
+        try
+        {
+            return new PrefsStore(path, PrefsFile.Read(File.ReadAllBytes(path)), canSave: true);
+        }
+        catch (FormatException e)
+        {
+            return StartClean(path, "is damaged (" + e.Message + ")");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return StartClean(path, "cannot be read (" + e.Message + ")");
+        }
+    }
+
+    public bool HasKey(string key) => values.ContainsKey(Checked(key));
+
+    public bool TryGet(string key, out PrefValue value) => values.TryGetValue(Checked(key), out value);
+
+    public void Set(string key, PrefValue value)
+    {
+        values[Checked(key)] = value;
+        isDirty = true;
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(Checked(key))) isDirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (values.Count == 0) return;
+        values.Clear();
+        isDirty = true;
+    }
+
+    public IReadOnlyDictionary<string, PrefValue> snapshot => values;
+
+    /// <summary>Writes the file atomically. Returns false (with a log line) when it could not be written;
+    /// the values stay in memory and the old file stays as it was.</summary>
+    public bool Save()
+    {
+        if (!canSave)
+        {
+            Log.Error("Prefs: not saved, the preference file " + filePath + " could not be read or moved aside");
+            return false;
+        }
+        string temp = filePath + TempSuffix;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
+            byte[] bytes = PrefsFile.Write(values);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            beforeRename?.Invoke();
+            File.Move(temp, filePath, overwrite: true);
+            isDirty = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Prefs: could not save " + filePath + ": " + e.Message);
+            TryDelete(temp);
+            return false;
+        }
+    }
+
+    static string Checked(string key) => key ?? throw new ArgumentNullException(nameof(key));
+
+    /// <summary>A temporary file left by a save that never reached its rename: the real file is still the
+    /// last complete save, so the leftover goes.</summary>
+    static void RemoveUnfinishedSave(string path)
+    {
+        string temp = path + TempSuffix;
+        if (!File.Exists(temp)) return;
+        Log.Warning("Prefs: removing " + temp + " left by an unfinished save; keeping " + path);
+        TryDelete(temp);
+    }
+
+    static PrefsStore StartClean(string path, string why)
+    {
+        string aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssZ");
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+            aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssZ") + "-" + n;
+        try
+        {
+            File.Move(path, aside);
+            Log.Error("Prefs: " + path + " " + why + "; moved it to " + aside + " and starting with empty preferences");
+            return new PrefsStore(path, new(StringComparer.Ordinal), canSave: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Prefs: " + path + " " + why + " and could not be moved aside (" + e.Message
+                + "); starting with empty preferences that will not be saved over it");
+            return new PrefsStore(path, new(StringComparer.Ordinal), canSave: false);
+        }
+    }
+
+    static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Prefs: could not remove " + path + ": " + e.Message);
+        }
+    }
+}

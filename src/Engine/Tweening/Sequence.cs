@@ -1,0 +1,88 @@
+namespace Engine;
+
+/// <summary>
+/// A handle on a sequence: tweens and callbacks on one timeline. Build it before its first frame: Append puts
+/// an entry at the end, Join at the start of the entry added last, Insert at a given time; intervals add pauses.
+/// The tweens added belong to the sequence from then on.
+/// </summary>
+public readonly struct Sequence : ITweenHandle
+{
+    readonly SequenceCore? core;
+    readonly int generation;
+
+    internal Sequence(SequenceCore core)
+    {
+        this.core = core;
+        generation = core.generation;
+    }
+
+    public TweenCore? live => core != null && core.generation == generation && core.isAlive ? core : null;
+
+    public bool isActive => live != null;
+
+    public void Kill(bool complete = false) => Tweens.Kill(live, complete);
+
+    public void Complete() => Tweens.Kill(live, complete: true);
+
+    public static implicit operator Tween(Sequence sequence) =>
+        sequence.live is { } core ? new Tween(core) : default;
+
+    public Sequence Append(Tween tween)
+    {
+        if (Adoptable(tween, out var seq, out var child)) seq.Add(seq.duration, child);
+        return this;
+    }
+
+    public Sequence Join(Tween tween)
+    {
+        if (Adoptable(tween, out var seq, out var child)) seq.Add(seq.lastAt, child);
+        return this;
+    }
+
+    public Sequence Insert(float atSeconds, Tween tween)
+    {
+        if (Adoptable(tween, out var seq, out var child)) seq.Add(MathF.Max(0, atSeconds), child);
+        return this;
+    }
+
+    public Sequence AppendInterval(float seconds)
+    {
+        if (Editable(out var seq)) seq.AddInterval(seconds);
+        return this;
+    }
+
+    public Sequence AppendCallback(Action callback)
+    {
+        if (Editable(out var seq)) seq.Add(seq.duration, callback);
+        return this;
+    }
+
+    public Sequence InsertCallback(float atSeconds, Action callback)
+    {
+        if (Editable(out var seq)) seq.Add(MathF.Max(0, atSeconds), callback);
+        return this;
+    }
+
+    bool Editable(out SequenceCore seq)
+    {
+        seq = core!;
+        if (live == null || core!.started)
+        {
+            Log.Warning("Sequence: entries can only be added to a live sequence before it starts");
+            return false;
+        }
+        return true;
+    }
+
+    bool Adoptable(Tween tween, out SequenceCore seq, out TweenCore child)
+    {
+        child = tween.live!;
+        if (!Editable(out seq)) return false;
+        if (child == null || child.started || child.parent != null || ReferenceEquals(child, seq))
+        {
+            Log.Warning("Sequence: only a new tween that is in no other sequence can be added");
+            return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Engine;
+
+/// <summary>Spare tween objects of one kind, reused so that starting tweens does not churn the heap.</summary>
+static class TweenPool<T> where T : TweenCore, new()
+{
+    static readonly Stack<T> Spare = new();
+
+    public static T Take()
+    {
+        var tween = Spare.Count > 0 ? Spare.Pop() : new T();
+        tween.pooled = false;
+        tween.killed = false;
+        return tween;
+    }
+
+    public static void Return(T tween)
+    {
+        tween.pooled = true;
+        Spare.Push(tween);
+    }
+}

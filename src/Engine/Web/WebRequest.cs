@@ -1,0 +1,101 @@
+using System.Text;
+
+namespace Engine;
+
+/// <summary>
+/// One HTTP request that a routine can wait for: <c>yield return request.Send();</c>. The transfer runs in the
+/// background; its outcome is applied on the loop's thread (through <see cref="MainThread"/>), so
+/// <see cref="isDone"/>, <see cref="responseCode"/>, <see cref="error"/> and <see cref="text"/> change only
+/// between frames. Certificates get the platform's standard validation, which nothing can switch off.
+/// </summary>
+public sealed class WebRequest
+{
+    readonly List<KeyValuePair<string, string>> headers = new();
+    WebResponse? response;
+    WebRequestOperation? operation;
+
+    public WebRequest(string url, string method, byte[]? body = null, string? contentType = null)
+    {
+        this.url = url;
+        this.method = method.ToUpperInvariant();
+        this.body = body;
+        this.contentType = contentType;
+    }
+
+    public static WebRequest Get(string url) => new(url, "GET");
+
+    public static WebRequest Post(string url, string body, string contentType = "application/json") =>
+        new(url, "POST", Encoding.UTF8.GetBytes(body), contentType);
+
+    public static WebRequest Post(string url, byte[] body, string contentType = "application/octet-stream") =>
+        new(url, "POST", body, contentType);
+
+    public string url { get; }
+    public string method { get; }
+    public byte[]? body { get; }
+    public string? contentType { get; }
+
+    /// <summary>Time-out in whole seconds; 0 (the default) means none.</summary>
+    public int timeout { get; set; }
+
+    public void SetRequestHeader(string name, string value) => headers.Add(new(name, value));
+
+    /// <summary>Starts the transfer (once); later calls return the same operation.</summary>
+    public AsyncOperation Send()
+    {
+        if (operation != null) return operation;
+        operation = new WebRequestOperation();
+        var sending = HttpTransfer.Send(method, url, headers.ToArray(), body, contentType, timeout);
+        sending.ContinueWith(done => MainThread.Post(() => Finish(done.Result)), TaskScheduler.Default);
+        return operation;
+    }
+
+    public bool isDone => response != null;
+
+    public WebRequestResult result => response == null ? WebRequestResult.InProgress
+        : response.statusCode < 0 ? WebRequestResult.ConnectionError
+        : response.error != null ? WebRequestResult.ProtocolError
+        : WebRequestResult.Success;
+
+    /// <summary>The HTTP status; 0 before the request ends and when no response arrived.</summary>
+    public long responseCode => response is { statusCode: > 0 } r ? r.statusCode : 0;
+
+    /// <summary>The failure's text (network, time-out, certificate, or "HTTP/1.1 404 Not Found"); null on success.</summary>
+    public string? error => response?.error;
+
+    public bool timedOut => response?.timedOut ?? false;
+
+    /// <summary>The reply body as UTF-8 text; "" before the request ends.</summary>
+    public string text => response?.text ?? "";
+
+    public byte[] bytes => response?.body ?? Array.Empty<byte>();
+
+    public string? GetResponseHeader(string name) =>
+        response != null && response.headers.TryGetValue(name, out var value) ? value : null;
+
+    /// <summary>Posts in the background on the thread pool; <paramref name="callback"/> runs on the thread that
+    /// finished the transfer (not the loop's). Nothing is retried.</summary>
+    public static void PostInBackground(string url, byte[] body, IEnumerable<KeyValuePair<string, string>>? headers,
+        int timeoutSeconds, Action<WebResponse>? callback, string contentType = "application/octet-stream")
+    {
+        var headerList = headers?.ToArray() ?? Array.Empty<KeyValuePair<string, string>>();
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            var outcome = HttpTransfer.Send("POST", url, headerList, body, contentType, timeoutSeconds).GetAwaiter().GetResult();
+            try
+            {
+                callback?.Invoke(outcome);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        });
+    }
+
+    void Finish(WebResponse outcome)
+    {
+        response = outcome;
+        operation!.Finish();
+    }
+}

@@ -1,0 +1,89 @@
+namespace Engine.Tests;
+
+public class JsonTests
+{
+    public class Request
+    {
+        public int userID;
+        public string path = "/b/cash";
+        public static int shared = 5;
+    }
+
+    public class CashRequest : Request
+    {
+        public string account = "";
+        public float amount;
+        public string? note;
+        public int ignoredProperty { get; set; } = 42;
+    }
+
+    public class Record
+    {
+        public int heart = 10;
+        public bool firstPlay = true;
+        public List<Entry> levels = new();
+        public int[]? stones;
+        public string name = "fresh";
+        public Dictionary<string, int> counters = new();
+    }
+
+    public class Entry
+    {
+        public int score;
+        public int stars = 3;
+    }
+
+    [Fact]
+    public void Writes_public_fields_only_base_class_first_in_declaration_order()
+    {
+        var request = new CashRequest { userID = 7, account = "a@b", amount = 1.5f };
+        Assert.Equal("{\"userID\":7,\"path\":\"/b/cash\",\"account\":\"a@b\",\"amount\":1.5,\"note\":\"\"}", Json.Serialize(request));
+    }
+
+    [Fact]
+    public void Missing_keys_keep_the_defaults_the_constructor_gives()
+    {
+        var record = Json.Deserialize<Record>("{\"heart\":3,\"levels\":[{\"score\":120}],\"unknown\":1}")!;
+        Assert.Equal(3, record.heart);
+        Assert.True(record.firstPlay);
+        Assert.Equal("fresh", record.name);
+        var level = Assert.Single(record.levels);
+        Assert.Equal(120, level.score);
+        Assert.Equal(3, level.stars);
+        Assert.Null(record.stones);
+    }
+
+    [Fact]
+    public void Round_trip_keeps_values_lists_and_maps_and_writes_a_null_list_as_null()
+    {
+        var record = new Record { heart = 0, firstPlay = false, name = "玩家 <b>1</b>", stones = null };
+        record.levels.Add(new Entry { score = 5, stars = 1 });
+        record.counters["x"] = 2;
+        string text = Json.Serialize(record);
+        Assert.StartsWith("{\"heart\":0,\"firstPlay\":false,\"levels\":[{\"score\":5,\"stars\":1}],\"stones\":null,\"name\":\"玩家 <b>1</b>\"", text);
+
+        var back = Json.Deserialize<Record>(text)!;
+        Assert.Equal(text, Json.Serialize(back));
+    }
+
+    [Fact]
+    public void Node_tree_reads_numbers_texts_and_nesting()
+    {
+        var root = Json.Parse("{\"row\":\"12\",\"col\":10,\"empty\":[{\"row\":1,\"col\":2}],\"auto_gen\":null}")!.AsObject();
+        Assert.Equal("12", root["row"]!.ToString());
+        Assert.Equal(10, (int)root["col"]!);
+        Assert.Equal(2, (int)root["empty"]![0]!["col"]!);
+        Assert.True(root.ContainsKey("auto_gen"));
+        Assert.Null(root["auto_gen"]);
+        Assert.Equal("{\"row\":\"12\",\"col\":10,\"empty\":[{\"row\":1,\"col\":2}],\"auto_gen\":null}", Json.ToJson(root));
+    }
+
+    [Theory]
+    [InlineData("{\"heart\":")]
+    [InlineData("{\"heart\":\"many\"}")]
+    [InlineData("[1]")]
+    public void Text_that_does_not_fit_the_type_throws_a_json_error(string text)
+    {
+        Assert.ThrowsAny<System.Text.Json.JsonException>(() => Json.Deserialize<Record>(text));
+    }
+}

@@ -1,0 +1,138 @@
+namespace Engine.Tests;
+
+public sealed class PrefsTests : IDisposable
+{
+    readonly TempFolder folder = new();
+
+    public PrefsTests() => App.SetDataFolder(folder.path);
+
+    public void Dispose()
+    {
+        App.SetDataFolder(null);
+        folder.Dispose();
+    }
+
+    string PrefsPath => folder.File(PrefsStore.FileName);
+
+    static void Restart() => Prefs.Unbind();
+
+    [Fact]
+    public void Values_survive_a_restart_with_their_types_kept_apart()
+    {
+        Prefs.SetInt("coins", 1000);
+        Prefs.SetFloat("12PlayerMoney", 0.35f);
+        Prefs.SetString("playerData1", "{\"heart\":10,\"名\":\"<b>x</b>\"}");
+        Prefs.SetFloat("nan", float.NaN);
+        Prefs.SetString("gone", "x");
+        Prefs.DeleteKey("gone");
+        Assert.True(Prefs.Save());
+
+        Restart();
+
+        Assert.Equal(1000, Prefs.GetInt("coins"));
+        Assert.Equal(0.35f, Prefs.GetFloat("12PlayerMoney"));
+        Assert.Equal("{\"heart\":10,\"名\":\"<b>x</b>\"}", Prefs.GetString("playerData1"));
+        Assert.True(float.IsNaN(Prefs.GetFloat("nan")));
+        Assert.False(Prefs.HasKey("gone"));
+        // A value is read back only as the type it was stored with.
+        Assert.Equal(7, Prefs.GetInt("12PlayerMoney", 7));
+        Assert.Equal(-1f, Prefs.GetFloat("coins", -1f));
+        Assert.Equal("", Prefs.GetString("coins"));
+        Assert.True(Prefs.HasKey("coins"));
+    }
+
+    [Fact]
+    public void Changing_a_key_to_another_type_replaces_it()
+    {
+        Prefs.SetInt("k", 3);
+        Prefs.SetString("k", "three");
+        Prefs.Save();
+        Restart();
+        Assert.Equal(0, Prefs.GetInt("k"));
+        Assert.Equal("three", Prefs.GetString("k"));
+    }
+
+    [Fact]
+    public void DeleteAll_is_kept_after_save_and_unsaved_changes_are_written_at_quit()
+    {
+        Prefs.SetInt("a", 1);
+        Prefs.Save();
+        Prefs.DeleteAll();
+        Prefs.SetInt("b", 2);
+        Assert.True(Prefs.SaveIfChanged());
+        Restart();
+        Assert.False(Prefs.HasKey("a"));
+        Assert.Equal(2, Prefs.GetInt("b"));
+    }
+
+    [Fact]
+    public void A_save_killed_before_its_rename_leaves_the_old_file_whole()
+    {
+        Prefs.SetInt("level", 4);
+        Prefs.Save();
+        string before = File.ReadAllText(PrefsPath);
+
+        var store = PrefsStore.Open(folder.path);
+        store.Set("level", PrefValue.Of(5));
+        store.beforeRename = () => throw new SimulatedCrash();
+        Assert.Throws<SimulatedCrash>(() => store.Save());
+        Assert.True(File.Exists(PrefsPath + PrefsStore.TempSuffix));
+        Assert.Equal(before, File.ReadAllText(PrefsPath));
+
+        using var log = new LogCapture();
+        Restart();
+        Assert.Equal(4, Prefs.GetInt("level"));
+        Assert.False(File.Exists(PrefsPath + PrefsStore.TempSuffix));
+        Assert.Equal(1, log.Count("unfinished save"));
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("")]
+    [InlineData("{\"version\":1,\"values\":{\"a\":{\"int\":5}")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"version\":2,\"values\":{}}")]
+    [InlineData("{\"version\":1,\"values\":{\"a\":{\"int\":\"5\"}}}")]
+    [InlineData("{\"version\":1,\"values\":{\"a\":{\"int\":1.5}}}")]
+    [InlineData("{\"version\":1,\"values\":{\"a\":{\"int\":1,\"string\":\"x\"}}}")]
+    public void A_damaged_file_is_moved_aside_and_the_game_starts_clean(string content)
+    {
+        File.WriteAllText(PrefsPath, content);
+        using var log = new LogCapture();
+
+        Assert.False(Prefs.HasKey("a"));
+        Assert.Equal(1, log.Lines.Count(l => l.type == LogType.Error && l.message.Contains("moved it to")));
+        string aside = Assert.Single(Directory.GetFiles(folder.path, PrefsStore.FileName + ".damaged-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+
+        Prefs.SetInt("a", 9);
+        Prefs.Save();
+        Restart();
+        Assert.Equal(9, Prefs.GetInt("a"));
+        Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void A_second_damaged_file_never_overwrites_the_first_one_moved_aside()
+    {
+        File.WriteAllText(PrefsPath, "first");
+        Assert.False(Prefs.HasKey("x"));
+        Restart();
+        File.WriteAllText(PrefsPath, "second");
+        Assert.False(Prefs.HasKey("x"));
+
+        var aside = Directory.GetFiles(folder.path, PrefsStore.FileName + ".damaged-*").Select(File.ReadAllText).OrderBy(s => s);
+        Assert.Equal(new[] { "first", "second" }, aside);
+    }
+
+    [Fact]
+    public void The_file_is_written_where_the_data_folder_says()
+    {
+        Prefs.SetInt("x", 1);
+        Prefs.Save();
+        Assert.Equal(PrefsPath, Prefs.filePath);
+        Assert.Contains("\"x\"", File.ReadAllText(PrefsPath));
+    }
+
+    sealed class SimulatedCrash : Exception { }
+}
