@@ -6,9 +6,12 @@ public static class ContentRoot
 {
     public const string RelativePath = "content/Resources";
 
-    public static string? Find()
+    public static string? Find() => Find(new[] { AppContext.BaseDirectory, Environment.CurrentDirectory });
+
+    /// <summary>The first "content/Resources" at or above each start folder, in order.</summary>
+    public static string? Find(IEnumerable<string> startFolders)
     {
-        foreach (string start in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory })
+        foreach (string start in startFolders)
         {
             for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
             {

@@ -50,13 +50,13 @@ public static class Resources
         if (Templates.TryGetValue(key, out var builder)) return Build(key, builder, type);
 
         var kind = ResourceKinds.For(type);
-        object? found = kind is ResourceKind k ? LoadFile(key, k) : LoadAnyFile(key);
+        var (found, exists) = kind is ResourceKind k ? LoadFile(key, k) : LoadAnyFile(key);
         if (found == null)
         {
-            Log.Warning("Resources.Load: no resource at \"" + path + "\"");
+            if (!exists) Log.Warning("Resources.Load: no resource at \"" + path + "\"");
             return null;
         }
-        if (type == typeof(Sprite) || (typeof(Sprite).IsAssignableFrom(type) && found is Texture))
+        if (typeof(Sprite).IsAssignableFrom(type) && found is Texture)
             found = SpriteOf(key, (Texture)found);
         if (!type.IsInstanceOfType(found))
         {
@@ -90,27 +90,28 @@ public static class Resources
         return null;
     }
 
-    static object? LoadAnyFile(string path)
+    static (object? asset, bool exists) LoadAnyFile(string path)
     {
         foreach (var kind in ResourceKinds.All)
-            if (LoadFile(path, kind) is { } found) return found;
-        return null;
+            if (LoadFile(path, kind) is { exists: true } found) return found;
+        return (null, false);
     }
 
-    static object? LoadFile(string path, ResourceKind kind)
+    /// <summary>The asset, and whether a file was there at all (an unreadable one is logged by <see cref="Read"/>).</summary>
+    static (object? asset, bool exists) LoadFile(string path, ResourceKind kind)
     {
-        if (Files.TryGetValue((path, kind), out var cached)) return cached;
+        if (Files.TryGetValue((path, kind), out var cached)) return (cached, true);
         string? folder = rootFolder;
-        if (folder == null) return null;
+        if (folder == null) return (null, false);
         foreach (string extension in ResourceKinds.Extensions(kind))
         {
             string file = Path.Combine(folder, path + extension);
             if (!File.Exists(file)) continue;
             object? asset = Read(file, Path.GetFileName(path), kind);
             if (asset != null) Files[(path, kind)] = asset;
-            return asset;
+            return (asset, true);
         }
-        return null;
+        return (null, false);
     }
 
     static object? Read(string file, string name, ResourceKind kind)

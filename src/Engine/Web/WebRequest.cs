@@ -46,9 +46,12 @@ public sealed class WebRequest
         if (operation != null) return operation;
         operation = new WebRequestOperation();
         var sending = HttpTransfer.Send(method, url, headers.ToArray(), body, contentType, timeout);
-        sending.ContinueWith(done => MainThread.Post(() => Finish(done.Result)), TaskScheduler.Default);
+        transfer = sending.ContinueWith(done => MainThread.Post(() => Finish(done.Result)), TaskScheduler.Default);
         return operation;
     }
+
+    /// <summary>Ends when the outcome has been posted to the loop's thread (tests wait on it instead of sleeping).</summary>
+    internal Task? transfer { get; private set; }
 
     public bool isDone => response != null;
 

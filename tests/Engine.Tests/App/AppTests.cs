@@ -1,0 +1,112 @@
+using System.Globalization;
+
+namespace Engine.Tests;
+
+public sealed class AppTests : IDisposable
+{
+    readonly TempFolder folder = new();
+
+    public AppTests()
+    {
+        App.ResetForTests();
+        App.SetDataFolder(folder.path);
+    }
+
+    public void Dispose()
+    {
+        App.ResetForTests();
+        Analytics.sink = new FileAnalyticsSink();
+        folder.Dispose();
+    }
+
+    [Theory]
+    [InlineData("https://example.org/privacy?a=1&b=2", true)]
+    [InlineData("http://example.org/", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("example.org; rm -rf ~", false)]
+    [InlineData("--help", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void Only_absolute_http_and_https_addresses_are_opened(string? url, bool opened)
+    {
+        var opener = new RecordingUrlOpener();
+        App.urlOpener = opener;
+        using var log = new LogCapture();
+        Assert.Equal(opened, App.OpenURL(url));
+        Assert.Equal(opened ? 1 : 0, opener.Opened.Count);
+        Assert.Equal(opened ? 0 : 1, log.Count("OpenURL refused"));
+    }
+
+    [Fact]
+    public void Focus_changes_are_reported_once_each()
+    {
+        var seen = new List<bool>();
+        App.focusChanged += seen.Add;
+        App.SetFocus(false);
+        App.SetFocus(false);
+        App.SetFocus(true);
+        Assert.Equal(new[] { false, true }, seen);
+        Assert.True(App.isFocused);
+    }
+
+    [Fact]
+    public void Quit_is_requested_once()
+    {
+        int raised = 0;
+        App.quitRequested += () => raised++;
+        App.Quit();
+        App.Quit();
+        Assert.True(App.isQuitRequested);
+        Assert.Equal(1, raised);
+    }
+
+    [Fact]
+    public void Reachability_comes_from_the_network_status_stand_in()
+    {
+        App.networkStatus = new FixedNetworkStatus { reachability = NetworkReachability.NotReachable };
+        Assert.Equal(NetworkReachability.NotReachable, App.internetReachability);
+    }
+
+    [Fact]
+    public void Analytics_events_are_appended_as_json_lines_in_the_data_folder()
+    {
+        Analytics.sink = new FileAnalyticsSink();
+        Assert.True(Analytics.CustomEvent("gameOver", new Dictionary<string, object?> { ["score"] = 120, ["level"] = 3 }));
+        Assert.True(Analytics.CustomEvent("levelStart"));
+        Assert.False(Analytics.CustomEvent(""));
+
+        var lines = File.ReadAllLines(Path.Combine(folder.path, FileAnalyticsSink.FileName));
+        Assert.Equal(2, lines.Length);
+        var first = Json.Parse(lines[0])!;
+        Assert.Equal("gameOver", (string)first["event"]!);
+        Assert.Equal(120, (int)first["parameters"]!["score"]!);
+        Assert.Equal(3, (int)first["parameters"]!["level"]!);
+        Assert.Equal("{}", Json.ToJson(Json.Parse(lines[1])!["parameters"]));
+    }
+
+    [Theory]
+    [InlineData("zh-CN", SystemLanguage.ChineseSimplified)]
+    [InlineData("zh-Hans", SystemLanguage.ChineseSimplified)]
+    [InlineData("zh-TW", SystemLanguage.ChineseTraditional)]
+    [InlineData("zh-Hant-HK", SystemLanguage.ChineseTraditional)]
+    [InlineData("zh", SystemLanguage.Chinese)]
+    [InlineData("en-US", SystemLanguage.English)]
+    [InlineData("pt-BR", SystemLanguage.Portuguese)]
+    [InlineData("ja-JP", SystemLanguage.Japanese)]
+    [InlineData("", SystemLanguage.English)]
+    [InlineData("sw-KE", SystemLanguage.Unknown)]
+    public void The_system_language_follows_the_os_culture(string culture, SystemLanguage expected)
+    {
+        Assert.Equal(expected, SystemLanguages.FromCulture(CultureInfo.GetCultureInfo(culture)));
+    }
+
+    [Fact]
+    public void The_data_folder_is_created_on_first_use()
+    {
+        string nested = Path.Combine(folder.path, "a", "b");
+        App.SetDataFolder(nested);
+        Assert.Equal(nested, App.persistentDataPath);
+        Assert.True(Directory.Exists(nested));
+    }
+}

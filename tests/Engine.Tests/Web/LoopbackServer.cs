@@ -1,0 +1,71 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Engine.Tests;
+
+/// <summary>An HTTP peer on 127.0.0.1 at a free port that the test scripts; it records what arrived.</summary>
+public sealed class LoopbackServer : IDisposable
+{
+    readonly HttpListener listener = new();
+    readonly CancellationTokenSource stopping = new();
+    readonly Func<HttpListenerContext, CancellationToken, Task> reply;
+
+    public LoopbackServer(Func<HttpListenerContext, CancellationToken, Task> reply)
+    {
+        this.reply = reply;
+        port = FreePort();
+        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+        listener.Start();
+        _ = Serve();
+    }
+
+    public int port { get; }
+    public string url => $"http://127.0.0.1:{port}/";
+    public List<Received> requests { get; } = new();
+
+    public record Received(string method, string path, Dictionary<string, string> headers, string body);
+
+    public static async Task Text(HttpListenerContext context, int status, string text, string? header = null)
+    {
+        context.Response.StatusCode = status;
+        if (header != null) context.Response.AddHeader("X-Reply", header);
+        byte[] bytes = Encoding.UTF8.GetBytes(text);
+        await context.Response.OutputStream.WriteAsync(bytes);
+        context.Response.Close();
+    }
+
+    async Task Serve()
+    {
+        while (!stopping.IsCancellationRequested)
+        {
+            HttpListenerContext context;
+            try { context = await listener.GetContextAsync(); }
+            catch (Exception) { return; }
+            using var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8);
+            string body = await reader.ReadToEndAsync();
+            var headers = context.Request.Headers.AllKeys.ToDictionary(k => k!, k => context.Request.Headers[k]!, StringComparer.OrdinalIgnoreCase);
+            lock (requests) requests.Add(new Received(context.Request.HttpMethod, context.Request.Url!.AbsolutePath, headers, body));
+            _ = Task.Run(async () =>
+            {
+                try { await reply(context, stopping.Token); }
+                catch (Exception) { context.Response.Abort(); }
+            });
+        }
+    }
+
+    static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int free = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return free;
+    }
+
+    public void Dispose()
+    {
+        stopping.Cancel();
+        listener.Close();
+    }
+}
