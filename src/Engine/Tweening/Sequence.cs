@@ -7,25 +7,20 @@ namespace Engine;
 /// </summary>
 public readonly struct Sequence : ITweenHandle
 {
-    readonly SequenceCore? core;
-    readonly int generation;
+    readonly Tween handle;
 
-    internal Sequence(SequenceCore core)
-    {
-        this.core = core;
-        generation = core.generation;
-    }
+    internal Sequence(SequenceCore core) => handle = new Tween(core);
 
-    public TweenCore? live => core != null && core.generation == generation && core.isAlive ? core : null;
+    public TweenCore? live => handle.live;
 
-    public bool isActive => live != null;
+    public bool isActive => handle.isActive;
 
-    public void Kill(bool complete = false) => Tweens.Kill(live, complete);
+    public void Kill(bool complete = false) => handle.Kill(complete);
 
-    public void Complete() => Tweens.Kill(live, complete: true);
+    public void Complete() => handle.Complete();
 
-    public static implicit operator Tween(Sequence sequence) =>
-        sequence.live is { } core ? new Tween(core) : default;
+    /// <summary>The sequence as a tween, to nest it in another sequence.</summary>
+    public static implicit operator Tween(Sequence sequence) => sequence.handle;
 
     public Sequence Append(Tween tween)
     {
@@ -65,8 +60,8 @@ public readonly struct Sequence : ITweenHandle
 
     bool Editable(out SequenceCore seq)
     {
-        seq = core!;
-        if (live == null || core!.started)
+        seq = (SequenceCore)live!;
+        if (seq == null || seq.started)
         {
             Log.Warning("Sequence: entries can only be added to a live sequence before it starts");
             return false;

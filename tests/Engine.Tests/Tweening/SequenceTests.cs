@@ -105,4 +105,27 @@ public class SequenceTests : TweenTestBase
         Step(3, 0.25f);
         Assert.False(first.isActive);
     }
+
+    [Fact]
+    public void A_sequence_nests_inside_another_with_its_own_loops()
+    {
+        var box = new Box();
+        var inner = Tweens.Sequence()
+            .Append(Tweens.To(box.Get, box.Set, 1, 0.5f).SetEase(Ease.Linear))
+            .SetLoops(2, LoopType.Yoyo);                                        // 1 s: up and back
+        int done = 0;
+        Tweens.Sequence()
+            .AppendInterval(0.5f)
+            .Append(inner)
+            .Append(Tweens.To(box.Get, box.Set, 10, 1).SetEase(Ease.Linear))
+            .OnComplete(() => done++);
+        Step(3, 0.25f);                      // 0.75 s: inner forward, 0.25 in
+        Assert.Equal(0.5f, box.value, 4);
+        Step(2, 0.25f);                      // 1.25 s: inner backward, 0.25 left
+        Assert.Equal(0.5f, box.value, 4);
+        Step(3, 0.25f);                      // 2.0 s: last tween halfway from 0
+        Assert.Equal(5, box.value, 4);
+        Step(4, 0.25f);
+        Assert.Equal((10f, 1), (box.value, done));
+    }
 }
