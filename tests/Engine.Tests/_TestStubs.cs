@@ -1,2 +1,0 @@
-global using Xunit;
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
