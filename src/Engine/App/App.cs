@@ -6,8 +6,9 @@ namespace Engine;
 
 /// <summary>
 /// Application services: where the app keeps its files, who it is, which platform and language it runs on,
-/// focus and network state, quitting and opening web pages. The host sets the data folder (from --data-dir)
-/// before anything reads it and reports focus changes; everything else answers from the machine.
+/// focus and network state, quitting and opening web pages. The data folder comes from --data-dir (through
+/// the TILEMATCH_DATA_DIR variable or <see cref="SetDataFolder"/>) before anything reads it; focus and quitting
+/// are the loop's; everything else answers from the machine.
 /// </summary>
 public static class App
 {
@@ -53,36 +54,20 @@ public static class App
 
     public static string operatingSystem { get; set; } = RuntimeInformation.OSDescription;
 
-    // ---- focus ----
+    // ---- focus and quitting (the loop owns both) ----
 
-    /// <summary>True while the window has the input focus.</summary>
-    public static bool isFocused { get; private set; } = true;
+    /// <summary>True while the window has the input focus; components hear of changes through
+    /// OnApplicationFocus and services through <see cref="EngineLoop.focusChanged"/>.</summary>
+    public static bool isFocused => EngineLoop.current?.hasFocus ?? true;
 
-    /// <summary>Raised on the loop's thread when focus is gained (true) or lost (false).</summary>
-    public static event Action<bool>? focusChanged;
+    /// <summary>True once the game asked to quit; the loop ends after the current frame.</summary>
+    public static bool isQuitRequested => EngineLoop.current?.quitRequested ?? false;
 
-    /// <summary>Called by the host when the window gains or loses focus; repeats of the same state are ignored.</summary>
-    public static void SetFocus(bool focused)
-    {
-        if (focused == isFocused) return;
-        isFocused = focused;
-        focusChanged?.Invoke(focused);
-    }
-
-    // ---- quitting ----
-
-    /// <summary>Set once <see cref="Quit"/> was called; the host ends the loop after the current frame.</summary>
-    public static bool isQuitRequested { get; private set; }
-
-    /// <summary>Raised once when the game asks to quit.</summary>
-    public static event Action? quitRequested;
-
+    /// <summary>Ends the game after the current frame: OnApplicationQuit, then preferences are saved.</summary>
     public static void Quit()
     {
-        if (isQuitRequested) return;
-        isQuitRequested = true;
         Log.Info("App.Quit");
-        quitRequested?.Invoke();
+        EngineLoop.current?.RequestQuit();
     }
 
     // ---- network and links ----
@@ -106,14 +91,10 @@ public static class App
         return true;
     }
 
-    /// <summary>Back to a fresh start (tests): default stand-ins, focus on, no quit request, data folder unset.</summary>
+    /// <summary>Back to the desktop stand-ins and the default data folder (tests).</summary>
     public static void ResetForTests()
     {
         SetDataFolder(null);
-        isFocused = true;
-        isQuitRequested = false;
-        focusChanged = null;
-        quitRequested = null;
         networkStatus = new DesktopNetworkStatus();
         urlOpener = new DesktopUrlOpener();
     }

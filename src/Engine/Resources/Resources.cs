@@ -1,19 +1,17 @@
-using StbImageSharp;
-
 namespace Engine;
 
 /// <summary>
-/// Built-in resources by path, as "content/Resources/&lt;path&gt;.&lt;ext&gt;" without the extension: text assets
-/// (JSON, TXT, CSV), images (PNG, JPEG) as <see cref="Texture"/> or <see cref="Sprite"/>, audio clips (WAV, OGG)
-/// and fonts (TTF, OTF). Templates (scenes, panels, prefabs) are C# builders registered under a path; each load
-/// of a template builds a new copy. Files are read once and cached. A missing or unreadable resource gives null
-/// and one log line, never an exception.
+/// Built-in resources by path, as "content/Resources/&lt;path&gt;.&lt;ext&gt;" without the extension. Text assets
+/// (JSON, TXT, CSV) are built in; the drawing and sound layers add their kinds (images, audio, fonts) with
+/// <see cref="RegisterFileKind{T}"/>. Templates (scenes, panels, prefabs) are C# builders registered under a
+/// path; every load of a template builds a new template object. Files are read once and cached. A missing or
+/// unreadable resource gives null and one log line, never an exception.
 /// </summary>
 public static class Resources
 {
-    static readonly Dictionary<string, Func<object>> Templates = new(StringComparer.Ordinal);
-    static readonly Dictionary<(string, ResourceKind), object> Files = new();
-    static readonly Dictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, Func<GameObject>> Templates = new(StringComparer.Ordinal);
+    static readonly Dictionary<(string, Type), object> Files = new();
+    static readonly List<FileKind> Kinds = new() { TextKind() };
     static string? root;
 
     /// <summary>The resources folder; found next to the program or up from it unless set.</summary>
@@ -24,16 +22,22 @@ public static class Resources
         {
             root = value;
             Files.Clear();
-            Sprites.Clear();
         }
     }
 
     /// <summary>Registers the builder of the template at <paramref name="path"/>; a later registration replaces it.</summary>
-    public static void RegisterTemplate(string path, Func<object> builder) => Templates[Normalize(path)] = builder;
+    public static void RegisterTemplate(string path, Func<GameObject> builder) => Templates[Normalize(path)] = builder;
 
     public static bool IsTemplate(string path) => Templates.ContainsKey(Normalize(path));
 
-    /// <summary>The template built anew, else the first file found at the path (text, image as texture, audio, font).</summary>
+    /// <summary>Adds a kind of resource file; kinds are tried in the order they were added by an untyped load.</summary>
+    public static void RegisterFileKind<T>(string[] extensions, Func<string, string, T?> read) where T : class
+    {
+        Kinds.RemoveAll(k => k.type == typeof(T));
+        Kinds.Add(new FileKind(typeof(T), extensions, read));
+    }
+
+    /// <summary>A template built anew, else the first file found at the path, of any kind.</summary>
     public static object? Load(string path) => Load(path, typeof(object));
 
     /// <summary>The resource at <paramref name="path"/> as a <typeparamref name="T"/>, or null.</summary>
@@ -49,21 +53,16 @@ public static class Resources
         }
         if (Templates.TryGetValue(key, out var builder)) return Build(key, builder, type);
 
-        var kind = ResourceKinds.For(type);
-        var (found, exists) = kind is ResourceKind k ? LoadFile(key, k) : LoadAnyFile(key);
-        if (found == null)
+        bool exists = false;
+        foreach (var kind in Kinds)
         {
-            if (!exists) Log.Warning("Resources.Load: no resource at \"" + path + "\"");
-            return null;
+            if (!type.IsAssignableFrom(kind.type)) continue;
+            var (asset, fileExists) = LoadFile(key, kind);
+            if (asset != null) return asset;
+            exists |= fileExists;
         }
-        if (typeof(Sprite).IsAssignableFrom(type) && found is Texture)
-            found = SpriteOf(key, (Texture)found);
-        if (!type.IsInstanceOfType(found))
-        {
-            Log.Warning("Resources.Load: \"" + path + "\" is a " + found.GetType().Name + ", not a " + type.Name);
-            return null;
-        }
-        return found;
+        if (!exists) Log.Warning("Resources.Load: no " + (type == typeof(object) ? "resource" : type.Name) + " at \"" + path + "\"");
+        return null;
     }
 
     /// <summary>Forgets registered templates and cached files (tests).</summary>
@@ -73,60 +72,36 @@ public static class Resources
         rootFolder = null;
     }
 
-    static object? Build(string path, Func<object> builder, Type type)
+    static object? Build(string path, Func<GameObject> builder, Type type)
     {
-        object built;
-        try
-        {
-            built = builder();
-        }
-        catch (Exception e)
-        {
-            Log.Error("Resources.Load: template \"" + path + "\" failed to build: " + e);
-            return null;
-        }
-        if (type.IsInstanceOfType(built)) return built;
-        Log.Warning("Resources.Load: template \"" + path + "\" is a " + built.GetType().Name + ", not a " + type.Name);
+        GameObject? built = Template.Build(path, builder);
+        if (built == null || type.IsInstanceOfType(built)) return built;
+        Log.Warning("Resources.Load: \"" + path + "\" is a template, not a " + type.Name);
         return null;
     }
 
-    static (object? asset, bool exists) LoadAnyFile(string path)
+    /// <summary>The asset, and whether a file was there at all (an unreadable one was logged by its reader).</summary>
+    static (object? asset, bool exists) LoadFile(string path, FileKind kind)
     {
-        foreach (var kind in ResourceKinds.All)
-            if (LoadFile(path, kind) is { exists: true } found) return found;
-        return (null, false);
-    }
-
-    /// <summary>The asset, and whether a file was there at all (an unreadable one is logged by <see cref="Read"/>).</summary>
-    static (object? asset, bool exists) LoadFile(string path, ResourceKind kind)
-    {
-        if (Files.TryGetValue((path, kind), out var cached)) return (cached, true);
+        if (Files.TryGetValue((path, kind.type), out var cached)) return (cached, true);
         string? folder = rootFolder;
         if (folder == null) return (null, false);
-        foreach (string extension in ResourceKinds.Extensions(kind))
+        foreach (string extension in kind.extensions)
         {
             string file = Path.Combine(folder, path + extension);
             if (!File.Exists(file)) continue;
-            object? asset = Read(file, Path.GetFileName(path), kind);
-            if (asset != null) Files[(path, kind)] = asset;
+            object? asset = Read(kind, file, Path.GetFileName(path));
+            if (asset != null) Files[(path, kind.type)] = asset;
             return (asset, true);
         }
         return (null, false);
     }
 
-    static object? Read(string file, string name, ResourceKind kind)
+    static object? Read(FileKind kind, string file, string name)
     {
         try
         {
-            switch (kind)
-            {
-                case ResourceKind.Text: return new TextAsset(name, File.ReadAllBytes(file));
-                case ResourceKind.Audio: return new AudioClip(name, file, File.ReadAllBytes(file));
-                case ResourceKind.Font: return new Font(name, file);
-                default:
-                    var image = ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlueAlpha);
-                    return new Texture(name, image.Width, image.Height, image.Data);
-            }
+            return kind.read(file, name);
         }
         catch (Exception e)
         {
@@ -135,12 +110,8 @@ public static class Resources
         }
     }
 
-    static Sprite SpriteOf(string path, Texture texture)
-    {
-        if (!Sprites.TryGetValue(path, out var sprite) || sprite.texture != texture)
-            Sprites[path] = sprite = Sprite.Whole(texture);
-        return sprite;
-    }
+    static FileKind TextKind() =>
+        new(typeof(TextAsset), new[] { ".json", ".txt", ".csv", ".bytes" }, (file, name) => new TextAsset(name, File.ReadAllBytes(file)));
 
     static string Normalize(string path) => (path ?? "").Replace('\\', '/').Trim('/');
 

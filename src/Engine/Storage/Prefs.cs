@@ -3,12 +3,19 @@ namespace Engine;
 /// <summary>
 /// The key-value preference store: ints, floats and strings, each read back only as the type it was stored
 /// with (reading another type gives the default). Kept in "prefs.json" in the app's data folder, loaded on
-/// first use, written by <see cref="Save"/> and by the host at quit.
+/// first use, written by <see cref="Save"/> and when the loop quits (when something changed).
 /// </summary>
 public static class Prefs
 {
     static readonly object Gate = new();
     static PrefsStore? store;
+
+    static Prefs()
+    {
+        EngineLoop.quitting += () => SaveIfChanged();
+        // A new loop is a fresh start: read the file again (changes nobody saved are gone, as after a crash).
+        EngineLoop.created += () => Unbind(save: false);
+    }
 
     static PrefsStore Store => store ??= PrefsStore.Open(App.persistentDataPath);
 
@@ -76,13 +83,13 @@ public static class Prefs
         get { lock (Gate) return Store.filePath; }
     }
 
-    /// <summary>Saves unsaved changes and forgets the loaded store, so the next call loads from the current
-    /// data folder again (a data folder change; a restart in tests).</summary>
-    public static void Unbind()
+    /// <summary>Forgets the loaded store, so the next call loads from the current data folder again; with
+    /// <paramref name="save"/> unsaved changes are written first.</summary>
+    public static void Unbind(bool save = true)
     {
         lock (Gate)
         {
-            if (store is { isDirty: true }) store.Save();
+            if (save && store is { isDirty: true }) store.Save();
             store = null;
         }
     }

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>
-/// Starts tweens and runs them. The loop calls <see cref="Tick"/> once per frame after the per-frame calls;
+/// Starts tweens and runs them. The loop ticks them once per frame after the per-frame calls and routines;
 /// a tween started before that is first moved in the same frame, one started during the tick (from a
 /// callback) in the next. Ended and killed tweens go back to a pool at the end of the tick, so a steady frame
 /// allocates nothing. A tween whose setter or callback throws is logged and ended; the others go on.
@@ -9,6 +9,16 @@ namespace Engine;
 public static class Tweens
 {
     static readonly List<TweenCore> Active = new(256);
+
+    static Tweens()
+    {
+        EngineLoop.AddSystem(FrameStage.Update, "tweens", () => Tick(Time.deltaTime, Time.unscaledDeltaTime));
+        EngineLoop.created += () =>
+        {
+            KillAll();
+            Compact();
+        };
+    }
 
     /// <summary>The ease of new tweens unless they set their own.</summary>
     public static Ease defaultEase { get; set; } = Ease.OutQuad;

@@ -1,3 +1,4 @@
+using Xunit;
 using System.Globalization;
 
 namespace Engine.Tests;
@@ -39,26 +40,18 @@ public sealed class AppTests : IDisposable
     }
 
     [Fact]
-    public void Focus_changes_are_reported_once_each()
+    public void Focus_and_quit_follow_the_loop()
     {
-        var seen = new List<bool>();
-        App.focusChanged += seen.Add;
-        App.SetFocus(false);
-        App.SetFocus(false);
-        App.SetFocus(true);
-        Assert.Equal(new[] { false, true }, seen);
+        var host = new Engine.Hosting.HeadlessHost();
+        host.SetFocus(false);
+        Assert.False(App.isFocused);
+        host.SetFocus(true);
         Assert.True(App.isFocused);
-    }
 
-    [Fact]
-    public void Quit_is_requested_once()
-    {
-        int raised = 0;
-        App.quitRequested += () => raised++;
-        App.Quit();
+        Assert.False(App.isQuitRequested);
         App.Quit();
         Assert.True(App.isQuitRequested);
-        Assert.Equal(1, raised);
+        Assert.True(host.loop.hasQuit);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Xunit;
 namespace Engine.Tests;
 
 public class JsonTests

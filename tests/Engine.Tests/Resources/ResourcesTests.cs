@@ -1,8 +1,9 @@
+using Xunit;
 namespace Engine.Tests;
 
 public sealed class ResourcesTests : IDisposable
 {
-    // A 2 × 2 RGBA image: red, green / blue, half-transparent white.
+    // A 2 × 2 RGBA PNG image, 76 bytes.
     const string TinyPng = "iVBORw0KGgoAAAANSUhEUgAAAAIAAAACCAYAAABytg0kAAAAE0lEQVR4nGP4z8DwHwyBNAg0AABJSQl4KKDbdwAAAABJRU5ErkJggg==";
 
     readonly TempFolder content = new();
@@ -11,14 +12,13 @@ public sealed class ResourcesTests : IDisposable
     {
         Directory.CreateDirectory(content.File("NewLevel"));
         Directory.CreateDirectory(content.File("Sprites"));
-        Directory.CreateDirectory(content.File("Sounds"));
         File.WriteAllBytes(content.File("NewLevel/level1.json"), new byte[] { 0xEF, 0xBB, 0xBF, (byte)'{', (byte)'}' });
         File.WriteAllText(content.File("Localization.csv"), "key,en\nhello,Hello\n");
         File.WriteAllBytes(content.File("Sprites/tile.png"), Convert.FromBase64String(TinyPng));
         File.WriteAllBytes(content.File("Sprites/broken.png"), new byte[] { 1, 2, 3 });
-        File.WriteAllBytes(content.File("Sounds/eat.wav"), new byte[] { (byte)'R', (byte)'I', (byte)'F', (byte)'F' });
         Resources.ResetForTests();
         Resources.rootFolder = content.path;
+        Resources.RegisterFileKind<Picture>(new[] { ".png" }, ReadPicture);
     }
 
     public void Dispose()
@@ -35,28 +35,27 @@ public sealed class ResourcesTests : IDisposable
         Assert.Same(Resources.Load<TextAsset>("Localization"), Resources.Load("Localization"));
     }
 
-    [Fact]
-    public void Images_decode_to_rgba_pixels_and_load_as_texture_or_sprite()
+    /// <summary>A kind of file added the way the drawing and sound layers add theirs.</summary>
+    sealed class Picture
     {
-        var texture = Resources.Load<Texture>("Sprites/tile")!;
-        Assert.Equal((2, 2), (texture.width, texture.height));
-        Assert.Equal(new byte[] { 255, 0, 0, 255, 0, 255, 0, 255 }, texture.pixels[..8]);
-        Assert.Equal(128, texture.pixels[15]);
+        public required string name;
+        public required int size;
+    }
 
-        var sprite = Resources.Load<Sprite>("Sprites/tile")!;
-        Assert.Same(texture, sprite.texture);
-        Assert.Equal(2, sprite.rect.width);
-        Assert.Same(sprite, Resources.Load<Sprite>("Sprites/tile"));
-        Assert.Same(texture, Resources.Load("Sprites/tile"));
+    static Picture? ReadPicture(string file, string name)
+    {
+        byte[] bytes = File.ReadAllBytes(file);
+        if (bytes.Length < 8) throw new InvalidDataException("too short for an image");
+        return new Picture { name = name, size = bytes.Length };
     }
 
     [Fact]
-    public void Audio_keeps_path_and_data()
+    public void Registered_file_kinds_load_by_type_and_untyped_after_text()
     {
-        var clip = Resources.Load<AudioClip>("Sounds/eat")!;
-        Assert.Equal("wav", clip.format);
-        Assert.Equal(4, clip.data.Length);
-        Assert.EndsWith("Sounds/eat.wav", clip.path);
+        var picture = Resources.Load<Picture>("Sprites/tile")!;
+        Assert.Equal(("tile", 76), (picture.name, picture.size));
+        Assert.Same(picture, Resources.Load("Sprites/tile"));
+        Assert.IsType<TextAsset>(Resources.Load("Localization"));
     }
 
     [Theory]
@@ -76,36 +75,34 @@ public sealed class ResourcesTests : IDisposable
     public void A_resource_of_another_type_gives_null()
     {
         using var log = new LogCapture();
-        Assert.Null(Resources.Load<AudioClip>("Localization"));
+        Assert.Null(Resources.Load<Picture>("Localization"));
         Assert.Null(Resources.Load<TextAsset>("Sprites/tile"));
         Assert.Equal(2, log.Lines.Count);
     }
 
-    sealed class Panel
-    {
-        public static int built;
-        public readonly int copy = ++built;
-    }
-
     [Fact]
-    public void Templates_build_a_new_copy_on_every_load()
+    public void Templates_build_a_new_template_object_on_every_load()
     {
-        Resources.RegisterTemplate("UI/ResultPanel", () => new Panel());
-        var first = Resources.Load<Panel>("UI/ResultPanel")!;
-        var second = (Panel)Resources.Load("UI/ResultPanel")!;
-        Assert.NotSame(first, second);
-        Assert.Equal(first.copy + 1, second.copy);
+        using var host = new Engine.Hosting.HeadlessHost();
+        int built = 0;
+        Resources.RegisterTemplate("UI/ResultPanel", () => new GameObject("ResultPanel" + ++built));
+        var first = Resources.Load<GameObject>("UI/ResultPanel")!;
+        var second = (GameObject)Resources.Load("UI/ResultPanel")!;
+        Assert.Equal(("ResultPanel1", "ResultPanel2"), (first.name, second.name));
+        Assert.Null(GameObject.Find("ResultPanel1"));           // a template is in no scene
+        Assert.Null(Resources.Load<TextAsset>("UI/ResultPanel"));
     }
 
     [Fact]
     public void A_template_whose_builder_throws_gives_null_and_a_clear_log_line()
     {
+        using var host = new Engine.Hosting.HeadlessHost();
         Resources.RegisterTemplate("UI/Broken", () => throw new InvalidOperationException("no canvas"));
         using var log = new LogCapture();
         Assert.Null(Resources.Load("UI/Broken"));
         var line = Assert.Single(log.Lines);
         Assert.Equal(LogType.Error, line.type);
-        Assert.Contains("\"UI/Broken\" failed to build", line.message);
+        Assert.Contains("UI/Broken failed to build", line.message);
         Assert.Contains("no canvas", line.message);
     }
 

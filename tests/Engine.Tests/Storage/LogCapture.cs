@@ -5,11 +5,19 @@ public sealed class LogCapture : IDisposable
 {
     public List<(string message, LogType type)> Lines { get; } = new();
 
-    public LogCapture() => Log.logMessageReceived += OnMessage;
+    public LogCapture()
+    {
+        Log.output = null;
+        Log.logMessageReceivedThreaded += OnMessage;
+    }
 
     void OnMessage(string message, string stackTrace, LogType type) => Lines.Add((message, type));
 
     public int Count(string fragment) => Lines.Count(l => l.message.Contains(fragment));
 
-    public void Dispose() => Log.logMessageReceived -= OnMessage;
+    public void Dispose()
+    {
+        Log.logMessageReceivedThreaded -= OnMessage;
+        Log.ResetFilter();
+    }
 }
