@@ -1,0 +1,129 @@
+/// <summary>Simple queries over the grids.</summary>
+public partial class Map
+{
+    /// <summary>The object on a cell, or null.</summary>
+    public GameObject? getMokri(int r, int c) =>
+        (uint)r < (uint)MAP_MOKRIS.Length && (uint)c < (uint)MAP_MOKRIS[r].Length ? MAP_MOKRIS[r][c] : null;
+
+    /// <summary>The tile component on a cell; null on the level's "empty" cells.</summary>
+    public Mokri? getMokriClass(int r, int c)
+    {
+        if (isEmptyCell(r, c))
+            return null;
+        return getMokri(r, c)?.GetComponent<Mokri>();
+    }
+
+    /// <summary>Cells of the whole grid holding a tile whose kind is below 37.</summary>
+    public int GetCurrentMokriCount()
+    {
+        int count = 0;
+        for (int r = 0; r < row; r++)
+            for (int c = 0; c < col; c++)
+                if (MAP[r][c] != -1 && MAP_MOKRIS[r][c]?.GetComponent<Mokri>() is { id: < 37 })
+                    count++;
+        return count;
+    }
+
+    /// <summary>No inner cell holds anything but empty or stones; also true on a board under three rows.</summary>
+    public bool clearMap()
+    {
+        if (row < 3)
+            return true;
+        for (int r = 1; r <= row - 2; r++)
+            for (int c = 1; c <= col - 2; c++)
+                if (isTile(MAP[r][c]))
+                    return false;
+        return true;
+    }
+
+    /// <summary>Inner cells holding neither empty nor a stone.</summary>
+    public int getNumberTitleCurrent()
+    {
+        int count = 0;
+        for (int r = 1; r <= row - 2; r++)
+            for (int c = 1; c <= col - 2; c++)
+                if (isTile(MAP[r][c]))
+                    count++;
+        return count;
+    }
+
+    /// <summary>Tile components of all non-empty inner cells.</summary>
+    public List<Mokri> getListMokri()
+    {
+        var list = new List<Mokri>();
+        for (int r = 1; r <= row - 2; r++)
+            for (int c = 1; c <= col - 2; c++)
+                if (MAP[r][c] != -1 && getMokriClass(r, c) is { } tile)
+                    list.Add(tile);
+        return list;
+    }
+
+    /// <summary>The cells whose kind occurs once on the inner board, under "key_" followed by the kind.</summary>
+    public Dictionary<string, List<Vec2>> getListMokriRemainOne()
+    {
+        var byKind = new Dictionary<string, List<Vec2>>();
+        for (int r = 1; r <= row - 2; r++)
+            for (int c = 1; c <= col - 2; c++)
+            {
+                if (!isTile(MAP[r][c]))
+                    continue;
+                string key = "key_" + MAP[r][c];
+                if (!byKind.TryGetValue(key, out var cells))
+                    byKind[key] = cells = new List<Vec2>();
+                cells.Add(new Vec2(r, c));
+            }
+        foreach (var key in byKind.Where(kv => kv.Value.Count != 1).Select(kv => kv.Key).ToList())
+            byKind.Remove(key);
+        return byKind;
+    }
+
+    /// <summary>Queues the kind of every inner tile for a removal check.</summary>
+    public void checkTitleCurrentRemainOne()
+    {
+        for (int r = 1; r <= row - 2; r++)
+            for (int c = 1; c <= col - 2; c++)
+                if (isTile(MAP[r][c]))
+                    check_id.Add(MAP[r][c]);
+    }
+
+    /// <summary>Removes the first non-empty inner cell, scanning rows and then columns from 1.</summary>
+    public void removeRandomOneMokri()
+    {
+        for (int r = 1; r <= row - 2; r++)
+            for (int c = 1; c <= col - 2; c++)
+                if (MAP[r][c] != -1)
+                {
+                    RemoveMokri(new Vec2(r, c));
+                    return;
+                }
+    }
+
+    /// <summary>The object whose tile has the given online id, or null.</summary>
+    public GameObject? getMokriById(int onlineId)
+    {
+        for (int r = 0; r < row; r++)
+            for (int c = 0; c < col; c++)
+                if (MAP_MOKRIS[r][c] is { } obj && obj.GetComponent<Mokri>() is { } tile && tile.onlineId == onlineId)
+                    return obj;
+        return null;
+    }
+
+    public int getOffsetMokriRemain() => Math.Min(numberMokriRemain / 8, 15);
+
+    /// <summary>The older sizing from the visible world size, with square cells.</summary>
+    public void LMap(int rows, int cols)
+    {
+        row = rows;
+        col = cols;
+        CELL_WIDH = MAP_WIDTH / (cols - 2);
+        CELL_HEIGHT = (MAP_HEIGHT - 48) / (rows - 2);
+        int size = Math.Min(CELL_WIDH, CELL_HEIGHT);
+        CELL_WIDH = size;
+        CELL_HEIGHT = size;
+        allocGrids(rows, cols);
+        for (int r = 0; r < rows; r++)
+            for (int c = 0; c < cols; c++)
+                POS[r][c] = new Vector3((c - 1) * CELL_HEIGHT + CELL_WIDH * (3 - cols) / 2,
+                    (r - 1) * CELL_HEIGHT + CELL_HEIGHT * (3 - rows) / 2, 0f);
+    }
+}

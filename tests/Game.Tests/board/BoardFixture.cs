@@ -1,0 +1,56 @@
+using Engine.Hosting;
+
+/// <summary>A board and its level component on a headless engine, with the tile template set, and
+/// helpers to write small level files.</summary>
+internal sealed class BoardFixture : IDisposable
+{
+    public readonly HeadlessHost host;
+    public readonly Map map;
+    public readonly LogicLevel logic;
+    public readonly LogCapture log = new();
+
+    public BoardFixture()
+    {
+        Log.output = null;
+        host = new HeadlessHost();
+        var board = new GameObject("board");
+        map = board.AddComponent<Map>();
+        logic = board.AddComponent<LogicLevel>();
+        map.logicLevel = logic;
+        logic.map = map;
+        map.prefap_tobbin = Template.Build(MokriTemplate.Path, MokriTemplate.build);
+        Map.ins = map;
+    }
+
+    /// <summary>A level text of rows x cols (ring included) with the given list members.</summary>
+    public static string Level(int rows, int cols, string lists = "") =>
+        "{\"row\": " + rows + ", \"col\": " + cols + ", \"time_dead\": 100, \"time_star_1\": 90, \"time_star_2\": 60, \"time_star_3\": 30"
+        + (lists.Length > 0 ? ", " + lists : "") + "}";
+
+    /// <summary>Reads a level text and deals it.</summary>
+    public LevelData Deal(string text)
+    {
+        var level = new LevelData(1, Const.GAME_MODE_REAL);
+        level.readLevel("fixture", text);
+        logic.levelData = level;
+        map._randomMap();
+        return level;
+    }
+
+    /// <summary>The inner cells' values, top row first.</summary>
+    public IEnumerable<int> InnerCells()
+    {
+        for (int r = map.row - 2; r >= 1; r--)
+            for (int c = 1; c <= map.col - 2; c++)
+                yield return map.MAP[r][c];
+    }
+
+    public void Dispose()
+    {
+        log.Dispose();
+        Map.ins = null;
+        GameStatic.mapData = null;
+        OldGameConfig.map_start_row = 10;
+        OldGameConfig.map_start_col = 18;
+    }
+}
