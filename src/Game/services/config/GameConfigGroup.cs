@@ -12,6 +12,9 @@ namespace BrelkGames.Config
         /// <summary>True when the root holds at least one variant to choose from.</summary>
         public bool HasConfigs => configs != null && configs.Count > 0 && configs.TrueForAll(c => c != null);
 
+        /// <summary>The variant carrying <paramref name="label"/>, else one drawn by weight.</summary>
+        public T GetConfigByLabel(string? label) => GetConfigByLabel(label, Rng.Range(0, 100));
+
         /// <summary>
         /// The first variant whose label equals <paramref name="label"/>; otherwise the first whose
         /// running sum of ratios exceeds <paramref name="draw"/> (0..99); otherwise the first variant.

@@ -1,0 +1,220 @@
+using System;
+using System.Collections;
+using BrelkGames.Thread;
+using BrelkGames.Utils;
+
+namespace BrelkGames.Config
+{
+    /// <summary>
+    /// Obtains the configuration record in two stages: first some configuration as soon as
+    /// possible (the remote file, else the built-in copy, retried every 5 s while both fail),
+    /// then the remote file, retried every second until it has been downloaded once. One
+    /// variant of the file is chosen per install by the sticky label "userLabel".
+    /// A reply only counts once it maps into a root holding at least one variant.
+    /// </summary>
+    public partial class ConfigManager<T> where T : class, IGameConfig, new()
+    {
+        public const string UserLabelKey = "userLabel";
+        private const float FirstStageRetrySeconds = 5f;
+        private const float RemoteRetrySeconds = 1f;
+
+        private static ConfigManager<T>? instance;
+
+        /// <summary>The loader of this record type, made on first use.</summary>
+        public static ConfigManager<T> Instance => instance ??= new ConfigManager<T>();
+
+        /// <summary>The chosen record; null until the first good parse.</summary>
+        public T? config;
+        public GameConfigGroup<T>? _configGroup;
+        public string remoteURL = "";
+
+        public event Action<T>? OnConfigLoadedEvent;
+        public event Action? onConfigFailedEvent;
+        public event Action<T>? onRemoteConfigLoadedEvent;
+
+        /// <summary>Some configuration (remote or built-in) was obtained and parsed.</summary>
+        public bool configLoaded;
+        /// <summary>The remote configuration was obtained and parsed.</summary>
+        public bool remoteLoaded;
+
+        public ThirdPartyConfigLoader? _configLoader;
+        public Behaviour? runner;
+        public bool _enableRemoteRetryInEditor;
+
+        /// <summary>Seconds the remote request may take before it counts as failed.</summary>
+        public float remoteTimeoutSeconds = 10f;
+
+        public void Init(Behaviour runner, string remoteURL, Action<T> onConfigLoaded, Action? onConfigFailed, ThirdPartyConfigLoader? loader)
+            => Init(runner, remoteURL, onConfigLoaded, onConfigFailed, loader, null);
+
+        /// <summary>Starts loading on <paramref name="runner"/>; main thread only.</summary>
+        public void Init(Behaviour runner, string remoteURL, Action<T> onConfigLoaded, Action? onConfigFailed,
+            ThirdPartyConfigLoader? loader, Action<T>? onRemoteConfigLoaded)
+        {
+            // The dispatcher must exist on the main thread before any other thread needs it.
+            MainThreadDispatcher.Instance?.Enqueue(() => { });
+
+            _configLoader = loader;
+            this.runner = runner;
+            this.remoteURL = remoteURL ?? "";
+            OnConfigLoadedEvent += onConfigLoaded;
+            if (onConfigFailed != null) onConfigFailedEvent += onConfigFailed;
+            onRemoteConfigLoadedEvent += onRemoteConfigLoaded ?? (_ => { });
+            runner.StartRoutine(StartLoad());
+        }
+
+        /// <summary>The current record, or a new record of defaults before any was chosen.</summary>
+        public T GetConfig() => config ?? new T();
+
+        public void EnableRemoteRetryInEditorMode() => _enableRemoteRetryInEditor = true;
+
+        private IEnumerator StartLoad()
+        {
+            Log.Info("Start Load Config!");
+            yield return loadConfig(true);
+            while (!configLoaded)
+            {
+                yield return new WaitForSeconds(FirstStageRetrySeconds);
+                yield return loadConfig(true);
+            }
+
+            if (OnConfigLoadedEvent != null && config != null)
+                CallHandlers(OnConfigLoadedEvent, GameConfigHelper.onConfigLoadedEvent, config);
+            Log.Info("Config Loaded!");
+
+            if (!remoteLoaded)
+            {
+                Log.Info("Start Load Remote Config!");
+                yield return loadConfig(false);
+                while (!remoteLoaded)
+                {
+                    yield return new WaitForSeconds(RemoteRetrySeconds);
+                    yield return loadConfig(false);
+                }
+            }
+
+            GameConfigHelper._Instance = config;
+            CallHandlers(onRemoteConfigLoadedEvent, GameConfigHelper.onRemoteConfigLoadedEvent, config!);
+            Log.Info("Remote Config Loaded!");
+        }
+
+        /// <summary>Calls the manager's handlers, then the helper's; a failing handler ends the step and is logged.</summary>
+        private static void CallHandlers(Action<T>? own, Action<IGameConfig>? helper, T record)
+        {
+            try
+            {
+                own?.Invoke(record);
+                helper?.Invoke(record);
+            }
+            catch (Exception e)
+            {
+                Log.Error("config handler error: " + e);
+            }
+        }
+
+        /// <summary>
+        /// One attempt: the remote file; when it fails and <paramref name="readLocal"/> is set,
+        /// the built-in copy. Nothing changes when the attempt fails.
+        /// </summary>
+        private IEnumerator loadConfig(bool readLocal)
+        {
+            Log.Info("Load Config. ReadLocal=" + readLocal);
+            string url = FillUrl(remoteURL, App.version, GameUtils.CurrentTimeMillis());
+            Log.Info("config url:" + url);
+
+            var fetch = new RemoteConfigFetch(url, remoteTimeoutSeconds);
+            yield return fetch.Run();
+
+            string? failure = fetch.error;
+            GameConfigGroup<T>? group = null;
+            if (failure == null)
+            {
+                group = MapGroup(fetch.text!, out failure);
+                if (group != null)
+                {
+                    yield return ApplyOutsideLoader(group, fetch.text!, g => group = g);
+                    configLoaded = true;
+                    remoteLoaded = true;
+                    Choose(group, fetch.text!);
+                    yield break;
+                }
+            }
+
+            Log.Info("error:" + failure);
+            Log.Info("text:" + fetch.text);
+            Log.Error("load remote config fail: " + failure + ", readLocal:" + readLocal);
+            if (!readLocal) yield break;
+
+            string local = GameConfigHelper.GetLocalAdConfigJson();
+            if (string.IsNullOrEmpty(local))
+            {
+                Log.Error("load config fail!" + failure);
+                FireFailed();
+                yield break;
+            }
+            Log.Info("use local gameconfig!");
+            group = MapGroup(local, out string? localFailure);
+            if (group == null)
+            {
+                Log.Error("load config fail!" + localFailure);
+                FireFailed();
+                yield break;
+            }
+            yield return ApplyOutsideLoader(group, local, g => group = g);
+            configLoaded = true;
+            Choose(group, local);
+        }
+
+        private void FireFailed()
+        {
+            try { onConfigFailedEvent?.Invoke(); }
+            catch (Exception e) { Log.Error("config failed handler error: " + e); }
+        }
+
+        /// <summary>Maps a file root; null (with the reason) unless it holds at least one variant.</summary>
+        private static GameConfigGroup<T>? MapGroup(string text, out string? failure)
+        {
+            failure = null;
+            try
+            {
+                var group = Json.Deserialize<GameConfigGroup<T>>(text);
+                if (group != null && group.HasConfigs) return group;
+                failure = "configuration holds no variants";
+            }
+            catch (Exception e)
+            {
+                failure = "configuration does not map: " + e.Message;
+            }
+            return null;
+        }
+
+        /// <summary>Hands the text to the outside loader when the root asks for it; its root replaces ours only when it maps.</summary>
+        private IEnumerator ApplyOutsideLoader(GameConfigGroup<T> group, string text, Action<GameConfigGroup<T>> replace)
+        {
+            if (_configLoader == null || !group.enableConfigLoader) yield break;
+            yield return _configLoader.loadConfig(text, group.configLoaderTimeout);
+            var outside = MapGroup(_configLoader.getConfig() ?? "", out string? failure);
+            if (outside != null) replace(outside);
+            else Log.Error("outside config loader: " + failure);
+        }
+
+        private void Choose(GameConfigGroup<T> group, string text)
+        {
+            _configGroup = group;
+            Log.Info(text);
+            string stored = Prefs.GetString(UserLabelKey, "");
+            Log.Info("UserLabel:" + stored);
+            config = group.GetConfigByLabel(stored);
+            string chosen = config.getUserLabel();
+            Log.Info("UserLabel:" + chosen);
+            Prefs.SetString(UserLabelKey, chosen ?? "");
+        }
+
+        /// <summary>The URL template with {0} the app version and {1} the epoch milliseconds.</summary>
+        internal static string FillUrl(string template, string version, long millis) =>
+            (template ?? "").Replace("{0}", version).Replace("{1}", millis.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        /// <summary>Forgets the loader of this type (tests).</summary>
+        internal static void Reset() => instance = null;
+    }
+}

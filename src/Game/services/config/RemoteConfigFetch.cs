@@ -1,0 +1,32 @@
+using System.Collections;
+
+namespace BrelkGames.Config
+{
+    /// <summary>One GET of the remote configuration: the reply text, or why there is none.</summary>
+    internal sealed class RemoteConfigFetch
+    {
+        private readonly string _url;
+        private readonly float _timeoutSeconds;
+
+        /// <summary>Null when a non-empty reply arrived with a success status.</summary>
+        public string? error;
+        public string? text;
+
+        public RemoteConfigFetch(string url, float timeoutSeconds)
+        {
+            _url = url;
+            _timeoutSeconds = timeoutSeconds;
+        }
+
+        public IEnumerator Run()
+        {
+            var request = WebRequest.Get(_url);
+            request.timeout = _timeoutSeconds;
+            yield return request.Send();
+            text = request.text;
+            if (!string.IsNullOrEmpty(request.error)) error = request.error;
+            else if (request.responseCode < 200 || request.responseCode >= 300) error = "HTTP " + request.responseCode;
+            else if (string.IsNullOrEmpty(text)) error = "empty reply";
+        }
+    }
+}
