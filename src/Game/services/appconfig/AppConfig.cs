@@ -116,8 +116,8 @@ namespace BrelkGames.BuildTools.Config
         /// <summary>"cn" on a Chinese system, else "en".</summary>
         public string lang => IsChinese(App.systemLanguage) ? "cn" : "en";
 
-        private static bool IsChinese(string language) =>
-            language == "Chinese" || language == "ChineseSimplified" || language == "ChineseTraditional";
+        private static bool IsChinese(SystemLanguage language) =>
+            language == SystemLanguage.Chinese || language == SystemLanguage.ChineseSimplified || language == SystemLanguage.ChineseTraditional;
 
         public LocalizedConfig? GetLocalizedConfig() => GetLocalizedConfig(lang);
 

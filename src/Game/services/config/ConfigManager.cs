@@ -41,8 +41,13 @@ namespace BrelkGames.Config
         public Behaviour? runner;
         public bool _enableRemoteRetryInEditor;
 
-        /// <summary>Seconds the remote request may take before it counts as failed.</summary>
-        public float remoteTimeoutSeconds = 10f;
+        private RemoteConfigFetch? _fetch;
+
+        /// <summary>A remote request has been sent and its outcome has not arrived yet.</summary>
+        internal bool requestInFlight => _fetch != null && _fetch.inFlight;
+
+        /// <summary>Whole seconds the remote request may take before it counts as failed.</summary>
+        public int remoteTimeoutSeconds = 10;
 
         public void Init(Behaviour runner, string remoteURL, Action<T> onConfigLoaded, Action? onConfigFailed, ThirdPartyConfigLoader? loader)
             => Init(runner, remoteURL, onConfigLoaded, onConfigFailed, loader, null);
@@ -123,7 +128,9 @@ namespace BrelkGames.Config
             Log.Info("config url:" + url);
 
             var fetch = new RemoteConfigFetch(url, remoteTimeoutSeconds);
+            _fetch = fetch;
             yield return fetch.Run();
+            _fetch = null;
 
             string? failure = fetch.error;
             GameConfigGroup<T>? group = null;

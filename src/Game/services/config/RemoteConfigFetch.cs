@@ -6,21 +6,25 @@ namespace BrelkGames.Config
     internal sealed class RemoteConfigFetch
     {
         private readonly string _url;
-        private readonly float _timeoutSeconds;
+        private readonly int _timeoutSeconds;
 
         /// <summary>Null when a non-empty reply arrived with a success status.</summary>
         public string? error;
         public string? text;
 
-        public RemoteConfigFetch(string url, float timeoutSeconds)
+        public RemoteConfigFetch(string url, int timeoutSeconds)
         {
             _url = url;
             _timeoutSeconds = timeoutSeconds;
         }
 
+        private WebRequest? _request;
+
+        public bool inFlight => _request != null && !_request.isDone;
+
         public IEnumerator Run()
         {
-            var request = WebRequest.Get(_url);
+            var request = _request = WebRequest.Get(_url);
             request.timeout = _timeoutSeconds;
             yield return request.Send();
             text = request.text;

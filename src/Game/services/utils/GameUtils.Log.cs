@@ -5,7 +5,11 @@ namespace BrelkGames.Utils
         /// <summary>True lets every engine log line through; false keeps only errors and exceptions.</summary>
         public static void DebugLogState(bool state)
         {
-            Log.filterLogType = state ? LogType.Log : LogType.Error;
+            Log.SetEnabled(LogType.Log, state);
+            Log.SetEnabled(LogType.Warning, state);
+            Log.SetEnabled(LogType.Error, true);
+            Log.SetEnabled(LogType.Assert, true);
+            Log.SetEnabled(LogType.Exception, true);
         }
     }
 }

@@ -1,0 +1,84 @@
+using System;
+using System.Collections.Generic;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using System.Threading.Tasks;
+
+/// <summary>
+/// A configuration server on 127.0.0.1 and a free port, started and stopped by the test.
+/// It answers every GET with the scripted reply and records the requested paths.
+/// </summary>
+public sealed class LoopbackConfigPeer : IDisposable
+{
+    public enum Mode { Serve, Hang }
+
+    private readonly HttpListener _listener = new HttpListener();
+    private readonly List<string> _requests = new();
+    private readonly List<HttpListenerContext> _held = new();
+
+    public int status = 200;
+    public string body = "";
+    public string contentType = "application/json";
+    public Mode mode = Mode.Serve;
+
+    public LoopbackConfigPeer()
+    {
+        port = FreePort();
+        _listener.Prefixes.Add("http://127.0.0.1:" + port + "/");
+        _listener.Start();
+        _ = Task.Run(ServeLoop);
+    }
+
+    public int port { get; }
+
+    /// <summary>A URL template on this peer with the version and time placeholders.</summary>
+    public string UrlTemplate => "http://127.0.0.1:" + port + "/config?v={0}&t={1}";
+
+    public IReadOnlyList<string> Requests { get { lock (_requests) return _requests.ToArray(); } }
+
+    /// <summary>A port with nothing listening on it (connections are refused).</summary>
+    public static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int free = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return free;
+    }
+
+    private async Task ServeLoop()
+    {
+        while (_listener.IsListening)
+        {
+            HttpListenerContext context;
+            try { context = await _listener.GetContextAsync(); }
+            catch (Exception) { return; }
+            lock (_requests) _requests.Add(context.Request.Url!.PathAndQuery);
+            if (mode == Mode.Hang)
+            {
+                lock (_held) _held.Add(context);
+                continue;
+            }
+            try
+            {
+                byte[] bytes = Encoding.UTF8.GetBytes(body);
+                context.Response.StatusCode = status;
+                context.Response.ContentType = contentType;
+                context.Response.ContentLength64 = bytes.Length;
+                context.Response.OutputStream.Write(bytes, 0, bytes.Length);
+                context.Response.Close();
+            }
+            catch (Exception) { }
+        }
+    }
+
+    public void Dispose()
+    {
+        try { _listener.Stop(); } catch (Exception) { }
+        lock (_held)
+            foreach (var context in _held)
+                try { context.Response.Abort(); } catch (Exception) { }
+        _listener.Close();
+    }
+}
