@@ -50,7 +50,11 @@ public static class JsonTextUtil
         {
             lineNumber++;
             if (line.Trim().Length == 0) continue;
-            try { records.Add(Json.Deserialize<T>(Unscramble(line.Trim()))); }
+            try
+            {
+                T? record = Json.Deserialize<T>(Unscramble(line.Trim()));
+                if (record != null) records.Add(record);
+            }
             catch (Exception e) when (IsDamage(e))
             {
                 Log.Warning("JsonTextUtil skipped damaged line " + lineNumber + " of " + path + ": " + e.Message);
