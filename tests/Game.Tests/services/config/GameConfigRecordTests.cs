@@ -7,7 +7,7 @@ public class GameConfigRecordTests
     [Fact]
     public void A_record_holding_only_its_label_takes_every_default()
     {
-        var c = Json.Deserialize<GameConfig>("{\"userLabel\": \"UserB\"}");
+        var c = Json.Deserialize<GameConfig>("{\"userLabel\": \"UserB\"}")!;
 
         Assert.Equal("UserB", c.userLabel);
         Assert.Equal(100, c.labelRatio);
@@ -44,7 +44,7 @@ public class GameConfigRecordTests
     {
         var c = Json.Deserialize<GameConfig>(
             "{\"redPacketConfig\": {\"isOpenRedEnvelope\": true, \"redPacketServerUrl\": [\"http://a\"]}," +
-            " \"adConfigs\": [{\"adID\": \"max\", \"enableReward\": true}], \"popInterval\": 20}");
+            " \"adConfigs\": [{\"adID\": \"max\", \"enableReward\": true}], \"popInterval\": 20}")!;
 
         Assert.True(c.redPacketConfig.isOpenRedEnvelope);
         Assert.Equal(new[] { "http://a" }, c.redPacketConfig.redPacketServerUrl);
@@ -64,7 +64,7 @@ public class GameConfigRecordTests
     public void Interface_reads_the_general_switches()
     {
         IGameConfig c = Json.Deserialize<GameConfig>(
-            "{\"preloadBeforeCheck\": true, \"openManualADLoad\": true, \"atadInfoParameters\": [\"a\"], \"closeAutoCash\": \"x\"}");
+            "{\"preloadBeforeCheck\": true, \"openManualADLoad\": true, \"atadInfoParameters\": [\"a\"], \"closeAutoCash\": \"x\"}")!;
         Assert.True(c.shouldPreLoadBeforeCheck());
         Assert.True(c.shouldOpenADManualLoad());
         Assert.Equal(new[] { "a" }, c.getAtadInfoParameters());
