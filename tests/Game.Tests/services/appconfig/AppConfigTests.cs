@@ -25,7 +25,7 @@ public class AppConfigTests : EngineFixture
         GamePlugin.metaDataSource = _ => "";
         GamePlugin.tipsSink = (text, type) => Log.Info("tip(" + type + "): " + text);
         App.systemLanguage = _language;
-        App.SetDataFolder(null);
+        App.ResetForTests();
         Resources.ResetForTests();
         base.Dispose();
         Directory.Delete(_root, true);
@@ -133,7 +133,7 @@ public class AppConfigTests : EngineFixture
         WriteFile(TwoLanguages + ", \"thinkingdatEvent\": [\"a\", \"b\"]}");
         var config = AppConfig.Instance!;
         Assert.Contains("移除thinkingdatEvent配置", logs.Lines);
-        Assert.True(host.loop.quitRequested);
+        Assert.Contains("App.Quit", logs.Lines);
         Assert.Equal("APP_Open", config.GetThinkingdatEvent("EnterGame"));
     }
 
