@@ -1,0 +1,70 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using BrelkGames.BuildTools.Config;
+using BrelkGames.Config;
+using Engine;
+using Xunit;
+
+public class GameConfigManagerTests : EngineFixture
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "gcm-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> _calls = new();
+
+    public GameConfigManagerTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "Configs"));
+        File.WriteAllText(Path.Combine(_root, "Configs", "AppConfig.json"),
+            "{\"localizedConfigs\": [{\"lang\": \"en\", \"configURL\": \"http://127.0.0.1:" + LoopbackConfigPeer.FreePort() + "/c\"}]}");
+        Resources.rootFolder = _root;
+        App.SetDataFolder(Path.Combine(_root, "data"));
+        Prefs.DeleteAll();
+        AppConfig.Reset();
+        ConfigManager<GameConfig>.Reset();
+        GameConfigHelper.Reset();
+        GameConfigManager.ResetInstance();
+        GameConfigHelper.localTextSource = () =>
+            "{\"configs\": [{\"popInterval\": 9, \"redPacketConfig\": {\"isOpenRedEnvelope\": true}}]}";
+        GameConfigHooks.createCashManager = () => _calls.Add("cash manager");
+        GameConfigHooks.showCashEntries = show => _calls.Add("entries " + show);
+        GameConfigHooks.startPairGate = interval => _calls.Add("gate " + interval);
+        GameConfigHooks.cashGate = _ => _calls.Add("cash gate");
+        GameConfigHooks.startAds = _ => _calls.Add("ads");
+    }
+
+    public override void Dispose()
+    {
+        GameConfigHooks.createCashManager = () => { };
+        GameConfigHooks.showCashEntries = _ => { };
+        GameConfigHooks.startPairGate = _ => { };
+        GameConfigHooks.cashGate = _ => { };
+        GameConfigHooks.startAds = _ => { };
+        GameConfigHelper.Reset();
+        GameConfigHelper.localTextSource = () => Resources.Load<TextAsset>(GameConfigHelper.LocalConfigPath)?.text;
+        ConfigManager<GameConfig>.Reset();
+        GameConfigManager.ResetInstance();
+        AppConfig.Reset();
+        App.ResetForTests();
+        Resources.ResetForTests();
+        base.Dispose();
+        try { Directory.Delete(_root, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void First_configuration_applies_cash_switches_then_ads_and_init_runs_once()
+    {
+        var manager = GameConfigManager.Instance!;
+        manager.Init();
+        manager.Init();
+        for (int i = 0; i < 100 && !manager.gameConfigManagerLoadDone; i++)
+        {
+            host.Step(1, 0.05f);
+            System.Threading.SpinWait.SpinUntil(() => MainThread.PendingCount > 0, 50);
+        }
+
+        Assert.True(manager.gameConfigManagerLoadDone);
+        Assert.False(manager.successLoadRemoteConfig);
+        // The cash gate waits for a remote configuration: on the first one the load is not done yet.
+        Assert.Equal(new[] { "cash manager", "entries True", "gate 9", "ads" }, _calls);
+    }
+}
