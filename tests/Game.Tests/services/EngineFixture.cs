@@ -6,13 +6,13 @@ using Engine.Hosting;
 public abstract class EngineFixture : IDisposable
 {
     protected readonly HeadlessHost host;
-    protected readonly LogCapture logs;
+    protected readonly LogLines logs;
 
     protected EngineFixture()
     {
         Log.output = null;
         host = new HeadlessHost();
-        logs = LogCapture.Start();
+        logs = LogLines.Start();
     }
 
     public virtual void Dispose()

@@ -24,7 +24,7 @@ public class ConfigLoaderTests : IDisposable
 
     private readonly HeadlessHost _host;
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "config-loader-" + Guid.NewGuid().ToString("N"));
-    private readonly LogCapture _logs;
+    private readonly LogLines _logs;
     private readonly Runner _runner;
     private readonly ConfigManager<GameConfig> _manager;
     private readonly List<(string what, int frame, float time, GameConfig? config)> _events = new();
@@ -39,7 +39,7 @@ public class ConfigLoaderTests : IDisposable
         ConfigManager<GameConfig>.Reset();
         GameConfigHelper.Reset();
         GameConfigHelper.localTextSource = () => BuiltIn;
-        _logs = LogCapture.Start();
+        _logs = LogLines.Start();
         _runner = new GameObject("runner").AddComponent<Runner>();
         _host.Step(1, 0f);
         _manager = ConfigManager<GameConfig>.Instance;

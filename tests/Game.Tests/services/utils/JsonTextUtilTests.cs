@@ -66,7 +66,7 @@ public class JsonTextUtilTests : IDisposable
         File.AppendAllText(file, JsonTextUtil.Scramble("{\"name\": \"trunc") + "\n\n");
         JsonTextUtil.Add(file, new Record { name = "also kept", count = 2 });
 
-        var logs = LogCapture.Start();
+        var logs = LogLines.Start();
         var records = JsonTextUtil.ReadTextDataArray<Record>(file)!;
         logs.Stop();
 

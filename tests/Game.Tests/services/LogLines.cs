@@ -4,18 +4,18 @@ using System.Collections.Generic;
 using System.Linq;
 
 /// <summary>Collects engine log lines while a test runs.</summary>
-public sealed class LogCapture
+public sealed class LogLines
 {
     private readonly List<string> _lines = new();
     private readonly Action<string, string, LogType> _handler;
 
-    private LogCapture()
+    private LogLines()
     {
         _handler = (message, stack, type) => { lock (_lines) _lines.Add(message); };
         Log.logMessageReceivedThreaded += _handler;
     }
 
-    public static LogCapture Start() => new LogCapture();
+    public static LogLines Start() => new LogLines();
 
     public void Stop() => Log.logMessageReceivedThreaded -= _handler;
 
