@@ -38,6 +38,29 @@ public static class Tweens
     public static Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
         Start<FloatTween, float>(getter, setter, end, duration);
 
+    public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
+        Start<Vector2Tween, Vector2>(getter, setter, end, duration);
+
+    public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
+        Start<Vector3Tween, Vector3>(getter, setter, end, duration);
+
+    public static Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+        Start<ColorTween, Color>(getter, setter, end, duration);
+
+    /// <summary>Tweens only the alpha of a colour; the other channels stay as they are at each step.</summary>
+    public static Tween Fade(Func<Color> getter, Action<Color> setter, float endAlpha, float duration) =>
+        To(() => getter().a, a => { var c = getter(); c.a = a; setter(c); }, endAlpha, duration);
+
+    /// <summary>A shake of a float around its start value (<see cref="PunchTween"/>).</summary>
+    public static Tween Punch(Func<float> getter, Action<float> setter, float punch, float duration, int vibrato = 10, float elasticity = 1)
+    {
+        var tween = Start<PunchTween, float>(getter, setter, punch, duration);
+        var core = (PunchTween)tween.live!;
+        core.vibrato = Math.Max(1, vibrato);
+        core.elasticity = Math.Clamp(elasticity, 0, 1);
+        return tween;
+    }
+
     /// <summary>Tweens a value from <paramref name="from"/> to <paramref name="to"/> and hands each step's value to <paramref name="onStep"/>.</summary>
     public static Tween Float(float from, float to, float duration, Action<float> onStep) =>
         Start<FloatTween, float>(() => from, onStep, to, duration);
@@ -84,6 +107,11 @@ public static class Tweens
         {
             var t = Active[i];
             if (t.parent != null || !t.isAlive) continue;
+            if (t.target is EngineObject owner && !owner)
+            {
+                t.killed = true;                 // its object was destroyed
+                continue;
+            }
             try
             {
                 t.Advance(t.realTime ? unscaledDeltaTime : deltaTime);
