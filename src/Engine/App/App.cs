@@ -29,13 +29,25 @@ public static class App
         }
     }
 
-    /// <summary>Uses <paramref name="folder"/> as the data folder (the --data-dir flag; tests). Preferences
-    /// already loaded from the previous folder are saved there first and then read anew from the new one.</summary>
+    /// <summary>Uses <paramref name="folder"/> as the data folder (the --data-dir flag; tests); null goes back
+    /// to the default. Preferences already loaded from the previous folder are saved there first and then read
+    /// anew from the new one.</summary>
     public static void SetDataFolder(string? folder)
+    {
+        UseScratchDataFolder(folder);
+        hasChosenDataFolder = folder != null;
+    }
+
+    /// <summary>True while a folder set with <see cref="SetDataFolder"/> is in use.</summary>
+    public static bool hasChosenDataFolder { get; private set; }
+
+    /// <summary>A throw-away data folder of a headless run, which the next run replaces with its own.</summary>
+    internal static void UseScratchDataFolder(string? folder)
     {
         Prefs.Unbind();
         explicitDataFolder = folder;
         dataFolder = null;
+        hasChosenDataFolder = false;
     }
 
     /// <summary>The application identifier (the package name that servers see).</summary>

@@ -5,14 +5,19 @@ namespace Engine.Hosting;
 /// <summary>
 /// The engine loop with no window, no drawing and no sound, for tests: boot or load a scene,
 /// step frames with a fixed delta, click a screen point or a named object, press keys.
-/// Creating a host resets the engine's state.
+/// Creating a host resets the engine's state. Preferences and data files go to a fresh temporary folder
+/// (deleted on dispose) unless the test chose one with <c>dataFolder</c> or <see cref="App.SetDataFolder"/>.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultDelta = 1f / 60f;
 
-    public HeadlessHost(int width = 540, int height = 960)
+    private readonly string? scratchFolder;
+
+    public HeadlessHost(int width = 540, int height = 960, string? dataFolder = null)
     {
+        if (dataFolder is not null) App.SetDataFolder(dataFolder);
+        else if (!App.hasChosenDataFolder) App.UseScratchDataFolder(scratchFolder = Path.Combine(Path.GetTempPath(), "tilematch-headless-" + Guid.NewGuid().ToString("N")));
         loop = new EngineLoop();
         input = new ScriptedInput();
         loop.input = input;
@@ -73,5 +78,10 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Ends the game as the window's close button does (OnApplicationQuit, quitting).</summary>
     public void Quit() => loop.Quit();
 
-    public void Dispose() { }
+    public void Dispose()
+    {
+        if (scratchFolder is null) return;
+        try { if (Directory.Exists(scratchFolder)) Directory.Delete(scratchFolder, recursive: true); }
+        catch (IOException) { }
+    }
 }

@@ -47,4 +47,23 @@ public sealed class PrefsLoopTests : IDisposable
         Assert.Equal(1, Prefs.GetInt("saved"));
         Assert.False(Prefs.HasKey("unsaved"));
     }
+
+    [Fact]
+    public void A_headless_run_without_a_chosen_folder_keeps_its_preferences_to_itself()
+    {
+        App.SetDataFolder(null);
+        string first;
+        using (var host = new Engine.Hosting.HeadlessHost())
+        {
+            Prefs.SetInt("left-over", 1);
+            Prefs.Save();
+            first = Prefs.filePath;
+            Assert.StartsWith(Path.GetTempPath(), first);
+        }
+        Assert.False(File.Exists(first));
+        using (new Engine.Hosting.HeadlessHost())
+            Assert.False(Prefs.HasKey("left-over"));
+        using (new Engine.Hosting.HeadlessHost(dataFolder: folder.path))
+            Assert.Equal(folder.File(PrefsStore.FileName), Prefs.filePath);
+    }
 }
