@@ -58,8 +58,6 @@ public static class App
 
     public static RuntimePlatform platform { get; set; } = DetectPlatform();
 
-    public static bool isMobilePlatform => platform is RuntimePlatform.Android or RuntimePlatform.IPhonePlayer;
-
     public static SystemLanguage systemLanguage { get; set; } = SystemLanguages.FromCulture(CultureInfo.CurrentUICulture);
 
     public static string deviceModel { get; set; } = ReadDeviceModel();

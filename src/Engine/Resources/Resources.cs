@@ -28,8 +28,6 @@ public static class Resources
     /// <summary>Registers the builder of the template at <paramref name="path"/>; a later registration replaces it.</summary>
     public static void RegisterTemplate(string path, Func<GameObject> builder) => Templates[Normalize(path)] = builder;
 
-    public static bool IsTemplate(string path) => Templates.ContainsKey(Normalize(path));
-
     /// <summary>Adds a kind of resource file; kinds are tried in the order they were added by an untyped load.</summary>
     public static void RegisterFileKind<T>(string[] extensions, Func<string, string, T?> read) where T : class
     {

@@ -71,8 +71,6 @@ public sealed class PrefsStore
         isDirty = true;
     }
 
-    public IReadOnlyDictionary<string, PrefValue> snapshot => values;
-
     /// <summary>Writes the file atomically. Returns false (with a log line) when it could not be written;
     /// the values stay in memory and the old file stays as it was.</summary>
     public bool Save()

@@ -1,0 +1,43 @@
+using System.Collections;
+using Xunit;
+
+namespace Engine.Tests;
+
+public class WebRequestRoutineTests
+{
+    sealed class Fetcher : Behaviour
+    {
+        public string url = "";
+        public WebRequest? request;
+        public string? reply;
+        public int resumedOnFrame = -1;
+
+        public override void Start() => StartRoutine(Fetch());
+
+        IEnumerator Fetch()
+        {
+            request = WebRequest.Get(url);
+            request.timeout = 5;
+            yield return request.Send();
+            reply = request.text;
+            resumedOnFrame = Time.frameCount;
+        }
+    }
+
+    [Fact]
+    public void A_routine_waits_for_the_request_and_resumes_on_the_loop_thread()
+    {
+        using var server = new LoopbackServer((c, _) => LoopbackServer.Text(c, 200, "config"));
+        using var host = new Engine.Hosting.HeadlessHost();
+        var fetcher = new GameObject("net").AddComponent<Fetcher>();
+        fetcher.url = server.url;
+        host.Step(2);
+        Assert.True(fetcher.request!.transfer!.Wait(TimeSpan.FromSeconds(10)));
+        Assert.Null(fetcher.reply);
+
+        int frame = Time.frameCount;
+        host.Step(2);
+        Assert.Equal("config", fetcher.reply);
+        Assert.InRange(fetcher.resumedOnFrame, frame + 1, frame + 2);
+    }
+}
