@@ -8,8 +8,8 @@ namespace Engine;
 /// <summary>
 /// Copies objects (Instantiate). The tree is rebuilt with shallow copies of every component;
 /// then, in every copied component, fields that point into the original tree (objects,
-/// components, arrays and lists of them, delegates and closures bound to them) are pointed at
-/// the copies, arrays and lists are copied, and other references are shared. A lambda bound to the
+/// components, arrays, lists and dictionaries of them, delegates and closures bound to them) are
+/// pointed at the copies; arrays, lists and dictionaries are copied; other references are shared. A lambda bound to the
 /// original tree is re-bound to the copy with a copy of its closure, so locals it captured are the
 /// copy's own from then on. The copy is placed,
 /// and when it lands in a loaded scene and is active its components get Awake and OnEnable
@@ -143,6 +143,13 @@ internal static class Cloner
             {
                 var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
                 foreach (object? e in list) copy.Add(e is null ? null : Remap(e, map, closures));
+                return copy;
+            }
+            case IDictionary dict when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>):
+            {
+                var copy = (IDictionary)Activator.CreateInstance(value.GetType())!;
+                foreach (DictionaryEntry e in dict)
+                    copy[Remap(e.Key, map, closures)!] = e.Value is null ? null : Remap(e.Value, map, closures);
                 return copy;
             }
             default:

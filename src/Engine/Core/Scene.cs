@@ -21,6 +21,9 @@ public sealed class Scene
         return result;
     }
 
+    /// <summary>A root object by sibling index, without allocating.</summary>
+    public GameObject GetRoot(int index) => roots[index].gameObject;
+
     internal void AddRoot(GameObject go)
     {
         go.sceneRef = this;

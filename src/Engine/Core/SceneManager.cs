@@ -28,7 +28,10 @@ public static class SceneManager
 
     public static string activeSceneName => World.activeScene?.name ?? string.Empty;
 
+    /// <summary>Loaded scenes, including the one that holds the survivors once it exists.</summary>
     public static int sceneCount => World.scenes.Count;
+
+    public static Scene GetSceneAt(int index) => World.scenes[index];
 
     public static Scene? GetSceneByName(string name) => World.scenes.Find(s => s.name == name);
 

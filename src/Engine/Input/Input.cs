@@ -27,11 +27,12 @@ public static class Input
     public static bool GetMouseButton(int button) => enabled && Valid(button) && current.pointerHeld[button];
     public static bool GetMouseButtonUp(int button) => enabled && Valid(button) && pointerUp[button];
 
-    public static bool GetKeyDown(Key key) => enabled && keyDown[(int)key];
-    public static bool GetKey(Key key) => enabled && current.keyHeld[(int)key];
-    public static bool GetKeyUp(Key key) => enabled && keyUp[(int)key];
+    public static bool GetKeyDown(Key key) => enabled && Valid(key) && keyDown[(int)key];
+    public static bool GetKey(Key key) => enabled && Valid(key) && current.keyHeld[(int)key];
+    public static bool GetKeyUp(Key key) => enabled && Valid(key) && keyUp[(int)key];
 
     private static bool Valid(int button) => (uint)button < InputFrame.PointerButtons;
+    private static bool Valid(Key key) => (uint)key < Keys.Count;
 
     /// <summary>Start of frame: the source fills the frame, then down/up are derived.</summary>
     internal static void BeginFrame(IInputSource? source)

@@ -12,6 +12,7 @@ public class ObjectTests : EngineTest
         public Transform? target;
         public GameObject? outside;
         public List<GameObject> items = new();
+        public readonly Dictionary<string, Transform> byName = new();
         public Action? onPing;
         public void Ping() { calls++; onPing?.Invoke(); }
         public void Receive(string text) { got = text; calls++; }
@@ -71,6 +72,7 @@ public class ObjectTests : EngineTest
         m.outside = outside;
         m.items.Add(child);
         m.items.Add(outside);
+        m.byName["button"] = child.transform;
         Marker self = m;
         m.onPing = () => self.got = "pinged";
 
@@ -82,6 +84,8 @@ public class ObjectTests : EngineTest
         Assert.NotSame(m.items, cm.items);
         Assert.Same(copy.transform.GetChild(0).gameObject, cm.items[0]);
         Assert.Same(outside, cm.items[1]);
+        Assert.NotSame(m.byName, cm.byName);
+        Assert.Same(copy.transform.GetChild(0), cm.byName["button"]);
 
         cm.Ping();
         Assert.Equal("pinged", cm.got);
