@@ -25,12 +25,7 @@ public static class Program
                 "It needs a graphical session; on a machine without one, run it under xvfb-run.");
             return 3;
         }
-        if (options.dataDir is not null)
-        {
-            string dir = Path.GetFullPath(options.dataDir);
-            Directory.CreateDirectory(dir);
-            Environment.SetEnvironmentVariable("TILEMATCH_DATA_DIR", dir);
-        }
+        if (options.dataDir is not null) global::Engine.App.SetDataFolder(Path.GetFullPath(options.dataDir));
         IInputSource? script = null;
         if (options.scriptPath is not null)
         {
@@ -48,11 +43,19 @@ public static class Program
             screenshotFrames = options.frames,
             input = script,
         });
-        return host.Run(loop =>
+        try
         {
-            PlaceholderScene.Register();
-            loop.Boot(FirstScene, GameAssemblies());
-        });
+            return host.Run(loop =>
+            {
+                PlaceholderScene.Register();
+                loop.Boot(FirstScene, GameAssemblies());
+            });
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "TileMatch");
+            return 1;
+        }
     }
 
     /// <summary>The assemblies whose [RunOnLoad] hooks run at start-up.</summary>
