@@ -1,9 +1,40 @@
-namespace BrelkGames.Utils
+using BrelkGames.Utils;
+using Platform;
+
+namespace brelk
 {
-    /// <summary>Device identity used by the error reporter, the own tracker and the account lookup.</summary>
+    /// <summary>Device identity for the cash server's login and the trackers.</summary>
     public static class DeviceUtils
     {
-        /// <summary>The device's "android_id".</summary>
-        public static string getDeviceIdfa() => GamePlugin.GetAndroidID();
+        private static string gpsAdId = string.Empty;
+
+        /// <summary>The secure-settings "android_id"; errors reach the caller.</summary>
+        public static string getDeviceIdfa() => GamePlugin.androidIdSource();
+
+        public static string getDeviceUDID() => DeviceIdentity.uniqueIdentifier;
+
+        /// <summary>Asks the attribution SDK for the advertising id and answers what is stored now:
+        /// the id only when the SDK answered within the call, else empty text.</summary>
+        public static string getGpsAdId()
+        {
+            AttributionHook.requestGoogleAdId(id =>
+            {
+                Log.Info("DeviceUtils.getGpsAdId: " + id);
+                gpsAdId = id ?? string.Empty;
+            });
+            return gpsAdId;
+        }
+    }
+}
+
+namespace BrelkGames.Utils
+{
+    /// <summary>Device identity for the error reporter and the own tracker.</summary>
+    public static class DeviceUtils
+    {
+        /// <summary>The secure-settings "android_id"; errors reach the caller.</summary>
+        public static string getDeviceIdfa() => GamePlugin.androidIdSource();
+
+        public static string getDeviceUDID() => DeviceIdentity.uniqueIdentifier;
     }
 }

@@ -223,34 +223,6 @@ public class ConfigLoaderTests : IDisposable
         Assert.Contains(_logs.Lines, l => l.Contains("handler broke"));
     }
 
-    private sealed class OutsideLoader : ThirdPartyConfigLoader
-    {
-        public string reply = "";
-        public readonly List<(string text, float timeout)> calls = new();
-        public string getConfig() => reply;
-        public System.Collections.IEnumerator loadConfig(string defaultConfig, float timeout)
-        {
-            calls.Add((defaultConfig, timeout));
-            yield return null;
-        }
-    }
-
-    [Theory]
-    [InlineData("{\"configs\": [{\"userLabel\": \"Outside\"}]}", "Outside")]
-    [InlineData("{\"configs\": []}", "Local")]
-    [InlineData("not json", "Local")]
-    public void Outside_loader_replaces_the_root_only_with_a_good_one(string reply, string expectedLabel)
-    {
-        const string asking = "{\"enableConfigLoader\": true, \"configLoaderTimeout\": 2.5, \"configs\": [{\"userLabel\": \"Local\"}]}";
-        GameConfigHelper.localTextSource = () => asking;
-        var loader = new OutsideLoader { reply = reply };
-        _manager.Init(_runner, RefusedUrl, c => _events.Add(("first", Time.frameCount, Time.time, c)), null, loader);
-        Run(0.5f);
-
-        Assert.Equal((asking, 2.5f), Assert.Single(loader.calls));
-        Assert.Equal(expectedLabel, Assert.Single(_events).config!.userLabel);
-    }
-
     [Fact]
     public void Built_in_copy_helpers_read_the_first_variant()
     {

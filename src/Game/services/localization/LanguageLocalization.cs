@@ -1,0 +1,55 @@
+namespace brelk
+{
+    /// <summary>The second string table "GameLocalization" for the board and shell, always read in its English column.</summary>
+    public class LanguageLocalization : GlobalObject<LanguageLocalization>
+    {
+        public const string TableResource = "GameLocalization";
+        private const int EnglishColumn = (int)NativeLanguage.EN + 1;
+
+        public Dictionary<string, string>? localization;
+        public int currentLanguage = (int)NativeLanguage.EN;
+        public static bool isDebugCurrLanuage;
+
+        private LocalizationTable? table;
+
+        private void EnsureLoaded()
+        {
+            if (table is not null) return;
+            currentLanguage = GetNativeSystem();
+            Prefs.SetInt(LanguageLocalizationManager.CurrentLanguageKey, currentLanguage);
+            table = LocalizationTable.Load(LocalizationTableText.Read(TableResource), new[] { EnglishColumn }, Log.Error)[0];
+            localization = table.texts;
+        }
+
+        public string GetString(string key)
+        {
+            EnsureLoaded();
+            return table!.GetString(key);
+        }
+
+        public string GetString(string key, string xxx)
+        {
+            EnsureLoaded();
+            return table!.GetString(key, xxx);
+        }
+
+        public string GetString(string key, string xxx, string yyy)
+        {
+            EnsureLoaded();
+            return table!.GetString(key, xxx, yyy);
+        }
+
+        public int GetCurrentLanguage() => currentLanguage;
+
+        /// <summary>Always English; the detected language is logged once.</summary>
+        public static int GetNativeSystem()
+        {
+            if (!isDebugCurrLanuage)
+            {
+                isDebugCurrLanuage = true;
+                Log.Info("LanguageLocalization system language: " + App.systemLanguage);
+            }
+            return (int)NativeLanguage.EN;
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using System.Text.Json.Nodes;
+
+namespace Platform.Desktop;
+
+/// <summary>
+/// What a phone build carries in its manifest and what the store hands over at install, read on the
+/// desktop from "platform.json" in the data folder:
+/// <code>{ "metaData": { "BKChannelID": "...", "BKShow": "..." }, "installReferrer": "utm_source=...", "storePage": "https://..." }</code>
+/// Environment variables win over the file: TILEMATCH_META_&lt;key&gt; for a meta-data value and
+/// TILEMATCH_INSTALL_REFERRER for the referrer. A missing or damaged file means no settings.
+/// </summary>
+public sealed class PlatformSettings
+{
+    public const string FileName = "platform.json";
+    public const string MetaDataVariablePrefix = "TILEMATCH_META_";
+    public const string ReferrerVariable = "TILEMATCH_INSTALL_REFERRER";
+
+    private readonly Dictionary<string, string> metaData;
+    private readonly Func<string, string?> environment;
+
+    public PlatformSettings(Dictionary<string, string>? metaData = null, string? installReferrer = null, string? storePage = null, Func<string, string?>? environment = null)
+    {
+        this.metaData = metaData ?? new Dictionary<string, string>(StringComparer.Ordinal);
+        this.environment = environment ?? (_ => null);
+        this.installReferrer = this.environment(ReferrerVariable) ?? installReferrer;
+        this.storePage = storePage ?? string.Empty;
+    }
+
+    /// <summary>The referrer the store would report; null when this install has none.</summary>
+    public string? installReferrer { get; }
+
+    /// <summary>The store page the review prompt opens; empty for none.</summary>
+    public string storePage { get; }
+
+    /// <summary>A manifest meta-data value; null when absent.</summary>
+    public string? MetaData(string key) =>
+        environment(MetaDataVariablePrefix + key) ?? metaData.GetValueOrDefault(key);
+
+    /// <summary>Reads the file in <paramref name="folder"/> (usually the data folder).</summary>
+    public static PlatformSettings Load(string folder, Func<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+        string path = Path.Combine(folder, FileName);
+        if (!File.Exists(path)) return new PlatformSettings(environment: environment);
+        try
+        {
+            JsonNode? root = Json.Parse(File.ReadAllText(path));
+            var meta = new Dictionary<string, string>(StringComparer.Ordinal);
+            if (root?["metaData"] is JsonObject values)
+                foreach (var (key, value) in values)
+                    if (value is JsonValue v && v.TryGetValue(out string? text)) meta[key] = text;
+            return new PlatformSettings(meta, Text(root, "installReferrer"), Text(root, "storePage"), environment);
+        }
+        catch (Exception e)
+        {
+            Log.Error("platform settings " + path + " not read: " + e.Message);
+            return new PlatformSettings(environment: environment);
+        }
+    }
+
+    private static string? Text(JsonNode? root, string key) =>
+        root?[key] is JsonValue v && v.TryGetValue(out string? text) ? text : null;
+}
