@@ -5,12 +5,14 @@ namespace Engine;
 /// with DontDestroyOnLoad survive), runs the builder with new objects held dormant, then wakes
 /// them all (every Awake/OnEnable of the scene before any Start), makes the scene active and
 /// raises <see cref="sceneLoaded"/>. Called outside a frame, <see cref="LoadScene"/> loads at once;
-/// during a frame it loads at that frame's end, so nothing is torn down under running calls.
+/// during a frame, or from a scene's own Awake or loaded event, it loads at the (next) frame's end,
+/// so nothing is torn down under running calls.
 /// </summary>
 public static class SceneManager
 {
     private static readonly Dictionary<string, Action> builders = new();
     private static readonly List<SceneLoad> queue = new();
+    private static bool activating;
 
     public static event Action<Scene, LoadSceneMode>? sceneLoaded;
     public static event Action<Scene>? sceneUnloaded;
@@ -38,7 +40,7 @@ public static class SceneManager
     public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
         if (!Known(name)) return;
-        if (EngineLoop.inFrame) queue.Add(new SceneLoad(name, mode, null));
+        if (EngineLoop.inFrame || activating) queue.Add(new SceneLoad(name, mode, null));
         else Activate(name, mode);
     }
 
@@ -88,9 +90,17 @@ public static class SceneManager
     internal static void ResetState()
     {
         queue.Clear();
+        activating = false;
     }
 
     private static void Activate(string name, LoadSceneMode mode)
+    {
+        activating = true;
+        try { ActivateNow(name, mode); }
+        finally { activating = false; }
+    }
+
+    private static void ActivateNow(string name, LoadSceneMode mode)
     {
         if (mode == LoadSceneMode.Single)
         {

@@ -149,38 +149,27 @@ internal static partial class World
         }
     }
 
-    internal static void RunUpdates()
-    {
-        List<Behaviour> list = updates.items;
-        for (int i = 0; i < list.Count; i++)
-        {
-            Behaviour b = list[i];
-            if (!b.started || !b.enabledNow || b.isDestroyed) continue;
-            try { b.Update(); }
-            catch (Exception e) { Log.Exception(e, b); }
-        }
-    }
+    internal static void RunUpdates() => Run(updates, BehaviourCalls.Update);
+    internal static void RunFixedUpdates() => Run(fixedUpdates, BehaviourCalls.FixedUpdate);
+    internal static void RunLateUpdates() => Run(lateUpdates, BehaviourCalls.LateUpdate);
 
-    internal static void RunFixedUpdates()
+    /// <summary>One per-frame call on every started, enabled behaviour of the list; a throw is logged and the rest run.</summary>
+    private static void Run(BehaviourList behaviours, BehaviourCalls call)
     {
-        List<Behaviour> list = fixedUpdates.items;
+        List<Behaviour> list = behaviours.items;
         for (int i = 0; i < list.Count; i++)
         {
             Behaviour b = list[i];
             if (!b.started || !b.enabledNow || b.isDestroyed) continue;
-            try { b.FixedUpdate(); }
-            catch (Exception e) { Log.Exception(e, b); }
-        }
-    }
-
-    internal static void RunLateUpdates()
-    {
-        List<Behaviour> list = lateUpdates.items;
-        for (int i = 0; i < list.Count; i++)
-        {
-            Behaviour b = list[i];
-            if (!b.started || !b.enabledNow || b.isDestroyed) continue;
-            try { b.LateUpdate(); }
+            try
+            {
+                switch (call)
+                {
+                    case BehaviourCalls.Update: b.Update(); break;
+                    case BehaviourCalls.FixedUpdate: b.FixedUpdate(); break;
+                    default: b.LateUpdate(); break;
+                }
+            }
             catch (Exception e) { Log.Exception(e, b); }
         }
     }

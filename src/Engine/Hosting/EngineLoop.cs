@@ -13,6 +13,7 @@ public sealed class EngineLoop
 {
     private static readonly List<SystemEntry>[] systems = CreateStages();
     private bool quitDone;
+    private bool booted;
 
     /// <summary>The loop that runs now; the last one created.</summary>
     public static EngineLoop? current { get; private set; }
@@ -82,6 +83,12 @@ public sealed class EngineLoop
     /// </summary>
     public void Boot(string? firstScene = null, IEnumerable<Assembly>? hookAssemblies = null)
     {
+        if (booted)
+        {
+            Log.Error("The engine is already booted; start-up hooks run once");
+            return;
+        }
+        booted = true;
         Assembly[] assemblies = hookAssemblies?.ToArray() ?? Array.Empty<Assembly>();
         StartupHooks.Run(assemblies, RunOnLoadStage.BeforeSceneLoad);
         if (firstScene is not null) SceneManager.LoadScene(firstScene);

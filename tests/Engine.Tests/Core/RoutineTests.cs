@@ -163,6 +163,25 @@ public class RoutineTests : EngineTest
         int seen = other;
         host.Step(3);
         Assert.Equal(seen, other);
+
+        int x = 0, y = 0;
+        runner.StartRoutine(Count(() => x++));
+        runner.StartRoutine(Count(() => y++));
+        runner.StopAllRoutines();
+        host.Step(2);
+        Assert.Equal((1, 1), (x, y));
+    }
+
+    [Fact]
+    public void WaitWhileHoldsUntilTheConditionTurnsFalse()
+    {
+        bool busy = true;
+        Routine r = runner.StartRoutine(Wait(new WaitWhile(() => busy)));
+        host.Step(5);
+        Assert.False(r.isDone);
+        busy = false;
+        host.Step();
+        Assert.True(r.isDone);
     }
 
     [Fact]

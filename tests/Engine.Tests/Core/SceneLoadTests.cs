@@ -88,6 +88,29 @@ public class SceneLoadTests : EngineTest
         Assert.Equal("Play", SceneManager.activeSceneName);
     }
 
+    private sealed class Forwarder : Behaviour
+    {
+        public override void Awake() => SceneManager.LoadScene("Play");
+    }
+
+    [Fact]
+    public void ASceneThatLoadsAnotherFromAwakeFinishesLoadingFirst()
+    {
+        var loaded = new List<string>();
+        void OnLoaded(Scene s, LoadSceneMode m) => loaded.Add(s.name);
+        SceneManager.Register("Splash", () => new GameObject("Splash").AddComponent<Forwarder>());
+        SceneManager.sceneLoaded += OnLoaded;
+        try
+        {
+            host.LoadScene("Splash");
+            Assert.Equal("Splash", SceneManager.activeSceneName);
+            host.Step();
+            Assert.Equal(new[] { "Splash", "Play" }, loaded);
+            Assert.Equal("Play", SceneManager.activeSceneName);
+        }
+        finally { SceneManager.sceneLoaded -= OnLoaded; }
+    }
+
     [Fact]
     public void AnUnknownSceneIsLoggedAndNothingChanges()
     {

@@ -42,6 +42,7 @@ public class StartupHookTests : EngineTest
         }, calls);
         Assert.Contains(logs, l => l.type == LogType.Exception && l.text.Contains("hook failed"));
         host.Step(3);
+        host.Boot("First", typeof(StartupHookTests).Assembly);
         Assert.Equal(6, calls.Count);
     }
 }
