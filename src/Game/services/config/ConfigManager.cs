@@ -208,7 +208,8 @@ namespace BrelkGames.Config
         private void Choose(GameConfigGroup<T> group, string text)
         {
             _configGroup = group;
-            Log.Info(text);
+            // The text carries the ad network keys: log its size, not its content.
+            Log.Info("config text: " + text.Length + " chars, " + group.configs.Count + " variants");
             string stored = Prefs.GetString(UserLabelKey, "");
             Log.Info("UserLabel:" + stored);
             config = group.GetConfigByLabel(stored);
