@@ -1,0 +1,61 @@
+namespace Engine;
+
+/// <summary>
+/// An image by path. The size is read from the file at once; the pixels go to the GPU only when the window
+/// backend first draws it, so textures can be loaded headless and before the window opens.
+/// </summary>
+public sealed class Texture2D
+{
+    public string name;
+    public string? path;
+    public int width { get; }
+    public int height { get; }
+    /// <summary>Raw RGBA pixels for textures made in code (null for file textures).</summary>
+    internal byte[]? pixels;
+    /// <summary>Backend data (the uploaded texture), owned by the drawing backend.</summary>
+    internal object? backendData;
+    /// <summary>Smooth (bilinear) sampling; off gives crisp pixel art.</summary>
+    public bool smooth = true;
+
+    Texture2D(string name, string? path, int width, int height) { this.name = name; this.path = path; this.width = width; this.height = height; }
+
+    /// <summary>A white 1x1 texture used for plain coloured shapes.</summary>
+    public static Texture2D whiteTexture { get; } = FromPixels("white", 1, 1, new byte[] { 255, 255, 255, 255 });
+
+    public static Texture2D FromPixels(string name, int width, int height, byte[] rgba)
+    {
+        if (rgba.Length != width * height * 4) throw new ArgumentException("pixel data must be width*height*4 bytes");
+        return new Texture2D(name, null, width, height) { pixels = rgba };
+    }
+
+    /// <summary>Loads the size of a PNG (or another image the window library reads); null and a log line when unreadable.</summary>
+    public static Texture2D? Load(string filePath)
+    {
+        try
+        {
+            if (!File.Exists(filePath)) { Log.Warning($"Texture not found: {filePath}"); return null; }
+            var name = Path.GetFileNameWithoutExtension(filePath);
+            if (TryReadPngSize(filePath, out int w, out int h)) return new Texture2D(name, filePath, w, h);
+            Log.Warning($"Texture is not a readable PNG: {filePath}");
+            return null;
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Texture could not be read: {filePath} ({e.Message})");
+            return null;
+        }
+    }
+
+    static bool TryReadPngSize(string filePath, out int w, out int h)
+    {
+        w = h = 0;
+        Span<byte> head = stackalloc byte[24];
+        using var f = File.OpenRead(filePath);
+        if (f.Read(head) != 24) return false;
+        ReadOnlySpan<byte> sig = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+        if (!head[..8].SequenceEqual(sig)) return false;
+        w = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head[16..]);
+        h = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head[20..]);
+        return w > 0 && h > 0;
+    }
+}

@@ -1,0 +1,83 @@
+using Engine.TextRendering;
+
+namespace Engine;
+
+/// <summary>
+/// A font by file path (TTF or OTF). It keeps the set of codepoints that texts have asked for, starting with
+/// printable ASCII; when a text needs one that is not in the set, the set grows and the window backend
+/// rebuilds the glyph atlas before the next draw. Headless runs measure with <see cref="FixedGlyphMetrics"/>.
+/// </summary>
+public sealed class Font
+{
+    readonly HashSet<int> codepoints = new();
+    int[] sorted = Array.Empty<int>();
+
+    public string name;
+    public string? path;
+    /// <summary>Grows whenever a codepoint is added; the atlas is current when it equals <see cref="builtVersion"/>.</summary>
+    public int version { get; private set; }
+    internal int builtVersion = -1;
+    internal object? backendData;
+    /// <summary>Measures of the loaded atlas, or the fixed headless measures.</summary>
+    public IGlyphMetrics metrics { get; internal set; } = FixedGlyphMetrics.Instance;
+
+    public Font(string name, string? path = null)
+    {
+        this.name = name;
+        this.path = path;
+        for (int c = 32; c < 127; c++) codepoints.Add(c);
+        version = 1;
+    }
+
+    /// <summary>A font from a file; null and a log line when the file is missing.</summary>
+    public static Font? Load(string filePath)
+    {
+        if (!File.Exists(filePath)) { Log.Warning($"Font not found: {filePath}"); return null; }
+        return new Font(Path.GetFileNameWithoutExtension(filePath), filePath);
+    }
+
+    /// <summary>The font texts use when none is set.</summary>
+    public static Font defaultFont { get; set; } = new("Default");
+
+    public bool needsRebuild => builtVersion != version;
+
+    /// <summary>Adds the codepoints of a text; true when any was new (the atlas will be rebuilt).</summary>
+    public bool RequestCharacters(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return false;
+        bool added = false;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            { cp = char.ConvertToUtf32(text[i], text[i + 1]); i++; }
+            if (cp < 32) continue;
+            if (codepoints.Add(cp)) added = true;
+        }
+        if (added) version++;
+        return added;
+    }
+
+    public bool HasCharacter(int codepoint) => codepoints.Contains(codepoint);
+
+    public int characterCount => codepoints.Count;
+
+    /// <summary>The codepoint set in ascending order (cached until the set changes).</summary>
+    public int[] GetCodepoints()
+    {
+        if (sorted.Length != codepoints.Count)
+        {
+            sorted = new int[codepoints.Count];
+            codepoints.CopyTo(sorted);
+            Array.Sort(sorted);
+        }
+        return sorted;
+    }
+
+    /// <summary>Called by a backend after it rebuilt the atlas for the current set.</summary>
+    internal void MarkBuilt(IGlyphMetrics m)
+    {
+        metrics = m;
+        builtVersion = version;
+    }
+}

@@ -1,0 +1,111 @@
+namespace Engine.TextRendering;
+
+/// <summary>
+/// Splits a text with <c>&lt;color=#RRGGBB&gt;</c>, <c>&lt;size=N&gt;</c>, <c>&lt;b&gt;</c> and <c>&lt;i&gt;</c> tags into
+/// plain text and styled runs. Tags nest; a closing tag ends the innermost open tag of its kind; other tags
+/// (anything shaped like <c>&lt;name...&gt;</c> or <c>&lt;/name&gt;</c>) are removed. A '&lt;' that does not start a tag stays text.
+/// </summary>
+public sealed class RichTextParser
+{
+    readonly System.Text.StringBuilder plain = new();
+    readonly List<Color> colors = new();
+    readonly List<float> sizes = new();
+    int boldDepth, italicDepth;
+
+    public string Plain { get; private set; } = "";
+    public List<TextRun> Runs { get; } = new();
+
+    /// <summary>Parses <paramref name="source"/>; with <paramref name="rich"/> false the whole text is one plain run.</summary>
+    public void Parse(string? source, bool rich = true)
+    {
+        plain.Clear(); Runs.Clear(); colors.Clear(); sizes.Clear();
+        boldDepth = italicDepth = 0;
+        source ??= "";
+        if (!rich)
+        {
+            Plain = source;
+            if (source.Length > 0) Runs.Add(new TextRun(0, source.Length, false, default, 0, false, false));
+            return;
+        }
+        int runStart = 0;
+        int i = 0;
+        while (i < source.Length)
+        {
+            char ch = source[i];
+            if (ch == '<')
+            {
+                int close = source.IndexOf('>', i + 1);
+                if (close > i + 1 && TryTag(source.AsSpan(i + 1, close - i - 1), out var apply))
+                {
+                    if (plain.Length > runStart) { AddRun(runStart, plain.Length - runStart); }
+                    apply();
+                    runStart = plain.Length;
+                    i = close + 1;
+                    continue;
+                }
+            }
+            plain.Append(ch);
+            i++;
+        }
+        if (plain.Length > runStart) AddRun(runStart, plain.Length - runStart);
+        Plain = plain.ToString();
+    }
+
+    /// <summary>The text with every tag removed.</summary>
+    public static string Strip(string? source)
+    {
+        var p = new RichTextParser();
+        p.Parse(source);
+        return p.Plain;
+    }
+
+    void AddRun(int start, int length)
+    {
+        bool hasColor = colors.Count > 0;
+        var run = new TextRun(start, length, hasColor, hasColor ? colors[^1] : default,
+            sizes.Count > 0 ? sizes[^1] : 0, boldDepth > 0, italicDepth > 0);
+        if (Runs.Count > 0 && Runs[^1].SameStyle(run) && Runs[^1].start + Runs[^1].length == start)
+        {
+            var last = Runs[^1];
+            Runs[^1] = new TextRun(last.start, last.length + length, last.hasColor, last.color, last.size, last.bold, last.italic);
+        }
+        else Runs.Add(run);
+    }
+
+    bool TryTag(ReadOnlySpan<char> body, out Action apply)
+    {
+        apply = static () => { };
+        bool closing = body.Length > 0 && body[0] == '/';
+        var inner = closing ? body[1..] : body;
+        int eq = inner.IndexOf('=');
+        var name = (eq >= 0 ? inner[..eq] : inner).Trim();
+        if (name.Length == 0 || !char.IsLetter(name[0])) return false;
+        foreach (char c in name) if (!char.IsLetterOrDigit(c) && c != '-' && c != '_') return false;
+        var value = eq >= 0 ? Unquote(inner[(eq + 1)..].Trim()) : ReadOnlySpan<char>.Empty;
+        string key = name.ToString().ToLowerInvariant();
+
+        switch (key)
+        {
+            case "b":
+                apply = closing ? () => { if (boldDepth > 0) boldDepth--; } : () => boldDepth++;
+                return true;
+            case "i":
+                apply = closing ? () => { if (italicDepth > 0) italicDepth--; } : () => italicDepth++;
+                return true;
+            case "color":
+                if (closing) { apply = () => { if (colors.Count > 0) colors.RemoveAt(colors.Count - 1); }; return true; }
+                if (ColorUtility.TryParseHtmlString(value.ToString(), out var color)) { apply = () => colors.Add(color); return true; }
+                return true; // a colour tag with a bad value is removed and changes nothing
+            case "size":
+                if (closing) { apply = () => { if (sizes.Count > 0) sizes.RemoveAt(sizes.Count - 1); }; return true; }
+                if (float.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float size) && size > 0)
+                { apply = () => sizes.Add(size); return true; }
+                return true;
+            default:
+                return true; // unknown tag: stripped
+        }
+    }
+
+    static ReadOnlySpan<char> Unquote(ReadOnlySpan<char> v) =>
+        v.Length >= 2 && (v[0] == '"' || v[0] == '\'') && v[^1] == v[0] ? v[1..^1] : v;
+}
