@@ -18,6 +18,7 @@ public static class Program
             Console.Error.WriteLine(ProgramOptions.Usage);
             return error.Length > 0 ? 2 : 0;
         }
+        if (options.checkPng is not null) return Gallery.PngCheck.Run(options.checkPng);
         if (!Display.IsAvailable())
         {
             Console.Error.WriteLine(
@@ -48,7 +49,8 @@ public static class Program
             return host.Run(loop =>
             {
                 PlaceholderScene.Register();
-                loop.Boot(FirstScene, GameAssemblies());
+                Gallery.GalleryScene.Register();
+                loop.Boot(options.gallery ? Gallery.GalleryScene.Name : FirstScene, GameAssemblies());
             });
         }
         catch (Exception e)

@@ -9,13 +9,17 @@ internal sealed class ProgramOptions
     public int frames = 60;
     public string? dataDir;
     public string? scriptPath;
+    public bool gallery;
+    public string? checkPng;
 
     public const string Usage =
         "usage: TileMatch [--screenshot FILE --frames N] [--data-dir DIR] [--script FILE]\n" +
         "  --screenshot FILE  render N frames, write the last one to FILE as PNG, exit\n" +
         "  --frames N         frames to render before the screenshot (default 60)\n" +
         "  --data-dir DIR     keep preferences and data files in DIR\n" +
-        "  --script FILE      take input from a script instead of mouse and keyboard";
+        "  --script FILE      take input from a script instead of mouse and keyboard\n" +
+        "  --gallery          show the engine's gallery scene instead of the game\n" +
+        "  --check-png FILE   exit 0 when FILE is a PNG that is not one flat colour, else 1 (no window)";
 
     /// <summary>Parses the flags; a bad flag gives an error text instead.</summary>
     public static ProgramOptions Parse(string[] args, out string? error)
@@ -48,6 +52,13 @@ internal sealed class ProgramOptions
                 case "--script":
                     o.scriptPath = Value();
                     if (o.scriptPath is null) error = "--script needs a file name";
+                    break;
+                case "--gallery":
+                    o.gallery = true;
+                    break;
+                case "--check-png":
+                    o.checkPng = Value();
+                    if (o.checkPng is null) error = "--check-png needs a file name";
                     break;
                 case "--help":
                 case "-h":

@@ -13,6 +13,7 @@ public static class Renderer2D
     static SortItem[] items = new SortItem[512];
     static int itemCount;
     static int builtFrame = -1;
+    static bool builtForWindow;
 
     /// <summary>Background colour of the frame (the main camera's).</summary>
     public static Color clearColor => Camera.main != null ? Camera.main.backgroundColor : Color.black;
@@ -49,17 +50,25 @@ public static class Renderer2D
         return new Affine2D(k, 0, 0, k, Screen.width * 0.5f - p.x * k, Screen.height * 0.5f - p.y * k);
     }
 
-    /// <summary>Builds the list once per frame (drawing and hit tests both call it).</summary>
+    /// <summary>
+    /// Makes sure the hit list shows the last finished frame: the window built it when drawing the previous
+    /// frame; headless runs (which draw nothing) build it here.
+    /// </summary>
     public static void EnsureBuilt()
     {
-        if (builtFrame == Time.frameCount) return;
+        if (builtFrame == Time.frameCount || (builtForWindow && builtFrame == Time.frameCount - 1)) return;
         Build();
     }
 
+    internal static void Forget() => builtFrame = -1;
+
     /// <summary>Lays out the UI and rebuilds the draw and hit lists now.</summary>
-    public static void Build()
+    public static void Build() => Build(false);
+
+    internal static void Build(bool forWindow)
     {
         builtFrame = Time.frameCount;
+        builtForWindow = forWindow;
         drawList.Clear();
         UIPass.hits.Clear();
         UIPass.Layout();

@@ -36,8 +36,29 @@ public sealed class Font
         return new Font(Path.GetFileNameWithoutExtension(filePath), filePath);
     }
 
-    /// <summary>The font texts use when none is set.</summary>
-    public static Font defaultFont { get; set; } = new("Default");
+    static Font? fallback;
+
+    /// <summary>
+    /// The font texts use when none is set: the first TTF/OTF in the built-in "Fonts" folder (the CJK font),
+    /// else a font with no file (the window library's own, ASCII only).
+    /// </summary>
+    public static Font defaultFont
+    {
+        get => fallback ??= FindBuiltIn() ?? new Font("Default");
+        set => fallback = value;
+    }
+
+    static Font? FindBuiltIn()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var fonts = Path.Combine(dir.FullName, "content", "Resources", "Fonts");
+            if (!Directory.Exists(fonts)) continue;
+            var files = Directory.GetFiles(fonts).Where(f => f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)).OrderBy(f => f, StringComparer.Ordinal).ToArray();
+            if (files.Length > 0) return new Font(Path.GetFileNameWithoutExtension(files[0]), files[0]);
+        }
+        return null;
+    }
 
     public bool needsRebuild => builtVersion != version;
 

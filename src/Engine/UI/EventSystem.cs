@@ -42,6 +42,7 @@ public static class EventSystem
     /// <summary>Runs one frame of pointer routing.</summary>
     public static void Process(bool down, bool held, bool up, Vector2 position, Vector2 wheel)
     {
+        if (!down && !up && !pressed && wheel.x == 0 && wheel.y == 0) { data.position = position; return; }
         Renderer2D.EnsureBuilt();
         var hit = UIPass.Raycast(position)?.gameObject;
         data.delta = position - data.position;

@@ -1,0 +1,96 @@
+using Engine.Audio;
+using RL = Raylib_cs.Raylib;
+using Sound = Raylib_cs.Sound;
+
+namespace Engine.Backends;
+
+/// <summary>Sound through the window library's audio device; each voice is an alias of the clip's decoded sound.</summary>
+internal sealed class RaylibAudioOutput : IAudioOutput
+{
+    struct Voice { public Sound alias; public bool loop; public bool paused; }
+
+    readonly Dictionary<int, Voice> voices = new();
+    readonly List<int> finished = new();
+    readonly HashSet<string> failed = new();
+    int next = 1;
+
+    /// <summary>Opens the device when a window is up; null (silence) otherwise, with one log line on failure.</summary>
+    public static IAudioOutput? TryOpen()
+    {
+        try
+        {
+            if (!RL.IsWindowReady()) return null;
+            RL.InitAudioDevice();
+            if (!RL.IsAudioDeviceReady())
+            {
+                Log.Warning("Audio: no sound device could be opened; sounds play silently");
+                return null;
+            }
+            return new RaylibAudioOutput();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        if (clip.path == null) return 0;
+        if (clip.backendData is not Sound sound)
+        {
+            sound = RL.LoadSound(clip.path);
+            clip.backendData = sound;
+            if (sound.FrameCount == 0 && failed.Add(clip.path)) Log.Warning($"Audio: could not decode {clip.path}");
+        }
+        if (sound.FrameCount == 0) return 0;
+        var alias = RL.LoadSoundAlias(sound);
+        RL.SetSoundVolume(alias, volume);
+        RL.SetSoundPitch(alias, pitch);
+        RL.PlaySound(alias);
+        int id = next++;
+        voices[id] = new Voice { alias = alias, loop = loop };
+        return id;
+    }
+
+    public void Stop(int voice)
+    {
+        if (!voices.Remove(voice, out var v)) return;
+        RL.StopSound(v.alias);
+        RL.UnloadSoundAlias(v.alias);
+    }
+
+    public void Pause(int voice)
+    {
+        if (!voices.TryGetValue(voice, out var v)) return;
+        RL.PauseSound(v.alias);
+        v.paused = true;
+        voices[voice] = v;
+    }
+
+    public void Resume(int voice)
+    {
+        if (!voices.TryGetValue(voice, out var v)) return;
+        RL.ResumeSound(v.alias);
+        v.paused = false;
+        voices[voice] = v;
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (voices.TryGetValue(voice, out var v)) RL.SetSoundVolume(v.alias, volume);
+    }
+
+    public void Update()
+    {
+        RL.SetMasterVolume(AudioListener.pause ? 0 : 1);
+        finished.Clear();
+        foreach (var (id, v) in voices)
+        {
+            if (v.paused || RL.IsSoundPlaying(v.alias)) continue;
+            if (v.loop) RL.PlaySound(v.alias);
+            else finished.Add(id);
+        }
+        foreach (int id in finished) Stop(id);
+    }
+}

@@ -1,0 +1,49 @@
+using System.Runtime.CompilerServices;
+using Engine.Audio;
+using Engine.Backends;
+using Engine.UI;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Plugs the 2D layer into the loop when the engine loads: pointer routing to the UI at the start of each
+/// frame, the audio device's per-frame step, the window's frame drawing, and a reset of the registries when
+/// a new loop starts.
+/// </summary>
+internal static class Engine2DSystems
+{
+#pragma warning disable CA2255 // the engine assembly wires its own systems at load
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void Install()
+    {
+        EngineLoop.AddSystem(FrameStage.FrameStart, "ui.pointer", RoutePointer, 100);
+        EngineLoop.AddSystem(FrameStage.Update, "audio.device", StepAudio, 100);
+        EngineLoop.created += Reset;
+        RaylibRenderers.Register("2d", 0, new RaylibFrameRenderer());
+        AudioDevice.OpenOnFirstUse(RaylibAudioOutput.TryOpen);
+    }
+
+    static void RoutePointer()
+    {
+        var p = Input.mousePosition;
+        EventSystem.Process(Input.GetMouseButtonDown(0), Input.GetMouseButton(0), Input.GetMouseButtonUp(0),
+            new Vector2(p.x, p.y), Input.mouseScrollDelta);
+    }
+
+    static void StepAudio()
+    {
+        if (!AudioDevice.isSilent) AudioDevice.current.Update();
+    }
+
+    static void Reset()
+    {
+        Canvas.all.Clear();
+        SpriteRenderer.all.Clear();
+        ParticleSystem.all.Clear();
+        UIPass.hits.Clear();
+        Renderer2D.drawList.Clear();
+        Renderer2D.Forget();
+        EventSystem.Reset();
+    }
+}
