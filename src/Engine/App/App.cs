@@ -23,7 +23,14 @@ public static class App
             if (dataFolder == null)
             {
                 dataFolder = DataFolder.Resolve(explicitDataFolder, Environment.GetEnvironmentVariable);
-                Directory.CreateDirectory(dataFolder);
+                try
+                {
+                    Directory.CreateDirectory(dataFolder);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log.Error("App: cannot create the data folder " + dataFolder + " (" + e.Message + "); nothing can be saved");
+                }
             }
             return dataFolder;
         }

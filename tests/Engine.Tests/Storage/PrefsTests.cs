@@ -135,5 +135,19 @@ public sealed class PrefsTests : IDisposable
         Assert.Contains("\"x\"", File.ReadAllText(PrefsPath));
     }
 
+    [Fact]
+    public void A_data_folder_that_cannot_exist_keeps_values_in_memory_and_says_so()
+    {
+        File.WriteAllText(folder.File("blocker"), "a file, not a folder");
+        App.SetDataFolder(folder.File("blocker/data"));
+        using var log = new LogCapture();
+
+        Prefs.SetInt("coins", 5);
+        Assert.Equal(5, Prefs.GetInt("coins"));
+        Assert.False(Prefs.Save());
+        Assert.Equal(1, log.Count("cannot create the data folder"));
+        Assert.Equal(1, log.Count("could not save"));
+    }
+
     sealed class SimulatedCrash : Exception { }
 }
