@@ -1,0 +1,7 @@
+namespace brelk.uiframework
+{
+    /// <summary>Open parameter of the sample window.</summary>
+    public class ExampleOpenParams : UIOpenWindowParameterBase
+    {
+    }
+}

@@ -1,0 +1,7 @@
+namespace brelk.uiframework
+{
+    public static class UIConst
+    {
+        public const string ExampleWindow = "ExampleWindow";
+    }
+}

@@ -1,0 +1,34 @@
+using System;
+using System.Collections.Generic;
+
+namespace brelk.uiframework
+{
+    /// <summary>Finds panel templates by trying the registered path prefixes in order.</summary>
+    public class ResourcesMgr : ComponentSingleton<ResourcesMgr>
+    {
+        public List<string> loadExtraPath = new List<string>();
+
+        public void SetLoadExtraPath(string path)
+        {
+            if (path != null && !loadExtraPath.Contains(path)) loadExtraPath.Add(path);
+        }
+
+        /// <summary>
+        /// Loads the asset at the first prefix that has it and hands it to the callback before returning;
+        /// when no prefix has it the callback is not called.
+        /// </summary>
+        public void LoadAsset<T>(string assetName, Action<T> callback) where T : class
+        {
+            foreach (var prefix in loadExtraPath)
+            {
+                var path = prefix + assetName;
+                // A template is looked up quietly; a missing panel is not an error worth a log line.
+                if (typeof(GameObject).IsAssignableFrom(typeof(T)) && !Resources.IsTemplate(path)) continue;
+                var asset = Resources.Load<T>(path);
+                if (asset == null) continue;
+                callback?.Invoke(asset);
+                return;
+            }
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using System.Collections.Generic;
+
+namespace brelk.uiframework
+{
+    /// <summary>The framework's sprites from "UI/", with their nine-slice borders; cached per name.</summary>
+    public static class UISprites
+    {
+        private static readonly Dictionary<string, Sprite?> cache = new Dictionary<string, Sprite?>();
+
+        private static readonly Dictionary<string, SpriteBorder> borders = new Dictionary<string, SpriteBorder>
+        {
+            ["Panel"] = SpriteBorder.All(44),
+            ["PanelBlue"] = SpriteBorder.All(44),
+            ["PanelInner"] = SpriteBorder.All(34),
+            ["Ribbon"] = SpriteBorder.All(44),
+            ["ButtonGreen"] = ButtonBorder,
+            ["ButtonOrange"] = ButtonBorder,
+            ["ButtonBlue"] = ButtonBorder,
+            ["ButtonRed"] = ButtonBorder,
+            ["ButtonPurple"] = ButtonBorder,
+            ["ButtonGrey"] = ButtonBorder,
+        };
+
+        private static SpriteBorder ButtonBorder => new SpriteBorder(36, 40, 36, 36);
+
+        /// <summary>The sprite "UI/<paramref name="name"/>", or null when the picture is missing.</summary>
+        public static Sprite? Get(string name)
+        {
+            if (cache.TryGetValue(name, out var cached)) return cached;
+            var sprite = Load("UI/" + name);
+            if (sprite != null && borders.TryGetValue(name, out var border) && !sprite.hasBorder)
+                sprite = Sprite.Create(sprite.texture, sprite.rect, sprite.pivot, sprite.pixelsPerUnit, border);
+            cache[name] = sprite;
+            return sprite;
+        }
+
+        /// <summary>True for sprites drawn nine-sliced.</summary>
+        public static bool IsSliced(string name) => borders.ContainsKey(name);
+
+        private static Sprite? Load(string path)
+        {
+            if (Resources.Load<Sprite>(path) is Sprite sprite) return sprite;
+            var folder = Resources.rootFolder;
+            if (folder == null) return null;
+            var file = System.IO.Path.Combine(folder, path + ".png");
+            var texture = System.IO.File.Exists(file) ? Texture2D.Load(file) : null;
+            return texture != null ? Sprite.Create(texture) : null;
+        }
+    }
+}
