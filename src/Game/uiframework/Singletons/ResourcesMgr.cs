@@ -21,10 +21,7 @@ namespace brelk.uiframework
         {
             foreach (var prefix in loadExtraPath)
             {
-                var path = prefix + assetName;
-                // A template is looked up quietly; a missing panel is not an error worth a log line.
-                if (typeof(GameObject).IsAssignableFrom(typeof(T)) && !Resources.IsTemplate(path)) continue;
-                var asset = Resources.Load<T>(path);
+                var asset = Resources.Load<T>(prefix + assetName);
                 if (asset == null) continue;
                 callback?.Invoke(asset);
                 return;
