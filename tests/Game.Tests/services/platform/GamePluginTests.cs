@@ -1,3 +1,4 @@
+using BrelkGames.Config;
 using BrelkGames.Utils;
 using Platform.Java;
 using Platform.Testing;
@@ -65,5 +66,18 @@ public class GamePluginTests : IDisposable
         Assert.Empty(plugin.CallsOf("ShowTips"));
         GamePlugin.ShowTips("debug", 1, isDebug: true);
         Assert.Equal(new object?[] { "debug", 1 }, plugin.CallsOf("ShowTips").Single().Args);
+
+        try
+        {
+            GameConfigHelper._Instance = new GameConfig { openNativeTips = false };
+            GamePlugin.ShowTips("still hidden", 0, isDebug: false);
+            GameConfigHelper._Instance = new GameConfig { openNativeTips = true };
+            GamePlugin.ShowTips("shown", 0, isDebug: false);
+        }
+        finally
+        {
+            GameConfigHelper._Instance = null;
+        }
+        Assert.Equal(new[] { "debug", "shown" }, plugin.CallsOf("ShowTips").Select(c => (string)c.Args[0]!));
     }
 }
