@@ -43,7 +43,9 @@ public sealed class DesktopGamePlugin : JavaClassStandIn
         {
             try
             {
-                return RegionInfo.CurrentRegion.TwoLetterISORegionName;
+                // The invariant culture has no country ("IV").
+                string code = RegionInfo.CurrentRegion.TwoLetterISORegionName;
+                return code == "IV" ? string.Empty : code;
             }
             catch (ArgumentException)
             {

@@ -6,5 +6,5 @@ using Platform.Overlay;
 internal static class PlatformStartup
 {
     [RunOnLoad(RunOnLoadStage.BeforeSceneLoad, order: -1000)]
-    internal static void Install() => DesktopPlatform.Install(new LogOverlay(), new NotificationSchedule());
+    internal static void Install() => DesktopPlatform.Install(new ScreenOverlay(), new NotificationSchedule());
 }

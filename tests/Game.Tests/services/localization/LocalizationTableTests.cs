@@ -52,3 +52,18 @@ public class LocalizationTableTests
         Assert.Equal(5, us.texts.Count);
     }
 }
+
+public class ShippedStringTableTests
+{
+    [Theory]
+    [InlineData("Localization", 12)]
+    [InlineData("GameLocalization", 3)]
+    public void Every_row_of_the_shipped_tables_loads(string table, int columns)
+    {
+        string path = Path.Combine(AppContext.BaseDirectory, "content", "Resources", table + ".csv");
+        var errors = new List<string>();
+        var tables = LocalizationTable.Load(File.ReadAllText(path), Enumerable.Range(1, columns - 1).ToArray(), errors.Add);
+        Assert.Empty(errors);
+        Assert.NotEmpty(tables[0].texts);
+    }
+}
