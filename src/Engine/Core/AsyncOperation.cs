@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>
 /// Work that finishes in a later frame (a scene load, a web request). A routine can yield it;
 /// <see cref="completed"/> is raised on the loop's thread, at once when subscribed after the end.
-/// Subtypes call <see cref="Complete"/> on the loop's thread.
+/// Subtypes call <see cref="Complete"/>; from another thread it is handed to the loop's thread, so
+/// isDone and the event only ever change there.
 /// </summary>
 public class AsyncOperation : YieldInstruction
 {
@@ -32,6 +33,11 @@ public class AsyncOperation : YieldInstruction
 
     protected internal void Complete()
     {
+        if (!MainThread.IsMainThread)
+        {
+            MainThread.Post(Complete);
+            return;
+        }
         if (done) return;
         progress = 1f;
         done = true;
