@@ -7,7 +7,8 @@ public static class OldGameConfig
 {
     public static bool DEBUG_KEY = false;
 
-    public static readonly int num_level = 1000000000;
+    /// <summary>Level count of the older level list; the hub's start sets it from the save layer.</summary>
+    public static int num_level = 1000000000;
     public static readonly int[] list_level_event = { 1, 3, 5, 7, 9, 20, 22, 25, 30, 32 };
 
     public static readonly int num_hint_bonus = 10;
@@ -37,4 +38,21 @@ public static class OldGameConfig
 
     /// <summary>Seconds the older energy bar takes to recover one unit.</summary>
     public static readonly int time_energy_recover = 900;
+
+    // Hint and shuffle allowances of the older game modes.
+    public static readonly int default_num_hint_normal = 5;
+    public static readonly int default_num_random_normal = 5;
+    public static readonly int default_num_hint_hard1 = 8;
+    public static readonly int default_num_random_hard1 = 8;
+    public static readonly int default_num_hint_hard2 = 10;
+    public static readonly int default_num_random_hard2 = 10;
+    public static readonly int default_num_hint_event = 10;
+    public static readonly int default_num_random_event = 10;
+
+    /// <summary>Older revive price: base times revives so far plus one, and the price at a zero balance.</summary>
+    public static readonly int num_coin_recover_life_base = 5;
+    public static readonly int coin_revive_when_0 = 1;
+
+    /// <summary>Levels passed before the rate prompt may show.</summary>
+    public static readonly int number_level_pass_to_show_rate = 3;
 }

@@ -1,8 +1,10 @@
+using Engine.UI;
+
 /// <summary>
 /// Static texts: scene names, level-file keys, older preference keys and older messages.
 /// As a component it writes each listed text widget's object name into the widget.
 /// </summary>
-public partial class StringUtils
+public partial class StringUtils : Behaviour
 {
     // Scenes
     public static string scene_main = "Main";
@@ -157,4 +159,16 @@ public partial class StringUtils
 
     /// <summary>The number with thousands separators and no decimals.</summary>
     public static string getNumberDot(long number) => string.Format("{0:#,###0}", number);
+
+    /// <summary>A uniformly chosen tip text.</summary>
+    public static string getMessageHint() => message_text_hint[Rng.Range(0, message_text_hint.Length)];
+
+    /// <summary>Text widgets that show their own object's name.</summary>
+    public Text[] tranlateText = System.Array.Empty<Text>();
+
+    public override void Start()
+    {
+        foreach (var widget in tranlateText)
+            if (widget) widget.text = widget.gameObject.name;
+    }
 }

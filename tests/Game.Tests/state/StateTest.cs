@@ -1,0 +1,94 @@
+using Engine;
+using System;
+using System.Collections.Generic;
+using System.IO;
+using Engine.Hosting;
+
+/// <summary>
+/// A fresh engine, an empty preference store in a temporary data folder, a wall clock that moves
+/// only when told, and the player-state statics and hooks back at their start values.
+/// </summary>
+public abstract class StateTest : IDisposable
+{
+    /// <summary>Local time the fake clock starts at.</summary>
+    protected static readonly DateTime Start = new DateTime(2026, 5, 17, 10, 0, 0, DateTimeKind.Local);
+
+    protected HeadlessHost host = new HeadlessHost();
+    protected readonly ManualWallClock clock = new ManualWallClock(Start.ToUniversalTime());
+    protected readonly string dataFolder = Path.Combine(Path.GetTempPath(), "state-tests-" + Guid.NewGuid().ToString("N"));
+    protected readonly List<string> tips = new List<string>();
+
+    protected StateTest()
+    {
+        App.SetDataFolder(dataFolder);
+        Prefs.DeleteAll();
+        WallClock.Use(clock);
+        ResetStatics();
+        var recorder = new RecordingTips(tips);
+        StateHooks.findTipsManager = () => recorder;
+    }
+
+    public virtual void Dispose()
+    {
+        ResetStatics();
+        StateHooks.findTipsManager = () => null;
+        WallClock.UseSystem();
+        Prefs.DeleteAll();
+        App.SetDataFolder(null);
+        try { Directory.Delete(dataFolder, true); } catch (IOException) { }
+    }
+
+    static void ResetStatics()
+    {
+        PlayDataManager.instance = null!;
+        SoundSystem.ins = null;
+        SoundSystem.isPlaySound = true;
+        GameStatic.currentMode = Const.GAME_MODE_NORMAL;
+        GameStatic.currentLevel = 1;
+        GameStatic.currentHint = 10;
+        GameStatic.currentRandom = 10;
+        GameStatic.currentScore = 0;
+        GameStatic.countPlayAgain = 0;
+        GameStatic.mapData = null;
+        GameStatic.map = null;
+        GameStatic.timeBar = null;
+        CustomDebug.p.pDocument = "";
+    }
+
+    protected DateTime Now => WallClock.Now;
+
+    /// <summary>
+    /// Ends the process (closing the window when <paramref name="quit"/>, else as a kill, which saves
+    /// nothing more) and starts a new engine that reads the same data folder from disk.
+    /// </summary>
+    protected void Restart(bool quit = false)
+    {
+        if (quit) host.Quit();
+        ResetStatics();
+        host = new HeadlessHost();
+    }
+
+    /// <summary>A new player-record component, as a scene would create it.</summary>
+    protected PlayDataManager NewManager() => new GameObject("PlayDataManager").AddComponent<PlayDataManager>();
+
+    /// <summary>Steps frames and moves the wall clock with them.</summary>
+    protected void Run(float seconds, float dt = 0.05f)
+    {
+        var frames = (int)Math.Round(seconds / dt);
+        for (var i = 0; i < frames; i++)
+        {
+            clock.Advance(TimeSpan.FromSeconds(dt));
+            host.Step(1, dt);
+        }
+    }
+
+    sealed class RecordingTips : ITipsManager
+    {
+        readonly List<string> shown;
+        public RecordingTips(List<string> shown) => this.shown = shown;
+        public void ShowTips(string text, string? buttonText, float delayTime) => shown.Add(text);
+        public void ShowItemTips(PlayDataManager.ItemType type, string buttonText, float delayTime) => shown.Add("item:" + type);
+        public void ShowPrizeTips(PlayDataManager.ItemType type, Sprite? sprite, int count, string? buttonText, float delayTime) => shown.Add("prize:" + type + "x" + count);
+        public void ShowNoAd() => shown.Add("noad");
+    }
+}
