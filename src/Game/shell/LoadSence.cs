@@ -1,0 +1,4 @@
+/// <summary>The scene transition component.</summary>
+public class LoadSence : Behaviour
+{
+}

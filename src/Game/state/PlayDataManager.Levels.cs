@@ -1,0 +1,131 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+
+// Level results and the level order (which level file each displayed level plays).
+public partial class PlayDataManager
+{
+    const int FixedLevelCount = 240;
+    const int FreshRandomLevels = 160;
+    const int GrowthLevels = 400;
+    const int GrowthMargin = 40;
+    const int RandomLevelMin = 121;
+    const int RandomLevelMax = 240;
+
+    /// <summary>
+    /// Records a result of a displayed level (from 1): an existing entry keeps the better score and
+    /// stars and its gift state; a new entry starts with its gift closed. Then grows the level order
+    /// when no more than 40 levels remain beyond the results, and writes.
+    /// </summary>
+    public void SetPlayerLevelResult(int level, int star, int score)
+    {
+        if (level < 1)
+        {
+            Log.Error("SetPlayerLevelResult: no level " + level);
+            return;
+        }
+        var key = level - 1;
+        if (PlayerLevelInfoDic.TryGetValue(key, out var entry))
+        {
+            entry.score = Math.Max(entry.score, score);
+            entry.starCount = Math.Max(entry.starCount, star);
+        }
+        else
+        {
+            // Results are kept without gaps; a jump ahead records the skipped levels as reached.
+            for (var skipped = PlayerLevelInfoDic.Count; skipped < key; skipped++)
+                PlayerLevelInfoDic[skipped] = new Data.LeveInfo(0, 0, true);
+            PlayerLevelInfoDic[key] = new Data.LeveInfo(star, score, true);
+        }
+
+        var size = GetAllLevel().Count;
+        var count = PlayerLevelInfoDic.Count;
+        if (size - count <= GrowthMargin)
+        {
+            Log.Info(string.Format("当前最大显示关卡为{0},玩家玩到了最大关卡为{1}", size, count));
+            NeedMoreLevels();
+            Log.Info(string.Format("当前最大显示关卡为{0},玩家玩到了最大关卡为{1}", GetAllLevel().Count, count));
+        }
+        SaveData();
+    }
+
+    public int GetLevelCount() => PlayerLevelInfoDic.Count;
+
+    public int GetScore(int level) => PlayerLevelInfoDic.TryGetValue(level - 1, out var e) ? e.score : 0;
+
+    public int GetStarCount(int level) => PlayerLevelInfoDic.TryGetValue(level - 1, out var e) ? e.starCount : 0;
+
+    public bool UseLevelGetHasGift(int level) => PlayerLevelInfoDic.TryGetValue(level - 1, out var e) && e.hasGift;
+
+    public bool IsAlreadPlayLevel(int level) =>
+        level - 1 >= 0 && PlayerLevelInfoDic.TryGetValue(level - 1, out var e) && e.score != 0;
+
+    /// <summary>The newest level reached.</summary>
+    public bool IsCurrentLevel(int level) => level == PlayerLevelInfoDic.Count;
+
+    public void OpenGiftBox(int level)
+    {
+        if (PlayerLevelInfoDic.TryGetValue(level - 1, out var e)) e.hasGift = false;
+        SaveData();
+    }
+
+    /// <summary>The chapter (20 displayed levels each) of a level.</summary>
+    public int GetBigLevel(int level) => level / 20 + 1;
+
+    /// <summary>The level order parsed from the record.</summary>
+    public List<int> GetAllLevel() => ParseLevelOrder(PlayerData.allLevel);
+
+    /// <summary>Appends 400 level files drawn from 121..240 to the level order and writes.</summary>
+    public void NeedMoreLevels()
+    {
+        levelSb.Clear();
+        levelSb.Append(PlayerData.allLevel);
+        AppendRandomLevels(GrowthLevels);
+        PlayerData.allLevel = levelSb.ToString();
+        RefreshLevelCache();
+        SaveData();
+    }
+
+    public int GetAllLevelLength()
+    {
+        if (allLevel.Count == 0) RefreshLevelCache();
+        return allLevel.Count;
+    }
+
+    /// <summary>The level-file number a displayed level plays; the first entry for levels below 1.</summary>
+    public int GetRealLevelNumber(int fakeLevelNumber)
+    {
+        if (allLevel.Count == 0) RefreshLevelCache();
+        return fakeLevelNumber < 1 ? allLevel[0] : allLevel[fakeLevelNumber - 1];
+    }
+
+    /// <summary>Decimal numbers each followed by "|"; empty or unreadable pieces are skipped.</summary>
+    public static List<int> ParseLevelOrder(string? text)
+    {
+        var order = new List<int>();
+        if (string.IsNullOrEmpty(text)) return order;
+        var pieces = text.Split('|');
+        for (var i = 0; i < pieces.Length - 1; i++)
+        {
+            if (pieces[i].Length == 0) continue;
+            if (int.TryParse(pieces[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) order.Add(n);
+        }
+        return order;
+    }
+
+    string BuildFreshLevelOrder()
+    {
+        levelSb.Clear();
+        for (var level = 1; level <= FixedLevelCount; level++) levelSb.Append(level).Append('|');
+        AppendRandomLevels(FreshRandomLevels);
+        return levelSb.ToString();
+    }
+
+    void AppendRandomLevels(int count)
+    {
+        for (var i = 0; i < count; i++)
+            levelSb.Append(Rng.Range(RandomLevelMin, RandomLevelMax + 1)).Append('|');
+    }
+
+    void RefreshLevelCache() => allLevel = ParseLevelOrder(playerData?.allLevel);
+}

@@ -1,0 +1,153 @@
+using System;
+using System.Collections.Generic;
+using System.Text;
+
+/// <summary>
+/// Owns the one in-memory player record and writes it whole to the preference store after every
+/// change. Created before any other component of its scene starts: its creation sets
+/// <see cref="instance"/>, loads the record and starts the game configuration.
+/// </summary>
+public partial class PlayDataManager : Behaviour
+{
+    public enum ItemType
+    {
+        HintItem = 0,
+        RandomItem = 1,
+        AccelerateTipItem = 2,
+        TimeBar = 3,
+        Heart = 4,
+        Coin = 5,
+    }
+
+    public static PlayDataManager instance;
+
+    public const string PLAYER_DATA_KEY = "playerData1";
+
+    /// <summary>Where a stored record that could not be read is kept, so it is never lost.</summary>
+    public const string DAMAGED_PLAYER_DATA_KEY = "playerData1_damaged";
+
+    Data.PlayerData? playerData;
+
+    public bool canSave;
+
+    readonly StringBuilder levelSb = new StringBuilder();
+
+    /// <summary>Working copy of the level results: key = displayed level − 1, keys 0..count−1.</summary>
+    public Dictionary<int, Data.LeveInfo> PlayerLevelInfoDic = new Dictionary<int, Data.LeveInfo>();
+
+    /// <summary>The parsed level order of the last load or growth.</summary>
+    List<int> allLevel = new List<int>();
+
+    /// <summary>The heart countdown runs.</summary>
+    public bool needCoundDownAddHeart;
+
+    public event Action<ItemType>? itemOnValueChange;
+    public event Action? HeartOnValuseChange;
+    public event Action? GoldOnValuseChange;
+
+    readonly int addHeartNeedTime = 300;
+    public int maxHeart = 10;
+
+    /// <summary>Seconds per regenerated heart.</summary>
+    public int AddheartNeedTime => addHeartNeedTime;
+
+    /// <summary>The record; loaded first when none is loaded.</summary>
+    public Data.PlayerData PlayerData
+    {
+        get
+        {
+            if (playerData == null) LoadData();
+            return playerData!;
+        }
+    }
+
+    public override void Awake()
+    {
+        instance = this;
+        if (playerData == null) LoadData();
+        SetPlayerLevelResult(1, 0, 0);
+        showPlayerLevelInfo();
+        StateHooks.startGameConfig();
+    }
+
+    public override void Update()
+    {
+        if (!OldGameConfig.DEBUG_KEY) return;
+        if (Input.GetKeyDown(Key.Z)) showPlayerLevelInfo();
+        if (Input.GetKeyDown(Key.X)) UseHeart();
+        if (Input.GetKeyDown(Key.V)) NeedMoreLevels();
+    }
+
+    public void Init()
+    {
+        if (playerData == null) LoadData();
+    }
+
+    public void ShowData() { }
+
+    /// <summary>
+    /// Loads the record from "playerData1". An absent record starts fresh with its level order;
+    /// a record that cannot be read is kept under <see cref="DAMAGED_PLAYER_DATA_KEY"/> and replaced
+    /// by a fresh one; keys missing from a stored record keep the fresh defaults.
+    /// </summary>
+    public void LoadData()
+    {
+        var text = Prefs.GetString(PLAYER_DATA_KEY, "");
+        Log.Warning("+++++++++" + text);
+        var loaded = text == "" ? null : ReadStoredRecord(text);
+        if (loaded == null)
+        {
+            playerData = new Data.PlayerData();
+            playerData.allLevel = BuildFreshLevelOrder();
+            playerData.firstPlay = false;
+            PlayerLevelInfoDic = new Dictionary<int, Data.LeveInfo>();
+            Log.Info("初始化");
+            RefreshLevelCache();
+            SaveData();
+            return;
+        }
+
+        playerData = loaded;
+        playerData.playerLevelsinfo ??= new List<Data.LeveInfo>();
+        if (string.IsNullOrEmpty(playerData.allLevel)) playerData.allLevel = BuildFreshLevelOrder();
+        PlayerLevelInfoDic = new Dictionary<int, Data.LeveInfo>();
+        for (var i = 0; i < playerData.playerLevelsinfo.Count; i++)
+            PlayerLevelInfoDic[i] = playerData.playerLevelsinfo[i] ?? new Data.LeveInfo(0, 0, true);
+        if (playerData.heartDownCount < 0) playerData.heartDownCount = 0;
+        RefreshLevelCache();
+        showPlayerLevelInfo();
+    }
+
+    static Data.PlayerData? ReadStoredRecord(string text)
+    {
+        try
+        {
+            var record = Json.Deserialize<Data.PlayerData>(text);
+            if (record != null) return record;
+        }
+        catch (Exception e)
+        {
+            Log.Error("player record could not be read (" + e.Message + "); kept under " + DAMAGED_PLAYER_DATA_KEY);
+        }
+        Prefs.SetString(DAMAGED_PLAYER_DATA_KEY, text);
+        Prefs.Save();
+        return null;
+    }
+
+    /// <summary>Writes the whole record under "playerData1" and flushes the store.</summary>
+    public void SaveData()
+    {
+        var record = PlayerData;
+        var list = new List<Data.LeveInfo>(PlayerLevelInfoDic.Count);
+        for (var i = 0; i < PlayerLevelInfoDic.Count; i++)
+        {
+            var entry = PlayerLevelInfoDic[i];
+            list.Add(new Data.LeveInfo(entry.starCount, entry.score, entry.hasGift));
+        }
+        record.playerLevelsinfo = list;
+        var text = Json.Serialize(record);
+        Prefs.SetString(PLAYER_DATA_KEY, text);
+        Prefs.Save();
+        Log.Warning(text);
+    }
+}
