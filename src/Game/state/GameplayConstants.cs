@@ -1,0 +1,66 @@
+using System;
+using System.Collections.Generic;
+
+namespace Pellmar.Game.Common
+{
+    /// <summary>Event keys of <see cref="GameplayConstants.TrackIOExpand"/>; the event name is the member's name.</summary>
+    public enum TrackIOExpand
+    {
+        Whatch_Reward_1 = 0,
+        Whatch_Reward_2 = 1,
+        Game_Pass_3 = 2,
+        Game_Pass_5 = 3,
+        Open_Cash = 4,
+    }
+
+    /// <summary>An optional ad preload, a one-shot tracking call and a global sound switch.</summary>
+    public static class GameplayConstants
+    {
+        public static long PlayId = 0;
+        public static bool OpenPreloadADIngoreReady = false;
+        public static bool isOpenRedEnvelope = false;
+
+        /// <summary>Preloads ads without waiting for readiness, while the switch is on.</summary>
+        public static void preloadADIngoreReady()
+        {
+            if (!OpenPreloadADIngoreReady) return;
+            try
+            {
+                StateHooks.preloadADIngoreReady();
+            }
+            catch (Exception e)
+            {
+                Log.Error("=========preloadADIngoreReadError============");
+                Log.Exception(e);
+            }
+        }
+
+        /// <summary>Tracks the event; with <paramref name="isNew"/> only the first time ever.</summary>
+        public static void TrackIOExpand(TrackIOExpand eventKey, bool isNew, Dictionary<string, object>? parameters)
+        {
+            try
+            {
+                var name = eventKey.ToString();
+                if (isNew)
+                {
+                    if (Prefs.GetInt(name, 0) == 1) return;
+                    Prefs.SetInt(name, 1);
+                }
+                StateHooks.trackEvent(name, parameters);
+            }
+            catch (Exception e)
+            {
+                Log.Error("=========trackMLPError============");
+                Log.Exception(e);
+            }
+        }
+
+        /// <summary>Resumes (on) or pauses (off) both sound sources.</summary>
+        public static void GlobalSoundState(bool on)
+        {
+            if (SoundSystem.ins == null) return;
+            if (on) SoundSystem.ins.play();
+            else SoundSystem.ins.pause();
+        }
+    }
+}
