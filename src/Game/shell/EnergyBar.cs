@@ -1,0 +1,4 @@
+/// <summary>The older energy timer.</summary>
+public class EnergyBar : Behaviour
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The older user-name field.</summary>
+public class InputName : Behaviour
+{
+}

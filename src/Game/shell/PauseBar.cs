@@ -1,0 +1,4 @@
+/// <summary>The older pause popup.</summary>
+public class PauseBar : Behaviour
+{
+}

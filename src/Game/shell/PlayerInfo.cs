@@ -1,0 +1,4 @@
+/// <summary>The older coin text.</summary>
+public class PlayerInfo : Behaviour
+{
+}

@@ -1,0 +1,84 @@
+// Local play logs: JSON arrays in the preference store, one object appended per event.
+public partial class GameStatic
+{
+    const string LogLevelKey = "log_level_data";
+    const string LogUseCoinKey = "log_use_coin_data";
+    const string LogBuyCoinKey = "log_buy_coin_data";
+
+    /// <summary>Appends a won or lost level; <paramref name="localOnly"/> is not used.</summary>
+    public static void logLevel(int mode, int hintRemain, int randomRemain, int level, int status, int currentScore, bool localOnly)
+    {
+        var entry = new JSONObject();
+        entry.Add("mode", mode);
+        entry.Add("current_score", currentScore);
+        entry.Add("hint_remain", hintRemain);
+        entry.Add("random_remain", randomRemain);
+        entry.Add("level", level);
+        entry.Add("status", status);
+        entry.Add("status_name", status > 0 ? "Pass" : "Fail");
+        var log = getLogLevelData();
+        log.Add(entry);
+        Log.Info("logLevel :: " + log);
+        StoreLog(LogLevelKey, log);
+    }
+
+    /// <summary>Appends a revive paid with the older coin balance.</summary>
+    public static void logUseCoin(int mode, int level, int coin_use, int coin_remain, bool localOnly)
+    {
+        var entry = new JSONObject();
+        entry.Add("mode", mode);
+        entry.Add("level", level);
+        entry.Add("coin_use", coin_use);
+        entry.Add("coin_remain", coin_remain);
+        var log = getLogUseCoinData();
+        log.Add(entry);
+        StoreLog(LogUseCoinKey, log);
+    }
+
+    public static void logBuyCoin(string pack_id, int coin_add, int player_coin, string transactionID, bool localOnly)
+    {
+        var entry = new JSONObject();
+        entry.Add("pack_id", pack_id);
+        entry.Add("coin_add", coin_add);
+        entry.Add("player_coin", player_coin);
+        entry.Add("transaction_id", transactionID);
+        var log = getLogBuyCoinData();
+        log.Add(entry);
+        StoreLog(LogBuyCoinKey, log);
+    }
+
+    public static JSONArray getLogLevelData() => ReadLog(LogLevelKey);
+
+    public static JSONArray getLogUseCoinData() => ReadLog(LogUseCoinKey);
+
+    public static JSONArray getLogBuyCoinData() => ReadLog(LogBuyCoinKey);
+
+    public static void clearLogLevelData() => ClearLog(LogLevelKey);
+
+    public static void clearLogUseCoinData() => ClearLog(LogUseCoinKey);
+
+    public static void clearLogBuyCoinData() => ClearLog(LogBuyCoinKey);
+
+    /// <summary>The stored array; a new empty one when the text is absent, empty or damaged (the damaged text is kept).</summary>
+    static JSONArray ReadLog(string key)
+    {
+        var text = Prefs.GetString(key, "");
+        if (text == "") return new JSONArray();
+        if (JSONNode.TryParse(text) is JSONArray array) return array;
+        Log.Warning(key + " could not be read; a new log starts and the old text is kept under " + key + "_damaged");
+        Prefs.SetString(key + "_damaged", text);
+        return new JSONArray();
+    }
+
+    static void StoreLog(string key, JSONArray log)
+    {
+        Prefs.SetString(key, log.ToString());
+        Prefs.Save();
+    }
+
+    static void ClearLog(string key)
+    {
+        Prefs.DeleteKey(key);
+        Prefs.Save();
+    }
+}

@@ -1,0 +1,4 @@
+/// <summary>Test component without behaviour.</summary>
+public class Finger : Behaviour
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The older message and revive popup.</summary>
+public class MessagePopup : Behaviour
+{
+}

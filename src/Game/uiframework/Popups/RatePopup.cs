@@ -1,0 +1,4 @@
+/// <summary>The rate-the-game popup.</summary>
+public class RatePopup : Behaviour
+{
+}

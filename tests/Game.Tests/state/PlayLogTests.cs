@@ -1,0 +1,43 @@
+using Engine;
+using Xunit;
+
+public class PlayLogTests : StateTest
+{
+    [Fact]
+    public void Level_results_are_appended_in_the_snapshot_text_form()
+    {
+        GameStatic.logLevel(7, 2, 1, 12, 1, 860, false);
+        GameStatic.logLevel(7, 0, 0, 13, 0, 120, true);
+
+        Assert.Equal(
+            "[ {\"mode\":\"7\", \"current_score\":\"860\", \"hint_remain\":\"2\", \"random_remain\":\"1\", \"level\":\"12\", \"status\":\"1\", \"status_name\":\"Pass\"}, " +
+            "{\"mode\":\"7\", \"current_score\":\"120\", \"hint_remain\":\"0\", \"random_remain\":\"0\", \"level\":\"13\", \"status\":\"0\", \"status_name\":\"Fail\"} ]",
+            Prefs.GetString("log_level_data"));
+        Assert.Equal(2, GameStatic.getLogLevelData().Count);
+    }
+
+    [Fact]
+    public void Coin_logs_keep_their_entries_and_clear_on_request()
+    {
+        GameStatic.logUseCoin(7, 4, 5, 20, false);
+        GameStatic.logBuyCoin("pack_small", 100, 120, "T-1", false);
+
+        Assert.Equal("[ {\"mode\":\"7\", \"level\":\"4\", \"coin_use\":\"5\", \"coin_remain\":\"20\"} ]", Prefs.GetString("log_use_coin_data"));
+        Assert.Equal("T-1", GameStatic.getLogBuyCoinData()[0]["transaction_id"].Value);
+
+        GameStatic.clearLogUseCoinData();
+        Assert.False(Prefs.HasKey("log_use_coin_data"));
+        Assert.Equal(0, GameStatic.getLogUseCoinData().Count);
+        Assert.Equal(1, GameStatic.getLogBuyCoinData().Count);
+    }
+
+    [Fact]
+    public void A_damaged_log_is_kept_aside_and_a_new_one_starts()
+    {
+        Prefs.SetString("log_level_data", "[ {\"mode\":");
+        GameStatic.logLevel(7, 0, 0, 1, 1, 10, false);
+
+        Assert.Equal("[ {\"mode\":", Prefs.GetString("log_level_data_damaged"));
+        Assert.Equal(1, GameStatic.getLogLevelData().Count);
+    }
+}
