@@ -24,6 +24,8 @@ namespace BrelkGames.Utils
 
         private static AndroidJavaObject Plugin => PluginOf(GamePluginClass);
 
+        private static AndroidJavaObject WebView => PluginOf(WebViewPluginClass);
+
         /// <summary>Where manifest meta-data values come from: the plug-in (replaceable in tests).</summary>
         public static Func<string, string> metaDataSource = ReadMetaData;
 
@@ -42,8 +44,6 @@ namespace BrelkGames.Utils
         }
 
         private static void ShowNativeTip(string text, int type) => Plugin.Call("ShowTips", text, type);
-
-        private static AndroidJavaObject WebView => PluginOf(WebViewPluginClass);
 
         private static string Guarded(string operation, Func<string?> call, bool log = false)
         {

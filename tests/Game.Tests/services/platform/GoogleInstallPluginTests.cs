@@ -12,6 +12,7 @@ public class GoogleInstallPluginTests : IDisposable
 
     public void Dispose()
     {
+        WallClock.UseSystem();
         ConfigManager<GameConfig>.Reset();
         env.Dispose();
     }
@@ -49,9 +50,12 @@ public class GoogleInstallPluginTests : IDisposable
     [Fact]
     public void The_two_events_go_once_per_install()
     {
+        var clock = new ManualWallClock(new DateTime(2026, 12, 18, 12, 0, 0, DateTimeKind.Utc));
+        WallClock.Use(clock);
         Expression(Organic);
         Referrer("utm_source=google-play&utm_medium=organic");
         Ask();
+        clock.Advance(TimeSpan.FromSeconds(2.6));
         env.host.StepSeconds(3f);
         var second = Ask();
         Assert.Equal(new[] { true }, second); // answered at once from the stored referrer
@@ -59,7 +63,7 @@ public class GoogleInstallPluginTests : IDisposable
         Assert.Equal(new[] { "GoogleInstallReferrerOrganicJudgement", "GoogleInstallReferrer" }, env.events.Select(e => e.name));
         var judgement = env.events[0].parameters!;
         Assert.Equal("true", judgement["organic"]);
-        Assert.Equal("0", judgement["seconds"]); // wall clock did not move
+        Assert.Equal("3", judgement["seconds"]); // whole seconds, rounded, from the request
         Assert.Equal("utm_source=google-play&utm_medium=organic", env.events[1].parameters![GoogleInstallPlugin.INSTALL_REFERRER_KEY]);
         Assert.Equal(1, Prefs.GetInt("INSTALL_REFERRER_KEYTrack"));
     }
