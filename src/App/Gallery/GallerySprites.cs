@@ -7,16 +7,6 @@ internal static class GallerySprites
 {
     static readonly Dictionary<string, Sprite?> cache = new();
 
-    static string? Root()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var r = Path.Combine(dir.FullName, "content", "Resources");
-            if (Directory.Exists(r)) return r;
-        }
-        return null;
-    }
-
     public static Sprite? Get(string path) => Load(path, default);
 
     /// <summary>A sprite with nine-slice borders (horizontal, and vertical when given).</summary>
@@ -27,8 +17,7 @@ internal static class GallerySprites
     {
         string key = path + "|" + border.left + "," + border.bottom;
         if (cache.TryGetValue(key, out var s)) return s;
-        var root = Root();
-        var tex = root == null ? null : Texture2D.Load(Path.Combine(root, path + ".png"));
+        var tex = Resources.Load<Texture2D>(path);
         s = tex == null ? null : Sprite.Create(tex, new Rect(0, 0, tex.width, tex.height), new Vector2(0.5f, 0.5f), 100, border);
         cache[key] = s;
         return s;

@@ -22,6 +22,29 @@ internal static class Engine2DSystems
         EngineLoop.created += Reset;
         RaylibRenderers.Register("2d", 0, new RaylibFrameRenderer());
         AudioDevice.OpenOnFirstUse(RaylibAudioOutput.TryOpen);
+        RegisterResourceKinds();
+    }
+
+    /// <summary>Lets Resources.Load give textures and sprites (PNG), audio clips (WAV, OGG) and fonts (TTF, OTF).</summary>
+    static void RegisterResourceKinds()
+    {
+        var textures = new Dictionary<string, Texture2D?>(StringComparer.Ordinal);
+        Texture2D? TextureOf(string file)
+        {
+            if (!textures.TryGetValue(file, out var t)) textures[file] = t = Texture2D.Load(file);
+            return t;
+        }
+        Resources.RegisterFileKind(new[] { ".png" }, (file, name) => TextureOf(file));
+        Resources.RegisterFileKind(new[] { ".png" }, (file, name) => TextureOf(file) is { } t ? NamedSprite(t, name) : null);
+        Resources.RegisterFileKind(new[] { ".wav", ".ogg" }, (file, name) => AudioClip.Load(file));
+        Resources.RegisterFileKind(new[] { ".ttf", ".otf" }, (file, name) => Font.Load(file));
+    }
+
+    static Sprite NamedSprite(Texture2D t, string name)
+    {
+        var s = Sprite.Create(t);
+        s.name = name;
+        return s;
     }
 
     static void RoutePointer()
@@ -45,5 +68,6 @@ internal static class Engine2DSystems
         Renderer2D.drawList.Clear();
         Renderer2D.Forget();
         EventSystem.Reset();
+        SpriteFolder.Forget();
     }
 }

@@ -78,7 +78,8 @@ public sealed class RichTextParser
         bool closing = body.Length > 0 && body[0] == '/';
         var inner = closing ? body[1..] : body;
         int eq = inner.IndexOf('=');
-        var name = (eq >= 0 ? inner[..eq] : inner).Trim();
+        int nameEnd = inner.IndexOfAny(" =/\t");
+        var name = (nameEnd >= 0 ? inner[..nameEnd] : inner).Trim();
         if (name.Length == 0 || !char.IsLetter(name[0])) return false;
         foreach (char c in name) if (!char.IsLetterOrDigit(c) && c != '-' && c != '_') return false;
         var value = eq >= 0 ? Unquote(inner[(eq + 1)..].Trim()) : ReadOnlySpan<char>.Empty;

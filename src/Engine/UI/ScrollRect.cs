@@ -151,7 +151,7 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         if (content == null) return;
         dragging = true;
         velocity = Vector2.zero;
-        dragStartPointer = view.ScreenPointToLocalPoint(e.position);
+        dragStartPointer = view.ScreenPointToLocalPoint(e.pressPosition);   // follow the finger from where it went down
         dragStartContent = ContentBounds().min;
     }
 

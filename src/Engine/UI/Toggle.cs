@@ -60,6 +60,12 @@ public class Toggle : Selectable, IPointerClickHandler
         if (graphic != null && graphic.gameObject.activeSelf != on && graphic.gameObject != gameObject) graphic.gameObject.SetActive(on);
     }
 
+    public override void LateUpdate()
+    {
+        base.LateUpdate();
+        ShowGraphic();
+    }
+
     public virtual void OnPointerClick(PointerEventData e)
     {
         if (!isActiveAndEnabled || !IsInteractable()) return;

@@ -14,11 +14,11 @@ public sealed class ResourcesTests : IDisposable
         Directory.CreateDirectory(content.File("Sprites"));
         File.WriteAllBytes(content.File("NewLevel/level1.json"), new byte[] { 0xEF, 0xBB, 0xBF, (byte)'{', (byte)'}' });
         File.WriteAllText(content.File("Localization.csv"), "key,en\nhello,Hello\n");
-        File.WriteAllBytes(content.File("Sprites/tile.png"), Convert.FromBase64String(TinyPng));
-        File.WriteAllBytes(content.File("Sprites/broken.png"), new byte[] { 1, 2, 3 });
+        File.WriteAllBytes(content.File("Sprites/tile.pic"), Convert.FromBase64String(TinyPng));
+        File.WriteAllBytes(content.File("Sprites/broken.pic"), new byte[] { 1, 2, 3 });
         Resources.ResetForTests();
         Resources.rootFolder = content.path;
-        Resources.RegisterFileKind<Picture>(new[] { ".png" }, ReadPicture);
+        Resources.RegisterFileKind<Picture>(new[] { ".pic" }, ReadPicture); // an extension of its own: the drawing layer registers ".png"
     }
 
     public void Dispose()
