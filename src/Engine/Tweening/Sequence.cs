@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>
 /// A handle on a sequence: tweens and callbacks on one timeline. Build it before its first frame: Append puts
 /// an entry at the end, Join at the start of the entry added last, Insert at a given time; intervals add pauses.
-/// The tweens added belong to the sequence from then on.
+/// The tweens added belong to the sequence from then on; set their delay and loops before adding them, since
+/// their length at that moment fixes where later entries go.
 /// </summary>
 public readonly struct Sequence : ITweenHandle
 {
