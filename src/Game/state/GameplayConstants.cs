@@ -36,7 +36,7 @@ namespace Pellmar.Game.Common
         }
 
         /// <summary>Tracks the event; with <paramref name="isNew"/> only the first time ever.</summary>
-        public static void TrackIOExpand(TrackIOExpand eventKey, bool isNew, Dictionary<string, object>? parameters)
+        public static void TrackIOExpand(TrackIOExpand eventKey, bool isNew, Dictionary<string, string>? parameters)
         {
             try
             {
@@ -46,7 +46,7 @@ namespace Pellmar.Game.Common
                     if (Prefs.GetInt(name, 0) == 1) return;
                     Prefs.SetInt(name, 1);
                 }
-                StateHooks.trackEvent(name, parameters);
+                AnalyticsHook.trackEvent(name, parameters);
             }
             catch (Exception e)
             {

@@ -21,7 +21,7 @@ public partial class PlayDataManager
     /// <summary>The reward dialog of an item kind.</summary>
     public void Tips(ItemType type, string? btnText = null, float delayTime = 0f)
     {
-        FindTipsManager()?.ShowItemTips(type, btnText ?? StateHooks.getString("收下了"), delayTime);
+        FindTipsManager()?.ShowItemTips(type, btnText ?? Localized("收下了"), delayTime);
     }
 
     /// <summary>The lucky-plate prize dialog.</summary>
@@ -38,14 +38,17 @@ public partial class PlayDataManager
 
     public string GetItemNuame(ItemType type) => type switch
     {
-        ItemType.HintItem => StateHooks.getString("超级爆破"),
-        ItemType.RandomItem => StateHooks.getString("重新排列"),
-        ItemType.AccelerateTipItem => StateHooks.getString("加速提示"),
-        ItemType.TimeBar => StateHooks.getString("额外时间"),
-        ItemType.Heart => StateHooks.getString("体力"),
-        ItemType.Coin => StateHooks.getString("金币"),
+        ItemType.HintItem => Localized("超级爆破"),
+        ItemType.RandomItem => Localized("重新排列"),
+        ItemType.AccelerateTipItem => Localized("加速提示"),
+        ItemType.TimeBar => Localized("额外时间"),
+        ItemType.Heart => Localized("体力"),
+        ItemType.Coin => Localized("金币"),
         _ => "商品名有问题",
     };
+
+    /// <summary>The second string table's text for a key.</summary>
+    static string Localized(string key) => brelk.LanguageLocalization.GetInstance()?.GetString(key) ?? key;
 
     /// <summary>The scene's transition component, or null (logged) when there is none.</summary>
     public LoadSence? GetLoadScene()

@@ -170,20 +170,11 @@ public class EconomyTests : StateTest
     }
 
     [Fact]
-    public void Item_names_come_from_the_string_table_and_an_unknown_kind_is_named_as_such()
+    public void Item_names_come_from_the_second_string_table_and_an_unknown_kind_is_named_as_such()
     {
-        StateHooks.getString = key => "[" + key + "]";
-        try
-        {
-            var manager = NewManager();
-            Assert.Equal("[超级爆破]", manager.GetItemNuame(ItemType.HintItem));
-            Assert.Equal("[金币]", manager.GetItemNuame(ItemType.Coin));
-            Assert.Equal("商品名有问题", manager.GetItemNuame((ItemType)9));
-        }
-        finally
-        {
-            StateHooks.getString = key => key;
-        }
+        var manager = NewManager();
+        Assert.Equal("Super Blast", manager.GetItemNuame(ItemType.HintItem));
+        Assert.Equal("商品名有问题", manager.GetItemNuame((ItemType)9));
     }
 
     [Theory]

@@ -53,6 +53,7 @@ public abstract class StateTest : IDisposable
         GameStatic.map = null;
         GameStatic.timeBar = null;
         CustomDebug.p.pDocument = "";
+        StateHooks.startGameConfig = () => { };
     }
 
     protected DateTime Now => WallClock.Now;
