@@ -19,11 +19,10 @@ public static class Program
             return error.Length > 0 ? 2 : 0;
         }
         if (options.checkPng is not null) return Gallery.PngCheck.Run(options.checkPng);
-        if (!Display.IsAvailable())
+        if (Display.Problem() is { } missing)
         {
             Console.Error.WriteLine(
-                "TileMatch: no display found (neither DISPLAY nor WAYLAND_DISPLAY is set). " +
-                "It needs a graphical session; on a machine without one, run it under xvfb-run.");
+                $"TileMatch: no display: {missing}. It needs a graphical session; on a machine without one, run it under xvfb-run.");
             return 3;
         }
         if (options.dataDir is not null) global::Engine.App.SetDataFolder(Path.GetFullPath(options.dataDir));
