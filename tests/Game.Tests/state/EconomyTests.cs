@@ -172,6 +172,7 @@ public class EconomyTests : StateTest
     [Fact]
     public void Item_names_come_from_the_second_string_table_and_an_unknown_kind_is_named_as_such()
     {
+        brelk.LocalizationTemplates.Register();
         var manager = NewManager();
         Assert.Equal("Super Blast", manager.GetItemNuame(ItemType.HintItem));
         Assert.Equal("商品名有问题", manager.GetItemNuame((ItemType)9));
