@@ -1,4 +1,31 @@
-/// <summary>The rate-the-game popup.</summary>
-public class RatePopup : Behaviour
+/// <summary>Asks for a rating; in the menu scene every answer also ends the game.</summary>
+public class RatePopup : Popup
 {
+    /// <summary>Opens the store page, then quits when in the menu.</summary>
+    public void RateNow()
+    {
+        Save.setRateStatus(Const.STATUS_RATED);
+        hidePopup();
+        GameStatic.openStore();
+        QuitInMenu();
+    }
+
+    public void NotRate()
+    {
+        Save.setRateStatus(Const.STATUS_NOT_RATE);
+        hidePopup();
+        QuitInMenu();
+    }
+
+    public void RemindLater()
+    {
+        Save.setRateStatus(Const.STATUS_RATE_REMIND);
+        hidePopup();
+        QuitInMenu();
+    }
+
+    private static void QuitInMenu()
+    {
+        if (SceneManager.activeSceneName == StringUtils.scene_main) App.Quit();
+    }
 }

@@ -14,7 +14,7 @@ namespace brelk.uiframework
         }
 
         /// <summary>A rectangle of a fixed size at a position relative to the parent's centre.</summary>
-        public static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size)
+        public static RectTransform Rect(string name, Transform? parent, Vector2 position, Vector2 size)
         {
             var rt = Rect(name, parent);
             rt.sizeDelta = size;

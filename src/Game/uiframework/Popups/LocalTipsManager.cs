@@ -1,0 +1,163 @@
+using System;
+using System.Collections;
+using Engine.UI;
+
+/// <summary>
+/// The notice dialog: a text, or an item picture with its name and count, and one confirm button. It
+/// grows in over a darkening mask and shrinks away on confirm.
+/// </summary>
+public class LocalTipsManager : Behaviour, ITipsManager
+{
+    public const float MaskAlpha = 0.7f;
+    public const float AnimTime = 0.3f;
+
+    /// <summary>The picture of an item kind; the purchase window hands over its item sprites here.</summary>
+    public static Func<int, Sprite?> itemSprite = DefaultItemSprite;
+
+    public Transform? window;
+    public Image? mask;
+    public Text? InfoText;
+    public Text? InfoNumText;
+    public Image? InfoImage;
+    public Button? OkBtn;
+    public Text? BtnText;
+
+    private Routine? opening;
+
+    public override void Awake()
+    {
+        if (OkBtn == null) return;
+        OkBtn.onClick.AddListener(Close);
+        if (OkBtn.transform.childCount > 0) BtnText = OkBtn.transform.GetChild(0).GetComponent<Text>();
+    }
+
+    /// <summary>The reward dialog of an item kind, one piece.</summary>
+    public void Show(int type, string? btnText = null, float delayTime = 0f)
+    {
+        btnText ??= ConfirmText();
+        SetShown(InfoText, false);
+        SetShown(InfoImage, true);
+        if (InfoImage != null) InfoImage.sprite = itemSprite(type);
+        if (InfoNumText != null) InfoNumText.text = ItemName(type) + "x1";
+        SetCaption(btnText);
+        Open(delayTime);
+    }
+
+    /// <summary>A text notice.</summary>
+    public void Show(string tip, string? btnText = null, float delayTime = 0f)
+    {
+        btnText ??= ConfirmText();
+        SetShown(InfoText, true);
+        if (InfoText != null) InfoText.text = tip;
+        SetShown(InfoImage, false);
+        SetCaption(btnText);
+        Open(delayTime);
+    }
+
+    /// <summary>The lucky-plate prize dialog, with its sound.</summary>
+    public void Show(int luckPlateReward, Sprite? rewardSprite, int count, string? btnText = null, float delayTime = 0f)
+    {
+        btnText ??= ConfirmText();
+        if (SoundSystem.ins != null) SoundSystem.ins.PlayLuckPlate();
+        SetShown(InfoImage, true);
+        SetShown(InfoText, false);
+        if (InfoNumText != null) InfoNumText.text = string.Format("{0}x{1}", ItemName(luckPlateReward), count);
+        SetCaption(btnText);
+        if (InfoImage != null) InfoImage.sprite = rewardSprite;
+        Open(delayTime);
+    }
+
+    public void ShowNoAd() => Show(Localized("暂时没有广告"));
+
+    /// <summary>Grows the dialog in over the mask after <paramref name="delayTime"/> seconds.</summary>
+    public void Open(float delayTime)
+    {
+        if (opening != null) StopRoutine(opening);
+        opening = StartRoutine(OpenAfter(delayTime));
+    }
+
+    private IEnumerator OpenAfter(float delayTime)
+    {
+        if (delayTime > 0) yield return new WaitForSeconds(delayTime);
+        opening = null;
+        Tweens.Kill(this);
+        if (mask != null)
+        {
+            var m = mask;
+            m.gameObject.SetActive(true);
+            Tweens.To(() => m.alpha, a => m.alpha = a, MaskAlpha, AnimTime).SetTarget(this);
+        }
+        if (window != null)
+        {
+            var w = window;
+            w.localScale = Vector3.zero;
+            Tweens.Float(0f, 1f, AnimTime, s => w.localScale = new Vector3(s, s, s)).SetEase(Ease.OutBack).SetTarget(this);
+        }
+    }
+
+    /// <summary>Shrinks the dialog away; the mask goes once the dialog is gone.</summary>
+    public void Close()
+    {
+        if (opening != null)
+        {
+            StopRoutine(opening);
+            opening = null;
+        }
+        Tweens.Kill(this);
+        var m = mask;
+        if (m != null) Tweens.To(() => m.alpha, a => m.alpha = a, 0f, AnimTime).SetTarget(this);
+        if (window == null)
+        {
+            if (m != null) m.gameObject.SetActive(false);
+            return;
+        }
+        var w = window;
+        Tweens.To(() => w.localScale.x, s => w.localScale = new Vector3(s, s, s), 0f, AnimTime).SetEase(Ease.InBack).SetTarget(this)
+            .OnComplete(() =>
+            {
+                if (m != null) m.gameObject.SetActive(false);
+            });
+    }
+
+    void ITipsManager.ShowTips(string text, string? buttonText, float delayTime) => Show(text, buttonText, delayTime);
+
+    void ITipsManager.ShowItemTips(PlayDataManager.ItemType type, string buttonText, float delayTime) => Show((int)type, buttonText, delayTime);
+
+    void ITipsManager.ShowPrizeTips(PlayDataManager.ItemType type, Sprite? sprite, int count, string? buttonText, float delayTime) =>
+        Show((int)type, sprite, count, buttonText, delayTime);
+
+    /// <summary>Lets the player record find the scene's dialog.</summary>
+    [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
+    public static void Install() => StateHooks.findTipsManager = () => FindObjectOfType<LocalTipsManager>();
+
+    private void SetCaption(string caption)
+    {
+        if (BtnText != null) BtnText.text = caption;
+    }
+
+    private static void SetShown(Component? part, bool shown)
+    {
+        if (part != null) part.gameObject.SetActive(shown);
+    }
+
+    private static string ConfirmText() => Localized("确定");
+
+    private static string Localized(string key)
+    {
+        var table = brelk.LanguageLocalization.GetInstance();
+        return table != null ? table.GetString(key) : key;
+    }
+
+    private static string ItemName(int type) =>
+        PlayDataManager.instance != null ? PlayDataManager.instance.GetItemNuame((PlayDataManager.ItemType)type) : "";
+
+    private static Sprite? DefaultItemSprite(int type) => brelk.uiframework.UISprites.Get((PlayDataManager.ItemType)type switch
+    {
+        PlayDataManager.ItemType.HintItem => "ItemHintBomb",
+        PlayDataManager.ItemType.RandomItem => "ItemShuffle",
+        PlayDataManager.ItemType.AccelerateTipItem => "ItemTipAccelerate",
+        PlayDataManager.ItemType.TimeBar => "ItemExtraTime",
+        PlayDataManager.ItemType.Heart => "ItemHeart",
+        _ => "Coin",
+    });
+}

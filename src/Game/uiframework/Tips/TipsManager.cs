@@ -1,0 +1,77 @@
+using Engine.UI;
+
+/// <summary>
+/// The tip banner: a short text on a fading background. A text that arrives while one is showing is
+/// dropped. One instance for the run; made from its template on first use when no scene provides one.
+/// </summary>
+public class TipsManager : Behaviour
+{
+    public const string TemplatePath = "Prefab/TipsManager";
+    public const float BannerWidth = 900f;
+    public const float FadeTime = 0.3f;
+    public const float HoldTime = 1f;
+
+    private static TipsManager? instance;
+
+    public Text? _tips;
+    public Image? _tipsFather;
+    public bool _tipIsPlaying;
+
+    /// <summary>The banner; made from its template when none exists yet (null only when the template is missing).</summary>
+    public static TipsManager? Instance
+    {
+        get
+        {
+            if (instance != null) return instance;
+            var template = Resources.Load<GameObject>(TemplatePath);
+            if (template != null) Instantiate(template).name = "TipsManager";
+            return instance;
+        }
+    }
+
+    public override void Awake()
+    {
+        if (instance != null && instance != this)
+        {
+            Destroy(this);
+            return;
+        }
+        instance = this;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    public override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>The banner height for a text: one line when it fits the background's width, else two.</summary>
+    public static float HeightFor(string s, int fontSize, float width) => fontSize * s.Length <= width ? 100f : 200f;
+
+    public void ShowTips(string s)
+    {
+        if (_tipIsPlaying || _tips == null || _tipsFather == null) return;
+        _tipIsPlaying = true;
+        var text = _tips;
+        var background = _tipsFather;
+        Tweens.Kill(this);
+        background.alpha = 0;
+        text.alpha = 0;
+        text.text = s ?? "";
+        var rect = background.rectTransform;
+        float height = HeightFor(text.text, text.fontSize, rect.rect.width);
+        rect.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, BannerWidth);
+        rect.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, height);
+        background.gameObject.SetActive(true);
+
+        Tweens.To(() => background.alpha, a => background.alpha = a, 0.8f, FadeTime).SetTarget(this);
+        Tweens.To(() => text.alpha, a => text.alpha = a, 1f, FadeTime).SetTarget(this);
+        Tweens.Float(0.8f, 0f, FadeTime, a => background.alpha = a).SetDelay(HoldTime).SetTarget(this)
+            .OnComplete(() =>
+            {
+                text.alpha = 0;
+                background.gameObject.SetActive(false);
+                _tipIsPlaying = false;
+            });
+    }
+}

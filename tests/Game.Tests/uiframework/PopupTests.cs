@@ -1,0 +1,187 @@
+using System;
+using System.Collections.Generic;
+using Engine;
+using Engine.Hosting;
+using Engine.UI;
+using Xunit;
+
+public class PopupTests
+{
+    private sealed class RecordingOpener : IUrlOpener
+    {
+        public readonly List<string> log;
+        public RecordingOpener(List<string> log) => this.log = log;
+        public void Open(Uri url) => log.Add("open " + url);
+    }
+
+    private static LocalTipsManager Dialog()
+    {
+        PopupTemplates.Register();
+        var copy = EngineObject.Instantiate(Resources.Load<GameObject>(PopupTemplates.LocalTipsPath)!);
+        return copy.GetComponent<LocalTipsManager>()!;
+    }
+
+    [Fact]
+    public void A_delayed_text_notice_waits_then_grows_over_the_mask()
+    {
+        using var host = new HeadlessHost();
+        var tips = Dialog();
+        tips.Show("不超过3段即可消除", "我知道了", 2f);
+        host.StepSeconds(1.95f);
+        Assert.False(tips.mask!.gameObject.activeSelf);
+        Assert.Equal(0f, tips.window!.localScale.x);
+
+        host.StepSeconds(0.15f);
+        Assert.True(tips.mask.gameObject.activeSelf);
+        Assert.InRange(tips.mask.alpha, 0.01f, 0.69f);
+        Assert.InRange(tips.window.localScale.x, 0.01f, 1.2f);
+        host.StepSeconds(0.3f);
+        Assert.Equal(0.7f, tips.mask.alpha, 3);
+        Assert.Equal(1f, tips.window.localScale.x, 3);
+        Assert.Equal("不超过3段即可消除", tips.InfoText!.text);
+        Assert.True(tips.InfoText.gameObject.activeSelf);
+        Assert.False(tips.InfoImage!.gameObject.activeSelf);
+        Assert.Equal("我知道了", tips.BtnText!.text);
+    }
+
+    [Fact]
+    public void Without_a_caption_the_button_says_the_confirm_text()
+    {
+        using var host = new HeadlessHost();
+        brelk.LocalizationTemplates.Register();
+        var tips = Dialog();
+        tips.Show("x");
+        Assert.Equal("OK", tips.BtnText!.text);
+        tips.Show("y", "Explicit");
+        Assert.Equal("Explicit", tips.BtnText.text);
+    }
+
+    [Fact]
+    public void Confirm_shrinks_the_window_before_the_mask_goes()
+    {
+        using var host = new HeadlessHost();
+        var tips = Dialog();
+        tips.Show("x", "OK", 0f);
+        host.StepSeconds(0.4f);
+        tips.OkBtn!.Press();
+        host.StepSeconds(0.2f);
+        Assert.True(tips.mask!.gameObject.activeSelf);
+        Assert.True(tips.window!.localScale.x > 0f);
+        host.StepSeconds(0.15f);
+        Assert.False(tips.mask.gameObject.activeSelf);
+        Assert.Equal(0f, tips.window.localScale.x, 3);
+    }
+
+    [Fact]
+    public void The_player_record_finds_the_scene_dialog_for_item_rewards()
+    {
+        using var host = new HeadlessHost();
+        LocalTipsManager.Install();
+        var tips = Dialog();
+        var found = StateHooks.findTipsManager();
+        Assert.Same(tips, found);
+        found!.ShowItemTips(PlayDataManager.ItemType.RandomItem, "Take", 0f);
+        Assert.True(tips.InfoImage!.gameObject.activeSelf);
+        Assert.False(tips.InfoText!.gameObject.activeSelf);
+        Assert.NotNull(tips.InfoImage.sprite);
+        Assert.EndsWith("x1", tips.InfoNumText!.text);
+        Assert.Equal("Take", tips.BtnText!.text);
+    }
+
+    [Fact]
+    public void Rating_in_the_menu_opens_the_store_page_before_quitting()
+    {
+        using var host = new HeadlessHost();
+        var log = new List<string>();
+        var previous = App.urlOpener;
+        App.urlOpener = new RecordingOpener(log);
+        Log.logMessageReceived += OnLog;
+        try
+        {
+            SceneManager.Register(StringUtils.scene_main, () =>
+            {
+                var parent = new GameObject("RateParent");
+                var popup = new GameObject("Rate").AddComponent<RatePopup>();
+                popup.transform.SetParent(parent.transform, false);
+            });
+            host.LoadScene(StringUtils.scene_main);
+            var rate = EngineObject.FindObjectOfType<RatePopup>()!;
+            rate.showPopup();
+            rate.RateNow();
+            Assert.Equal(Const.STATUS_RATED, Save.getRateStatus());
+            Assert.Equal(2, log.Count);
+            Assert.StartsWith("open ", log[0]);
+            Assert.Equal("quit", log[1]);
+            Assert.True(App.isQuitRequested);
+            Assert.False(rate.show);
+        }
+        finally
+        {
+            App.urlOpener = previous;
+            Log.logMessageReceived -= OnLog;
+        }
+
+        void OnLog(string text, string stack, LogType type)
+        {
+            if (text == "App.Quit") log.Add("quit");
+        }
+    }
+
+    [Fact]
+    public void Not_rating_outside_the_menu_only_hides_the_popup()
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("RateParent");
+        var rate = new GameObject("Rate").AddComponent<RatePopup>();
+        rate.transform.SetParent(parent.transform, false);
+        rate.showPopup();
+        rate.NotRate();
+        Assert.Equal(Const.STATUS_NOT_RATE, Save.getRateStatus());
+        Assert.False(App.isQuitRequested);
+        host.StepSeconds(0.25f);
+        Assert.False(parent.activeSelf);
+    }
+
+    private static (PopupFade fade, Image a, Image b) FadeFixture()
+    {
+        var root = new GameObject("Fade");
+        var fade = root.AddComponent<PopupFade>();
+        var a = new GameObject("A").AddComponent<Image>();
+        a.transform.SetParent(root.transform, false);
+        a.color = new Color(1, 0, 0, 1);
+        var b = new GameObject("B").AddComponent<Image>();
+        b.transform.SetParent(root.transform, false);
+        b.color = new Color(0, 1, 0, 0.5f);
+        return (fade, a, b);
+    }
+
+    [Fact]
+    public void A_fade_out_reaches_zero_in_its_time_then_disables_the_images()
+    {
+        using var host = new HeadlessHost();
+        var (fade, a, b) = FadeFixture();
+        fade.FadeOut(0.5f);
+        host.StepSeconds(0.25f, 0.05f);
+        Assert.InRange(a.color.a, 0.4f, 0.6f);
+        Assert.Equal(0.5f, b.color.a, 3);
+        host.StepSeconds(0.35f, 0.05f);
+        Assert.Equal(0f, a.color.a);
+        Assert.False(a.enabled);
+        Assert.False(b.enabled);
+    }
+
+    [Fact]
+    public void A_fade_in_never_goes_above_the_stored_colours()
+    {
+        using var host = new HeadlessHost();
+        var (fade, a, b) = FadeFixture();
+        fade.logInitialFadeSequence = true;
+        fade.FadeIn(0.5f);
+        host.Step(1, 0.05f);
+        Assert.InRange(a.color.a, 0f, 0.2f);
+        host.StepSeconds(1f, 0.05f);
+        Assert.Equal(1f, a.color.a, 3);
+        Assert.Equal(0.5f, b.color.a, 3);
+        Assert.True(a.enabled && b.enabled);
+    }
+}
