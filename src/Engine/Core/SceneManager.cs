@@ -93,25 +93,47 @@ public static class SceneManager
         activating = false;
     }
 
-    private static void Activate(string name, LoadSceneMode mode)
+    /// <summary>
+    /// Boot: runs <paramref name="beforeLoad"/>, then loads the first scene; objects made before it
+    /// (live at once, in the scene that stands before any load) move into the first scene instead of
+    /// being unloaded, as if they had been made in it.
+    /// </summary>
+    internal static void LoadFirstScene(string name, Action beforeLoad)
+    {
+        beforeLoad();
+        if (!Known(name)) return;
+        Scene? before = World.activeScene;
+        var scene = new Scene(name);
+        Activate(name, LoadSceneMode.Single, scene, keep: before);
+        if (before is null || ReferenceEquals(before, scene)) return;
+        Transform[] carried = before.roots.ToArray();
+        for (int i = 0; i < carried.Length; i++)
+        {
+            before.roots.Remove(carried[i]);
+            scene.roots.Insert(i, carried[i]);
+            World.SetScene(carried[i].gameObject, scene);
+        }
+        World.scenes.Remove(before);
+    }
+
+    private static void Activate(string name, LoadSceneMode mode, Scene? prepared = null, Scene? keep = null)
     {
         activating = true;
-        try { ActivateNow(name, mode); }
+        try { ActivateNow(name, mode, prepared ?? new Scene(name), keep); }
         finally { activating = false; }
     }
 
-    private static void ActivateNow(string name, LoadSceneMode mode)
+    private static void ActivateNow(string name, LoadSceneMode mode, Scene scene, Scene? keep)
     {
         if (mode == LoadSceneMode.Single)
         {
             foreach (Scene s in World.scenes.ToArray())
             {
-                if (ReferenceEquals(s, World.dontDestroyScene)) continue;
+                if (ReferenceEquals(s, World.dontDestroyScene) || ReferenceEquals(s, keep)) continue;
                 World.UnloadScene(s);
                 Raise(sceneUnloaded, s);
             }
         }
-        var scene = new Scene(name);
         World.scenes.Add(scene);
         Scene? previousBuilding = World.buildingScene;
         World.buildingScene = scene;

@@ -79,7 +79,8 @@ public sealed class EngineLoop
 
     /// <summary>
     /// Starts the game: the before-scene start-up hooks, the first scene, then the after-scene hooks
-    /// (see <see cref="StartupHooks"/>). Hooks are looked up in <paramref name="hookAssemblies"/> only.
+    /// (see <see cref="StartupHooks"/>). Objects the before-scene hooks create are awake at once and
+    /// belong to the first scene. Hooks are looked up in <paramref name="hookAssemblies"/> only.
     /// </summary>
     public void Boot(string? firstScene = null, IEnumerable<Assembly>? hookAssemblies = null)
     {
@@ -90,8 +91,8 @@ public sealed class EngineLoop
         }
         booted = true;
         Assembly[] assemblies = hookAssemblies?.ToArray() ?? Array.Empty<Assembly>();
-        StartupHooks.Run(assemblies, RunOnLoadStage.BeforeSceneLoad);
-        if (firstScene is not null) SceneManager.LoadScene(firstScene);
+        if (firstScene is null) StartupHooks.Run(assemblies, RunOnLoadStage.BeforeSceneLoad);
+        else SceneManager.LoadFirstScene(firstScene, () => StartupHooks.Run(assemblies, RunOnLoadStage.BeforeSceneLoad));
         StartupHooks.Run(assemblies, RunOnLoadStage.AfterSceneLoad);
     }
 

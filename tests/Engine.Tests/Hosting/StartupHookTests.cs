@@ -11,7 +11,12 @@ public class StartupHookTests : EngineTest
     public static class Zeta
     {
         [RunOnLoad(RunOnLoadStage.AfterSceneLoad)] public static void Late() => calls.Add($"Zeta.Late scene={SceneManager.activeSceneName} found={GameObject.Find("FirstThing") is not null}");
-        [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)] public static void Early() => calls.Add($"Zeta.Early scene={SceneManager.activeSceneName}");
+        [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
+        public static void Early()
+        {
+            new GameObject("Tracker").AddComponent<Recorder>();
+            calls.Add($"Zeta.Early scene={SceneManager.activeSceneName} awake={Recorder.log.Count}");
+        }
     }
 
     public static class Alpha
@@ -37,10 +42,12 @@ public class StartupHookTests : EngineTest
 
         Assert.Equal(new[]
         {
-            "Zeta.Early scene=",
+            "Zeta.Early scene=Untitled awake=2",
             "Alpha.First", "Alpha.A", "Alpha.B", "Zeta.Late scene=First found=True", "Alpha.Last",
         }, calls);
         Assert.Contains(logs, l => l.type == LogType.Exception && l.text.Contains("hook failed"));
+        Assert.Equal(new[] { "Tracker:Awake", "Tracker:OnEnable" }, Recorder.log.Take(2));
+        Assert.Same(SceneManager.GetActiveScene(), GameObject.Find("Tracker")!.scene);
         host.Step(3);
         host.Boot("First", typeof(StartupHookTests).Assembly);
         Assert.Equal(6, calls.Count);
