@@ -11,6 +11,7 @@ public static class Renderer2D
 {
     public static readonly DrawList drawList = new();
     static SortItem[] items = new SortItem[512];
+    static SortItem[] scratch = new SortItem[512];
     static int itemCount;
     static int builtFrame = -1;
     static bool builtForWindow;
@@ -87,7 +88,7 @@ public static class Renderer2D
             bool overlay = root.renderMode != RenderMode.ScreenSpaceCamera || root.worldCamera == null && Camera.main == null;
             Add(new SortItem { pass = overlay ? 1 : 0, layer = c.sortingLayerID, order = c.sortingOrder, z = overlay ? 0 : -root.planeDistance, seq = c.registration, kind = overlay ? Kind.OverlayCanvas : Kind.CameraCanvas, obj = c });
         }
-        Array.Sort(items, 0, itemCount, Order.Instance);
+        Sort();
 
         var world = WorldToScreen(Camera.main);
         for (int i = 0; i < itemCount; i++)
@@ -101,6 +102,28 @@ public static class Renderer2D
             }
             items[i].obj = null!;
         }
+    }
+
+    /// <summary>A stable bottom-up merge sort into a kept scratch array (Array.Sort with a comparer allocates).</summary>
+    static void Sort()
+    {
+        if (scratch.Length < items.Length) scratch = new SortItem[items.Length];
+        var cmp = Order.Instance;
+        var src = items; var dst = scratch;
+        for (int width = 1; width < itemCount; width *= 2)
+        {
+            for (int lo = 0; lo < itemCount; lo += 2 * width)
+            {
+                int mid = Math.Min(lo + width, itemCount), hi = Math.Min(lo + 2 * width, itemCount);
+                int a = lo, b = mid, k = lo;
+                while (a < mid && b < hi) dst[k++] = cmp.Compare(src[b], src[a]) < 0 ? src[b++] : src[a++];
+                while (a < mid) dst[k++] = src[a++];
+                while (b < hi) dst[k++] = src[b++];
+            }
+            (src, dst) = (dst, src);
+        }
+        if (!ReferenceEquals(src, items)) Array.Copy(src, items, itemCount);
+        Array.Clear(scratch, 0, Math.Min(scratch.Length, itemCount));
     }
 
     static void Add(in SortItem item)
