@@ -49,7 +49,9 @@ public static class Program
             {
                 PlaceholderScene.Register();
                 Gallery.GalleryScene.Register();
-                loop.Boot(options.gallery ? Gallery.GalleryScene.Name : FirstScene, GameAssemblies());
+                UIDemo.UIDemoScene.Register();
+                string first = options.gallery ? Gallery.GalleryScene.Name : options.uiDemo ? UIDemo.UIDemoScene.Name : FirstScene;
+                loop.Boot(first, GameAssemblies());
             });
         }
         catch (Exception e)

@@ -10,6 +10,7 @@ internal sealed class ProgramOptions
     public string? dataDir;
     public string? scriptPath;
     public bool gallery;
+    public bool uiDemo;
     public string? checkPng;
 
     public const string Usage =
@@ -19,6 +20,7 @@ internal sealed class ProgramOptions
         "  --data-dir DIR     keep preferences and data files in DIR\n" +
         "  --script FILE      take input from a script instead of mouse and keyboard\n" +
         "  --gallery          show the engine's gallery scene instead of the game\n" +
+        "  --ui-demo          show a window, the notice dialog, the tip banner and a toast instead of the game\n" +
         "  --check-png FILE   exit 0 when FILE is a PNG that is not one flat colour, else 1 (no window)";
 
     /// <summary>Parses the flags; a bad flag gives an error text instead.</summary>
@@ -55,6 +57,9 @@ internal sealed class ProgramOptions
                     break;
                 case "--gallery":
                     o.gallery = true;
+                    break;
+                case "--ui-demo":
+                    o.uiDemo = true;
                     break;
                 case "--check-png":
                     o.checkPng = Value();

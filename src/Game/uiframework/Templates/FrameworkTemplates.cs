@@ -38,14 +38,14 @@ namespace brelk.uiframework
         {
             var root = UIBuild.Stretched(UIConst.ExampleWindow, null);
             UIBuild.AddCanvas(root.gameObject);
-            var anim = UIBuild.Rect("Anim", root, Vector2.zero, new Vector2(800, 600));
+            var anim = UIBuild.Rect("Anim", root, Vector2.zero, new Vector2(940, 1300));
             UIBuild.AddImage(anim, "Panel", Color.white);
-            var title = UIBuild.Rect("Title", anim, new Vector2(0, 300), new Vector2(560, 130));
+            var title = UIBuild.Rect("Title", anim, new Vector2(0, 650), new Vector2(600, 140));
             UIBuild.AddImage(title, "Ribbon", Color.white);
             UIBuild.AddText(UIBuild.Stretched("Text", title), "Level", 56, Color.white);
-            var level = UIBuild.Rect("txtLv", anim, new Vector2(0, 20), new Vector2(600, 200));
+            var level = UIBuild.Rect("txtLv", anim, new Vector2(0, 420), new Vector2(600, 200));
             var txtLv = UIBuild.AddText(level, "", 120, new Color(0.45f, 0.27f, 0.12f));
-            var close = UIBuild.AddButton("BtnClose", anim, new Vector2(360, 260), new Vector2(110, 110), "ButtonClose", null, 0);
+            var close = UIBuild.AddButton("BtnClose", anim, new Vector2(420, 600), new Vector2(110, 110), "ButtonClose", null, 0);
             close.onClick.AddListener(() => GameUIManager.GetInstance().CloseUI<ExampleWindow>());
 
             var ctrl = root.gameObject.AddComponent<ExampleUICtrl>();

@@ -15,7 +15,8 @@ public static class PopupTemplates
     {
         var root = new GameObject("LocalTipsManager");
         RectTransform.Of(root);
-        UIBuild.AddCanvas(root).sortingOrder = 500;
+        var canvas = UIBuild.AddCanvas(root);
+        canvas.sortingLayerID = OverlayLayers.Notice;
 
         var maskRect = UIBuild.Stretched("Mask", root.transform);
         var mask = UIBuild.AddImage(maskRect, null, new Color(0, 0, 0, 0));

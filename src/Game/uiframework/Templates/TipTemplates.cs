@@ -15,7 +15,7 @@ public static class TipTemplates
         var root = new GameObject("TipsManager");
         RectTransform.Of(root);
         var canvas = brelk.uiframework.UIBuild.AddCanvas(root, RenderMode.ScreenSpaceOverlay, raycaster: false);
-        canvas.sortingOrder = 1000;
+        canvas.sortingLayerID = OverlayLayers.Tips;
         var father = brelk.uiframework.UIBuild.Rect("TipsFather", root.transform, new Vector2(0, 360), new Vector2(TipsManager.BannerWidth, 100));
         var background = brelk.uiframework.UIBuild.AddImage(father, "PanelInner", new Color(0.12f, 0.1f, 0.16f, 0.8f));
         background.raycastTarget = false;

@@ -53,7 +53,7 @@ public static class ToastManager
         {
             layer = new GameObject(FallbackLayerName);
             var canvas = brelk.uiframework.UIBuild.AddCanvas(layer, RenderMode.ScreenSpaceOverlay, raycaster: false);
-            canvas.sortingOrder = 900;
+            canvas.sortingLayerID = OverlayLayers.Tips;
         }
         return layer.transform;
     }
