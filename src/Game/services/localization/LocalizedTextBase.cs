@@ -9,7 +9,7 @@ namespace brelk
         public string XXX = "";
         public bool capitalized;
         public bool randomColor;
-        public ColorGradient colorRange = new();
+        public Gradient colorRange = new();
 
         protected abstract string Lookup(string key);
 
