@@ -1,5 +1,6 @@
-/// <summary>The level component beside the board: starts a level by reading its file and keeps the
-/// level score. The clock, rewards and shift rules come with the play loop.</summary>
+/// <summary>The level component beside the board: starts a level by reading its file and starting the
+/// clock, keeps the level score, works out the time bonus and the item rewards of a won level. The shift
+/// rules are in the other part of this class.</summary>
 public partial class LogicLevel : Behaviour
 {
     public int score;
@@ -8,17 +9,21 @@ public partial class LogicLevel : Behaviour
     /// <summary>Seconds of one tile slide of the shift rules.</summary>
     public float time_move = 0.1f;
     public Map? map;
+    /// <summary>The level clock; may be absent.</summary>
+    public TimeBar? timeBar;
     /// <summary>The running level's record; null when its file could not be read.</summary>
     public LevelData? levelData;
     /// <summary>Cells emptied since the last shift pass, in queue order.</summary>
     public List<Vec2> list_pos_need_update = new();
 
-    /// <summary>Starts level <paramref name="n"/>: score 0, the board playing, the level file read.
-    /// A file that cannot be read is logged and leaves no level record, so nothing is dealt.</summary>
+    /// <summary>Starts level <paramref name="n"/>: score 0, the board playing, the level file read and the
+    /// clock started (with the snapshot's remaining time when a game is resumed). A file that cannot be
+    /// read is logged and leaves no level record, no clock and the level number unchanged.</summary>
     public void setLevel(int n)
     {
         score = 0;
         setScore(0);
+        scoreBarLevelStart(n);
         list_pos_need_update.Clear();
         map?.changeState(Map.MapState.playing);
         levelData = null;
@@ -29,15 +34,58 @@ public partial class LogicLevel : Behaviour
         catch (LevelReadException e)
         {
             Log.Error(e.Message);
+            return;
+        }
+        if (timeBar is not null)
+        {
+            if (GameStatic.mapData is { } snapshot)
+                timeBar.startBar(levelData.time_dead, readCurrentTime(snapshot));
+            else
+                timeBar.startBar(levelData.time_dead);
+            timeBar.setTarget(levelData.time_star3, levelData.time_star2, levelData.time_star1);
         }
         level = n;
         GameStatic.currentLevel = n;
+        scoreBarSetInfo(n, GameStatic.currentScore);
     }
+
+    /// <summary>The snapshot's remaining time; 0 when it is missing or not a number.</summary>
+    private static float readCurrentTime(JSONNode snapshot)
+    {
+        var value = snapshot["current_time"].Value;
+        return float.TryParse(value, System.Globalization.NumberStyles.Float,
+            System.Globalization.CultureInfo.InvariantCulture, out float t) ? t : 0f;
+    }
+
+    /// <summary>The tutorial board's start: game mode 0 and level 9001, which has no file, so nothing is read.</summary>
+    public void setLevelForTutorial()
+    {
+        GameStatic.currentMode = Const.GAME_MODE_NORMAL;
+        map?.changeState(Map.MapState.playing);
+        levelData = null;
+        try
+        {
+            levelData = new LevelData(9001);
+        }
+        catch (LevelReadException e)
+        {
+            Log.Error(e.Message);
+            return;
+        }
+        level = 9001;
+    }
+
+    public void nextLevel() => setLevel(level + 1);
+
+    public void replay() => setLevel(level);
+
+    public void changeLevelValue(int n) => level = n;
 
     public void setScore(int points)
     {
         GameStatic.currentScore = points;
         score = points;
+        scoreBarSetScore(points);
     }
 
     public void updateScore(int points) => setScore(score + points);
@@ -45,4 +93,72 @@ public partial class LogicLevel : Behaviour
     public int getLevel() => level;
 
     public int getScore() => score;
+
+    /// <summary>The time bonus of a won level: 4 points a second above the first star time, 2 between the
+    /// first and second, 1 between the second and third.</summary>
+    public int getScoreBonus()
+    {
+        var data = levelData;
+        if (timeBar is null || data is null)
+            return 0;
+        int remain = timeBar.getTimeRemain();
+        if (remain < 1)
+            return 0;
+        float cur = remain, bonus = 0;
+        if (data.time_star3 <= cur)
+        {
+            bonus += (cur - data.time_star3) * OldGameConfig.bonus_score_star3;
+            cur = data.time_star3;
+        }
+        if (cur >= data.time_star2)
+        {
+            bonus += (cur - data.time_star2) * OldGameConfig.bonus_score_star2;
+            cur = data.time_star2;
+        }
+        if (cur >= data.time_star1)
+            bonus += (cur - data.time_star1) * OldGameConfig.bonus_score_star1;
+        return (int)bonus;
+    }
+
+    /// <summary>Grants the level's item rewards, each drawn by the stars the clock holds.</summary>
+    public void collectReward()
+    {
+        if (levelData is null)
+            return;
+        int stars = timeBar?.numStar ?? 0;
+        foreach (var reward in levelData.list_reward)
+        {
+            if (reward.type == Const.REWARD_HINT)
+            {
+                int n = reward.getReward(stars);
+                PlayLoopSeams.addItem(0, n);
+                rewardText?.Invoke(Const.REWARD_HINT, "+" + n);
+            }
+            else if (reward.type == Const.REWARD_RANDOM)
+            {
+                int n = reward.getReward(stars);
+                PlayLoopSeams.addItem(1, n);
+                rewardText?.Invoke(Const.REWARD_RANDOM, "+" + n);
+            }
+        }
+    }
+
+    /// <summary>The result panel's reward texts (kind, text); set by the panel when it exists.</summary>
+    public Action<int, string>? rewardText;
+
+    /// <summary>Waits <paramref name="seconds"/> and plays the slide sound.</summary>
+    public System.Collections.IEnumerator playSoundDrop(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        PlayLoopSeams.sound("play_sound_fall_down");
+    }
+
+    /// <summary>The score bar's refresh at a level start (remaining tiles, score 0, level and redraw).</summary>
+    partial void scoreBarLevelStart(int n);
+
+    /// <summary>The score bar takes the level and the score.</summary>
+    partial void scoreBarSetInfo(int n, int points);
+
+    /// <summary>The info and score bars show the score.</summary>
+    partial void scoreBarSetScore(int points);
 }

@@ -46,6 +46,7 @@ public partial class Map
             LMap1(row, col);
         Log.Info("::::Random MAP::::");
         mapState = MapState.none;
+        resetPlayState();
 
         int free = (row - 2) * (col - 2) - level.list_block_stone_fixed.Count - level.list_block_stone_moving.Count
             - level.list_block_mokri_fixed.Count - level.list_empty.Count;

@@ -46,9 +46,7 @@ public partial class Map
             reloadUI();
             return;
         }
-        bool deadLock = false;
-        checkGameOver(ref deadLock);
-        if (deadLock)
+        if (checkGameOver())
         {
             isGameOver = true;
             restoredGameLost();

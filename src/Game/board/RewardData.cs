@@ -31,4 +31,22 @@ public class RewardData
         probability2 = LevelJson.readInt(entry, StringUtils.probability + 2);
         probability3 = LevelJson.readInt(entry, StringUtils.probability + 3);
     }
+
+    /// <summary>The amount won with <paramref name="stars"/> stars: <see cref="number"/> when a uniform draw
+    /// in 0..59 falls below that star count's probability, else 0 (also for a star count outside 0..3).</summary>
+    public int getReward(int stars)
+    {
+        int draw = Rng.Range(0, 60);
+        int probability = stars switch
+        {
+            0 => probability0,
+            1 => probability1,
+            2 => probability2,
+            3 => probability3,
+            _ => int.MinValue,
+        };
+        if (probability == int.MinValue)
+            return 0;
+        return draw < probability ? number : 0;
+    }
 }

@@ -1,0 +1,107 @@
+using System.Collections;
+
+/// <summary>The removal of an accepted pair in its timed steps: 0.01 s to the removal (with the ice and
+/// the generator locks), one frame to the shift pass, 0.1 s to the end of the move.</summary>
+public partial class Map
+{
+    /// <summary>Seconds from an accepted pair to the removal of its tiles.</summary>
+    public const float EatDelay = 0.01f;
+    /// <summary>Seconds from the shift pass to the end of the move.</summary>
+    public const float EndMoveDelay = 0.1f;
+
+    /// <summary>Starts the removal of the pair at <paramref name="a"/> and <paramref name="b"/>.</summary>
+    public void eat(Vec2 a, Vec2 b, bool offline)
+    {
+        count = 0;
+        alReadyTip = false;
+        redCount++;
+        extraPeriodScore += 5;
+        if (!offline)
+            Log.Info("eat pos: (" + a.R + "," + a.C + ")");
+        getMokriClass(a.R, a.C)?.animator?.SetTrigger("Dissapear");
+        getMokriClass(b.R, b.C)?.animator?.SetTrigger("Dissapear");
+        showEatScore(b);
+        StartRoutine(offline ? execute_check_paire(a, b) : execute_check_paire_online(a, b));
+        PlayLoopSeams.sound("playEat");
+        PlayLoopSeams.pairAccepted(this);
+        PlayLoopSeams.vibrate();
+    }
+
+    public IEnumerator execute_check_paire(Vec2 a, Vec2 b)
+    {
+        yield return new WaitForSeconds(EatDelay);
+        RemoveMokri(a);
+        RemoveMokri(b);
+        UpdateFrozenState(a);
+        UpdateFrozenState(b);
+        updateClockState(a);
+        updateClockState(b);
+        updateMap(true);
+    }
+
+    public IEnumerator execute_check_paire_online(Vec2 a, Vec2 b)
+    {
+        yield return new WaitForSeconds(EatDelay);
+        RemoveMokri(a);
+        RemoveMokri(b);
+        updateMap(false);
+    }
+
+    /// <summary>After tiles were removed: a clear board wins the level, otherwise the shift pass starts.</summary>
+    public void updateMap(bool offline)
+    {
+        if (clearMap() && mapState != MapState.result)
+        {
+            levelWon();
+            return;
+        }
+        StartRoutine(updateLogicLevel(offline));
+        tipCount = 5;
+        count = 0;
+    }
+
+    public IEnumerator updateLogicLevel(bool offline)
+    {
+        yield return new WaitForSeconds(Time.deltaTime);
+        if (logicLevel is not null)
+        {
+            logicLevel.list_pos_need_update.Add(POS1!);
+            logicLevel.list_pos_need_update.Add(POS2!);
+            logicLevel.updateMap();
+        }
+        StartRoutine(end_update_map(offline));
+    }
+
+    public IEnumerator end_update_map(bool offline)
+    {
+        yield return new WaitForSeconds(EndMoveDelay);
+        if (!isTutorial)
+            PlayLoopSeams.saveGame();
+        if (offline)
+        {
+            DeSelect();
+            LPath.Clear();
+            keyLPath.Clear();
+        }
+        if (checkGameOver())
+        {
+            isGameOver = true;
+            lastTime = currentTime;
+            PlayLoopSeams.analytics("gameOver", new Dictionary<string, object>
+            {
+                ["score"] = GameStatic.currentScore,
+                ["level"] = GameStatic.currentLevel,
+            });
+            PlayLoopSeams.logLevel(false);
+        }
+        int pairs = getNumberMokriCanEat();
+        Log.Info("numberMokriCanEat : " + pairs);
+        if (pairs == 0 && !isReseting && numberMokriRemain > 0)
+            StartResetMap();
+        if (mapState == MapState.eating)
+            changeState(MapState.playing);
+    }
+
+    /// <summary>The floating score text over the second tile of a pair.</summary>
+    partial void showEatScore(Vec2 cell);
+}

@@ -1,0 +1,48 @@
+/// <summary>The board's fields of the play loop: scene references, timers and counters.</summary>
+public partial class Map
+{
+    /// <summary>The level clock.</summary>
+    public TimeBar? timeBar;
+    /// <summary>The path drawer, taken from the board object at start when not set.</summary>
+    public PathSystem? pathSystem;
+    /// <summary>The HUD canvas rectangle the cell clocks are placed on.</summary>
+    public Engine.UI.RectTransform? uiCanvas;
+    /// <summary>The auto-ice generator template (an object with a generator and its cell clock).</summary>
+    public GameObject? prefap_autoGen;
+
+    /// <summary>The tutorial board variant: taps do not reach the board and nothing is saved.</summary>
+    public bool isTutorial;
+    /// <summary>A tap that only closes the settings column.</summary>
+    public bool isShowSetting;
+    public bool saveGameFirstTime;
+    public float countSaveGameTime;
+    /// <summary>Board time at which an ice dead-lock was found.</summary>
+    public float lastTime;
+    public float time_zoom_to_frozen = 5f;
+
+    /// <summary>Idle seconds since the last tip, pair or bomb, and the idle time before the next tip.</summary>
+    public float count;
+    public float tipCount = 1f;
+    public bool alReadyTip;
+
+    /// <summary>Pairs since the last win and the period score of the cash trigger.</summary>
+    public int redCount;
+    public int extraPeriodScore;
+
+    /// <summary>Reshuffle attempts of the current deal.</summary>
+    public int _numberResetMap;
+
+    /// <summary>Seconds since the last ice dead-lock test and the test's period.</summary>
+    public float currentAutoGenTime;
+    public float time_update_list_frozen = 5f;
+
+    /// <summary>Single iced cells (no iced neighbour) and the groups of joined iced cells.</summary>
+    public List<Vec2> list_block_frozen_normal = new();
+    public List<Dictionary<string, Vec2>> list_block_frozen_special = new();
+
+    /// <summary>Cells the generators chose, to be iced at the next board step, keyed row "_" column.</summary>
+    public Dictionary<string, Vec2> list_frozen_put = new();
+
+    /// <summary>The auto-ice generators of the level.</summary>
+    public List<AutoGenController> listAutoGens = new();
+}

@@ -1,0 +1,91 @@
+/// <summary>The board's frame: a tap becomes a selection, the board clock and its saves, the auto ice,
+/// and the wait after an ice dead-lock.</summary>
+public partial class Map
+{
+    public override void Update()
+    {
+        if (Input.GetMouseButtonDown(0))
+        {
+            if (isGameOver)
+            {
+                isShowSetting = false;
+                return;
+            }
+            if (isShowSetting)
+            {
+                isShowSetting = false;
+                return;
+            }
+            if (checking_paire)
+                return;
+            var p = Input.mousePosition;
+            var cell = touchToCell(p.x, p.y, Screen.width, Screen.height);
+            if (isTutorial)
+                return;
+            Select(cell, true);
+        }
+
+        if (check_id.Count > 0)
+        {
+            int kind = check_id[0];
+            check_id.RemoveAt(0);
+            checkWrongOnlineEat(kind);
+        }
+
+        if (mapState != MapState.pause)
+        {
+            if (!isTutorial)
+            {
+                currentTime += Time.deltaTime;
+                if (currentTime > 3 * countSaveGameTime)
+                {
+                    PlayLoopSeams.saveGameTime();
+                    countSaveGameTime += 1;
+                }
+                if (!saveGameFirstTime)
+                {
+                    PlayLoopSeams.saveGame();
+                    saveGameFirstTime = true;
+                }
+            }
+            if (mapState == MapState.playing && !isGameOver)
+                updateLogicAutoGen();
+        }
+
+        if (isGameOver)
+        {
+            if (mapState == MapState.result || mapState == MapState.dialog_recover)
+                return;
+            if (currentTime - lastTime > time_zoom_to_frozen)
+            {
+                resetCamera();
+                showRecoverLifePopup();
+            }
+        }
+
+        if (mapState == MapState.playing)
+            updateTips();
+    }
+
+    /// <summary>Counts the inner tiles of a kind and, when the count is odd, removes the last one found.</summary>
+    public void checkWrongOnlineEat(int kind)
+    {
+        int n = 0;
+        Mokri? last = null;
+        for (int r = 1; r <= row - 2; r++)
+            for (int c = 1; c <= col - 2; c++)
+                if (MAP[r][c] == kind)
+                {
+                    n++;
+                    last = getMokriClass(r, c) ?? last;
+                }
+        if (n % 2 == 1)
+            last?.Eat(true);
+    }
+
+    /// <summary>The idle tips and the tip accelerator.</summary>
+    partial void updateTips();
+
+    /// <summary>Resets the camera zoom and hides the pointer hand.</summary>
+    partial void resetCamera();
+}
