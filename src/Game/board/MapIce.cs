@@ -47,11 +47,10 @@ public partial class Map
     /// <summary>The ice-break effect and sound on a cell.</summary>
     public void playIceBreak(int r, int c)
     {
-        var effect = Resources.Load<GameObject>(BoardTemplates.IceBreakParticle);
+        var effect = BoardTemplates.Spawn(BoardTemplates.IceBreakParticle);
         if (effect is not null)
         {
             effect.transform.position = POS[r][c];
-            effect.transform.localScale = new Vector3(CELL_WIDH, CELL_WIDH, 1);
             effect.transform.SetParent(transform, true);
             (effect.GetComponent<PathItem>() ?? effect.AddComponent<PathItem>()).live(2f);
         }

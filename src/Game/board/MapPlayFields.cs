@@ -5,8 +5,6 @@ public partial class Map
     public TimeBar? timeBar;
     /// <summary>The path drawer, taken from the board object at start when not set.</summary>
     public PathSystem? pathSystem;
-    /// <summary>The HUD canvas rectangle the cell clocks are placed on.</summary>
-    public Engine.UI.RectTransform? uiCanvas;
     /// <summary>The auto-ice generator template (an object with a generator and its cell clock).</summary>
     public GameObject? prefap_autoGen;
 
@@ -42,7 +40,4 @@ public partial class Map
 
     /// <summary>Cells the generators chose, to be iced at the next board step, keyed row "_" column.</summary>
     public Dictionary<string, Vec2> list_frozen_put = new();
-
-    /// <summary>The auto-ice generators of the level.</summary>
-    public List<AutoGenController> listAutoGens = new();
 }

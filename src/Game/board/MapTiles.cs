@@ -71,17 +71,37 @@ public partial class Map
         }
     }
 
-    /// <summary>Removes the object on a cell and empties the cell.</summary>
+    /// <summary>Removes the object on a cell and empties the cell at once; the object fades out (its frame
+    /// over the configured fade time, its sprite over 0.5 s) and is destroyed when its frame has faded.</summary>
     public void RemoveMokri(Vec2 p)
     {
         if (MAP[p.R][p.C] == -1)
             return;
         var obj = MAP_MOKRIS[p.R][p.C];
         if (obj is not null)
-            Destroy(obj);
+            fadeAndDestroy(obj);
         MAP_MOKRIS[p.R][p.C] = null;
         MAP[p.R][p.C] = -1;
+        remainingTilesChanged();
     }
+
+    private static void fadeAndDestroy(GameObject obj)
+    {
+        var back = obj.transform.Find("itemback")?.GetComponent<SpriteRenderer>();
+        if (back is null)
+        {
+            Destroy(obj);
+            return;
+        }
+        float fade = BrelkGames.Config.ConfigManager<GameConfig>.Instance.GetConfig().delayMokriFadeTime;
+        Tweens.Kill(obj.transform);
+        Tweens.Fade(() => back.color, c => back.color = c, 0f, fade).SetTarget(back).OnComplete(() => Destroy(obj));
+        if (obj.GetComponent<SpriteRenderer>() is { } face)
+            Tweens.Fade(() => face.color, c => face.color = c, 0f, 0.5f).SetTarget(face);
+    }
+
+    /// <summary>The score bar's remaining-tile text.</summary>
+    partial void remainingTilesChanged();
 
     /// <summary>Re-dresses a tile object as <paramref name="kind"/> on a cell (a stone look for 98 and 99)
     /// and sets <see cref="MAP"/> there; nothing for -1. The caller sets <see cref="MAP_MOKRIS"/>.</summary>

@@ -1,0 +1,98 @@
+using Engine.UI;
+
+/// <summary>The board's effect and generator templates, registered under their resource paths, and the
+/// board sprites by path. Sizes are in world units of the board (a cell is about 22 units).</summary>
+public static class BoardTemplates
+{
+    public const string SelectParticles = "Prefab/SelectParticles";
+    public const string DestroyParticles = "Prefab/DestroyParticles";
+    public const string ItemExploreEnemy = "Prefab/ItemExploreEnemy";
+    public const string IceBreakParticle = "Prefab/IceBreakParticle";
+    public const string TipsParticles = "Prefab/TipsParticles";
+    public const string AutoGen = "Prefab/AutoGen";
+
+    /// <summary>Drawing order of the path effect, above the tiles and the ice.</summary>
+    public const int PathOrder = 2000;
+
+    private static readonly Dictionary<string, GameObject?> templates = new();
+
+    [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
+    public static void Register()
+    {
+        templates.Clear();
+        Resources.RegisterTemplate(SelectParticles, () => burst("SelectParticles", "Effects/Sparkle", new Color(1f, 0.95f, 0.55f), 6, 0.6f, 8f, 4f, true));
+        Resources.RegisterTemplate(DestroyParticles, () => burst("DestroyParticles", "Effects/Sparkle", new Color(1f, 0.85f, 0.4f), 14, 0.5f, 40f, 7f, false));
+        Resources.RegisterTemplate(ItemExploreEnemy, () => burst("ItemExploreEnemy", "Effects/SparkleBlue", new Color(0.6f, 0.8f, 1f), 14, 0.5f, 40f, 7f, false));
+        Resources.RegisterTemplate(IceBreakParticle, () => burst("IceBreakParticle", "Effects/IceShard", new Color(0.8f, 0.95f, 1f), 12, 0.7f, 45f, 8f, false));
+        Resources.RegisterTemplate(TipsParticles, BuildTipsParticles);
+        Resources.RegisterTemplate(AutoGen, buildAutoGen);
+    }
+
+    /// <summary>The glow shown around a tipped tile.</summary>
+    public static GameObject BuildTipsParticles() =>
+        burst("TipsParticles", "Effects/Glow", new Color(1f, 0.9f, 0.69f), 4, 0.8f, 6f, 6f, true);
+
+    /// <summary>A live copy of the template at <paramref name="path"/>, or null when there is none.</summary>
+    public static GameObject? Spawn(string path)
+    {
+        if (!templates.TryGetValue(path, out var template) || template is null)
+            templates[path] = template = Resources.Load<GameObject>(path);
+        return template is null ? null : EngineObject.Instantiate(template);
+    }
+
+    /// <summary>A sprite of the built-in resources; null (and a log line) when it is missing.</summary>
+    public static Sprite? Sprite(string path) => Resources.Load<Sprite>(path);
+
+    private static GameObject burst(string name, string sprite, Color color, int count, float life, float speed, float size, bool looping)
+    {
+        var obj = new GameObject(name);
+        var ps = obj.AddComponent<ParticleSystem>();
+        ps.sprite = Sprite(sprite);
+        ps.looping = looping;
+        ps.duration = looping ? 1f : life;
+        ps.rateOverTime = looping ? count : 0;
+        if (!looping)
+            ps.bursts.Add(new ParticleSystem.Burst(0, count));
+        ps.shape = ParticleSystem.Shape.Circle;
+        ps.shapeRadius = 4f;
+        ps.startSpeedMin = speed * 0.5f;
+        ps.startSpeedMax = speed;
+        ps.startLifetimeMin = life * 0.6f;
+        ps.startLifetimeMax = life;
+        ps.startSizeMin = size * 0.6f;
+        ps.startSizeMax = size;
+        ps.rotationSpeedMin = -180;
+        ps.rotationSpeedMax = 180;
+        ps.startColor = color;
+        ps.colorOverLifetime = Gradient.FromTo(Color.white, new Color(1, 1, 1, 0));
+        ps.sizeOverLifetime = AnimationCurve.Linear(0, 1, 1, 0.4f);
+        ps.sortingOrder = PathOrder + 1;
+        return obj;
+    }
+
+    /// <summary>A generator with its cell clock: a dial filled as the time runs and a hand turning once round.</summary>
+    private static GameObject buildAutoGen()
+    {
+        var root = new GameObject("AutoGen", typeof(RectTransform));
+        var gen = root.AddComponent<AutoGenController>();
+        var clockObj = UIFactory.CreateRect("ClockCountDown", root.transform, new Vector2(112, 112));
+        var clock = clockObj.gameObject.AddComponent<ClockCountDown>();
+        var back = UIFactory.CreateImage("Back", clockObj, Sprite("UI/Clock"), new Vector2(112, 112));
+        back.color = new Color(0.3f, 0.3f, 0.4f, 0.45f);
+        var dial = UIFactory.CreateImage("Dial", clockObj, Sprite("UI/Clock"), new Vector2(112, 112));
+        dial.type = Image.Type.Filled;
+        dial.fillMethod = Image.FillMethod.Radial360;
+        dial.fillOrigin = 2;
+        dial.fillAmount = 0;
+        var hand = UIFactory.CreateImage("Hand", clockObj, null, new Vector2(6, 44));
+        hand.color = new Color(0.25f, 0.2f, 0.3f, 0.9f);
+        hand.rectTransform.pivot = new Vector2(0.5f, 0f);
+        clock.position = clockObj;
+        clock.clock = back.rectTransform;
+        clock.time = dial;
+        clock.direction = hand.rectTransform;
+        clockObj.position = ClockCountDown.OutOfView;
+        gen.clockCountDown = clock;
+        return root;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Collections;
+
+/// <summary>The board's side of a level's end: the won level's clock stop, rewards and time bonus, and the
+/// lost level's entry points. The banner, the result and fail panels and the extra-time offer plug in
+/// through <see cref="PlayLoopSeams"/>.</summary>
+public partial class Map
+{
+    /// <summary>The loss came through the clock.</summary>
+    public bool deadTypeTimeOver;
+
+    /// <summary>The board is clear: the clock stops, the board enters the result state, the rewards are
+    /// drawn by the stars and the time bonus is added; the hand-over follows.</summary>
+    public void levelWon()
+    {
+        if (timeBar is not null)
+            timeBar.isRun = false;
+        changeState(MapState.result);
+        Log.Info("++++++++++++++++++++ clear map ++++++++++++++++++++");
+        DeSelect();
+        LPath.Clear();
+        keyLPath.Clear();
+        logicLevel?.collectReward();
+        redCount = 0;
+        if (logicLevel is not null)
+            logicLevel.updateScore(logicLevel.getScoreBonus());
+        PlayLoopSeams.sound("PlayAccomplish");
+        PlayLoopSeams.levelWon(this);
+    }
+
+    /// <summary>The out-of-time and dead-lock handling (the extra-time offer, else the lost level).</summary>
+    public void showRecoverLifePopup() => PlayLoopSeams.showRecoverLifePopup(this);
+
+    /// <summary>Ends the level as lost; the fail panel opens at the next fixed-rate step.</summary>
+    public void gameOver(bool timeOver)
+    {
+        PlayLoopSeams.timeTick(false);
+        isGameOver = true;
+        deadTypeTimeOver = timeOver;
+        StartRoutine(showRecoverLifePopupDelay());
+        PlayLoopSeams.logLevel(false);
+    }
+
+    private IEnumerator showRecoverLifePopupDelay()
+    {
+        yield return new WaitForFixedUpdate();
+        letMeDieOnClick();
+    }
+
+    /// <summary>Opens the fail panel and ends the saved game.</summary>
+    public void letMeDieOnClick()
+    {
+        PlayLoopSeams.showFail(this);
+        timeBar?.pause();
+        changeState(MapState.result);
+        deadTypeTimeOver = false;
+        PlayLoopSeams.analytics("gameOver", new Dictionary<string, object>
+        {
+            ["score"] = GameStatic.currentScore,
+            ["level"] = GameStatic.currentLevel,
+        });
+        recoverCount = 1;
+    }
+
+    /// <summary>A loss without the wait and the offer: the fail panel at the next fixed-rate step.</summary>
+    private void immediateLoss() => StartRoutine(showRecoverLifePopupDelay());
+
+    /// <summary>A restored game whose board is dead: logged as lost, the fail panel at the next fixed-rate step.</summary>
+    private void restoredGameLost()
+    {
+        PlayLoopSeams.logLevel(false);
+        immediateLoss();
+    }
+}
