@@ -205,6 +205,7 @@ public class GameUIManagerTests
         SceneManager.Register("Next", () => new GameObject("thing"));
         var w = Manager.OpenUI<WinA>();
         SceneManager.LoadScene("Next");
+        Assert.Same(Camera.main, Manager.UiCamera);
         Assert.Same(w, Manager.GetUI<WinA>());
         Assert.True(w.mPanelRoot);
     }

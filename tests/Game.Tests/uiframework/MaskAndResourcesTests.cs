@@ -102,3 +102,37 @@ public class MaskAndResourcesTests
         }
     }
 }
+
+public class WindowPointerTests
+{
+    private static GameUIManager Manager => GameUIManager.GetInstance();
+
+    [Fact]
+    public void A_tap_on_the_mask_reaches_the_window_and_a_closing_panel_takes_no_taps()
+    {
+        using var host = UITestWindows.Start();
+        var w = Manager.OpenUI<MaskWin>();
+        int maskTaps = 0;
+        w.AddMaskClickAction(() => maskTaps++);
+        host.Step();
+        host.Click(new Vector2(20, 20));
+        Assert.Equal(1, maskTaps);
+
+        // The panel's own image lies over the mask in the middle of the screen: a tap there is not a mask tap.
+        host.Click(new Vector2(270, 480));
+        Assert.Equal(1, maskTaps);
+
+        Manager.CloseUI<MaskWin>();
+        var closing = Manager.OpenUI<MaskScaleWin>();
+        int closingTaps = 0;
+        closing.AddMaskClickAction(() => closingTaps++);
+        host.StepSeconds(0.3f);
+        host.Click(new Vector2(20, 20));
+        Assert.Equal(1, closingTaps);
+        Manager.CloseUI<MaskScaleWin>();
+        host.Click(new Vector2(20, 20));
+        Assert.True(closing.mPanelRoot, "the panel is still shrinking");
+        Assert.Equal(1, closingTaps);
+        Assert.Equal(1, maskTaps);
+    }
+}

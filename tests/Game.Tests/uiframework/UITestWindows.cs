@@ -19,6 +19,7 @@ internal static class UITestWindows
         Register<MaskWin>(EWindowPriority.UILayer10, mask: true, alpha: 0.4f, delayedButton: true);
         Register<MaskWin2>(EWindowPriority.UILayer10, mask: true, alpha: 0.9f);
         Register<FieldWin>(EWindowPriority.UILayer0);
+        Register<MaskScaleWin>(EWindowPriority.UILayer10, anim: EWindowAnim.Scale, mask: true);
         ResourcesMgr.GetInstance().SetLoadExtraPath("UI/");
         return host;
     }
@@ -52,6 +53,7 @@ internal sealed class ScaleWin : WindowBase { }
 internal sealed class MaskWin : WindowBase { }
 internal sealed class MaskWin2 : WindowBase { }
 internal sealed class MissingWin : WindowBase { }
+internal sealed class MaskScaleWin : WindowBase { }
 
 /// <summary>Records what it saw when its panel loaded.</summary>
 internal sealed class FieldWin : WindowBase

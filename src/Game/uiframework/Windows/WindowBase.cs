@@ -89,7 +89,7 @@ namespace brelk.uiframework
             if (button != null)
             {
                 button.gameObject.SetActive(false);
-                mCtrlBase.Invoke(() =>
+                DelayToInvoke.Instance?.StartDelayToInvokeDo(() =>
                 {
                     if (button != null) button.gameObject.SetActive(true);
                 }, mCtrlBase.showCloseBtnTime);
