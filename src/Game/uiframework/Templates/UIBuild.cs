@@ -46,7 +46,7 @@ namespace brelk.uiframework
         {
             var image = rt.gameObject.AddComponent<Image>();
             image.sprite = spriteName != null ? UISprites.Get(spriteName) : null;
-            if (spriteName != null && UISprites.IsSliced(spriteName)) image.type = Image.Type.Sliced;
+            if (image.sprite != null && image.sprite.hasBorder) image.type = Image.Type.Sliced;
             image.color = color;
             return image;
         }
@@ -64,15 +64,8 @@ namespace brelk.uiframework
         /// <summary>A sprite button with a centred caption as its first child.</summary>
         public static Button AddButton(string name, Transform parent, Vector2 position, Vector2 size, string? spriteName, string? caption, int fontSize)
         {
-            var rt = Rect(name, parent, position, size);
-            var image = AddImage(rt, spriteName, Color.white);
-            var button = rt.gameObject.AddComponent<Button>();
-            button.targetGraphic = image;
-            if (caption != null)
-            {
-                var label = Stretched("Text", rt);
-                AddText(label, caption, fontSize, Color.white);
-            }
+            var button = UIFactory.CreateButton(name, parent, spriteName != null ? UISprites.Get(spriteName) : null, size, caption, fontSize);
+            ((RectTransform)button.transform).anchoredPosition = position;
             return button;
         }
     }

@@ -34,9 +34,6 @@ namespace brelk.uiframework
             return sprite;
         }
 
-        /// <summary>True for sprites drawn nine-sliced.</summary>
-        public static bool IsSliced(string name) => borders.ContainsKey(name);
-
         private static Sprite? Load(string path)
         {
             if (Resources.Load<Sprite>(path) is Sprite sprite) return sprite;
