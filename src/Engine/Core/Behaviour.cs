@@ -78,8 +78,6 @@ public abstract class Behaviour : Component
     public bool IsInvoking() => World.invokes.IsInvoking(this, null);
     public bool IsInvoking(Action action) => World.invokes.IsInvoking(this, action);
 
-    internal void SetEnabledSilently(bool value) => enabledSelf = value;
-
     internal override void ResetForCopy()
     {
         base.ResetForCopy();

@@ -10,8 +10,6 @@ internal sealed class BehaviourList
     private readonly List<Behaviour> pending = new();
     internal bool dirty;
 
-    internal int Count => items.Count;
-
     internal void Add(Behaviour b) => pending.Add(b);
 
     internal void Commit()

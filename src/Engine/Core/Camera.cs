@@ -28,8 +28,6 @@ public sealed class Camera : Behaviour
         }
     }
 
-    public static IReadOnlyList<Camera> allCameras => enabledCameras;
-
     /// <summary>Width over height; follows the screen unless set.</summary>
     public float aspect
     {
@@ -74,7 +72,4 @@ public sealed class Camera : Behaviour
     public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
 
     public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
-
-    /// <summary>World units per screen pixel.</summary>
-    public float unitsPerPixel => 2f * orthographicSize / Screen.height;
 }

@@ -15,8 +15,6 @@ internal sealed class RoutineScheduler
     private long tick;
     private bool dirty;
 
-    internal int Count => running.Count;
-
     internal void Clear()
     {
         running.Clear();

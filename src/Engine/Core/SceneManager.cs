@@ -85,8 +85,6 @@ public static class SceneManager
         }
     }
 
-    internal static bool HasPendingLoads => queue.Count > 0;
-
     internal static void ResetState()
     {
         queue.Clear();

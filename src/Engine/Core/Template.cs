@@ -27,7 +27,4 @@ public static class Template
             World.templateDepth--;
         }
     }
-
-    /// <summary>True while a template builder runs.</summary>
-    public static bool IsBuilding => World.templateDepth > 0;
 }

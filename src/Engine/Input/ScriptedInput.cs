@@ -51,9 +51,6 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Runs a command when frame <paramref name="frame"/> polls input.</summary>
     public void At(int frame, Action<ScriptedInput> command) => scheduled.Add((frame, command));
 
-    /// <summary>True while scheduled commands are waiting.</summary>
-    public bool HasPending => scheduled.Count > 0 || next.Count > 0;
-
     public void Poll(InputFrame frame)
     {
         int now = Time.frameCount;
