@@ -10,13 +10,6 @@ public static class Prefs
     static readonly object Gate = new();
     static PrefsStore? store;
 
-    static Prefs()
-    {
-        EngineLoop.quitting += () => SaveIfChanged();
-        // A new loop is a fresh start: read the file again (changes nobody saved are gone, as after a crash).
-        EngineLoop.created += () => Unbind(save: false);
-    }
-
     static PrefsStore Store => store ??= PrefsStore.Open(App.persistentDataPath);
 
     public static int GetInt(string key, int defaultValue = 0)

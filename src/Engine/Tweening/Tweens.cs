@@ -10,15 +10,6 @@ public static class Tweens
 {
     static readonly List<TweenCore> Active = new(256);
 
-    static Tweens()
-    {
-        EngineLoop.AddSystem(FrameStage.Update, "tweens", () => Tick(Time.deltaTime, Time.unscaledDeltaTime));
-        EngineLoop.created += () =>
-        {
-            KillAll();
-            Compact();
-        };
-    }
 
     /// <summary>The ease of new tweens unless they set their own.</summary>
     public static Ease defaultEase { get; set; } = Ease.OutQuad;
@@ -88,6 +79,13 @@ public static class Tweens
         foreach (var t in Active)
             if (t.parent == null && t.isAlive && ReferenceEquals(t.target, target)) return true;
         return false;
+    }
+
+    /// <summary>Ends every tween and recycles it at once (a new loop starts).</summary>
+    internal static void Reset()
+    {
+        KillAll();
+        Compact();
     }
 
     /// <summary>Ends every tween (scene change, tests), without completing unless asked.</summary>
