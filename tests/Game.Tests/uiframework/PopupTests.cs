@@ -185,3 +185,51 @@ public class PopupTests
         Assert.True(a.enabled && b.enabled);
     }
 }
+
+public class MessagePopupTests
+{
+    private static MessagePopup Popup(out GameObject parent)
+    {
+        parent = new GameObject("MessageParent");
+        var popup = new GameObject("Message").AddComponent<MessagePopup>();
+        popup.transform.SetParent(parent.transform, false);
+        popup.text = new GameObject("Text").AddComponent<Text>();
+        popup.yes = new GameObject("Yes");
+        popup.no = new GameObject("No");
+        popup.confirm = new GameObject("Confirm");
+        popup.numHint = new GameObject("Hint").AddComponent<Text>();
+        popup.numRandom = new GameObject("Random").AddComponent<Text>();
+        popup.numCoin = new GameObject("Coin").AddComponent<Text>();
+        return popup;
+    }
+
+    [Fact]
+    public void The_revive_offer_shows_the_bonuses_and_keeps_its_price()
+    {
+        using var host = new HeadlessHost();
+        var popup = Popup(out var parent);
+        parent.SetActive(false);
+        Save.setPlayerCoin(3);
+        GameStatic.countPlayAgain = 0;
+        GameStatic.coin_need_to_recover = 99;
+
+        popup.showPopup();
+        Assert.True(parent.activeSelf);
+        Assert.True(popup.yes!.activeSelf && popup.no!.activeSelf);
+        Assert.Equal("+10", popup.numHint!.text);
+        Assert.Equal("+10", popup.numRandom!.text);
+        Assert.Equal("3", popup.numCoin!.text);
+        Assert.Equal(3, GameStatic.coin_need_to_recover);
+
+        popup.showPopup("Something went wrong");
+        Assert.Equal("Something went wrong", popup.text!.text);
+        Assert.False(popup.yes.activeSelf || popup.no.activeSelf);
+        Assert.True(popup.confirm!.activeSelf);
+
+        popup.hidePopup();
+        host.StepSeconds(0.1f);
+        Assert.True(parent.activeSelf);
+        host.StepSeconds(0.15f);
+        Assert.False(parent.activeSelf);
+    }
+}
