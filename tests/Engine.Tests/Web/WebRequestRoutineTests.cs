@@ -27,11 +27,15 @@ public class WebRequestRoutineTests
     [Fact]
     public void A_routine_waits_for_the_request_and_resumes_on_the_loop_thread()
     {
-        using var server = new LoopbackServer((c, _) => LoopbackServer.Text(c, 200, "config"));
+        // The peer holds its reply until the frames have run, so a fast loopback cannot finish early.
+        var release = new TaskCompletionSource();
+        using var server = new LoopbackServer(async (c, _) => { await release.Task; await LoopbackServer.Text(c, 200, "config"); });
         using var host = new Engine.Hosting.HeadlessHost();
         var fetcher = new GameObject("net").AddComponent<Fetcher>();
         fetcher.url = server.url;
         host.Step(2);
+        Assert.Null(fetcher.reply);
+        release.SetResult();
         Assert.True(fetcher.request!.transfer!.Wait(TimeSpan.FromSeconds(10)));
         Assert.Null(fetcher.reply);
 

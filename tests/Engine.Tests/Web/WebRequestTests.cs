@@ -3,6 +3,9 @@ namespace Engine.Tests;
 
 public class WebRequestTests
 {
+    // xunit may run each test on another thread: the draining thread is the loop's thread here.
+    public WebRequestTests() => MainThread.BindToCurrentThread();
+
     /// <summary>Waits for the transfer itself (no sleeping), then shows that the outcome arrives only when the
     /// loop drains its main-thread queue.</summary>
     static void Finish(WebRequest request)
