@@ -95,19 +95,21 @@ public abstract class TweenCore
             targetPos = (float)(local - (double)targetLeg * duration);
         }
 
-        float target = Inner(targetLeg, duration <= 0 ? duration : targetPos);
+        float target = Inner(targetLeg, targetPos);
         if (targetLeg != leg)
         {
             bool forwardInTime = targetLeg > leg;
             // End the current leg on the side time is moving to, then jump (without callbacks) to where the
-            // new leg begins: the start again for a restart loop, the same place for the next yoyo leg.
+            // new leg begins: the start again for a restart loop, the same place for the next yoyo leg. After a
+            // jump the callbacks at the new leg's start are due again; at a yoyo turn they have just fired.
             float legEnd = Inner(leg, forwardInTime ? duration : 0);
             Seek(inner, legEnd, true, false);
             float legBegin = Inner(targetLeg, forwardInTime ? 0 : duration);
-            if (legBegin != legEnd) Seek(legEnd, legBegin, false, false);
+            bool jumped = legBegin != legEnd;
+            if (jumped) Seek(legEnd, legBegin, false, false);
             leg = targetLeg;
             inner = legBegin;
-            Seek(inner, target, true, includeFrom: true);
+            Seek(inner, target, true, includeFrom: jumped);
         }
         else
         {

@@ -74,6 +74,24 @@ public class SequenceTests : TweenTestBase
     }
 
     [Fact]
+    public void A_yoyo_sequence_fires_a_callback_at_its_turn_once()
+    {
+        var box = new Box();
+        int atStart = 0, atEnd = 0;
+        Tweens.Sequence()
+            .AppendCallback(() => atStart++)
+            .Append(Tweens.To(box.Get, box.Set, 1, 1))
+            .AppendCallback(() => atEnd++)
+            .SetLoops(3, LoopType.Yoyo);
+        Step(6, 0.25f);                      // forward, turn at 1 s, back to 0.5
+        Assert.Equal((1, 1), (atStart, atEnd));
+        Step(4, 0.25f);                      // turn at 2 s, forward to 0.5
+        Assert.Equal((2, 1), (atStart, atEnd));
+        Step(4, 0.25f);                      // end at 3 s
+        Assert.Equal((2, 2), (atStart, atEnd));
+    }
+
+    [Fact]
     public void Killing_a_sequence_by_target_with_completing_runs_it_to_the_end()
     {
         var box = new Box();
