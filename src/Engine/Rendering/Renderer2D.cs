@@ -83,7 +83,7 @@ public static class Renderer2D
                 Add(new SortItem { pass = 0, layer = p.sortingLayerID, order = p.sortingOrder, z = p.transform.position.z, seq = p.registration, kind = Kind.Particles, obj = p });
         foreach (var c in Canvas.all)
         {
-            if (!c.isActiveAndEnabled || !c.isSortingGroup) continue;
+            if (!c.isActiveAndEnabled || !c.isSortingGroup || c.hiddenByParent) continue;
             var root = c.rootCanvas;
             bool overlay = root.renderMode != RenderMode.ScreenSpaceCamera || root.worldCamera == null && Camera.main == null;
             Add(new SortItem { pass = overlay ? 1 : 0, layer = c.sortingLayerID, order = c.sortingOrder, z = overlay ? 0 : -root.planeDistance, seq = c.registration, kind = overlay ? Kind.OverlayCanvas : Kind.CameraCanvas, obj = c });

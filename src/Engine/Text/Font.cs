@@ -33,8 +33,16 @@ public sealed class Font
     public static Font? Load(string filePath)
     {
         if (!File.Exists(filePath)) { Log.Warning($"Font not found: {filePath}"); return null; }
-        return new Font(Path.GetFileNameWithoutExtension(filePath), filePath);
+        var full = Path.GetFullPath(filePath);
+        lock (loaded)
+        {
+            if (!loaded.TryGetValue(full, out var f)) loaded[full] = f = new Font(Path.GetFileNameWithoutExtension(full), full);
+            return f;
+        }
     }
+
+    /// <summary>One font per file, so every text using a file shares one atlas.</summary>
+    static readonly Dictionary<string, Font> loaded = new(StringComparer.Ordinal);
 
     static Font? fallback;
 
@@ -55,7 +63,7 @@ public sealed class Font
             var fonts = Path.Combine(dir.FullName, "content", "Resources", "Fonts");
             if (!Directory.Exists(fonts)) continue;
             var files = Directory.GetFiles(fonts).Where(f => f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)).OrderBy(f => f, StringComparer.Ordinal).ToArray();
-            if (files.Length > 0) return new Font(Path.GetFileNameWithoutExtension(files[0]), files[0]);
+            if (files.Length > 0) return Load(files[0]);
         }
         return null;
     }

@@ -43,6 +43,17 @@ public sealed class Canvas : Behaviour
 
     public bool isRootCanvas => parentCanvas == null;
 
+    /// <summary>True when a canvas above this one is switched off (which hides this one too).</summary>
+    internal bool hiddenByParent
+    {
+        get
+        {
+            for (var t = transform.parent; t != null; t = t.parent)
+                if (t.gameObject.GetComponent<Canvas>() is { enabled: false }) return true;
+            return false;
+        }
+    }
+
     public Canvas rootCanvas
     {
         get

@@ -118,7 +118,8 @@ public static class UIPass
         var go = t.gameObject;
         if (!go.activeSelf) return;
         var canvas = go.GetComponent<Canvas>();
-        if (canvas != null && canvas.enabled)
+        if (canvas != null && !canvas.enabled) return; // a switched-off canvas hides everything on it
+        if (canvas != null)
         {
             if (canvas != groupRoot && canvas.overrideSorting) return; // drawn as its own group
             var r = go.GetComponent<GraphicRaycaster>();

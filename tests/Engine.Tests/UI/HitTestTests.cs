@@ -125,4 +125,27 @@ public class HitTestTests : UITest
         host.ClickObject("Corner");
         Assert.Equal(new[] { "Corner" }, clicks);
     }
+
+    [Fact]
+    public void ASwitchedOffCanvasHidesItsTreeAndTheCanvasesInIt()
+    {
+        var clicks = new List<string>();
+        var root = MakeCanvas();
+        var pool = UIFactory.CreateRect("Pool", root.transform);
+        var poolCanvas = pool.gameObject.AddComponent<Canvas>();
+        var parked = ButtonAt("Parked", pool, 0, 0, 200, 200, clicks);
+        var window = UIFactory.CreateRect("Window", pool);
+        window.gameObject.AddComponent<Canvas>().overrideSorting = true;
+        var inWindow = Box("InWindow", window, 0, 0, 100, 100);
+        poolCanvas.enabled = false;
+        Settle();
+        Click(270, 480);
+        Assert.Empty(clicks);
+        Assert.Equal(-1, Renderer2D.drawList.IndexOf(parked.GetComponent<Image>()!));
+        Assert.Equal(-1, Renderer2D.drawList.IndexOf(inWindow));
+
+        poolCanvas.enabled = true;
+        Settle();
+        Assert.NotEqual(-1, Renderer2D.drawList.IndexOf(inWindow));
+    }
 }
