@@ -3,8 +3,8 @@ namespace Engine;
 /// <summary>
 /// Work that finishes in a later frame (a scene load, a web request). A routine can yield it;
 /// <see cref="completed"/> is raised on the loop's thread, at once when subscribed after the end.
-/// Subtypes call <see cref="Complete"/>; from another thread it is handed to the loop's thread, so
-/// isDone and the event only ever change there.
+/// Subtypes call <see cref="Complete"/> on the loop's thread (work done elsewhere posts it there
+/// through <see cref="MainThread.Post"/>).
 /// </summary>
 public class AsyncOperation : YieldInstruction
 {
@@ -33,11 +33,6 @@ public class AsyncOperation : YieldInstruction
 
     protected internal void Complete()
     {
-        if (!MainThread.IsMainThread)
-        {
-            MainThread.Post(Complete);
-            return;
-        }
         if (done) return;
         progress = 1f;
         done = true;

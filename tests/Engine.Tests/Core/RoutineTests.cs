@@ -139,21 +139,6 @@ public class RoutineTests : EngineTest
     }
 
     [Fact]
-    public void AnOperationFinishedOnAnotherThreadIsSeenDoneOnTheLoopThread()
-    {
-        var op = new TestOperation();
-        int handlerThread = -1;
-        op.completed += _ => handlerThread = Environment.CurrentManagedThreadId;
-        var worker = new Thread(op.Finish);
-        worker.Start();
-        worker.Join();
-        Assert.False(op.isDone);
-        host.Step();
-        Assert.True(op.isDone);
-        Assert.Equal(Environment.CurrentManagedThreadId, handlerThread);
-    }
-
-    [Fact]
     public void StoppingAndDestroyingEndRoutinesAndAThrowingRoutineEndsAlone()
     {
         int ticks = 0, other = 0;
