@@ -6,7 +6,8 @@ namespace App.UIDemo;
 
 /// <summary>
 /// The window framework on one screen (--ui-demo): a window opened through the window manager with its
-/// click mask, the notice dialog over it, the tip banner and a rising toast, shown again in a loop.
+/// click mask, the notice dialog over it (a text, then after 3 s an item reward), the tip banner and a
+/// rising toast, shown again in a loop.
 /// </summary>
 internal static class UIDemoScene
 {
@@ -25,6 +26,7 @@ internal static class UIDemoScene
         var image = UIBuild.AddImage(background, null, Color.white);
         image.sprite = Resources.Load<Sprite>("Backgrounds/MenuBackground");
 
+        new GameObject("PlayDataManager").AddComponent<PlayDataManager>();
         new GameObject("Demo").AddComponent<UIDemoDriver>();
     }
 }
@@ -37,8 +39,9 @@ internal sealed class UIDemoDriver : Behaviour
         ResourcesMgr.GetInstance().SetLoadExtraPath("UI/");
         GameUIManager.GetInstance().OpenUI<ExampleWindow>();
 
-        var dialog = Instantiate(Resources.Load<GameObject>(PopupTemplates.LocalTipsPath)!);
-        dialog.GetComponent<LocalTipsManager>()!.Show(brelk.LanguageLocalization.GetInstance()?.GetString("暂时没有广告") ?? "", null, 0.2f);
+        var dialog = Instantiate(Resources.Load<GameObject>(PopupTemplates.LocalTipsPath)!).GetComponent<LocalTipsManager>()!;
+        dialog.ShowNoAd();
+        Invoke(() => dialog.Show((int)PlayDataManager.ItemType.RandomItem, null, 0f), 3f);
 
         InvokeRepeating(() => TipsManager.Instance?.ShowTips("Tip banner: a short message for the player"), 0.1f, 1.5f);
         InvokeRepeating(() => ToastManager.showToast("+50 coins", false, 1.2f), 0.3f, 1.1f);
