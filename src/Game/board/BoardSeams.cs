@@ -16,4 +16,19 @@ public static class BoardSeams
 
     /// <summary>Text of the second string table, whose keys are the source texts.</summary>
     public static Func<string, string> localized = key => key;
+
+    /// <summary>Closes the loading curtain without a scene change and runs the action behind it.</summary>
+    public static Action<Action> closeCurtain = behind => behind();
+
+    /// <summary>Opens the loading curtain again.</summary>
+    public static Action openCurtain = () => { };
+
+    /// <summary>Starts the play music.</summary>
+    public static Action playMusic = () => { };
+
+    /// <summary>Starts the background music.</summary>
+    public static Action playMusicBack = () => { };
+
+    /// <summary>Asks the ad layer to preload, ready or not.</summary>
+    public static Action preloadAd = () => { };
 }

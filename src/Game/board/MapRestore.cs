@@ -74,7 +74,7 @@ public partial class Map
         if (obj is null)
         {
             // The deal left nothing here (a deal cut short): make the object the snapshot asks for.
-            obj = Instantiate(prefap_tobbin!);
+            obj = Instantiate(prefap_tobbin!, transform);
             MAP_MOKRIS[r][c] = obj;
         }
         var tile = obj.GetComponent<Mokri>()!;

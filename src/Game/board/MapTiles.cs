@@ -7,7 +7,7 @@ public partial class Map
         if (kind == -1)
             return;
         MAP[r][c] = kind;
-        var obj = Instantiate(prefap_tobbin!);
+        var obj = Instantiate(prefap_tobbin!, transform);
         var mokri = obj.GetComponent<Mokri>()!;
         mokri.setOnlineId(onlineId);
         var p = POS[r][c];
@@ -20,7 +20,7 @@ public partial class Map
     {
         if (specialId == -1)
             return;
-        var obj = Instantiate(prefap_tobbin!);
+        var obj = Instantiate(prefap_tobbin!, transform);
         var p = POS[r][c];
         obj.GetComponent<Mokri>()!.setSpecialInfo(specialId, r, c, p.x, p.y, p.z, CELL_WIDH, CELL_HEIGHT, transform);
         MAP_MOKRIS[r][c] = obj;
@@ -32,7 +32,7 @@ public partial class Map
     {
         if (specialId == -1)
             return null;
-        var obj = Instantiate(prefap_tobbin!);
+        var obj = Instantiate(prefap_tobbin!, transform);
         var ice = obj.GetComponent<Mokri>()!;
         var p = POS[r][c];
         ice.setSpecialInfo(specialId, prefix, r, c, p.x, p.y, p.z, CELL_WIDH, CELL_HEIGHT, transform);

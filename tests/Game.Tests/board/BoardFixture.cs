@@ -15,6 +15,8 @@ internal sealed class BoardFixture : IDisposable
         host = new HeadlessHost();
         var board = new GameObject("board");
         map = board.AddComponent<Map>();
+        // Driven by the tests, not by its own start.
+        map.enabled = false;
         logic = board.AddComponent<LogicLevel>();
         map.logicLevel = logic;
         logic.map = map;

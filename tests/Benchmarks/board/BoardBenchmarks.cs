@@ -1,0 +1,99 @@
+using BenchmarkDotNet.Attributes;
+using Engine;
+using Engine.Hosting;
+
+/// <summary>The pair test and the whole deal on the largest board of the level set.</summary>
+[MemoryDiagnoser]
+public class BoardBenchmarks
+{
+    private HeadlessHost host = null!;
+    private Map map = null!;
+    private LevelData level = null!;
+    private Vec2 joinedA = null!, joinedB = null!, refusedA = null!, refusedB = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.output = null;
+        host = new HeadlessHost();
+        var board = new GameObject("board");
+        map = board.AddComponent<Map>();
+        var logic = board.AddComponent<LogicLevel>();
+        map.logicLevel = logic;
+        logic.map = map;
+        map.prefap_tobbin = Template.Build(MokriTemplate.Path, MokriTemplate.build);
+        Map.ins = map;
+
+        GameStatic.currentMode = Const.GAME_MODE_REAL;
+        level = largestLevel();
+        logic.levelData = level;
+        Rng.Seed(1);
+        map._randomMap();
+        pickPairs();
+    }
+
+    /// <summary>The level file with the most cells, read onto the board.</summary>
+    private LevelData largestLevel()
+    {
+        Map.ins = null;
+        int best = 1, bestCells = 0;
+        for (int n = 1; n <= 240; n++)
+        {
+            new LevelData(n);
+            int cells = OldGameConfig.map_start_row * OldGameConfig.map_start_col;
+            if (cells > bestCells)
+                (best, bestCells) = (n, cells);
+        }
+        Map.ins = map;
+        Console.WriteLine("// largest board: level file " + best + ", " + bestCells + " cells");
+        return new LevelData(best);
+    }
+
+    /// <summary>The joined pair with the longest path, and a refused pair of one kind.</summary>
+    private void pickPairs()
+    {
+        int longest = -1;
+        for (int i = 0; i < map.list_mokri_can_eat1.Count; i++)
+        {
+            map.LPath.Clear();
+            map.keyLPath.Clear();
+            map.checkPaire(map.list_mokri_can_eat1[i], map.list_mokri_can_eat2[i], true);
+            if (map.LPath.Count <= longest)
+                continue;
+            longest = map.LPath.Count;
+            (joinedA, joinedB) = (map.list_mokri_can_eat1[i], map.list_mokri_can_eat2[i]);
+        }
+        for (int ra = 1; ra <= map.row - 2 && refusedA is null; ra++)
+            for (int ca = 1; ca <= map.col - 2 && refusedA is null; ca++)
+                for (int rb = 1; rb <= map.row - 2 && refusedA is null; rb++)
+                    for (int cb = 1; cb <= map.col - 2; cb++)
+                    {
+                        if ((ra, ca) == (rb, cb) || map.MAP[ra][ca] != map.MAP[rb][cb] || map.MAP[ra][ca] is -1 or 98 or 99)
+                            continue;
+                        if (map.checkPaire(ra, ca, rb, cb, false))
+                            continue;
+                        (refusedA, refusedB) = (new Vec2(ra, ca), new Vec2(rb, cb));
+                        break;
+                    }
+        if (joinedA is null || refusedA is null)
+            throw new InvalidOperationException("the dealt board has no joined or no refused pair to measure");
+    }
+
+    [Benchmark]
+    public bool PairTestJoined() => map.checkPaire(joinedA, joinedB, false);
+
+    [Benchmark]
+    public bool PairTestRefused() => map.checkPaire(refusedA, refusedB, false);
+
+    /// <summary>Fresh grids, the deal, then the dealt objects freed again.</summary>
+    [Benchmark]
+    public int WholeDeal()
+    {
+        map.LMap1(map.row, map.col);
+        map._randomMap();
+        int objects = map.transform.childCount;
+        while (map.transform.childCount > 0)
+            EngineObject.DestroyImmediate(map.transform.GetChild(0).gameObject);
+        return objects;
+    }
+}
