@@ -21,6 +21,7 @@ public class BoardBenchmarks
         var logic = board.AddComponent<LogicLevel>();
         map.logicLevel = logic;
         logic.map = map;
+        BoardTemplates.Register();
         map.prefap_tobbin = Template.Build(MokriTemplate.Path, MokriTemplate.build);
         Map.ins = map;
 

@@ -20,8 +20,11 @@ internal sealed class BoardFixture : IDisposable
         logic = board.AddComponent<LogicLevel>();
         map.logicLevel = logic;
         logic.map = map;
+        BoardTemplates.Register();
         map.prefap_tobbin = Template.Build(MokriTemplate.Path, MokriTemplate.build);
         Map.ins = map;
+        // Deals are random; a fixed seed keeps each test's board the same from run to run.
+        Rng.Seed(1);
     }
 
     /// <summary>A level text of rows x cols (ring included) with the given list members.</summary>

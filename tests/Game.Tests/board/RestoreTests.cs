@@ -32,24 +32,35 @@ public class RestoreTests : IDisposable
     [Fact]
     public void The_saved_kinds_and_ice_are_laid_over_the_fresh_deal()
     {
+        Rng.Seed(5);
         var level = board.Deal(BoardFixture.Level(6, 6,
             "\"stones_fixed\": [{\"row\": 4, \"col\": 4}, {\"row\": 4, \"col\": 3}], \"frozens_fixed\": [{\"row\": 4, \"col\": 1}]"));
         var map = board.map;
-        var text = snapshot(map,
-            new() { [(1, 1)] = -1, [(1, 2)] = 33, [(2, 2)] = 98 },
-            new() { [(4, 1)] = -1, [(3, 3)] = 97 });
         var kept = map.getMokri(1, 2);
+        // The saved board, top row first; (3,3) is iced, the ice on (4,1) is gone.
+        int[][] saved =
+        {
+            new[] { -1, -1, -1, -1, -1, -1 },
+            new[] { -1, 7, 7, 99, 99, -1 },
+            new[] { -1, 8, 8, 9, 9, -1 },
+            new[] { -1, 10, 98, 10, 11, -1 },
+            new[] { -1, -1, 33, 11, 12, -1 },
+            new[] { -1, -1, -1, -1, -1, -1 },
+        };
+        var tiles = new Dictionary<(int, int), int>();
+        for (int r = 1; r <= 4; r++)
+            for (int c = 1; c <= 4; c++)
+                tiles[(r, c)] = saved[5 - r][c];
 
-        map._loadOldMap(JSONNode.Parse(text));
+        map._loadOldMap(JSONNode.Parse(snapshot(map, tiles, new() { [(4, 1)] = -1, [(3, 3)] = 97 })));
 
-        Assert.Equal(-1, map.MAP[1][1]);
+        for (int r = 1; r <= 4; r++)
+            for (int c = 1; c <= 4; c++)
+                Assert.Equal(saved[5 - r][c], map.MAP[r][c]);
         Assert.Null(map.getMokri(1, 1));
-        Assert.Equal(33, map.MAP[1][2]);
         Assert.Same(kept, map.getMokri(1, 2));
         Assert.Equal(33, map.getMokriClass(1, 2)!.id);
-        Assert.Equal(98, map.MAP[2][2]);
         Assert.Equal(98, map.getMokriClass(2, 2)!.id);
-        Assert.Equal(99, map.MAP[4][4]);
 
         Assert.Equal(-1, map.MAP_FROZEN[4][1]);
         Assert.Null(map.getFrozen(4, 1));
