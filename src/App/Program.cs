@@ -51,6 +51,12 @@ public static class Program
                 Gallery.GalleryScene.Register();
                 UIDemo.UIDemoScene.Register();
                 string first = options.gallery ? Gallery.GalleryScene.Name : options.uiDemo ? UIDemo.UIDemoScene.Name : FirstScene;
+                if (options.level is int level)
+                {
+                    GameStatic.currentMode = Const.GAME_MODE_REAL;
+                    GameStatic.currentLevel = level;
+                    first = GamePlayScene.Name;
+                }
                 loop.Boot(first, GameAssemblies());
             });
         }

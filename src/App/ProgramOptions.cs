@@ -11,6 +11,8 @@ internal sealed class ProgramOptions
     public string? scriptPath;
     public bool gallery;
     public bool uiDemo;
+    /// <summary>Opens the play scene on this level (a developer flag until the menus exist).</summary>
+    public int? level;
     public string? checkPng;
 
     public const string Usage =
@@ -20,6 +22,7 @@ internal sealed class ProgramOptions
         "  --data-dir DIR     keep preferences and data files in DIR\n" +
         "  --script FILE      take input from a script instead of mouse and keyboard\n" +
         "  --gallery          show the engine's gallery scene instead of the game\n" +
+        "  --level N          open the play scene on level N (1 or more)\n" +
         "  --ui-demo          show a window, the notice dialog, the tip banner and a toast instead of the game\n" +
         "  --check-png FILE   exit 0 when FILE is a PNG that is not one flat colour, else 1 (no window)";
 
@@ -54,6 +57,13 @@ internal sealed class ProgramOptions
                 case "--script":
                     o.scriptPath = Value();
                     if (o.scriptPath is null) error = "--script needs a file name";
+                    break;
+                case "--level":
+                    string? lv = Value();
+                    if (lv is null || !int.TryParse(lv, NumberStyles.Integer, CultureInfo.InvariantCulture, out int levelNumber) || levelNumber < 1)
+                        error = "--level needs a whole number of 1 or more";
+                    else
+                        o.level = levelNumber;
                     break;
                 case "--gallery":
                     o.gallery = true;

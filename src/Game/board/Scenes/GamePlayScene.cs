@@ -1,0 +1,142 @@
+using Engine.UI;
+
+/// <summary>The play scene "GamePlay": the player record and sound, the board with its level component and
+/// path drawer, the level clock with its stars and a small HUD of level and score.</summary>
+public static class GamePlayScene
+{
+    public static string Name => StringUtils.scene_play_off;
+
+    /// <summary>World units of the view's height; the board's touch mapping assumes it.</summary>
+    public const float ViewHeight = 320f;
+
+    private static readonly Color Ink = new(0.30f, 0.22f, 0.36f);
+
+    [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    public static void Build()
+    {
+        new GameObject("PlayDataManager").AddComponent<PlayDataManager>();
+        new GameObject("SoundSystem").AddComponent<SoundSystem>();
+
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.orthographicSize = ViewHeight / 2;
+        cam.backgroundColor = new Color(0.99f, 0.95f, 0.88f);
+        background();
+
+        var canvas = UIFactory.CreateCanvas("Canvas", new Vector2(540, 960), 0.5f);
+        var first = UIFactory.CreateRect("First", canvas.transform);
+        first.Stretch();
+        var timeBar = buildTimeBar(canvas.transform);
+        var hud = canvas.gameObject.AddComponent<PlayHud>();
+        hud.levelText = hudText(canvas.transform, "LevelText", new Vector2(-150, -40), TextAnchor.MiddleLeft);
+        hud.scoreText = hudText(canvas.transform, "ScoreText", new Vector2(150, -40), TextAnchor.MiddleRight);
+
+        var boardObj = new GameObject("Map");
+        var map = boardObj.AddComponent<Map>();
+        var logic = boardObj.AddComponent<LogicLevel>();
+        var path = boardObj.AddComponent<PathSystem>();
+        path.PathObj = buildPathObj(boardObj.transform);
+        map.logicLevel = logic;
+        map.pathSystem = path;
+        map.timeBar = timeBar;
+        map.gameCamera = cam;
+        logic.map = map;
+        logic.timeBar = timeBar;
+        timeBar.map = map;
+        hud.logic = logic;
+
+        var hub = new GameObject("GameStatic").AddComponent<GameStatic>();
+        hub._map = map;
+        hub._logicLevel = logic;
+        hub._timeBar = timeBar;
+        hub._canvas = canvas.rectTransform;
+        hub._firstObiUI = first.gameObject;
+    }
+
+    private static void background()
+    {
+        var sprite = TileSprites.Get("Backgrounds/PlayBackground");
+        if (sprite is null)
+            return;
+        var bg = new GameObject("Background").AddComponent<SpriteRenderer>();
+        bg.sprite = sprite;
+        bg.sortingOrder = -100;
+        float scale = ViewHeight / sprite.bounds.y;
+        bg.transform.localScale = new Vector3(scale, scale, 1);
+    }
+
+    private static Text hudText(Transform parent, string name, Vector2 position, TextAnchor align)
+    {
+        var text = UIFactory.CreateText(name, parent, "", 30, Color.white, align, new Vector2(220, 44));
+        text.gameObject.AddComponent<Outline>().effectColor = Ink;
+        var rt = text.rectTransform;
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
+        rt.anchoredPosition = position;
+        return text;
+    }
+
+    /// <summary>The clock: a frame with its fill, the clock icon with the seconds left, and three star markers.</summary>
+    private static TimeBar buildTimeBar(Transform canvas)
+    {
+        var frame = UIFactory.CreateImage("TimeBar", canvas, TileSprites.Get("UI/TimeBarFrame"), new Vector2(380, 36));
+        var rt = frame.rectTransform;
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
+        rt.anchoredPosition = new Vector2(20, -105);
+        var bar = frame.gameObject.AddComponent<TimeBar>();
+
+        var fill = UIFactory.CreateImage("Fill", frame.transform, TileSprites.Get("UI/TimeBarFill"), new Vector2(368, 26));
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Horizontal;
+        fill.fillOrigin = 0;
+        fill.fillAmount = 1;
+        bar.fillImage = fill;
+
+        bar.start = UIFactory.CreateRect("Start", frame.transform, new Vector2(2, 2));
+        bar.start.anchoredPosition = new Vector2(-184, 22);
+        bar.end = UIFactory.CreateRect("End", frame.transform, new Vector2(2, 2));
+        bar.end.anchoredPosition = new Vector2(184, 22);
+        for (int i = 1; i <= 3; i++)
+        {
+            var star = UIFactory.CreateImage("Star" + i, frame.transform, TileSprites.Get("UI/StarOn"), new Vector2(34, 34));
+            star.preserveAspect = true;
+        }
+
+        var clock = UIFactory.CreateImage("Clock", frame.transform, TileSprites.Get("UI/Clock"), new Vector2(58, 58));
+        clock.rectTransform.anchoredPosition = new Vector2(-210, 0);
+        bar.ClockImage = clock.rectTransform;
+        var seconds = UIFactory.CreateText("TimeText", clock.transform, "", 22, Color.white, TextAnchor.MiddleCenter, new Vector2(58, 30));
+        seconds.gameObject.AddComponent<Outline>().effectColor = new Color(0.2f, 0.15f, 0.25f, 0.9f);
+        bar.timeText = seconds;
+        return bar;
+    }
+
+    /// <summary>The glowing dot that travels a removed pair's path, trailing sparkles.</summary>
+    private static GameObject buildPathObj(Transform board)
+    {
+        var obj = new GameObject("PathObj");
+        obj.transform.SetParent(board, false);
+        var dot = obj.AddComponent<SpriteRenderer>();
+        dot.sprite = TileSprites.Get("Path/PathDot");
+        dot.sortingOrder = BoardTemplates.PathOrder;
+        obj.transform.localScale = new Vector3(16, 16, 1);
+        var trailObj = new GameObject("Trail");
+        trailObj.transform.SetParent(obj.transform, false);
+        trailObj.transform.localScale = new Vector3(1 / 16f, 1 / 16f, 1);
+        var trail = trailObj.AddComponent<ParticleSystem>();
+        trail.sprite = TileSprites.Get("Effects/Glow");
+        trail.looping = true;
+        trail.rateOverTime = 90;
+        trail.startSpeedMin = 0;
+        trail.startSpeedMax = 4;
+        trail.startLifetimeMin = 0.35f;
+        trail.startLifetimeMax = 0.5f;
+        trail.startSizeMin = 10;
+        trail.startSizeMax = 16;
+        trail.startColor = new Color(1f, 0.86f, 0.4f);
+        trail.colorOverLifetime = Gradient.FromTo(Color.white, new Color(1, 1, 1, 0));
+        trail.worldSpace = true;
+        trail.sortingOrder = BoardTemplates.PathOrder - 1;
+        return obj;
+    }
+}
