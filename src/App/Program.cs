@@ -51,6 +51,8 @@ public static class Program
                 Gallery.GalleryScene.Register();
                 UIDemo.UIDemoScene.Register();
                 string first = options.gallery ? Gallery.GalleryScene.Name : options.uiDemo ? UIDemo.UIDemoScene.Name : FirstScene;
+                if (options.seed is int seed)
+                    Rng.Seed(seed);
                 if (options.level is int level)
                 {
                     GameStatic.currentMode = Const.GAME_MODE_REAL;

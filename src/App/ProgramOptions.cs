@@ -13,6 +13,8 @@ internal sealed class ProgramOptions
     public bool uiDemo;
     /// <summary>Opens the play scene on this level (a developer flag until the menus exist).</summary>
     public int? level;
+    /// <summary>Seeds the random numbers so a run can be repeated.</summary>
+    public int? seed;
     public string? checkPng;
 
     public const string Usage =
@@ -23,6 +25,7 @@ internal sealed class ProgramOptions
         "  --script FILE      take input from a script instead of mouse and keyboard\n" +
         "  --gallery          show the engine's gallery scene instead of the game\n" +
         "  --level N          open the play scene on level N (1 or more)\n" +
+        "  --seed S           seed the random numbers so that a run repeats\n" +
         "  --ui-demo          show a window, the notice dialog, the tip banner and a toast instead of the game\n" +
         "  --check-png FILE   exit 0 when FILE is a PNG that is not one flat colour, else 1 (no window)";
 
@@ -64,6 +67,13 @@ internal sealed class ProgramOptions
                         error = "--level needs a whole number of 1 or more";
                     else
                         o.level = levelNumber;
+                    break;
+                case "--seed":
+                    string? sd = Value();
+                    if (sd is null || !int.TryParse(sd, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seedValue))
+                        error = "--seed needs a whole number";
+                    else
+                        o.seed = seedValue;
                     break;
                 case "--gallery":
                     o.gallery = true;

@@ -1,0 +1,163 @@
+using Engine.Hosting;
+using Engine.UI;
+using Xunit;
+
+public class LevelClockTests
+{
+    private readonly List<string> sounds = new();
+
+    public LevelClockTests()
+    {
+        PlayLoopSeams.Reset();
+        PlayLoopSeams.sound = sounds.Add;
+    }
+
+    private static TimeBar MakeBar(out RectTransform[] stars)
+    {
+        var canvas = UIFactory.CreateCanvas("Canvas", new Vector2(540, 960));
+        var frame = UIFactory.CreateRect("TimeBar", canvas.transform, new Vector2(400, 40));
+        var bar = frame.gameObject.AddComponent<TimeBar>();
+        bar.start = UIFactory.CreateRect("Start", frame);
+        bar.start.anchoredPosition = new Vector2(-200, 20);
+        bar.end = UIFactory.CreateRect("End", frame);
+        bar.end.anchoredPosition = new Vector2(200, 20);
+        stars = new RectTransform[3];
+        for (int i = 0; i < 3; i++)
+            stars[i] = UIFactory.CreateImage("Star" + (i + 1), frame).rectTransform;
+        bar.timeText = UIFactory.CreateText("TimeText", frame, "", 20, Color.white);
+        return bar;
+    }
+
+    [Fact]
+    public void Stars_go_at_their_thresholds_and_the_markers_sit_along_the_bar()
+    {
+        using var host = new HeadlessHost();
+        var bar = MakeBar(out var stars);
+        // The level component passes "time_star_3", "time_star_2", "time_star_1" in that order.
+        bar.startBar(120);
+        bar.setTarget(40, 70, 100);
+        Assert.Equal(-200 + 400 / 3f, stars[0].anchoredPosition.x, 3);
+        Assert.Equal(-200 + 400 * 7 / 12f, stars[1].anchoredPosition.x, 3);
+        Assert.Equal(-200 + 400 * 5 / 6f, stars[2].anchoredPosition.x, 3);
+
+        host.StepSeconds(39.9f, 0.1f);
+        Assert.Equal(3, bar.numStar);
+        host.StepSeconds(0.3f, 0.1f);
+        Assert.Equal(2, bar.numStar);
+        host.StepSeconds(30f, 0.1f);
+        Assert.Equal(1, bar.numStar);
+        host.StepSeconds(30f, 0.1f);
+        Assert.Equal(0, bar.numStar);
+        Assert.Equal(3, sounds.Count(s => s == "playLoseStar"));
+        host.StepSeconds(0.5f, 0.1f);
+        Assert.False(stars[0].gameObject.activeSelf);
+        Assert.Equal(Vector3.one, stars[0].localScale);
+    }
+
+    [Fact]
+    public void A_resumed_level_loses_the_stars_already_passed_in_its_first_frame()
+    {
+        using var host = new HeadlessHost();
+        var bar = MakeBar(out _);
+        bar.startBar(120, 30);
+        bar.setTarget(40, 70, 100);
+        host.Step();
+        Assert.Equal(1, bar.numStar);
+        Assert.Equal(2, sounds.Count(s => s == "playLoseStar"));
+    }
+
+    [Fact]
+    public void Below_ten_seconds_the_warning_starts_and_at_zero_the_board_takes_over()
+    {
+        using var host = new HeadlessHost();
+        var bar = MakeBar(out _);
+        var ticks = new List<bool>();
+        PlayLoopSeams.timeTick = ticks.Add;
+        int offers = 0;
+        PlayLoopSeams.showRecoverLifePopup = _ => offers++;
+        bar.map = new GameObject("board").AddComponent<Map>();
+        bar.startBar(10.02f);
+        host.Step(1, 0.05f);
+        Assert.Equal("10", bar.timeText!.text);
+        Assert.True(bar._isTrigger1MinSound);
+        Assert.Equal(new[] { true }, ticks);
+
+        host.StepSeconds(9.8f, 0.05f);
+        Assert.Equal(0, offers);
+        host.StepSeconds(0.3f, 0.05f);
+        Assert.False(bar.isRun);
+        Assert.Equal(0, bar.numStar);
+        Assert.Equal(1, offers);
+        Assert.Equal(new[] { true, false }, ticks);
+
+        // Extra time runs the clock again and the warning can start again.
+        bar.CurrentTime = 30;
+        Assert.True(bar.isRun);
+        Assert.False(bar._isTrigger1MinSound);
+        Assert.Equal(Color.white, bar.timeText.color);
+    }
+
+    [Fact]
+    public void A_paused_clock_stands_still()
+    {
+        using var host = new HeadlessHost();
+        var bar = MakeBar(out _);
+        bar.startBar(60);
+        host.Step();
+        bar.pause();
+        float left = bar.currentTime;
+        host.StepSeconds(5);
+        Assert.Equal(left, bar.currentTime);
+        bar.continueRun();
+        host.Step();
+        Assert.True(bar.currentTime < left);
+    }
+
+    [Theory]
+    [InlineData(150f, 360)]  // (150 - 60) x 4
+    [InlineData(200f, 560)]
+    [InlineData(0.5f, 0)]
+    [InlineData(59f, 0)]
+    public void The_time_bonus(float remaining, int bonus)
+    {
+        using var board = new BoardFixture();
+        board.logic.timeBar = new GameObject("clock").AddComponent<TimeBar>();
+        board.logic.timeBar.startBar(300, remaining);
+        board.logic.levelData = new LevelData(1, 0) { time_star3 = 60, time_star2 = 120, time_star1 = 180 };
+        Assert.Equal(bonus, board.logic.getScoreBonus());
+    }
+
+    [Fact]
+    public void Rewards_are_drawn_by_the_stars_held()
+    {
+        using var board = new BoardFixture();
+        var added = new List<(int kind, int n)>();
+        PlayLoopSeams.addItem = (k, n) => added.Add((k, n));
+        var texts = new List<string>();
+        board.logic.rewardText = (_, t) => texts.Add(t);
+        board.logic.timeBar = new GameObject("clock").AddComponent<TimeBar>();
+        board.logic.timeBar.numStar = 2;
+        var level = new LevelData(1, 0);
+        level.list_reward.Add(new RewardData(Const.REWARD_HINT, 3, 0, 0, 60, 60));
+        level.list_reward.Add(new RewardData(Const.REWARD_RANDOM, 2, 60, 60, 0, 60));
+        level.list_reward.Add(new RewardData(Const.REWARD_ENERGY, 5, 60, 60, 60, 60));
+        board.logic.levelData = level;
+
+        board.logic.collectReward();
+
+        Assert.Equal(new[] { (0, 3), (1, 0) }, added);
+        Assert.Equal(new[] { "+3", "+0" }, texts);
+    }
+
+    [Fact]
+    public void A_reward_draw_wins_in_proportion_to_its_probability()
+    {
+        Rng.Seed(11);
+        var reward = new RewardData(0, 2, 0, 20, 40, 60);
+        Assert.All(Enumerable.Range(0, 200), _ => Assert.Equal(2, reward.getReward(3)));
+        Assert.All(Enumerable.Range(0, 200), _ => Assert.Equal(0, reward.getReward(0)));
+        Assert.Equal(0, reward.getReward(4));
+        int wins = Enumerable.Range(0, 3000).Count(_ => reward.getReward(1) == 2);
+        Assert.InRange(wins, 850, 1150);
+    }
+}

@@ -1,0 +1,92 @@
+using Xunit;
+
+public class ReshuffleTests
+{
+    public ReshuffleTests() => PlayLoopSeams.Reset();
+
+    private static List<(int r, int c, int v)> Cells(Map map, Func<int, int, bool> which)
+    {
+        var list = new List<(int, int, int)>();
+        for (int r = 1; r <= map.row - 2; r++)
+            for (int c = 1; c <= map.col - 2; c++)
+                if (which(r, c))
+                    list.Add((r, c, map.MAP[r][c]));
+        return list;
+    }
+
+    [Fact]
+    public void A_reshuffle_keeps_stones_and_ice_in_place_keeps_every_tile_and_always_leaves_a_playable_pair()
+    {
+        for (int seed = 1; seed <= 40; seed++)
+        {
+            using var board = new BoardFixture();
+            Rng.Seed(seed);
+            PlayBoard.Lay(board,
+                "......",
+                ".a#bc.",
+                ".d*fm.",
+                ".gha#.",
+                "......");
+            var map = board.map;
+            var stones = Cells(map, (r, c) => map.MAP[r][c] == Const.STONE_FIXED_ID);
+            var ice = Cells(map, (r, c) => map.MAP_FROZEN[r][c] != -1).Select(x => (x.r, x.c)).ToList();
+            var kinds = Cells(map, (r, c) => map.MAP[r][c] is not -1 and not 99).Select(x => x.v).OrderBy(v => v).ToList();
+
+            map._resetMap(-1);
+
+            Assert.Equal(stones, Cells(map, (r, c) => map.MAP[r][c] == Const.STONE_FIXED_ID));
+            Assert.Equal(ice, Cells(map, (r, c) => map.MAP_FROZEN[r][c] != -1).Select(x => (x.r, x.c)).ToList());
+            Assert.Equal(kinds, Cells(map, (r, c) => map.MAP[r][c] is not -1 and not 99).Select(x => x.v).OrderBy(v => v).ToList());
+            Assert.True(map.getNumberMokriCanEat() > 0, "seed " + seed);
+            // The moving stone is never put under the ice, and every object sits on its own cell.
+            Assert.NotEqual(Const.STONE_MOVING_ID, map.MAP[2][2]);
+            for (int r = 1; r <= map.row - 2; r++)
+                for (int c = 1; c <= map.col - 2; c++)
+                    if (map.MAP[r][c] is not -1 and not 99)
+                        Assert.Equal(new Vec2(r, c), map.getMokriClass(r, c)!.POS);
+            Assert.Equal(0, map._numberResetMap);
+        }
+    }
+
+    [Fact]
+    public void The_shuffle_item_is_spent_once_and_not_when_the_shuffle_cannot_run()
+    {
+        using var board = new BoardFixture();
+        int spent = 0;
+        PlayLoopSeams.useItem = kind => { Assert.Equal(1, kind); spent++; return true; };
+        PlayBoard.Lay(board, ".....", ".ab*.", ".ba*.", ".....");
+        board.map._resetMap(1);
+        Assert.Equal(1, spent);
+
+        // Only one tile free of ice: the level ends at once and no item is spent.
+        PlayBoard.Lay(board, ".....", ".a**.", ".***.", ".....");
+        int fails = 0;
+        PlayLoopSeams.showFail = _ => fails++;
+        board.map._resetMap(1);
+        Assert.Equal(1, spent);
+        Assert.True(board.map.isGameOver);
+        board.host.Step(2);
+        Assert.Equal(1, fails);
+        Assert.Equal(Map.MapState.result, board.map.mapState);
+    }
+
+    [Fact]
+    public void Two_pairs_that_block_each_other_start_a_timed_reshuffle_at_the_end_of_the_move()
+    {
+        using var board = new BoardFixture();
+        var sounds = new List<string>();
+        PlayLoopSeams.sound = sounds.Add;
+        // After c-c goes, a-b / b-a in a closed 2 x 2 block have no path.
+        PlayBoard.Lay(board,
+            "#######",
+            "#ab#cc#",
+            "#ba####",
+            "#######");
+        board.map.Select(new Vec2(2, 4), true);
+        board.map.Select(new Vec2(2, 5), true);
+        board.host.StepSeconds(0.3f);
+        Assert.Contains("play_sound_shuffle", sounds);
+        Assert.True(board.map.getNumberMokriCanEat() > 0);
+        Assert.False(board.map.isReseting);
+    }
+}
