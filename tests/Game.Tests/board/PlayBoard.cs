@@ -7,8 +7,12 @@ internal static class PlayBoard
     public static LevelData Lay(BoardFixture board, params string[] art)
     {
         var map = board.map;
-        // Let the board's own start run first (it finds no level file in this mode and deals nothing).
+        // Let the board's own start run first: in the normal mode it finds no level file and deals nothing.
+        int mode = GameStatic.currentMode;
+        GameStatic.currentMode = Const.GAME_MODE_NORMAL;
+        map.enabled = true;
         board.host.Step();
+        GameStatic.currentMode = mode;
         map.prefap_tobbin = Template.Build(MokriTemplate.Path, MokriTemplate.build);
         int rows = art.Length, cols = art[0].Length;
         OldGameConfig.map_start_row = rows;

@@ -18,8 +18,12 @@ public class PlayToWinTests
             GameStatic.mapData = null;
             Rng.Seed(seed);
             int won = 0;
-            host.Boot(GamePlayScene.Name, typeof(Map).Assembly);
+            // Only the board's own templates and the scene, so no other subsystem starts.
+            MokriTemplate.Register();
+            BoardTemplates.Register();
+            GamePlayScene.Register();
             PlayLoopSeams.levelWon = _ => won++;
+            host.LoadScene(GamePlayScene.Name);
             host.Step();
 
             var map = Map.ins!;
@@ -61,6 +65,12 @@ public class PlayToWinTests
             GameStatic.currentMode = mode;
             GameStatic.currentLevel = current;
             PlayLoopSeams.Reset();
+            Map.ins = null;
+            GameStatic.map = null;
+            GameStatic.logicLevel = null;
+            GameStatic.timeBar = null;
+            GameStatic.canvas = null;
+            PlayDataManager.instance = null!;
             OldGameConfig.map_start_row = 10;
             OldGameConfig.map_start_col = 18;
         }
