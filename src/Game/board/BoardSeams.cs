@@ -22,13 +22,4 @@ public static class BoardSeams
 
     /// <summary>Opens the loading curtain again.</summary>
     public static Action openCurtain = () => { };
-
-    /// <summary>Starts the play music.</summary>
-    public static Action playMusic = () => { };
-
-    /// <summary>Starts the background music.</summary>
-    public static Action playMusicBack = () => { };
-
-    /// <summary>Asks the ad layer to preload, ready or not.</summary>
-    public static Action preloadAd = () => { };
 }

@@ -33,6 +33,8 @@ public partial class Map : Behaviour
 
     /// <summary>The board camera; the main camera when the scene sets none.</summary>
     public Camera? gameCamera;
+    /// <summary>The tutorial overlay, shown on the tutorial board.</summary>
+    public GameObject? tutorialObj;
     /// <summary>The tile template, loaded from the resource "item" when the board starts.</summary>
     public GameObject? prefap_tobbin;
 

@@ -22,11 +22,21 @@ public partial class Map
             return;
         }
         logicLevel.map ??= this;
-        logicLevel.setLevel(GameStatic.currentLevel);
-        BoardSeams.spendHeart();
+        if (isTutorial)
+        {
+            logicLevel.setLevelForTutorial();
+            if (Save.getTutorialChangeUI() == 0)
+                tutorialObj?.SetActive(true);
+        }
+        else
+        {
+            logicLevel.setLevel(GameStatic.currentLevel);
+            BoardSeams.spendHeart();
+        }
         _randomMap();
-        if (GameStatic.mapData is not null)
+        if (!isTutorial && GameStatic.mapData is not null)
             _loadOldMap(GameStatic.mapData);
+        SoundSystem.ins?.playMusic();
     }
 
     /// <summary>Deals the level. An odd number of free cells deals nothing; a level that could not be

@@ -26,7 +26,7 @@ public partial class Map
             destroyBoardChildren();
             logicLevel?.replay();
             _replay();
-            BoardSeams.playMusicBack();
+            SoundSystem.ins?.play_music_back();
             BoardSeams.openCurtain();
         });
     }
@@ -39,16 +39,16 @@ public partial class Map
             destroyBoardChildren();
             logicLevel?.nextLevel();
             _replay();
-            BoardSeams.playMusic();
+            SoundSystem.ins?.playMusic();
             BoardSeams.openCurtain();
-            BoardSeams.preloadAd();
+            Pellmar.Game.Common.GameplayConstants.preloadADIngoreReady();
         });
     }
 
     /// <summary>The older revive: the level again at once.</summary>
     public void Replay()
     {
-        BoardSeams.playMusicBack();
+        SoundSystem.ins?.play_music_back();
         logicLevel?.replay();
         _replay();
     }

@@ -74,6 +74,33 @@ public class BoardStartTests : IDisposable
     }
 
     [Fact]
+    public void The_tutorial_board_shows_its_overlay_and_spends_no_heart()
+    {
+        using var board = new BoardFixture();
+        int hearts = 0;
+        BoardSeams.spendHeart = () => hearts++;
+        MokriTemplate.Register();
+        GameObject? overlay = null;
+        SceneManager.Register("TutorialStartTest", () =>
+        {
+            overlay = new GameObject("tutorial");
+            overlay.SetActive(false);
+            var obj = new GameObject("board");
+            var map = obj.AddComponent<Map>();
+            map.isTutorial = true;
+            map.tutorialObj = overlay;
+            obj.AddComponent<LogicLevel>();
+        });
+        board.host.LoadScene("TutorialStartTest");
+        board.host.Step();
+
+        Assert.Equal(0, hearts);
+        Assert.True(overlay!.activeSelf);
+        Assert.Null(Map.ins!.logicLevel!.levelData);
+        Assert.Equal(0, Map.ins.getNumberTitleCurrent());
+    }
+
+    [Fact]
     public void A_level_file_that_cannot_be_read_leaves_an_empty_board()
     {
         using var board = new BoardFixture();
