@@ -96,11 +96,12 @@ public sealed class EngineLoop
         StartupHooks.Run(assemblies, RunOnLoadStage.AfterSceneLoad);
     }
 
-    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds; the calling thread is the loop's thread from then on.</summary>
     public void Frame(float unscaledDelta)
     {
         if (quitDone) return;
         Clock clock = World.clock;
+        MainThread.BindToCurrentThread();
         inFrame = true;
         try
         {
