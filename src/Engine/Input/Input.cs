@@ -40,7 +40,8 @@ public static class Input
         Array.Copy(current.pointerHeld, prevPointer, prevPointer.Length);
         Array.Copy(current.keyHeld, prevKeys, prevKeys.Length);
         current.ClearTransient();
-        source?.Poll(current);
+        try { source?.Poll(current); }
+        catch (Exception e) { Log.Exception(e, "input source"); }
         for (int i = 0; i < InputFrame.PointerButtons; i++)
         {
             bool held = current.pointerHeld[i], was = prevPointer[i], tap = current.pointerTapped[i];
