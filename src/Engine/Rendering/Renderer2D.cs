@@ -72,7 +72,7 @@ public static class Renderer2D
         builtForWindow = forWindow;
         drawList.Clear();
         UIPass.hits.Clear();
-        UIPass.Layout();
+        if (forWindow) UIPass.LayoutOncePerFrame(); else UIPass.Layout();
         itemCount = 0;
 
         foreach (var s in SpriteRenderer.all)

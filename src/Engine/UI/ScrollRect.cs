@@ -39,6 +39,7 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
 
     public Vector2 velocity;
     bool dragging;
+    float lastStep = float.NaN;
     Vector2 dragStartContent, dragStartPointer;
     Vector2 lastNormalized = new(float.NaN, float.NaN);
 
@@ -202,7 +203,10 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     internal void AfterLayout()
     {
         if (content == null) return;
-        float dt = Time.unscaledDeltaTime;
+        // once per frame's worth of time, however often the layout runs
+        float now = Time.unscaledTime;
+        float dt = float.IsNaN(lastStep) ? Time.unscaledDeltaTime : now - lastStep;
+        lastStep = now;
         var c = ContentBounds();
         var over = Overshoot(c, view.rect);
         var d = Vector2.zero;

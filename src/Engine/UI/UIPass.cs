@@ -25,9 +25,19 @@ public static class UIPass
     /// <summary>Graphics that took hits in the last frame, bottom first (the last one is on top).</summary>
     public static IReadOnlyList<HitRecord> Hits => hits;
 
+    static int laidOutFrame = -1;
+
+    /// <summary>Runs the layout once per frame (after the late updates), unless it already ran in this frame.</summary>
+    internal static void LayoutOncePerFrame()
+    {
+        if (laidOutFrame == Time.frameCount) return;
+        Layout();
+    }
+
     /// <summary>Sizes root canvases and lays out their trees.</summary>
     public static void Layout()
     {
+        laidOutFrame = Time.frameCount;
         foreach (var c in Canvas.all)
         {
             if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;

@@ -79,4 +79,20 @@ public class ScrollRectTests : UITest
         Click(270, 350);   // the last row is now at the bottom of the view
         Assert.Equal(new[] { "Row9" }, clicks);
     }
+
+    [Fact]
+    public void LayoutAndTheElasticReturnRunEveryFrameWithoutDrawing()
+    {
+        BuildList();
+        for (int i = 10; i < 12; i++) ButtonAt("Row" + i, content, 0, 0, 200, 100, clicks);
+        host.Step();
+        Assert.Equal(1200, content.rect.height);   // the fitter followed at once, nothing drew
+
+        scroll.movementType = ScrollRect.MovementType.Elastic;
+        content.anchoredPosition = new Vector2(0, -80);   // pulled down past the top
+        host.Step();
+        Assert.True(content.anchoredPosition.y > -80);
+        host.StepSeconds(1);
+        Assert.Equal(0, content.anchoredPosition.y, 1);
+    }
 }

@@ -75,7 +75,9 @@ internal static class RaylibFonts
         int[] cps = f.GetCodepoints();
         if (reason == null)
         {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
             var loaded = RL.LoadFontEx(f.path!, AtlasSize, cps, cps.Length);
+            Log.Info($"Font '{f.name}': atlas of {loaded.GlyphCount} glyphs ({loaded.Texture.Width}x{loaded.Texture.Height}) built in {watch.ElapsedMilliseconds} ms");
             if (loaded.GlyphCount != cps.Length || loaded.Texture.Id == 0 || loaded.Texture.Id == def.Texture.Id)
             {
                 reason = $"it gave {loaded.GlyphCount} of {cps.Length} glyphs";
