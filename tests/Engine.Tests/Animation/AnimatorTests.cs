@@ -75,4 +75,33 @@ public class AnimatorTests : EngineTest
         Assert.Equal(1, bump.Evaluate(0.5f), 4);
         Assert.True(bump.Evaluate(0.45f) > 1);   // overshoots before the key, as its tangent asks
     }
+
+    [Fact]
+    public void ClipsMadeOfCodeRunTheirEnterHookAndEventsAndSwapSprites()
+    {
+        var go = new GameObject("Star");
+        var r = go.AddComponent<SpriteRenderer>();
+        var off = Sprite.Create(Texture2D.whiteTexture);
+        var on = Sprite.Create(Texture2D.whiteTexture);
+        var calls = new List<string>();
+        var c = new AnimatorController();
+        c.Parameter("Lit", AnimatorParameterType.Bool);
+        c.AddState("Off", new AnimationClip("Off").SpriteAt(0, off));
+        c.AddState("On", new AnimationClip("On").OnEnter(o => calls.Add("enter " + o.name)).SpriteAt(0, off).SpriteAt(0.2f, on).Event(0.1f, _ => calls.Add("event")));
+        c.AddTransition("Off", "On").When("Lit");
+        c.AddTransition("On", "Off").When("Lit", AnimatorConditionMode.IfNot);
+        var a = go.AddComponent<Animator>();
+        a.runtimeAnimatorController = c;
+        a.SetBool("Lit", true);
+        host.Step(1, 0.05f);
+        host.Step(1, 0.05f);
+        Assert.Same(off, r.sprite);
+        host.Step(4, 0.05f);
+        Assert.Same(on, r.sprite);
+        Assert.Equal(new[] { "enter Star", "event" }, calls);
+        a.SetBool("Lit", false);
+        host.Step(2, 0.05f);
+        Assert.True(a.GetCurrentAnimatorStateInfo().IsName("Off"));
+        Assert.Same(off, r.sprite);
+    }
 }

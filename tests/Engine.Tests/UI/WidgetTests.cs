@@ -191,4 +191,28 @@ public class WidgetTests : UITest
         Assert.Equal("clicked", copy.transform.Find("Label")!.GetComponent<Engine.UI.Text>()!.text);
         Assert.Equal("0", label.text);
     }
+
+    [Fact]
+    public void SlicedImagesKeepTheirCornersAndSimpleImagesKeepTheirAspectOrNativeSize()
+    {
+        var canvas = MakeCanvas();
+        var tex = Texture2D.FromPixels("panel", 60, 30, new byte[60 * 30 * 4]);
+        var sliced = UIFactory.CreateImage("Sliced", canvas.transform, Sprite.Create(tex, new Rect(0, 0, 60, 30), new Vector2(0.5f, 0.5f), 100, SpriteBorder.All(10)), new Vector2(300, 100));
+        var fit = UIFactory.CreateImage("Fit", canvas.transform, Sprite.Create(tex), new Vector2(100, 100));
+        fit.preserveAspect = true;
+        var native = UIFactory.CreateImage("Native", canvas.transform, Sprite.Create(tex), new Vector2(5, 5));
+        native.SetNativeSize();
+        Settle();
+
+        var list = Renderer2D.drawList;
+        var b = list.Batches[list.IndexOf(sliced)];
+        Assert.Equal(9 * 6, b.count);
+        var v = list.Vertices.Slice(b.first, 6).ToArray();   // the lower left corner piece
+        Assert.Equal(new Rect(120, 430, 10, 10), Rect.MinMaxRect(v.Min(p => p.x), v.Min(p => p.y), v.Max(p => p.x), v.Max(p => p.y)));
+        Assert.Equal(10 / 60f, v.Max(p => p.u), 4);
+
+        var f = list.Vertices.Slice(list.Batches[list.IndexOf(fit)].first, 6).ToArray();
+        Assert.Equal((100f, 50f), (f.Max(p => p.x) - f.Min(p => p.x), f.Max(p => p.y) - f.Min(p => p.y)));
+        Assert.Equal(new Vector2(60, 30), native.rectTransform.sizeDelta);
+    }
 }
