@@ -6,9 +6,9 @@ namespace Engine;
 
 /// <summary>
 /// Application services: where the app keeps its files, who it is, which platform and language it runs on,
-/// focus and network state, quitting and opening web pages. The data folder comes from --data-dir (through
-/// the TILEMATCH_DATA_DIR variable or <see cref="SetDataFolder"/>) before anything reads it; focus and quitting
-/// are the loop's; everything else answers from the machine.
+/// focus and network state, quitting and opening web pages. The data folder comes from --data-dir (the program
+/// calls <see cref="SetDataFolder"/> before anything reads it), else the TILEMATCH_DATA_DIR variable, else the
+/// XDG data home; focus and quitting are the loop's; everything else answers from the machine.
 /// </summary>
 public static class App
 {
@@ -41,20 +41,30 @@ public static class App
     /// anew from the new one.</summary>
     public static void SetDataFolder(string? folder)
     {
-        UseScratchDataFolder(folder);
+        SwitchDataFolder(folder, saveOld: !usingScratchFolder);
         hasChosenDataFolder = folder != null;
     }
 
     /// <summary>True while a folder set with <see cref="SetDataFolder"/> is in use.</summary>
     public static bool hasChosenDataFolder { get; private set; }
 
-    /// <summary>A throw-away data folder of a headless run, which the next run replaces with its own.</summary>
-    internal static void UseScratchDataFolder(string? folder)
+    /// <summary>A throw-away data folder of a headless run, which the next run replaces with its own; what the
+    /// previous run left unsaved is dropped with its folder.</summary>
+    internal static void UseScratchDataFolder(string folder)
     {
-        Prefs.Unbind();
+        SwitchDataFolder(folder, saveOld: false);
+        usingScratchFolder = true;
+    }
+
+    static bool usingScratchFolder;
+
+    static void SwitchDataFolder(string? folder, bool saveOld)
+    {
+        Prefs.Unbind(saveOld);
         explicitDataFolder = folder;
         dataFolder = null;
         hasChosenDataFolder = false;
+        usingScratchFolder = false;
     }
 
     /// <summary>The application identifier (the package name that servers see).</summary>

@@ -14,10 +14,18 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly string? scratchFolder;
 
+    /// <summary>The scratch folder of the latest host; the next host removes it if nobody disposed that host.</summary>
+    private static string? lastScratchFolder;
+
     public HeadlessHost(int width = 540, int height = 960, string? dataFolder = null)
     {
         if (dataFolder is not null) App.SetDataFolder(dataFolder);
-        else if (!App.hasChosenDataFolder) App.UseScratchDataFolder(scratchFolder = Path.Combine(Path.GetTempPath(), "tilematch-headless-" + Guid.NewGuid().ToString("N")));
+        else if (!App.hasChosenDataFolder)
+        {
+            DeleteFolder(lastScratchFolder);
+            lastScratchFolder = scratchFolder = Path.Combine(Path.GetTempPath(), "tilematch-headless-" + Guid.NewGuid().ToString("N"));
+            App.UseScratchDataFolder(scratchFolder);
+        }
         loop = new EngineLoop();
         input = new ScriptedInput();
         loop.input = input;
@@ -78,10 +86,12 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Ends the game as the window's close button does (OnApplicationQuit, quitting).</summary>
     public void Quit() => loop.Quit();
 
-    public void Dispose()
+    public void Dispose() => DeleteFolder(scratchFolder);
+
+    private static void DeleteFolder(string? folder)
     {
-        if (scratchFolder is null) return;
-        try { if (Directory.Exists(scratchFolder)) Directory.Delete(scratchFolder, recursive: true); }
+        if (folder is null) return;
+        try { if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
     }
 }
