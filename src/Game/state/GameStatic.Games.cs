@@ -123,6 +123,14 @@ public partial class GameStatic
 
     public static void openLink(string link) => App.OpenURL(link);
 
+    /// <summary>Debug: the next level, leaving the clock tick's music first.</summary>
+    public static void debugNextLevel()
+    {
+        if (!OldGameConfig.DEBUG_KEY) return;
+        SoundSystem.ins?.play_time_over_in_1_min(false);
+        if (map) map!.nextLevel();
+    }
+
     public static void resetHighScore()
     {
         Prefs.SetInt("high_score", 0);
