@@ -115,4 +115,23 @@ public class HeartRegenerationTests : StateTest
         Assert.Equal("04:59", label.text);
         Assert.InRange(heart.downCount, 298, 299);
     }
+
+    [Fact]
+    public void Hearts_spent_on_replays_in_the_play_scene_lose_no_regeneration_time()
+    {
+        NewManager();
+        var manager = PlayDataManager.instance;
+        Assert.True(manager.UseHeart());          // the first board starts: 300 s from now
+        clock.Advance(System.TimeSpan.FromSeconds(100));
+        Assert.True(manager.UseHeart());          // a replay 100 s later
+        clock.Advance(System.TimeSpan.FromSeconds(50));
+
+        // Back in the menu, the label counts from when the countdown started.
+        var label2 = new GameObject("HeartLabel").AddComponent<Text>();
+        new GameObject("Heart").AddComponent<HeartBehaviour>().heartTimeText = label2;
+        Run(1.1f);
+
+        Assert.Equal(8, manager.GetHeart());
+        Assert.Equal("02:29", label2.text);
+    }
 }
