@@ -116,7 +116,7 @@ public class LevelData
         JsonObject root;
         try
         {
-            root = JsonNode.Parse(text) as JsonObject
+            root = Json.Parse(text) as JsonObject
                 ?? throw new LevelReadException("Level file " + name + " is not a JSON object");
         }
         catch (JsonException e)
