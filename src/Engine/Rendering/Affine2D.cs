@@ -40,7 +40,6 @@ public readonly struct Affine2D
     public float scaleX => MathF.Sqrt(m00 * m00 + m10 * m10);
     public float scaleY => MathF.Sqrt(m01 * m01 + m11 * m11);
     public float rotationDegrees => MathF.Atan2(m10, m00) * Mathf.Rad2Deg;
-    public bool isAxisAligned => MathF.Abs(m01) < 1e-5f && MathF.Abs(m10) < 1e-5f;
 
     public Affine2D inverse
     {

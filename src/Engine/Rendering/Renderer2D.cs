@@ -16,9 +16,6 @@ public static class Renderer2D
     static int builtFrame = -1;
     static bool builtForWindow;
 
-    /// <summary>Background colour of the frame (the main camera's).</summary>
-    public static Color clearColor => Camera.main != null ? Camera.main.backgroundColor : Color.black;
-
     enum Kind : byte { Sprite, Particles, CameraCanvas, OverlayCanvas }
 
     struct SortItem

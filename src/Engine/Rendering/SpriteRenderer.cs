@@ -19,7 +19,7 @@ public sealed class SpriteRenderer : Behaviour
     public int sortingOrder;
     public int sortingLayerID;
     public Material? material;
-    /// <summary>Draw size in world units for sliced sprites (zero: the sprite's own size).</summary>
+    /// <summary>Draw size in world units (zero: the sprite's own size).</summary>
     public Vector2 size;
 
     public override void Awake() { registration = next++; all.Add(this); }

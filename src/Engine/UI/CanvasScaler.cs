@@ -15,7 +15,6 @@ public sealed class CanvasScaler : Behaviour
     public ScreenMatchMode screenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
     public float matchWidthOrHeight;
     public float scaleFactor = 1;
-    public float referencePixelsPerUnit = 100;
 
     public float ComputeScaleFactor(float screenWidth, float screenHeight)
     {

@@ -3,7 +3,7 @@ namespace Engine.UI;
 /// <summary>Sizes its rectangle to the preferred size of its content (a layout group or a text) on each axis.</summary>
 public sealed class ContentSizeFitter : Behaviour
 {
-    public enum FitMode { Unconstrained, MinSize, PreferredSize }
+    public enum FitMode { Unconstrained, PreferredSize }
 
     public FitMode horizontalFit = FitMode.Unconstrained;
     public FitMode verticalFit = FitMode.Unconstrained;

@@ -6,5 +6,4 @@ namespace Engine.UI;
 /// </summary>
 public sealed class GraphicRaycaster : Behaviour
 {
-    public bool ignoreReversedGraphics = true;
 }

@@ -4,7 +4,6 @@ namespace Engine.UI;
 public sealed class LayoutElement : Behaviour
 {
     public bool ignoreLayout;
-    public float minWidth = -1, minHeight = -1;
     public float preferredWidth = -1, preferredHeight = -1;
     public float flexibleWidth = -1, flexibleHeight = -1;
 }

@@ -12,8 +12,6 @@ public sealed class PointerEventData
     public GameObject? pointerPress;
     public GameObject? pointerDrag;
     public GameObject? pointerCurrentRaycast;
-    public float clickTime;
-    public int clickCount;
 }
 
 public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }

@@ -64,7 +64,7 @@ public class Text : Graphic
 
     public float preferredWidth
     {
-        get { Parse(); return TextLayout.PreferredWidth(Settings(0, 0), parser.Plain, parser.Runs, activeFont.metrics, scratch) + ExtraWidth(); }
+        get { Parse(); return TextLayout.PreferredWidth(Settings(0, 0), parser.Plain, parser.Runs, activeFont.metrics, scratch); }
     }
 
     public float preferredHeight
@@ -89,8 +89,6 @@ public class Text : Graphic
         parsed = true;
         layoutKey = 0;
     }
-
-    float ExtraWidth() => 0;
 
     TextLayoutSettings Settings(float w, float h)
     {
