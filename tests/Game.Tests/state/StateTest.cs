@@ -20,6 +20,8 @@ public abstract class StateTest : IDisposable
 
     protected StateTest()
     {
+        Log.ResetFilter();
+        Log.output = null;
         App.SetDataFolder(dataFolder);
         Prefs.DeleteAll();
         WallClock.Use(clock);
@@ -30,6 +32,7 @@ public abstract class StateTest : IDisposable
 
     public virtual void Dispose()
     {
+        Log.ResetFilter();
         ResetStatics();
         StateHooks.findTipsManager = () => null;
         WallClock.UseSystem();
