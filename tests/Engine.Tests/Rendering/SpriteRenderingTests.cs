@@ -59,4 +59,27 @@ public class SpriteRenderingTests : EngineTest
         var v = list.Vertices.Slice(b.first, b.count).ToArray();
         return Rect.MinMaxRect(v.Min(p => p.x), v.Min(p => p.y), v.Max(p => p.x), v.Max(p => p.y));
     }
+
+    [Fact]
+    public void ACameraCanvasSortsAmongTheSpritesAndPixelPerfectRoundsItsVertices()
+    {
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        var below = Put("Below", 0, 0, 0, 0);
+        var above = Put("Above", 0, 0, 0, 10);
+        var canvas = UIFactory.CreateCanvas("UIRoot", new Vector2(1080, 1920));
+        canvas.renderMode = RenderMode.ScreenSpaceCamera;
+        canvas.worldCamera = cam;
+        canvas.sortingOrder = 5;
+        canvas.pixelPerfect = true;
+        var image = UIFactory.CreateImage("Image", canvas.transform, null, new Vector2(33, 33));
+        image.rectTransform.anchoredPosition = new Vector2(0.7f, 0.2f);
+        host.Step();
+        Renderer2D.Build();
+
+        var order = Renderer2D.drawList.Batches.ToArray().Select(b => b.source).ToList();
+        Assert.Equal(new object[] { below, image, above }, order);
+        var list = Renderer2D.drawList;
+        foreach (var v in list.Vertices.Slice(list.Batches[list.IndexOf(image)].first, 6))
+            Assert.True(v.x == MathF.Round(v.x) && v.y == MathF.Round(v.y));
+    }
 }
