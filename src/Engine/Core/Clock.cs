@@ -28,10 +28,9 @@ internal sealed class Clock
         if (unscaled < 0f || float.IsNaN(unscaled)) unscaled = 0f;
         frameCount++;
         realtime += unscaled;
-        float capped = MathF.Min(unscaled, maximumDelta);
-        unscaledDelta = capped;
-        unscaledTime += capped;
-        delta = capped * timeScale;
+        unscaledDelta = unscaled;
+        unscaledTime += unscaled;
+        delta = MathF.Min(unscaled, maximumDelta) * timeScale;
         time += delta;
         smoothDelta = frameCount == 1 ? delta : smoothDelta + (delta - smoothDelta) * 0.2f;
     }

@@ -34,7 +34,7 @@ public static class Time
         set => C.timeScale = value < 0f ? 0f : value;
     }
 
-    /// <summary>The longest frame delta the clock accepts; longer frames are cut to it.</summary>
+    /// <summary>The longest game-time step of a frame; a longer frame moves game time (and the fixed steps) by this much only.</summary>
     public static float maximumDeltaTime
     {
         get => C.maximumDelta;

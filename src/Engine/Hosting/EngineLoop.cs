@@ -38,6 +38,7 @@ public sealed class EngineLoop
         World.Reset();
         SceneManager.ResetState();
         Input.Reset();
+        Log.EnableAllLevels();
         Time.timeScale = 1f;
         MainThread.BindToCurrentThread();
         MainThread.Clear();

@@ -28,8 +28,14 @@ public static class Log
     /// <summary>Switches every level back on and restores console output.</summary>
     public static void ResetFilter()
     {
-        for (int i = 0; i < enabled.Length; i++) enabled[i] = true;
+        EnableAllLevels();
         output = Console.Error;
+    }
+
+    /// <summary>Switches every level back on (a new loop starts so); the output stays.</summary>
+    internal static void EnableAllLevels()
+    {
+        for (int i = 0; i < enabled.Length; i++) enabled[i] = true;
     }
 
     public static void Info(object? message) => Write(LogType.Log, Text(message), string.Empty);

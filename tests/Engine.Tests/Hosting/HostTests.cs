@@ -122,6 +122,10 @@ public class HostTests : EngineTest
             Assert.Equal(new[] { "Warning:shown" }, received);
             host.Step();
             Assert.Equal(new[] { "Warning:shown", "Error:from worker" }, received);
+
+            new Engine.Hosting.HeadlessHost();
+            Log.Info("a new engine logs every level again");
+            Assert.Equal("Log:a new engine logs every level again", received[^1]);
         }
         finally { Log.logMessageReceived -= OnLog; }
     }
