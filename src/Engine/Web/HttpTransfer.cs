@@ -4,27 +4,23 @@ using System.Net.Http.Headers;
 namespace Engine;
 
 /// <summary>
-/// Runs HTTP transfers over one shared client. Server certificates get the platform's standard validation
+/// Runs HTTP transfers over shared clients (one direct, one per proxy). Server certificates get the platform's standard validation
 /// (chain to a trusted root, validity, host name); nothing here installs a validation callback. Never throws:
 /// every failure comes back as a <see cref="WebResponse"/> with status -1 and the error text.
 /// </summary>
 static class HttpTransfer
 {
-    static readonly HttpClient Client = new(new SocketsHttpHandler
-    {
-        PooledConnectionLifetime = TimeSpan.FromMinutes(2),
-        AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
-    })
-    {
-        Timeout = Timeout.InfiniteTimeSpan,
-    };
+    static readonly HttpClient Direct = NewClient(proxy: null);
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, HttpClient> ThroughProxy = new();
 
     static readonly IReadOnlyDictionary<string, string> NoHeaders = new Dictionary<string, string>();
 
     /// <param name="timeoutSeconds">Whole seconds; 0 or less means no time-out.</param>
+    /// <param name="proxy">An HTTP proxy ("http://host:port") to go through; null uses the system's setting.</param>
     public static async Task<WebResponse> Send(string method, string url, IEnumerable<KeyValuePair<string, string>> headers,
-        byte[]? body, string? contentType, int timeoutSeconds)
+        byte[]? body, string? contentType, int timeoutSeconds, Uri? proxy = null)
     {
+        var client = proxy == null ? Direct : ThroughProxy.GetOrAdd(proxy.AbsoluteUri, _ => NewClient(new WebProxy(proxy)));
         using var cancel = timeoutSeconds > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(timeoutSeconds)) : new CancellationTokenSource();
         try
         {
@@ -41,7 +37,7 @@ static class HttpTransfer
                 request.Content.Headers.Remove(name);
                 request.Content.Headers.TryAddWithoutValidation(name, value);
             }
-            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
             byte[] bytes = await response.Content.ReadAsByteArrayAsync(cancel.Token).ConfigureAwait(false);
             int code = (int)response.StatusCode;
             string? error = response.IsSuccessStatusCode ? null : $"HTTP/{response.Version} {code} {response.ReasonPhrase}";
@@ -55,6 +51,21 @@ static class HttpTransfer
         {
             return new WebResponse(-1, Array.Empty<byte>(), Describe(e), NoHeaders);
         }
+    }
+
+    static HttpClient NewClient(IWebProxy? proxy)
+    {
+        var handler = new SocketsHttpHandler
+        {
+            PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+            AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
+        };
+        if (proxy != null)
+        {
+            handler.Proxy = proxy;
+            handler.UseProxy = true;
+        }
+        return new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
     static string Describe(Exception e)

@@ -38,6 +38,9 @@ public sealed class WebRequest
     /// <summary>Time-out in whole seconds; 0 (the default) means none.</summary>
     public int timeout { get; set; }
 
+    /// <summary>An HTTP proxy ("http://host:port") to send through; null (the default) uses the system's setting.</summary>
+    public Uri? proxy { get; set; }
+
     public void SetRequestHeader(string name, string value) => headers.Add(new(name, value));
 
     /// <summary>Starts the transfer (once); later calls return the same operation.</summary>
@@ -45,7 +48,7 @@ public sealed class WebRequest
     {
         if (operation != null) return operation;
         operation = new WebRequestOperation();
-        var sending = HttpTransfer.Send(method, url, headers.ToArray(), body, contentType, timeout);
+        var sending = HttpTransfer.Send(method, url, headers.ToArray(), body, contentType, timeout, proxy);
         transfer = sending.ContinueWith(done => MainThread.Post(() => Finish(done.Result)), TaskScheduler.Default);
         return operation;
     }
@@ -79,12 +82,12 @@ public sealed class WebRequest
     /// <summary>Posts in the background on the thread pool; <paramref name="callback"/> runs on the thread that
     /// finished the transfer (not the loop's). Nothing is retried.</summary>
     public static void PostInBackground(string url, byte[] body, IEnumerable<KeyValuePair<string, string>>? headers,
-        int timeoutSeconds, Action<WebResponse>? callback, string contentType = "application/octet-stream")
+        int timeoutSeconds, Action<WebResponse>? callback, string contentType = "application/octet-stream", Uri? proxy = null)
     {
         var headerList = headers?.ToArray() ?? Array.Empty<KeyValuePair<string, string>>();
         ThreadPool.QueueUserWorkItem(_ =>
         {
-            var outcome = HttpTransfer.Send("POST", url, headerList, body, contentType, timeoutSeconds).GetAwaiter().GetResult();
+            var outcome = HttpTransfer.Send("POST", url, headerList, body, contentType, timeoutSeconds, proxy).GetAwaiter().GetResult();
             try
             {
                 callback?.Invoke(outcome);
