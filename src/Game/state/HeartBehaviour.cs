@@ -26,6 +26,7 @@ public class HeartBehaviour : Behaviour
     public override void Start()
     {
         var manager = Manager;
+        if (!manager) return;
         var record = manager.PlayerData;
         manager.needCoundDownAddHeart = record.heart < manager.maxHeart;
         currentFrameTime = RecordDateTime.Parse(record.lastSaveHeartTime, WallClock.Now);

@@ -29,6 +29,7 @@ public class ButtonSwitchSprite : Behaviour
     /// <summary>Shows the record's switch and binds the click.</summary>
     public void RefreshState()
     {
+        if (!PlayDataManager.instance) return;
         sswich = PlayDataManager.instance.GetSwitchButton(_buttonSwitchType);
         ShowState();
         if (!button) return;
@@ -40,6 +41,7 @@ public class ButtonSwitchSprite : Behaviour
     public void OnClick()
     {
         var manager = PlayDataManager.instance;
+        if (!manager) return;
         sswich = manager.GetSwitchButton(_buttonSwitchType);
         var value = !sswich;
         switch (_buttonSwitchType)
