@@ -10,9 +10,11 @@ public partial class Map
     // Reused by every attempt.
     private readonly List<GameObject> resetStones = new();
     private readonly List<GameObject> resetTiles = new();
+    private readonly List<int> resetTileIds = new();
     private readonly List<Vec2> resetFree = new();
     private readonly List<Vec2> resetIced = new();
     private readonly List<Vec2> resetTargets = new();
+    private readonly List<Vec2> resetPlaced = new();
 
     /// <summary>A new deal starts with no selection, no loss, no queued ice and a fresh attempt counter.</summary>
     public void resetPlayState()
@@ -30,20 +32,27 @@ public partial class Map
     /// and only when the shuffle can run), -1 does not. Fewer than two tiles free of ice end the level.</summary>
     public void _resetMap(int who)
     {
-        bool first = true;
+        // Attempts only permute the same objects over the same cells, so the free-tile test and the
+        // collection hold for every attempt.
+        if (checkGameOverByAllFrozen())
+        {
+            isGameOver = true;
+            isReseting = false;
+            PlayLoopSeams.logLevel(false);
+            immediateLoss();
+            return;
+        }
+        // A board that already used up its attempts is left as it is, and the item is kept.
+        if (_numberResetMap >= MaxResetAttempts)
+        {
+            isReseting = false;
+            return;
+        }
+        if (who == 1 && !PlayLoopSeams.useItem(1))
+            return;
+        collectShuffled();
         while (true)
         {
-            if (checkGameOverByAllFrozen())
-            {
-                isGameOver = true;
-                isReseting = false;
-                PlayLoopSeams.logLevel(false);
-                immediateLoss();
-                return;
-            }
-            if (first && who == 1 && !PlayLoopSeams.useItem(1))
-                return;
-            first = false;
             _numberResetMap++;
             if (_numberResetMap > MaxResetAttempts)
             {
@@ -53,22 +62,30 @@ public partial class Map
             RemoveHint();
             Log.Info(":::::Reset MAP::::");
             shuffleOnce();
-            if (getNumberMokriCanEat() > 0)
+            if (anyPlayablePair())
             {
+                getNumberMokriCanEat();
+                dressShuffled();
                 reloadUI();
                 _numberResetMap = 0;
                 isReseting = false;
                 return;
             }
+            if (_numberResetMap == MaxResetAttempts)
+            {
+                // The last attempt stays on the board, as every attempt would have.
+                dressShuffled();
+            }
         }
     }
 
-    /// <summary>One attempt: collect the movable objects and their cells, shuffle the cells, lay the
-    /// moving stones on free cells first and then the tiles on the rest, iced cells last.</summary>
-    private void shuffleOnce()
+    /// <summary>Collects the movable objects (moving stones, tiles iced or not) and their cells, split
+    /// into cells without and with ice.</summary>
+    private void collectShuffled()
     {
         resetStones.Clear();
         resetTiles.Clear();
+        resetTileIds.Clear();
         resetFree.Clear();
         resetIced.Clear();
         for (int r = 1; r <= row - 2; r++)
@@ -81,21 +98,34 @@ public partial class Map
                 if (obj is null)
                     continue;
                 if (v == Const.STONE_MOVING_ID)
+                {
                     resetStones.Add(obj);
+                }
                 else
+                {
                     resetTiles.Add(obj);
-                (MAP_FROZEN[r][c] != -1 ? resetIced : resetFree).Add(new Vec2(r, c));
+                    resetTileIds.Add(v);
+                }
+                (MAP_FROZEN[r][c] != -1 ? resetIced : resetFree).Add(cellAt(r, c));
             }
+    }
+
+    /// <summary>One attempt: shuffle the cells, lay the moving stones on free cells first and then the
+    /// tiles on the rest, iced cells last. Only the grids change here; the objects move to their new cells
+    /// once an attempt is kept.</summary>
+    private void shuffleOnce()
+    {
         getRandomList(resetFree);
         getRandomList(resetIced);
 
         int next = 0;
+        resetPlaced.Clear();
         foreach (var stone in resetStones)
         {
             var cell = resetFree[next++];
-            changeMokri(stone, Const.STONE_MOVING_ID, cell);
+            MAP[cell.R][cell.C] = Const.STONE_MOVING_ID;
             MAP_MOKRIS[cell.R][cell.C] = stone;
-            stone.GetComponent<Mokri>()!.setFrozen(false);
+            resetPlaced.Add(cell);
         }
         resetTargets.Clear();
         for (int i = next; i < resetFree.Count; i++)
@@ -105,10 +135,67 @@ public partial class Map
         {
             var obj = resetTiles[i];
             var cell = resetTargets[i];
-            var tile = obj.GetComponent<Mokri>()!;
-            tile.setFrozen(MAP_FROZEN[cell.R][cell.C] != -1);
-            changeMokri(obj, tile.id, cell);
+            MAP[cell.R][cell.C] = resetTileIds[i];
             MAP_MOKRIS[cell.R][cell.C] = obj;
+            resetPlaced.Add(cell);
+        }
+    }
+
+    // One shared cell record per cell for the attempts, so that 500 attempts allocate no cells.
+    private Vec2[][]? cellCache;
+
+    private Vec2 cellAt(int r, int c)
+    {
+        if (cellCache is null || cellCache.Length != row || cellCache[0].Length != col)
+        {
+            cellCache = new Vec2[row][];
+            for (int i = 0; i < row; i++)
+            {
+                cellCache[i] = new Vec2[col];
+                for (int j = 0; j < col; j++)
+                    cellCache[i][j] = new Vec2(i, j);
+            }
+        }
+        var cell = cellCache[r][c];
+        // A caller may have changed a shared record; put it back.
+        cell.R = r;
+        cell.C = c;
+        return cell;
+    }
+
+    private readonly List<int>[] kindCells = Enumerable.Range(0, Const.FROZEN_MOVING_ID).Select(_ => new List<int>()).ToArray();
+
+    /// <summary>Whether any pair of equal free tiles is joined, testing only tiles of one kind against each other.</summary>
+    private bool anyPlayablePair()
+    {
+        foreach (var list in kindCells)
+            list.Clear();
+        for (int r = 1; r <= row - 2; r++)
+            for (int c = 1; c <= col - 2; c++)
+            {
+                int v = MAP[r][c];
+                if (isTile(v) && MAP_FROZEN[r][c] == -1 && (uint)v < (uint)kindCells.Length)
+                    kindCells[v].Add(r * col + c);
+            }
+        foreach (var cells in kindCells)
+            for (int i = 0; i < cells.Count; i++)
+                for (int j = i + 1; j < cells.Count; j++)
+                    if (checkPaire(cells[i] / col, cells[i] % col, cells[j] / col, cells[j] % col, false))
+                        return true;
+        return false;
+    }
+
+    /// <summary>Moves every object of the kept attempt onto its cell, with the ice flag of that cell.</summary>
+    private void dressShuffled()
+    {
+        foreach (var cell in resetPlaced)
+        {
+            var obj = MAP_MOKRIS[cell.R][cell.C];
+            if (obj is null)
+                continue;
+            var tile = obj.GetComponent<Mokri>()!;
+            tile.setFrozen(tile.id != Const.STONE_MOVING_ID && MAP_FROZEN[cell.R][cell.C] != -1);
+            changeMokri(obj, tile.id, cell);
         }
     }
 

@@ -71,6 +71,30 @@ public class ReshuffleTests
     }
 
     [Fact]
+    public void A_board_no_shuffle_can_help_gives_up_after_500_attempts_and_a_new_deal_starts_afresh()
+    {
+        using var board = new BoardFixture();
+        int spent = 0;
+        PlayLoopSeams.useItem = _ => { spent++; return true; };
+        PlayBoard.Lay(board, "......", ".ab#c.", ".dfgh.", "......");
+        var map = board.map;
+        map._resetMap(-1);
+        Assert.Equal(Map.MaxResetAttempts + 1, map._numberResetMap);
+        Assert.Equal(0, map.getNumberMokriCanEat());
+        Assert.Equal(7, map.getNumberTitleCurrent());
+        Assert.Equal(Const.STONE_FIXED_ID, map.MAP[2][3]);
+
+        // Later shuffles of this deal change nothing and spend no item.
+        var before = PlayBoard.Row(map, 1) + PlayBoard.Row(map, 2);
+        map._resetMap(1);
+        Assert.Equal(0, spent);
+        Assert.Equal(before, PlayBoard.Row(map, 1) + PlayBoard.Row(map, 2));
+
+        board.Deal(BoardFixture.Level(4, 4));
+        Assert.Equal(0, map._numberResetMap);
+    }
+
+    [Fact]
     public void Two_pairs_that_block_each_other_start_a_timed_reshuffle_at_the_end_of_the_move()
     {
         using var board = new BoardFixture();

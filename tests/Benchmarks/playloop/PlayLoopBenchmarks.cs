@@ -1,0 +1,99 @@
+using BenchmarkDotNet.Attributes;
+using Engine;
+using Engine.Hosting;
+using Engine.Rendering;
+
+/// <summary>The play loop on the largest board of the level set, in the real play scene: the playable-pair
+/// listing, a reshuffle, and the update and draw work of one play frame.</summary>
+[MemoryDiagnoser]
+public class PlayLoopBenchmarks
+{
+    private HeadlessHost host = null!;
+    private Map map = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.output = null;
+        host = new HeadlessHost();
+        MokriTemplate.Register();
+        BoardTemplates.Register();
+        GamePlayScene.Register();
+        GameStatic.currentMode = Const.GAME_MODE_REAL;
+        GameStatic.currentLevel = largestLevel();
+        Rng.Seed(1);
+        host.LoadScene(GamePlayScene.Name);
+        host.Step(10);
+        map = Map.ins!;
+        // Keep the clock from running out over the benchmark's many frames.
+        map.timeBar!.CurrentTime = 1e9f;
+        map.timeBar.totalTime = 1e9f;
+        host.Step();
+        Renderer2D.Build();
+        hopeless = makeHopeless();
+        Map.ins = map;
+        Console.WriteLine("// level " + GameStatic.currentLevel + ": " + map.row + " x " + map.col + " cells, "
+            + map.getNumberTitleCurrent() + " tiles, " + map.getNumberMokriCanEat() + " playable pairs");
+    }
+
+    /// <summary>The level file with the most cells.</summary>
+    private static int largestLevel()
+    {
+        int best = 1, bestCells = 0;
+        for (int n = 1; n <= 240; n++)
+        {
+            new LevelData(n);
+            int cells = OldGameConfig.map_start_row * OldGameConfig.map_start_col;
+            if (cells > bestCells)
+                (best, bestCells) = (n, cells);
+        }
+        return best;
+    }
+
+    [Benchmark]
+    public int PlayablePairs() => map.getNumberMokriCanEat();
+
+    [Benchmark]
+    public void Reshuffle() => map._resetMap(-1);
+
+    /// <summary>A board no shuffle can help (every kind once): all attempts run and the reshuffle gives up.</summary>
+    [Benchmark]
+    public void ReshuffleGivingUp()
+    {
+        hopeless._numberResetMap = 0;
+        hopeless._resetMap(-1);
+    }
+
+    private Map hopeless = null!;
+
+    /// <summary>A copy of the board's grids with every tile of its own kind.</summary>
+    private Map makeHopeless()
+    {
+        var other = new GameObject("hopeless").AddComponent<Map>();
+        other.enabled = false;
+        other.prefap_tobbin = map.prefap_tobbin;
+        other.LMap1(map.row, map.col);
+        int kind = 0;
+        for (int r = 1; r <= map.row - 2; r++)
+            for (int c = 1; c <= map.col - 2; c++)
+            {
+                int v = map.MAP[r][c];
+                if (v == -1)
+                    continue;
+                if (v is 98 or 99)
+                {
+                    other.AddSpecialItem(v, r, c);
+                    other.MAP[r][c] = v;
+                }
+                else
+                    other.AddMokri(kind++, r, c, 0);
+            }
+        return other;
+    }
+
+    [Benchmark]
+    public void FrameUpdate() => host.Step(1, HeadlessHost.DefaultDelta);
+
+    [Benchmark]
+    public void FrameDraw() => Renderer2D.Build();
+}
