@@ -24,6 +24,7 @@ public partial class Map
         StartRoutine(offline ? execute_check_paire(a, b) : execute_check_paire_online(a, b));
         PlayLoopSeams.sound("playEat");
         PlayLoopSeams.pairAccepted(this);
+        combo?.Combo();
         PlayLoopSeams.vibrate();
     }
 
@@ -65,8 +66,11 @@ public partial class Map
         yield return new WaitForSeconds(Time.deltaTime);
         if (logicLevel is not null)
         {
-            logicLevel.list_pos_need_update.Add(POS1!);
-            logicLevel.list_pos_need_update.Add(POS2!);
+            // The hint bomb runs this pass with whatever is selected, which may be nothing.
+            if (POS1 is not null)
+                logicLevel.list_pos_need_update.Add(POS1);
+            if (POS2 is not null)
+                logicLevel.list_pos_need_update.Add(POS2);
             logicLevel.updateMap();
         }
         StartRoutine(end_update_map(offline));

@@ -2,5 +2,5 @@
 public partial class Map
 {
     /// <summary>Takes the idle-tip blink off the board.</summary>
-    partial void RemoveHint();
+    public partial void RemoveHint();
 }

@@ -36,6 +36,13 @@ public static class PlayLoopWiring
             case "play_sound_ice_add": s.play_sound_ice_add(); break;
             case "playLoseStar": s.playLoseStar(); break;
             case "PlayAccomplish": s.PlayAccomplish(); break;
+            case "playCombo": s.playCombo(); break;
+            case "PlayComboEnd": s.PlayComboEnd(); break;
+            case "PlayBomb": s.PlayBomb(); break;
+            case "PlayAccelerate": s.PlayAccelerate(); break;
+            case "playStar1": s.playStar1(); break;
+            case "playStar2": s.playStar2(); break;
+            case "playStar3": s.playStar3(); break;
             default: Log.Warning("No sound for " + name); break;
         }
     }

@@ -1,0 +1,13 @@
+/// <summary>The board's calls into the HUD: the tile count, the floating score of a pair and the camera reset.</summary>
+public partial class Map
+{
+    public CameraController? cameraController;
+
+    partial void remainingTilesChanged() => logicLevel?.scoreBar?.upDateCount();
+
+    partial void resetCamera() => cameraController?.resetCamera();
+
+    /// <summary>Zooms the board camera toward a cell's position, amount 80 over 1.3 s.</summary>
+    public void zoomToFrozenWhenGameOver(Vec2 cell) =>
+        cameraController?.ZoomOrthoCamera(POS[cell.R][cell.C], 80f, 1.3f);
+}

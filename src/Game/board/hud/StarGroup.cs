@@ -1,0 +1,30 @@
+using System.Collections;
+
+/// <summary>The result panel's star bursts, one entry point per star bound in the scene.</summary>
+public class StarGroup : Behaviour
+{
+    public ParticleSystem?[] starParticle = new ParticleSystem?[3];
+
+    public void st1() => burst(0, "playStar1");
+
+    public void stt2() => burst(1, "playStar2");
+
+    public void sttt3() => burst(2, "playStar3");
+
+    private void burst(int i, string sound)
+    {
+        PlayLoopSeams.sound(sound);
+        var ps = starParticle[i];
+        if (ps is null)
+            return;
+        ps.gameObject.SetActive(true);
+        ps.Play();
+        StartRoutine(hideLater(ps.gameObject));
+    }
+
+    private static IEnumerator hideLater(GameObject obj)
+    {
+        yield return new WaitForSeconds(2f);
+        obj.SetActive(false);
+    }
+}

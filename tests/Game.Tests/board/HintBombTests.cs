@@ -1,0 +1,151 @@
+using Engine.UI;
+using Xunit;
+using Item = PlayDataManager.ItemType;
+
+public class HintBombTests
+{
+    private readonly List<string> sounds = new();
+    private readonly List<Item> spent = new();
+    private readonly List<Item> bought = new();
+
+    public HintBombTests()
+    {
+        PlayLoopSeams.Reset();
+        ItemHooks.Reset();
+        PlayLoopSeams.sound = sounds.Add;
+        ItemHooks.canUseItem = _ => true;
+        ItemHooks.useItem = kind => { spent.Add(kind); return true; };
+        ItemHooks.openBuyWindow = bought.Add;
+    }
+
+    private static string Board(Map map)
+    {
+        var rows = new List<string>();
+        for (int r = map.row - 1; r >= 0; r--)
+            rows.Add(PlayBoard.Row(map, r));
+        return string.Join("/", rows);
+    }
+
+    [Fact]
+    public void With_ice_the_bomb_breaks_the_first_two_ice_blocks_and_takes_them_off_the_barrier_list()
+    {
+        using var board = new BoardFixture();
+        var level = PlayBoard.Lay(board,
+            "......",
+            ".*ab*.",
+            ".ab.*.",
+            "......");
+        var map = board.map;
+        map.NoRuleHint();
+
+        // Grid order is bottom row first: (1,4) and then (2,1); (2,4) keeps its ice.
+        Assert.Equal("....../.5ab*./.ab.5./......", Board(map));
+        Assert.Equal(200, board.logic.score);
+        Assert.Equal(new[] { new Vec2(2, 4) }, level.list_block_stone_and_frozen);
+        Assert.Equal(new[] { new Vec2(2, 4) }, map.list_block_frozen);
+        Assert.Equal(new[] { Item.HintItem }, spent);
+        Assert.Contains("PlayBomb", sounds);
+        Assert.True(map.isHinting);
+        board.host.StepSeconds(1.1f);
+        Assert.False(map.isHinting);
+    }
+
+    [Theory]
+    // Inner rows, top first. A is the last tile in grid order (bottom row first, left to right), C the
+    // other of its kind, B the last tile of another kind and D its mate.
+    [InlineData("aab./bbc./c.a.", "..../b.c./c.a.")]
+    // Three tiles left: all go.
+    [InlineData("a.../..../a.b.", "..../..../....")]
+    // One kind only: two pairs of it.
+    [InlineData("aa../..../aa.a", "..../..../a...")]
+    public void Without_ice_the_bomb_removes_two_pairs_from_the_grid(string inner, string expected)
+    {
+        using var board = new BoardFixture();
+        var rows = inner.Split('/').Select(r => "." + r + ".").ToList();
+        rows.Insert(0, "......");
+        rows.Add("......");
+        PlayBoard.Lay(board, rows.ToArray());
+        board.map.NoRuleHint();
+        board.host.Step();
+        var map = board.map;
+        var after = Enumerable.Range(1, map.row - 2).Reverse().Select(r => PlayBoard.Row(map, r)[1..^1]);
+        Assert.Equal(expected, string.Join("/", after));
+        Assert.Equal(new[] { Item.HintItem }, spent);
+    }
+
+    [Fact]
+    public void A_bomb_with_tiles_left_ends_the_combo_with_the_2000_bonus()
+    {
+        using var board = new BoardFixture();
+        HudTemplates.Register();
+        var combo = new GameObject("combo").AddComponent<ComboController>();
+        combo.map = board.map;
+        board.map.combo = combo;
+        PlayBoard.Lay(board,
+            "......",
+            ".aabb.",
+            ".cc...",
+            "......");
+        board.map.NoRuleHint();
+        Assert.Equal(0, board.logic.score);
+        board.host.StepSeconds(1.5f);
+        Assert.Equal(2000, board.logic.score);
+        Assert.Equal(2, board.map.GetCurrentMokriCount());
+    }
+
+    [Fact]
+    public void A_bomb_that_finds_nothing_or_a_board_that_is_not_playing_spends_nothing()
+    {
+        using var board = new BoardFixture();
+        PlayBoard.Lay(board,
+            "......",
+            ".a....",
+            "......");
+        var map = board.map;
+        map.NoRuleHint();
+        Assert.False(map.isHinting);
+        Assert.Empty(spent);
+        Assert.DoesNotContain("PlayBomb", sounds);
+
+        map.AddMokri(1, 1, 3, 0);
+        map.changeState(Map.MapState.eating);
+        map.NoRuleHint();
+        Assert.Equal(2, map.GetCurrentMokriCount());
+        Assert.Empty(spent);
+    }
+
+    [Fact]
+    public void Without_items_each_button_opens_the_purchase_window_for_its_own_kind()
+    {
+        using var board = new BoardFixture();
+        PlayBoard.Lay(board, "......", ".aa...", "......");
+        ItemHooks.canUseItem = _ => false;
+        ItemHooks.useItem = _ => false;
+        board.map.UseItemHint();
+        board.map.ItemRandomMap();
+        board.map.UseItemAccelerate();
+        Assert.Equal(new[] { Item.HintItem, Item.RandomItem, Item.AccelerateTipItem }, bought);
+        Assert.Equal(2, board.map.GetCurrentMokriCount());
+        Assert.False(board.map.isAccelerating);
+    }
+
+    [Fact]
+    public void Shuffle_is_ignored_while_eating_and_the_accelerator_is_not_spent_twice()
+    {
+        using var board = new BoardFixture();
+        var logs = new List<string>();
+        Log.logMessageReceived += (m, _, _) => logs.Add(m);
+        PlayBoard.Lay(board, ".......", ".ab.ba.", ".......");
+        var map = board.map;
+        map.changeState(Map.MapState.eating);
+        map.ItemRandomMap();
+        Assert.DoesNotContain("play_sound_shuffle", sounds);
+        Assert.Empty(spent);
+
+        map.changeState(Map.MapState.playing);
+        map.UseItemAccelerate();
+        map.UseItemAccelerate();
+        Assert.Equal(new[] { Item.AccelerateTipItem }, spent);
+        Assert.Contains("正处于加速中", logs);
+    }
+}
