@@ -22,15 +22,15 @@ public static class GamePlayScene
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.orthographicSize = ViewHeight / 2;
         cam.backgroundColor = new Color(0.99f, 0.95f, 0.88f);
-        background();
+        var cameraController = cam.gameObject.AddComponent<CameraController>();
+        PlayDecoration.Build(cam, background());
 
         var canvas = UIFactory.CreateCanvas("Canvas", new Vector2(540, 960), 0.5f);
         var first = UIFactory.CreateRect("First", canvas.transform);
         first.Stretch();
         var timeBar = buildTimeBar(canvas.transform);
-        var hud = canvas.gameObject.AddComponent<PlayHud>();
-        hud.levelText = hudText(canvas.transform, "LevelText", new Vector2(-150, -40), TextAnchor.MiddleLeft);
-        hud.scoreText = hudText(canvas.transform, "ScoreText", new Vector2(150, -40), TextAnchor.MiddleRight);
+        var levelText = hudText(canvas.transform, "LevelText", new Vector2(-150, -40), TextAnchor.MiddleLeft);
+        var scoreText = hudText(canvas.transform, "ScoreText", new Vector2(150, -40), TextAnchor.MiddleRight);
 
         var boardObj = new GameObject("Map");
         var map = boardObj.AddComponent<Map>();
@@ -44,7 +44,10 @@ public static class GamePlayScene
         logic.map = map;
         logic.timeBar = timeBar;
         timeBar.map = map;
-        hud.logic = logic;
+        map.cameraController = cameraController;
+        logic.scoreBar = PlayHudBuilder.ScoreBar(canvas.transform, levelText, scoreText, map);
+        PlayHudBuilder.Combo(canvas.transform, scoreText.transform, map);
+        PlayHudBuilder.Items(canvas.transform, map);
 
         var hub = new GameObject("GameStatic").AddComponent<GameStatic>();
         hub._map = map;
@@ -54,16 +57,17 @@ public static class GamePlayScene
         hub._firstObiUI = first.gameObject;
     }
 
-    private static void background()
+    private static SpriteRenderer? background()
     {
         var sprite = TileSprites.Get("Backgrounds/PlayBackground");
         if (sprite is null)
-            return;
+            return null;
         var bg = new GameObject("Background").AddComponent<SpriteRenderer>();
         bg.sprite = sprite;
         bg.sortingOrder = -100;
         float scale = ViewHeight / sprite.bounds.y;
         bg.transform.localScale = new Vector3(scale, scale, 1);
+        return bg;
     }
 
     private static Text hudText(Transform parent, string name, Vector2 position, TextAnchor align)

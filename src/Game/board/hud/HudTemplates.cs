@@ -30,9 +30,11 @@ public static class HudTemplates
         var root = new GameObject("ExtraText", typeof(RectTransform));
         ((RectTransform)root.transform).sizeDelta = new Vector2(420, 200);
         var text = UIFactory.CreateText("Text", root.transform, "", 60, new Color(1f, 0.92f, 0.35f),
-            TextAnchor.MiddleCenter, new Vector2(420, 200));
+            TextAnchor.MiddleCenter, new Vector2(840, 400));
         text.fontStyle = FontStyle.Bold;
         text.gameObject.AddComponent<Outline>().effectColor = new Color(0.45f, 0.15f, 0.35f);
+        // The rich-text sizes are made for a canvas twice as wide as the play scene's.
+        text.transform.localScale = new Vector3(0.5f, 0.5f, 1);
         return root;
     }
 
