@@ -65,8 +65,8 @@ public class HintBombTests
         rows.Insert(0, "......");
         rows.Add("......");
         PlayBoard.Lay(board, rows.ToArray());
+        // The cells are emptied at once (a board left without a pair is reshuffled later).
         board.map.NoRuleHint();
-        board.host.Step();
         var map = board.map;
         var after = Enumerable.Range(1, map.row - 2).Reverse().Select(r => PlayBoard.Row(map, r)[1..^1]);
         Assert.Equal(expected, string.Join("/", after));
