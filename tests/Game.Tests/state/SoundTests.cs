@@ -175,4 +175,36 @@ public class SoundTests : StateTest
         sound.stop();
         Assert.False(sound.audioSouceMusic.isPlaying);
     }
+
+    [Fact]
+    public void The_older_sound_icon_follows_the_older_flag_and_the_volume_the_record()
+    {
+        var sound = Enter("Main");
+        PlayDataManager.instance.SetSound(false);
+        var go = new GameObject("SoundIcon");
+        go.AddComponent<Button>();
+        var icon = go.AddComponent<SoundUI>();
+        icon.off = new GameObject("Off");
+        host.Step();
+        Assert.False(icon.off.activeSelf);
+        Assert.Equal(0f, sound.audioSouceSound.volume);
+
+        icon.OnClick();
+        Assert.False(SoundSystem.isPlaySound);
+        Assert.True(icon.off.activeSelf);
+        Assert.Equal(0f, sound.audioSouceSound.volume);
+    }
+
+    [Theory]
+    [InlineData("FacebookButton", false)]
+    [InlineData("InviteFacebookButton", false)]
+    [InlineData("PlayButton", true)]
+    public void Older_social_buttons_hide_themselves(string name, bool shown)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<Button>();
+        go.AddComponent<ButtonController>();
+        host.Step();
+        Assert.Equal(shown, go.activeSelf);
+    }
 }
