@@ -19,7 +19,7 @@ public class Image : Graphic
     public Sprite? overrideSprite;
     public Type type = Type.Simple;
     public FillMethod fillMethod = FillMethod.Radial360;
-    /// <summary>Where the fill starts: for horizontal 0 left, 1 right; vertical 0 bottom, 1 top; radial 0 bottom, 1 right, 2 top, 3 left.</summary>
+    /// <summary>Where the fill starts: horizontal 0 left, 1 right; vertical 0 bottom, 1 top; radial 360: 0 bottom, 1 right, 2 top, 3 left; radial 180: 0 bottom, 1 left, 2 top, 3 right; radial 90: 0 lower left, 1 upper left, 2 upper right, 3 lower right.</summary>
     public int fillOrigin;
     public bool fillClockwise = true;
     public bool fillCenter = true;
@@ -78,7 +78,7 @@ public class Image : Graphic
                 break;
             default:
                 Span<Vector2> pts = stackalloc Vector2[8];
-                int n = ImageMesh.RadialFan(a, fillOrigin, fillClockwise, pts);
+                int n = ImageMesh.RadialFan(fillMethod, a, fillOrigin, fillClockwise, pts);
                 ImageMesh.Fan(ref ctx, r, uv, pts[..n], c);
                 break;
         }

@@ -50,46 +50,76 @@ internal static class ImageMesh
     }
 
     /// <summary>
-    /// The visible part of a radial fill as a fan around the centre, in fractions of the rectangle: the sweep
-    /// starts at the origin side (0 bottom, 1 right, 2 top, 3 left) and covers amount × 360 degrees.
+    /// The visible part of a radial fill as a fan, in fractions of the rectangle. Radial 360 turns about the
+    /// centre from the origin side (0 bottom, 1 right, 2 top, 3 left); radial 180 about the middle of an edge
+    /// (0 bottom, 1 left, 2 top, 3 right); radial 90 about a corner (0 lower left, 1 upper left, 2 upper right,
+    /// 3 lower right). The sweep covers amount times the full turn of the method.
     /// </summary>
-    public static int RadialFan(float amount, int origin, bool clockwise, Span<Vector2> points)
+    public static int RadialFan(Image.FillMethod method, float amount, int origin, bool clockwise, Span<Vector2> points)
     {
         amount = Mathf.Clamp01(amount);
         if (amount <= 0) return 0;
-        float start = origin switch { 0 => -90f, 1 => 0f, 2 => 90f, _ => 180f };
-        float sweep = amount * 360f * (clockwise ? -1 : 1);
-        int n = 0;
-        points[n++] = new Vector2(0.5f, 0.5f);
-        points[n++] = OnSquare(start);
-        // square corners lie at 45 + k*90 degrees; add those passed by the sweep
-        float dir = MathF.Sign(sweep);
-        float a = start;
-        float end = start + sweep;
-        while (true)
+        origin &= 3;
+        Vector2 c; float start, turn;
+        switch (method)
         {
-            float next = NextCorner(a, dir);
-            if ((dir > 0 && next >= end) || (dir < 0 && next <= end)) break;
-            points[n++] = OnSquare(next);
-            a = next;
+            case Image.FillMethod.Radial90:
+            {
+                c = origin switch { 0 => new Vector2(0, 0), 1 => new Vector2(0, 1), 2 => new Vector2(1, 1), _ => new Vector2(1, 0) };
+                float inward = origin switch { 0 => 45f, 1 => -45f, 2 => -135f, _ => 135f };
+                start = clockwise ? inward + 45 : inward - 45;
+                turn = 90;
+                break;
+            }
+            case Image.FillMethod.Radial180:
+            {
+                c = origin switch { 0 => new Vector2(0.5f, 0), 1 => new Vector2(0, 0.5f), 2 => new Vector2(0.5f, 1), _ => new Vector2(1, 0.5f) };
+                float inward = origin switch { 0 => 90f, 1 => 0f, 2 => -90f, _ => 180f };
+                start = clockwise ? inward + 90 : inward - 90;
+                turn = 180;
+                break;
+            }
+            default:
+                c = new Vector2(0.5f, 0.5f);
+                start = origin switch { 0 => -90f, 1 => 0f, 2 => 90f, _ => 180f };
+                turn = 360;
+                break;
         }
-        points[n++] = OnSquare(end);
+        float sweep = amount * turn;
+        float dir = clockwise ? -1 : 1;
+        int n = 0;
+        points[n++] = c;
+        points[n++] = OnRect(c, start);
+        // the unit square's corners that the sweep passes, in sweep order
+        Span<float> at = stackalloc float[4];
+        Span<Vector2> corner = stackalloc Vector2[4];
+        int k = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            var q = new Vector2(i == 1 || i == 2 ? 1 : 0, i >= 2 ? 1 : 0);
+            if (MathF.Abs(q.x - c.x) < 1e-6f && MathF.Abs(q.y - c.y) < 1e-6f) continue;
+            float a = MathF.Atan2(q.y - c.y, q.x - c.x) * Mathf.Rad2Deg;
+            float d = (a - start) * dir;
+            d -= MathF.Floor(d / 360f) * 360f;
+            if (d <= 1e-4f || d >= sweep - 1e-4f) continue;
+            int pos = k++;
+            while (pos > 0 && at[pos - 1] > d) { at[pos] = at[pos - 1]; corner[pos] = corner[pos - 1]; pos--; }
+            at[pos] = d; corner[pos] = q;
+        }
+        for (int i = 0; i < k; i++) points[n++] = corner[i];
+        points[n++] = OnRect(c, start + dir * sweep);
         return n;
     }
 
-    static float NextCorner(float a, float dir)
-    {
-        float k = (a - 45f) / 90f;
-        float c = dir > 0 ? MathF.Floor(k + 1e-4f) + 1 : MathF.Ceiling(k - 1e-4f) - 1;
-        return 45f + c * 90f;
-    }
-
-    /// <summary>Where a ray from the centre at an angle meets the unit square's edge.</summary>
-    static Vector2 OnSquare(float degrees)
+    /// <summary>Where a ray from a point inside the unit square at an angle leaves it.</summary>
+    static Vector2 OnRect(Vector2 c, float degrees)
     {
         float r = degrees * Mathf.Deg2Rad, dx = MathF.Cos(r), dy = MathF.Sin(r);
-        float m = MathF.Max(MathF.Abs(dx), MathF.Abs(dy));
-        return new Vector2(0.5f + 0.5f * dx / m, 0.5f + 0.5f * dy / m);
+        float t = float.MaxValue;
+        if (dx > 1e-6f) t = MathF.Min(t, (1 - c.x) / dx); else if (dx < -1e-6f) t = MathF.Min(t, -c.x / dx);
+        if (dy > 1e-6f) t = MathF.Min(t, (1 - c.y) / dy); else if (dy < -1e-6f) t = MathF.Min(t, -c.y / dy);
+        if (t == float.MaxValue) t = 0;
+        return new Vector2(Mathf.Clamp01(c.x + dx * t), Mathf.Clamp01(c.y + dy * t));
     }
 
     public static void Fan(ref GraphicContext ctx, Rect r, UvRect uv, ReadOnlySpan<Vector2> pts, Color32 c)
@@ -120,7 +150,7 @@ internal static class ImageMesh
         for (int i = 0; i < segments; i++)
         {
             float a0 = i * 360f / segments, a1 = (i + 1) * 360f / segments;
-            var o0 = OnSquare(a0); var o1 = OnSquare(a1);
+            var o0 = OnRect(new Vector2(0.5f, 0.5f), a0); var o1 = OnRect(new Vector2(0.5f, 0.5f), a1);
             var outer0 = new Vector2(r.x + r.width * o0.x, r.y + r.height * o0.y);
             var outer1 = new Vector2(r.x + r.width * o1.x, r.y + r.height * o1.y);
             var inner0 = Inner(a0, cx, cy, radius, sx, sy, outer0);

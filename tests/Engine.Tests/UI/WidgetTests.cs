@@ -33,6 +33,26 @@ public class WidgetTests : UITest
         Assert.Equal(0.3f * 200 * 200, Area(img), 1);
     }
 
+    [Theory]
+    [InlineData(Image.FillMethod.Radial180, 0, true, 0.5f, 0.5f)]
+    [InlineData(Image.FillMethod.Radial180, 0, true, 0.25f, 0.125f)]
+    [InlineData(Image.FillMethod.Radial180, 3, false, 1f, 1f)]
+    [InlineData(Image.FillMethod.Radial90, 0, true, 0.5f, 0.5f)]
+    [InlineData(Image.FillMethod.Radial90, 2, false, 1f, 1f)]
+    [InlineData(Image.FillMethod.Radial360, 0, false, 0.5f, 0.5f)]
+    public void RadialFillsAboutAnEdgeOrACornerCoverTheirSweep(Image.FillMethod method, int origin, bool clockwise, float amount, float covered)
+    {
+        var canvas = MakeCanvas();
+        var img = Box("Fill", canvas.transform, 0, 0, 200, 200);
+        img.type = Image.Type.Filled;
+        img.fillMethod = method;
+        img.fillOrigin = origin;
+        img.fillClockwise = clockwise;
+        img.fillAmount = amount;
+        Settle();
+        Assert.Equal(covered * 200 * 200, Area(img), 1);
+    }
+
     static float Area(Graphic g)
     {
         var list = Renderer2D.drawList;
