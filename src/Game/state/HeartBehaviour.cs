@@ -38,7 +38,13 @@ public class HeartBehaviour : Behaviour
     public override void Update()
     {
         var manager = Manager;
-        if (!manager || !manager.needCoundDownAddHeart) return;
+        if (!manager) return;
+        if (!manager.needCoundDownAddHeart)
+        {
+            // Hearts were filled elsewhere (a purchase, a reward): the label stops with them.
+            if (following) StopFollowing();
+            return;
+        }
         var record = manager.PlayerData;
         if (!following) Follow(record);
 
@@ -109,10 +115,15 @@ public class HeartBehaviour : Behaviour
         var manager = Manager;
         manager.needCoundDownAddHeart = false;
         manager.PlayerData.heartDownCount = 0;
+        StopFollowing();
+        manager.SaveData();
+    }
+
+    void StopFollowing()
+    {
         downCount = 0;
         following = false;
         if (heartTimeText) heartTimeText!.text = FullText;
-        manager.SaveData();
     }
 
     void Show(int seconds)

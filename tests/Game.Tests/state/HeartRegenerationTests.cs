@@ -134,4 +134,18 @@ public class HeartRegenerationTests : StateTest
         Assert.Equal(8, manager.GetHeart());
         Assert.Equal("02:29", label2.text);
     }
+
+    [Fact]
+    public void Hearts_filled_by_a_purchase_stop_the_label_at_once()
+    {
+        StartLabel(8, 200, 0);
+        Run(2.2f);
+        Assert.Equal("03:18", label.text);
+
+        PlayDataManager.instance.AddHeart(2);
+        Run(0.1f);
+
+        Assert.Equal(HeartBehaviour.FullText, label.text);
+        Assert.Equal(0, Record.heartDownCount);
+    }
 }
