@@ -59,6 +59,14 @@ public static class Program
                     GameStatic.currentLevel = level;
                     first = GamePlayScene.Name;
                 }
+                if (options.tempLevel is int temp)
+                {
+                    GameStatic.currentMode = Const.GAME_MODE_TEMPLEVEL;
+                    GameStatic.currentLevel = temp;
+                    first = GamePlayScene.Name;
+                }
+                if (options.editor)
+                    first = EditorScene.Name;
                 loop.Boot(first, GameAssemblies());
             });
         }

@@ -16,6 +16,10 @@ internal sealed class ProgramOptions
     /// <summary>Seeds the random numbers so a run can be repeated.</summary>
     public int? seed;
     public string? checkPng;
+    /// <summary>Opens the level editor.</summary>
+    public bool editor;
+    /// <summary>Opens the play scene on this editor level (game mode 6).</summary>
+    public int? tempLevel;
 
     public const string Usage =
         "usage: TileMatch [--screenshot FILE --frames N] [--data-dir DIR] [--script FILE]\n" +
@@ -26,6 +30,8 @@ internal sealed class ProgramOptions
         "  --gallery          show the engine's gallery scene instead of the game\n" +
         "  --level N          open the play scene on level N (1 or more)\n" +
         "  --seed S           seed the random numbers so that a run repeats\n" +
+        "  --editor           open the level editor\n" +
+        "  --temp-level N     play the editor's level N from the data folder's TempLevel\n" +
         "  --ui-demo          show a window, the notice dialog, the tip banner and a toast instead of the game\n" +
         "  --check-png FILE   exit 0 when FILE is a PNG that is not one flat colour, else 1 (no window)";
 
@@ -74,6 +80,16 @@ internal sealed class ProgramOptions
                         error = "--seed needs a whole number";
                     else
                         o.seed = seedValue;
+                    break;
+                case "--editor":
+                    o.editor = true;
+                    break;
+                case "--temp-level":
+                    string? tl = Value();
+                    if (tl is null || !int.TryParse(tl, NumberStyles.Integer, CultureInfo.InvariantCulture, out int tempNumber) || tempNumber < 0)
+                        error = "--temp-level needs a whole number of 0 or more";
+                    else
+                        o.tempLevel = tempNumber;
                     break;
                 case "--gallery":
                     o.gallery = true;

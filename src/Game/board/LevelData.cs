@@ -67,7 +67,9 @@ public class LevelData
         Log.Info("currentLevel :: " + level);
         Log.Info("currentMode :: " + mode);
         string? path = resourcePath(level, mode);
-        readLevel(path ?? "(no level file in mode " + mode + ")", loadText(path));
+        // Editor levels are looked for in the data folder first, where the editor writes them.
+        string? editorText = mode == Const.GAME_MODE_TEMPLEVEL ? EditorLevelFiles.ReadText(level) : null;
+        readLevel(path ?? "(no level file in mode " + mode + ")", editorText ?? loadText(path));
     }
 
     /// <summary>Reads the older level sets; only the resource paths differ.</summary>
