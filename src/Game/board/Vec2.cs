@@ -18,10 +18,10 @@ public class Vec2 : IEquatable<Vec2>
     }
 
     /// <summary>From a 2D position: the row is its y, the column its x, both truncated.</summary>
-    public Vec2(float x, float y)
+    public Vec2(Vector2 p)
     {
-        R = (int)y;
-        C = (int)x;
+        R = (int)p.y;
+        C = (int)p.x;
     }
 
     public Vec2(Vec2 other)

@@ -112,6 +112,39 @@ public class DealTests : IDisposable
         Assert.Equal(1, board.InnerCells().Count(v => v == -1));
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void The_first_level_shows_the_path_tip_and_every_deal_counts_a_play(int level, bool tip)
+    {
+        var (showTips, countPlay, current) = (BoardSeams.showTips, BoardSeams.countPlay, GameStatic.currentLevel);
+        var tips = new List<(string, string, float)>();
+        int plays = 0;
+        BoardSeams.showTips = (text, button, delay) => tips.Add((text, button, delay));
+        BoardSeams.countPlay = () => plays++;
+        GameStatic.currentLevel = level;
+        try
+        {
+            board.Deal(BoardFixture.Level(5, 6));
+        }
+        finally
+        {
+            (BoardSeams.showTips, BoardSeams.countPlay, GameStatic.currentLevel) = (showTips, countPlay, current);
+        }
+        Assert.Equal(1, plays);
+        if (!tip)
+        {
+            Assert.Empty(tips);
+            return;
+        }
+        var (text, button, wait) = Assert.Single(tips);
+        Assert.Equal(brelk.LanguageLocalization.GetInstance()!.GetString(Map.FirstLevelTip), text);
+        Assert.Equal(brelk.LanguageLocalization.GetInstance()!.GetString(Map.FirstLevelTipButton), button);
+        Assert.NotEqual("String not found!", text);
+        Assert.Equal(0.5f, wait);
+        Assert.Empty(board.log.errors);
+    }
+
     [Fact]
     public void Without_a_level_record_nothing_is_dealt()
     {

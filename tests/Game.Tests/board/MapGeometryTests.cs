@@ -63,7 +63,7 @@ public class MapGeometryTests
         Assert.True(new Vec2(3, 7) == new Vec2(3, 7));
         Assert.False(new Vec2(3, 7) == new Vec2(7, 3));
         Assert.Equal("(3,7)", new Vec2(3, 7).Print());
-        Assert.Equal(new Vec2(2, 5), new Vec2(5.9f, 2.2f));
+        Assert.Equal(new Vec2(2, 5), new Vec2(new Vector2(5.9f, 2.2f)));
         Assert.Equal(4, Vec2.FastDistance(new Vec2(1, 1), new Vec2(5, 3)));
         Assert.Equal((4, 2), (Vec2.r, Vec2.c));
     }
