@@ -14,6 +14,9 @@ public static class BoardSeams
     /// <summary>Shows a notice (text, button text, delay in seconds).</summary>
     public static Action<string, string, float> showTips = (_, _, _) => { };
 
+    /// <summary>Text of the second string table, whose keys are the source texts.</summary>
+    public static Func<string, string> localized = key => brelk.LanguageLocalization.GetInstance()?.GetString(key) ?? key;
+
     /// <summary>Closes the loading curtain without a scene change and runs the action behind it.</summary>
     public static Action<Action> closeCurtain = behind => behind();
 

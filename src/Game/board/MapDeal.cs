@@ -47,7 +47,7 @@ public partial class Map
         if (level is null)
             return;
         if (GameStatic.currentLevel == 1)
-            BoardSeams.showTips(localized(FirstLevelTip), localized(FirstLevelTipButton), 0.5f);
+            BoardSeams.showTips(BoardSeams.localized(FirstLevelTip), BoardSeams.localized(FirstLevelTipButton), 0.5f);
         BoardSeams.countPlay();
 
         row = OldGameConfig.map_start_row;
@@ -118,9 +118,6 @@ public partial class Map
         else
             _resetMap(-1);
     }
-
-    /// <summary>A text of the second string table, whose keys are the source texts.</summary>
-    private static string localized(string key) => brelk.LanguageLocalization.GetInstance()?.GetString(key) ?? key;
 
     /// <summary>The kinds for <paramref name="free"/> cells: the first 40 % of the quarter in fours,
     /// the rest in pairs, numbered on from 0.</summary>
