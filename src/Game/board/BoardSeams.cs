@@ -15,7 +15,7 @@ public static class BoardSeams
     public static Action<string, string, float> showTips = (_, _, _) => { };
 
     /// <summary>Text of the second string table, whose keys are the source texts.</summary>
-    public static Func<string, string> localized = key => brelk.LanguageLocalization.GetInstance()?.GetString(key) ?? key;
+    public static Func<string, string> localized = key => key;
 
     /// <summary>Closes the loading curtain without a scene change and runs the action behind it.</summary>
     public static Action<Action> closeCurtain = behind => behind();

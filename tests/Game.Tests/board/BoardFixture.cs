@@ -21,7 +21,6 @@ internal sealed class BoardFixture : IDisposable
         map.logicLevel = logic;
         logic.map = map;
         BoardTemplates.Register();
-        brelk.LocalizationTemplates.Register();
         map.prefap_tobbin = Template.Build(MokriTemplate.Path, MokriTemplate.build);
         Map.ins = map;
         // Deals are random; a fixed seed keeps each test's board the same from run to run.

@@ -117,11 +117,12 @@ public class DealTests : IDisposable
     [InlineData(2, false)]
     public void The_first_level_shows_the_path_tip_and_every_deal_counts_a_play(int level, bool tip)
     {
-        var (showTips, countPlay, current) = (BoardSeams.showTips, BoardSeams.countPlay, GameStatic.currentLevel);
+        var (showTips, countPlay, localized, current) = (BoardSeams.showTips, BoardSeams.countPlay, BoardSeams.localized, GameStatic.currentLevel);
         var tips = new List<(string, string, float)>();
         int plays = 0;
         BoardSeams.showTips = (text, button, delay) => tips.Add((text, button, delay));
         BoardSeams.countPlay = () => plays++;
+        BoardSeams.localized = key => "[" + key + "]";
         GameStatic.currentLevel = level;
         try
         {
@@ -129,7 +130,7 @@ public class DealTests : IDisposable
         }
         finally
         {
-            (BoardSeams.showTips, BoardSeams.countPlay, GameStatic.currentLevel) = (showTips, countPlay, current);
+            (BoardSeams.showTips, BoardSeams.countPlay, BoardSeams.localized, GameStatic.currentLevel) = (showTips, countPlay, localized, current);
         }
         Assert.Equal(1, plays);
         if (!tip)
@@ -138,9 +139,8 @@ public class DealTests : IDisposable
             return;
         }
         var (text, button, wait) = Assert.Single(tips);
-        Assert.Equal(brelk.LanguageLocalization.GetInstance()!.GetString(Map.FirstLevelTip), text);
-        Assert.Equal(brelk.LanguageLocalization.GetInstance()!.GetString(Map.FirstLevelTipButton), button);
-        Assert.NotEqual("String not found!", text);
+        Assert.Equal("[不超过3段即可消除]", text);
+        Assert.Equal("[我知道了]", button);
         Assert.Equal(0.5f, wait);
         Assert.Empty(board.log.errors);
     }
