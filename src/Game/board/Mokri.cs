@@ -95,7 +95,9 @@ public class Mokri : Behaviour
         else if (specialId == Const.STONE_MOVING_ID)
         {
             back?.SetActive(false);
-            backBox?.SetActive(true);
+            if (backBox is null)
+                backBox = MokriTemplate.child(gameObject, "backBox", "Tiles/TileBack").gameObject;
+            backBox.SetActive(true);
             sprite = TileSprites.Get("Tiles/Crate");
         }
         else if (specialId == Const.FROZEN_FIXED_ID)
@@ -193,7 +195,13 @@ public class Mokri : Behaviour
 
     public void Select()
     {
-        selectPic?.SetActive(true);
+        if (selectPic is null)
+        {
+            var frame = MokriTemplate.child(gameObject, "selectPic", "Tiles/TileSelect");
+            selectPic = frame.gameObject;
+            setOrder();
+        }
+        selectPic.SetActive(true);
         if (backRenderer is not null)
             backRenderer.color = SelectColor;
         if (selectPaticle is null && BoardTemplates.Spawn(BoardTemplates.SelectParticles) is { } particles)
@@ -254,6 +262,11 @@ public class Mokri : Behaviour
     public void StartTips()
     {
         nowColor = TipColor;
+        if (tipsPaticle is null)
+        {
+            tipsPaticle = BoardTemplates.Spawn(BoardTemplates.TipsParticles);
+            tipsPaticle?.transform.SetParent(transform, false);
+        }
         if (tipsPaticle is not null)
         {
             tipsPaticle.SetActive(true);

@@ -1,6 +1,6 @@
 /// <summary>The tile template "item" that every tile, stone and ice object of the board is copied from:
-/// the tile sprite on the root, its frame "itemback", the moving stone's frame "backBox", the selection
-/// frame and the tip particles.</summary>
+/// the tile sprite on the root and its frame "itemback". The selection frame, the tip glow and the moving
+/// stone's frame are made by the tile when first needed, so a deal copies two objects a cell.</summary>
 public static class MokriTemplate
 {
     public const string Path = "item";
@@ -17,21 +17,11 @@ public static class MokriTemplate
         var back = child(item, "itemback", "Tiles/TileBack");
         mokri.back = back.gameObject;
         mokri.backRenderer = back;
-        var box = child(item, "backBox", "Tiles/TileBack");
-        box.gameObject.SetActive(false);
-        mokri.backBox = box.gameObject;
-        var select = child(item, "selectPic", "Tiles/TileSelect");
-        select.gameObject.SetActive(false);
-        mokri.selectPic = select.gameObject;
-
-        var tips = BoardTemplates.BuildTipsParticles();
-        tips.transform.SetParent(item.transform, false);
-        tips.SetActive(false);
-        mokri.tipsPaticle = tips;
         return item;
     }
 
-    private static SpriteRenderer child(GameObject parent, string name, string sprite)
+    /// <summary>A child sprite of a tile object.</summary>
+    public static SpriteRenderer child(GameObject parent, string name, string sprite)
     {
         var obj = new GameObject(name);
         obj.transform.SetParent(parent.transform, false);
