@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -121,53 +122,97 @@ internal static class Cloner
         }
     }
 
+    /// <summary>What a field value is, as far as copying goes (looked up once per runtime type).
+    /// Arrays of more than one dimension are copied without pointing their elements at the copies.</summary>
+    private enum Kind { Plain, Engine, ValueArray, RefArray, ValueList, RefList, Dictionary, Delegate, Closure }
+
+    private static readonly ConcurrentDictionary<Type, Kind> kinds = new();
+    private static readonly ConcurrentDictionary<Type, Func<object, object>> listCopiers = new();
+
+    private static Kind KindOf(Type t) => kinds.GetOrAdd(t, static t =>
+    {
+        if (typeof(EngineObject).IsAssignableFrom(t)) return Kind.Engine;
+        if (t == typeof(string)) return Kind.Plain;
+        if (t.IsArray)
+        {
+            Type e = t.GetElementType()!;
+            bool plainElements = e.IsValueType || e == typeof(string) || t.GetArrayRank() != 1;
+            return plainElements ? Kind.ValueArray : Kind.RefArray;
+        }
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            Type e = t.GetGenericArguments()[0];
+            return e.IsValueType || e == typeof(string) ? Kind.ValueList : Kind.RefList;
+        }
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(Dictionary<,>)) return Kind.Dictionary;
+        if (typeof(Delegate).IsAssignableFrom(t)) return Kind.Delegate;
+        return IsClosure(t) ? Kind.Closure : Kind.Plain;
+    });
+
+    /// <summary>new List&lt;T&gt;(source) for the list's own T, compiled once per list type.</summary>
+    private static object CopyList(object list) => listCopiers.GetOrAdd(list.GetType(), static t =>
+    {
+        Type e = t.GetGenericArguments()[0];
+        ParameterExpression p = Expression.Parameter(typeof(object));
+        ConstructorInfo ctor = t.GetConstructor(new[] { typeof(IEnumerable<>).MakeGenericType(e) })!;
+        return Expression.Lambda<Func<object, object>>(Expression.New(ctor, Expression.Convert(p, t)), p).Compile();
+    })(list);
+
     private static object? Remap(object value, Dictionary<object, object> map, Dictionary<object, object> closures)
     {
-        switch (value)
+        switch (KindOf(value.GetType()))
         {
-            case EngineObject o:
-                return map.TryGetValue(o, out object? m) ? m : o;
-            case string:
-                return value;
-            case Array a:
+            case Kind.Engine:
+                return map.TryGetValue(value, out object? m) ? m : value;
+            case Kind.ValueArray:
+                return ((Array)value).Clone();
+            case Kind.RefArray:
             {
-                var copy = (Array)a.Clone();
-                if (!a.GetType().GetElementType()!.IsValueType)
-                    for (int i = 0; i < copy.Length; i++)
-                        if (copy.GetValue(i) is { } e) copy.SetValue(Remap(e, map, closures), i);
+                var copy = (object?[])((Array)value).Clone();
+                for (int i = 0; i < copy.Length; i++)
+                    if (copy[i] is { } e) copy[i] = Remap(e, map, closures);
                 return copy;
             }
-            case Delegate d:
-                return RemapDelegate(d, map, closures);
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            case Kind.ValueList:
+                return CopyList(value);
+            case Kind.RefList:
             {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (object? e in list) copy.Add(e is null ? null : Remap(e, map, closures));
+                var copy = (IList)CopyList(value);
+                for (int i = 0; i < copy.Count; i++)
+                    if (copy[i] is { } e) copy[i] = Remap(e, map, closures);
                 return copy;
             }
-            case IDictionary dict when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>):
+            case Kind.Dictionary:
             {
                 var copy = (IDictionary)Activator.CreateInstance(value.GetType())!;
-                foreach (DictionaryEntry e in dict)
+                foreach (DictionaryEntry e in (IDictionary)value)
                     copy[Remap(e.Key, map, closures)!] = e.Value is null ? null : Remap(e.Value, map, closures);
                 return copy;
             }
+            case Kind.Delegate:
+                return RemapDelegate((Delegate)value, map, closures);
+            case Kind.Closure:
+                return RemapClosure(value, map, closures);
             default:
-                return IsClosure(value.GetType()) ? RemapClosure(value, map, closures) : value;
+                return value;
         }
     }
 
     private static Delegate RemapDelegate(Delegate d, Dictionary<object, object> map, Dictionary<object, object> closures)
     {
+        if (d.HasSingleTarget && (d.Target is null || KindOf(d.Target.GetType()) is not (Kind.Engine or Kind.Closure))) return d;
         Delegate[] parts = d.GetInvocationList();
         bool changed = false;
         for (int i = 0; i < parts.Length; i++)
         {
             object? target = parts[i].Target;
             if (target is null) continue;
-            object? mapped = target is EngineObject eo
-                ? (map.TryGetValue(eo, out object? m) ? m : eo)
-                : IsClosure(target.GetType()) ? RemapClosure(target, map, closures) : target;
+            object? mapped = KindOf(target.GetType()) switch
+            {
+                Kind.Engine => map.TryGetValue(target, out object? m) ? m : target,
+                Kind.Closure => RemapClosure(target, map, closures),
+                _ => target,
+            };
             if (ReferenceEquals(mapped, target)) continue;
             parts[i] = Delegate.CreateDelegate(parts[i].GetType(), mapped, parts[i].Method);
             changed = true;
@@ -182,7 +227,7 @@ internal static class Cloner
         object copy = memberwiseClone.Invoke(closure, null)!;
         closures[closure] = copy;
         bool changed = false;
-        foreach (FieldInfo f in closure.GetType().GetFields(Fields))
+        foreach (FieldInfo f in ClosureFields(closure.GetType()))
         {
             object? v = f.GetValue(closure);
             if (v is null) continue;
@@ -195,6 +240,11 @@ internal static class Cloner
         closures[closure] = closure;
         return closure;
     }
+
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> closureFields = new();
+
+    private static FieldInfo[] ClosureFields(Type t) => closureFields.GetOrAdd(t, static t =>
+        t.GetFields(Fields).Where(f => !f.FieldType.IsValueType).ToArray());
 
     private static bool IsClosure(Type t) => t.IsDefined(typeof(CompilerGeneratedAttribute), false) && t.IsClass;
 

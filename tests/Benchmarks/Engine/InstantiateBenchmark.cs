@@ -4,7 +4,8 @@ using Engine.Hosting;
 
 namespace Benchmarks.Engine;
 
-/// <summary>Copying a small template (a tile: root, two children, three components with references) and destroying the copy.</summary>
+/// <summary>Copying a small template (a tile: root, two children, three components with references), destroying
+/// the copy and running the frame after (which commits the per-frame lists, as the game's frames do).</summary>
 [MemoryDiagnoser]
 public class InstantiateBenchmark
 {
@@ -58,5 +59,6 @@ public class InstantiateBenchmark
     {
         GameObject copy = EngineObject.Instantiate(template);
         EngineObject.DestroyImmediate(copy);
+        host.Step(1, 0f);
     }
 }
