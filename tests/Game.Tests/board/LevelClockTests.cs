@@ -161,3 +161,39 @@ public class LevelClockTests
         Assert.InRange(wins, 850, 1150);
     }
 }
+
+public class SmallTimerTests
+{
+    [Fact]
+    public void The_small_timers_count_end_and_remove_their_objects()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        var canvas = Engine.UI.UIFactory.CreateCanvas("Canvas", new Vector2(540, 960));
+        var gone = new GameObject("gone");
+        gone.AddComponent<Timeout>();
+        var hidden = new GameObject("hidden");
+        hidden.AddComponent<TimeoutDisable>().TIME_OUT = 0.5f;
+        var up = Engine.UI.UIFactory.CreateText("up", canvas.transform, "", 20, Color.white);
+        var bar = up.gameObject.AddComponent<TimeTextBar>();
+        bar.text = up;
+        var down = Engine.UI.UIFactory.CreateText("down", canvas.transform, "", 20, Color.white);
+        var count = down.gameObject.AddComponent<TimeCountDown>();
+        count.text = down;
+        count.prefixTxt = "剩余 ";
+        count.endTxt = " 秒";
+        bool? ended = null;
+        host.Step();
+        count.StartRun(2, v => ended = v);
+        Assert.Equal("剩余 2 秒", down.text);
+
+        host.StepSeconds(0.6f);
+        Assert.False(hidden.activeSelf);
+        Assert.True(gone);
+        host.StepSeconds(1f);
+        Assert.False(gone);
+        Assert.Equal("1", up.text);
+        host.StepSeconds(2f);
+        Assert.True(ended);
+        Assert.Equal(3, bar.GetTime());
+    }
+}
