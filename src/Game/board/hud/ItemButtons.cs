@@ -24,7 +24,11 @@ public class ItemButtons : Behaviour
         };
     }
 
-    public override void OnDestroy() => ItemHooks.Reset();
+    public override void OnDestroy()
+    {
+        ItemHooks.accelerateTime = _ => { };
+        ItemHooks.accelerateEnd = () => { };
+    }
 
     public override void Update()
     {
