@@ -30,9 +30,16 @@ public partial class Map
     /// <summary>The out-of-time and dead-lock handling (the extra-time offer, else the lost level).</summary>
     public void showRecoverLifePopup() => PlayLoopSeams.showRecoverLifePopup(this);
 
+    // A loss waiting for its fixed-rate step; a second call before it (the dead-lock wait asks every
+    // frame until the board has left play) starts nothing twice.
+    private bool lossPending;
+
     /// <summary>Ends the level as lost; the fail panel opens at the next fixed-rate step.</summary>
     public void gameOver(bool timeOver)
     {
+        if (lossPending)
+            return;
+        lossPending = true;
         PlayLoopSeams.timeTick(false);
         isGameOver = true;
         deadTypeTimeOver = timeOver;
@@ -49,6 +56,7 @@ public partial class Map
     /// <summary>Opens the fail panel and ends the saved game.</summary>
     public void letMeDieOnClick()
     {
+        lossPending = false;
         PlayLoopSeams.showFail(this);
         timeBar?.pause();
         changeState(MapState.result);

@@ -176,6 +176,28 @@ public class PairRemovalTests
         Assert.True(offers >= 1);
     }
 
+    [Fact]
+    public void Without_an_offer_the_dead_lock_ends_the_level_once_with_one_loss_logged()
+    {
+        using var board = new BoardFixture();
+        PlayBoard.Lay(board,
+            ".......",
+            ".#.....",
+            "#*#.bb.",
+            ".#..cc.",
+            ".......");
+        int lost = 0, fails = 0, events = 0;
+        PlayLoopSeams.logLevel = passed => { Assert.False(passed); lost++; };
+        PlayLoopSeams.showFail = _ => fails++;
+        PlayLoopSeams.analytics = (name, _) => { Assert.Equal("gameOver", name); events++; };
+        board.host.StepSeconds(10.5f);
+        Assert.Equal(Map.MapState.result, board.map.mapState);
+        Assert.Equal(1, fails);
+        Assert.Equal(1, events);
+        // Once when the dead-lock is found, once when the level ends.
+        Assert.Equal(2, lost);
+    }
+
     [Theory]
     [InlineData(new[] { ".....", ".a*..", ".b*..", "....." }, false)]  // a group of two touching a free tile
     [InlineData(new[] { ".......", ".#*#...", ".#m#aa.", "......." }, false)]  // a moving stone can break it
