@@ -55,6 +55,8 @@ public static class GamePlayScene
         hub._timeBar = timeBar;
         hub._canvas = canvas.rectTransform;
         hub._firstObiUI = first.gameObject;
+
+        PlayPanels.Place(map);
     }
 
     private static SpriteRenderer? background()

@@ -1,0 +1,11 @@
+/// <summary>Connects the play loop's level-end seams to the board's banner, extra-time offer and fail panel.</summary>
+public static class LevelEndWiring
+{
+    [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
+    public static void Install()
+    {
+        PlayLoopSeams.levelWon = map => map.showWinBanner();
+        PlayLoopSeams.showRecoverLifePopup = map => map.offerExtraTime();
+        PlayLoopSeams.showFail = map => map.openFailPanel();
+    }
+}

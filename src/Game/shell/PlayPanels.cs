@@ -1,0 +1,40 @@
+using Engine.UI;
+
+/// <summary>Places the shell's panels in the play scene and binds them to its board: the transition, the win
+/// banner and particles, the result and fail panels, the top bar with the settings and the purchase window,
+/// the item buttons, the notice dialog and the play scene's buttons.</summary>
+public static class PlayPanels
+{
+    public static void Place(Map map)
+    {
+        var playOff = new GameObject("PlayOffUI").AddComponent<PlayOffUI>();
+        EngineObject.Instantiate(Resources.Load<GameObject>(PopupTemplates.LocalTipsPath)!);
+
+        var banner = instantiate(WinBannerTemplate.Path);
+        map.allClearText = banner.transform.Find("AllClearText")!.GetComponent<Text>();
+        map.winParticleController = instantiate(WinBannerTemplate.ParticlesPath).GetComponent<WinParticleController>();
+
+        map.resultBar = instantiate(ResultPanelTemplate.WinPath).GetComponentInChildren<ResultBar>(true);
+        map.failBar = instantiate(ResultPanelTemplate.FailPath).GetComponentInChildren<ResultBar>(true);
+        var win = map.resultBar!;
+        var fail = map.failBar!;
+        bind(win.btnNext, () => { win.hideResult(); map.nextLevel(); });
+        bind(win.BackToMenu, () => { win.hideResult(); playOff.BackToMainMenu(); });
+        bind(fail.btnNext, () => { fail.hideResult(); map.TryAgainLevel(); });
+        bind(fail.BackToMenu, () => { fail.hideResult(); playOff.BackToMainMenu(); });
+
+        var top = instantiate(TopPanelTemplate.Path).GetComponent<TopPanel>()!;
+        top.buyWindow = instantiate(BuyItemTemplate.Path).GetComponentInChildren<BuyItemController>(true);
+        top._settingPanel = instantiate(SettingPanelTemplate.Path).GetComponentInChildren<SettingPanel>(true);
+        top._settingPanel!.map = map;
+        map.topPanel = top;
+        foreach (var item in instantiate(TopPanelTemplate.ItemButtonsPath).GetComponentsInChildren<ItemController>(true))
+            item.topPanel = top;
+
+        instantiate(TransitionTemplate.Path).GetComponent<LoadSence>()!.isGame = true;
+    }
+
+    private static GameObject instantiate(string path) => EngineObject.Instantiate(Resources.Load<GameObject>(path)!);
+
+    private static void bind(GameObject? button, Action action) => button?.GetComponent<Button>()?.onClick.AddListener(action);
+}

@@ -1,0 +1,138 @@
+using Engine.UI;
+
+/// <summary>The settings panel of the play scene: pauses the board, the clock and the sound, and offers the
+/// switches, resume and a confirmed return to the menu. The component sits on the panel's backdrop image.</summary>
+public class SettingPanel : Behaviour
+{
+    public const float AnimTime = 0.3f;
+    public const float BackdropAlpha = 0.7f;
+
+    public Transform? window;
+    public Button? ResumeGameBtn, BackToHomeBtn, ChangeUi, SoundBtn, MusicBtn, ShockBtn, makeSureQuit, makeSureCancel;
+    public Transform? MakeSureWindow;
+    public Image? MakeSureWindowBg;
+    /// <summary>A permanent bar rather than a pausing popup.</summary>
+    public bool isBar;
+    public Map? map;
+
+    // What Close gives back: the board's state and whether the clock ran when the panel opened.
+    private Map.MapState stateBefore = Map.MapState.playing;
+    private bool clockRanBefore = true;
+    private bool isOpen;
+
+    public override void Start()
+    {
+        ResumeGameBtn?.onClick.AddListener(ResumeGame);
+        BackToHomeBtn?.onClick.AddListener(OpenMakeSure);
+        SoundBtn?.onClick.AddListener(Sound);
+        MusicBtn?.onClick.AddListener(Music);
+        ShockBtn?.onClick.AddListener(Shock);
+        makeSureQuit?.onClick.AddListener(BackToHome);
+        makeSureCancel?.onClick.AddListener(CloseMakeSure);
+        ChangeUi?.onClick.AddListener(() => Board?.changeUI());
+    }
+
+    private Map? Board => map ?? GameStatic.map ?? Map.ins;
+
+    public void Init()
+    {
+        if (isBar)
+            return;
+        gameObject.SetActive(true);
+        Open();
+    }
+
+    public void Open()
+    {
+        SoundSystem.ins?.pause();
+        var board = Board;
+        var clock = GameStatic.timeBar ?? board?.timeBar;
+        if (!isOpen)
+        {
+            stateBefore = board?.mapState ?? Map.MapState.playing;
+            clockRanBefore = clock?.isRun ?? false;
+            isOpen = true;
+        }
+        board?.changeState(Map.MapState.pause);
+        clock?.pause();
+        if (window != null)
+        {
+            Tweens.Kill(window);
+            window.localScale = Vector3.zero;
+            window.TweenScale(1f, AnimTime).SetEase(Ease.OutBack);
+        }
+        fade(GetComponent<Image>(), BackdropAlpha);
+    }
+
+    public void ResumeGame() => Close();
+
+    /// <summary>Gives the board, the clock and the sound back as they were when the panel opened.</summary>
+    public void Close()
+    {
+        SoundSystem.ins?.PlayWindow();
+        var board = Board;
+        var clock = GameStatic.timeBar ?? board?.timeBar;
+        if (clockRanBefore)
+            clock?.continueRun();
+        SoundSystem.ins?.play();
+        board?.changeState(isOpen ? stateBefore : Map.MapState.playing);
+        isOpen = false;
+        fade(GetComponent<Image>(), 0f);
+        if (window == null)
+        {
+            gameObject.SetActive(false);
+            return;
+        }
+        Tweens.Kill(window);
+        window.TweenScale(0f, AnimTime).SetEase(Ease.InBack).OnComplete(() => gameObject.SetActive(false));
+    }
+
+    public void Shock()
+    {
+        var player = PlayDataManager.instance;
+        if (player)
+            player.SetShock(!player.PlayerData.shockOn);
+    }
+
+    /// <summary>The sound button carries its own switch component.</summary>
+    public void Sound() { }
+
+    /// <summary>The music button carries its own switch component.</summary>
+    public void Music() { }
+
+    public void OpenMakeSure()
+    {
+        if (MakeSureWindowBg != null)
+            MakeSureWindowBg.gameObject.SetActive(true);
+        if (MakeSureWindow != null)
+        {
+            Tweens.Kill(MakeSureWindow);
+            MakeSureWindow.localScale = Vector3.zero;
+            MakeSureWindow.TweenScale(1f, AnimTime).SetEase(Ease.OutBack);
+        }
+        fade(MakeSureWindowBg, BackdropAlpha);
+    }
+
+    public void CloseMakeSure()
+    {
+        fade(MakeSureWindowBg, 0f);
+        if (MakeSureWindow == null)
+        {
+            MakeSureWindowBg?.gameObject.SetActive(false);
+            return;
+        }
+        Tweens.Kill(MakeSureWindow);
+        MakeSureWindow.TweenScale(0f, AnimTime).SetEase(Ease.InBack)
+            .OnComplete(() => MakeSureWindowBg?.gameObject.SetActive(false));
+    }
+
+    public void BackToHome() => FindObjectOfType<PlayOffUI>()?.BackToMainMenu();
+
+    private static void fade(Image? image, float alpha)
+    {
+        if (image == null)
+            return;
+        Tweens.Kill(image);
+        image.TweenFade(alpha, AnimTime);
+    }
+}

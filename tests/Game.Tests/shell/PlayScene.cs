@@ -1,0 +1,92 @@
+using Engine.Hosting;
+
+/// <summary>The play scene "GamePlay" booted on a headless engine at a level, with the shell's panels, and
+/// helpers to play it: the playable pairs clicked one by one, the clock run out, the panels' buttons.</summary>
+internal sealed class PlayScene : IDisposable
+{
+    public readonly HeadlessHost host = new();
+    private readonly int mode = GameStatic.currentMode, level = GameStatic.currentLevel;
+
+    public PlayScene(int level, bool firstStart = false, int seed = 1)
+    {
+        PlayLoopSeams.Reset();
+        ShellHooks.Reset();
+        GameStatic.inGame = !firstStart;
+        GameStatic.currentMode = Const.GAME_MODE_REAL;
+        GameStatic.currentLevel = level;
+        GameStatic.mapData = null;
+        Rng.Seed(seed);
+        host.Boot(GamePlayScene.Name, typeof(Map).Assembly);
+        host.Step();
+    }
+
+    public Map map => Map.ins!;
+    public ResultBar win => map.resultBar!;
+    public ResultBar fail => map.failBar!;
+    public BuyItemController buyWindow => map.topPanel!.BuyWindow!;
+    public SettingPanel settings => map.topPanel!.SettingPanel!;
+    public LoadSence transition => EngineObject.FindObjectOfType<LoadSence>()!;
+    public PlayDataManager player => PlayDataManager.instance;
+
+    /// <summary>Clicks the playable pairs until the board is clear.</summary>
+    public int PlayToClear()
+    {
+        int pairs = 0;
+        for (int guard = 0; map.mapState != Map.MapState.result && guard < 5000; guard++)
+        {
+            if (map.mapState != Map.MapState.playing || map.isReseting || map.getNumberMokriCanEat() == 0)
+            {
+                host.Step();
+                continue;
+            }
+            host.Click(ScreenOf(map.list_mokri_can_eat1[0]));
+            host.Click(ScreenOf(map.list_mokri_can_eat2[0]));
+            pairs++;
+        }
+        return pairs;
+    }
+
+    /// <summary>Steps until the condition holds, at most the given seconds; the seconds it took.</summary>
+    public float StepUntil(Func<bool> done, float maxSeconds = 10f)
+    {
+        float t = 0;
+        while (!done() && t < maxSeconds)
+        {
+            host.Step();
+            t += HeadlessHost.DefaultDelta;
+        }
+        return t;
+    }
+
+    /// <summary>Runs the level clock down to its last moment.</summary>
+    public void RunClockOut()
+    {
+        map.timeBar!.currentTime = 0.05f;
+        host.Step(10);
+    }
+
+    /// <summary>Presses a button by object name through the UI, as a tap would.</summary>
+    public void Press(string name) => host.ClickObject(name);
+
+    public bool Shown(Component c) => c.gameObject.activeInHierarchy;
+
+    private Vector2 ScreenOf(Vec2 cell)
+    {
+        var p = Camera.main!.WorldToScreenPoint(map.POS[cell.R][cell.C]);
+        return new Vector2(p.x, p.y);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        GameStatic.currentMode = mode;
+        GameStatic.currentLevel = level;
+        GameStatic.inGame = false;
+        PlayLoopSeams.Reset();
+        ShellHooks.Reset();
+        BoardSeams.closeCurtain = behind => behind();
+        BoardSeams.openCurtain = () => { };
+        OldGameConfig.map_start_row = 10;
+        OldGameConfig.map_start_col = 18;
+    }
+}
