@@ -58,6 +58,8 @@ public static class Program
                     GameStatic.currentMode = Const.GAME_MODE_REAL;
                     GameStatic.currentLevel = level;
                     first = GamePlayScene.Name;
+                    if (options.shellDemo is not null)
+                        ShellDemo.ShellDemo.Register(options.shellDemo);
                 }
                 if (options.tempLevel is int temp)
                 {

@@ -20,6 +20,8 @@ internal sealed class ProgramOptions
     public bool editor;
     /// <summary>Opens the play scene on this editor level (game mode 6).</summary>
     public int? tempLevel;
+    /// <summary>Shows one of the play scene's panels (with --level).</summary>
+    public string? shellDemo;
 
     public const string Usage =
         "usage: TileMatch [--screenshot FILE --frames N] [--data-dir DIR] [--script FILE]\n" +
@@ -33,6 +35,7 @@ internal sealed class ProgramOptions
         "  --editor           open the level editor\n" +
         "  --temp-level N     play the editor's level N from the data folder's TempLevel\n" +
         "  --ui-demo          show a window, the notice dialog, the tip banner and a toast instead of the game\n" +
+        "  --shell-demo NAME  with --level: show the banner, result, fail, buy or settings panel\n" +
         "  --check-png FILE   exit 0 when FILE is a PNG that is not one flat colour, else 1 (no window)";
 
     /// <summary>Parses the flags; a bad flag gives an error text instead.</summary>
@@ -96,6 +99,11 @@ internal sealed class ProgramOptions
                     break;
                 case "--ui-demo":
                     o.uiDemo = true;
+                    break;
+                case "--shell-demo":
+                    o.shellDemo = Value();
+                    if (o.shellDemo is null || Array.IndexOf(ShellDemo.ShellDemo.Names, o.shellDemo) < 0)
+                        error = "--shell-demo needs one of " + string.Join(", ", ShellDemo.ShellDemo.Names);
                     break;
                 case "--check-png":
                     o.checkPng = Value();

@@ -77,7 +77,7 @@ public static class ResultPanelTemplate
         var bar = body(root, "PanelBlue", out var backdrop);
         var window = bar.transform;
 
-        bar.txtReason = ShellUI.Caption("Reason", window, new Vector2(0, 330), new Vector2(760, 100), "", 56, ShellUI.Light);
+        bar.txtReason = ShellUI.Caption("Reason", window, new Vector2(0, 330), new Vector2(760, 100), "", 56, new Color(0.75f, 0.2f, 0.2f));
         var inner = UIBuild.Rect("Inner", window, new Vector2(0, 30), new Vector2(760, 420));
         UIBuild.AddImage(inner, "PanelInner", Color.white);
         ShellUI.Caption("ScoreLabel", inner, new Vector2(0, 140), new Vector2(600, 70), ShellUI.Localized("得分"), 46, ShellUI.Ink);
