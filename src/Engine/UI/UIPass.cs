@@ -200,6 +200,8 @@ public static class UIPass
     static bool Hit(in HitRecord h, Vector2 p)
     {
         if (h.clipped && !(p.x >= h.clip.xMin && p.x <= h.clip.xMax && p.y >= h.clip.yMin && p.y <= h.clip.yMax)) return false;
+        // A graphic scaled to nothing covers no point (its inverse would map every point onto its centre).
+        if (MathF.Abs(h.toScreen.determinant) < 1e-12f) return false;
         var l = h.toScreen.inverse.MultiplyPoint(p);
         return l.x >= h.rect.xMin && l.x <= h.rect.xMax && l.y >= h.rect.yMin && l.y <= h.rect.yMax;
     }

@@ -116,6 +116,23 @@ public class HitTestTests : UITest
     }
 
     [Fact]
+    public void AButtonScaledToNothingCatchesNoTap()
+    {
+        var clicks = new List<string>();
+        var low = MakeCanvas("Low", order: 0);
+        var high = MakeCanvas("High", order: 5);
+        ButtonAt("Under", low.transform, 0, 0, 400, 400, clicks);
+        var shrunk = UIFactory.CreateRect("Window", high.transform, new Vector2(300, 300));
+        ButtonAt("Shrunk", shrunk, 0, 0, 300, 300, clicks);
+        shrunk.localScale = Vector3.zero;
+        Settle();
+
+        Click(270 - 100, 480 - 100);
+        Click(270, 480);
+        Assert.Equal(new[] { "Under", "Under" }, clicks);
+    }
+
+    [Fact]
     public void ClickObjectFindsAUiObjectByItsRectangle()
     {
         var clicks = new List<string>();

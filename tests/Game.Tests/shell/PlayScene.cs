@@ -66,7 +66,12 @@ internal sealed class PlayScene : IDisposable
     }
 
     /// <summary>Presses a button by object name through the UI, as a tap would.</summary>
-    public void Press(string name) => host.ClickObject(name);
+    public void Press(string name)
+    {
+        // The headless host draws nothing; building the draw list lays the UI out and records what a tap hits.
+        Engine.Rendering.Renderer2D.Build();
+        host.ClickObject(name);
+    }
 
     public bool Shown(Component c) => c.gameObject.activeInHierarchy;
 
