@@ -2,7 +2,7 @@ using Engine.UI;
 
 /// <summary>Places the shell's panels in the play scene and binds them to its board: the transition, the win
 /// banner and particles, the result and fail panels, the top bar with the settings and the purchase window,
-/// the item buttons, the notice dialog and the play scene's buttons.</summary>
+/// the purchase window behind the item buttons, the notice dialog and the play scene's buttons.</summary>
 public static class PlayPanels
 {
     public static void Place(Map map)
@@ -28,11 +28,24 @@ public static class PlayPanels
         top._settingPanel = instantiate(SettingPanelTemplate.Path).GetComponentInChildren<SettingPanel>(true);
         top._settingPanel!.map = map;
         map.topPanel = top;
-        foreach (var item in instantiate(TopPanelTemplate.ItemButtonsPath).GetComponentsInChildren<ItemController>(true))
-            item.topPanel = top;
+        foreach (var (name, kind) in ItemButtonKinds)
+            if (GameObject.Find(name) is { } button)
+            {
+                var item = button.AddComponent<ItemController>();
+                item.item = kind;
+                item.topPanel = top;
+            }
 
         instantiate(TransitionTemplate.Path).GetComponent<LoadSence>()!.isGame = true;
     }
+
+    /// <summary>The board's item buttons and their kinds; the buttons keep their own count labels.</summary>
+    public static readonly (string name, PlayDataManager.ItemType kind)[] ItemButtonKinds =
+    {
+        ("HintButton", PlayDataManager.ItemType.HintItem),
+        ("RandomButton", PlayDataManager.ItemType.RandomItem),
+        ("AccelerateButton", PlayDataManager.ItemType.AccelerateTipItem),
+    };
 
     private static GameObject instantiate(string path) => EngineObject.Instantiate(Resources.Load<GameObject>(path)!);
 

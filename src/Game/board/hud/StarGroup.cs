@@ -4,6 +4,10 @@ using System.Collections;
 public class StarGroup : Behaviour
 {
     public ParticleSystem?[] starParticle = new ParticleSystem?[3];
+    /// <summary>The star images of a result panel.</summary>
+    public Engine.UI.Image? star1, star2, star3;
+    /// <summary>The panel is the win panel.</summary>
+    public bool win;
 
     public void st1() => burst(0, "playStar1");
 

@@ -50,8 +50,8 @@ public static class BuyItemTemplate
 
         buy.useGoldBuy = ShellUI.IconButton("UseGoldBuy", window, new Vector2(-190, -320), new Vector2(340, 150), "ButtonGreen", "Coin", "");
         buy.itemNeedpriceText = buy.useGoldBuy.transform.Find("Label")!.GetComponent<Text>();
-        buy.useAdBuy = ShellUI.IconButton("UseAdBuy", window, new Vector2(190, -320), new Vector2(340, 150), "ButtonOrange", "Video",
-            ShellUI.Localized("免费领取"));
+        buy.useAdBuy = ShellUI.KeyedCaption(ShellUI.IconButton("UseAdBuy", window, new Vector2(190, -320), new Vector2(340, 150), "ButtonOrange", "Video",
+            "免费领取"));
         buy.closeBtn = UIBuild.AddButton("CloseBtn", window, new Vector2(380, 450), new Vector2(110, 110), "ButtonClose", null, 40);
 
         buy.itemsSprites = ItemPictures.Select(UISprites.Get).ToArray();

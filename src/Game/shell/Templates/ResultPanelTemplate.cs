@@ -50,7 +50,7 @@ public static class ResultPanelTemplate
 
         var inner = UIBuild.Rect("Inner", window, new Vector2(0, -20), new Vector2(760, 400));
         UIBuild.AddImage(inner, "PanelInner", Color.white);
-        ShellUI.Caption("ScoreLabel", inner, new Vector2(0, 130), new Vector2(600, 70), ShellUI.Localized("得分"), 46, ShellUI.Ink);
+        ShellUI.Keyed("ScoreLabel", inner, new Vector2(0, 130), new Vector2(600, 70), "得分", 46, ShellUI.Ink);
         bar.txtTime = ShellUI.Caption("Score", inner, new Vector2(0, 40), new Vector2(600, 110), "0", 96, ShellUI.Ink);
         bar.txtBest = ShellUI.Caption("Best", inner, new Vector2(0, -60), new Vector2(600, 70), "", 44, ShellUI.Ink);
         var hintIcon = UIBuild.Rect("HintReward", inner, new Vector2(-120, -140), new Vector2(80, 80));
@@ -61,8 +61,8 @@ public static class ResultPanelTemplate
         bar.txtRandom = ShellUI.Caption("ShuffleCount", shuffleIcon, new Vector2(80, 0), new Vector2(100, 60), "+0", 40, ShellUI.Ink);
 
         bar.BackToMenu = ShellUI.IconButton("BackToMenu", window, new Vector2(-200, -380), new Vector2(220, 150), "ButtonBlue", "Home").gameObject;
-        bar.btnNext = ShellUI.IconButton("btnNext", window, new Vector2(120, -380), new Vector2(380, 150), "ButtonGreen", "Next",
-            ShellUI.Localized("下一关")).gameObject;
+        bar.btnNext = ShellUI.KeyedCaption(ShellUI.IconButton("btnNext", window, new Vector2(120, -380), new Vector2(380, 150), "ButtonGreen", "Next",
+            "下一关")).gameObject;
 
         bar.starBar = starBar.gameObject;
         bar.StarGrop = starBar.gameObject;
@@ -80,7 +80,7 @@ public static class ResultPanelTemplate
         bar.txtReason = ShellUI.Caption("Reason", window, new Vector2(0, 330), new Vector2(760, 100), "", 56, new Color(0.75f, 0.2f, 0.2f));
         var inner = UIBuild.Rect("Inner", window, new Vector2(0, 30), new Vector2(760, 420));
         UIBuild.AddImage(inner, "PanelInner", Color.white);
-        ShellUI.Caption("ScoreLabel", inner, new Vector2(0, 140), new Vector2(600, 70), ShellUI.Localized("得分"), 46, ShellUI.Ink);
+        ShellUI.Keyed("ScoreLabel", inner, new Vector2(0, 140), new Vector2(600, 70), "得分", 46, ShellUI.Ink);
         bar.txtTime = ShellUI.Caption("Score", inner, new Vector2(0, 50), new Vector2(600, 110), "0", 96, ShellUI.Ink);
         bar.txtBest = ShellUI.Caption("Best", inner, new Vector2(0, -50), new Vector2(600, 70), "", 44, ShellUI.Ink);
         var heart = UIBuild.Rect("Heart", inner, new Vector2(-40, -145), new Vector2(90, 90));
@@ -92,8 +92,8 @@ public static class ResultPanelTemplate
         failPanel.levelText = bar.txtLevel;
 
         bar.BackToMenu = ShellUI.IconButton("BackToMenu", window, new Vector2(-200, -380), new Vector2(220, 150), "ButtonBlue", "Home").gameObject;
-        bar.btnNext = ShellUI.IconButton("btnReplay", window, new Vector2(120, -380), new Vector2(380, 150), "ButtonOrange", "Replay",
-            ShellUI.Localized("重玩")).gameObject;
+        bar.btnNext = ShellUI.KeyedCaption(ShellUI.IconButton("btnReplay", window, new Vector2(120, -380), new Vector2(380, 150), "ButtonOrange", "Replay",
+            "重玩")).gameObject;
         backdrop.gameObject.SetActive(false);
         return root;
     }

@@ -17,26 +17,28 @@ public static class SettingPanelTemplate
         var backdrop = ShellUI.Backdrop("Backdrop", root.transform);
         var panel = backdrop.gameObject.AddComponent<SettingPanel>();
         var window = ShellUI.Window("Window", backdrop.transform, new Vector2(860, 980), "Panel", out var title);
-        title.text = ShellUI.Localized("设置");
+        ShellUI.Keyed(title, "设置");
         window.localScale = Vector3.zero;
         panel.window = window;
 
         panel.SoundBtn = toggle(window, "SoundBtn", -250, "SoundOn", "SoundOff", ButtonSwitchSprite.ButtonSwitchType.Sound, "音效");
         panel.MusicBtn = toggle(window, "MusicBtn", 0, "MusicOn", "MusicOff", ButtonSwitchSprite.ButtonSwitchType.Music, "音乐");
         panel.ShockBtn = toggle(window, "ShockBtn", 250, "VibrateOn", "VibrateOff", ButtonSwitchSprite.ButtonSwitchType.Shock, "震动");
-        panel.ChangeUi = ShellUI.IconButton("ChangeUi", window, new Vector2(0, -20), new Vector2(560, 140), "ButtonPurple", "Style",
-            ShellUI.Localized("换肤"));
-        panel.ResumeGameBtn = ShellUI.IconButton("ResumeGameBtn", window, new Vector2(0, -190), new Vector2(560, 140), "ButtonGreen", "Play",
-            ShellUI.Localized("继续"));
-        panel.BackToHomeBtn = ShellUI.IconButton("BackToHomeBtn", window, new Vector2(0, -350), new Vector2(560, 140), "ButtonBlue", "Home",
-            ShellUI.Localized("菜单"));
+        panel.ChangeUi = ShellUI.KeyedCaption(ShellUI.IconButton("ChangeUi", window, new Vector2(0, -20), new Vector2(560, 140), "ButtonPurple", "Style",
+            "换肤"));
+        panel.ResumeGameBtn = ShellUI.KeyedCaption(ShellUI.IconButton("ResumeGameBtn", window, new Vector2(0, -190), new Vector2(560, 140), "ButtonGreen", "Play",
+            "继续"));
+        panel.BackToHomeBtn = ShellUI.KeyedCaption(ShellUI.IconButton("BackToHomeBtn", window, new Vector2(0, -350), new Vector2(560, 140), "ButtonBlue", "Home",
+            "菜单"));
 
         var sureBg = ShellUI.Backdrop("MakeSureWindowBg", backdrop.transform);
         var sure = UIBuild.Rect("MakeSureWindow", sureBg.transform, new Vector2(0, 0), new Vector2(780, 520));
         UIBuild.AddImage(sure, "PanelBlue", Color.white);
-        ShellUI.Caption("Question", sure, new Vector2(0, 90), new Vector2(680, 200), ShellUI.Localized("返回") + " " + ShellUI.Localized("菜单") + "?", 56, ShellUI.Light);
-        panel.makeSureCancel = UIBuild.AddButton("makeSureCancel", sure, new Vector2(-170, -140), new Vector2(300, 130), "ButtonGrey", ShellUI.Localized("继续"), 46);
-        panel.makeSureQuit = UIBuild.AddButton("makeSureQuit", sure, new Vector2(170, -140), new Vector2(300, 130), "ButtonRed", ShellUI.Localized("确定"), 46);
+        UIBuild.AddImage(UIBuild.Rect("Home", sure, new Vector2(-120, 90), new Vector2(130, 130)), "Home", Color.white).preserveAspect = true;
+        ShellUI.Keyed("Question", sure, new Vector2(70, 90), new Vector2(300, 130), "菜单", 64, ShellUI.Light);
+        ShellUI.Caption("Mark", sure, new Vector2(240, 90), new Vector2(60, 130), "?", 64, ShellUI.Light);
+        panel.makeSureCancel = ShellUI.KeyedCaption(UIBuild.AddButton("makeSureCancel", sure, new Vector2(-170, -140), new Vector2(300, 130), "ButtonGrey", "继续", 46));
+        panel.makeSureQuit = ShellUI.KeyedCaption(UIBuild.AddButton("makeSureQuit", sure, new Vector2(170, -140), new Vector2(300, 130), "ButtonRed", "确定", 46));
         sure.localScale = Vector3.zero;
         panel.MakeSureWindow = sure;
         panel.MakeSureWindowBg = sureBg;
@@ -56,7 +58,7 @@ public static class SettingPanelTemplate
         sw.On = UISprites.Get(on);
         sw.Off = UISprites.Get(off);
         sw._buttonSwitchType = type;
-        ShellUI.Caption("Label", button.transform, new Vector2(0, -120), new Vector2(220, 60), ShellUI.Localized(label), 40, ShellUI.Ink);
+        ShellUI.Keyed("Label", button.transform, new Vector2(0, -120), new Vector2(220, 60), label, 40, ShellUI.Ink);
         return button;
     }
 }

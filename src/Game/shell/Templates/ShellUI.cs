@@ -58,6 +58,27 @@ public static class ShellUI
         return button;
     }
 
-    /// <summary>A text of the second string table.</summary>
-    public static string Localized(string key) => brelk.LanguageLocalization.GetInstance()?.GetString(key) ?? key;
+    /// <summary>A caption filled from the second string table by its key whenever it is shown.</summary>
+    public static Text Keyed(string name, Transform parent, Vector2 position, Vector2 size, string key, int fontSize, Color color)
+    {
+        var text = Caption(name, parent, position, size, key, fontSize, color);
+        return Keyed(text, key);
+    }
+
+    /// <summary>Fills a text from the second string table by its key whenever it is shown.</summary>
+    public static Text Keyed(Text text, string key)
+    {
+        text.gameObject.AddComponent<brelk.LocalizedTextModule>().textID = key;
+        return text;
+    }
+
+    /// <summary>A button's caption, keyed.</summary>
+    public static Button KeyedCaption(Button button)
+    {
+        if (button.transform.Find("Label")?.GetComponent<Text>() is { } label)
+            Keyed(label, label.text);
+        else if (button.transform.childCount > 0 && button.transform.GetChild(0).GetComponent<Text>() is { } first)
+            Keyed(first, first.text);
+        return button;
+    }
 }
