@@ -1,3 +1,4 @@
+using Engine.UI;
 using System.Collections;
 
 /// <summary>The removal of an accepted pair in its timed steps: 0.01 s to the removal (with the ice and
@@ -106,6 +107,28 @@ public partial class Map
             changeState(MapState.playing);
     }
 
-    /// <summary>The floating score text over the second tile of a pair.</summary>
-    partial void showEatScore(Vec2 cell);
+    /// <summary>The floating score text over the second tile of a pair (on the HUD canvas); may be absent.</summary>
+    public Text? eatShowScore;
+
+    /// <summary>The score text shows at the tile, fades in while rising 15 units, then fades out.</summary>
+    private void showEatScore(Vec2 cell)
+    {
+        var text = eatShowScore;
+        if (text is null)
+            return;
+        var rt = text.rectTransform;
+        Tweens.Kill(rt);
+        Tweens.Kill(text);
+        var start = getUIPosition(cell);
+        rt.anchoredPosition = start;
+        // 15 world units in canvas units.
+        float rise = getUISize() * 15f / CELL_WIDH;
+        text.color = new Color(text.color.r, text.color.g, text.color.b, 0f);
+        rt.TweenAnchorPosY(start.y + rise, 0.3f).SetTarget(rt);
+        Tweens.Sequence()
+            .Append(text.TweenFade(1f, 0.3f))
+            .AppendInterval(0.2f)
+            .Append(text.TweenFade(0f, 0.3f))
+            .SetTarget(text);
+    }
 }

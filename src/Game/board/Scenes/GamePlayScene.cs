@@ -41,6 +41,7 @@ public static class GamePlayScene
         map.pathSystem = path;
         map.timeBar = timeBar;
         map.gameCamera = cam;
+        map.eatShowScore = floatingScore(first);
         logic.map = map;
         logic.timeBar = timeBar;
         timeBar.map = map;
@@ -57,6 +58,15 @@ public static class GamePlayScene
         hub._firstObiUI = first.gameObject;
 
         PlayPanels.Place(map);
+    }
+
+    /// <summary>The "+20" that rises over a removed pair.</summary>
+    private static Text floatingScore(Transform parent)
+    {
+        var text = UIFactory.CreateText("EatShowScore", parent, "+20", 34, new Color(1f, 0.86f, 0.3f, 0f), TextAnchor.MiddleCenter, new Vector2(120, 50));
+        text.fontStyle = FontStyle.Bold;
+        text.gameObject.AddComponent<Outline>().effectColor = Ink;
+        return text;
     }
 
     private static SpriteRenderer? background()
