@@ -1,0 +1,27 @@
+using Engine.UI;
+
+/// <summary>The older level popup opened from a level-list cell.</summary>
+public class LevelRank : Popup
+{
+    public static LevelRank? ins;
+    public Text? level;
+    public GameObject? background;
+
+    public override void Start() => ins = this;
+
+    public void showWithoutDownload() => showPopup();
+
+    public override void showPopup()
+    {
+        base.showPopup();
+        if (level is not null)
+            level.text = "Level " + ListLevel.CurrentLevel;
+        background?.SetActive(true);
+    }
+
+    public override void hidePopup()
+    {
+        base.hidePopup();
+        background?.SetActive(false);
+    }
+}

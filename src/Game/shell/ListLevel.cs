@@ -1,0 +1,6 @@
+/// <summary>The older horizontal level list: the level its cells last chose and the first locked level.</summary>
+public partial class ListLevel : Behaviour
+{
+    public static int CurrentLevel = 1;
+    public static int level_lock = 2;
+}
