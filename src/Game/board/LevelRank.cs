@@ -5,6 +5,7 @@ public class LevelRank : Popup
 {
     public static LevelRank? ins;
     public Text? level;
+    public LoadingScene? loading;
     public GameObject? background;
 
     public override void Start() => ins = this;
@@ -18,6 +19,9 @@ public class LevelRank : Popup
             level.text = "Level " + ListLevel.CurrentLevel;
         background?.SetActive(true);
     }
+
+    /// <summary>Starts a regular game and opens the play scene.</summary>
+    public void play() => loading?.loadLevelGamplayNormal();
 
     public override void hidePopup()
     {
