@@ -28,24 +28,9 @@ public static class PlayPanels
         top._settingPanel = instantiate(SettingPanelTemplate.Path).GetComponentInChildren<SettingPanel>(true);
         top._settingPanel!.map = map;
         map.topPanel = top;
-        foreach (var (name, kind) in ItemButtonKinds)
-            if (GameObject.Find(name) is { } button)
-            {
-                var item = button.AddComponent<ItemController>();
-                item.item = kind;
-                item.topPanel = top;
-            }
 
         instantiate(TransitionTemplate.Path).GetComponent<LoadSence>()!.isGame = true;
     }
-
-    /// <summary>The board's item buttons and their kinds; the buttons keep their own count labels.</summary>
-    public static readonly (string name, PlayDataManager.ItemType kind)[] ItemButtonKinds =
-    {
-        ("HintButton", PlayDataManager.ItemType.HintItem),
-        ("RandomButton", PlayDataManager.ItemType.RandomItem),
-        ("AccelerateButton", PlayDataManager.ItemType.AccelerateTipItem),
-    };
 
     private static GameObject instantiate(string path) => EngineObject.Instantiate(Resources.Load<GameObject>(path)!);
 

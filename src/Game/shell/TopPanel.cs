@@ -1,5 +1,5 @@
 /// <summary>The play scene's top bar: the settings button and the purchase window it holds. At its start the
-/// board's item buttons without items are routed to the purchase window.</summary>
+/// board's item buttons get their item kinds, and a press without items opens the purchase window.</summary>
 public class TopPanel : Behaviour
 {
     public BuyItemController? buyWindow;
@@ -8,7 +8,25 @@ public class TopPanel : Behaviour
     public BuyItemController? BuyWindow => buyWindow;
     public SettingPanel? SettingPanel => _settingPanel;
 
-    public override void Start() => ItemHooks.openBuyWindow = openBuyWindow;
+    /// <summary>The board's item buttons and their kinds; the buttons keep their own count labels.</summary>
+    public static readonly (string name, PlayDataManager.ItemType kind)[] ItemButtonKinds =
+    {
+        ("HintButton", PlayDataManager.ItemType.HintItem),
+        ("RandomButton", PlayDataManager.ItemType.RandomItem),
+        ("AccelerateButton", PlayDataManager.ItemType.AccelerateTipItem),
+    };
+
+    public override void Start()
+    {
+        foreach (var (name, kind) in ItemButtonKinds)
+            if (GameObject.Find(name) is { } button && button.GetComponent<ItemController>() == null)
+            {
+                var item = button.AddComponent<ItemController>();
+                item.item = kind;
+                item.topPanel = this;
+            }
+        ItemHooks.openBuyWindow = openBuyWindow;
+    }
 
     public void openSetPause() => _settingPanel?.Init();
 

@@ -20,3 +20,90 @@ public class TransitionTests
         Assert.All(EngineObject.FindObjectsOfType<GraphicRaycaster>(), r => Assert.True(r.enabled));
     }
 }
+
+public class SceneSwitchTests
+{
+    [Fact]
+    public void Close_with_a_scene_change_loads_behind_the_mask_and_activates_once_covered()
+    {
+        PlayLoopSeams.Reset();
+        ShellHooks.Reset();
+        using var host = new Engine.Hosting.HeadlessHost();
+        int mode = GameStatic.currentMode, level = GameStatic.currentLevel;
+        try
+        {
+            // A stand-in menu holding only its transition.
+            SceneManager.Register(StringUtils.scene_main,
+                () => EngineObject.Instantiate(Resources.Load<GameObject>(TransitionTemplate.Path)!));
+            GameStatic.inGame = true;
+            GameStatic.currentMode = Const.GAME_MODE_REAL;
+            GameStatic.currentLevel = 2;
+            host.Boot(StringUtils.scene_main, typeof(Map).Assembly);
+            host.StepSeconds(0.5f);
+            var load = EngineObject.FindObjectOfType<LoadSence>()!;
+            Assert.False(load.isGame);
+            var material = load.Mask!.material!;
+
+            load.Close(true);
+            load.Close(true);
+            var op = load.operation!;
+            Assert.False(op.allowSceneActivation);
+            host.Step();
+            Assert.Equal(0.9f, op.progress);
+            Assert.Equal(StringUtils.scene_main, SceneManager.activeSceneName);
+            Assert.True(material.GetFloat(LoadSence.Step) > LoadSence.HideMask);
+
+            host.StepSeconds(0.3f);
+            Assert.Equal(StringUtils.scene_main, SceneManager.activeSceneName);
+            Assert.False(op.allowSceneActivation);
+            host.StepSeconds(0.07f);
+            Assert.True(op.allowSceneActivation);
+            host.Step();
+            Assert.Equal(StringUtils.scene_play_off, SceneManager.activeSceneName);
+            Assert.True(op.isDone);
+
+            // The new scene reveals itself in 0.3 s.
+            var shown = EngineObject.FindObjectOfType<LoadSence>()!;
+            Assert.True(shown.isGame);
+            Assert.True(shown.Mask!.gameObject.activeSelf);
+            host.StepSeconds(0.32f);
+            Assert.Equal(LoadSence.DisplayMask, shown.Mask.material!.GetFloat(LoadSence.Step), 2);
+            Assert.False(shown.Mask.gameObject.activeSelf);
+        }
+        finally
+        {
+            GameStatic.currentMode = mode;
+            GameStatic.currentLevel = level;
+            GameStatic.inGame = false;
+            PlayLoopSeams.Reset();
+            OldGameConfig.map_start_row = 10;
+            OldGameConfig.map_start_col = 18;
+        }
+    }
+
+    [Fact]
+    public void Close_without_a_scene_change_runs_the_callback_once_covered_and_loads_nothing()
+    {
+        using var scene = new PlayScene(2);
+        scene.host.StepSeconds(0.5f);
+        int calls = 0;
+        scene.transition.Close(false, () => calls++);
+        scene.transition.Close(false, () => calls++);
+        Assert.Null(scene.transition.operation);
+        scene.host.StepSeconds(0.3f);
+        Assert.Equal(0, calls);
+        scene.host.StepSeconds(0.1f);
+        Assert.Equal(1, calls);
+        Assert.Equal(LoadSence.HideMask, scene.transition.Mask!.material!.GetFloat(LoadSence.Step));
+        Assert.False(scene.transition.isClosing);
+        Assert.Equal(StringUtils.scene_play_off, SceneManager.activeSceneName);
+    }
+
+    [Fact]
+    public void A_later_scene_start_does_not_block_input()
+    {
+        using var scene = new PlayScene(2);
+        Assert.All(EngineObject.FindObjectsOfType<Engine.UI.GraphicRaycaster>(), r => Assert.True(r.enabled));
+        Assert.False(scene.transition.loadBar!.transform.parent!.gameObject.activeSelf);
+    }
+}
