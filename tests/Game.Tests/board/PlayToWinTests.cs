@@ -71,6 +71,9 @@ public class PlayToWinTests
             GameStatic.timeBar = null;
             GameStatic.canvas = null;
             PlayDataManager.instance = null!;
+            // Tests that make no host of their own would otherwise see this scene's camera.
+            while (Camera.main is { } cam)
+                EngineObject.DestroyImmediate(cam.gameObject);
             OldGameConfig.map_start_row = 10;
             OldGameConfig.map_start_col = 18;
         }
