@@ -18,6 +18,13 @@ public static class PlayPanels
         map.failBar = instantiate(ResultPanelTemplate.FailPath).GetComponentInChildren<ResultBar>(true);
         var win = map.resultBar!;
         var fail = map.failBar!;
+        if (map.logicLevel != null)
+            map.logicLevel.rewardText = (kind, text) =>
+            {
+                var label = kind == Const.REWARD_HINT ? win.txtHint : kind == Const.REWARD_RANDOM ? win.txtRandom : null;
+                if (label != null)
+                    label.text = text;
+            };
         bind(win.btnNext, () => { win.hideResult(); map.nextLevel(); });
         bind(win.BackToMenu, () => { win.hideResult(); playOff.BackToMainMenu(); });
         bind(fail.btnNext, () => { fail.hideResult(); map.TryAgainLevel(); });

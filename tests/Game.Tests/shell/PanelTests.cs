@@ -85,6 +85,33 @@ public class ResultPanelTests
         Assert.True(next.interactable);
     }
 
+    [Fact]
+    public void Winning_the_configured_level_asks_for_the_review_once()
+    {
+        using var scene = new PlayScene(3);
+        var asked = new List<string>();
+        void onLog(string text, string _, LogType __)
+        {
+            if (text == "显示评论了")
+                asked.Add(text);
+        }
+        Log.logMessageReceived += onLog;
+        try
+        {
+            scene.player.PlayerData.alreadyComment = false;
+            scene.win.showResult(3, 100, 2, 0);
+            Assert.Empty(asked);
+            scene.win.showResult(3, 100, 3, 0);
+            scene.win.showResult(3, 100, 3, 0);
+            Assert.Single(asked);
+            Assert.True(scene.player.PlayerData.alreadyComment);
+        }
+        finally
+        {
+            Log.logMessageReceived -= onLog;
+        }
+    }
+
     [Theory]
     [InlineData(500, 15, 100, 30, 0)]   // rich enough: about 30 in 100 rewarded videos, the rest interstitials
     [InlineData(0, 15, 0, 0, 1)]       // below the cash line: an interstitial only on multiples of the interval
