@@ -2,8 +2,11 @@ using Engine.UI;
 using Xunit;
 using Item = PlayDataManager.ItemType;
 
-public class HintBombTests
+public class HintBombTests : IDisposable
 {
+    // Made first: a new engine tears down the last test's objects, and a play scene's item buttons
+    // put the item hooks back to their stand-ins when they go.
+    private readonly BoardFixture board = new();
     private readonly List<string> sounds = new();
     private readonly List<Item> spent = new();
     private readonly List<Item> bought = new();
@@ -18,6 +21,8 @@ public class HintBombTests
         ItemHooks.openBuyWindow = bought.Add;
     }
 
+    public void Dispose() => board.Dispose();
+
     private static string Board(Map map)
     {
         var rows = new List<string>();
@@ -29,7 +34,6 @@ public class HintBombTests
     [Fact]
     public void With_ice_the_bomb_breaks_the_first_two_ice_blocks_and_takes_them_off_the_barrier_list()
     {
-        using var board = new BoardFixture();
         var level = PlayBoard.Lay(board,
             "......",
             ".*ab*.",
@@ -60,7 +64,6 @@ public class HintBombTests
     [InlineData("aa../..../aa.a", "..../..../a...")]
     public void Without_ice_the_bomb_removes_two_pairs_from_the_grid(string inner, string expected)
     {
-        using var board = new BoardFixture();
         var rows = inner.Split('/').Select(r => "." + r + ".").ToList();
         rows.Insert(0, "......");
         rows.Add("......");
@@ -76,7 +79,6 @@ public class HintBombTests
     [Fact]
     public void A_bomb_with_tiles_left_ends_the_combo_with_the_2000_bonus()
     {
-        using var board = new BoardFixture();
         HudTemplates.Register();
         var combo = new GameObject("combo").AddComponent<ComboController>();
         combo.map = board.map;
@@ -96,7 +98,6 @@ public class HintBombTests
     [Fact]
     public void A_bomb_that_finds_nothing_or_a_board_that_is_not_playing_spends_nothing()
     {
-        using var board = new BoardFixture();
         PlayBoard.Lay(board,
             "......",
             ".a....",
@@ -117,7 +118,6 @@ public class HintBombTests
     [Fact]
     public void Without_items_each_button_opens_the_purchase_window_for_its_own_kind()
     {
-        using var board = new BoardFixture();
         PlayBoard.Lay(board, "......", ".aa...", "......");
         ItemHooks.canUseItem = _ => false;
         ItemHooks.useItem = _ => false;
@@ -132,7 +132,6 @@ public class HintBombTests
     [Fact]
     public void Shuffle_is_ignored_while_eating_and_the_accelerator_is_not_spent_twice()
     {
-        using var board = new BoardFixture();
         var logs = new List<string>();
         Log.logMessageReceived += (m, _, _) => logs.Add(m);
         PlayBoard.Lay(board, ".......", ".ab.ba.", ".......");

@@ -12,6 +12,8 @@ public class GameUtilsClockTests : EngineFixture
     public GameUtilsClockTests()
     {
         WallClock.Use(_clock);
+        // A desktop run: no Android id.
+        GamePlugin.androidIdSource = () => "";
         App.SetDataFolder(_data);
         Prefs.DeleteAll();
     }
@@ -19,7 +21,7 @@ public class GameUtilsClockTests : EngineFixture
     public override void Dispose()
     {
         WallClock.UseSystem();
-        GamePlugin.androidIdSource = () => "";
+        GamePlugin.ResetSources();
         App.ResetForTests();
         base.Dispose();
         try { Directory.Delete(_data, true); } catch (IOException) { }
