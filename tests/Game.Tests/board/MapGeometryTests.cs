@@ -43,6 +43,8 @@ public class MapGeometryTests
     [InlineData(1080, 1920)]
     public void A_touch_on_a_cell_centre_gives_that_cell(int w, int h)
     {
+        // The grid is laid out for the screen and camera of the engine: a fresh one of this size, no camera.
+        using var host = new Engine.Hosting.HeadlessHost(w, h);
         var map = new Map();
         Map.sizeCells(160f, (float)w / h, w, h);
         map.LMap1(12, 10);
