@@ -1,4 +1,5 @@
-/// <summary>Connects the play loop's level-end seams to the board's banner, extra-time offer and fail panel.</summary>
+/// <summary>Connects the play loop's level-end seams to the board's banner, extra-time offer and fail panel, the
+/// pair's cash trigger to its gate, and the configuration's start to the gate's interval.</summary>
 public static class LevelEndWiring
 {
     [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
@@ -7,5 +8,7 @@ public static class LevelEndWiring
         PlayLoopSeams.levelWon = map => map.showWinBanner();
         PlayLoopSeams.showRecoverLifePopup = map => map.offerExtraTime();
         PlayLoopSeams.showFail = map => map.openFailPanel();
+        PlayLoopSeams.pairAccepted = map => map.CheckRed();
+        GameConfigHooks.startPairGate = RedCountDown.Init;
     }
 }

@@ -20,6 +20,10 @@ public static class ShellHooks
     /// <summary>The level-pass request of the cash module; sends nothing until the module has started.</summary>
     public static Action sendGamePass = () => { };
 
+    /// <summary>The pair trigger's level-pass request (its reply opens the money-claim window, whose close
+    /// stamps the gate again); sends nothing until the cash module has started.</summary>
+    public static Action sendPairGamePass = () => { };
+
     /// <summary>Puts every hook back to its stand-in.</summary>
     public static void Reset()
     {
@@ -28,6 +32,7 @@ public static class ShellHooks
         playerGold = () => 0;
         redChange = _ => { };
         sendGamePass = () => { };
+        sendPairGamePass = () => { };
     }
 
     private static void noAd()

@@ -1,0 +1,49 @@
+using Xunit;
+
+public class CashTriggerTests
+{
+    [Fact]
+    public void Pairs_within_the_gate_interval_send_one_request_and_only_with_the_cash_switch_on()
+    {
+        var clock = new ManualWallClock(new DateTime(2026, 12, 18, 12, 0, 0));
+        WallClock.Use(clock);
+        using var scene = new PlayScene(2);
+        var manager = BrelkGames.Config.ConfigManager<GameConfig>.Instance;
+        var kept = manager.config;
+        manager.config = new GameConfig();
+        var section = manager.config.redPacketConfig;
+        int sent = 0;
+        try
+        {
+            ShellHooks.sendPairGamePass = () => sent++;
+            RedCountDown.ReStart();
+            RedCountDown.Init(15);
+
+            section.isOpenRedEnvelope = false;
+            scene.map.CheckRed();
+            Assert.Equal(0, sent);
+
+            section.isOpenRedEnvelope = true;
+            scene.map.CheckRed();
+            clock.Advance(TimeSpan.FromSeconds(10));
+            scene.map.CheckRed();
+            Assert.Equal(1, sent);
+            clock.Advance(TimeSpan.FromSeconds(6));
+            scene.map.CheckRed();
+            Assert.Equal(2, sent);
+
+            // Closing the claim window stamps again.
+            clock.Advance(TimeSpan.FromSeconds(20));
+            RedCountDown.SetTime();
+            scene.map.CheckRed();
+            Assert.Equal(2, sent);
+        }
+        finally
+        {
+            manager.config = kept;
+            RedCountDown.ReStart();
+            RedCountDown.init = false;
+            WallClock.UseSystem();
+        }
+    }
+}
