@@ -7,16 +7,15 @@ namespace Engine.Tests;
 /// <summary>An HTTP peer on 127.0.0.1 at a free port that the test scripts; it records what arrived.</summary>
 public sealed class LoopbackServer : IDisposable
 {
-    readonly HttpListener listener = new();
+    readonly HttpListener listener;
     readonly CancellationTokenSource stopping = new();
     readonly Func<HttpListenerContext, CancellationToken, Task> reply;
 
     public LoopbackServer(Func<HttpListenerContext, CancellationToken, Task> reply)
     {
         this.reply = reply;
-        port = FreePort();
-        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-        listener.Start();
+        listener = StartOnFreePort(out int bound);
+        port = bound;
         _ = Serve();
     }
 
@@ -54,13 +53,28 @@ public sealed class LoopbackServer : IDisposable
         }
     }
 
-    static int FreePort()
+    /// <summary>Starts a listener on a port the system reports free. Another process may take that port
+    /// before the listener binds it (test runs share the machine), so a refused bind tries another.</summary>
+    static HttpListener StartOnFreePort(out int port)
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int free = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return free;
+        for (int attempt = 1; ; attempt++)
+        {
+            var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            var started = new HttpListener();
+            started.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                started.Start();
+                return started;
+            }
+            catch (HttpListenerException) when (attempt < 50)
+            {
+                started.Close();
+            }
+        }
     }
 
     public void Dispose()

@@ -13,7 +13,7 @@ public sealed class LoopbackConfigPeer : IDisposable
 {
     public enum Mode { Serve, Hang }
 
-    private readonly HttpListener _listener = new HttpListener();
+    private readonly HttpListener _listener;
     private readonly List<string> _requests = new();
     private readonly List<HttpListenerContext> _held = new();
 
@@ -24,9 +24,8 @@ public sealed class LoopbackConfigPeer : IDisposable
 
     public LoopbackConfigPeer()
     {
-        port = FreePort();
-        _listener.Prefixes.Add("http://127.0.0.1:" + port + "/");
-        _listener.Start();
+        _listener = StartOnFreePort(out int bound);
+        port = bound;
         _ = Task.Run(ServeLoop);
     }
 
@@ -37,14 +36,39 @@ public sealed class LoopbackConfigPeer : IDisposable
 
     public IReadOnlyList<string> Requests { get { lock (_requests) return _requests.ToArray(); } }
 
-    /// <summary>A port with nothing listening on it (connections are refused).</summary>
-    public static int FreePort()
+    /// <summary>A loopback port with nothing listening on it (connections are refused). The socket stays
+    /// bound, not listening, for the whole run, so no other program can start listening there.</summary>
+    public static int RefusedPort => ((IPEndPoint)closedSocket.Value.LocalEndPoint!).Port;
+
+    private static readonly Lazy<Socket> closedSocket = new(() =>
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int free = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return free;
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        return socket;
+    });
+
+    /// <summary>Starts a listener on a port the system reports free. Another process may take that port
+    /// before the listener binds it (test runs share the machine), so a refused bind tries another.</summary>
+    private static HttpListener StartOnFreePort(out int port)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            var started = new HttpListener();
+            started.Prefixes.Add("http://127.0.0.1:" + port + "/");
+            try
+            {
+                started.Start();
+                return started;
+            }
+            catch (HttpListenerException) when (attempt < 50)
+            {
+                started.Close();
+            }
+        }
     }
 
     private async Task ServeLoop()

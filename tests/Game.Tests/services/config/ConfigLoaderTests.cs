@@ -64,7 +64,7 @@ public class ConfigLoaderTests : IDisposable
         return _peer;
     }
 
-    private static string RefusedUrl => "http://127.0.0.1:" + LoopbackConfigPeer.FreePort() + "/config?v={0}";
+    private static string RefusedUrl => "http://127.0.0.1:" + LoopbackConfigPeer.RefusedPort + "/config?v={0}";
 
     private void Start(string url)
     {

@@ -15,7 +15,7 @@ public class GameConfigManagerTests : EngineFixture
     {
         Directory.CreateDirectory(Path.Combine(_root, "Configs"));
         File.WriteAllText(Path.Combine(_root, "Configs", "AppConfig.json"),
-            "{\"localizedConfigs\": [{\"lang\": \"en\", \"configURL\": \"http://127.0.0.1:" + LoopbackConfigPeer.FreePort() + "/c\"}]}");
+            "{\"localizedConfigs\": [{\"lang\": \"en\", \"configURL\": \"http://127.0.0.1:" + LoopbackConfigPeer.RefusedPort + "/c\"}]}");
         Resources.rootFolder = _root;
         App.SetDataFolder(Path.Combine(_root, "data"));
         Prefs.DeleteAll();
