@@ -46,7 +46,7 @@ public static class BuyItemTemplate
 
         var balance = UIBuild.Rect("Balance", window, new Vector2(-250, 380), new Vector2(70, 70));
         UIBuild.AddImage(balance, "Coin", Color.white).preserveAspect = true;
-        buy.palyerCoin = UIBuild.AddText(UIBuild.Rect("PlayerCoin", balance, new Vector2(90, 0), new Vector2(150, 60)), "", 42, ShellUI.Ink, TextAnchor.MiddleLeft);
+        buy.palyerCoin = UIBuild.AddText(UIBuild.Rect("PlayerCoin", balance, new Vector2(130, 0), new Vector2(170, 60)), "", 42, ShellUI.Ink, TextAnchor.MiddleLeft);
 
         buy.useGoldBuy = ShellUI.IconButton("UseGoldBuy", window, new Vector2(-190, -320), new Vector2(340, 150), "ButtonGreen", "Coin", "");
         buy.itemNeedpriceText = buy.useGoldBuy.transform.Find("Label")!.GetComponent<Text>();
