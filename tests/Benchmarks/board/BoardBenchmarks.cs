@@ -21,9 +21,12 @@ public class BoardBenchmarks
         var logic = board.AddComponent<LogicLevel>();
         map.logicLevel = logic;
         logic.map = map;
+        Map.ins = map;
+        // The board's own start runs first; whatever it dealt goes before the measured board is read.
+        host.Step(1, 0f);
+        freeDealt();
         BoardTemplates.Register();
         map.prefap_tobbin = Template.Build(MokriTemplate.Path, MokriTemplate.build);
-        Map.ins = map;
 
         GameStatic.currentMode = Const.GAME_MODE_REAL;
         level = largestLevel();
@@ -86,15 +89,24 @@ public class BoardBenchmarks
     [Benchmark]
     public bool PairTestRefused() => map.checkPaire(refusedA, refusedB, false);
 
-    /// <summary>Fresh grids, the deal, then the dealt objects freed again.</summary>
+    /// <summary>Fresh grids, the deal, then the dealt objects freed again and a frame run, so the
+    /// engine's pending start and call lists are committed as in a game rather than growing.</summary>
     [Benchmark]
     public int WholeDeal()
     {
         map.LMap1(map.row, map.col);
         map._randomMap();
         int objects = map.transform.childCount;
-        while (map.transform.childCount > 0)
-            EngineObject.DestroyImmediate(map.transform.GetChild(0).gameObject);
+        freeDealt();
+        host.Step(1, 0f);
         return objects;
+    }
+
+    /// <summary>The dealt objects under the board and the level's ice generators.</summary>
+    private void freeDealt()
+    {
+        map.destroyAutoGens();
+        for (int i = map.transform.childCount - 1; i >= 0; i--)
+            EngineObject.DestroyImmediate(map.transform.GetChild(i).gameObject);
     }
 }
