@@ -18,19 +18,21 @@ namespace Engine;
 /// </summary>
 internal static class Cloner
 {
-    private const BindingFlags Fields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
     private static readonly MethodInfo memberwiseClone =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    /// <summary>The original-to-copy and closure maps of one copy, kept for the next one; a copy made
+    /// from inside another copy's Awake takes fresh ones.</summary>
+    [ThreadStatic] private static Dictionary<object, object>? spareMap, spareClosures;
+
+    /// <summary>Maps that grew past this are let go rather than kept.</summary>
+    private const int KeptMapSize = 1024;
 
     internal static GameObject Instantiate(GameObject original, Transform? parent, bool worldPositionStays)
     {
         ArgumentNullException.ThrowIfNull(original);
         if (original.isDestroyed) throw new ArgumentException("the original is destroyed", nameof(original));
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        GameObject copy = Copy(original, map);
-        copy.name = original.name + "(Clone)";
-        FixReferences(map);
+        GameObject copy = CopyTree(original, out _, null);
         Place(copy, original, parent, worldPositionStays);
         return copy;
     }
@@ -38,13 +40,30 @@ internal static class Cloner
     internal static T Instantiate<T>(T original, Transform? parent) where T : Component
     {
         ArgumentNullException.ThrowIfNull(original);
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         GameObject source = original.gameObject;
+        GameObject copy = CopyTree(source, out Component? component, original);
+        Place(copy, source, parent, false);
+        return (T)component!;
+    }
+
+    /// <summary>The copied tree with its references re-pointed, and the copy of <paramref name="find"/>.</summary>
+    private static GameObject CopyTree(GameObject source, out Component? found, Component? find)
+    {
+        Dictionary<object, object> map = spareMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        Dictionary<object, object> closures = spareClosures ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        spareMap = spareClosures = null;
         GameObject copy = Copy(source, map);
         copy.name = source.name + "(Clone)";
-        FixReferences(map);
-        Place(copy, source, parent, false);
-        return (T)map[original];
+        foreach (object v in map.Values)
+            if (v is Component c) RemapFields(c, CopyFields.OfComponent(c.GetType()), map, closures);
+        found = find is null ? null : (Component)map[find];
+        if (map.Count <= KeptMapSize && closures.Count <= KeptMapSize)
+        {
+            map.Clear();
+            closures.Clear();
+            (spareMap, spareClosures) = (map, closures);
+        }
+        return copy;
     }
 
     private static void Place(GameObject copy, GameObject original, Transform? parent, bool worldPositionStays)
@@ -70,17 +89,13 @@ internal static class Cloner
 
     private static GameObject Copy(GameObject src, Dictionary<object, object> map)
     {
-        var copy = new GameObject(src.name, scene: null);
+        Transform t = (Transform)src.transformRef.CloneRaw();
+        t.ResetForCopy();
+        var copy = new GameObject(src.name, t);
         copy.tag = src.tag;
         copy.layer = src.layer;
         copy.SetActiveSilently(src.activeSelf);
         map[src] = copy;
-
-        Transform t = (Transform)src.transformRef.CloneRaw();
-        t.ResetForCopy();
-        t.owner = copy;
-        copy.components[0] = t;
-        copy.transformRef = t;
         map[src.transformRef] = t;
 
         foreach (Component c in src.components)
@@ -102,23 +117,16 @@ internal static class Cloner
         return copy;
     }
 
-    private static void FixReferences(Dictionary<object, object> map)
+    private static void RemapFields(object target, CopyFields.Field[] fields, Dictionary<object, object> map, Dictionary<object, object> closures)
     {
-        var copies = new List<Component>();
-        foreach (object v in map.Values)
-            if (v is Component c) copies.Add(c);
-        var closures = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        foreach (Component c in copies) RemapFields(c, c.GetType(), map, closures);
-    }
-
-    private static void RemapFields(object target, Type type, Dictionary<object, object> map, Dictionary<object, object> closures)
-    {
-        foreach (FieldInfo f in FieldsOf(type))
+        foreach (CopyFields.Field f in fields)
         {
-            object? value = f.GetValue(target);
+            object? value = f.get(target);
             if (value is null) continue;
-            object? mapped = Remap(value, map, closures);
-            if (!ReferenceEquals(mapped, value)) f.SetValue(target, mapped);
+            object? mapped = f.engine
+                ? map.TryGetValue(value, out object? m) ? m : value
+                : Remap(value, map, closures);
+            if (!ReferenceEquals(mapped, value)) f.set(target, mapped);
         }
     }
 
@@ -227,13 +235,13 @@ internal static class Cloner
         object copy = memberwiseClone.Invoke(closure, null)!;
         closures[closure] = copy;
         bool changed = false;
-        foreach (FieldInfo f in ClosureFields(closure.GetType()))
+        foreach (CopyFields.Field f in CopyFields.OfClosure(closure.GetType()))
         {
-            object? v = f.GetValue(closure);
+            object? v = f.get(closure);
             if (v is null) continue;
             object? mv = Remap(v, map, closures);
             if (ReferenceEquals(mv, v)) continue;
-            f.SetValue(copy, mv);
+            f.set(copy, mv);
             changed = true;
         }
         if (changed) return copy;
@@ -241,22 +249,5 @@ internal static class Cloner
         return closure;
     }
 
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> closureFields = new();
-
-    private static FieldInfo[] ClosureFields(Type t) => closureFields.GetOrAdd(t, static t =>
-        t.GetFields(Fields).Where(f => !f.FieldType.IsValueType).ToArray());
-
     private static bool IsClosure(Type t) => t.IsDefined(typeof(CompilerGeneratedAttribute), false) && t.IsClass;
-
-    /// <summary>Reference-typed fields of user components (engine bookkeeping excluded).</summary>
-    private static FieldInfo[] FieldsOf(Type type) => fieldCache.GetOrAdd(type, static t =>
-    {
-        var list = new List<FieldInfo>();
-        for (Type? k = t; k is not null && k != typeof(Behaviour) && k != typeof(Component) && k != typeof(Transform); k = k.BaseType)
-        {
-            foreach (FieldInfo f in k.GetFields(Fields))
-                if (!f.FieldType.IsValueType && f.FieldType != typeof(string)) list.Add(f);
-        }
-        return list.ToArray();
-    });
 }

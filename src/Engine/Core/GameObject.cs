@@ -30,6 +30,15 @@ public sealed class GameObject : EngineObject
         if (scene is not null) scene.AddRoot(this);
     }
 
+    /// <summary>A copy around its already copied transform, in no scene yet.</summary>
+    internal GameObject(string name, Transform transform)
+    {
+        this.name = name;
+        transformRef = transform;
+        transform.owner = this;
+        components.Add(transform);
+    }
+
     public override string name { get; set; }
 
     public Transform transform => transformRef;
