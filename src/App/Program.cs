@@ -7,7 +7,7 @@ namespace App;
 public static class Program
 {
     /// <summary>The scene the program opens.</summary>
-    private const string FirstScene = PlaceholderScene.Name;
+    private static string FirstScene => MainScene.Name;
 
     public static int Main(string[] args)
     {
@@ -50,7 +50,8 @@ public static class Program
                 PlaceholderScene.Register();
                 Gallery.GalleryScene.Register();
                 UIDemo.UIDemoScene.Register();
-                string first = options.gallery ? Gallery.GalleryScene.Name : options.uiDemo ? UIDemo.UIDemoScene.Name : FirstScene;
+                string first = options.gallery ? Gallery.GalleryScene.Name : options.uiDemo ? UIDemo.UIDemoScene.Name
+                    : options.placeholder ? PlaceholderScene.Name : FirstScene;
                 if (options.seed is int seed)
                     Rng.Seed(seed);
                 if (options.level is int level)

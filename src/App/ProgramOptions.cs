@@ -11,7 +11,9 @@ internal sealed class ProgramOptions
     public string? scriptPath;
     public bool gallery;
     public bool uiDemo;
-    /// <summary>Opens the play scene on this level (a developer flag until the menus exist).</summary>
+    /// <summary>Opens the placeholder scene instead of the menu.</summary>
+    public bool placeholder;
+    /// <summary>Opens the play scene on this level instead of the menu (a developer flag).</summary>
     public int? level;
     /// <summary>Seeds the random numbers so a run can be repeated.</summary>
     public int? seed;
@@ -30,7 +32,8 @@ internal sealed class ProgramOptions
         "  --data-dir DIR     keep preferences and data files in DIR\n" +
         "  --script FILE      take input from a script instead of mouse and keyboard\n" +
         "  --gallery          show the engine's gallery scene instead of the game\n" +
-        "  --level N          open the play scene on level N (1 or more)\n" +
+        "  --level N          open the play scene on level N (1 or more) instead of the menu\n" +
+        "  --placeholder      show the placeholder scene instead of the menu\n" +
         "  --seed S           seed the random numbers so that a run repeats\n" +
         "  --editor           open the level editor\n" +
         "  --temp-level N     play the editor's level N from the data folder's TempLevel\n" +
@@ -96,6 +99,9 @@ internal sealed class ProgramOptions
                     break;
                 case "--gallery":
                     o.gallery = true;
+                    break;
+                case "--placeholder":
+                    o.placeholder = true;
                     break;
                 case "--ui-demo":
                     o.uiDemo = true;

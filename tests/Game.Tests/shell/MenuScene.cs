@@ -1,0 +1,110 @@
+using Engine.Hosting;
+
+/// <summary>The menu scene "Main" booted on a headless engine from a fresh data folder, with a wall clock that
+/// moves only when told, the ad hooks at their stand-ins and the analytics events recorded.</summary>
+internal sealed class MenuScene : IDisposable
+{
+    public static readonly DateTime Start = new DateTime(2026, 5, 17, 10, 0, 0, DateTimeKind.Local);
+
+    public readonly HeadlessHost host;
+    public readonly ManualWallClock clock = new(Start.ToUniversalTime());
+    public readonly List<(string name, Dictionary<string, string>? parameters)> events = new();
+    /// <summary>The notice and reward dialogs asked for: texts, "item:Kind", "prize:KindxN", "noad".</summary>
+    public readonly List<string> tips = new();
+    private readonly Action<string, Dictionary<string, string>?> trackEvent = AnalyticsHook.trackEvent;
+    private Func<ITipsManager?>? findTips;
+    private readonly bool ownFolder;
+
+    /// <summary>A run of the menu; runs given one data folder share their preferences, as restarts do.</summary>
+    public MenuScene(Action<MenuScene>? before = null, string? dataFolder = null)
+    {
+        host = new HeadlessHost(dataFolder: dataFolder);
+        ownFolder = dataFolder != null;
+        Log.ResetFilter();
+        Log.output = null;
+        WallClock.Use(clock);
+        ShellHooks.Reset();
+        AnalyticsHook.trackEvent = (name, parameters) => events.Add((name, parameters));
+        GameStatic.inGame = true;
+        GameStatic.mainMenu = null;
+        before?.Invoke(this);
+        host.Boot(MainScene.Name, typeof(MainMenu).Assembly);
+        findTips = StateHooks.findTipsManager;
+        var recorder = new RecordingTips(tips);
+        StateHooks.findTipsManager = () => recorder;
+        host.Step(2);
+    }
+
+    public MainMenu menu => GameStatic.mainMenu!;
+    public PlayDataManager player => PlayDataManager.instance;
+    public LevelInfoWindow info => menu.LevelInfoWindow!.GetComponent<LevelInfoWindow>()!;
+    public LuckPlateController plate => menu.luckPlate!.GetComponent<LuckPlateController>()!;
+
+    /// <summary>Presses what shows under an object, as a tap would.</summary>
+    public void Press(GameObject go)
+    {
+        // The headless host draws nothing; building the draw list lays the UI out and records what a tap hits.
+        Engine.Rendering.Renderer2D.Build();
+        host.Click(HeadlessHost.ScreenPointOf(go));
+    }
+
+    public void Press(Component c) => Press(c.gameObject);
+
+    /// <summary>The level buttons of the chapter rows on screen, by level.</summary>
+    public LevelItem LevelButton(int level)
+    {
+        foreach (var item in EngineObject.FindObjectsOfType<LevelItem>())
+            if (item.Level == level && item.gameObject.activeInHierarchy)
+                return item;
+        throw new InvalidOperationException("no level button shows level " + level);
+    }
+
+    /// <summary>Opens the chapter list and waits for its animation.</summary>
+    public void OpenChapters()
+    {
+        Press(GameObject.Find("PlayButton")!);
+        host.StepSeconds(0.5f);
+    }
+
+    /// <summary>Opens the level info window of a level from the chapter list.</summary>
+    public void OpenLevel(int level)
+    {
+        OpenChapters();
+        Press(LevelButton(level));
+        host.StepSeconds(0.5f);
+    }
+
+    public float StepUntil(Func<bool> done, float maxSeconds = 10f)
+    {
+        float t = 0;
+        while (!done() && t < maxSeconds)
+        {
+            host.Step();
+            t += HeadlessHost.DefaultDelta;
+        }
+        return t;
+    }
+
+    public void Dispose()
+    {
+        AnalyticsHook.trackEvent = trackEvent;
+        if (findTips != null) StateHooks.findTipsManager = findTips;
+        ShellHooks.Reset();
+        GameStatic.inGame = false;
+        GameStatic.mainMenu = null;
+        WallClock.UseSystem();
+        host.Dispose();
+        if (ownFolder) App.SetDataFolder(null);
+    }
+
+    private sealed class RecordingTips : ITipsManager
+    {
+        private readonly List<string> shown;
+        public RecordingTips(List<string> shown) => this.shown = shown;
+        public void ShowTips(string text, string? buttonText, float delayTime) => shown.Add(text);
+        public void ShowItemTips(PlayDataManager.ItemType type, string buttonText, float delayTime) => shown.Add("item:" + type);
+        public void ShowPrizeTips(PlayDataManager.ItemType type, Sprite? sprite, int count, string? buttonText, float delayTime) =>
+            shown.Add("prize:" + type + "x" + count);
+        public void ShowNoAd() => shown.Add("noad");
+    }
+}
