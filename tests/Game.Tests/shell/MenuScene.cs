@@ -13,13 +13,14 @@ internal sealed class MenuScene : IDisposable
     public readonly List<string> tips = new();
     private readonly Action<string, Dictionary<string, string>?> trackEvent = AnalyticsHook.trackEvent;
     private Func<ITipsManager?>? findTips;
-    private readonly bool ownFolder;
+    private readonly DataFolder? scratch;
 
     /// <summary>A run of the menu; runs given one data folder share their preferences, as restarts do.</summary>
     public MenuScene(Action<MenuScene>? before = null, string? dataFolder = null)
     {
-        host = new HeadlessHost(dataFolder: dataFolder);
-        ownFolder = dataFolder != null;
+        // A folder of its own even for a fresh run: an earlier test may have left a data folder chosen.
+        if (dataFolder == null) scratch = new DataFolder();
+        host = new HeadlessHost(dataFolder: dataFolder ?? scratch!.path);
         Log.ResetFilter();
         Log.output = null;
         WallClock.Use(clock);
@@ -32,7 +33,8 @@ internal sealed class MenuScene : IDisposable
         findTips = StateHooks.findTipsManager;
         var recorder = new RecordingTips(tips);
         StateHooks.findTipsManager = () => recorder;
-        host.Step(2);
+        // The reveal opens the mask over 0.3 s; taps go through once it is gone.
+        host.StepSeconds(0.5f);
     }
 
     public MainMenu menu => GameStatic.mainMenu!;
@@ -45,7 +47,11 @@ internal sealed class MenuScene : IDisposable
     {
         // The headless host draws nothing; building the draw list lays the UI out and records what a tap hits.
         Engine.Rendering.Renderer2D.Build();
-        host.Click(HeadlessHost.ScreenPointOf(go));
+        var point = HeadlessHost.ScreenPointOf(go);
+        var top = Engine.UI.UIPass.Raycast(point);
+        if (top != null && !top.transform.IsChildOf(go.transform))
+            throw new InvalidOperationException("a tap on " + go.name + " would hit " + top.name + " under " + top.transform.root.name);
+        host.Click(point);
     }
 
     public void Press(Component c) => Press(c.gameObject);
@@ -94,7 +100,8 @@ internal sealed class MenuScene : IDisposable
         GameStatic.mainMenu = null;
         WallClock.UseSystem();
         host.Dispose();
-        if (ownFolder) App.SetDataFolder(null);
+        App.SetDataFolder(null);
+        scratch?.Dispose();
     }
 
     private sealed class RecordingTips : ITipsManager

@@ -12,6 +12,7 @@ public static class MainScene
         new GameObject("PlayDataManager").AddComponent<PlayDataManager>();
         new GameObject("SoundSystem").AddComponent<SoundSystem>();
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.orthographicSize = GamePlayScene.ViewHeight / 2;
         cam.backgroundColor = new Color(0.55f, 0.78f, 0.96f);
 
         var menu = place(MainMenuTemplate.Path).GetComponent<MainMenu>()!;

@@ -32,6 +32,10 @@ public sealed class PlatformTestEnvironment : IDisposable
         Log.logMessageReceivedThreaded += onLog;
         previousTrack = AnalyticsHook.trackEvent;
         AnalyticsHook.trackEvent = (name, parameters) => events.Add((name, parameters));
+        // The second string table loaded by an earlier test would outlive it; each test reads its own.
+        typeof(brelk.GlobalObject<brelk.LanguageLocalization>)
+            .GetField("s_instance", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!
+            .SetValue(null, null);
         host.Boot(null, typeof(brelk.LanguageLocalizationManager).Assembly);
         // Start-up put the desktop platform in place; each test chooses its own.
         JavaRegistry.Clear();
