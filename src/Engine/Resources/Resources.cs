@@ -116,8 +116,11 @@ public static class Resources
     static bool IsSafe(string path)
     {
         if (path.Length == 0 || Path.IsPathRooted(path)) return false;
-        foreach (string part in path.Split('/'))
-            if (part is "" or "." or "..") return false;
+        foreach (Range r in path.AsSpan().Split('/'))
+        {
+            ReadOnlySpan<char> part = path.AsSpan()[r];
+            if (part.IsEmpty || part is "." || part is "..") return false;
+        }
         return true;
     }
 }

@@ -55,14 +55,14 @@ public class Mokri : Behaviour
         transform.SetParent(parent, true);
         reloadUI();
         backBox?.SetActive(false);
-        gameObject.name = "mokri_clone_" + row + "_" + col;
+        gameObject.name = $"mokri_clone_{row}_{col}";
     }
 
     /// <summary>A stone or ice object; a fixed stone is drawn from half a cell left and up of the centre.</summary>
     public void setSpecialInfo(int specialId, int row, int col, float x, float y, float z, float width, float height, Transform parent)
     {
         dressSpecial(specialId, row, col, x, y, z, width, height, parent, hideStoneFrames: true);
-        gameObject.name = "mokri_clone_" + row + "_" + col;
+        gameObject.name = $"mokri_clone_{row}_{col}";
     }
 
     /// <summary>As above, named with <paramref name="prefix"/> followed by the row, "_" and the column; a
@@ -70,7 +70,7 @@ public class Mokri : Behaviour
     public void setSpecialInfo(int specialId, string prefix, int row, int col, float x, float y, float z, float width, float height, Transform parent)
     {
         dressSpecial(specialId, row, col, x, y, z, width, height, parent, hideStoneFrames: false);
-        gameObject.name = prefix + row + "_" + col;
+        gameObject.name = $"{prefix}{row}_{col}";
     }
 
     private void dressSpecial(int specialId, int row, int col, float x, float y, float z, float width, float height, Transform parent, bool hideStoneFrames)
@@ -139,9 +139,9 @@ public class Mokri : Behaviour
         int s = allStyle == 0 ? style : allStyle == -1 ? 0 : style % allStyle;
         Sprite? sprite = null;
         if (s == Const.UI_DEFAULT_MOKRI)
-            sprite = GetSprite(id + "b");
+            sprite = GetSprite($"{id}b");
         else if (s == Const.UI_DEFAULT_KAWAI)
-            sprite = GetSprite(id + "d");
+            sprite = GetSprite($"{id}d");
         back?.SetActive(true);
         if (renderer is not null)
             renderer.sprite = sprite;
@@ -188,7 +188,7 @@ public class Mokri : Behaviour
     {
         POS = new Vec2(cell);
         setOrder();
-        gameObject.name = "mokri_clone_" + cell.R + "_" + cell.C;
+        gameObject.name = $"mokri_clone_{cell.R}_{cell.C}";
         Tweens.Kill(transform);
         transform.TweenMove(new Vector3(x, y, z), time);
     }
