@@ -89,6 +89,9 @@ public class ResultPanelTests
     public void Winning_the_configured_level_asks_for_the_review_once()
     {
         using var scene = new PlayScene(3);
+        // The first configuration start of a run keeps only errors in a release build; the prompt is
+        // seen through its log line, so info lines are let through whichever test started it.
+        Log.SetEnabled(LogType.Log, true);
         var asked = new List<string>();
         void onLog(string text, string _, LogType __)
         {
