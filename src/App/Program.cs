@@ -52,6 +52,8 @@ public static class Program
                 UIDemo.UIDemoScene.Register();
                 string first = options.gallery ? Gallery.GalleryScene.Name : options.uiDemo ? UIDemo.UIDemoScene.Name
                     : options.placeholder ? PlaceholderScene.Name : FirstScene;
+                if (options.freeRewards)
+                    ShellHooks.playRewardAd = (_, reward) => reward?.Invoke();
                 if (options.seed is int seed)
                     Rng.Seed(seed);
                 if (options.level is int level)

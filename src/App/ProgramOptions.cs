@@ -13,6 +13,8 @@ internal sealed class ProgramOptions
     public bool uiDemo;
     /// <summary>Opens the placeholder scene instead of the menu.</summary>
     public bool placeholder;
+    /// <summary>Every reward video is granted at once (a developer flag for looking at reward paths).</summary>
+    public bool freeRewards;
     /// <summary>Opens the play scene on this level instead of the menu (a developer flag).</summary>
     public int? level;
     /// <summary>Seeds the random numbers so a run can be repeated.</summary>
@@ -34,6 +36,7 @@ internal sealed class ProgramOptions
         "  --gallery          show the engine's gallery scene instead of the game\n" +
         "  --level N          open the play scene on level N (1 or more) instead of the menu\n" +
         "  --placeholder      show the placeholder scene instead of the menu\n" +
+        "  --free-rewards     grant every reward video at once, without an ad\n" +
         "  --seed S           seed the random numbers so that a run repeats\n" +
         "  --editor           open the level editor\n" +
         "  --temp-level N     play the editor's level N from the data folder's TempLevel\n" +
@@ -99,6 +102,9 @@ internal sealed class ProgramOptions
                     break;
                 case "--gallery":
                     o.gallery = true;
+                    break;
+                case "--free-rewards":
+                    o.freeRewards = true;
                     break;
                 case "--placeholder":
                     o.placeholder = true;
