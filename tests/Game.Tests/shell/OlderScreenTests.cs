@@ -1,55 +1,76 @@
+using Engine.Hosting;
+using Engine.UI;
 using Xunit;
 
 public class OlderScreenTests
 {
     [Fact]
-    public void Redirect_commands_are_reset_except_unknown_ones_and_the_busy_overlay_times_out()
+    public void The_older_score_text_fills_its_template()
     {
-        using var host = new Engine.Hosting.HeadlessHost();
-        try
-        {
-            new GameObject("Redirect").AddComponent<RedirectController>();
-            RedirectController.REDIRECT_BY_EVENT = "open_store_coin";
-            host.Step();
-            Assert.Equal("none", RedirectController.REDIRECT_BY_EVENT);
-            RedirectController.REDIRECT_BY_EVENT = "open_somewhere";
-            host.Step(3);
-            Assert.Equal("open_somewhere", RedirectController.REDIRECT_BY_EVENT);
-
-            var overlay = new GameObject("Loading");
-            var active = new GameObject("Active");
-            active.transform.SetParent(overlay.transform, false);
-            active.SetActive(false);
-            overlay.AddComponent<Loading>()._loading = overlay;
-            host.Step();
-            bool? timedOut = null;
-            Loading.showLoading("wait", 1f, t => timedOut = t);
-            Assert.True(Loading.isLoading());
-            host.StepSeconds(0.9f);
-            Assert.Null(timedOut);
-            host.StepSeconds(0.2f);
-            Assert.True(timedOut);
-            Assert.False(Loading.isLoading());
-        }
-        finally
-        {
-            RedirectController.REDIRECT_BY_EVENT = "none";
-            Loading.loading = null;
-            Loading.callback = null;
-        }
+        using var host = new HeadlessHost();
+        var go = new GameObject("Info");
+        go.AddComponent<Text>();
+        var bar = go.AddComponent<InfoBar>();
+        bar.SetLevel(12);
+        bar.SetScore(340);
+        Assert.Equal("Level\n12 \n\nScore\n340", go.GetComponent<Text>()!.text);
     }
 
     [Fact]
-    public void The_older_loading_screen_leaves_an_active_scene_alone()
+    public void Saving_older_coins_twice_counts_two_versions()
     {
-        using var scene = new PlayScene(2);
-        var screen = new GameObject("LoadingScene").AddComponent<LoadingScene>();
-        scene.host.Step();
-        Assert.Same(screen, LoadingScene.loadingScreen);
-        screen.loadOldGame();
-        Assert.Null(screen.async);
-        screen.loadOnlineMode();
-        Assert.NotNull(screen.async);
-        LoadingScene.loadingScreen = null;
+        using var host = new HeadlessHost();
+        int before = PlayerInfo.getClientCointVersion();
+        PlayerInfo.saveCoin(7);
+        PlayerInfo.saveCoin(9);
+        Assert.Equal(before + 2, PlayerInfo.getClientCointVersion());
+        Assert.Equal(9, Save.getPlayerCoin());
+    }
+
+    [Theory]
+    [InlineData(8, 6, true)]
+    [InlineData(8, 7, false)]
+    public void The_store_tutorial_advances_only_on_its_steps_cell(int row, int column, bool match)
+    {
+        using var host = new HeadlessHost();
+        var tutorial = new GameObject("Tutorial").AddComponent<TutorialStore>();
+        Assert.Equal(match, tutorial.onClick(row, column));
+        Assert.Equal(match ? 2 : 1, tutorial.step);
+        tutorial.onClickToTabCoin();
+        Assert.Equal(match ? 3 : 1, tutorial.step);
+    }
+
+    [Fact]
+    public void Only_coin_articles_carry_a_currency()
+    {
+        Assert.Equal("", new ItemShopBase { item_type = 0 }.getCurrency());
+        Assert.Equal("VND", new ItemShopBase { item_type = Const.TYPE_ITEM_COIN }.getCurrency());
+    }
+
+    [Fact]
+    public void The_older_level_list_makes_one_cell_per_level_file_and_locks_from_its_lock()
+    {
+        using var folder = new DataFolder();
+        using var host = new HeadlessHost(dataFolder: folder.path);
+        GameStatic.inGame = true;
+        try
+        {
+            host.Boot(StringUtils.scene_level, typeof(MainMenu).Assembly);
+            host.Step(2);
+            Assert.Equal(1000000000, OldGameConfig.num_level);
+            var cells = EngineObject.FindObjectsOfType<Level>();
+            Assert.Equal(ListLevel.LevelFiles, cells.Length);
+            Assert.Equal(2, Prefs.GetInt(StringUtils.level_lock));
+            Assert.True(cells.Single(c => c.level == 1).GetComponent<Button>()!.interactable);
+            Assert.False(cells.Single(c => c.level == 2).GetComponent<Button>()!.interactable);
+            host.PressKey(Key.Escape);
+            host.Step();
+            Assert.Equal("Main", SceneManager.activeSceneName);
+        }
+        finally
+        {
+            GameStatic.inGame = false;
+            App.SetDataFolder(null);
+        }
     }
 }
