@@ -86,4 +86,21 @@ public class LevelListTests
         Assert.False(slots.GetChild(2).GetChild(0).gameObject.activeSelf);
         Assert.Equal(string.Format(MenuUI.Localized("第几关"), 1), info.LevelText!.text);
     }
+
+    [Theory]
+    [InlineData(45, true)]
+    [InlineData(12, false)]
+    public void The_chapter_list_opens_scrolled_to_the_current_chapter_only_when_long(int entries, bool scrolls)
+    {
+        using var scene = new MenuScene();
+        scene.player.SetPlayerLevelResult(entries, 0, 0);
+        scene.OpenChapters();
+        var list = ChooseLevelManager.instance!.uisv!;
+        float start = (list.start_content_size.y - list.total_count * MainMenu.ChapterRowHeight) / 2;
+        float target = list.MoveToIndex(scene.player.GetBigLevel(entries), MainMenu.ChapterRowHeight, true);
+        var y = list.scroll_rect!.content!.localPosition.y;
+        if (scrolls)
+            Assert.Equal(3, scene.player.GetBigLevel(entries));
+        Assert.Equal(scrolls ? target : start, y, 1);
+    }
 }
