@@ -37,3 +37,49 @@ public class ReplayTests : IDisposable
         Assert.Empty(board.log.errors);
     }
 }
+
+public class OlderReviveTests : IDisposable
+{
+    private readonly BoardFixture board = new();
+    private readonly int mode = GameStatic.currentMode;
+    private readonly int price = GameStatic.coin_need_to_recover;
+
+    public void Dispose()
+    {
+        GameStatic.currentMode = mode;
+        GameStatic.coin_need_to_recover = price;
+        GameStatic.store = null;
+        board.Dispose();
+    }
+
+    [Theory]
+    [InlineData(12, 5, true)]
+    [InlineData(5, 5, true)]
+    [InlineData(4, 5, false)]
+    public void The_older_revive_pays_from_the_older_balance_or_opens_the_store(int balance, int cost, bool paid)
+    {
+        GameStatic.currentMode = Const.GAME_MODE_REAL;
+        board.logic.setLevel(3);
+        board.map._randomMap();
+        Save.setPlayerCoin(balance);
+        GameStatic.coin_need_to_recover = cost;
+        GameStatic.clearLogUseCoinData();
+        var store = new GameObject("store");
+        store.SetActive(false);
+        GameStatic.store = store;
+        board.map.isGameOver = true;
+
+        board.map.recoverLifeOnClick();
+        board.host.Step();
+
+        Assert.Equal(paid ? balance - cost : balance, Save.getPlayerCoin());
+        Assert.Equal(!paid, store.activeSelf);
+        Assert.Equal(paid ? 1 : 0, GameStatic.getLogUseCoinData().Count);
+        if (paid)
+        {
+            var entry = GameStatic.getLogUseCoinData()[0];
+            Assert.Equal((cost, balance - cost), (entry["coin_use"].AsInt, entry["coin_remain"].AsInt));
+            Assert.False(board.map.isGameOver);
+        }
+    }
+}
