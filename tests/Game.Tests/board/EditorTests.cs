@@ -19,6 +19,8 @@ public class EditorTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
+        // Later hosts go back to scratch folders of their own instead of sharing this one's preferences.
+        App.SetDataFolder(null);
         GameStatic.currentMode = Const.GAME_MODE_REAL;
         OldGameConfig.map_start_row = 10;
         OldGameConfig.map_start_col = 18;

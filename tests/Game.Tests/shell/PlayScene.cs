@@ -4,7 +4,7 @@ using Engine.Hosting;
 /// helpers to play it: the playable pairs clicked one by one, the clock run out, the panels' buttons.</summary>
 internal sealed class PlayScene : IDisposable
 {
-    public readonly HeadlessHost host = new();
+    public readonly HeadlessHost host = FreshHost();
     private readonly int mode = GameStatic.currentMode, level = GameStatic.currentLevel;
 
     public PlayScene(int level, bool firstStart = false, int seed = 1)
@@ -18,6 +18,13 @@ internal sealed class PlayScene : IDisposable
         Rng.Seed(seed);
         host.Boot(GamePlayScene.Name, typeof(Map).Assembly);
         host.Step();
+    }
+
+    /// <summary>A host on a scratch data folder of its own even when an earlier test left a folder chosen.</summary>
+    private static HeadlessHost FreshHost()
+    {
+        App.SetDataFolder(null);
+        return new HeadlessHost();
     }
 
     public Map map => Map.ins!;
