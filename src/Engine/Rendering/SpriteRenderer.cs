@@ -8,8 +8,11 @@ namespace Engine;
 /// </summary>
 public sealed class SpriteRenderer : Behaviour
 {
+    /// <summary>The live renderers, in no particular order (drawing sorts them).</summary>
     internal static readonly List<SpriteRenderer> all = new();
     internal int registration;
+    /// <summary>Where this renderer sits in <see cref="all"/>, so it leaves without a search.</summary>
+    int slot;
     static int next;
 
     public Sprite? sprite;
@@ -22,8 +25,22 @@ public sealed class SpriteRenderer : Behaviour
     /// <summary>Draw size in world units (zero: the sprite's own size).</summary>
     public Vector2 size;
 
-    public override void Awake() { registration = next++; all.Add(this); }
-    public override void OnDestroy() => all.Remove(this);
+    public override void Awake()
+    {
+        registration = next++;
+        slot = all.Count;
+        all.Add(this);
+    }
+
+    /// <summary>The last renderer takes this one's slot.</summary>
+    public override void OnDestroy()
+    {
+        if (slot >= all.Count || !ReferenceEquals(all[slot], this)) return;
+        SpriteRenderer last = all[^1];
+        all[slot] = last;
+        last.slot = slot;
+        all.RemoveAt(all.Count - 1);
+    }
 
     /// <summary>The world-space corners of the drawn sprite (axis-aligned bounds).</summary>
     public Rect bounds

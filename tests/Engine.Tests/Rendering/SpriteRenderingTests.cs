@@ -37,6 +37,22 @@ public class SpriteRenderingTests : EngineTest
     }
 
     [Fact]
+    public void DestroyedSpritesLeaveTheDrawingAndTheOthersKeepTheirOrder()
+    {
+        _ = new GameObject("Main Camera").AddComponent<Camera>();
+        var sprites = Enumerable.Range(0, 6).Select(i => Put("S" + i, 0, 0, 0, 0)).ToList();
+        host.Step();
+        foreach (int i in new[] { 0, 5, 2 })
+            EngineObject.DestroyImmediate(sprites[i].gameObject);
+        var later = Put("Later", 0, 0, 0, 0);
+        host.Step();
+        Renderer2D.Build();
+
+        var order = Renderer2D.drawList.Batches.ToArray().Select(b => b.source).ToList();
+        Assert.Equal(new object[] { sprites[1], sprites[3], sprites[4], later }, order);
+    }
+
+    [Fact]
     public void CameraZoomAndMoveChangeWhereTheWorldIsDrawn()
     {
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
