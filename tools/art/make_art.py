@@ -425,17 +425,21 @@ def time_bar(fill_bar):
 
 
 def lucky_wheel():
+    # Six wedges, one per prize slot: the first centred at the top, then every 60 degrees clockwise
+    # (PIL angles run clockwise from three o'clock, so the top is -90).
     s = 512
     big = Image.new("RGBA", (s * 2, s * 2), (0, 0, 0, 0))
     d = ImageDraw.Draw(big)
-    colors = ["#FF6B6B", "#FFD93D", "#6BCB77", "#4D96FF", "#FF9F45", "#C77DFF", "#2EC4B6", "#FF70A6"]
+    colors = ["#FF6B6B", "#FFD93D", "#6BCB77", "#4D96FF", "#FF9F45", "#C77DFF"]
+    step = 360 / len(colors)
     box = (40, 40, s * 2 - 40, s * 2 - 40)
     for i, c in enumerate(colors):
-        d.pieslice(box, -90 - 22.5 + 45 * i, -90 + 22.5 + 45 * i, fill=hexc(c), outline=hexc("#FFFFFF"), width=8)
+        mid = -90 + step * i
+        d.pieslice(box, mid - step / 2, mid + step / 2, fill=hexc(c), outline=hexc("#FFFFFF"), width=8)
     d.ellipse(box, outline=hexc("#7A3E00"), width=36)
     d.ellipse((70, 70, s * 2 - 70, s * 2 - 70), outline=hexc("#FFC94A"), width=14)
-    for i in range(16):
-        a = math.radians(22.5 * i)
+    for i in range(12):
+        a = math.radians(-90 + step / 2 * i)
         x, y = s + (s - 58) * math.cos(a), s + (s - 58) * math.sin(a)
         d.ellipse((x - 12, y - 12, x + 12, y + 12), fill=hexc("#FFF6C8"))
     d.ellipse((s - 70, s - 70, s + 70, s + 70), fill=hexc("#FFC94A"), outline=hexc("#7A3E00"), width=10)
