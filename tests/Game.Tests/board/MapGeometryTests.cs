@@ -10,6 +10,8 @@ public class MapGeometryTests
     {
         var lines = new List<string>();
         void onLog(string text, string _, LogType __) => lines.Add(text);
+        // No engine here to reset the log filter: an earlier test's release-build switch may have left info lines off.
+        Log.SetEnabled(LogType.Log, true);
         Log.logMessageReceivedThreaded += onLog;
         try
         {
