@@ -81,6 +81,12 @@ GAME = [
     ("免费领取", "Free"),
     ("剩余", "Left"),
     ("商品名有问题", "商品名有问题"),
+    # rate popup
+    ("给我们评个分", "Rate Us"),
+    ("喜欢这个游戏吗？给我们评个分吧！", "Enjoying the game? Please take a moment to rate it!"),
+    ("去评分", "Rate Now"),
+    ("以后再说", "Later"),
+    ("不了，谢谢", "No, thanks"),
 ]
 
 LANG_ITEMS = [

@@ -52,12 +52,33 @@ public class MainMenuTests
     {
         using var scene = new MenuScene();
         Prefs.SetInt("number_level_pass", passed);
-        var shown = false;
-        GameStatic.ratePopup = scene.menu.gameObject.AddComponent<ProbeRatePopup>();
-        ((ProbeRatePopup)GameStatic.ratePopup).onShow = () => shown = true;
+        var popup = GameStatic.ratePopup;
+        Assert.NotNull(popup);
+        Assert.False(popup!.transform.parent!.gameObject.activeSelf);
+
         scene.host.PressKey(Key.Escape);
-        Assert.Equal(rate, shown);
-        GameStatic.ratePopup = null;
+
+        Assert.Equal(rate, popup.show);
+        Assert.Equal(rate, popup.transform.parent!.gameObject.activeInHierarchy);
+        Assert.False(App.isQuitRequested);
+    }
+
+    [Theory]
+    [InlineData("LaterBtn", 0)]
+    [InlineData("NoBtn", 2)]
+    public void The_rate_popup_buttons_store_the_answer_and_quit(string button, int status)
+    {
+        using var scene = new MenuScene();
+        Prefs.SetInt("number_level_pass", 3);
+        scene.host.PressKey(Key.Escape);
+        var popup = GameStatic.ratePopup!;
+
+        scene.Press(popup.transform.Find(button)!);
+        scene.host.Step();
+
+        Assert.Equal(status, Save.getRateStatus());
+        Assert.False(popup.show);
+        Assert.True(App.isQuitRequested);
     }
 
     [Fact]
@@ -71,11 +92,5 @@ public class MainMenuTests
         Assert.Equal(88f, times[29]);
         scene.host.StepSeconds(31f, 0.25f);
         Assert.Equal(29, EngineObject.FindObjectsOfType<Animal>().Length);
-    }
-
-    private sealed class ProbeRatePopup : RatePopup
-    {
-        public Action? onShow;
-        public override void showPopup() => onShow?.Invoke();
     }
 }

@@ -1,5 +1,5 @@
 /// <summary>The menu scene "Main": the player record and sound, the hub, the menu canvas with its chapter list,
-/// level info window, lucky plate and heart purchase window, the notice dialog and the transition.</summary>
+/// level info window, lucky plate and heart purchase window, the notice dialog, the rate popup and the transition.</summary>
 public static class MainScene
 {
     public static string Name => StringUtils.scene_main;
@@ -23,6 +23,7 @@ public static class MainScene
             ? EngineObject.Instantiate(buy).GetComponentInChildren<BuyItemController>(true)?.gameObject
             : null;
         place(PopupTemplates.LocalTipsPath);
+        var rate = place(PopupTemplates.RatePath).GetComponentInChildren<RatePopup>(true);
         if (Resources.Load<GameObject>(TransitionTemplate.Path) is { } transition)
             EngineObject.Instantiate(transition);
         else
@@ -30,6 +31,7 @@ public static class MainScene
 
         var hub = new GameObject("GameStatic").AddComponent<GameStatic>();
         hub._mainMenu = menu;
+        hub._ratePopup = rate;
     }
 
     private static GameObject place(string path) => EngineObject.Instantiate(Resources.Load<GameObject>(path)!);

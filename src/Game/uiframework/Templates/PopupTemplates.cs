@@ -1,13 +1,18 @@
 using brelk.uiframework;
 using Engine.UI;
 
-/// <summary>The notice dialog as a template a scene can place.</summary>
+/// <summary>The notice dialog and the rate popup as templates a scene can place.</summary>
 public static class PopupTemplates
 {
     public const string LocalTipsPath = "Prefab/LocalTipsManager";
+    public const string RatePath = "Prefab/RatePopup";
 
     [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
-    public static void Register() => Resources.RegisterTemplate(LocalTipsPath, BuildLocalTips);
+    public static void Register()
+    {
+        Resources.RegisterTemplate(LocalTipsPath, BuildLocalTips);
+        Resources.RegisterTemplate(RatePath, BuildRate);
+    }
 
     private static readonly Color Ink = new Color(0.42f, 0.25f, 0.1f);
 
@@ -45,4 +50,41 @@ public static class PopupTemplates
         tips.OkBtn = ok;
         return root;
     }
+
+    /// <summary>The rate popup: an always-active canvas root holding the hidden "Holder" (the dimming mask) that
+    /// <see cref="Popup.showPopup"/> activates, with the window and its rate, later and no buttons.</summary>
+    private static GameObject BuildRate()
+    {
+        var root = new GameObject("RatePopupRoot");
+        RectTransform.Of(root);
+        UIBuild.AddCanvas(root).sortingLayerID = OverlayLayers.Notice;
+
+        var holderRect = UIBuild.Stretched("Holder", root.transform);
+        UIBuild.AddImage(holderRect, null, new Color(0, 0, 0, 0.6f)).raycastTarget = true;
+        holderRect.gameObject.SetActive(false);
+
+        var window = UIBuild.Rect("RatePopup", holderRect, new Vector2(0, 40), new Vector2(860, 900));
+        UIBuild.AddImage(window, "Panel", Color.white);
+        var popup = window.gameObject.AddComponent<RatePopup>();
+
+        var title = UIBuild.AddText(UIBuild.Rect("Title", window, new Vector2(0, 340), new Vector2(760, 110)), Localized("给我们评个分"), 64, Ink);
+        title.raycastTarget = false;
+        var star = UIBuild.AddImage(UIBuild.Rect("Star", window, new Vector2(0, 190), new Vector2(160, 160)), "StarOn", Color.white);
+        star.preserveAspect = true;
+        star.raycastTarget = false;
+        var inner = UIBuild.Rect("Inner", window, new Vector2(0, 20), new Vector2(740, 160));
+        UIBuild.AddImage(inner, "PanelInner", Color.white).raycastTarget = false;
+        UIBuild.AddText(UIBuild.Rect("Text", inner, Vector2.zero, new Vector2(680, 140)), Localized("喜欢这个游戏吗？给我们评个分吧！"), 44, Ink)
+            .raycastTarget = false;
+
+        UIBuild.AddButton("RateBtn", window, new Vector2(0, -150), new Vector2(520, 130), "ButtonGreen", Localized("去评分"), 52)
+            .onClick.AddListener(popup.RateNow);
+        UIBuild.AddButton("LaterBtn", window, new Vector2(-190, -320), new Vector2(340, 120), "ButtonBlue", Localized("以后再说"), 46)
+            .onClick.AddListener(popup.RemindLater);
+        UIBuild.AddButton("NoBtn", window, new Vector2(190, -320), new Vector2(340, 120), "ButtonGrey", Localized("不了，谢谢"), 46)
+            .onClick.AddListener(popup.NotRate);
+        return root;
+    }
+
+    private static string Localized(string key) => brelk.LanguageLocalization.GetInstance()?.GetString(key) ?? key;
 }
