@@ -12,6 +12,8 @@ public sealed class LogLines
     private LogLines()
     {
         _handler = (message, stack, type) => { lock (_lines) _lines.Add(message); };
+        // Every level on: a release-build log switch left by an earlier test would hide the lines collected here.
+        foreach (LogType type in Enum.GetValues<LogType>()) Log.SetEnabled(type, true);
         Log.logMessageReceivedThreaded += _handler;
     }
 
