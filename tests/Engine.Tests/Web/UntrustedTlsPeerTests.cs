@@ -33,11 +33,12 @@ public class UntrustedTlsPeerTests
         });
 
         var request = WebRequest.Get($"https://127.0.0.1:{port}/config");
-        request.timeout = 5;
+        // Far above a handshake's time even on a loaded machine: the failure under test is the certificate, not the clock.
+        request.timeout = 60;
         request.Send();
-        Assert.True(request.transfer!.Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(request.transfer!.Wait(TimeSpan.FromSeconds(90)));
         MainThread.Drain();
-        peer.Wait(TimeSpan.FromSeconds(10));
+        peer.Wait(TimeSpan.FromSeconds(90));
         listener.Stop();
 
         Assert.Equal(WebRequestResult.ConnectionError, request.result);
