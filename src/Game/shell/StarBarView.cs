@@ -9,10 +9,11 @@ public class StarBarView : Behaviour
     public Image?[] stars = Array.Empty<Image?>();
     public Sprite? on, off;
     private readonly bool[] shown = new bool[3];
+    private Animator? animator;
 
     public override void Update()
     {
-        var animator = GetComponent<Animator>();
+        animator ??= GetComponent<Animator>();
         if (animator == null)
             return;
         for (int i = 0; i < stars.Length && i < Bools.Length; i++)
