@@ -74,6 +74,22 @@ namespace BrelkGames.BuildTools.Config
         public string xrvMd5Key;
         public bool debug = false;
 
+        // Endpoints and secrets of the report and dormant clients; all empty by default, so nothing leaves the machine.
+        /// <summary>The report server's base address, ending in "/" (error reports, event reports, the own tracker).</summary>
+        public string reportServerUrl = "";
+        /// <summary>The mobile-card gateway's endpoint (https only).</summary>
+        public string cardGatewayUrl = "";
+        public string cardMerchantId = "";
+        public string cardMerchantPassword = "";
+        /// <summary>The merchant's account e-mail at the card gateway.</summary>
+        public string cardMerchantAccount = "";
+        /// <summary>The update description's address, "{0}" standing for epoch milliseconds.</summary>
+        public string updateUrl = "";
+        /// <summary>The password the object store encrypts with; empty refuses encrypted storage.</summary>
+        public string objectStoragePassword = "";
+        /// <summary>The key of the character cipher; empty refuses to cipher.</summary>
+        public string langCipherKey = "";
+
         // Derived at init, not read from the file (properties, so the field mapper leaves them alone).
         public AdConstant.AdLoadType adLoadTypeEnum { get; private set; } = AdConstant.AdLoadType.NONE;
         public Dictionary<string, string> trackingIOEventDict { get; } = new Dictionary<string, string>();
