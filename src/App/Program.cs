@@ -11,6 +11,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        ProductIdentity.Apply();
         ProgramOptions options = ProgramOptions.Parse(args, out string? error);
         if (error is not null)
         {

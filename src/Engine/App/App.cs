@@ -7,8 +7,8 @@ namespace Engine;
 /// <summary>
 /// Application services: where the app keeps its files, who it is, which platform and language it runs on,
 /// focus and network state, quitting and opening web pages. The data folder comes from --data-dir (the program
-/// calls <see cref="SetDataFolder"/> before anything reads it), else the TILEMATCH_DATA_DIR variable, else the
-/// XDG data home; focus and quitting are the loop's; everything else answers from the machine.
+/// calls <see cref="SetDataFolder"/> before anything reads it), else the program's data-folder variable, else the
+/// XDG data home; the program sets its names (<see cref="Name"/>) first of all; focus and quitting are the loop's; everything else answers from the machine.
 /// </summary>
 public static class App
 {
@@ -22,7 +22,7 @@ public static class App
         {
             if (dataFolder == null)
             {
-                dataFolder = DataFolder.Resolve(explicitDataFolder, Environment.GetEnvironmentVariable);
+                dataFolder = DataFolder.Resolve(explicitDataFolder, Environment.GetEnvironmentVariable, dataFolderName, dataFolderVariable);
                 try
                 {
                     Directory.CreateDirectory(dataFolder);
@@ -67,8 +67,27 @@ public static class App
         usingScratchFolder = false;
     }
 
+    /// <summary>The program's name for people (the window title).</summary>
+    public static string productName { get; private set; } = "App";
+
     /// <summary>The application identifier (the package name that servers see).</summary>
-    public static string identifier { get; set; } = "com.tilematch.game";
+    public static string identifier { get; set; } = "app";
+
+    /// <summary>The data folder's name under the user's data home.</summary>
+    public static string dataFolderName { get; private set; } = "App";
+
+    /// <summary>The environment variable that names the data folder instead.</summary>
+    public static string dataFolderVariable { get; private set; } = "APP_DATA_DIR";
+
+    /// <summary>Names the program; call before anything reads the data folder.</summary>
+    public static void Name(string product, string id, string folderName, string folderVariable)
+    {
+        productName = product;
+        identifier = id;
+        dataFolderName = folderName;
+        dataFolderVariable = folderVariable;
+        if (!hasChosenDataFolder) dataFolder = null;
+    }
 
     /// <summary>The app version: the program's informational version without its build suffix.</summary>
     public static string version { get; set; } = ReadVersion();

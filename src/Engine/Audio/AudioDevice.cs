@@ -26,34 +26,19 @@ public sealed class SilentAudioOutput : IAudioOutput
 }
 
 /// <summary>
-/// The sound output the sources use. Headless runs keep the silent output; the window host installs its device,
-/// which falls back to silence (with one log line) when no sound device opens. Sources keep their own play
+/// The sound output the sources use: the running loop's audio backend (silence headless; the window's device,
+/// which falls back to silence with one log line when no sound device opens). Sources keep their own play
 /// state on the engine's clock, so isPlaying and lengths behave the same with or without a device.
 /// </summary>
 public static class AudioDevice
 {
     static IAudioOutput output = SilentAudioOutput.Instance;
     static bool silenceLogged;
-    static Func<IAudioOutput?>? opener;
 
-    public static IAudioOutput current
-    {
-        get
-        {
-            if (opener != null)
-            {
-                var open = opener;
-                opener = null;
-                output = open() ?? SilentAudioOutput.Instance;
-            }
-            return output;
-        }
-    }
+    public static IAudioOutput current => output;
 
-    /// <summary>Sets how a device is opened on first use (the window host does this).</summary>
-    public static void OpenOnFirstUse(Func<IAudioOutput?> open) => opener = open;
-
-    public static void Use(IAudioOutput o) { output = o; opener = null; }
+    /// <summary>Plays through <paramref name="o"/> from now on (a new loop does this with its backend).</summary>
+    public static void Use(IAudioOutput o) => output = o ?? SilentAudioOutput.Instance;
 
     /// <summary>Logs once that sounds play silently.</summary>
     internal static void NoteSilence()
@@ -63,5 +48,5 @@ public static class AudioDevice
         Log.Info("Audio: no sound device; sounds play silently");
     }
 
-    internal static bool isSilent => current is SilentAudioOutput;
+    internal static bool isSilent => output is SilentAudioOutput;
 }

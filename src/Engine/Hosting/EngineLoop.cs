@@ -1,4 +1,5 @@
 using System.Reflection;
+using Engine.Audio;
 
 namespace Engine;
 
@@ -33,8 +34,15 @@ public sealed class EngineLoop
     /// <summary>The application was paused (true) or resumed (false).</summary>
     public static event Action<bool>? pauseChanged;
 
-    public EngineLoop()
+    /// <summary>A loop with silent backends and no input.</summary>
+    public EngineLoop() : this(EngineBackends.Silent()) { }
+
+    public EngineLoop(EngineBackends backends)
     {
+        ArgumentNullException.ThrowIfNull(backends);
+        this.backends = backends;
+        input = backends.input;
+        AudioDevice.Use(backends.audio);
         World.Reset();
         SceneManager.ResetState();
         Input.Reset();
@@ -46,11 +54,11 @@ public sealed class EngineLoop
         Raise(created);
     }
 
-    /// <summary>Where input comes from; null means none.</summary>
-    public IInputSource? input { get; set; }
+    /// <summary>What the host gave this loop to draw, play, read the clipboard and take input with.</summary>
+    public EngineBackends backends { get; }
 
-    /// <summary>The host's drawing, called after LateUpdate; the headless host draws nothing.</summary>
-    public Action? render { get; set; }
+    /// <summary>Where input comes from (the backends' input at first); null means none.</summary>
+    public IInputSource? input { get; set; }
 
     public bool hasFocus { get; private set; } = true;
     public bool isPaused { get; private set; }
@@ -129,11 +137,8 @@ public sealed class EngineLoop
             RunSystems(FrameStage.Update);
             World.RunLateUpdates();
             RunSystems(FrameStage.LateUpdate);
-            if (render is not null)
-            {
-                try { render(); }
-                catch (Exception e) { Log.Exception(e, "render"); }
-            }
+            try { backends.renderer.Render(); }
+            catch (Exception e) { Log.Exception(e, "render"); }
             World.routines.RunEndOfFrame();
             RunSystems(FrameStage.EndOfFrame);
             World.ProcessDestroys();

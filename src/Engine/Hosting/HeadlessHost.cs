@@ -1,9 +1,10 @@
 using System.Reflection;
+using Engine.Audio;
 
 namespace Engine.Hosting;
 
 /// <summary>
-/// The engine loop with no window, no drawing and no sound, for tests: boot or load a scene,
+/// The engine loop with silent backends (no window, no drawing, no sound, a recording clipboard), for tests: boot or load a scene,
 /// step frames with a fixed delta, click a screen point or a named object, press keys.
 /// Creating a host resets the engine's state. Preferences and data files go to a fresh temporary folder
 /// (deleted on dispose) unless the test chose one with <c>dataFolder</c> or <see cref="App.SetDataFolder"/>.
@@ -23,17 +24,20 @@ public sealed class HeadlessHost : IDisposable
         else if (!App.hasChosenDataFolder)
         {
             DeleteFolder(lastScratchFolder);
-            lastScratchFolder = scratchFolder = Path.Combine(Path.GetTempPath(), "tilematch-headless-" + Guid.NewGuid().ToString("N"));
+            lastScratchFolder = scratchFolder = Path.Combine(Path.GetTempPath(), "engine-headless-" + Guid.NewGuid().ToString("N"));
             App.UseScratchDataFolder(scratchFolder);
         }
-        loop = new EngineLoop();
         input = new ScriptedInput();
-        loop.input = input;
+        clipboard = new RecordingClipboard();
+        loop = new EngineLoop(new EngineBackends(NullFrameRenderer.Instance, SilentAudioOutput.Instance, clipboard, input));
         Screen.SetSize(width, height);
     }
 
     public EngineLoop loop { get; }
     public ScriptedInput input { get; }
+
+    /// <summary>The clipboard the game reads; a test puts text in it.</summary>
+    public RecordingClipboard clipboard { get; }
 
     public void Boot(string? firstScene = null, params Assembly[] hookAssemblies) => loop.Boot(firstScene, hookAssemblies);
 

@@ -1,13 +1,12 @@
 using System.Runtime.CompilerServices;
 using Engine.Audio;
-using Engine.Backends;
 using Engine.UI;
 
 namespace Engine.Rendering;
 
 /// <summary>
 /// Plugs the 2D layer into the loop when the engine loads: pointer routing to the UI at the start of each
-/// frame, the audio device's per-frame step, the UI layout after the late updates (headless too), the window's frame drawing, and a reset of the registries when
+/// frame, the audio device's per-frame step, the UI layout after the late updates (headless too), and a reset of the registries when
 /// a new loop starts.
 /// </summary>
 internal static class Engine2DSystems
@@ -21,8 +20,6 @@ internal static class Engine2DSystems
         EngineLoop.AddSystem(FrameStage.Update, "audio.device", StepAudio, 100);
         EngineLoop.AddSystem(FrameStage.LateUpdate, "ui.layout", UIPass.LayoutOncePerFrame, 100);
         EngineLoop.created += Reset;
-        RaylibRenderers.Register("2d", 0, new RaylibFrameRenderer());
-        AudioDevice.OpenOnFirstUse(RaylibAudioOutput.TryOpen);
         RegisterResourceKinds();
     }
 

@@ -14,29 +14,25 @@ internal sealed class RaylibAudioOutput : IAudioOutput
     readonly HashSet<string> failed = new();
     int next = 1;
 
-    /// <summary>Opens the device when a window is up; null (silence) otherwise, with one log line on failure.</summary>
-    public static IAudioOutput? TryOpen()
+    enum DeviceState { Closed, Open, Failed }
+    DeviceState state;
+
+    /// <summary>Opens the device on the first sound, so runs that play none never open it; a device that does
+    /// not open leaves every sound silent, with one log line.</summary>
+    bool EnsureOpen()
     {
-        try
+        if (state == DeviceState.Closed)
         {
-            if (!RL.IsWindowReady()) return null;
             RL.InitAudioDevice();
-            if (!RL.IsAudioDeviceReady())
-            {
-                Log.Warning("Audio: no sound device could be opened; sounds play silently");
-                return null;
-            }
-            return new RaylibAudioOutput();
+            state = RL.IsAudioDeviceReady() ? DeviceState.Open : DeviceState.Failed;
+            if (state == DeviceState.Failed) Log.Warning("Audio: no sound device could be opened; sounds play silently");
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
+        return state == DeviceState.Open;
     }
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
-        if (clip.path == null) return 0;
+        if (clip.path == null || !EnsureOpen()) return 0;
         if (clip.backendData is not Sound sound)
         {
             sound = RL.LoadSound(clip.path);
@@ -83,6 +79,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput
 
     public void Update()
     {
+        if (state != DeviceState.Open) return;
         RL.SetMasterVolume(AudioListener.pause ? 0 : 1);
         finished.Clear();
         foreach (var (id, v) in voices)

@@ -9,7 +9,8 @@ public sealed class RaylibHostOptions
 {
     public int width = 540;
     public int height = 960;
-    public string title = "Tile Match";
+    /// <summary>The window's title; the program names itself here.</summary>
+    public string title = App.productName;
     public int targetFps = 60;
 
     /// <summary>When set, the host renders <see cref="screenshotFrames"/> frames, writes the last as PNG here and ends.</summary>
@@ -22,7 +23,8 @@ public sealed class RaylibHostOptions
 
 /// <summary>
 /// The real window: a resizable Raylib window running the <see cref="EngineLoop"/> at the target
-/// rate. Drawing is the registered <see cref="RaylibRenderers"/>; the close button ends the game
+/// rate, with the window's backends (its drawing, audio device, clipboard and input). Drawing is the
+/// frame's draw list, then the other registered <see cref="RaylibRenderers"/>; the close button ends the game
 /// through <see cref="EngineLoop.Quit"/> (OnApplicationQuit, then the quitting event) before the
 /// window closes. Check for a display before constructing: Raylib aborts without one.
 /// </summary>
@@ -53,8 +55,9 @@ public sealed class RaylibHost
             RL.SetExitKey(KeyboardKey.Null);
             RL.SetTargetFPS(options.targetFps);
             Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
-            var loop = new EngineLoop { input = options.input ?? new RaylibInput() };
-            loop.render = Draw;
+            RaylibRenderers.Register("2d", 0, new RaylibFrameRenderer());
+            var loop = new EngineLoop(new EngineBackends(
+                new WindowRenderer(this), new RaylibAudioOutput(), new RaylibClipboard(), options.input ?? new RaylibInput()));
             boot(loop);
             RunFrames(loop);
         }
@@ -102,6 +105,11 @@ public sealed class RaylibHost
         RaylibRenderers.RenderAll();
         if (shotDue && options.screenshotPath is { } path) screenshotWritten = WriteScreenshot(path);
         RL.EndDrawing();
+    }
+
+    private sealed class WindowRenderer(RaylibHost host) : IFrameRenderer
+    {
+        public void Render() => host.Draw();
     }
 
     /// <summary>Flushes the draw batch, reads the frame just drawn (before the swap) and writes it as PNG.</summary>

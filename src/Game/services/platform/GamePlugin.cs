@@ -146,7 +146,7 @@ namespace BrelkGames.Utils
 
         public static string GetIdfv() => string.Empty;
 
-        public static string GetSystemCopy() => Platform.SystemClipboard.text;
+        public static string GetSystemCopy() => Clipboard.text;
 
         public static float screenBoundsWidth() => Screen.width;
 
