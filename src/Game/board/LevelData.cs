@@ -192,6 +192,22 @@ public class LevelData
                 LevelJson.readInt(entry, StringUtils.type),
                 LevelJson.readFloat(entry, StringUtils.time_gen_wait),
                 LevelJson.readFloat(entry, StringUtils.time_gen)));
+
+        requireArtForDeal(name, rows, cols);
+    }
+
+    /// <summary>Refuses a level whose deal would number more tile kinds than there is tile art for (past the
+    /// art, kinds draw blank and at last collide with the stone ids). An odd cell count deals nothing.</summary>
+    private void requireArtForDeal(string name, int rows, int cols)
+    {
+        int free = (rows - 2) * (cols - 2) - list_block_stone_fixed.Count - list_block_stone_moving.Count
+            - list_block_mokri_fixed.Count - list_empty.Count;
+        if (free <= 0 || free % 2 != 0)
+            return;
+        int kinds = Map.dealKindCount(free);
+        if (kinds > TileSprites.KindsWithArt)
+            throw new LevelReadException("Level file " + name + ": its " + free + " cells to deal need " + kinds
+                + " tile kinds, and there is art for " + TileSprites.KindsWithArt);
     }
 
     /// <summary>Empties the barrier list, then adds the fixed stones and/or the fixed iced cells.</summary>

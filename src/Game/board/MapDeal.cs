@@ -124,7 +124,7 @@ public partial class Map
     public static List<int> dealKinds(int free)
     {
         var kinds = new List<int>(Math.Max(free, 0));
-        int q = (int)((float)(free / 4) * 0.4f);
+        int q = dealFours(free);
         for (int kind = 0; kind < q; kind++)
             for (int i = 0; i < 4; i++)
                 kinds.Add(kind);
@@ -136,6 +136,15 @@ public partial class Map
         }
         return kinds;
     }
+
+    /// <summary>How many kinds <see cref="dealKinds"/> numbers for <paramref name="free"/> cells.</summary>
+    public static int dealKindCount(int free)
+    {
+        int q = dealFours(free);
+        return q + Math.Max(free - 4 * q, 0) / 2;
+    }
+
+    private static int dealFours(int free) => (int)((float)(free / 4) * 0.4f);
 
     /// <summary>Inner cells still empty and not kept empty by the level.</summary>
     private int countDealCells()

@@ -1,6 +1,9 @@
 /// <summary>The board's sprites by resource path, with a cached top-left-pivot copy for the fixed stone.</summary>
 public static class TileSprites
 {
+    /// <summary>Tile kinds 0 up to this (exclusive) have a face in both styles ("Tiles/{kind}b" and "d").</summary>
+    public const int KindsWithArt = 37;
+
     private static readonly Dictionary<string, Sprite?> topLeft = new();
 
     public static Sprite? Get(string path) => Resources.Load<Sprite>(path);

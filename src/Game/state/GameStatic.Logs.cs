@@ -1,6 +1,10 @@
-// Local play logs: JSON arrays in the preference store, one object appended per event.
+// Local play logs: JSON arrays in the preference store, one object appended per event, the newest
+// LogBound entries kept.
 public partial class GameStatic
 {
+    /// <summary>Entries a play log keeps; each append rewrites the whole log, so it must stay small.</summary>
+    public const int LogBound = 300;
+
     const string LogLevelKey = "log_level_data";
     const string LogUseCoinKey = "log_use_coin_data";
     const string LogBuyCoinKey = "log_buy_coin_data";
@@ -18,7 +22,7 @@ public partial class GameStatic
         entry.Add("status_name", status > 0 ? "Pass" : "Fail");
         var log = getLogLevelData();
         log.Add(entry);
-        Log.Info("logLevel :: " + log);
+        Log.Info("logLevel :: " + entry);
         StoreLog(LogLevelKey, log);
     }
 
@@ -72,6 +76,12 @@ public partial class GameStatic
 
     static void StoreLog(string key, JSONArray log)
     {
+        int over = log.Count - LogBound;
+        if (over > 0)
+        {
+            log.RemoveFirst(over);
+            Log.Info(key + ": dropped the oldest " + (over == 1 ? "entry" : over + " entries") + ", keeping the newest " + LogBound);
+        }
         Prefs.SetString(key, log.ToString());
         Prefs.Save();
     }

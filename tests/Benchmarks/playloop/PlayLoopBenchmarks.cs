@@ -31,9 +31,11 @@ public class PlayLoopBenchmarks
         host.Step();
         Renderer2D.Build();
         hopeless = makeHopeless();
+        wide = makeWide();
         Map.ins = map;
         Console.WriteLine("// level " + GameStatic.currentLevel + ": " + map.row + " x " + map.col + " cells, "
-            + map.getNumberTitleCurrent() + " tiles, " + map.getNumberMokriCanEat() + " playable pairs");
+            + map.getNumberTitleCurrent() + " tiles, " + map.getNumberMokriCanEat() + " playable pairs; 32 x 32: "
+            + wide.getNumberMokriCanEat() + " playable pairs of " + wide.numberMokriRemain + " tiles");
     }
 
     /// <summary>The level file with the most cells.</summary>
@@ -52,6 +54,34 @@ public class PlayLoopBenchmarks
 
     [Benchmark]
     public int PlayablePairs() => map.getNumberMokriCanEat();
+
+    /// <summary>The listing on a full 32 x 32 board dealt the way the deal numbers kinds (360 kinds, the
+    /// fours first), placed at random; kinds from 97 skip the ice and stone ids.</summary>
+    [Benchmark]
+    public int PlayablePairs32() => wide.getNumberMokriCanEat();
+
+    private Map wide = null!;
+
+    private static Map makeWide()
+    {
+        var other = new GameObject("wide").AddComponent<Map>();
+        other.enabled = false;
+        other.LMap1(32, 32);
+        var kinds = Map.dealKinds(30 * 30);
+        var rng = new System.Random(1);
+        for (int r = 1; r <= 30; r++)
+            for (int c = 1; c <= 30; c++)
+            {
+                int i = rng.Next(kinds.Count);
+                int kind = kinds[i];
+                kinds.RemoveAt(i);
+                other.MAP[r][c] = kind >= Const.FROZEN_FIXED_ID ? kind + 3 : kind;
+            }
+        // Clear a quarter of the cells at random, as in a game under way, so that paths exist.
+        for (int n = 0; n < 225; n++)
+            other.MAP[1 + rng.Next(30)][1 + rng.Next(30)] = -1;
+        return other;
+    }
 
     [Benchmark]
     public void Reshuffle() => map._resetMap(-1);

@@ -124,6 +124,26 @@ public class LevelDataTests : IDisposable
         Assert.False(string.IsNullOrEmpty(name));
     }
 
+    [Theory]
+    [InlineData(6, 25, true)]   // 92 cells to deal: 37 kinds, every one with art
+    [InlineData(10, 14, false)] // 96 cells: 39 kinds
+    [InlineData(34, 34, false)] // 1 024 cells: kinds past the stone ids
+    [InlineData(5, 33, true)]   // 93 cells: an odd count deals nothing, so needs no art
+    public void A_level_whose_deal_needs_kinds_without_art_is_refused(int rows, int cols, bool reads)
+    {
+        var root = Engine.Resources.rootFolder!;
+        Assert.All(Enumerable.Range(0, TileSprites.KindsWithArt), kind =>
+            Assert.True(File.Exists(Path.Combine(root, "Tiles", kind + "b.png")) && File.Exists(Path.Combine(root, "Tiles", kind + "d.png"))));
+        Assert.False(File.Exists(Path.Combine(root, "Tiles", TileSprites.KindsWithArt + "b.png")));
+
+        var level = new LevelData(1, Const.GAME_MODE_REAL);
+        var text = "{" + Head.Replace("\"row\": 6, \"col\": 7", "\"row\": " + rows + ", \"col\": " + cols) + "}";
+        if (reads)
+            level.readLevel("wide", text);
+        else
+            Assert.Contains("tile kinds", Assert.Throws<LevelReadException>(() => level.readLevel("wide", text)).Message);
+    }
+
     [Fact]
     public void After_a_failed_read_the_board_size_is_the_files()
     {

@@ -40,4 +40,43 @@ public class PlayLogTests : StateTest
         Assert.Equal("[ {\"mode\":", Prefs.GetString("log_level_data_damaged"));
         Assert.Equal(1, GameStatic.getLogLevelData().Count);
     }
+
+    [Fact]
+    public void A_long_log_keeps_only_the_newest_entries_and_the_log_line_holds_the_new_entry_alone()
+    {
+        // An install from before the bound: a thousand results stored.
+        var old = new JSONArray();
+        for (int level = 1; level <= 1000; level++)
+        {
+            var entry = new JSONObject();
+            entry.Add("level", level);
+            old.Add(entry);
+        }
+        Prefs.SetString("log_level_data", old.ToString());
+        var lines = new List<string>();
+        void collect(string text, string _, LogType type)
+        {
+            lock (lines) lines.Add(text);
+        }
+        Log.SetEnabled(LogType.Log, true);
+        Log.logMessageReceivedThreaded += collect;
+        try
+        {
+            GameStatic.logLevel(7, 0, 0, 1001, 1, 10, false);
+            GameStatic.logLevel(7, 0, 0, 1002, 0, 10, false);
+        }
+        finally
+        {
+            Log.logMessageReceivedThreaded -= collect;
+        }
+
+        var log = GameStatic.getLogLevelData();
+        Assert.Equal(GameStatic.LogBound, log.Count);
+        Assert.Equal(1002 - GameStatic.LogBound + 1, log[0]["level"].AsInt);
+        Assert.Equal(1002, log[GameStatic.LogBound - 1]["level"].AsInt);
+        var logged = lines.Where(l => l.StartsWith("logLevel :: ")).ToList();
+        Assert.Equal(2, logged.Count);
+        Assert.All(logged, l => Assert.DoesNotContain("\"level\":\"1000\"", l));
+        Assert.Contains(lines, l => l.Contains("dropped the oldest 701 entries"));
+    }
 }

@@ -24,6 +24,9 @@ public sealed class JSONArray : JSONNode
 
     public override void Add(string key, JSONNode item) => items.Add(item);
 
+    /// <summary>Removes the first <paramref name="count"/> items.</summary>
+    public void RemoveFirst(int count) => items.RemoveRange(0, Math.Min(Math.Max(count, 0), items.Count));
+
     internal override void WriteTo(StringBuilder text)
     {
         text.Append("[ ");
