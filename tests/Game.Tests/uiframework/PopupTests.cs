@@ -84,8 +84,12 @@ public class PopupTests
         Assert.True(tips.InfoImage!.gameObject.activeSelf);
         Assert.False(tips.InfoText!.gameObject.activeSelf);
         Assert.NotNull(tips.InfoImage.sprite);
-        Assert.EndsWith("x1", tips.InfoNumText!.text);
+        Assert.EndsWith(" x1", tips.InfoNumText!.text);
         Assert.Equal("Take", tips.BtnText!.text);
+
+        found.ShowPrizeTips(PlayDataManager.ItemType.HintItem, null, 3, "Take", 0f);
+        Assert.EndsWith(" x3", tips.InfoNumText.text);
+        Assert.DoesNotContain("x1", tips.InfoNumText.text);
     }
 
     [Fact]

@@ -8,13 +8,16 @@ namespace BrelkGames.Config
     /// <summary>
     /// Obtains the configuration record in two stages: first some configuration as soon as
     /// possible (the remote file, else the built-in copy, retried every 5 s while both fail),
-    /// then the remote file, retried every second until it has been downloaded once. One
+    /// then the remote file, retried every second until it has been downloaded once. Without a
+    /// remote address (empty or the built-in placeholder) only the built-in copy is read. One
     /// variant of the file is chosen per install by the sticky label "userLabel".
     /// A reply only counts once it maps into a root holding at least one variant.
     /// </summary>
     public partial class ConfigManager<T> where T : class, IGameConfig, new()
     {
         public const string UserLabelKey = "userLabel";
+        /// <summary>The address the built-in app configuration ships with: a closed loopback port that never answers.</summary>
+        public const string PlaceholderURL = "http://127.0.0.1:9/tilematch/gameconfig?version={0}&t={1}";
         private const float FirstStageRetrySeconds = 5f;
         private const float RemoteRetrySeconds = 1f;
 
@@ -73,18 +76,25 @@ namespace BrelkGames.Config
 
         public void EnableRemoteRetryInEditorMode() => _enableRemoteRetryInEditor = true;
 
+        /// <summary>Whether <paramref name="url"/> names a server to fetch from: not empty and not the built-in placeholder.</summary>
+        public static bool HasRemoteAddress(string? url) =>
+            !string.IsNullOrWhiteSpace(url) && !string.Equals(url.Trim(), PlaceholderURL, StringComparison.OrdinalIgnoreCase);
+
         private IEnumerator StartLoad()
         {
-            Log.Info("Start Load Config!");
-            yield return loadConfig(true);
+            bool remote = HasRemoteAddress(remoteURL);
+            if (remote) Log.Info("Start Load Config!");
+            else Log.Info("No remote configuration address is set: the built-in configuration is used and none is fetched");
+            yield return remote ? loadConfig(true) : loadLocal(null);
             while (!configLoaded)
             {
                 yield return new WaitForSeconds(FirstStageRetrySeconds);
-                yield return loadConfig(true);
+                yield return remote ? loadConfig(true) : loadLocal(null);
             }
 
             if (OnConfigLoadedEvent != null && config != null)
                 CallHandlers(OnConfigLoadedEvent, GameConfigHelper.onConfigLoadedEvent, config);
+            if (!remote) yield break;
             Log.Info("Config Loaded!");
 
             if (!remoteLoaded)
@@ -150,8 +160,12 @@ namespace BrelkGames.Config
             Log.Info("error:" + failure);
             Log.Info("text:" + fetch.text);
             Log.Error("load remote config fail: " + failure + ", readLocal:" + readLocal);
-            if (!readLocal) yield break;
+            if (readLocal) yield return loadLocal(failure);
+        }
 
+        /// <summary>The built-in copy; <paramref name="failure"/> is why the remote file was not used, if it was tried.</summary>
+        private IEnumerator loadLocal(string? failure)
+        {
             string local = GameConfigHelper.GetLocalAdConfigJson();
             if (string.IsNullOrEmpty(local))
             {
@@ -159,8 +173,8 @@ namespace BrelkGames.Config
                 FireFailed();
                 yield break;
             }
-            Log.Info("use local gameconfig!");
-            group = MapGroup(local, out string? localFailure);
+            if (failure != null) Log.Info("use local gameconfig!");
+            var group = MapGroup(local, out string? localFailure);
             if (group == null)
             {
                 Log.Error("load config fail!" + localFailure);

@@ -23,7 +23,6 @@ public class GameConfigManager : SingletonComponent<GameConfigManager>
         _started = true;
         GameConfigHooks.createCashManager();
         string url = AppConfig.Instance?.GetLocalizedConfig()?.configURL ?? "";
-        if (url.Length == 0) Log.Error("GameConfigManager: the app configuration names no configuration URL");
         ConfigManager<GameConfig>.Instance.Init(this, url, OnConfigLoaded, OnConfigLoadedFaild, null, OnRemoteConfigLoad);
     }
 

@@ -27,6 +27,9 @@ public class BuiltInConfigTests : EngineFixture
         var config = AppConfig.Instance!;
         Assert.NotNull(config);
         Assert.Contains("{0}", config.GetLocalizedConfig("en")!.configURL);
+        // The loader recognises the shipped address as the placeholder and never fetches it.
+        Assert.False(ConfigManager<GameConfig>.HasRemoteAddress(config.GetLocalizedConfig("en")!.configURL));
+        Assert.False(ConfigManager<GameConfig>.HasRemoteAddress(config.GetLocalizedConfig("cn")!.configURL));
         Assert.Equal("cn", config.GetLocalizedConfig("cn")!.lang);
         Assert.Matches("^[0-9a-f]{32}$", config.brelkMd5Key);
         Assert.DoesNotContain(logs.Lines, l => l.StartsWith("AppConfig load error"));

@@ -137,6 +137,25 @@ public class ConfigLoaderTests : IDisposable
         Assert.InRange(Attempts(false), 9, 11);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("  ")]
+    [InlineData(ConfigManager<GameConfig>.PlaceholderURL)]
+    public void Without_a_remote_address_the_built_in_record_comes_at_once_and_nothing_is_fetched(string url)
+    {
+        Start(url);
+        Run(10f);
+
+        Assert.Equal(new[] { "first" }, EventNames());
+        Assert.Equal("Local", _events[0].config!.userLabel);
+        Assert.Equal(1, _events[0].frame);
+        Assert.True(_manager.configLoaded);
+        Assert.False(_manager.remoteLoaded);
+        Assert.Equal(0, Attempts(true) + Attempts(false));
+        Assert.Single(_logs.Lines, l => l.StartsWith("No remote configuration address"));
+        Assert.DoesNotContain(_logs.Lines, l => l.Contains("fail"));
+    }
+
     [Fact]
     public void Remote_file_arriving_later_gives_the_remote_handlers_a_new_record()
     {
