@@ -59,9 +59,7 @@ public static class Program
                     Rng.Seed(seed);
                 if (options.level is int level)
                 {
-                    GameStatic.currentMode = Const.GAME_MODE_REAL;
-                    GameStatic.currentLevel = level;
-                    first = GamePlayScene.Name;
+                    first = DeveloperLevelStart.Prepare(level);
                     if (options.shellDemo is not null)
                         ShellDemo.ShellDemo.Register(options.shellDemo);
                 }
