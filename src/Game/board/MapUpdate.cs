@@ -1,5 +1,5 @@
-/// <summary>The board's frame: a tap becomes a selection, the board clock and its saves, the auto ice,
-/// and the wait after an ice dead-lock.</summary>
+/// <summary>The board's frame: a tap the UI did not take becomes a selection, the board clock and its saves,
+/// the auto ice, and the wait after an ice dead-lock.</summary>
 public partial class Map
 {
     public override void Update()
@@ -17,6 +17,9 @@ public partial class Map
                 return;
             }
             if (checking_paire)
+                return;
+            // A press the UI took (a button, a dialog or its mask) is not also a tap on the board.
+            if (Engine.UI.EventSystem.IsPointerOverGameObject())
                 return;
             var p = Input.mousePosition;
             var cell = touchToCell(p.x, p.y, Screen.width, Screen.height);

@@ -19,6 +19,11 @@ public class SettingPanelTests
         // Cancelling the confirmation keeps the board paused.
         scene.Press("BackToHomeBtn");
         scene.host.StepSeconds(0.4f);
+        // The confirmation asks a whole question from the string table, answered by Yes and No.
+        string question = GameObject.Find("Question")!.GetComponent<Text>()!.text;
+        Assert.Contains(question, new[] { "Return to the menu? This level's progress is kept.", SettingPanelTemplate.ReturnQuestion });
+        string[] answers = { Caption("makeSureCancel"), Caption("makeSureQuit") };
+        Assert.True(answers.SequenceEqual(new[] { "No", "Yes" }) || answers.SequenceEqual(new[] { "否", "是" }), string.Join("/", answers));
         scene.Press("makeSureCancel");
         scene.host.StepSeconds(0.4f);
         Assert.False(scene.settings.MakeSureWindowBg!.gameObject.activeSelf);
@@ -38,6 +43,8 @@ public class SettingPanelTests
         Assert.Equal(Map.MapState.result, scene.map.mapState);
         Assert.False(clock.isRun);
     }
+
+    private static string Caption(string button) => GameObject.Find(button)!.GetComponentInChildren<Text>()!.text;
 
     [Fact]
     public void A_bar_ignores_Init_and_the_vibration_switch_toggles_back()

@@ -7,6 +7,8 @@ public static class SettingPanelTemplate
 {
     public const string Path = "UI/SettingPanel";
     public const int SortingOrder = 40;
+    /// <summary>The confirmation's question (a key of the second string table).</summary>
+    public const string ReturnQuestion = "返回菜单？本关的进度会保留。";
 
     [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
     public static void Register() => Resources.RegisterTemplate(Path, Build);
@@ -34,11 +36,10 @@ public static class SettingPanelTemplate
         var sureBg = ShellUI.Backdrop("MakeSureWindowBg", backdrop.transform);
         var sure = UIBuild.Rect("MakeSureWindow", sureBg.transform, new Vector2(0, 0), new Vector2(780, 520));
         UIBuild.AddImage(sure, "PanelBlue", Color.white);
-        UIBuild.AddImage(UIBuild.Rect("Home", sure, new Vector2(-120, 90), new Vector2(130, 130)), "Home", Color.white).preserveAspect = true;
-        ShellUI.Keyed("Question", sure, new Vector2(70, 90), new Vector2(300, 130), "菜单", 64, ShellUI.Light);
-        ShellUI.Caption("Mark", sure, new Vector2(240, 90), new Vector2(60, 130), "?", 64, ShellUI.Light);
-        panel.makeSureCancel = ShellUI.KeyedCaption(UIBuild.AddButton("makeSureCancel", sure, new Vector2(-170, -140), new Vector2(300, 130), "ButtonGrey", "继续", 46));
-        panel.makeSureQuit = ShellUI.KeyedCaption(UIBuild.AddButton("makeSureQuit", sure, new Vector2(170, -140), new Vector2(300, 130), "ButtonRed", "确定", 46));
+        UIBuild.AddImage(UIBuild.Rect("Home", sure, new Vector2(0, 165), new Vector2(120, 120)), "Home", Color.white).preserveAspect = true;
+        ShellUI.Keyed("Question", sure, new Vector2(0, 20), new Vector2(680, 150), ReturnQuestion, 46, ShellUI.Ink);
+        panel.makeSureCancel = ShellUI.KeyedCaption(UIBuild.AddButton("makeSureCancel", sure, new Vector2(-170, -160), new Vector2(300, 130), "ButtonGrey", "否", 50));
+        panel.makeSureQuit = ShellUI.KeyedCaption(UIBuild.AddButton("makeSureQuit", sure, new Vector2(170, -160), new Vector2(300, 130), "ButtonRed", "是", 50));
         sure.localScale = Vector3.zero;
         panel.MakeSureWindow = sure;
         panel.MakeSureWindowBg = sureBg;
