@@ -25,6 +25,8 @@ public class PlayToWinTests
             PlayLoopSeams.levelWon = _ => won++;
             host.LoadScene(GamePlayScene.Name);
             host.Step();
+            // A transition left registered by an earlier test reveals the board first; its mask takes taps until then.
+            host.StepSeconds(LoadSence.OpenTime + 0.1f);
 
             var map = Map.ins!;
             var logic = map.logicLevel!;
