@@ -17,11 +17,16 @@ static class HttpTransfer
 
     /// <param name="timeoutSeconds">Whole seconds; 0 or less means no time-out.</param>
     /// <param name="proxy">An HTTP proxy ("http://host:port") to go through; null uses the system's setting.</param>
+    public static Task<WebResponse> Send(string method, string url, IEnumerable<KeyValuePair<string, string>> headers,
+        byte[]? body, string? contentType, int timeoutSeconds, Uri? proxy = null) =>
+        Send(method, url, headers, body, contentType, TimeSpan.FromSeconds(Math.Max(0, timeoutSeconds)), proxy);
+
+    /// <param name="timeout">Zero or less means no time-out.</param>
     public static async Task<WebResponse> Send(string method, string url, IEnumerable<KeyValuePair<string, string>> headers,
-        byte[]? body, string? contentType, int timeoutSeconds, Uri? proxy = null)
+        byte[]? body, string? contentType, TimeSpan timeout, Uri? proxy = null)
     {
         var client = proxy == null ? Direct : ThroughProxy.GetOrAdd(proxy.AbsoluteUri, _ => NewClient(new WebProxy(proxy)));
-        using var cancel = timeoutSeconds > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(timeoutSeconds)) : new CancellationTokenSource();
+        using var cancel = timeout > TimeSpan.Zero ? new CancellationTokenSource(timeout) : new CancellationTokenSource();
         try
         {
             using var request = new HttpRequestMessage(new HttpMethod(method), url);

@@ -99,6 +99,14 @@ public sealed class WebRequest
         });
     }
 
+    /// <summary>One transfer in the background with any method; the task ends with the outcome on the thread that
+    /// finished it (not the loop's) and never fails. Nothing is retried.</summary>
+    /// <param name="timeout">Zero or less means no time-out.</param>
+    public static Task<WebResponse> Transfer(string method, string url, IEnumerable<KeyValuePair<string, string>>? headers,
+        byte[]? body, string? contentType, TimeSpan timeout, Uri? proxy = null) =>
+        HttpTransfer.Send(method.ToUpperInvariant(), url, headers?.ToArray() ?? Array.Empty<KeyValuePair<string, string>>(),
+            body, contentType, timeout, proxy);
+
     void Finish(WebResponse outcome)
     {
         response = outcome;

@@ -49,7 +49,7 @@ public sealed class LoopbackConfigPeer : IDisposable
 
     /// <summary>Starts a listener on a port the system reports free. Another process may take that port
     /// before the listener binds it (test runs share the machine), so a refused bind tries another.</summary>
-    private static HttpListener StartOnFreePort(out int port)
+    internal static HttpListener StartOnFreePort(out int port)
     {
         for (int attempt = 1; ; attempt++)
         {

@@ -1,0 +1,129 @@
+using System.Text;
+using BrelkGames.Config;
+using BrelkGames.Utils;
+
+namespace BrelkGames.Net
+{
+    /// <summary>
+    /// Sends the errors and exceptions the engine logs to the report server, once a downloaded configuration
+    /// turns "openErrorReport" on. It listens on the loop's thread, lets at most one report through per
+    /// <see cref="messageUpdateSendInterval"/> (every suppressed attempt restarts the gap) and posts the framed
+    /// report text in the background. Only the condition is logged, never the report with its device ids; every
+    /// line it writes is a plain message, so reporting never feeds itself.
+    /// </summary>
+    public static class ErrorReport
+    {
+        public const string ReportPath = "/MusicError";
+
+        /// <summary>Seconds.</summary>
+        public static float messageUpdateSendInterval = 0.1f;
+        public static DateTime? lastPostTime;
+        public static bool isSelfError;
+        /// <summary>Conditions and stack traces already reported; nothing fills it, so a repeated error is reported again.</summary>
+        public static Dictionary<string, string> errDic = new();
+        /// <summary>The device part of every report, read at the first report (a run that reports nothing reads no device ids).</summary>
+        public static string userInfo = string.Empty;
+        /// <summary>Milliseconds.</summary>
+        public static int timeOut = 5000;
+
+        private static readonly object gate = new();
+
+        [ThreadStatic]
+        private static bool reporting;
+
+        /// <summary>The newest report post; ends when it has ended (tests wait on it).</summary>
+        internal static Task? lastPost { get; private set; }
+
+        [RunOnLoad(RunOnLoadStage.AfterSceneLoad)]
+        public static void Init()
+        {
+            userInfo = string.Empty;
+            errDic = new Dictionary<string, string>();
+            Log.logMessageReceived -= CSLogErrorHandler;
+            Log.logMessageReceived += CSLogErrorHandler;
+            Log.Info("错误日志汇报系统初始化");
+        }
+
+        public static void CSLogErrorHandler(string condition, string stackTrace, LogType type)
+        {
+            if (type != LogType.Error && type != LogType.Exception) return;
+            if (!GameConfigHelper.IsRemoteConfigLoaded() || !GameConfigHelper._Instance!.shouldOpenErrorReport()) return;
+            AddError(condition, stackTrace);
+        }
+
+        public static void AddError(string condition, string stackTrace)
+        {
+            if (reporting) return;
+            reporting = true;
+            try
+            {
+                if (!Admit(condition, stackTrace)) return;
+                string baseUrl = HttpReport.ServerBaseUrl;
+                string url = baseUrl.TrimEnd('/') + ReportPath;
+                if (!HttpReport.MaySend(nameof(ErrorReport), baseUrl, url)) return;
+                if (userInfo.Length == 0) userInfo = BuildUserInfo();
+                string report = userInfo + "\nTime:" + WallClock.Now + "\nErrorCondition:" + condition + "\nErrorStackTrace" + stackTrace + "\n";
+                Log.Info("错误日志汇报:" + condition);
+                lastPost = HttpPost(url, Encoding.UTF8.GetBytes(report), timeOut);
+            }
+            catch (Exception e)
+            {
+                Log.Info("error report dropped: " + e.Message);
+            }
+            finally
+            {
+                reporting = false;
+            }
+        }
+
+        public static Task HttpPost(string url, byte[] payload, int timeOut) => HttpReport.HttpPost(url, payload, timeOut);
+
+        /// <summary>The gap and the already-reported test; every attempt, admitted or not, moves <see cref="lastPostTime"/>.</summary>
+        private static bool Admit(string condition, string stackTrace)
+        {
+            lock (gate)
+            {
+                if (isSelfError) return false;
+                DateTime now = WallClock.UtcNow;
+                bool tooSoon = lastPostTime is { } last && (now - last).TotalSeconds < messageUpdateSendInterval;
+                bool known = errDic.ContainsKey(condition) || errDic.ContainsValue(stackTrace);
+                lastPostTime = now;
+                return !tooSoon && !known;
+            }
+        }
+
+        private static string BuildUserInfo()
+        {
+            return "APPIdentifier:" + App.identifier
+                + "\nAppVersion:" + App.version
+                + "\nUDID:" + Guarded(DeviceUtils.getDeviceUDID)
+                + "\nIDFA:" + Guarded(DeviceUtils.getDeviceIdfa)
+                + "\nIMEI:" + GamePlugin.GetIMEI();
+        }
+
+        private static string Guarded(Func<string> read)
+        {
+            try
+            {
+                return read() ?? string.Empty;
+            }
+            catch (Exception e)
+            {
+                Log.Info("error report: a device id could not be read: " + e.Message);
+                return string.Empty;
+            }
+        }
+
+        /// <summary>Back to the state before <see cref="Init"/> (tests).</summary>
+        internal static void Reset()
+        {
+            Log.logMessageReceived -= CSLogErrorHandler;
+            lastPostTime = null;
+            isSelfError = false;
+            errDic = new Dictionary<string, string>();
+            userInfo = string.Empty;
+            lastPost = null;
+            HttpReport.ResetLogged();
+        }
+    }
+}
