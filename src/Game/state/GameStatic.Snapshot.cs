@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Engine;
 
 // Continue-snapshot writers. Each has a regular form and an event form chosen by the game mode.
 public partial class GameStatic
@@ -109,28 +110,35 @@ public partial class GameStatic
         mapData = null;
     }
 
+    static readonly List<AutoGenSnapshot> snapshotGens = new();
+
+    /// <summary>The last snapshot text this writer made; a stored text that is this very string needs no parse.</summary>
+    static string? writtenSnapshot;
+
     static string? BuildSnapshotText()
     {
         var board = map;
         if (!board) return null;
-        var gens = new List<AutoGenSnapshot>();
+        snapshotGens.Clear();
         foreach (var gen in board!.listAutoGens)
         {
             if (!gen) continue;
             var rule = gen.autoGenData;
-            gens.Add(new AutoGenSnapshot(gen.currentTime, gen.clockCountDown ? gen.clockCountDown!.currentTime : 0f,
+            snapshotGens.Add(new AutoGenSnapshot(gen.currentTime, gen.clockCountDown ? gen.clockCountDown!.currentTime : 0f,
                 rule?.type ?? 0, rule?.timeWait ?? 0f, rule?.timeRun ?? 0f, gen.pos.R, gen.pos.C));
         }
-        var grid = board.MAP;
-        var ice = board.MAP_FROZEN;
-        var snapshot = MapSnapshot.Build(board.row, board.col, (r, c) => grid[r][c], (r, c) => ice[r][c], gens, TimeRemain());
-        var text = snapshot.ToString();
-        Log.Info("SAVE GAME :: " + text);
-        return text;
+        var text = MapSnapshot.Write(board.row, board.col, board.MAP, board.MAP_FROZEN, snapshotGens, TimeRemain());
+        if (Log.IsEnabled(LogType.Log)) Log.Info("SAVE GAME :: " + text);
+        return writtenSnapshot = text;
     }
 
+    /// <summary>The stored snapshot with the clock's seconds left. The text this writer stored last has only its
+    /// closing number replaced; any other (from an earlier run or written by hand) is parsed and written again.</summary>
     static string? RefreshSnapshotTime(string stored)
     {
+        if (string.IsNullOrEmpty(stored)) return null;
+        if (ReferenceEquals(stored, writtenSnapshot) && MapSnapshot.WithTime(stored, TimeRemain()) is { } quick)
+            return writtenSnapshot = quick;
         var snapshot = MapSnapshot.Read(stored);
         if (snapshot == null) return null;
         snapshot["current_time"] = TimeRemain();

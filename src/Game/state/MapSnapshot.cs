@@ -1,5 +1,8 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
+using System.Text;
+using Engine;
 
 /// <summary>One timed ice generator as the continue snapshot keeps it.</summary>
 public readonly struct AutoGenSnapshot
@@ -25,53 +28,103 @@ public readonly struct AutoGenSnapshot
 }
 
 /// <summary>
-/// Builds the continue snapshot: "map_data" and "map_frozen_data" (rows 1..row−1, each with columns
-/// 1..col−1, named by their decimal numbers), "auto_gen" (one object per generator) and "current_time".
+/// Writes the continue snapshot: "map_data" and "map_frozen_data" (rows 1..row−1, each with columns
+/// 1..col−1, named by their decimal numbers), "auto_gen" (one object per generator) and "current_time",
+/// in the text form of the lenient JSON writer, straight into one reused buffer (loop thread only).
 /// </summary>
 public static class MapSnapshot
 {
-    public static JSONObject Build(int row, int col, Func<int, int, int> tile, Func<int, int, int> ice,
-        IEnumerable<AutoGenSnapshot> autoGens, int currentTime)
+    private static readonly StringBuilder text = new(4096);
+
+    public static string Write(int row, int col, int[][] tiles, int[][] ice, IReadOnlyList<AutoGenSnapshot> autoGens,
+        int currentTime)
     {
-        var mapData = new JSONObject();
-        var frozenData = new JSONObject();
+        text.Clear();
+        text.Append("{\"map_data\":");
+        writeGrid(row, col, tiles);
+        text.Append(", \"map_frozen_data\":");
+        writeGrid(row, col, ice);
+        bool logIce = Log.IsEnabled(LogType.Log);
+        for (var r = 1; logIce && r < row; r++)
+            for (var c = 1; c < col; c++)
+                if (ice[r][c] == Const.FROZEN_FIXED_ID)
+                    Log.Info("frozen :: " + r + " - " + c);
+        text.Append(", \"auto_gen\":[ ");
+        for (var i = 0; i < autoGens.Count; i++)
+        {
+            var g = autoGens[i];
+            if (i > 0) text.Append(", ");
+            member("current_time", g.currentTime, first: true);
+            member("current_clock_time", g.clockTime);
+            member("type", g.type);
+            member("time_wait", g.timeWait);
+            member("time_run", g.timeRun);
+            member("row", g.row);
+            member("col", g.col);
+            text.Append('}');
+        }
+        text.Append(" ], ");
+        text.Append("\"current_time\":");
+        quoted(currentTime);
+        text.Append('}');
+        return text.ToString();
+    }
+
+    private static void writeGrid(int row, int col, int[][] grid)
+    {
+        text.Append('{');
         for (var r = 1; r < row; r++)
         {
-            var tiles = new JSONObject();
-            var frozen = new JSONObject();
+            if (r > 1) text.Append(", ");
+            quoted(r);
+            text.Append(":{");
             for (var c = 1; c < col; c++)
             {
-                var key = c.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                tiles.Add(key, tile(r, c));
-                var f = ice(r, c);
-                if (f == Const.FROZEN_FIXED_ID) Log.Info("frozen :: " + r + " - " + c);
-                frozen.Add(key, f);
+                if (c > 1) text.Append(", ");
+                quoted(c);
+                text.Append(':');
+                quoted(grid[r][c]);
             }
-            var rowKey = r.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            mapData.Add(rowKey, tiles);
-            frozenData.Add(rowKey, frozen);
+            text.Append('}');
         }
+        text.Append('}');
+    }
 
-        var gens = new JSONArray();
-        foreach (var g in autoGens)
-        {
-            var entry = new JSONObject();
-            entry.Add("current_time", g.currentTime);
-            entry.Add("current_clock_time", g.clockTime);
-            entry.Add("type", g.type);
-            entry.Add("time_wait", g.timeWait);
-            entry.Add("time_run", g.timeRun);
-            entry.Add("row", g.row);
-            entry.Add("col", g.col);
-            gens.Add(entry);
-        }
+    private static void member(string key, float value, bool first = false)
+    {
+        text.Append(first ? "{\"" : ", \"").Append(key).Append("\":");
+        Span<char> digits = stackalloc char[32];
+        value.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
+        text.Append('"').Append(digits[..n]).Append('"');
+    }
 
-        var snapshot = new JSONObject();
-        snapshot.Add("map_data", mapData);
-        snapshot.Add("map_frozen_data", frozenData);
-        snapshot.Add("auto_gen", gens);
-        snapshot.Add("current_time", currentTime);
-        return snapshot;
+    private static void member(string key, int value)
+    {
+        text.Append(", \"").Append(key).Append("\":");
+        quoted(value);
+    }
+
+    private static void quoted(int value)
+    {
+        Span<char> digits = stackalloc char[12];
+        value.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
+        text.Append('"').Append(digits[..n]).Append('"');
+    }
+
+    /// <summary>The stored text with its closing "current_time" set to <paramref name="currentTime"/>, when it
+    /// ends the way <see cref="Write"/> ends it; else null.</summary>
+    public static string? WithTime(string stored, int currentTime)
+    {
+        const string key = "\"current_time\":\"";
+        int at = stored.LastIndexOf(key, StringComparison.Ordinal);
+        if (at < 0 || !stored.EndsWith("\"}", StringComparison.Ordinal))
+            return null;
+        int from = at + key.Length, to = stored.Length - 2;
+        if (from >= to || !int.TryParse(stored.AsSpan(from, to - from), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _))
+            return null;
+        Span<char> digits = stackalloc char[12];
+        currentTime.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
+        return string.Concat(stored.AsSpan(0, from), digits[..n], "\"}");
     }
 
     /// <summary>The stored snapshot parsed, or null when there is none or its text is damaged (logged).</summary>

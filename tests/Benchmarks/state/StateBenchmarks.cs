@@ -4,7 +4,7 @@ using Engine;
 
 /// <summary>
 /// The player-state work the play loop triggers: the continue snapshot written after every pair
-/// (built and turned into text), its clock refreshed every 3 s (parsed and written again), and the
+/// (built and turned into text), its clock refreshed every 3 s (the closing number replaced), and the
 /// player record turned into its stored text at each change.
 /// </summary>
 [MemoryDiagnoser]
@@ -32,18 +32,13 @@ public class StateBenchmarks
         };
     }
 
-    string Build() => MapSnapshot.Build(Rows, Cols, (r, c) => tiles[r][c], (r, c) => ice[r][c], gens, 87).ToString();
+    string Build() => MapSnapshot.Write(Rows, Cols, tiles, ice, gens, 87);
 
     [Benchmark]
     public string SnapshotAfterPair() => Build();
 
     [Benchmark]
-    public string SnapshotClockRefresh()
-    {
-        var snapshot = MapSnapshot.Read(stored)!;
-        snapshot["current_time"] = 60;
-        return snapshot.ToString();
-    }
+    public string SnapshotClockRefresh() => MapSnapshot.WithTime(stored, 60)!;
 
     [Benchmark]
     public string RecordText() => Json.Serialize(record);

@@ -25,7 +25,7 @@ public class MapSnapshotTests
     public void A_small_board_gives_the_exact_snapshot_text()
     {
         var gens = new[] { new AutoGenSnapshot(12.5f, 3.25f, 1, 10f, 8f, 2, 1) };
-        var text = MapSnapshot.Build(4, 4, (r, c) => Tiles[r][c], (r, c) => Ice[r][c], gens, 87).ToString();
+        var text = MapSnapshot.Write(4, 4, Tiles, Ice, gens, 87);
 
         Assert.Equal(
             "{\"map_data\":{" +
@@ -45,8 +45,9 @@ public class MapSnapshotTests
     [Fact]
     public void Rows_and_columns_run_from_1_to_size_minus_1_and_no_generators_give_an_empty_array()
     {
-        var snapshot = MapSnapshot.Build(8, 10, (r, c) => r == 7 || c == 9 ? -1 : r * 10 + c, (r, c) => -1,
-            System.Array.Empty<AutoGenSnapshot>(), 0);
+        var grid = Enumerable.Range(0, 8).Select(r => Enumerable.Range(0, 10).Select(c => r == 7 || c == 9 ? -1 : r * 10 + c).ToArray()).ToArray();
+        var noIce = Enumerable.Range(0, 8).Select(_ => Enumerable.Repeat(-1, 10).ToArray()).ToArray();
+        var snapshot = JSONNode.Parse(MapSnapshot.Write(8, 10, grid, noIce, System.Array.Empty<AutoGenSnapshot>(), 0));
 
         var rows = snapshot["map_data"].AsObject!;
         Assert.Equal(Enumerable.Range(1, 7).Select(i => i.ToString()), rows.Keys);
@@ -54,6 +55,28 @@ public class MapSnapshotTests
         Assert.All(Enumerable.Range(1, 9), c => Assert.Equal(-1, rows["7"][c.ToString()].AsInt));
         Assert.Equal(34, rows["3"]["4"].AsInt);
         Assert.Contains("\"auto_gen\":[  ]", snapshot.ToString());
+    }
+
+    [Theory]
+    [InlineData(87, 0)]
+    [InlineData(5, 1234)]
+    [InlineData(-3, 40)]
+    public void Setting_the_time_of_a_written_text_gives_what_parsing_and_writing_again_gives(int before, int after)
+    {
+        var gens = new[] { new AutoGenSnapshot(12.5f, 3.25f, 1, 10f, 8f, 2, 1) };
+        var text = MapSnapshot.Write(4, 4, Tiles, Ice, gens, before);
+        var parsed = MapSnapshot.Read(text)!;
+        parsed["current_time"] = after;
+        Assert.Equal(parsed.ToString(), MapSnapshot.WithTime(text, after));
+    }
+
+    [Theory]
+    [InlineData("{\"current_time\":\"9\", \"map_data\":{}}")]
+    [InlineData("{\"current_time\":\"soon\"}")]
+    [InlineData("{\"map_data\":{}}")]
+    public void A_text_that_does_not_end_in_its_time_is_left_to_the_parser(string stored)
+    {
+        Assert.Null(MapSnapshot.WithTime(stored, 1));
     }
 
     [Theory]
