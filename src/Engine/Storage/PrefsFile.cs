@@ -44,40 +44,59 @@ public static class PrefsFile
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Reads a file's bytes. Throws <see cref="FormatException"/> when they are not a preference file.</summary>
+    /// <summary>Reads a file's bytes, a leading UTF-8 byte-order mark allowed. Every key and value is decoded
+    /// here, so a file that loads holds nothing that fails on a later read. Throws
+    /// <see cref="FormatException"/> when the bytes are not a preference file.</summary>
     public static Dictionary<string, PrefValue> Read(byte[] bytes)
     {
+        var json = new ReadOnlyMemory<byte>(bytes);
+        if (json.Span.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            document = JsonDocument.Parse(json);
         }
         catch (JsonException e)
         {
             throw new FormatException("not JSON: " + e.Message, e);
         }
-        using (document)
+        try
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
-            if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out int v) || v != Version)
-                throw new FormatException("unknown format version");
-            if (!root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
-                throw new FormatException("no \"values\" object");
-            var values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
-            foreach (var entry in entries.EnumerateObject())
-                values[entry.Name] = ReadValue(entry.Name, entry.Value);
-            return values;
+            using (document) return ReadValues(document);
+        }
+        catch (InvalidOperationException e)
+        {
+            // Text that parses as JSON but holds invalid UTF-8 or a lone surrogate escape.
+            throw new FormatException("a key or value is not valid text: " + e.Message, e);
         }
     }
 
+    static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    static Dictionary<string, PrefValue> ReadValues(JsonDocument document)
+    {
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
+        if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out int v) || v != Version)
+            throw new FormatException("unknown format version");
+        if (!root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
+            throw new FormatException("no \"values\" object");
+        var values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        foreach (var entry in entries.EnumerateObject())
+            values[entry.Name] = ReadValue(entry.Name, entry.Value);
+        return values;
+    }
+
+    /// <summary>A key as it appears in an error message: long ones cut, so a log line stays short.</summary>
+    static string Shown(string key) => key.Length <= 40 ? key : key[..40] + "...";
+
     static PrefValue ReadValue(string key, JsonElement element)
     {
-        if (element.ValueKind != JsonValueKind.Object) throw new FormatException($"entry \"{key}\" is not an object");
+        if (element.ValueKind != JsonValueKind.Object) throw new FormatException($"entry \"{Shown(key)}\" is not an object");
         PrefValue? value = null;
         foreach (var typed in element.EnumerateObject())
         {
-            if (value != null) throw new FormatException($"entry \"{key}\" holds more than one value");
+            if (value != null) throw new FormatException($"entry \"{Shown(key)}\" holds more than one value");
             var v = typed.Value;
             value = typed.Name switch
             {
@@ -86,9 +105,9 @@ public static class PrefsFile
                 "float" when v.ValueKind == JsonValueKind.String
                     && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float named) => PrefValue.Of(named),
                 "string" when v.ValueKind == JsonValueKind.String => PrefValue.Of(v.GetString()!),
-                _ => throw new FormatException($"entry \"{key}\" has no valid int, float or string value"),
+                _ => throw new FormatException($"entry \"{Shown(key)}\" has no valid int, float or string value"),
             };
         }
-        return value ?? throw new FormatException($"entry \"{key}\" is empty");
+        return value ?? throw new FormatException($"entry \"{Shown(key)}\" is empty");
     }
 }

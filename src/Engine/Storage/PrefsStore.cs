@@ -13,6 +13,7 @@ public sealed class PrefsStore
 
     readonly Dictionary<string, PrefValue> values;
     readonly bool canSave;
+    readonly HashSet<string> loggedFailures = new(StringComparer.Ordinal);
 
     /// <summary>Test hook: runs after the temporary file is flushed and before it is renamed.</summary>
     internal Action? beforeRename;
@@ -71,36 +72,47 @@ public sealed class PrefsStore
         isDirty = true;
     }
 
-    /// <summary>Writes the file atomically. Returns false (with a log line) when it could not be written;
-    /// the values stay in memory and the old file stays as it was.</summary>
+    /// <summary>Writes the file atomically. Returns false when it could not be written, for whatever reason;
+    /// the values stay in memory and the old file stays as it was. Each kind of failure is logged once until
+    /// a save succeeds again.</summary>
     public bool Save()
     {
         if (!canSave)
-        {
-            Log.Error("Prefs: not saved, the preference file " + filePath + " could not be read or moved aside");
-            return false;
-        }
+            return Failed("unreadable", "not saved, the preference file " + filePath + " could not be read or moved aside");
         string temp = filePath + TempSuffix;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
             byte[] bytes = PrefsFile.Write(values);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            beforeRename?.Invoke();
-            File.Move(temp, filePath, overwrite: true);
-            isDirty = false;
-            return true;
+            using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            Log.Error("Prefs: could not save " + filePath + ": " + e.Message);
             TryDelete(temp);
-            return false;
+            return Failed(e.GetType().Name, "could not save " + filePath + ": " + e.Message);
         }
+        // Outside the handlers: the hook stands for the process dying between flush and rename.
+        beforeRename?.Invoke();
+        try
+        {
+            File.Move(temp, filePath, overwrite: true);
+        }
+        catch (Exception e)
+        {
+            TryDelete(temp);
+            return Failed(e.GetType().Name, "could not save " + filePath + ": " + e.Message);
+        }
+        isDirty = false;
+        loggedFailures.Clear();
+        return true;
+    }
+
+    bool Failed(string kind, string message)
+    {
+        if (loggedFailures.Add(kind)) Log.Error("Prefs: " + message);
+        return false;
     }
 
     static string Checked(string key) => key ?? throw new ArgumentNullException(nameof(key));
