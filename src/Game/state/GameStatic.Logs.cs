@@ -69,8 +69,7 @@ public partial class GameStatic
         var text = Prefs.GetString(key, "");
         if (text == "") return new JSONArray();
         if (JSONNode.TryParse(text) is JSONArray array) return array;
-        Log.Warning(key + " could not be read; a new log starts and the old text is kept under " + key + "_damaged");
-        Prefs.SetString(key + "_damaged", text);
+        Log.Warning(key + " could not be read; a new log starts and the old text is kept under " + DamagedCopy.Keep(key, text));
         return new JSONArray();
     }
 

@@ -23,7 +23,8 @@ public partial class PlayDataManager : Behaviour
 
     public const string PLAYER_DATA_KEY = "playerData1";
 
-    /// <summary>Where a stored record that could not be read is kept, so it is never lost.</summary>
+    /// <summary>Where the first stored record that could not be read is kept, so it is never lost; later
+    /// ones get keys of their own beside it (<see cref="DamagedCopy"/>).</summary>
     public const string DAMAGED_PLAYER_DATA_KEY = "playerData1_damaged";
 
     Data.PlayerData? playerData;
@@ -87,7 +88,7 @@ public partial class PlayDataManager : Behaviour
 
     /// <summary>
     /// Loads the record from "playerData1". An absent record starts fresh with its level order;
-    /// a record that cannot be read is kept under <see cref="DAMAGED_PLAYER_DATA_KEY"/> and replaced
+    /// a record that cannot be read is kept aside (<see cref="DamagedCopy"/>) and replaced
     /// by a fresh one; keys missing from a stored record keep the fresh defaults.
     /// </summary>
     public void LoadData()
@@ -120,6 +121,7 @@ public partial class PlayDataManager : Behaviour
 
     static Data.PlayerData? ReadStoredRecord(string text)
     {
+        string why = "it is empty";
         try
         {
             var record = Json.Deserialize<Data.PlayerData>(text);
@@ -127,9 +129,9 @@ public partial class PlayDataManager : Behaviour
         }
         catch (Exception e)
         {
-            Log.Error("player record could not be read (" + e.Message + "); kept under " + DAMAGED_PLAYER_DATA_KEY);
+            why = e.Message;
         }
-        Prefs.SetString(DAMAGED_PLAYER_DATA_KEY, text);
+        Log.Error("player record could not be read (" + why + "); kept under " + DamagedCopy.Keep(PLAYER_DATA_KEY, text));
         Prefs.Save();
         return null;
     }

@@ -39,6 +39,12 @@ public class PlayLogTests : StateTest
 
         Assert.Equal("[ {\"mode\":", Prefs.GetString("log_level_data_damaged"));
         Assert.Equal(1, GameStatic.getLogLevelData().Count);
+
+        // A later damaged log is kept beside the first.
+        Prefs.SetString("log_level_data", "[ {\"level\":");
+        GameStatic.logLevel(7, 0, 0, 2, 1, 10, false);
+        Assert.Equal("[ {\"mode\":", Prefs.GetString("log_level_data_damaged"));
+        Assert.Equal("[ {\"level\":", Prefs.GetString("log_level_data_damaged_2"));
     }
 
     [Fact]

@@ -77,6 +77,25 @@ public class PlayerRecordTests : StateTest
     }
 
     [Fact]
+    public void Each_damaged_record_keeps_a_copy_of_its_own_across_restarts()
+    {
+        Prefs.SetString("playerData1", "{\"heart\":");
+        NewManager();
+        Restart();
+        Prefs.SetString("playerData1", "not a record");
+        NewManager();
+        Restart();
+        Prefs.SetString("playerData1", "{\"heart\":");   // the same damage again is not kept twice
+        NewManager();
+        Restart();
+
+        Assert.Equal("{\"heart\":", Prefs.GetString(PlayDataManager.DAMAGED_PLAYER_DATA_KEY, ""));
+        Assert.Equal("not a record", Prefs.GetString(PlayDataManager.DAMAGED_PLAYER_DATA_KEY + "_2", ""));
+        Assert.False(Prefs.HasKey(PlayDataManager.DAMAGED_PLAYER_DATA_KEY + "_3"));
+        Assert.StartsWith("{\"heart\":10,", Prefs.GetString("playerData1", ""));
+    }
+
+    [Fact]
     public void A_negative_stored_countdown_reads_as_zero()
     {
         Prefs.SetString("playerData1", "{\"heart\":4,\"heartDownCount\":-20}");
