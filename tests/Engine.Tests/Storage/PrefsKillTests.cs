@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using Xunit;
+
+namespace Engine.Tests;
+
+/// <summary>
+/// A process that saves preferences without pause is ended with SIGKILL at unknown points of its saves;
+/// every time the file left behind is one whole save, no older than the last one reported done. A few
+/// rounds run with the tests; PREFS_KILL_ROUNDS=400 runs a long loop.
+/// </summary>
+public sealed class PrefsKillTests : IDisposable
+{
+    readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void A_save_killed_at_any_point_leaves_the_last_whole_save()
+    {
+        int rounds = int.TryParse(Environment.GetEnvironmentVariable("PREFS_KILL_ROUNDS"), out int r) ? r : 4;
+        var random = new System.Random(400);
+        int lastDone = 0;
+        for (int round = 0; round < rounds; round++)
+        {
+            int savesBeforeKill = random.Next(1, 30);
+            int done = RunAndKill(savesBeforeKill);
+
+            var store = PrefsStore.Open(folder.path);
+            Assert.Empty(Directory.GetFiles(folder.path, PrefsStore.FileName + ".damaged-*"));
+            Assert.True(store.TryGet("generation", out var generation), "round " + round);
+            Assert.InRange(generation.intValue, done, done + 1);
+            Assert.True(generation.intValue > lastDone, "round " + round);
+            for (int n = 0; n < 100; n++)
+                Assert.True(store.TryGet("k" + n, out var k) && k.intValue == generation.intValue, "round " + round + " key k" + n);
+            Assert.True(store.TryGet("filler", out var filler) && filler.stringValue!.EndsWith("x" + generation.intValue));
+            lastDone = generation.intValue;
+        }
+    }
+
+    /// <summary>Runs the writer until it reports <paramref name="saves"/> saves, kills it and gives the last
+    /// generation it reported saved.</summary>
+    int RunAndKill(int saves)
+    {
+        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var start = new ProcessStartInfo(dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PrefsWriter.dll"));
+        start.ArgumentList.Add(folder.path);
+        using var process = Process.Start(start)!;
+        int last = 0;
+        try
+        {
+            for (int seen = 0; seen < saves; seen++)
+            {
+                string? line = process.StandardOutput.ReadLine();
+                if (line == null) Assert.Fail("the writer ended early: " + process.StandardError.ReadToEnd());
+                last = int.Parse(line["saved ".Length..]);
+            }
+        }
+        finally
+        {
+            process.Kill();   // SIGKILL: no handler, no flush, no quit
+            process.WaitForExit();
+        }
+        return last;
+    }
+}
