@@ -40,6 +40,8 @@ public static class Program
 
         var host = new RaylibHost(new RaylibHostOptions
         {
+            width = options.windowWidth,
+            height = options.windowHeight,
             screenshotPath = options.screenshotPath,
             screenshotFrames = options.frames,
             input = script,

@@ -26,11 +26,14 @@ internal sealed class ProgramOptions
     public int? tempLevel;
     /// <summary>Shows one of the play scene's panels (with --level).</summary>
     public string? shellDemo;
+    /// <summary>The window's size at start, in pixels.</summary>
+    public int windowWidth = 540, windowHeight = 960;
 
     public const string Usage =
         "usage: TileMatch [--screenshot FILE --frames N] [--data-dir DIR] [--script FILE]\n" +
         "  --screenshot FILE  render N frames, write the last one to FILE as PNG, exit\n" +
         "  --frames N         frames to render before the screenshot (default 60)\n" +
+        "  --window WxH       open the window at W x H pixels (default 540x960)\n" +
         "  --data-dir DIR     keep preferences and data files in DIR\n" +
         "  --script FILE      take input from a script instead of mouse and keyboard\n" +
         "  --gallery          show the engine's gallery scene instead of the game\n" +
@@ -43,6 +46,17 @@ internal sealed class ProgramOptions
         "  --ui-demo          show a window, the notice dialog, the tip banner and a toast instead of the game\n" +
         "  --shell-demo NAME  with --level: show the banner, result, fail, buy or settings panel\n" +
         "  --check-png FILE   exit 0 when FILE is a PNG that is not one flat colour, else 1 (no window)";
+
+    /// <summary>Reads "WxH" with both sides whole numbers from 1 to 16384.</summary>
+    private static bool TryParseSize(string? text, out int w, out int h)
+    {
+        w = h = 0;
+        string[] parts = (text ?? "").Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out h)
+            && w is >= 1 and <= 16384 && h is >= 1 and <= 16384;
+    }
 
     /// <summary>Parses the flags; a bad flag gives an error text instead.</summary>
     public static ProgramOptions Parse(string[] args, out string? error)
@@ -67,6 +81,10 @@ internal sealed class ProgramOptions
                     string? n = Value();
                     if (n is null || !int.TryParse(n, NumberStyles.Integer, CultureInfo.InvariantCulture, out o.frames) || o.frames < 1)
                         error = "--frames needs a whole number of 1 or more";
+                    break;
+                case "--window":
+                    if (!TryParseSize(Value(), out o.windowWidth, out o.windowHeight))
+                        error = "--window needs a size such as 1280x720 (each side 1 to 16384)";
                     break;
                 case "--data-dir":
                     o.dataDir = Value();

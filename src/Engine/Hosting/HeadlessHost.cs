@@ -53,10 +53,13 @@ public sealed class HeadlessHost : IDisposable
     public void StepSeconds(float seconds, float dt = DefaultDelta) =>
         Step((int)Math.Ceiling(seconds / dt - 1e-4), dt);
 
-    /// <summary>Taps the pointer at a screen point and runs the frame that sees it.</summary>
-    public void Click(Vector2 screenPoint)
+    /// <summary>Taps the pointer at a screen point (on the drawing surface) and runs the frame that sees it.</summary>
+    public void Click(Vector2 screenPoint) => ClickWindow(Screen.ScreenToWindowPoint(screenPoint));
+
+    /// <summary>Taps the pointer at a window point (also on a bar beside the viewport) and runs the frame that sees it.</summary>
+    public void ClickWindow(Vector2 windowPoint)
     {
-        input.Click(screenPoint);
+        input.Click(windowPoint);
         Step();
     }
 
@@ -85,6 +88,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void SetFocus(bool focused) => loop.SetFocus(focused);
     public void SetPause(bool paused) => loop.SetPause(paused);
+    /// <summary>Sizes the window; the drawing surface follows (see <see cref="Screen"/>).</summary>
     public void Resize(int width, int height) => Screen.SetSize(width, height);
 
     /// <summary>Ends the game as the window's close button does (OnApplicationQuit, quitting).</summary>

@@ -31,6 +31,7 @@ public sealed class RaylibHostOptions
 public sealed class RaylibHost
 {
     private readonly RaylibHostOptions options;
+    private readonly RaylibViewport viewport = new();
     private int frame;
     private bool shotDue;
 
@@ -63,6 +64,7 @@ public sealed class RaylibHost
         }
         finally
         {
+            viewport.Dispose();
             RL.CloseWindow();
         }
         if (options.screenshotPath is not null && !screenshotWritten)
@@ -101,8 +103,9 @@ public sealed class RaylibHost
     private void Draw()
     {
         RL.BeginDrawing();
-        RL.ClearBackground((Camera.main?.backgroundColor ?? Color.black).ToRaylib());
+        viewport.Begin((Camera.main?.backgroundColor ?? Color.black).ToRaylib());
         RaylibRenderers.RenderAll();
+        viewport.End();
         if (shotDue && options.screenshotPath is { } path) screenshotWritten = WriteScreenshot(path);
         RL.EndDrawing();
     }

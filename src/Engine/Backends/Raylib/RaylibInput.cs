@@ -11,7 +11,7 @@ internal sealed class RaylibInput : IInputSource
     public void Poll(InputFrame frame)
     {
         System.Numerics.Vector2 m = RL.GetMousePosition();
-        frame.pointerPosition = new Vector2(m.X, Screen.height - m.Y);
+        frame.pointerPosition = new Vector2(m.X, Screen.windowHeight - m.Y);
         frame.pointerHeld[0] = RL.IsMouseButtonDown(MouseButton.Left);
         frame.pointerHeld[1] = RL.IsMouseButtonDown(MouseButton.Right);
         frame.pointerHeld[2] = RL.IsMouseButtonDown(MouseButton.Middle);
