@@ -28,6 +28,7 @@ public static class DesktopPlatform
         JavaRegistry.Register(application = new DesktopApplication());
         JavaRegistry.Register(new DesktopSecureSettings());
         JavaRegistry.Register(new DesktopContextClass());
+        JavaRegistry.Register(new DesktopAppUpdatePlugin());
         foreach (string name in DesktopTrackerPlugin.JavaNames) JavaRegistry.Register(new DesktopTrackerPlugin(name));
         JavaRegistry.CurrentActivity = new DesktopActivity();
         EngineLoop.focusChanged += application.OnFocusChanged;

@@ -1,0 +1,4 @@
+/// <summary>Kept empty: nothing checks versions here.</summary>
+public class VersionCheckUtils
+{
+}
