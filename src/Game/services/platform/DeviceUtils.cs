@@ -19,7 +19,7 @@ namespace brelk
         {
             AttributionHook.requestGoogleAdId(id =>
             {
-                Log.Info("DeviceUtils.getGpsAdId: " + id);
+                Log.Info("DeviceUtils.getGpsAdId answered");
                 gpsAdId = id ?? string.Empty;
             });
             return gpsAdId;

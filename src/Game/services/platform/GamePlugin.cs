@@ -45,12 +45,16 @@ namespace BrelkGames.Utils
 
         private static void ShowNativeTip(string text, int type) => Plugin.Call("ShowTips", text, type);
 
-        private static string Guarded(string operation, Func<string?> call, bool log = false)
+        private enum Logged { Nothing, Call, Value }
+
+        // Device ids are personal: their reads log the call, never the value.
+        private static string Guarded(string operation, Func<string?> call, Logged log = Logged.Nothing)
         {
             try
             {
                 string text = call() ?? string.Empty;
-                if (log) Log.Info("GamePlugin." + operation + ": " + text);
+                if (log == Logged.Value) Log.Info("GamePlugin." + operation + ": " + text);
+                else if (log == Logged.Call) Log.Info("GamePlugin." + operation);
                 return text;
             }
             catch (Exception e)
@@ -60,7 +64,7 @@ namespace BrelkGames.Utils
             }
         }
 
-        public static string GetLanguage() => Guarded(nameof(GetLanguage), () => Plugin.Call<string>("GetLanguage"), log: true);
+        public static string GetLanguage() => Guarded(nameof(GetLanguage), () => Plugin.Call<string>("GetLanguage"), Logged.Value);
 
         public static string GetOSVersion()
         {
@@ -116,7 +120,7 @@ namespace BrelkGames.Utils
         public static void showUpdatePrompt(bool forceUpdate, string title, string desc, string updateURL) =>
             WebView.Call("showUpdatePrompt", forceUpdate, title, desc, updateURL);
 
-        public static string GetOAID() => Guarded(nameof(GetOAID), () => getApplicationActivity().Call<string>("GetOAID"), log: true);
+        public static string GetOAID() => Guarded(nameof(GetOAID), () => getApplicationActivity().Call<string>("GetOAID"), Logged.Call);
 
         public static void checkPremission() => getApplicationActivity().Call("checkPremission");
 
@@ -128,9 +132,9 @@ namespace BrelkGames.Utils
             AndroidJavaObject? telephony = getApplicationContext().Call<AndroidJavaObject>("getSystemService", service);
             if (telephony is null) throw new AndroidJavaException("java.lang.NullPointerException: no telephony service");
             return telephony.Call<string>("getDeviceId");
-        }, log: true);
+        }, Logged.Call);
 
-        public static string GetAndroidID() => Guarded(nameof(GetAndroidID), () => androidIdSource(), log: true);
+        public static string GetAndroidID() => Guarded(nameof(GetAndroidID), () => androidIdSource(), Logged.Call);
 
         private static string ReadAndroidID()
         {

@@ -1,0 +1,12 @@
+public class GCBCash : brelk.GCBase
+{
+    public LoopDownModel order;
+    public decimal sumCash;
+    public long currentGold;
+    public int operateType;
+    public bool result;
+    /// <summary>The player's place in the phone-prize queue.</summary>
+    public int draw_phone_ranking;
+
+    public static void receiveCashMsg(brelk.GCBase reply) => brelk.PendingReplyHandler.Tell(reply);
+}

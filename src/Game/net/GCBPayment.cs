@@ -1,0 +1,12 @@
+public class GCBPayment : brelk.GCBase
+{
+    public decimal sumCash;
+    public long currentGold;
+    /// <summary>1 success; see <see cref="resultType"/>.</summary>
+    public int result;
+    public LoopDownModel order;
+    /// <summary>The server's failure text.</summary>
+    public string tip;
+
+    public static void receivePaymentMsg(brelk.GCBase reply) => brelk.PendingReplyHandler.Tell(reply);
+}

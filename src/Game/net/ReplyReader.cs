@@ -1,0 +1,73 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace brelk
+{
+    /// <summary>
+    /// Reads one queued reply of a channel: a body that is not a JSON object but holds "TIPS" is shown as a tip;
+    /// otherwise the JSON is mapped into the reply class and handed to the channel's handler. A reply that
+    /// reaches no handler tells its request, so a waiting sender is not left waiting.
+    /// </summary>
+    public static class ReplyReader
+    {
+        public const string TipMark = "TIPS";
+
+        /// <summary>Handles the oldest reply queued for <paramref name="channel"/>, if any.</summary>
+        public static void ReadOne(MessageChannel channel)
+        {
+            if (!NetworkManager.HasBufferedMessage(channel)) return;
+            var message = NetworkManager.GetBufferedMessage(channel);
+            if (message == null) return;
+            string type = message.Type;
+            string text = Encoding.UTF8.GetString(message.Payload);
+            channel.owner.DebugLog("收到服务器消息" + type);
+            channel.owner.DebugLog("收到服务器消息" + text);
+
+            JsonObject? body = ParseObject(text);
+            if (body == null && text.Contains(TipMark, StringComparison.Ordinal))
+            {
+                ShowTip(text.Length > 5 ? text.Substring(5) : "");
+                NoReply(message);
+                return;
+            }
+            bool handled = false;
+            try
+            {
+                var replyClass = ReplyTypes.Find(type) ?? throw new InvalidOperationException("no reply class " + type);
+                if (body == null) throw new JsonException("the reply is not a JSON object");
+                var reply = (GCBase)(body.Deserialize(replyClass, Json.Options) ?? throw new JsonException("the reply is empty"));
+                if (channel.handlers.TryGet(type, out var handler))
+                {
+                    handled = true;
+                    handler(reply);
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error("捕获到消息错误,类型为:" + type);
+                Log.Error(e.Message);
+            }
+            if (!handled) NoReply(message);
+        }
+
+        private static JsonObject? ParseObject(string text)
+        {
+            try { return Json.Parse(text) as JsonObject; }
+            catch (JsonException) { return null; }
+        }
+
+        private static void ShowTip(string tip)
+        {
+            var tips = TipsManager.Instance;
+            if (tips != null) tips.ShowTips(tip);
+            else Log.Error("ReplyReader: no tip banner for the server's tip");
+        }
+
+        private static void NoReply(Message message)
+        {
+            try { message.request?.InvokeNoReplyAction(); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace brelk
+{
+    public class CGBubble : CGBase
+    {
+        public CGBubble() => path = "bubble/receive";
+    }
+}

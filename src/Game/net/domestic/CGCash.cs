@@ -1,0 +1,7 @@
+namespace brelk
+{
+    public class CGCash : CGBase
+    {
+        public CGCash() => path = "cash/v2";
+    }
+}

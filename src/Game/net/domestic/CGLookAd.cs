@@ -1,0 +1,9 @@
+namespace brelk
+{
+    public class CGLookAd : CGBase
+    {
+        public int currentPassedID = -1;
+
+        public CGLookAd() => path = "look/ad/v2";
+    }
+}

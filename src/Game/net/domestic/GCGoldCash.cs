@@ -1,0 +1,12 @@
+namespace brelk
+{
+    public class GCGoldCash : GCBase
+    {
+        public bool result;
+        public bool isCash;
+        public int surplusCash;
+        public int currentGold;
+        public string uuid;
+        public string TIP;
+    }
+}

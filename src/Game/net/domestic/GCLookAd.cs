@@ -1,0 +1,7 @@
+namespace brelk
+{
+    public class GCLookAd : GCBase
+    {
+        public bool hasRedPacket;
+    }
+}
