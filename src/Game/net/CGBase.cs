@@ -16,7 +16,7 @@ namespace brelk
 
         public long userID;
 
-        /// <summary>The transfer of the last send, kept until its routine ends.</summary>
+        /// <summary>The transfer of the last send.</summary>
         internal WebRequest? transport;
 
         /// <summary>The stored server user id; 0 before the first login.</summary>

@@ -75,7 +75,6 @@ namespace brelk
             request.timeout = TimeoutSeconds(timeout);
             cgBase.transport = request;
             yield return request.Send();
-            cgBase.transport = null;
             if (request.result != WebRequestResult.Success)
             {
                 Log.Error(request.error ?? "request failed");
