@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text;
+using BrelkGames.Net;
 using BrelkGames.Thread;
 using BrelkGames.Utils;
 
@@ -60,10 +61,9 @@ namespace brelk
         private IEnumerator SyncSendHandler(MessageChannel channel, CGBase cgBase, string serverURL, string type, string jsonContent, int timeout)
         {
             Log.Info("Network Send====" + type);
-            string? refusal = ServerAddress.Refusal(serverURL);
-            if (refusal != null)
+            if (!SecureEndpoint.Allows(serverURL))
             {
-                Log.Error("NetworkManager: " + type + " not sent, " + refusal);
+                Log.Error("NetworkManager: " + type + " not sent, the server address is not https: " + serverURL);
                 // The sender sets its error action right after sending: fail in a later frame.
                 yield return null;
                 Fail(cgBase);

@@ -1,0 +1,5 @@
+public enum BonusType
+{
+    Money = 1,
+    Gold = 2,
+}

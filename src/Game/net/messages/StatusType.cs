@@ -1,0 +1,5 @@
+public enum StatusType
+{
+    UnReceive = 0,
+    Received = 1,
+}

@@ -1,0 +1,9 @@
+/// <summary>A country with its currency.</summary>
+public class CountryModel
+{
+    public int id;
+    /// <summary>1: amounts shown as whole numbers.</summary>
+    public int parities;
+    public string countryCode;
+    public string currencySymbol;
+}
