@@ -3,7 +3,6 @@ using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using System.Threading;
 using System.Threading.Tasks;
@@ -26,7 +25,7 @@ public sealed class LoopbackCashServer : IDisposable
 
     public LoopbackCashServer()
     {
-        _listener = StartOnFreePort(out int bound);
+        _listener = LoopbackConfigPeer.StartOnFreePort(out int bound);
         port = bound;
         _ = Task.Run(ServeLoop);
     }
@@ -114,29 +113,6 @@ public sealed class LoopbackCashServer : IDisposable
         catch (Exception)
         {
             try { context.Response.Abort(); } catch (Exception) { }
-        }
-    }
-
-    /// <summary>Starts a listener on a port the system reports free; another process may take it first, so a refused bind tries again.</summary>
-    private static HttpListener StartOnFreePort(out int port)
-    {
-        for (int attempt = 1; ; attempt++)
-        {
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            var started = new HttpListener();
-            started.Prefixes.Add("http://127.0.0.1:" + port + "/");
-            try
-            {
-                started.Start();
-                return started;
-            }
-            catch (HttpListenerException) when (attempt < 50)
-            {
-                started.Close();
-            }
         }
     }
 
