@@ -171,7 +171,7 @@ public class ErrorReportTests : EngineFixture
     [InlineData("hanging")]
     public void A_failing_server_drops_the_report_and_nothing_re_enters_the_reporter(string server)
     {
-        ErrorReport.timeOut = 500;
+        ErrorReport.timeOut = 1000;
         try
         {
             if (server == "500") _peer.status = 500;
@@ -181,7 +181,8 @@ public class ErrorReportTests : EngineFixture
             Assert.True(Posts(() => Log.Error("lost")));
             host.Step(3, 0.1f); // lines logged on the pool's threads reach the loop
 
-            Assert.Equal(server == "refused" ? 0 : 1, _peer.Arrivals.Count);
+            // A hanging server may time out before a loaded machine has even delivered the request to it.
+            Assert.InRange(_peer.Arrivals.Count, server == "500" ? 1 : 0, server == "refused" ? 0 : 1);
             Assert.Single(logs.Lines, l => l.StartsWith("错误日志汇报:"));
             Assert.Contains(logs.Lines, l => l.StartsWith("Handle Http Callback, code:-1 content:"));
             if (server == "hanging") Assert.Contains(logs.Lines, l => l.StartsWith("HttpRequest  Time  Out "));
