@@ -12,6 +12,7 @@ public static class Program
     public static int Main(string[] args)
     {
         ProductIdentity.Apply();
+        AppReviewViews.Add();
         ProgramOptions options = ProgramOptions.Parse(args, out string? error);
         if (error is not null)
         {
@@ -20,6 +21,17 @@ public static class Program
             return error.Length > 0 ? 2 : 0;
         }
         if (options.checkPng is not null) return Gallery.PngCheck.Run(options.checkPng);
+        ReviewView? view = null;
+        if (options.show == "list")
+        {
+            Console.Out.Write(AppReviewViews.List());
+            return 0;
+        }
+        if (options.show is not null && (view = ReviewViews.Find(options.show)) is null)
+        {
+            Console.Error.WriteLine($"TileMatch: there is no view '{options.show}'; the views are: {string.Join(", ", ReviewViews.names)}");
+            return 2;
+        }
         if (Display.Problem() is { } missing)
         {
             Console.Error.WriteLine(
@@ -27,6 +39,13 @@ public static class Program
             return 3;
         }
         if (options.dataDir is not null) global::Engine.App.SetDataFolder(Path.GetFullPath(options.dataDir));
+        // A view's made-up player record must not reach the player's own data folder.
+        string? reviewFolder = null;
+        if (view is not null && options.dataDir is null)
+        {
+            reviewFolder = Path.Combine(Path.GetTempPath(), "tilematch-review-" + Guid.NewGuid().ToString("N"));
+            global::Engine.App.SetDataFolder(reviewFolder);
+        }
         IInputSource? script = null;
         if (options.scriptPath is not null)
         {
@@ -50,11 +69,8 @@ public static class Program
         {
             return host.Run(loop =>
             {
-                PlaceholderScene.Register();
-                Gallery.GalleryScene.Register();
-                UIDemo.UIDemoScene.Register();
-                string first = options.gallery ? Gallery.GalleryScene.Name : options.uiDemo ? UIDemo.UIDemoScene.Name
-                    : options.placeholder ? PlaceholderScene.Name : FirstScene;
+                AppReviewViews.RegisterScenes();
+                string first = options.placeholder ? PlaceholderScene.Name : FirstScene;
                 if (options.freeRewards)
                     ShellHooks.playRewardAd = (_, reward) => reward?.Invoke();
                 if (options.seed is int seed)
@@ -62,8 +78,6 @@ public static class Program
                 if (options.level is int level)
                 {
                     first = DeveloperLevelStart.Prepare(level);
-                    if (options.shellDemo is not null)
-                        ShellDemo.ShellDemo.Register(options.shellDemo);
                 }
                 if (options.tempLevel is int temp)
                 {
@@ -73,6 +87,8 @@ public static class Program
                 }
                 if (options.editor)
                     first = EditorScene.Name;
+                if (view is not null)
+                    first = ReviewViews.Show(view).view.scene;
                 loop.Boot(first, GameAssemblies());
             });
         }
@@ -80,6 +96,14 @@ public static class Program
         {
             Log.Exception(e, "TileMatch");
             return 1;
+        }
+        finally
+        {
+            if (reviewFolder is not null)
+            {
+                try { Directory.Delete(reviewFolder, recursive: true); }
+                catch (IOException) { }
+            }
         }
     }
 

@@ -9,8 +9,8 @@ internal sealed class ProgramOptions
     public int frames = 60;
     public string? dataDir;
     public string? scriptPath;
-    public bool gallery;
-    public bool uiDemo;
+    /// <summary>The review view to open (--show NAME), or "list".</summary>
+    public string? show;
     /// <summary>Opens the placeholder scene instead of the menu.</summary>
     public bool placeholder;
     /// <summary>Every reward video is granted at once (a developer flag for looking at reward paths).</summary>
@@ -24,8 +24,6 @@ internal sealed class ProgramOptions
     public bool editor;
     /// <summary>Opens the play scene on this editor level (game mode 6).</summary>
     public int? tempLevel;
-    /// <summary>Shows one of the play scene's panels (with --level).</summary>
-    public string? shellDemo;
     /// <summary>The window's size at start, in pixels.</summary>
     public int windowWidth = 540, windowHeight = 960;
 
@@ -36,15 +34,13 @@ internal sealed class ProgramOptions
         "  --window WxH       open the window at W x H pixels (default 540x960)\n" +
         "  --data-dir DIR     keep preferences and data files in DIR\n" +
         "  --script FILE      take input from a script instead of mouse and keyboard\n" +
-        "  --gallery          show the engine's gallery scene instead of the game\n" +
+        "  --show NAME        open one review view (a panel, window, popup or developer screen); --show list names them\n" +
         "  --level N          open the play scene on level N (1 or more) instead of the menu\n" +
         "  --placeholder      show the placeholder scene instead of the menu\n" +
         "  --free-rewards     grant every reward video at once, without an ad\n" +
         "  --seed S           seed the random numbers so that a run repeats\n" +
         "  --editor           open the level editor\n" +
         "  --temp-level N     play the editor's level N from the data folder's TempLevel\n" +
-        "  --ui-demo          show a window, the notice dialog, the tip banner and a toast instead of the game\n" +
-        "  --shell-demo NAME  with --level: show the banner, result, fail, buy or settings panel\n" +
         "  --check-png FILE   exit 0 when FILE is a PNG that is not one flat colour, else 1 (no window)";
 
     /// <summary>Reads "WxH" with both sides whole numbers from 1 to 16384.</summary>
@@ -118,22 +114,15 @@ internal sealed class ProgramOptions
                     else
                         o.tempLevel = tempNumber;
                     break;
-                case "--gallery":
-                    o.gallery = true;
+                case "--show":
+                    o.show = Value();
+                    if (o.show is null) error = "--show needs a view name (--show list names them)";
                     break;
                 case "--free-rewards":
                     o.freeRewards = true;
                     break;
                 case "--placeholder":
                     o.placeholder = true;
-                    break;
-                case "--ui-demo":
-                    o.uiDemo = true;
-                    break;
-                case "--shell-demo":
-                    o.shellDemo = Value();
-                    if (o.shellDemo is null || Array.IndexOf(ShellDemo.ShellDemo.Names, o.shellDemo) < 0)
-                        error = "--shell-demo needs one of " + string.Join(", ", ShellDemo.ShellDemo.Names);
                     break;
                 case "--check-png":
                     o.checkPng = Value();

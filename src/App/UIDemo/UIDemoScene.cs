@@ -5,7 +5,7 @@ using Engine.UI;
 namespace App.UIDemo;
 
 /// <summary>
-/// The window framework on one screen (--ui-demo): a window opened through the window manager with its
+/// The window framework on one screen (the review view "framework"): a window opened through the window manager with its
 /// click mask, the notice dialog over it (a text, then after 3 s an item reward), the tip banner and a
 /// rising toast, shown again in a loop.
 /// </summary>
@@ -14,6 +14,13 @@ internal static class UIDemoScene
     public const string Name = "UIDemo";
 
     public static void Register() => SceneManager.Register(Name, Build);
+
+    /// <summary>The view shows the notice dialog on top, over the window.</summary>
+    public static System.Collections.IEnumerator OpenForReview(ReviewShow show)
+    {
+        yield return new WaitForSeconds(0.6f);
+        show.root = EngineObject.FindObjectOfType<LocalTipsManager>()?.gameObject;
+    }
 
     private static void Build()
     {

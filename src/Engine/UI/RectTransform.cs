@@ -106,8 +106,12 @@ public sealed class RectTransform : Transform, IScreenPoint
         if (!hasWritten) { anchored = new Vector2(lp.x, lp.y) - AnchorReference(); written = lp; writtenRef = AnchorReference(); hasWritten = true; return; }
         if (lp.x != written.x || lp.y != written.y)
         {
-            anchored = new Vector2(lp.x - writtenRef.x, lp.y - writtenRef.y);
+            // A position written from outside is relative to the parent's rectangle as it stands now, which
+            // may have changed since the last placement (a resized parent, a copy put under a new parent).
+            var r = AnchorReference();
+            anchored = new Vector2(lp.x - r.x, lp.y - r.y);
             written = lp;
+            writtenRef = r;
         }
     }
 

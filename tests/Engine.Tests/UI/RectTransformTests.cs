@@ -75,6 +75,24 @@ public class RectTransformTests : UITest
     }
 
     [Fact]
+    public void ALocalPositionWrittenAfterTheParentGrewIsRelativeToTheParentAsItNowStands()
+    {
+        // A row of cells under a left-pivoted strip that is widened before the cells are copied in and placed.
+        var canvas = MakeCanvas();
+        var strip = UIFactory.CreateRect("Strip", canvas.transform, new Vector2(400, 100));
+        strip.pivot = new Vector2(0, 0.5f);
+        var template = UIFactory.CreateRect("Cell", strip, new Vector2(50, 50));
+        Settle();
+        strip.sizeDelta = new Vector2(4000, 100);
+        var cell = (RectTransform)EngineObject.Instantiate(template.gameObject, strip).transform;
+        cell.localPosition = new Vector3(100, 0, 0);
+        Settle();
+
+        Assert.Equal(new Vector3(100, 0, 0), cell.localPosition);
+        Assert.Equal(strip.screenPoint.x - 2000 + 100, cell.screenPoint.x, 2);
+    }
+
+    [Fact]
     public void LayoutGroupsAndFitterPlaceChildren()
     {
         var canvas = MakeCanvas();

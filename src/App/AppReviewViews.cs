@@ -1,0 +1,38 @@
+using Engine;
+
+namespace App;
+
+/// <summary>The program's own scenes and every review view: the game's, the engine gallery, the window
+/// framework's demo and the placeholder.</summary>
+internal static class AppReviewViews
+{
+    /// <summary>Adds every view (before the flags are read, so --show can name them).</summary>
+    public static void Add()
+    {
+        GameReviewViews.Add();
+        ReviewViews.Add(new ReviewView("gallery", Gallery.GalleryScene.Name,
+            "the engine's gallery of widgets, sprites, particles and CJK rich text"));
+        ReviewViews.Add(new ReviewView("framework", UIDemo.UIDemoScene.Name,
+            "the window framework: a masked window, the notice dialog, the tip banner and a toast, repeating")
+        {
+            open = UIDemo.UIDemoScene.OpenForReview,
+        });
+        ReviewViews.Add(new ReviewView("placeholder", PlaceholderScene.Name, "the placeholder scene (a title over a board)"));
+    }
+
+    /// <summary>Registers the program's own scenes (in the loop's boot).</summary>
+    public static void RegisterScenes()
+    {
+        PlaceholderScene.Register();
+        Gallery.GalleryScene.Register();
+        UIDemo.UIDemoScene.Register();
+    }
+
+    /// <summary>The views' names and summaries, one a line (--show list).</summary>
+    public static string List()
+    {
+        var lines = new System.Text.StringBuilder();
+        foreach (var view in ReviewViews.all) lines.Append(view.name.PadRight(14)).Append(view.summary).Append('\n');
+        return lines.ToString();
+    }
+}

@@ -1,0 +1,10 @@
+/// <summary>Every review view of the game, added by the part of the game that owns the screen.</summary>
+public static class GameReviewViews
+{
+    public static void Add()
+    {
+        ShellReviewViews.Add();
+        FrameworkReviewViews.Add();
+        EditorReviewViews.Add();
+    }
+}

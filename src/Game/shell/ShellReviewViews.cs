@@ -1,0 +1,177 @@
+using System.Collections;
+using Engine.UI;
+
+/// <summary>The review views of the menu, its panels and popups, the play scene's panels and the older screens,
+/// each with a player who has passed a few levels so that lists, stars and scores look real.</summary>
+public static class ShellReviewViews
+{
+    /// <summary>The level the play scene's views open on.</summary>
+    public const int PlayLevel = 3;
+
+    public static void Add()
+    {
+        Menu("menu", "the menu \"Main\" with its setting buttons slid out", menu =>
+        {
+            menu.OpenSetting();
+            return null;
+        });
+        Menu("chapters", "the chapter list with its level rows", menu =>
+        {
+            menu.showCHooseLevelPanel();
+            return menu.ChooseLevelPanel;
+        });
+        Menu("level-info", "the level info window of a passed level (its stars, score and gift box)", menu =>
+        {
+            menu.showLevelInfo(2);
+            return menu.LevelInfoWindow;
+        });
+        Menu("lucky-plate", "the daily lucky plate", menu =>
+        {
+            menu.OpenLuckPlate();
+            return menu.luckPlate;
+        });
+        Menu("hearts", "the heart purchase window of the menu", menu =>
+        {
+            menu.OpenHeartWindow();
+            return menu.buyItem;
+        });
+        Menu("rate", "the rate popup that back opens after three passed levels", _ =>
+        {
+            var rate = GameStatic.ratePopup;
+            rate?.showPopup();
+            return rate?.transform.parent?.gameObject;
+        });
+
+        Play("play", "the play scene on a level: the board, the clock, the score and the item buttons", _ => null);
+        Play("banner", "the win banner over the board", map =>
+        {
+            map.levelWon();
+            return map.allClearText?.transform.root.gameObject;
+        }, settle: 0.5f);
+        Play("result", "the result panel of a won level (three stars)", map =>
+        {
+            map.resultBar?.showResult(3, 2450, GameStatic.currentLevel, 0);
+            return map.resultBar?.gameObject;
+        });
+        Play("buy", "the purchase window's extra-time offer when the clock runs out", map =>
+        {
+            map.timeBar!.currentTime = 0.01f;
+            return map.topPanel?.BuyWindow?.gameObject;
+        });
+        ReviewViews.Add(new ReviewView("fail", GamePlayScene.Name, "the fail panel after the extra time is refused")
+        {
+            prepare = () => PreparePlay(),
+            open = show => OpenFail(show),
+        });
+        Play("settings", "the setting panel of the play scene (pause)", map =>
+        {
+            map.topPanel?.openSetPause();
+            return map.topPanel?.SettingPanel?.gameObject;
+        });
+        ReviewViews.Add(new ReviewView("loading", GamePlayScene.Name, "the loading bar of the first start")
+        {
+            prepare = () =>
+            {
+                PreparePlay();
+                GameStatic.inGame = false;
+            },
+            open = show => ShowLoadingBar(show),
+        });
+
+        Older("older-levels", StringUtils.scene_level, "the older two-row level list \"LevelSence\"");
+        Older("help", StringUtils.scene_play_tutorial, "the older store tutorial \"Help\"");
+        Older("online-menu", StringUtils.scene_online_menu, "the older frame \"OnlineMenu\"");
+        Older("online-play", StringUtils.scene_play_on, "the older frame \"OnlinePlay\"");
+    }
+
+    /// <summary>A view of the menu: past the reveal, a player with passed levels, then <paramref name="open"/>.</summary>
+    private static void Menu(string name, string summary, Func<MainMenu, GameObject?> open) =>
+        ReviewViews.Add(new ReviewView(name, MainScene.Name, summary)
+        {
+            prepare = () => GameStatic.inGame = true,
+            open = show => OpenInMenu(show, open),
+        });
+
+    private static IEnumerator OpenInMenu(ReviewShow show, Func<MainMenu, GameObject?> open)
+    {
+        GivePassedLevels();
+        // Past the reveal.
+        yield return new WaitForSeconds(LoadSence.OpenTime + 0.05f);
+        var menu = GameStatic.mainMenu;
+        if (menu == null)
+        {
+            Log.Error("Review view " + show.view.name + ": the menu did not open");
+            yield break;
+        }
+        show.root = open(menu);
+        yield return new WaitForSeconds(0.6f);
+    }
+
+    private static void Play(string name, string summary, Func<Map, GameObject?> open, float settle = 0.6f) =>
+        ReviewViews.Add(new ReviewView(name, GamePlayScene.Name, summary)
+        {
+            prepare = () => PreparePlay(),
+            open = show => OpenInPlay(show, open, settle),
+        });
+
+    private static IEnumerator OpenInPlay(ReviewShow show, Func<Map, GameObject?> open, float settle)
+    {
+        // Past the reveal.
+        yield return new WaitForSeconds(LoadSence.OpenTime + 0.05f);
+        var map = Map.ins;
+        if (map == null)
+        {
+            Log.Error("Review view " + show.view.name + ": the play scene has no board");
+            yield break;
+        }
+        show.root = open(map);
+        yield return new WaitForSeconds(settle);
+    }
+
+    private static IEnumerator OpenFail(ReviewShow show)
+    {
+        yield return OpenInPlay(show, map =>
+        {
+            map.timeBar!.currentTime = 0.01f;
+            return null;
+        }, 0.3f);
+        var map = Map.ins;
+        map?.topPanel?.BuyWindow?.closeBtn?.onClick.Invoke();
+        show.root = map?.failBar?.gameObject;
+        yield return new WaitForSeconds(0.7f);
+    }
+
+    private static void PreparePlay()
+    {
+        GameStatic.inGame = true;
+        DeveloperLevelStart.Prepare(PlayLevel);
+    }
+
+    private static void Older(string name, string scene, string summary) =>
+        ReviewViews.Add(new ReviewView(name, scene, summary)
+        {
+            prepare = () => GameStatic.inGame = true,
+            open = show => Wait(show, LoadSence.OpenTime + 0.05f),
+        });
+
+    private static IEnumerator ShowLoadingBar(ReviewShow show)
+    {
+        yield return null;
+        show.root = EngineObject.FindObjectOfType<LoadSence>()?.loadBar?.transform.parent?.gameObject;
+    }
+
+    private static IEnumerator Wait(ReviewShow show, float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+    }
+
+    /// <summary>Levels 1 to 6 passed with one to three stars, the second with its gift box still closed.</summary>
+    private static void GivePassedLevels()
+    {
+        var player = PlayDataManager.instance;
+        if (player == null || player.GetLevelCount() > 1) return;
+        int[] stars = { 3, 2, 3, 1, 2, 3 };
+        for (int level = 1; level <= stars.Length; level++)
+            player.SetPlayerLevelResult(level, stars[level - 1], 1200 + 350 * level);
+    }
+}

@@ -1,0 +1,4 @@
+using Xunit;
+
+// Engine state is static: tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
