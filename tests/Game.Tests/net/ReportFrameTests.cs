@@ -4,7 +4,7 @@ using System.Threading.Tasks;
 using BrelkGames.Net;
 using Xunit;
 
-public class ReportFrameTests
+public class ReportFrameTests : EngineFixture
 {
     [Theory]
     [InlineData(0, 4, "")]
