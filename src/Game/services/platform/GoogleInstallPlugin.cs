@@ -115,7 +115,7 @@ public class GoogleInstallPlugin : Behaviour
     /// <summary>The plug-in's answer (engine message, main thread).</summary>
     public void AndroidCallBack(string state)
     {
-        Log.Info("GoogleInstallPlugin.getInstallReferrer" + state);
+        Log.Info("GoogleInstallPlugin.getInstallReferrer: " + (string.IsNullOrEmpty(state) ? "none" : "read, " + state.Length + " characters"));
         InstallReferrer = state ?? string.Empty;
         StopTimeout();
         CheckCallBack();
@@ -125,7 +125,7 @@ public class GoogleInstallPlugin : Behaviour
     public bool CheckState()
     {
         var fields = InstallReferrerFields.Parse(InstallReferrer);
-        Log.Info($"GoogleInstallPlugin utmSource={fields.utmSource} utmContent={fields.utmContent} utmCampaign={fields.utmCampaign} anId={fields.anId} utmMedium={fields.utmMedium}");
+        Log.Info($"GoogleInstallPlugin utmSource={fields.utmSource} utmContent={fields.utmContent} utmCampaign={fields.utmCampaign} anId {(fields.anId.Length == 0 ? "empty" : "read")} utmMedium={fields.utmMedium}");
         string expression = ConfigManager<GameConfig>.Instance.GetConfig().organicEvalExpression;
         bool organic = EvalUtils.EvalExpression2(expression, fields.ToVariables());
         isOrganic = organic;

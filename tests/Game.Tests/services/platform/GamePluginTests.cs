@@ -41,6 +41,8 @@ public class GamePluginTests : IDisposable
         Assert.Equal("", GamePlugin.getAndroidMetaData("BKShow"));
         Assert.Equal(20, GamePlugin.Dp2Px(10));
         Assert.Equal("oaid-1", GamePlugin.GetOAID());
+        Assert.True(env.Logged("GamePlugin.GetOAID"));
+        Assert.DoesNotContain(env.logs, l => l.text.Contains("oaid-1"));   // an advertising id is never logged
         GamePlugin.showToast("hi");
         var toast = plugin.CallsOf("showToast").Single();
         Assert.Equal("hi", toast.Args[0]);
@@ -79,5 +81,22 @@ public class GamePluginTests : IDisposable
             GameConfigHelper._Instance = null;
         }
         Assert.Equal(new[] { "debug", "shown" }, plugin.CallsOf("ShowTips").Select(c => (string)c.Args[0]!));
+    }
+
+    [Fact]
+    public void The_advertising_id_is_logged_as_read_never_by_value()
+    {
+        var request = AttributionHook.requestGoogleAdId;
+        try
+        {
+            AttributionHook.requestGoogleAdId = answer => answer("ad-id-4711");
+            Assert.Equal("ad-id-4711", brelk.DeviceUtils.getGpsAdId());
+        }
+        finally
+        {
+            AttributionHook.requestGoogleAdId = request;
+        }
+        Assert.True(env.Logged("getGpsAdId answered"));
+        Assert.DoesNotContain(env.logs, l => l.text.Contains("4711"));
     }
 }

@@ -48,6 +48,19 @@ public class GoogleInstallPluginTests : IDisposable
     }
 
     [Fact]
+    public void The_referrer_and_its_id_are_logged_as_read_never_by_value()
+    {
+        Expression(Organic);
+        Referrer("utm_source=google-play&anid=id-4711-secret&utm_medium=organic");
+        Ask();
+        env.host.Step(2);
+
+        Assert.True(env.Logged("getInstallReferrer: read"));
+        Assert.True(env.Logged("anId read"));
+        Assert.DoesNotContain(env.logs, l => l.text.Contains("4711"));
+    }
+
+    [Fact]
     public void The_two_events_go_once_per_install()
     {
         var clock = new ManualWallClock(new DateTime(2026, 12, 18, 12, 0, 0, DateTimeKind.Utc));
