@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Net;
 using System.Net.Http.Headers;
 
@@ -6,7 +7,9 @@ namespace Engine;
 /// <summary>
 /// Runs HTTP transfers over shared clients (one direct, one per proxy). Server certificates get the platform's standard validation
 /// (chain to a trusted root, validity, host name); nothing here installs a validation callback. Never throws:
-/// every failure comes back as a <see cref="WebResponse"/> with status -1 and the error text.
+/// every failure comes back as a <see cref="WebResponse"/> with status -1 and the error text. A reply body is read
+/// as a stream up to a cap: a longer one (after decompression, which runs only as far as it is read) is dropped
+/// unread with an error naming the cap.
 /// </summary>
 static class HttpTransfer
 {
@@ -17,13 +20,14 @@ static class HttpTransfer
 
     /// <param name="timeoutSeconds">Whole seconds; 0 or less means no time-out.</param>
     /// <param name="proxy">An HTTP proxy ("http://host:port") to go through; null uses the system's setting.</param>
+    /// <param name="maxResponseBytes">The longest reply body taken.</param>
     public static Task<WebResponse> Send(string method, string url, IEnumerable<KeyValuePair<string, string>> headers,
-        byte[]? body, string? contentType, int timeoutSeconds, Uri? proxy = null) =>
-        Send(method, url, headers, body, contentType, TimeSpan.FromSeconds(Math.Max(0, timeoutSeconds)), proxy);
+        byte[]? body, string? contentType, int timeoutSeconds, Uri? proxy = null, long maxResponseBytes = WebRequest.DefaultMaxResponseBytes) =>
+        Send(method, url, headers, body, contentType, TimeSpan.FromSeconds(Math.Max(0, timeoutSeconds)), proxy, maxResponseBytes);
 
     /// <param name="timeout">Zero or less means no time-out.</param>
     public static async Task<WebResponse> Send(string method, string url, IEnumerable<KeyValuePair<string, string>> headers,
-        byte[]? body, string? contentType, TimeSpan timeout, Uri? proxy = null)
+        byte[]? body, string? contentType, TimeSpan timeout, Uri? proxy = null, long maxResponseBytes = WebRequest.DefaultMaxResponseBytes)
     {
         var client = proxy == null ? Direct : ThroughProxy.GetOrAdd(proxy.AbsoluteUri, _ => NewClient(new WebProxy(proxy)));
         using var cancel = timeout > TimeSpan.Zero ? new CancellationTokenSource(timeout) : new CancellationTokenSource();
@@ -43,9 +47,12 @@ static class HttpTransfer
                 request.Content.Headers.TryAddWithoutValidation(name, value);
             }
             using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
-            byte[] bytes = await response.Content.ReadAsByteArrayAsync(cancel.Token).ConfigureAwait(false);
             int code = (int)response.StatusCode;
             string? error = response.IsSuccessStatusCode ? null : $"HTTP/{response.Version} {code} {response.ReasonPhrase}";
+            byte[]? bytes = await ReadCapped(response.Content, maxResponseBytes, cancel.Token).ConfigureAwait(false);
+            if (bytes == null)
+                return new WebResponse(code, Array.Empty<byte>(), (error ?? "HTTP " + code) + ": reply larger than "
+                    + maxResponseBytes + " bytes, not read", HeadersOf(response)) { tooLarge = true };
             return new WebResponse(code, bytes, error, HeadersOf(response));
         }
         catch (OperationCanceledException) when (cancel.IsCancellationRequested)
@@ -55,6 +62,32 @@ static class HttpTransfer
         catch (Exception e)
         {
             return new WebResponse(-1, Array.Empty<byte>(), Describe(e), NoHeaders);
+        }
+    }
+
+    /// <summary>The body, or null when it is longer than <paramref name="max"/> bytes (reading stops there).</summary>
+    static async Task<byte[]?> ReadCapped(HttpContent content, long max, CancellationToken cancel)
+    {
+        long? declared = content.Headers.ContentLength;
+        if (declared > max) return null;
+        await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        using var body = new MemoryStream((int)Math.Min(declared ?? 16 * 1024, max));
+        byte[] chunk = ArrayPool<byte>.Shared.Rent(64 * 1024);
+        try
+        {
+            while (true)
+            {
+                // One byte past the cap is enough to know the body is too long.
+                int wanted = (int)Math.Min(chunk.Length, max + 1 - body.Length);
+                int read = await stream.ReadAsync(chunk.AsMemory(0, wanted), cancel).ConfigureAwait(false);
+                if (read == 0) return body.ToArray();
+                body.Write(chunk, 0, read);
+                if (body.Length > max) return null;
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(chunk);
         }
     }
 

@@ -38,6 +38,13 @@ public sealed class WebRequest
     /// <summary>Time-out in whole seconds; 0 (the default) means none.</summary>
     public int timeout { get; set; }
 
+    /// <summary>The longest reply body any request takes unless it sets its own cap: the game's downloads are
+    /// configurations and server replies of a few KB.</summary>
+    public const long DefaultMaxResponseBytes = 1024 * 1024;
+
+    /// <summary>The longest reply body taken; a longer one ends the request with an error and no body.</summary>
+    public long maxResponseBytes { get; set; } = DefaultMaxResponseBytes;
+
     /// <summary>An HTTP proxy ("http://host:port") to send through; null (the default) uses the system's setting.</summary>
     public Uri? proxy { get; set; }
 
@@ -48,7 +55,7 @@ public sealed class WebRequest
     {
         if (operation != null) return operation;
         operation = new WebRequestOperation();
-        var sending = HttpTransfer.Send(method, url, headers.ToArray(), body, contentType, timeout, proxy);
+        var sending = HttpTransfer.Send(method, url, headers.ToArray(), body, contentType, timeout, proxy, maxResponseBytes);
         transfer = sending.ContinueWith(done => MainThread.Post(() => Finish(done.Result)), TaskScheduler.Default);
         return operation;
     }
@@ -70,6 +77,9 @@ public sealed class WebRequest
     public string? error => response?.error;
 
     public bool timedOut => response?.timedOut ?? false;
+
+    /// <summary>The reply was longer than <see cref="maxResponseBytes"/> and was dropped unread.</summary>
+    public bool tooLarge => response?.tooLarge ?? false;
 
     /// <summary>The reply body as UTF-8 text; "" before the request ends.</summary>
     public string text => response?.text ?? "";

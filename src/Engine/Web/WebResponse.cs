@@ -21,5 +21,8 @@ public sealed class WebResponse
 
     public bool timedOut { get; init; }
 
+    /// <summary>The reply body was longer than the request's cap and was not read.</summary>
+    public bool tooLarge { get; init; }
+
     public string text => System.Text.Encoding.UTF8.GetString(body);
 }

@@ -38,6 +38,22 @@ public class HTTPRequestTests : EngineFixture
     }
 
     [Fact]
+    public void A_long_reply_reaches_the_callback_whole_and_the_log_shows_its_start_and_length()
+    {
+        using var peer = new LoopbackReportPeer { body = new string('r', 50_000) };
+        HTTPResponse response = Run(new HTTPRequest(peer.BaseUrl + "long", "GET", 5000, null));
+        Assert.Equal(50_000, response.GetResponseText().Length);
+        string line = Assert.Single(logs.Lines, l => l.StartsWith("Handle Http Callback, code:200"));
+        Assert.EndsWith("... (50000 characters)", line);
+        Assert.True(line.Length < 300);
+
+        peer.body = new string('r', 2_000_000);   // past the transfer's cap
+        HTTPResponse tooLong = Run(new HTTPRequest(peer.BaseUrl + "long", "GET", 5000, null));
+        Assert.Equal(-1, tooLong.statusCode);
+        Assert.Contains("larger than", tooLong.error);
+    }
+
+    [Fact]
     public void Head_answers_the_content_length_and_a_failure_answers_minus_one_with_the_error()
     {
         using var peer = new LoopbackReportPeer { body = "twelve bytes" };

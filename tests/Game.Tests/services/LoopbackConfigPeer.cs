@@ -21,6 +21,8 @@ public sealed class LoopbackConfigPeer : IDisposable
     public string body = "";
     public string contentType = "application/json";
     public Mode mode = Mode.Serve;
+    /// <summary>When set, writes every reply in place of <see cref="body"/> (for replies too large or too slow to script as text).</summary>
+    public Func<HttpListenerContext, Task>? reply;
 
     public LoopbackConfigPeer()
     {
@@ -82,6 +84,16 @@ public sealed class LoopbackConfigPeer : IDisposable
             if (mode == Mode.Hang)
             {
                 lock (_held) _held.Add(context);
+                continue;
+            }
+            if (reply != null)
+            {
+                var writing = reply;
+                _ = Task.Run(async () =>
+                {
+                    try { await writing(context); }
+                    catch (Exception) { try { context.Response.Abort(); } catch (Exception) { } }
+                });
                 continue;
             }
             try

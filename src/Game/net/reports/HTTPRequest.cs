@@ -102,6 +102,8 @@ namespace BrelkGames.Net
                 response = new HTTPResponse((int)outcome.statusCode, outcome.body, null);
             }
             string content = response.statusCode < 0 ? response.error : response.GetResponseText();
+            // A reply can be as long as the transfer's cap: the line shows its start and its length.
+            if (content.Length > 200) content = content[..200] + "... (" + content.Length + " characters)";
             Log.Info(string.Format(CallbackLine, response.statusCode, content));
             try
             {

@@ -157,8 +157,10 @@ namespace BrelkGames.Config
                 }
             }
 
+            // The reply may be anything a server sent: its size is logged, never its text.
+            failure = Shortened(failure);
             Log.Info("error:" + failure);
-            Log.Info("text:" + fetch.text);
+            Log.Info("text: " + (fetch.text?.Length ?? 0) + " chars");
             Log.Error("load remote config fail: " + failure + ", readLocal:" + readLocal);
             if (readLocal) yield return loadLocal(failure);
         }
@@ -231,6 +233,8 @@ namespace BrelkGames.Config
             Log.Info("UserLabel:" + chosen);
             Prefs.SetString(UserLabelKey, chosen ?? "");
         }
+
+        private static string? Shortened(string? text) => text is { Length: > 200 } ? text[..200] + "..." : text;
 
         /// <summary>The URL template with {0} the app version and {1} the epoch milliseconds.</summary>
         internal static string FillUrl(string template, string version, long millis) =>

@@ -5,6 +5,9 @@ namespace BrelkGames.Config
     /// <summary>One GET of the remote configuration: the reply text, or why there is none.</summary>
     internal sealed class RemoteConfigFetch
     {
+        /// <summary>A configuration is a few KB; a longer reply is dropped unread.</summary>
+        public const long MaxReplyBytes = 1024 * 1024;
+
         private readonly string _url;
         private readonly int _timeoutSeconds;
 
@@ -26,6 +29,7 @@ namespace BrelkGames.Config
         {
             var request = _request = WebRequest.Get(_url);
             request.timeout = _timeoutSeconds;
+            request.maxResponseBytes = MaxReplyBytes;
             yield return request.Send();
             text = request.text;
             if (!string.IsNullOrEmpty(request.error)) error = request.error;

@@ -1,0 +1,114 @@
+using System.IO.Compression;
+using System.Net;
+using Xunit;
+
+namespace Engine.Tests;
+
+/// <summary>Reply bodies are read up to a cap, decompressed or not, with or without a declared length.</summary>
+public class ReplyCapTests
+{
+    public ReplyCapTests() => MainThread.BindToCurrentThread();
+
+    static void Finish(WebRequest request)
+    {
+        Assert.True(request.transfer!.Wait(TimeSpan.FromSeconds(30)));
+        MainThread.Drain();
+        Assert.True(request.isDone);
+    }
+
+    /// <summary>Writes <paramref name="total"/> bytes of <paramref name="chunk"/> repeated, stopping quietly when the client goes.</summary>
+    internal static async Task Repeat(HttpListenerContext context, int status, byte[] chunk, long total, bool declareLength, string? encoding = null)
+    {
+        context.Response.StatusCode = status;
+        if (encoding != null) context.Response.AddHeader("Content-Encoding", encoding);
+        if (declareLength) context.Response.ContentLength64 = total;
+        else context.Response.SendChunked = true;
+        try
+        {
+            for (long sent = 0; sent < total; sent += chunk.Length)
+                await context.Response.OutputStream.WriteAsync(chunk.AsMemory(0, (int)Math.Min(chunk.Length, total - sent)));
+            context.Response.Close();
+        }
+        catch (Exception)
+        {
+            context.Response.Abort();
+        }
+    }
+
+    /// <summary>One gzip member of 16 MiB of zeros: a few KB that a bomb repeats.</summary>
+    internal static readonly Lazy<byte[]> ZerosMember = new(() =>
+    {
+        using var packed = new MemoryStream();
+        using (var gzip = new GZipStream(packed, CompressionLevel.Optimal))
+        {
+            var zeros = new byte[1 << 20];
+            for (int i = 0; i < 16; i++) gzip.Write(zeros);
+        }
+        return packed.ToArray();
+    });
+
+    [Theory]
+    [InlineData(200, true)]
+    [InlineData(200, false)]
+    [InlineData(500, true)]
+    [InlineData(500, false)]
+    public void A_reply_past_the_default_cap_is_dropped_unread(int status, bool declareLength)
+    {
+        var chunk = new byte[64 * 1024];
+        Array.Fill(chunk, (byte)'j');
+        using var server = new LoopbackServer((c, _) => Repeat(c, status, chunk, 100L << 20, declareLength));
+        long allocated = GC.GetTotalAllocatedBytes(precise: true);
+
+        var request = WebRequest.Get(server.url);
+        request.timeout = 20;
+        request.Send();
+        Finish(request);
+
+        Assert.True(request.tooLarge);
+        Assert.Equal(status, request.responseCode);
+        Assert.Contains("larger than 1048576 bytes", request.error);
+        Assert.Empty(request.bytes);
+        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - allocated, 0, 32L << 20);
+    }
+
+    [Fact]
+    public void A_gzip_bomb_is_decompressed_only_up_to_the_cap()
+    {
+        byte[] member = ZerosMember.Value;
+        // 64 members: 1 GiB once inflated.
+        byte[] bomb = Enumerable.Repeat(member, 64).SelectMany(b => b).ToArray();
+        using var server = new LoopbackServer((c, _) => Repeat(c, 200, bomb, bomb.Length, declareLength: true, encoding: "gzip"));
+        long allocated = GC.GetTotalAllocatedBytes(precise: true);
+
+        var request = WebRequest.Get(server.url);
+        request.timeout = 20;
+        request.Send();
+        Finish(request);
+
+        Assert.True(request.tooLarge);
+        Assert.Empty(request.bytes);
+        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - allocated, 0, 32L << 20);
+    }
+
+    [Fact]
+    public void A_caller_sets_its_own_cap_and_a_reply_at_the_cap_is_read_whole()
+    {
+        var chunk = new byte[100];
+        Array.Fill(chunk, (byte)'a');
+        using var server = new LoopbackServer((c, _) => Repeat(c, 200, chunk, c.Request.Url!.AbsolutePath == "/at" ? 100 : 101, declareLength: false));
+
+        var at = WebRequest.Get(server.url + "at");
+        at.maxResponseBytes = 100;
+        var past = WebRequest.Get(server.url + "past");
+        past.maxResponseBytes = 100;
+        at.Send();
+        past.Send();
+        Finish(at);
+        Finish(past);
+
+        Assert.Equal(WebRequestResult.Success, at.result);
+        Assert.Equal(new string('a', 100), at.text);
+        Assert.True(past.tooLarge);
+        Assert.NotEqual(WebRequestResult.Success, past.result);
+    }
+}
