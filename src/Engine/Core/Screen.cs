@@ -75,7 +75,7 @@ public static class Screen
         viewport = new Rect((ww - vw) / 2, (wh - vh) / 2, vw, vh);
         isViewportInset = vw != ww || vh != wh || scale != 1f;
         if (scale < 1f && !warnedSmall && windowWidth > 0 && windowHeight > 0)
-            Log.Warning($"The window is {windowWidth} x {windowHeight}, too small to lay the game out: it is drawn at {width} x {height}, scaled down to fit");
+            Log.Warning($"The window is {windowWidth} x {windowHeight}, too small to lay the game out: it is laid out at least {MinimumSide} pixels on a side and drawn scaled down to fit");
         warnedSmall = scale < 1f;
     }
 }

@@ -7,14 +7,16 @@ namespace Engine.Backends;
 
 /// <summary>
 /// Puts the drawing surface into the window when it is not the whole window one to one
-/// (<see cref="Screen.isViewportInset"/>): the frame is drawn into a texture of the surface's size, the bars
-/// beside the viewport get a blurred, darkened copy of the frame spread over the whole window, and the frame
-/// itself is drawn into the viewport on top. Otherwise the frame goes straight to the window.
+/// (<see cref="Screen.isViewportInset"/>): the frame is drawn into a texture of the surface's size; a blurred,
+/// darkened copy of it covers the window, the bars beside the viewport continue the frame's own edges (blurred
+/// and mirrored), and the frame itself is drawn into the viewport on top. Otherwise the frame goes straight to the window.
 /// </summary>
 internal sealed class RaylibViewport : IDisposable
 {
     /// <summary>The blur's smallest step is about this many pixels wide.</summary>
-    const int BlurWidth = 20;
+    const int BlurWidth = 12;
+    /// <summary>At most this share of the frame's width continues into a bar (stretched when the bar is wider).</summary>
+    const float EdgeShare = 0.08f;
     static readonly RlColor BarTint = new(185, 185, 185, 255);
 
     RenderTexture2D surface;
@@ -59,6 +61,16 @@ internal sealed class RaylibViewport : IDisposable
         float bw = Screen.width * cover, bh = Screen.height * cover;
         DrawWhole(source.Texture, new Rectangle((ww - bw) / 2, (wh - bh) / 2, bw, bh), BarTint);
         Rect v = Screen.viewport;
+        // Beside the viewport the frame's own edges continue outward, mirrored.
+        var small = source.Texture;
+        float edge = MathF.Min(EdgeShare, v.x / MathF.Max(1f, v.width)) * small.Width;
+        if (edge >= 0.5f)
+        {
+            float top = wh - v.yMax;
+            RL.DrawTexturePro(small, new Rectangle(0, 0, -edge, -small.Height), new Rectangle(0, top, v.x, v.height), NVector2.Zero, 0f, BarTint);
+            RL.DrawTexturePro(small, new Rectangle(small.Width - edge, 0, -edge, -small.Height),
+                new Rectangle(v.xMax, top, ww - v.xMax, v.height), NVector2.Zero, 0f, BarTint);
+        }
         DrawWhole(surface.Texture, new Rectangle(v.x, wh - v.yMax, v.width, v.height), RlColor.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
