@@ -1,6 +1,9 @@
 using System.Reflection;
 using Engine;
 using Engine.Backends;
+using Platform.Desktop;
+using Platform.Notifications;
+using Platform.Overlay;
 
 namespace App;
 
@@ -71,8 +74,6 @@ public static class Program
             {
                 AppReviewViews.RegisterScenes();
                 string first = options.placeholder ? PlaceholderScene.Name : FirstScene;
-                if (options.freeRewards)
-                    ShellHooks.playRewardAd = (_, reward) => reward?.Invoke();
                 if (options.seed is int seed)
                     Rng.Seed(seed);
                 if (options.level is int level)
@@ -89,7 +90,11 @@ public static class Program
                     first = EditorScene.Name;
                 if (view is not null)
                     first = ReviewViews.Show(view).view.scene;
-                loop.Boot(first, GameAssemblies());
+                GameSeams seams = GameSeams.NotBuilt();
+                if (options.freeRewards)
+                    seams = seams with { ads = new FreeRewardAds(seams.ads) };
+                var game = new GameHost(() => DesktopPlatform.Install(new ScreenOverlay(), new NotificationSchedule()), seams);
+                loop.Boot(first, () => GameComposition.Install(game), GameAssemblies());
             });
         }
         catch (Exception e)

@@ -26,6 +26,9 @@ public static class SceneManager
 
     public static bool IsRegistered(string name) => builders.ContainsKey(name);
 
+    /// <summary>The names of every registered scene.</summary>
+    public static IReadOnlyCollection<string> registeredNames => builders.Keys;
+
     public static Scene GetActiveScene() => World.ActiveSceneOrDefault();
 
     public static string activeSceneName => World.activeScene?.name ?? string.Empty;

@@ -50,6 +50,7 @@ public sealed class EngineLoop
         Time.timeScale = 1f;
         MainThread.BindToCurrentThread();
         MainThread.Clear();
+        StaticState.ResetAll();
         current = this;
         Raise(created);
     }
@@ -91,7 +92,13 @@ public sealed class EngineLoop
     /// (see <see cref="StartupHooks"/>). Objects the before-scene hooks create are awake at once and
     /// belong to the first scene. Hooks are looked up in <paramref name="hookAssemblies"/> only.
     /// </summary>
-    public void Boot(string? firstScene = null, IEnumerable<Assembly>? hookAssemblies = null)
+    public void Boot(string? firstScene = null, IEnumerable<Assembly>? hookAssemblies = null) => Boot(firstScene, null, hookAssemblies);
+
+    /// <summary>
+    /// Starts the game as above, with the host's <paramref name="install"/> (the game's composition)
+    /// run first, at the point where the before-scene hooks run and ahead of them.
+    /// </summary>
+    public void Boot(string? firstScene, Action? install, IEnumerable<Assembly>? hookAssemblies = null)
     {
         if (booted)
         {
@@ -100,8 +107,17 @@ public sealed class EngineLoop
         }
         booted = true;
         Assembly[] assemblies = hookAssemblies?.ToArray() ?? Array.Empty<Assembly>();
-        if (firstScene is null) StartupHooks.Run(assemblies, RunOnLoadStage.BeforeSceneLoad);
-        else SceneManager.LoadFirstScene(firstScene, () => StartupHooks.Run(assemblies, RunOnLoadStage.BeforeSceneLoad));
+        void beforeScene()
+        {
+            if (install is not null)
+            {
+                try { install(); }
+                catch (Exception e) { Log.Exception(e, "start-up"); }
+            }
+            StartupHooks.Run(assemblies, RunOnLoadStage.BeforeSceneLoad);
+        }
+        if (firstScene is null) beforeScene();
+        else SceneManager.LoadFirstScene(firstScene, beforeScene);
         StartupHooks.Run(assemblies, RunOnLoadStage.AfterSceneLoad);
     }
 

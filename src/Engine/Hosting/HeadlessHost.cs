@@ -41,6 +41,9 @@ public sealed class HeadlessHost : IDisposable
 
     public void Boot(string? firstScene = null, params Assembly[] hookAssemblies) => loop.Boot(firstScene, hookAssemblies);
 
+    /// <summary>Boots with the host's <paramref name="install"/> run before the first scene (see <see cref="EngineLoop.Boot(string?, Action?, IEnumerable{Assembly}?)"/>).</summary>
+    public void Boot(string? firstScene, Action install, params Assembly[] hookAssemblies) => loop.Boot(firstScene, install, hookAssemblies);
+
     /// <summary>Loads a scene at once (between frames).</summary>
     public void LoadScene(string name) => SceneManager.LoadScene(name);
 

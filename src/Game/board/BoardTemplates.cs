@@ -16,7 +16,6 @@ public static class BoardTemplates
 
     private static readonly Dictionary<string, GameObject?> templates = new();
 
-    [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
     public static void Register()
     {
         templates.Clear();

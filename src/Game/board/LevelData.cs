@@ -54,7 +54,7 @@ public class LevelData
     public static string? resourcePath(int level, int mode)
     {
         if (mode == Const.GAME_MODE_REAL)
-            return "NewLevel/level" + BoardSeams.levelOrder(level);
+            return "NewLevel/level" + (PlayDataManager.instance ? PlayDataManager.instance.GetRealLevelNumber(level) : level);
         if (mode == Const.GAME_MODE_TEMPLEVEL)
             return "TempLevel/level" + level;
         return null;

@@ -131,13 +131,13 @@ public partial class LogicLevel : Behaviour
             if (reward.type == Const.REWARD_HINT)
             {
                 int n = reward.getReward(stars);
-                PlayLoopSeams.addItem(0, n);
+                PlayDataManager.instance?.AddItem(PlayDataManager.ItemType.HintItem, n);
                 rewardText?.Invoke(Const.REWARD_HINT, "+" + n);
             }
             else if (reward.type == Const.REWARD_RANDOM)
             {
                 int n = reward.getReward(stars);
-                PlayLoopSeams.addItem(1, n);
+                PlayDataManager.instance?.AddItem(PlayDataManager.ItemType.RandomItem, n);
                 rewardText?.Invoke(Const.REWARD_RANDOM, "+" + n);
             }
         }
@@ -150,7 +150,7 @@ public partial class LogicLevel : Behaviour
     public System.Collections.IEnumerator playSoundDrop(float seconds)
     {
         yield return new WaitForSeconds(seconds);
-        PlayLoopSeams.sound("play_sound_fall_down");
+        SoundSystem.ins?.play_sound_fall_down();
     }
 
     /// <summary>The score bar's refresh at a level start (remaining tiles, score 0, level and redraw).</summary>

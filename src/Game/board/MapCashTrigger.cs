@@ -14,7 +14,7 @@ public partial class Map
             return;
         if (!RedCountDown.CheckRed())
             return;
-        ShellHooks.sendPairGamePass();
+        GameSeams.current.cash.sendPairGamePass();
     }
 
     /// <summary>Does nothing.</summary>

@@ -31,7 +31,7 @@ public partial class Map
         else
         {
             logicLevel.setLevel(GameStatic.currentLevel);
-            BoardSeams.spendHeart();
+            if (PlayDataManager.instance) PlayDataManager.instance.UseHeart();
         }
         _randomMap();
         if (!isTutorial && GameStatic.mapData is not null)
@@ -47,8 +47,10 @@ public partial class Map
         if (level is null)
             return;
         if (GameStatic.currentLevel == 1)
-            BoardSeams.showTips(BoardSeams.localized(FirstLevelTip), BoardSeams.localized(FirstLevelTipButton), 0.5f);
-        BoardSeams.countPlay();
+            if (PlayDataManager.instance)
+                PlayDataManager.instance.Tips(brelk.LanguageLocalization.Localized(FirstLevelTip),
+                    brelk.LanguageLocalization.Localized(FirstLevelTipButton), 0.5f);
+        if (PlayDataManager.instance) PlayDataManager.instance.PlayOnece();
 
         row = OldGameConfig.map_start_row;
         col = OldGameConfig.map_start_col;

@@ -23,10 +23,18 @@ public partial class Map
         getMokriClass(b.R, b.C)?.animator?.SetTrigger("Dissapear");
         showEatScore(b);
         StartRoutine(offline ? execute_check_paire(a, b) : execute_check_paire_online(a, b));
-        PlayLoopSeams.sound("playEat");
-        PlayLoopSeams.pairAccepted(this);
+        SoundSystem.ins?.playEat();
+        CheckRed();
         combo?.Combo();
-        PlayLoopSeams.vibrate();
+        vibrate();
+    }
+
+    /// <summary>A short vibration when the player's switch is on.</summary>
+    private static void vibrate()
+    {
+        if (PlayDataManager.instance?.PlayerData.shockOn != true)
+            return;
+        IOSVibratePlugin.vibrateShort(BrelkGames.Config.ConfigManager<GameConfig>.Instance.GetConfig().VibrateTime);
     }
 
     public IEnumerator execute_check_paire(Vec2 a, Vec2 b)
@@ -81,7 +89,7 @@ public partial class Map
     {
         yield return new WaitForSeconds(EndMoveDelay);
         if (!isTutorial)
-            PlayLoopSeams.saveGame();
+            GameStatic.saveGame();
         if (offline)
         {
             DeSelect();
@@ -92,12 +100,12 @@ public partial class Map
         {
             isGameOver = true;
             lastTime = currentTime;
-            PlayLoopSeams.analytics("gameOver", new Dictionary<string, object>
+            Analytics.CustomEvent("gameOver", new Dictionary<string, object?>
             {
                 ["score"] = GameStatic.currentScore,
                 ["level"] = GameStatic.currentLevel,
             });
-            PlayLoopSeams.logLevel(false);
+            logLevel(false);
         }
         int pairs = getNumberMokriCanEat();
         Log.Info("numberMokriCanEat : " + pairs);

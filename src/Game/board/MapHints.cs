@@ -46,10 +46,10 @@ public partial class Map
         accelerateCount += dt;
         accelerateTime -= dt;
         if (accelerateCount - 1 >= 0.05f)
-            ItemHooks.accelerateTime(PlayDataManager.TimeConvert(accelerateTime));
+            itemButtons?.ShowAccelerateTime(PlayDataManager.TimeConvert(accelerateTime));
         if (accelerateTime <= 0.05f)
         {
-            ItemHooks.accelerateEnd();
+            itemButtons?.AccelerateEnd();
             isAccelerating = false;
         }
     }

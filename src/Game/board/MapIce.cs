@@ -54,7 +54,7 @@ public partial class Map
             effect.transform.SetParent(transform, true);
             (effect.GetComponent<PathItem>() ?? effect.AddComponent<PathItem>()).live(2f);
         }
-        PlayLoopSeams.sound("play_sound_ice_break");
+        SoundSystem.ins?.play_sound_ice_break();
     }
 
     private bool isIced(int r, int c) => MAP_FROZEN[r][c] != -1;
@@ -211,7 +211,7 @@ public partial class Map
                 lastTime = currentTime;
                 foreach (var gen in listAutoGens)
                     gen?.disableClockCountDown();
-                PlayLoopSeams.logLevel(false);
+                logLevel(false);
             }
         }
     }
@@ -234,7 +234,7 @@ public partial class Map
     {
         AddSpecialItem(Const.FROZEN_FIXED_ID, "frozen_", cell.R, cell.C);
         getMokriClass(cell.R, cell.C)?.setFrozen(true);
-        PlayLoopSeams.sound("play_sound_ice_add");
+        SoundSystem.ins?.play_sound_ice_add();
         list_block_frozen.Add(new Vec2(cell));
         logicLevel?.levelData?.list_block_stone_and_frozen.Add(new Vec2(cell));
         removeSelect(cell);

@@ -9,19 +9,32 @@ public partial class Map
     public bool isRandoming;
     /// <summary>The combo counter of the HUD.</summary>
     public ComboController? combo;
+    /// <summary>The item buttons of the HUD.</summary>
+    public ItemButtons? itemButtons;
 
     /// <summary>Kind ids of the ice object and of the last normal tile kind.</summary>
     private const int IceId = 97, LastTileKind = 36;
     /// <summary>The cells the bomb removes; reused.</summary>
     private readonly List<Vec2> bombCells = new();
 
+    private static bool canUseItem(Item kind) => PlayDataManager.instance?.CanUseItem(kind) ?? false;
+
+    private static bool useItem(Item kind) => PlayDataManager.instance?.UseItem(kind) ?? false;
+
+    /// <summary>Opens the top bar's purchase window for the kind.</summary>
+    private void openBuyWindow(Item kind)
+    {
+        if (topPanel != null) topPanel.openBuyWindow(kind);
+        else Log.Info("No purchase window for " + kind);
+    }
+
     /// <summary>The hint button: the bomb, or the purchase window without a hint item.</summary>
     public void UseItemHint()
     {
-        if (ItemHooks.canUseItem(Item.HintItem) || OldGameConfig.DEBUG_KEY)
+        if (canUseItem(Item.HintItem) || OldGameConfig.DEBUG_KEY)
             NoRuleHint();
         else
-            ItemHooks.openBuyWindow(Item.HintItem);
+            openBuyWindow(Item.HintItem);
     }
 
     /// <summary>The shuffle button: a reshuffle spending one shuffle item, or the purchase window.</summary>
@@ -29,12 +42,12 @@ public partial class Map
     {
         if (mapState == MapState.eating || isRandoming)
             return;
-        if (!ItemHooks.canUseItem(Item.RandomItem))
+        if (!canUseItem(Item.RandomItem))
         {
-            ItemHooks.openBuyWindow(Item.RandomItem);
+            openBuyWindow(Item.RandomItem);
             return;
         }
-        PlayLoopSeams.sound("play_sound_shuffle");
+        SoundSystem.ins?.play_sound_shuffle();
         _resetMap(1);
     }
 
@@ -46,16 +59,16 @@ public partial class Map
             Log.Info("正处于加速中");
             return;
         }
-        if (!ItemHooks.useItem(Item.AccelerateTipItem))
+        if (!useItem(Item.AccelerateTipItem))
         {
-            ItemHooks.openBuyWindow(Item.AccelerateTipItem);
+            openBuyWindow(Item.AccelerateTipItem);
             return;
         }
-        PlayLoopSeams.sound("PlayAccelerate");
+        SoundSystem.ins?.PlayAccelerate();
         accelerateCount = 0;
         isAccelerating = true;
         accelerateTime = AccelerateSeconds;
-        ItemHooks.accelerateTime(PlayDataManager.TimeConvert(AccelerateSeconds));
+        itemButtons?.ShowAccelerateTime(PlayDataManager.TimeConvert(AccelerateSeconds));
     }
 
     /// <summary>The hint bomb: breaks the first two ice blocks of the grid, or else removes two pairs (all
@@ -74,8 +87,8 @@ public partial class Map
             return;
         }
 
-        PlayLoopSeams.sound("PlayBomb");
-        ItemHooks.useItem(Item.HintItem);
+        SoundSystem.ins?.PlayBomb();
+        useItem(Item.HintItem);
         Tweens.Kill(transform);
         transform.TweenScale(transform.localScale, 1f).SetEase(Ease.Linear).SetTarget(transform)
             .OnComplete(() => isHinting = false);
@@ -185,14 +198,14 @@ public partial class Map
         for (int round = 0; round < 2; round++)
         {
             if (who == 1)
-                ItemHooks.useItem(Item.HintItem);
+                useItem(Item.HintItem);
             if (getNumberMokriCanEat() <= 0)
                 return;
             int i = Rng.Range(0, list_mokri_can_eat1.Count);
             Rng.Range(0, list_mokri_can_eat1.Count);
             HINT_POS1 = list_mokri_can_eat1[i];
             HINT_POS2 = list_mokri_can_eat2[i];
-            if (!isTutorial && !ItemHooks.useItem(Item.HintItem) && !OldGameConfig.DEBUG_KEY)
+            if (!isTutorial && !useItem(Item.HintItem) && !OldGameConfig.DEBUG_KEY)
                 return;
             if (OldGameConfig.DEBUG_KEY && !isTutorial)
             {

@@ -1,8 +1,7 @@
 using System.Collections;
 
 /// <summary>The board's side of a level's end: the won level's clock stop, rewards and time bonus, and the
-/// lost level's entry points. The banner, the result and fail panels and the extra-time offer plug in
-/// through <see cref="PlayLoopSeams"/>.</summary>
+/// lost level's entry points, and the level's play log.</summary>
 public partial class Map
 {
     /// <summary>The loss came through the clock.</summary>
@@ -23,12 +22,12 @@ public partial class Map
         redCount = 0;
         if (logicLevel is not null)
             logicLevel.updateScore(logicLevel.getScoreBonus());
-        PlayLoopSeams.sound("PlayAccomplish");
-        PlayLoopSeams.levelWon(this);
+        SoundSystem.ins?.PlayAccomplish();
+        showWinBanner();
     }
 
     /// <summary>The out-of-time and dead-lock handling (the extra-time offer, else the lost level).</summary>
-    public void showRecoverLifePopup() => PlayLoopSeams.showRecoverLifePopup(this);
+    public void showRecoverLifePopup() => offerExtraTime();
 
     // A loss waiting for its fixed-rate step; a second call before it (the dead-lock wait asks every
     // frame until the board has left play) starts nothing twice.
@@ -40,11 +39,11 @@ public partial class Map
         if (lossPending)
             return;
         lossPending = true;
-        PlayLoopSeams.timeTick(false);
+        SoundSystem.ins?.play_time_over_in_1_min(false);
         isGameOver = true;
         deadTypeTimeOver = timeOver;
         StartRoutine(showRecoverLifePopupDelay());
-        PlayLoopSeams.logLevel(false);
+        logLevel(false);
     }
 
     private IEnumerator showRecoverLifePopupDelay()
@@ -57,11 +56,11 @@ public partial class Map
     public void letMeDieOnClick()
     {
         lossPending = false;
-        PlayLoopSeams.showFail(this);
+        openFailPanel();
         timeBar?.pause();
         changeState(MapState.result);
         deadTypeTimeOver = false;
-        PlayLoopSeams.analytics("gameOver", new Dictionary<string, object>
+        Analytics.CustomEvent("gameOver", new Dictionary<string, object?>
         {
             ["score"] = GameStatic.currentScore,
             ["level"] = GameStatic.currentLevel,
@@ -75,7 +74,17 @@ public partial class Map
     /// <summary>A restored game whose board is dead: logged as lost, the fail panel at the next fixed-rate step.</summary>
     private void restoredGameLost()
     {
-        PlayLoopSeams.logLevel(false);
+        logLevel(false);
         immediateLoss();
+    }
+
+    /// <summary>Logs the level as passed or lost, with the player's hint and shuffle counts.</summary>
+    private static void logLevel(bool passed)
+    {
+        var p = PlayDataManager.instance;
+        int hints = p?.GetItemNum(PlayDataManager.ItemType.HintItem) ?? 0;
+        int shuffles = p?.GetItemNum(PlayDataManager.ItemType.RandomItem) ?? 0;
+        GameStatic.logLevel(GameStatic.currentMode, hints, shuffles, GameStatic.currentLevel, passed ? 1 : 0,
+            GameStatic.currentScore, false);
     }
 }

@@ -23,7 +23,7 @@ public partial class Map
             return;
         }
         var banner = allClearText.transform;
-        allClearText.text = BoardSeams.localized("过关");
+        allClearText.text = brelk.LanguageLocalization.Localized("过关");
         allClearText.gameObject.SetActive(true);
         Tweens.Kill(banner);
         banner.localPosition = new Vector3(0, -BannerRise, 0);
@@ -42,12 +42,12 @@ public partial class Map
     private void winHandOver()
     {
         if (BrelkGames.Config.ConfigManager<GameConfig>.Instance.GetConfig().redPacketConfig?.isOpenRedEnvelope == true)
-            ShellHooks.sendGamePass();
+            GameSeams.current.cash.sendGamePass();
         int star = timeBar != null ? timeBar.numStar : 0;
         int score = logicLevel != null ? logicLevel.score : 0;
         resultBar?.showResult(star, score, GameStatic.currentLevel, 0);
         winParticleController?.Done();
-        PlayLoopSeams.logLevel(true);
+        logLevel(true);
         GameStatic.saveGameWithoutMap();
         if (allClearText != null)
             allClearText.transform.position = Vector3.zero;

@@ -19,7 +19,7 @@ public partial class Map
     {
         foreach (Transform child in transform)
             child.GetComponent<Mokri>()?.DeSelect();
-        PlayLoopSeams.changeStyle((PlayLoopSeams.getStyle() + 1) % 2);
+        PlayDataManager.instance?.ChangeStyle((PlayDataManager.instance.GetStyle() + 1) % 2);
         reloadUI();
     }
 }

@@ -18,29 +18,39 @@ public partial class Map
         isGameOver = false;
     }
 
+    /// <summary>Closes the scene's loading curtain without a scene change and runs <paramref name="behind"/> behind it.</summary>
+    private static void closeCurtain(Action behind)
+    {
+        var transition = FindObjectOfType<LoadSence>();
+        if (transition != null)
+            transition.Close(false, behind);
+        else
+            behind();
+    }
+
     /// <summary>Tries the level again behind the loading curtain.</summary>
     public void TryAgainLevel()
     {
-        BoardSeams.closeCurtain(() =>
+        closeCurtain(() =>
         {
             destroyBoardChildren();
             logicLevel?.replay();
             _replay();
             SoundSystem.ins?.play_music_back();
-            BoardSeams.openCurtain();
+            FindObjectOfType<LoadSence>()?.Open();
         });
     }
 
     /// <summary>Deals the next level behind the loading curtain.</summary>
     public void nextLevel()
     {
-        BoardSeams.closeCurtain(() =>
+        closeCurtain(() =>
         {
             destroyBoardChildren();
             logicLevel?.nextLevel();
             _replay();
             SoundSystem.ins?.playMusic();
-            BoardSeams.openCurtain();
+            FindObjectOfType<LoadSence>()?.Open();
             Pellmar.Game.Common.GameplayConstants.preloadADIngoreReady();
         });
     }

@@ -24,13 +24,13 @@ public partial class Map
             POS1 = new Vec2(p);
             tile?.Select();
             RemoveHint();
-            PlayLoopSeams.sound("playSelect");
+            SoundSystem.ins?.playSelect();
             return;
         }
         if (POS1 == p)
         {
             DeSelect();
-            PlayLoopSeams.sound("playDeSelect");
+            SoundSystem.ins?.playDeSelect();
             return;
         }
         if (POS2 is not null)
@@ -61,7 +61,7 @@ public partial class Map
             return;
         }
         if (sameKind)
-            PlayLoopSeams.sound("play_sound_cant_move");
+            SoundSystem.ins?.play_sound_cant_move();
         DeSelect();
         LPath.Clear();
         keyLPath.Clear();

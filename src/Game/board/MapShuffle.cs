@@ -38,7 +38,7 @@ public partial class Map
         {
             isGameOver = true;
             isReseting = false;
-            PlayLoopSeams.logLevel(false);
+            logLevel(false);
             immediateLoss();
             return;
         }
@@ -48,7 +48,7 @@ public partial class Map
             isReseting = false;
             return;
         }
-        if (who == 1 && !PlayLoopSeams.useItem(1))
+        if (who == 1 && !(PlayDataManager.instance is { } player && player.UseItem(PlayDataManager.ItemType.RandomItem)))
             return;
         collectShuffled();
         while (true)
@@ -215,14 +215,14 @@ public partial class Map
     /// <summary>The timed reshuffle: its sound at once, the shuffle a frame and 0.05 s later.</summary>
     public void StartResetMap()
     {
-        PlayLoopSeams.sound("play_sound_shuffle");
+        SoundSystem.ins?.play_sound_shuffle();
         isReseting = true;
         StartRoutine(resetAfter(Time.deltaTime + 0.05f));
     }
 
     public void botCallResetMap()
     {
-        PlayLoopSeams.sound("play_sound_shuffle");
+        SoundSystem.ins?.play_sound_shuffle();
         isReseting = true;
         StartRoutine(resetAfter(1f));
     }

@@ -42,12 +42,12 @@ public partial class Map
                 currentTime += Time.deltaTime;
                 if (currentTime > 3 * countSaveGameTime)
                 {
-                    PlayLoopSeams.saveGameTime();
+                    GameStatic.saveGameTime();
                     countSaveGameTime += 1;
                 }
                 if (!saveGameFirstTime)
                 {
-                    PlayLoopSeams.saveGame();
+                    GameStatic.saveGame();
                     saveGameFirstTime = true;
                 }
             }

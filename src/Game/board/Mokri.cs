@@ -135,7 +135,7 @@ public class Mokri : Behaviour
     {
         if (isSpecial())
             return;
-        int style = PlayLoopSeams.getStyle();
+        int style = PlayDataManager.instance?.GetStyle() ?? 0;
         int s = allStyle == 0 ? style : allStyle == -1 ? 0 : style % allStyle;
         Sprite? sprite = null;
         if (s == Const.UI_DEFAULT_MOKRI)

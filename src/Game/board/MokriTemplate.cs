@@ -5,7 +5,6 @@ public static class MokriTemplate
 {
     public const string Path = "item";
 
-    [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
     public static void Register() => Resources.RegisterTemplate(Path, build);
 
     public static GameObject build()

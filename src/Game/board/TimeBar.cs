@@ -136,7 +136,7 @@ public class TimeBar : Behaviour
     private void startWarning()
     {
         _isTrigger1MinSound = true;
-        PlayLoopSeams.timeTick(true);
+        SoundSystem.ins?.play_time_over_in_1_min(true);
         if (ClockImage is not null)
             clock = Tweens.Sequence()
                 .Append(ClockImage.TweenPunchRotation(45, 0.2f, 10, 3))
@@ -159,7 +159,7 @@ public class TimeBar : Behaviour
     /// <summary>A star marker goes out with the lost-star sound, then is ready again for the next level.</summary>
     public void starDisable(string name)
     {
-        PlayLoopSeams.sound("playLoseStar");
+        SoundSystem.ins?.playLoseStar();
         var marker = transform.Find(name);
         if (marker is null)
             return;
@@ -179,7 +179,7 @@ public class TimeBar : Behaviour
     public void timeOut()
     {
         numStar = 0;
-        PlayLoopSeams.timeTick(false);
+        SoundSystem.ins?.play_time_over_in_1_min(false);
         var board = map ?? Map.ins;
         if (board is not null)
             board.showRecoverLifePopup();

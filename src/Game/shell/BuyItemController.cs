@@ -126,7 +126,7 @@ public class BuyItemController : Behaviour
     {
         SoundSystem.ins?.ButtonCLick();
         var type = canBuyItemType;
-        ShellHooks.playRewardAd(ShellHooks.AdTag.BuyItem, () =>
+        GameSeams.current.ads.PlayRewardAd(AdTag.BuyItem, () =>
         {
             Grant(type);
             Close();
@@ -176,5 +176,5 @@ public class BuyItemController : Behaviour
         return index >= 0 && index < itemInfo.Length ? itemInfo[index] : null;
     }
 
-    private static string Localized(string key) => brelk.LanguageLocalization.GetInstance()?.GetString(key) ?? key;
+    private static string Localized(string key) => brelk.LanguageLocalization.Localized(key);
 }

@@ -114,7 +114,7 @@ public class LoadSence : Behaviour
             .OnComplete(() =>
             {
                 if (needChangeScene)
-                    ShellHooks.redChange(isGame);
+                    GameSeams.current.cash.RedChange(isGame);
                 material.TweenFloat(Material.StepProperty, HideMask, CoverTime).SetTarget(material)
                     .OnComplete(() => covered(needChangeScene, callBack));
             });

@@ -55,7 +55,7 @@ public class ResultBar : Behaviour
             player.SetPlayerLevelResult(level, star, score);
             player.SetPlayerLevelResult(level + 1, 0, 0);
         }
-        AnalyticsHook.trackEvent("levelWin", new Dictionary<string, string> { ["level"] = level.ToString() });
+        GameSeams.current.analytics.trackEvent("levelWin", new Dictionary<string, string> { ["level"] = level.ToString() });
         StartRoutine(showButtonLater());
         if (player && level == Config.showComment && !player.PlayerData.alreadyComment)
         {
@@ -78,7 +78,7 @@ public class ResultBar : Behaviour
         SoundSystem.ins?.stop();
         SoundSystem.ins?.playSoundGameOver();
         SoundSystem.ins?.play_music_back();
-        AnalyticsHook.trackEvent("levelFail", new Dictionary<string, string> { ["level"] = GameStatic.currentLevel.ToString() });
+        GameSeams.current.analytics.trackEvent("levelFail", new Dictionary<string, string> { ["level"] = GameStatic.currentLevel.ToString() });
     }
 
     /// <summary>Hides the panel (its buttons call this with the board's next-level or replay step).</summary>
@@ -101,19 +101,19 @@ public class ResultBar : Behaviour
     public void ShowAd()
     {
         var config = Config;
-        long gold = ShellHooks.playerGold();
+        long gold = GameSeams.current.protocol.GetPlayerGold();
         if (gold >= config.everyLevelShowAdCash)
         {
             int r = Rng.Range(0, 100);
             if (config.adProb > r)
-                ShellHooks.playRewardAd(ShellHooks.AdTag.PassLevel, null);
+                GameSeams.current.ads.PlayRewardAd(AdTag.PassLevel, null);
             else
-                ShellHooks.playInterstitialAd(ShellHooks.AdTag.PassLevel);
+                GameSeams.current.ads.PlayInterstitialAd(AdTag.PassLevel);
             return;
         }
         int plays = PlayDataManager.instance ? PlayDataManager.instance.GetPlayerPlayCount() : 0;
         if (config.popInterval != 0 && plays % config.popInterval == 0)
-            ShellHooks.playInterstitialAd(ShellHooks.AdTag.PassLevel);
+            GameSeams.current.ads.PlayInterstitialAd(AdTag.PassLevel);
     }
 
     public void HideButton() => setButtons(false);
@@ -173,5 +173,5 @@ public class ResultBar : Behaviour
 
     private static GameConfig Config => BrelkGames.Config.ConfigManager<GameConfig>.Instance.GetConfig();
 
-    private static string Localized(string key) => brelk.LanguageLocalization.GetInstance()?.GetString(key) ?? key;
+    private static string Localized(string key) => brelk.LanguageLocalization.Localized(key);
 }

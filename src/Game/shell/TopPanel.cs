@@ -25,12 +25,12 @@ public class TopPanel : Behaviour
                 item.item = kind;
                 item.topPanel = this;
             }
-        ItemHooks.openBuyWindow = openBuyWindow;
     }
 
     public void openSetPause() => _settingPanel?.Init();
 
-    private static void openBuyWindow(PlayDataManager.ItemType kind)
+    /// <summary>Opens the purchase window through the item button of the kind.</summary>
+    public void openBuyWindow(PlayDataManager.ItemType kind)
     {
         foreach (var button in FindObjectsOfType<ItemController>())
             if (button.item == kind)

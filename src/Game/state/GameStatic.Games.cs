@@ -134,7 +134,7 @@ public partial class GameStatic
     public static void resetHighScore()
     {
         Prefs.SetInt("high_score", 0);
-        StateHooks.showToast("Reset HighScore success");
+        ToastManager.showToast("Reset HighScore success", false, 2.5f);
     }
 
     public static bool isClickAdsID(int ads_id) => Prefs.GetInt("click_ads_" + ads_id, 0) != 0;

@@ -92,7 +92,7 @@ public partial class GameStatic : Behaviour
             Prefs.Save();
             Log.Info("Clear cache");
         }
-        if (Input.GetKeyDown(Key.M)) StateHooks.setRedirectByEvent(Const.REDIRECT_OPEN_MESSAGE);
+        if (Input.GetKeyDown(Key.M)) RedirectController.REDIRECT_BY_EVENT = Const.REDIRECT_OPEN_MESSAGE;
         if (Input.GetKeyDown(Key.T)) Save.saveHighScore(100);
     }
 
@@ -103,7 +103,7 @@ public partial class GameStatic : Behaviour
         if (scene == StringUtils.scene_level || scene == StringUtils.scene_play_tutorial)
             SceneManager.LoadScene(StringUtils.scene_main);
         else if (scene == StringUtils.scene_online_menu)
-            StateHooks.loadMainFromOnlineMenu();
+            LoadingScene.loadingScreen?.loadMain();
         else if (scene == StringUtils.scene_main && _mainMenu)
             _mainMenu!.QuitGame();
     }

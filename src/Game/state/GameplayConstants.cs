@@ -26,7 +26,7 @@ namespace Pellmar.Game.Common
             if (!OpenPreloadADIngoreReady) return;
             try
             {
-                StateHooks.preloadADIngoreReady();
+                GameSeams.current.ads.preloadADIngoreReady();
             }
             catch (Exception e)
             {
@@ -46,7 +46,7 @@ namespace Pellmar.Game.Common
                     if (Prefs.GetInt(name, 0) == 1) return;
                     Prefs.SetInt(name, 1);
                 }
-                AnalyticsHook.trackEvent(name, parameters);
+                GameSeams.current.analytics.trackEvent(name, parameters);
             }
             catch (Exception e)
             {

@@ -7,7 +7,7 @@ public partial class PlayDataManager
 
     static ITipsManager? FindTipsManager()
     {
-        var manager = StateHooks.findTipsManager();
+        ITipsManager? manager = FindObjectOfType<LocalTipsManager>();
         if (manager == null) Log.Error("没有找到TipsManager");
         return manager;
     }
@@ -48,7 +48,7 @@ public partial class PlayDataManager
     };
 
     /// <summary>The second string table's text for a key.</summary>
-    static string Localized(string key) => brelk.LanguageLocalization.GetInstance()?.GetString(key) ?? key;
+    static string Localized(string key) => brelk.LanguageLocalization.Localized(key);
 
     /// <summary>The scene's transition component, or null (logged) when there is none.</summary>
     public LoadSence? GetLoadScene()

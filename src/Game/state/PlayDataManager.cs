@@ -68,7 +68,7 @@ public partial class PlayDataManager : Behaviour
         if (playerData == null) LoadData();
         SetPlayerLevelResult(1, 0, 0);
         showPlayerLevelInfo();
-        StateHooks.startGameConfig();
+        GameConfigManager.Instance?.Init();
     }
 
     public override void Update()

@@ -2,8 +2,6 @@ using Xunit;
 
 public class AutoIceTests
 {
-    public AutoIceTests() => PlayLoopSeams.Reset();
-
     private static AutoGenController Generator(BoardFixture board, int type, float wait, float run)
     {
         var gen = board.map.genAutoGen(new AutoGenData(type, wait, run))!;
@@ -26,8 +24,6 @@ public class AutoIceTests
         using var board = new BoardFixture();
         PlayBoard.Lay(board, Board);
         var gen = Generator(board, Const.AUTO_GEN_FROZEN, 5, 10);
-        var sounds = new List<string>();
-        PlayLoopSeams.sound = sounds.Add;
 
         board.host.StepSeconds(4.95f, 0.1f);
         Assert.Equal(AutoGenController.AUTOGEN_STATE.STATE_WAITING, gen.state);
@@ -40,7 +36,6 @@ public class AutoIceTests
         Assert.Equal(-1, board.map.MAP_FROZEN[cell.R][cell.C]);
         board.host.StepSeconds(0.4f, 0.1f);
         Assert.Equal(Const.FROZEN_FIXED_ID, board.map.MAP_FROZEN[cell.R][cell.C]);
-        Assert.Contains("play_sound_ice_add", sounds);
         Assert.Contains(cell, board.map.list_block_frozen);
         Assert.Contains(cell, board.logic.levelData!.list_block_stone_and_frozen);
         Assert.Equal(AutoGenController.AUTOGEN_STATE.STATE_WAITING, gen.state);

@@ -1,18 +1,26 @@
 using Engine.Hosting;
 
-/// <summary>A board and its level component on a headless engine, with the tile template set, and
-/// helpers to write small level files.</summary>
+/// <summary>A board and its level component on a headless engine, put together through the composition
+/// root, with the sound system playing into a recorder, and helpers to write small level files.</summary>
 internal sealed class BoardFixture : IDisposable
 {
     public readonly HeadlessHost host;
     public readonly Map map;
     public readonly LogicLevel logic;
     public readonly LogCapture log = new();
+    public readonly TestGame game = new();
+    public readonly RecordingAudio audio = new();
+
+    /// <summary>The clip names played, in order.</summary>
+    public List<string> sounds => audio.played;
 
     public BoardFixture()
     {
         Log.output = null;
         host = new HeadlessHost();
+        game.Install();
+        new GameObject("SoundSystem").AddComponent<SoundSystem>();
+        audio.played.Clear();
         var board = new GameObject("board");
         map = board.AddComponent<Map>();
         // Driven by the tests, not by its own start.
@@ -20,11 +28,17 @@ internal sealed class BoardFixture : IDisposable
         logic = board.AddComponent<LogicLevel>();
         map.logicLevel = logic;
         logic.map = map;
-        BoardTemplates.Register();
         map.prefap_tobbin = Template.Build(MokriTemplate.Path, MokriTemplate.build);
         Map.ins = map;
         // Deals are random; a fixed seed keeps each test's board the same from run to run.
         Rng.Seed(1);
+    }
+
+    /// <summary>Adds the player record, for tests of what the board spends and adds.</summary>
+    public PlayDataManager AddPlayer()
+    {
+        var player = new GameObject("PlayDataManager").AddComponent<PlayDataManager>();
+        return player;
     }
 
     /// <summary>A level text of rows x cols (ring included) with the given list members.</summary>
@@ -53,6 +67,7 @@ internal sealed class BoardFixture : IDisposable
     public void Dispose()
     {
         log.Dispose();
+        audio.Dispose();
         Map.ins = null;
         GameStatic.mapData = null;
         OldGameConfig.map_start_row = 10;

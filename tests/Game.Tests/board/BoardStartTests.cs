@@ -3,14 +3,12 @@ using Xunit;
 public class BoardStartTests : IDisposable
 {
     private readonly int mode = GameStatic.currentMode, level = GameStatic.currentLevel;
-    private readonly Action spendHeart = BoardSeams.spendHeart;
 
     public void Dispose()
     {
         GameStatic.currentMode = mode;
         GameStatic.currentLevel = level;
         GameStatic.mapData = null;
-        BoardSeams.spendHeart = spendHeart;
         OldGameConfig.map_start_row = 10;
         OldGameConfig.map_start_col = 18;
     }
@@ -48,13 +46,11 @@ public class BoardStartTests : IDisposable
     public void The_play_scene_board_reads_its_level_spends_a_heart_and_deals()
     {
         using var board = new BoardFixture();
-        int hearts = 0;
-        BoardSeams.spendHeart = () => hearts++;
         GameStatic.currentMode = Const.GAME_MODE_REAL;
         GameStatic.currentLevel = 5;
-        MokriTemplate.Register();
         SceneManager.Register("BoardStartTest", () =>
         {
+            new GameObject("PlayDataManager").AddComponent<PlayDataManager>();
             var obj = new GameObject("board");
             obj.AddComponent<Map>();
             obj.AddComponent<LogicLevel>();
@@ -64,7 +60,7 @@ public class BoardStartTests : IDisposable
 
         var map = Map.ins!;
         Assert.NotSame(board.map, map);
-        Assert.Equal(1, hearts);
+        Assert.Equal(PlayDataManager.instance.maxHeart - 1, PlayDataManager.instance.GetHeart());
         Assert.Equal(5, map.logicLevel!.level);
         Assert.NotNull(map.logicLevel.levelData);
         Assert.Equal((OldGameConfig.map_start_row, OldGameConfig.map_start_col), (map.row, map.col));
@@ -77,12 +73,10 @@ public class BoardStartTests : IDisposable
     public void The_tutorial_board_shows_its_overlay_and_spends_no_heart()
     {
         using var board = new BoardFixture();
-        int hearts = 0;
-        BoardSeams.spendHeart = () => hearts++;
-        MokriTemplate.Register();
         GameObject? overlay = null;
         SceneManager.Register("TutorialStartTest", () =>
         {
+            new GameObject("PlayDataManager").AddComponent<PlayDataManager>();
             overlay = new GameObject("tutorial");
             overlay.SetActive(false);
             var obj = new GameObject("board");
@@ -94,7 +88,7 @@ public class BoardStartTests : IDisposable
         board.host.LoadScene("TutorialStartTest");
         board.host.Step();
 
-        Assert.Equal(0, hearts);
+        Assert.Equal(PlayDataManager.instance.maxHeart, PlayDataManager.instance.GetHeart());
         Assert.True(overlay!.activeSelf);
         Assert.Null(Map.ins!.logicLevel!.levelData);
         Assert.Equal(0, Map.ins.getNumberTitleCurrent());

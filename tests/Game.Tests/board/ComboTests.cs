@@ -5,17 +5,12 @@ using Xunit;
 public class ComboTests
 {
     private const float Dt = 1 / 32f;
-    private readonly List<string> sounds = new();
-
-    public ComboTests()
-    {
-        PlayLoopSeams.Reset();
-        PlayLoopSeams.sound = sounds.Add;
-    }
+    private static List<string> sounds => Hud.audio!.played;
 
     private sealed class Hud : IDisposable
     {
         public readonly HeadlessHost host = new();
+        public static RecordingAudio? audio;
         public readonly Map map;
         public readonly LogicLevel logic;
         public readonly ComboController combo;
@@ -23,7 +18,9 @@ public class ComboTests
 
         public Hud()
         {
-            HudTemplates.Register();
+            new TestGame().Install();
+            audio = new RecordingAudio();
+            new GameObject("SoundSystem").AddComponent<SoundSystem>();
             var board = new GameObject("board");
             map = board.AddComponent<Map>();
             map.enabled = false;
@@ -43,7 +40,11 @@ public class ComboTests
             host.Step();
         }
 
-        public void Dispose() => host.Dispose();
+        public void Dispose()
+        {
+            audio?.Dispose();
+            host.Dispose();
+        }
     }
 
     [Fact]
@@ -71,7 +72,7 @@ public class ComboTests
         combo.Combo();
         Assert.Equal(9, combo.comboNum);
         Assert.Equal(1.2f, combo.GetComboTime());
-        Assert.Equal("很棒", combo.GetCombostring());
+        Assert.Equal("Amazing", combo.GetCombostring());
         hud.host.StepSeconds(1.125f, Dt);
         Assert.True(combo.haveCombo);
         hud.host.StepSeconds(1 / 16f, Dt);
@@ -96,7 +97,7 @@ public class ComboTests
         Assert.False(hud.combo.haveCombo);
         Assert.Equal(0, hud.logic.score);
         Assert.Equal(pairs > 1, hud.win.acc!.activeSelf);
-        Assert.Equal(pairs > 1, sounds.Contains("PlayComboEnd"));
+        Assert.Equal(pairs > 1, sounds.Contains("ComboEnd"));
         hud.host.StepSeconds(1.3f, Dt);
         Assert.Equal(0, hud.logic.score);
         hud.host.StepSeconds(0.2f, Dt);
@@ -116,7 +117,7 @@ public class ComboTests
         Assert.True(hud.combo.isEnd);
         hud.host.StepSeconds(1.5f, Dt);
         Assert.Equal(320, hud.logic.score);
-        Assert.Equal(1, sounds.Count(s => s == "PlayComboEnd"));
+        Assert.Equal(1, sounds.Count(s => s == "ComboEnd"));
     }
 
     [Fact]

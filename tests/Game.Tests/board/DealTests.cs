@@ -117,12 +117,11 @@ public class DealTests : IDisposable
     [InlineData(2, false)]
     public void The_first_level_shows_the_path_tip_and_every_deal_counts_a_play(int level, bool tip)
     {
-        var (showTips, countPlay, localized, current) = (BoardSeams.showTips, BoardSeams.countPlay, BoardSeams.localized, GameStatic.currentLevel);
-        var tips = new List<(string, string, float)>();
-        int plays = 0;
-        BoardSeams.showTips = (text, button, delay) => tips.Add((text, button, delay));
-        BoardSeams.countPlay = () => plays++;
-        BoardSeams.localized = key => "[" + key + "]";
+        int current = GameStatic.currentLevel;
+        var player = board.AddPlayer();
+        var dialog = EngineObject.Instantiate(Resources.Load<GameObject>(PopupTemplates.LocalTipsPath)!).GetComponent<LocalTipsManager>()!;
+        board.host.Step();
+        int plays = player.PlayerData.playCount;
         GameStatic.currentLevel = level;
         try
         {
@@ -130,19 +129,21 @@ public class DealTests : IDisposable
         }
         finally
         {
-            (BoardSeams.showTips, BoardSeams.countPlay, BoardSeams.localized, GameStatic.currentLevel) = (showTips, countPlay, localized, current);
+            GameStatic.currentLevel = current;
         }
-        Assert.Equal(1, plays);
-        if (!tip)
+        Assert.Equal(plays + 1, player.PlayerData.playCount);
+        board.host.StepSeconds(0.45f);
+        Assert.False(dialog.mask!.gameObject.activeSelf);
+        board.host.StepSeconds(0.1f);
+        Assert.Equal(tip, dialog.mask.gameObject.activeSelf);
+        if (tip)
         {
-            Assert.Empty(tips);
-            return;
+            // The second string table, read in its English column.
+            Assert.Equal("Join two equal tiles with a line of at most 3 straight segments", dialog.InfoText!.text);
+            Assert.Equal("Got it", dialog.BtnText!.text);
         }
-        var (text, button, wait) = Assert.Single(tips);
-        Assert.Equal("[不超过3段即可消除]", text);
-        Assert.Equal("[我知道了]", button);
-        Assert.Equal(0.5f, wait);
-        Assert.Empty(board.log.errors);
+        // The player record starts the configuration, whose remote copy is out of reach here.
+        Assert.DoesNotContain(board.log.errors, e => !e.StartsWith("load remote config fail"));
     }
 
     [Fact]

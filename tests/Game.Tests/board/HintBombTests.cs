@@ -4,24 +4,34 @@ using Item = PlayDataManager.ItemType;
 
 public class HintBombTests : IDisposable
 {
-    // Made first: a new engine tears down the last test's objects, and a play scene's item buttons
-    // put the item hooks back to their stand-ins when they go.
+    private static readonly Item[] Kinds = { Item.HintItem, Item.RandomItem, Item.AccelerateTipItem };
     private readonly BoardFixture board = new();
-    private readonly List<string> sounds = new();
-    private readonly List<Item> spent = new();
-    private readonly List<Item> bought = new();
+    private readonly PlayDataManager player;
+    private readonly Dictionary<Item, int> held = new();
+    private readonly List<string> logs = new();
+    private List<string> sounds => board.sounds;
 
     public HintBombTests()
     {
-        PlayLoopSeams.Reset();
-        ItemHooks.Reset();
-        PlayLoopSeams.sound = sounds.Add;
-        ItemHooks.canUseItem = _ => true;
-        ItemHooks.useItem = kind => { spent.Add(kind); return true; };
-        ItemHooks.openBuyWindow = bought.Add;
+        player = board.AddPlayer();
+        foreach (var kind in Kinds)
+        {
+            player.AddItem(kind, 5);
+            held[kind] = player.GetItemNum(kind);
+        }
+        Log.logMessageReceived += onLog;
     }
 
-    public void Dispose() => board.Dispose();
+    private void onLog(string text, string _, LogType __) => logs.Add(text);
+
+    /// <summary>The kinds spent since the start, one entry per item.</summary>
+    private List<Item> spent => Kinds.SelectMany(k => Enumerable.Repeat(k, held[k] - player.GetItemNum(k))).ToList();
+
+    public void Dispose()
+    {
+        Log.logMessageReceived -= onLog;
+        board.Dispose();
+    }
 
     private static string Board(Map map)
     {
@@ -48,7 +58,7 @@ public class HintBombTests : IDisposable
         Assert.Equal(new[] { new Vec2(2, 4) }, level.list_block_stone_and_frozen);
         Assert.Equal(new[] { new Vec2(2, 4) }, map.list_block_frozen);
         Assert.Equal(new[] { Item.HintItem }, spent);
-        Assert.Contains("PlayBomb", sounds);
+        Assert.Contains("Bomb", sounds);
         Assert.True(map.isHinting);
         board.host.StepSeconds(1.1f);
         Assert.False(map.isHinting);
@@ -79,7 +89,6 @@ public class HintBombTests : IDisposable
     [Fact]
     public void A_bomb_with_tiles_left_ends_the_combo_with_the_2000_bonus()
     {
-        HudTemplates.Register();
         var combo = new GameObject("combo").AddComponent<ComboController>();
         combo.map = board.map;
         board.map.combo = combo;
@@ -106,7 +115,7 @@ public class HintBombTests : IDisposable
         map.NoRuleHint();
         Assert.False(map.isHinting);
         Assert.Empty(spent);
-        Assert.DoesNotContain("PlayBomb", sounds);
+        Assert.DoesNotContain("Bomb", sounds);
 
         map.AddMokri(1, 1, 3, 0);
         map.changeState(Map.MapState.eating);
@@ -119,12 +128,13 @@ public class HintBombTests : IDisposable
     public void Without_items_each_button_opens_the_purchase_window_for_its_own_kind()
     {
         PlayBoard.Lay(board, "......", ".aa...", "......");
-        ItemHooks.canUseItem = _ => false;
-        ItemHooks.useItem = _ => false;
+        foreach (var kind in Kinds)
+            while (player.UseItem(kind)) { }
         board.map.UseItemHint();
         board.map.ItemRandomMap();
         board.map.UseItemAccelerate();
-        Assert.Equal(new[] { Item.HintItem, Item.RandomItem, Item.AccelerateTipItem }, bought);
+        // The board has no top bar here: each button asks for the window of its own kind.
+        Assert.Equal(Kinds.Select(k => "No purchase window for " + k), logs.Where(l => l.StartsWith("No purchase window")));
         Assert.Equal(2, board.map.GetCurrentMokriCount());
         Assert.False(board.map.isAccelerating);
     }
@@ -132,13 +142,11 @@ public class HintBombTests : IDisposable
     [Fact]
     public void Shuffle_is_ignored_while_eating_and_the_accelerator_is_not_spent_twice()
     {
-        var logs = new List<string>();
-        Log.logMessageReceived += (m, _, _) => logs.Add(m);
         PlayBoard.Lay(board, ".......", ".ab.ba.", ".......");
         var map = board.map;
         map.changeState(Map.MapState.eating);
         map.ItemRandomMap();
-        Assert.DoesNotContain("play_sound_shuffle", sounds);
+        Assert.DoesNotContain("sound_shuffle", sounds);
         Assert.Empty(spent);
 
         map.changeState(Map.MapState.playing);

@@ -2,18 +2,17 @@ using Engine.Hosting;
 using Engine.UI;
 using Xunit;
 
-public class LevelClockTests
+public class LevelClockTests : IDisposable
 {
-    private readonly List<string> sounds = new();
+    private readonly RecordingAudio audio = new();
+    private List<string> sounds => audio.played;
 
-    public LevelClockTests()
-    {
-        PlayLoopSeams.Reset();
-        PlayLoopSeams.sound = sounds.Add;
-    }
+    public void Dispose() => audio.Dispose();
 
-    private static TimeBar MakeBar(out RectTransform[] stars)
+    private TimeBar MakeBar(out RectTransform[] stars)
     {
+        new GameObject("SoundSystem").AddComponent<SoundSystem>();
+        sounds.Clear();
         var canvas = UIFactory.CreateCanvas("Canvas", new Vector2(540, 960));
         var frame = UIFactory.CreateRect("TimeBar", canvas.transform, new Vector2(400, 40));
         var bar = frame.gameObject.AddComponent<TimeBar>();
@@ -48,7 +47,7 @@ public class LevelClockTests
         Assert.Equal(1, bar.numStar);
         host.StepSeconds(30f, 0.1f);
         Assert.Equal(0, bar.numStar);
-        Assert.Equal(3, sounds.Count(s => s == "playLoseStar"));
+        Assert.Equal(3, sounds.Count(s => s == "loseStar"));
         host.StepSeconds(0.5f, 0.1f);
         Assert.False(stars[0].gameObject.activeSelf);
         Assert.Equal(Vector3.one, stars[0].localScale);
@@ -63,7 +62,7 @@ public class LevelClockTests
         bar.setTarget(40, 70, 100);
         host.Step();
         Assert.Equal(1, bar.numStar);
-        Assert.Equal(2, sounds.Count(s => s == "playLoseStar"));
+        Assert.Equal(2, sounds.Count(s => s == "loseStar"));
     }
 
     [Fact]
@@ -71,24 +70,21 @@ public class LevelClockTests
     {
         using var host = new HeadlessHost();
         var bar = MakeBar(out _);
-        var ticks = new List<bool>();
-        PlayLoopSeams.timeTick = ticks.Add;
-        int offers = 0;
-        PlayLoopSeams.showRecoverLifePopup = _ => offers++;
         bar.map = new GameObject("board").AddComponent<Map>();
         bar.startBar(10.02f);
         host.Step(1, 0.05f);
         Assert.Equal("10", bar.timeText!.text);
         Assert.True(bar._isTrigger1MinSound);
-        Assert.Equal(new[] { true }, ticks);
+        Assert.Equal("time_tick", SoundSystem.ins!.audioSouceMusic.clip?.name);
 
         host.StepSeconds(9.8f, 0.05f);
-        Assert.Equal(0, offers);
+        Assert.False(bar.map.isGameOver);
         host.StepSeconds(0.3f, 0.05f);
         Assert.False(bar.isRun);
         Assert.Equal(0, bar.numStar);
-        Assert.Equal(1, offers);
-        Assert.Equal(new[] { true, false }, ticks);
+        // With no extra time left to offer, the board ends the level; the music leaves the clock tick.
+        Assert.True(bar.map.isGameOver);
+        Assert.NotEqual("time_tick", SoundSystem.ins.audioSouceMusic.clip?.name);
 
         // Extra time runs the clock again and the warning can start again.
         bar.CurrentTime = 30;
@@ -131,8 +127,8 @@ public class LevelClockTests
     public void Rewards_are_drawn_by_the_stars_held()
     {
         using var board = new BoardFixture();
-        var added = new List<(int kind, int n)>();
-        PlayLoopSeams.addItem = (k, n) => added.Add((k, n));
+        var player = board.AddPlayer();
+        int hints = player.GetItemNum(PlayDataManager.ItemType.HintItem), shuffles = player.GetItemNum(PlayDataManager.ItemType.RandomItem);
         var texts = new List<string>();
         board.logic.rewardText = (_, t) => texts.Add(t);
         board.logic.timeBar = new GameObject("clock").AddComponent<TimeBar>();
@@ -145,7 +141,8 @@ public class LevelClockTests
 
         board.logic.collectReward();
 
-        Assert.Equal(new[] { (0, 3), (1, 0) }, added);
+        Assert.Equal(hints + 3, player.GetItemNum(PlayDataManager.ItemType.HintItem));
+        Assert.Equal(shuffles, player.GetItemNum(PlayDataManager.ItemType.RandomItem));
         Assert.Equal(new[] { "+3", "+0" }, texts);
     }
 

@@ -194,15 +194,11 @@ public class LevelDataTests : IDisposable
     [InlineData(3, 3, null)]
     public void The_game_mode_picks_the_level_file(int mode, int level, string? path)
     {
-        var before = BoardSeams.levelOrder;
-        BoardSeams.levelOrder = n => n + 40;
-        try
-        {
-            Assert.Equal(path == "NewLevel/level" ? "NewLevel/level43" : path, LevelData.resourcePath(level, mode));
-        }
-        finally
-        {
-            BoardSeams.levelOrder = before;
-        }
+        using var board = new BoardFixture();
+        var player = board.AddPlayer();
+        Assert.Equal(path == "NewLevel/level" ? "NewLevel/level" + player.GetRealLevelNumber(level) : path, LevelData.resourcePath(level, mode));
+        // Without a player record the displayed level is the file's number.
+        EngineObject.DestroyImmediate(player.gameObject);
+        Assert.Equal(path == "NewLevel/level" ? "NewLevel/level3" : path, LevelData.resourcePath(level, mode));
     }
 }

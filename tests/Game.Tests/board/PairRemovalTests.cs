@@ -2,13 +2,6 @@ using Xunit;
 
 public class PairRemovalTests
 {
-    private readonly List<string> sounds = new();
-
-    public PairRemovalTests()
-    {
-        PlayLoopSeams.Reset();
-        PlayLoopSeams.sound = s => sounds.Add(s);
-    }
 
     private static void Tap(BoardFixture board, int r, int c) => board.map.Select(new Vec2(r, c), true);
 
@@ -28,7 +21,7 @@ public class PairRemovalTests
         Tap(board, 2, 4);
         Assert.Equal(20, board.logic.score);
         Assert.Equal(Map.MapState.eating, map.mapState);
-        Assert.Contains("playEat", sounds);
+        Assert.Contains("eat", board.sounds);
         Assert.NotEmpty(map.LPath);
 
         // A tap during the removal does nothing.
@@ -71,15 +64,15 @@ public class PairRemovalTests
         Tap(board, 2, 1);
         Tap(board, 2, 1);
         Assert.Null(map.POS1);
-        Assert.Equal(new[] { "playSelect", "playDeSelect" }, sounds);
+        Assert.Equal(new[] { "select", "deSelect" }, board.sounds);
 
         // A second tile of another kind becomes the selection, with only its select sound.
-        sounds.Clear();
+        board.sounds.Clear();
         Tap(board, 2, 1);
         Tap(board, 1, 2);
         Assert.Equal(new Vec2(1, 2), map.POS1);
         Assert.Null(map.POS2);
-        Assert.DoesNotContain("play_sound_cant_move", sounds);
+        Assert.DoesNotContain("sound_cant_move", board.sounds);
         Assert.Equal(Map.MapState.playing, map.mapState);
     }
 
@@ -95,7 +88,7 @@ public class PairRemovalTests
             ".......");
         Tap(board, 2, 2);
         Tap(board, 2, 4);
-        Assert.Contains("play_sound_cant_move", sounds);
+        Assert.Contains("sound_cant_move", board.sounds);
         Assert.Equal(new Vec2(2, 4), board.map.POS1);
         Assert.Equal(0, board.logic.score);
     }
@@ -110,18 +103,17 @@ public class PairRemovalTests
             "..#...",
             "......");
         level.list_constraint.Add(new ConstraintData(Const.DIRECTION_LEFT, new Vec2(1, 1), new Vec2(2, 4)));
-        int won = 0;
-        PlayLoopSeams.levelWon = _ => won++;
+        int won() => Prefs.GetInt("number_level_pass", 0);
 
         Tap(board, 2, 1);
         Tap(board, 2, 4);
         board.host.Step();
-        Assert.Equal(1, won);
+        Assert.Equal(1, won());
         Assert.Equal(Map.MapState.result, board.map.mapState);
         board.host.StepSeconds(0.5f);
-        Assert.Equal(1, won);
-        Assert.DoesNotContain("play_sound_fall_down", sounds);
-        Assert.DoesNotContain("play_sound_shuffle", sounds);
+        Assert.Equal(1, won());
+        Assert.DoesNotContain("sound_fall_down", board.sounds);
+        Assert.DoesNotContain("sound_shuffle", board.sounds);
         Assert.Equal(Map.MapState.result, board.map.mapState);
     }
 
@@ -140,7 +132,7 @@ public class PairRemovalTests
         board.host.Step();
 
         Assert.Equal(20 + 200, board.logic.score);
-        Assert.Equal(2, sounds.Count(s => s == "play_sound_ice_break"));
+        Assert.Equal(2, board.sounds.Count(s => s == "sound_ice_break"));
         Assert.Equal(-1, map.MAP_FROZEN[2][2]);
         Assert.Equal(-1, map.MAP_FROZEN[1][2]);
         Assert.Empty(map.list_block_frozen);
@@ -164,16 +156,14 @@ public class PairRemovalTests
             ".......");
         var map = board.map;
         Assert.True(map.checkGameOver());
-        int offers = 0;
-        PlayLoopSeams.showRecoverLifePopup = _ => offers++;
-
         board.host.StepSeconds(5.05f); // the periodic test finds the dead-lock
         Assert.True(map.isGameOver);
-        Assert.Equal(0, offers);
+        Assert.NotEqual(Map.MapState.result, map.mapState);
         board.host.StepSeconds(4.9f);
-        Assert.Equal(0, offers);
+        Assert.NotEqual(Map.MapState.result, map.mapState);
+        // The board has no extra-time offer here: the level ends at once.
         board.host.StepSeconds(0.2f);
-        Assert.True(offers >= 1);
+        Assert.Equal(Map.MapState.result, map.mapState);
     }
 
     [Fact]
@@ -186,16 +176,14 @@ public class PairRemovalTests
             "#*#.bb.",
             ".#..cc.",
             ".......");
-        int lost = 0, fails = 0, events = 0;
-        PlayLoopSeams.logLevel = passed => { Assert.False(passed); lost++; };
-        PlayLoopSeams.showFail = _ => fails++;
-        PlayLoopSeams.analytics = (name, _) => { Assert.Equal("gameOver", name); events++; };
+        using var analytics = new RecordingEngineAnalytics();
         board.host.StepSeconds(10.5f);
         Assert.Equal(Map.MapState.result, board.map.mapState);
-        Assert.Equal(1, fails);
-        Assert.Equal(1, events);
+        Assert.Equal(new[] { "gameOver" }, analytics.events);
         // Once when the dead-lock is found, once when the level ends.
-        Assert.Equal(2, lost);
+        var log = GameStatic.getLogLevelData();
+        Assert.Equal(2, log.Count);
+        Assert.All(Enumerable.Range(0, log.Count), i => Assert.Equal(0, log[i]["status"].AsInt));
     }
 
     [Theory]

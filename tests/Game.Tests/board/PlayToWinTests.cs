@@ -8,7 +8,6 @@ public class PlayToWinTests
     [InlineData(36, 5)]   // stones, ice and a left-shift rule
     public void A_real_level_is_played_to_a_win_by_clicking_through_the_playable_pairs(int level, int seed)
     {
-        PlayLoopSeams.Reset();
         int mode = GameStatic.currentMode, current = GameStatic.currentLevel;
         using var host = new HeadlessHost();
         try
@@ -17,13 +16,7 @@ public class PlayToWinTests
             GameStatic.currentLevel = level;
             GameStatic.mapData = null;
             Rng.Seed(seed);
-            int won = 0;
-            // Only the board's own templates and the scene, so no other subsystem starts.
-            MokriTemplate.Register();
-            BoardTemplates.Register();
-            GamePlayScene.Register();
-            PlayLoopSeams.levelWon = _ => won++;
-            host.LoadScene(GamePlayScene.Name);
+            new TestGame().Boot(host, GamePlayScene.Name);
             host.Step();
             // A transition left registered by an earlier test reveals the board first; its mask takes taps until then.
             host.StepSeconds(LoadSence.OpenTime + 0.1f);
@@ -53,7 +46,7 @@ public class PlayToWinTests
 
             Assert.Equal(Map.MapState.result, map.mapState);
             Assert.False(map.isGameOver);
-            Assert.Equal(1, won);
+            Assert.Equal(1, Prefs.GetInt("number_level_pass", 0));
             Assert.Equal(tiles / 2, pairs);
             Assert.Equal(0, map.getNumberTitleCurrent());
             Assert.Equal(3, map.timeBar!.numStar);
@@ -66,7 +59,6 @@ public class PlayToWinTests
         {
             GameStatic.currentMode = mode;
             GameStatic.currentLevel = current;
-            PlayLoopSeams.Reset();
             Map.ins = null;
             GameStatic.map = null;
             GameStatic.logicLevel = null;

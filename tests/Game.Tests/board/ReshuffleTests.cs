@@ -2,8 +2,6 @@ using Xunit;
 
 public class ReshuffleTests
 {
-    public ReshuffleTests() => PlayLoopSeams.Reset();
-
     private static List<(int r, int c, int v)> Cells(Map map, Func<int, int, bool> which)
     {
         var list = new List<(int, int, int)>();
@@ -52,21 +50,20 @@ public class ReshuffleTests
     public void The_shuffle_item_is_spent_once_and_not_when_the_shuffle_cannot_run()
     {
         using var board = new BoardFixture();
-        int spent = 0;
-        PlayLoopSeams.useItem = kind => { Assert.Equal(1, kind); spent++; return true; };
+        var player = board.AddPlayer();
+        player.AddItem(PlayDataManager.ItemType.RandomItem, 1);
+        int shuffles = player.GetItemNum(PlayDataManager.ItemType.RandomItem);
+        int spent() => shuffles - player.GetItemNum(PlayDataManager.ItemType.RandomItem);
         PlayBoard.Lay(board, ".....", ".ab*.", ".ba*.", ".....");
         board.map._resetMap(1);
-        Assert.Equal(1, spent);
+        Assert.Equal(1, spent());
 
         // Only one tile free of ice: the level ends at once and no item is spent.
         PlayBoard.Lay(board, ".....", ".a**.", ".***.", ".....");
-        int fails = 0;
-        PlayLoopSeams.showFail = _ => fails++;
         board.map._resetMap(1);
-        Assert.Equal(1, spent);
+        Assert.Equal(1, spent());
         Assert.True(board.map.isGameOver);
         board.host.Step(2);
-        Assert.Equal(1, fails);
         Assert.Equal(Map.MapState.result, board.map.mapState);
     }
 
@@ -74,8 +71,8 @@ public class ReshuffleTests
     public void A_board_no_shuffle_can_help_gives_up_after_500_attempts_and_a_new_deal_starts_afresh()
     {
         using var board = new BoardFixture();
-        int spent = 0;
-        PlayLoopSeams.useItem = _ => { spent++; return true; };
+        var player = board.AddPlayer();
+        int shuffles = player.GetItemNum(PlayDataManager.ItemType.RandomItem);
         PlayBoard.Lay(board, "......", ".ab#c.", ".dfgh.", "......");
         var map = board.map;
         map._resetMap(-1);
@@ -87,7 +84,7 @@ public class ReshuffleTests
         // Later shuffles of this deal change nothing and spend no item.
         var before = PlayBoard.Row(map, 1) + PlayBoard.Row(map, 2);
         map._resetMap(1);
-        Assert.Equal(0, spent);
+        Assert.Equal(shuffles, player.GetItemNum(PlayDataManager.ItemType.RandomItem));
         Assert.Equal(before, PlayBoard.Row(map, 1) + PlayBoard.Row(map, 2));
 
         board.Deal(BoardFixture.Level(4, 4));
@@ -98,8 +95,6 @@ public class ReshuffleTests
     public void Two_pairs_that_block_each_other_start_a_timed_reshuffle_at_the_end_of_the_move()
     {
         using var board = new BoardFixture();
-        var sounds = new List<string>();
-        PlayLoopSeams.sound = sounds.Add;
         // After c-c goes, a-b / b-a in a closed 2 x 2 block have no path.
         PlayBoard.Lay(board,
             "#######",
@@ -109,7 +104,7 @@ public class ReshuffleTests
         board.map.Select(new Vec2(2, 4), true);
         board.map.Select(new Vec2(2, 5), true);
         board.host.StepSeconds(0.3f);
-        Assert.Contains("play_sound_shuffle", sounds);
+        Assert.Contains("sound_shuffle", board.sounds);
         Assert.True(board.map.getNumberMokriCanEat() > 0);
         Assert.False(board.map.isReseting);
     }

@@ -2,14 +2,6 @@ using Xunit;
 
 public class ShiftRuleTests
 {
-    private static readonly List<string> sounds = new();
-
-    public ShiftRuleTests()
-    {
-        PlayLoopSeams.Reset();
-        sounds.Clear();
-        PlayLoopSeams.sound = s => sounds.Add(s);
-    }
 
     /// <summary>One inner row (ring columns included), a rule over the whole row, the emptied column.</summary>
     [Theory]
@@ -34,7 +26,7 @@ public class ShiftRuleTests
         Assert.Equal(expected, PlayBoard.Row(board.map, 1));
         Assert.Empty(board.logic.list_pos_need_update);
         board.host.StepSeconds(0.2f);
-        Assert.Equal(inner == expected ? 0 : 1, sounds.Count(s => s == "play_sound_fall_down"));
+        Assert.Equal(inner == expected ? 0 : 1, board.sounds.Count(s => s == "sound_fall_down"));
     }
 
     /// <summary>One inner column, top row first.</summary>

@@ -2,12 +2,11 @@ using Xunit;
 
 public class TileLookTests
 {
-    public TileLookTests() => PlayLoopSeams.Reset();
-
     [Fact]
     public void The_style_picks_the_sprite_and_switching_it_redraws_every_tile_without_the_selection()
     {
         using var board = new BoardFixture();
+        var player = board.AddPlayer();
         PlayBoard.Lay(board, ".....", ".56..", ".....");
         var tile = board.map.getMokriClass(1, 1)!;
         Assert.Equal("5b", tile.renderer!.sprite!.name);
@@ -15,7 +14,7 @@ public class TileLookTests
         Assert.True(tile.selectPic!.activeSelf);
 
         board.map.changeUI();
-        Assert.Equal(1, PlayLoopSeams.getStyle());
+        Assert.Equal(1, player.GetStyle());
         Assert.Equal("5d", tile.renderer.sprite!.name);
         Assert.Equal("6d", board.map.getMokriClass(1, 2)!.renderer!.sprite!.name);
         Assert.False(tile.selectPic.activeSelf);

@@ -1,3 +1,4 @@
+using Engine.UI;
 using Xunit;
 
 public class TipTests
@@ -7,12 +8,6 @@ public class TipTests
 
     /// <summary>The tip came in the first frame past <paramref name="seconds"/>.</summary>
     private static void AssertTipAfter(float seconds, float actual) => Assert.InRange(actual, seconds, seconds + Dt * 1.01f);
-
-    public TipTests()
-    {
-        PlayLoopSeams.Reset();
-        ItemHooks.Reset();
-    }
 
     /// <summary>A board with two playable pairs and the board's own frame running.</summary>
     private static BoardFixture Playing()
@@ -77,15 +72,15 @@ public class TipTests
     {
         using var board = Playing();
         var map = board.map;
-        var shown = new List<string>();
-        int ended = 0;
-        ItemHooks.useItem = _ => true;
-        ItemHooks.accelerateTime = shown.Add;
-        ItemHooks.accelerateEnd = () => ended++;
+        var player = board.AddPlayer();
+        player.AddItem(PlayDataManager.ItemType.AccelerateTipItem, 1);
+        var buttons = new GameObject("ItemButtons").AddComponent<ItemButtons>();
+        buttons.accelerateCount = UIFactory.CreateText("AccelerateCount", UIFactory.CreateCanvas("Canvas", new Vector2(540, 960)).transform, "", 20, Color.white);
+        map.itemButtons = buttons;
 
         map.UseItemAccelerate();
         Assert.True(map.isAccelerating);
-        Assert.Equal("00:30", shown[^1]);
+        Assert.Equal("00:30", buttons.accelerateCount.text);
         PlayPair(board);
         AssertTipAfter(3.5f, NextTip(board));
 
@@ -97,11 +92,11 @@ public class TipTests
 
         board.host.StepSeconds(left - 0.2f, Dt);
         Assert.True(map.isAccelerating);
-        Assert.Equal(0, ended);
         board.host.StepSeconds(0.3f, Dt);
         Assert.False(map.isAccelerating);
-        Assert.Equal(1, ended);
-        Assert.Equal("00:00", shown[^1]);
+        // Once the accelerator ends the label shows the item count again.
+        board.host.Step();
+        Assert.Equal(player.GetItemNum(PlayDataManager.ItemType.AccelerateTipItem).ToString(), buttons.accelerateCount.text);
     }
 
     [Fact]

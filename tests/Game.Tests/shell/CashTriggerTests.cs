@@ -12,31 +12,30 @@ public class CashTriggerTests
         var kept = manager.config;
         manager.config = new GameConfig();
         var section = manager.config.redPacketConfig;
-        int sent = 0;
+        int sent() => scene.game.cash.Count("pair game pass");
         try
         {
-            ShellHooks.sendPairGamePass = () => sent++;
             RedCountDown.ReStart();
             RedCountDown.Init(15);
 
             section.isOpenRedEnvelope = false;
             scene.map.CheckRed();
-            Assert.Equal(0, sent);
+            Assert.Equal(0, sent());
 
             section.isOpenRedEnvelope = true;
             scene.map.CheckRed();
             clock.Advance(TimeSpan.FromSeconds(10));
             scene.map.CheckRed();
-            Assert.Equal(1, sent);
+            Assert.Equal(1, sent());
             clock.Advance(TimeSpan.FromSeconds(6));
             scene.map.CheckRed();
-            Assert.Equal(2, sent);
+            Assert.Equal(2, sent());
 
             // Closing the claim window stamps again.
             clock.Advance(TimeSpan.FromSeconds(20));
             RedCountDown.SetTime();
             scene.map.CheckRed();
-            Assert.Equal(2, sent);
+            Assert.Equal(2, sent());
         }
         finally
         {

@@ -16,7 +16,8 @@ public class GiftBoxTests
         Assert.Equal(MenuUI.Localized("点击领取礼盒"), info.GiftGroup!.transform.GetChild(2).GetComponent<Engine.UI.Text>()!.text);
         int before = Items(scene.player);
         scene.Press(info.GiftGroup!);
-        Assert.Equal(new[] { "noad" }, scene.tips);
+        scene.host.StepSeconds(0.5f);
+        Assert.Equal(MenuUI.Localized("暂时没有广告"), scene.tip);
         Assert.True(scene.player.UseLevelGetHasGift(1));
         Assert.False(info.headSeq.isActive);
         Assert.Equal(before, Items(scene.player));
@@ -26,24 +27,20 @@ public class GiftBoxTests
     public void A_rewarded_gift_opens_once_even_when_tapped_during_its_lid_animation()
     {
         using var scene = new MenuScene();
-        int videos = 0;
-        ShellHooks.playRewardAd = (tag, reward) =>
-        {
-            Assert.Equal(ShellHooks.AdTag.OpenGift, tag);
-            videos++;
-            reward?.Invoke();
-        };
+        var videos = scene.game.ads.rewards;
+        scene.game.ads.grant = true;
         scene.OpenLevel(1);
         var info = scene.info;
         int before = Items(scene.player);
         scene.Press(info.GiftGroup!);
         scene.Press(info.GiftGroup!);
         scene.host.StepSeconds(1f);
-        Assert.Equal(1, videos);
+        Assert.Equal(new[] { AdTag.OpenGift }, videos);
         Assert.Equal(before + 1, Items(scene.player));
         Assert.False(scene.player.UseLevelGetHasGift(1));
-        Assert.Single(scene.tips);
-        Assert.StartsWith("item:", scene.tips[0]);
+        Assert.EndsWith("x1", scene.tip);
+        scene.Press(GameObject.Find("OkBtn")!);
+        scene.host.StepSeconds(0.5f);
         Assert.Equal("礼物已被领取", info.GiftGroup!.transform.GetChild(2).GetComponent<Engine.UI.Text>()!.text);
 
         info.Close();
@@ -54,20 +51,20 @@ public class GiftBoxTests
         Assert.Equal(info.capDonePos.x, cap.localPosition.x, 1);
         Assert.Equal("", info.GiftGroup!.transform.GetChild(2).GetComponent<Engine.UI.Text>()!.text);
         scene.Press(info.GiftGroup!);
-        Assert.Equal(1, videos);
+        Assert.Single(videos);
     }
 
     [Fact]
     public void A_reward_that_arrives_twice_grants_one_item()
     {
         using var scene = new MenuScene();
-        var rewards = new List<Action>();
-        ShellHooks.playRewardAd = (_, reward) => rewards.Add(reward!);
+        var rewards = scene.game.ads.rewardActions;
+        scene.game.ads.answer = (_, _) => { };
         scene.OpenLevel(1);
         int before = Items(scene.player);
         scene.info.OpenGift();
         scene.info.OpenGift();
-        foreach (var r in rewards) r();
+        foreach (var r in rewards) r!();
         Assert.Equal(before + 1, Items(scene.player));
         Assert.False(scene.player.UseLevelGetHasGift(1));
     }

@@ -6,9 +6,7 @@ public class LevelEndTests
     public void A_won_level_hands_over_to_the_result_panel_and_next_level_deals_the_next_one()
     {
         using var scene = new PlayScene(1);
-        var events = new List<string>();
-        AnalyticsHook.trackEvent = (name, _) => events.Add(name);
-        try
+        var events = scene.game.analytics.names;
         {
             scene.host.StepSeconds(1f);
             // The first level's tip.
@@ -43,18 +41,14 @@ public class LevelEndTests
             Assert.False(scene.Shown(scene.win));
             Assert.False(scene.transition.Mask!.gameObject.activeSelf);
         }
-        finally
-        {
-            AnalyticsHook.trackEvent = (_, _) => { };
-        }
     }
 
     [Fact]
     public void A_time_out_offers_extra_time_once_then_the_second_one_shows_the_fail_panel()
     {
         using var scene = new PlayScene(2);
-        var events = new List<string>();
-        PlayLoopSeams.analytics = (name, _) => events.Add(name);
+        using var engineAnalytics = new RecordingEngineAnalytics();
+        var events = engineAnalytics.events;
         scene.player.AddGoin(1000);
         int coins = scene.player.GetGoldCount();
         scene.host.StepSeconds(0.5f);

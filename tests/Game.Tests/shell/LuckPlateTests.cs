@@ -2,12 +2,7 @@ using Xunit;
 
 public class LuckPlateTests
 {
-    private static void Reward(MenuScene scene, List<ShellHooks.AdTag>? tags = null) =>
-        ShellHooks.playRewardAd = (tag, reward) =>
-        {
-            tags?.Add(tag);
-            reward?.Invoke();
-        };
+    private static void Reward(MenuScene scene) => scene.game.ads.grant = true;
 
     [Theory]
     [InlineData(1, 0f, PlayDataManager.ItemType.Coin, 100)]
@@ -42,8 +37,8 @@ public class LuckPlateTests
     public void A_turn_grants_the_prize_at_once_spins_four_seconds_to_its_angle_and_then_shows_it()
     {
         using var scene = new MenuScene();
-        var tags = new List<ShellHooks.AdTag>();
-        Reward(scene, tags);
+        var tags = scene.game.ads.rewards;
+        Reward(scene);
         var plate = scene.plate;
         plate.rewardProbility = new[] { 5 };
         scene.menu.OpenLuckPlate();
@@ -52,7 +47,7 @@ public class LuckPlateTests
         int before = scene.player.GetItemNum(PlayDataManager.ItemType.AccelerateTipItem);
 
         scene.Press(plate.StartBtn!);
-        Assert.Equal(new[] { ShellHooks.AdTag.LuckPlate }, tags);
+        Assert.Equal(new[] { AdTag.LuckPlate }, tags);
         Assert.True(plate.isPlaying);
         Assert.Equal(before + 1, scene.player.GetItemNum(PlayDataManager.ItemType.AccelerateTipItem));
         Assert.Equal(9, scene.player.PlayerData.turnPlateCount);
@@ -61,11 +56,12 @@ public class LuckPlateTests
         Assert.Single(tags);
 
         scene.host.StepSeconds(3.9f);
-        Assert.Empty(scene.tips);
+        Assert.Null(scene.tip);
         scene.host.StepSeconds(0.2f);
         Assert.False(plate.isPlaying);
         Assert.Equal(300f, plate.PlateTra!.localEulerZ, 1);
-        Assert.Equal(new[] { "prize:AccelerateTipItemx1" }, scene.tips);
+        scene.host.StepSeconds(0.5f);
+        Assert.Equal(scene.player.GetItemNuame(PlayDataManager.ItemType.AccelerateTipItem) + "x1", scene.tip);
         Assert.Equal(before + 1, scene.player.GetItemNum(PlayDataManager.ItemType.AccelerateTipItem));
     }
 
@@ -96,8 +92,8 @@ public class LuckPlateTests
     public void With_no_turn_left_the_notice_shows_and_no_video_plays_and_an_early_closed_video_uses_nothing()
     {
         using var scene = new MenuScene();
-        var tags = new List<ShellHooks.AdTag>();
-        ShellHooks.playRewardAd = (tag, _) => tags.Add(tag);
+        var tags = scene.game.ads.rewards;
+        scene.game.ads.answer = (_, _) => { };
         scene.plate.StarTurn();
         Assert.Single(tags);
         Assert.Equal(10, scene.player.PlayerData.turnPlateCount);
@@ -106,7 +102,8 @@ public class LuckPlateTests
         scene.player.PlayerData.turnPlateCount = 0;
         scene.plate.StarTurn();
         Assert.Single(tags);
-        Assert.Equal(new[] { MenuUI.Localized(LuckPlateController.NoTurnsText) }, scene.tips);
+        scene.host.StepSeconds(0.5f);
+        Assert.Equal(MenuUI.Localized(LuckPlateController.NoTurnsText), scene.tip);
     }
 
     [Fact]

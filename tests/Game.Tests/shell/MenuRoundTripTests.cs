@@ -48,7 +48,6 @@ public class MenuRoundTripTests
         }
         finally
         {
-            PlayLoopSeams.Reset();
             OldGameConfig.map_start_row = 10;
             OldGameConfig.map_start_col = 18;
         }

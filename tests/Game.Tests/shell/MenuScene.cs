@@ -1,18 +1,15 @@
 using Engine.Hosting;
 
 /// <summary>The menu scene "Main" booted on a headless engine from a fresh data folder, with a wall clock that
-/// moves only when told, the ad hooks at their stand-ins and the analytics events recorded.</summary>
+/// moves only when told, and recording fakes for the subsystems not built yet.</summary>
 internal sealed class MenuScene : IDisposable
 {
     public static readonly DateTime Start = new DateTime(2026, 5, 17, 10, 0, 0, DateTimeKind.Local);
 
     public readonly HeadlessHost host;
     public readonly ManualWallClock clock = new(Start.ToUniversalTime());
-    public readonly List<(string name, Dictionary<string, string>? parameters)> events = new();
-    /// <summary>The notice and reward dialogs asked for: texts, "item:Kind", "prize:KindxN", "noad".</summary>
-    public readonly List<string> tips = new();
-    private readonly Action<string, Dictionary<string, string>?> trackEvent = AnalyticsHook.trackEvent;
-    private Func<ITipsManager?>? findTips;
+    public readonly TestGame game = new();
+    public List<(string name, Dictionary<string, string>? parameters)> events => game.analytics.events;
     private readonly DataFolder? scratch;
 
     /// <summary>A run of the menu; runs given one data folder share their preferences, as restarts do.</summary>
@@ -24,17 +21,24 @@ internal sealed class MenuScene : IDisposable
         Log.ResetFilter();
         Log.output = null;
         WallClock.Use(clock);
-        ShellHooks.Reset();
-        AnalyticsHook.trackEvent = (name, parameters) => events.Add((name, parameters));
         GameStatic.inGame = true;
         GameStatic.mainMenu = null;
         before?.Invoke(this);
-        host.Boot(MainScene.Name, typeof(MainMenu).Assembly);
-        findTips = StateHooks.findTipsManager;
-        var recorder = new RecordingTips(tips);
-        StateHooks.findTipsManager = () => recorder;
+        game.Boot(host, MainScene.Name);
         // The reveal opens the mask over 0.3 s; taps go through once it is gone.
         host.StepSeconds(0.5f);
+    }
+
+    /// <summary>The notice dialog open now: its text, "item:Kind" or "prize:KindxN"; null when it is closed.</summary>
+    public string? tip
+    {
+        get
+        {
+            var dialog = EngineObject.FindObjectOfType<LocalTipsManager>();
+            if (dialog == null || dialog.mask == null || !dialog.mask.gameObject.activeSelf) return null;
+            if (dialog.InfoText != null && dialog.InfoText.gameObject.activeSelf) return dialog.InfoText.text;
+            return dialog.InfoNumText?.text;
+        }
     }
 
     public MainMenu menu => GameStatic.mainMenu!;
@@ -93,25 +97,11 @@ internal sealed class MenuScene : IDisposable
 
     public void Dispose()
     {
-        AnalyticsHook.trackEvent = trackEvent;
-        if (findTips != null) StateHooks.findTipsManager = findTips;
-        ShellHooks.Reset();
         GameStatic.inGame = false;
         GameStatic.mainMenu = null;
         WallClock.UseSystem();
         host.Dispose();
         App.SetDataFolder(null);
         scratch?.Dispose();
-    }
-
-    private sealed class RecordingTips : ITipsManager
-    {
-        private readonly List<string> shown;
-        public RecordingTips(List<string> shown) => this.shown = shown;
-        public void ShowTips(string text, string? buttonText, float delayTime) => shown.Add(text);
-        public void ShowItemTips(PlayDataManager.ItemType type, string buttonText, float delayTime) => shown.Add("item:" + type);
-        public void ShowPrizeTips(PlayDataManager.ItemType type, Sprite? sprite, int count, string? buttonText, float delayTime) =>
-            shown.Add("prize:" + type + "x" + count);
-        public void ShowNoAd() => shown.Add("noad");
     }
 }

@@ -55,7 +55,7 @@ public class OlderScreenTests
         GameStatic.inGame = true;
         try
         {
-            host.Boot(StringUtils.scene_level, typeof(MainMenu).Assembly);
+            new TestGame().Boot(host, StringUtils.scene_level);
             host.Step(2);
             Assert.Equal(1000000000, OldGameConfig.num_level);
             var cells = EngineObject.FindObjectsOfType<Level>();
@@ -66,6 +66,28 @@ public class OlderScreenTests
             host.PressKey(Key.Escape);
             host.Step();
             Assert.Equal("Main", SceneManager.activeSceneName);
+        }
+        finally
+        {
+            GameStatic.inGame = false;
+            App.SetDataFolder(null);
+        }
+    }
+
+    [Fact]
+    public void Back_in_the_online_menu_returns_to_the_menu_through_the_older_loading_screen()
+    {
+        using var folder = new DataFolder();
+        using var host = new HeadlessHost(dataFolder: folder.path);
+        GameStatic.inGame = true;
+        try
+        {
+            new TestGame().Boot(host, StringUtils.scene_online_menu);
+            host.Step(2);
+            Assert.NotNull(LoadingScene.loadingScreen);
+            host.PressKey(Key.Escape);
+            host.Step(3);
+            Assert.Equal(StringUtils.scene_main, SceneManager.activeSceneName);
         }
         finally
         {

@@ -129,23 +129,23 @@ public class ResultPanelTests
     public void The_ad_after_a_level_follows_the_balance_and_the_play_count(long gold, int plays, int rounds, int rewarded, int interstitials)
     {
         using var scene = new PlayScene(2);
-        int r = 0, i = 0;
-        ShellHooks.playerGold = () => gold;
-        ShellHooks.playRewardAd = (_, _) => r++;
-        ShellHooks.playInterstitialAd = _ => i++;
+        scene.game.protocol.gold = gold;
+        scene.game.ads.answer = (_, _) => { };
+        int r() => scene.game.ads.rewards.Count;
+        int i() => scene.game.ads.interstitials.Count;
         scene.player.PlayerData.playCount = plays;
         int n = Math.Max(rounds, 1);
         for (int k = 0; k < n; k++)
             scene.win.ShowAd();
         if (rounds == 0)
         {
-            Assert.Equal(0, r);
-            Assert.Equal(interstitials, i);
+            Assert.Equal(0, r());
+            Assert.Equal(interstitials, i());
         }
         else
         {
-            Assert.InRange(r, rewarded - 15, rewarded + 15);
-            Assert.Equal(rounds, r + i);
+            Assert.InRange(r(), rewarded - 15, rewarded + 15);
+            Assert.Equal(rounds, r() + i());
         }
     }
 }

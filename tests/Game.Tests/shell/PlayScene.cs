@@ -5,18 +5,17 @@ using Engine.Hosting;
 internal sealed class PlayScene : IDisposable
 {
     public readonly HeadlessHost host = FreshHost();
+    public readonly TestGame game = new();
     private readonly int mode = GameStatic.currentMode, level = GameStatic.currentLevel;
 
     public PlayScene(int level, bool firstStart = false, int seed = 1)
     {
-        PlayLoopSeams.Reset();
-        ShellHooks.Reset();
         GameStatic.inGame = !firstStart;
         GameStatic.currentMode = Const.GAME_MODE_REAL;
         GameStatic.currentLevel = level;
         GameStatic.mapData = null;
         Rng.Seed(seed);
-        host.Boot(GamePlayScene.Name, typeof(Map).Assembly);
+        game.Boot(host, GamePlayScene.Name);
         host.Step();
     }
 
@@ -94,10 +93,6 @@ internal sealed class PlayScene : IDisposable
         GameStatic.currentMode = mode;
         GameStatic.currentLevel = level;
         GameStatic.inGame = false;
-        PlayLoopSeams.Reset();
-        ShellHooks.Reset();
-        BoardSeams.closeCurtain = behind => behind();
-        BoardSeams.openCurtain = () => { };
         OldGameConfig.map_start_row = 10;
         OldGameConfig.map_start_col = 18;
     }

@@ -53,12 +53,7 @@ public class PurchaseWindowTests
         using var scene = new PlayScene(2);
         scene.host.StepSeconds(0.5f);
         int hints = scene.player.GetItemNum(Item.HintItem);
-        int noAd = 0;
-        ShellHooks.playRewardAd = (tag, granted) =>
-        {
-            Assert.Equal(ShellHooks.AdTag.BuyItem, tag);
-            granted?.Invoke();
-        };
+        scene.game.ads.grant = true;
         // Opening twice replaces the button actions: one press, one purchase.
         scene.buyWindow.Init(Item.HintItem);
         scene.buyWindow.Init(Item.HintItem);
@@ -72,13 +67,15 @@ public class PurchaseWindowTests
         scene.Press("OkBtn");
         scene.host.StepSeconds(0.5f);
 
-        ShellHooks.playRewardAd = (_, _) => noAd++;
+        Assert.Equal(new[] { AdTag.BuyItem }, scene.game.ads.rewards);
+        scene.game.ads.grant = false;
+        scene.game.ads.answer = (_, _) => { };
         scene.buyWindow.Init(Item.RandomItem);
         scene.host.StepSeconds(0.4f);
         int shuffles = scene.player.GetItemNum(Item.RandomItem);
         scene.Press("UseAdBuy");
         scene.host.StepSeconds(0.4f);
-        Assert.Equal(1, noAd);
+        Assert.Equal(2, scene.game.ads.rewards.Count);
         Assert.Equal(shuffles, scene.player.GetItemNum(Item.RandomItem));
         Assert.True(scene.Shown(scene.buyWindow));
     }

@@ -26,19 +26,18 @@ public class SceneSwitchTests
     [Fact]
     public void Close_with_a_scene_change_loads_behind_the_mask_and_activates_once_covered()
     {
-        PlayLoopSeams.Reset();
-        ShellHooks.Reset();
         using var host = new Engine.Hosting.HeadlessHost();
         int mode = GameStatic.currentMode, level = GameStatic.currentLevel;
         try
         {
+            new TestGame().Install();
             // A stand-in menu holding only its transition.
             SceneManager.Register(StringUtils.scene_main,
                 () => EngineObject.Instantiate(Resources.Load<GameObject>(TransitionTemplate.Path)!));
             GameStatic.inGame = true;
             GameStatic.currentMode = Const.GAME_MODE_REAL;
             GameStatic.currentLevel = 2;
-            host.Boot(StringUtils.scene_main, typeof(Map).Assembly);
+            host.Boot(StringUtils.scene_main);
             host.StepSeconds(0.5f);
             var load = EngineObject.FindObjectOfType<LoadSence>()!;
             Assert.False(load.isGame);
@@ -75,7 +74,6 @@ public class SceneSwitchTests
             GameStatic.currentMode = mode;
             GameStatic.currentLevel = level;
             GameStatic.inGame = false;
-            PlayLoopSeams.Reset();
             OldGameConfig.map_start_row = 10;
             OldGameConfig.map_start_col = 18;
         }

@@ -62,19 +62,12 @@ public class BackKeyTests : StateTest
     [Fact]
     public void The_back_key_in_the_online_menu_asks_the_loading_screen_for_the_menu()
     {
-        var asked = 0;
-        StateHooks.loadMainFromOnlineMenu = () => asked++;
-        try
-        {
-            host.LoadScene("OnlineMenu");
-            host.Step();
-            HoldBack(4);
-            Assert.Equal(1, asked);
-        }
-        finally
-        {
-            StateHooks.loadMainFromOnlineMenu = () => { };
-        }
+        host.LoadScene("OnlineMenu");
+        new GameObject("LoadingScene").AddComponent<LoadingScene>();
+        host.Step();
+        HoldBack(4);
+        host.Step(2);
+        Assert.Equal("Main", SceneManager.activeSceneName);
     }
 
     [Fact]

@@ -72,13 +72,14 @@ public class EconomyTests : StateTest
     public void A_full_item_kind_shows_the_notice_and_still_raises_the_event()
     {
         var manager = NewManager();
+        var dialog = Dialog();
         manager.PlayerData.hintItem = 103;
         var changed = new List<ItemType>();
         manager.itemOnValueChange += changed.Add;
 
         manager.AddItem(ItemType.HintItem, 1);
 
-        Assert.Equal(new[] { "道具已满" }, tips);
+        Assert.Equal("道具已满", dialog.InfoText!.text);
         Assert.Equal(new[] { ItemType.HintItem }, changed);
         Assert.Equal(103, manager.GetItemNum(ItemType.HintItem));
         Assert.Equal(-1, manager.GetItemNum(ItemType.TimeBar));
@@ -172,7 +173,6 @@ public class EconomyTests : StateTest
     [Fact]
     public void Item_names_come_from_the_second_string_table_and_an_unknown_kind_is_named_as_such()
     {
-        brelk.LocalizationTemplates.Register();
         var manager = NewManager();
         Assert.Equal("Super Blast", manager.GetItemNuame(ItemType.HintItem));
         Assert.Equal("商品名有问题", manager.GetItemNuame((ItemType)9));

@@ -114,19 +114,12 @@ public class GameHubTests : StateTest
     [Fact]
     public void A_one_shot_tracking_event_is_sent_once_ever_and_a_plain_one_every_time()
     {
-        var sent = new List<string>();
-        var previous = AnalyticsHook.trackEvent;
-        AnalyticsHook.trackEvent = (name, _) => sent.Add(name);
-        try
+        var sent = game.analytics.names;
         {
             Pellmar.Game.Common.GameplayConstants.TrackIOExpand(Pellmar.Game.Common.TrackIOExpand.Game_Pass_3, true, null);
             Pellmar.Game.Common.GameplayConstants.TrackIOExpand(Pellmar.Game.Common.TrackIOExpand.Game_Pass_3, true, null);
             Pellmar.Game.Common.GameplayConstants.TrackIOExpand(Pellmar.Game.Common.TrackIOExpand.Open_Cash, false, null);
             Pellmar.Game.Common.GameplayConstants.TrackIOExpand(Pellmar.Game.Common.TrackIOExpand.Open_Cash, false, null);
-        }
-        finally
-        {
-            AnalyticsHook.trackEvent = previous;
         }
         Assert.Equal(new[] { "Game_Pass_3", "Open_Cash", "Open_Cash" }, sent);
         Assert.Equal(1, Prefs.GetInt("Game_Pass_3"));

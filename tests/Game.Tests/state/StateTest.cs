@@ -6,7 +6,8 @@ using Engine.Hosting;
 
 /// <summary>
 /// A fresh engine, an empty preference store in a temporary data folder, a wall clock that moves
-/// only when told, and the player-state statics and hooks back at their start values.
+/// only when told, the game put together through the root with recording fakes, and the player-state
+/// statics back at their start values.
 /// </summary>
 public abstract class StateTest : IDisposable
 {
@@ -16,7 +17,7 @@ public abstract class StateTest : IDisposable
     protected HeadlessHost host = new HeadlessHost();
     protected readonly ManualWallClock clock = new ManualWallClock(Start.ToUniversalTime());
     protected readonly string dataFolder = Path.Combine(Path.GetTempPath(), "state-tests-" + Guid.NewGuid().ToString("N"));
-    protected readonly List<string> tips = new List<string>();
+    protected readonly TestGame game = new TestGame();
 
     protected StateTest()
     {
@@ -26,15 +27,18 @@ public abstract class StateTest : IDisposable
         Prefs.DeleteAll();
         WallClock.Use(clock);
         ResetStatics();
-        var recorder = new RecordingTips(tips);
-        StateHooks.findTipsManager = () => recorder;
+        game.Install();
     }
+
+    /// <summary>The scene's notice dialog, made from its template.</summary>
+    protected LocalTipsManager Dialog() =>
+        EngineObject.FindObjectOfType<LocalTipsManager>()
+        ?? EngineObject.Instantiate(Resources.Load<GameObject>(PopupTemplates.LocalTipsPath)!).GetComponent<LocalTipsManager>()!;
 
     public virtual void Dispose()
     {
         Log.ResetFilter();
         ResetStatics();
-        StateHooks.findTipsManager = () => null;
         WallClock.UseSystem();
         Prefs.DeleteAll();
         App.SetDataFolder(null);
@@ -56,7 +60,6 @@ public abstract class StateTest : IDisposable
         GameStatic.map = null;
         GameStatic.timeBar = null;
         CustomDebug.p.pDocument = "";
-        StateHooks.startGameConfig = () => { };
     }
 
     protected DateTime Now => WallClock.Now;
@@ -84,15 +87,5 @@ public abstract class StateTest : IDisposable
             clock.Advance(TimeSpan.FromSeconds(dt));
             host.Step(1, dt);
         }
-    }
-
-    sealed class RecordingTips : ITipsManager
-    {
-        readonly List<string> shown;
-        public RecordingTips(List<string> shown) => this.shown = shown;
-        public void ShowTips(string text, string? buttonText, float delayTime) => shown.Add(text);
-        public void ShowItemTips(PlayDataManager.ItemType type, string buttonText, float delayTime) => shown.Add("item:" + type);
-        public void ShowPrizeTips(PlayDataManager.ItemType type, Sprite? sprite, int count, string? buttonText, float delayTime) => shown.Add("prize:" + type + "x" + count);
-        public void ShowNoAd() => shown.Add("noad");
     }
 }

@@ -76,11 +76,8 @@ public class PopupTests
     public void The_player_record_finds_the_scene_dialog_for_item_rewards()
     {
         using var host = new HeadlessHost();
-        LocalTipsManager.Install();
         var tips = Dialog();
-        var found = StateHooks.findTipsManager();
-        Assert.Same(tips, found);
-        found!.ShowItemTips(PlayDataManager.ItemType.RandomItem, "Take", 0f);
+        new GameObject("PlayDataManager").AddComponent<PlayDataManager>().Tips(PlayDataManager.ItemType.RandomItem, "Take");
         Assert.True(tips.InfoImage!.gameObject.activeSelf);
         Assert.False(tips.InfoText!.gameObject.activeSelf);
         Assert.NotNull(tips.InfoImage.sprite);

@@ -11,7 +11,6 @@ public static class GamePlayScene
 
     private static readonly Color Ink = new(0.30f, 0.22f, 0.36f);
 
-    [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
     public static void Register() => SceneManager.Register(Name, Build);
 
     public static void Build()

@@ -11,7 +11,6 @@ public static class EditorScene
     private static readonly string[] KindSprites = { "Tiles/0b", "Tiles/Crate", "UI/ButtonGrey", "Tiles/IceBox", "Tiles/stone3d" };
     private static readonly string[] DirectionNames = { "无", "左", "右", "上", "下" };
 
-    [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
     public static void Register() => SceneManager.Register(Name, Build);
 
     public static void Build()

@@ -82,7 +82,7 @@ public class ComboController : Behaviour
         timer = GetComboTime();
         if (comboNum > 1)
         {
-            PlayLoopSeams.sound("playCombo");
+            SoundSystem.ins?.playCombo();
             PlayWellDone();
         }
         if (ComboText is not null)
@@ -132,7 +132,7 @@ public class ComboController : Behaviour
 
     /// <summary>The band word for the current count.</summary>
     public string GetCombostring() =>
-        comboNum >= 9 ? BoardSeams.localized("很棒") : comboNum >= 6 ? BoardSeams.localized("不错") : "";
+        comboNum >= 9 ? brelk.LanguageLocalization.Localized("很棒") : comboNum >= 6 ? brelk.LanguageLocalization.Localized("不错") : "";
 
     /// <summary>The bonus of a combo of the current count.</summary>
     public int scoreAccount() => comboNum * comboNum * 20;
@@ -142,7 +142,7 @@ public class ComboController : Behaviour
     {
         if (!hint && comboNum <= 1)
             return;
-        PlayLoopSeams.sound("PlayComboEnd");
+        SoundSystem.ins?.PlayComboEnd();
         int bonus = hint ? HintBonus : scoreAccount();
         sb.Clear();
         sb.Append("<size=60>").Append(GetCombostring()).Append("</size>").Append('\n')

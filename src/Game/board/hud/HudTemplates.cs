@@ -9,7 +9,6 @@ public static class HudTemplates
 
     private static readonly Dictionary<string, GameObject?> templates = new();
 
-    [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
     public static void Register()
     {
         templates.Clear();

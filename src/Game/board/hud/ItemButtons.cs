@@ -9,25 +9,19 @@ public class ItemButtons : Behaviour
     private readonly int[] shown = { int.MinValue, int.MinValue, int.MinValue };
     private bool accelerating;
 
-    public override void Start()
+    /// <summary>The accelerator's label shows the time left.</summary>
+    public void ShowAccelerateTime(string text)
     {
-        ItemHooks.accelerateTime = text =>
-        {
-            accelerating = true;
-            if (accelerateCount is not null)
-                accelerateCount.text = text;
-        };
-        ItemHooks.accelerateEnd = () =>
-        {
-            accelerating = false;
-            shown[2] = int.MinValue;
-        };
+        accelerating = true;
+        if (accelerateCount is not null)
+            accelerateCount.text = text;
     }
 
-    public override void OnDestroy()
+    /// <summary>The accelerator's label shows its item count again.</summary>
+    public void AccelerateEnd()
     {
-        ItemHooks.accelerateTime = _ => { };
-        ItemHooks.accelerateEnd = () => { };
+        accelerating = false;
+        shown[2] = int.MinValue;
     }
 
     public override void Update()

@@ -70,6 +70,7 @@ public static class PlayHudBuilder
         row.anchorMin = row.anchorMax = new Vector2(0.5f, 0f);
         row.anchoredPosition = new Vector2(0, 90);
         var buttons = row.gameObject.AddComponent<ItemButtons>();
+        map.itemButtons = buttons;
         buttons.hintCount = button(row, "HintButton", "UI/ItemHintBomb", -130, map.UseItemHint);
         buttons.randomCount = button(row, "RandomButton", "UI/ItemShuffle", 0, map.ItemRandomMap);
         buttons.accelerateCount = button(row, "AccelerateButton", "UI/ItemTipAccelerate", 130, map.UseItemAccelerate);

@@ -9,15 +9,15 @@ public class StarGroup : Behaviour
     /// <summary>The panel is the win panel.</summary>
     public bool win;
 
-    public void st1() => burst(0, "playStar1");
+    public void st1() => burst(0, SoundSystem.ins is { } s ? s.playStar1 : null);
 
-    public void stt2() => burst(1, "playStar2");
+    public void stt2() => burst(1, SoundSystem.ins is { } s ? s.playStar2 : null);
 
-    public void sttt3() => burst(2, "playStar3");
+    public void sttt3() => burst(2, SoundSystem.ins is { } s ? s.playStar3 : null);
 
-    private void burst(int i, string sound)
+    private void burst(int i, Action? sound)
     {
-        PlayLoopSeams.sound(sound);
+        sound?.Invoke();
         var ps = starParticle[i];
         if (ps is null)
             return;

@@ -5,7 +5,7 @@ using BrelkGames.Singleton;
 /// <summary>
 /// Starts the game configuration loader and applies each configuration that arrives.
 /// What a configuration switches in the ad and cash modules goes through
-/// <see cref="GameConfigHooks"/> until those modules are in place.
+/// <see cref="GameSeams"/> until those modules are in place.
 /// </summary>
 public class GameConfigManager : SingletonComponent<GameConfigManager>
 {
@@ -21,7 +21,7 @@ public class GameConfigManager : SingletonComponent<GameConfigManager>
     {
         if (_started) return;
         _started = true;
-        GameConfigHooks.createCashManager();
+        GameSeams.current.cash.Init();
         string url = AppConfig.Instance?.GetLocalizedConfig()?.configURL ?? "";
         ConfigManager<GameConfig>.Instance.Init(this, url, OnConfigLoaded, OnConfigLoadedFaild, null, OnRemoteConfigLoad);
     }
@@ -44,12 +44,12 @@ public class GameConfigManager : SingletonComponent<GameConfigManager>
     public void InitRedPacket(GameConfig config)
     {
         bool open = config.redPacketConfig != null && config.redPacketConfig.isOpenRedEnvelope;
-        GameConfigHooks.showCashEntries(open);
-        GameConfigHooks.startPairGate(config.popInterval);
-        if (open && gameConfigManagerLoadDone) GameConfigHooks.cashGate(config);
+        GameSeams.current.cash.ShowEntries(open);
+        RedCountDown.Init(config.popInterval);
+        if (open && gameConfigManagerLoadDone) GameSeams.current.cash.CashGate(config);
     }
 
-    public void LoadHandler(GameConfig config) => GameConfigHooks.startAds(config);
+    public void LoadHandler(GameConfig config) => GameSeams.current.ads.InitAd(config);
 
     /// <summary>Lets tests start a fresh manager.</summary>
     internal static void ResetInstance() => instance = null;

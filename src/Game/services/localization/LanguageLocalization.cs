@@ -41,6 +41,9 @@ namespace brelk
 
         public int GetCurrentLanguage() => currentLanguage;
 
+        /// <summary>The key's text in this table, or the key itself when the table cannot be made.</summary>
+        public static string Localized(string key) => GetInstance()?.GetString(key) ?? key;
+
         /// <summary>Always English; the detected language is logged once.</summary>
         public static int GetNativeSystem()
         {

@@ -1,10 +1,9 @@
 namespace brelk
 {
     /// <summary>Registers the templates the two string-table holders are made from.</summary>
-    internal static class LocalizationTemplates
+    public static class LocalizationTemplates
     {
-        [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
-        internal static void Register()
+        public static void Register()
         {
             Register<LanguageLocalizationManager>(nameof(LanguageLocalizationManager));
             Register<LanguageLocalization>(nameof(LanguageLocalization));

@@ -33,7 +33,7 @@ namespace NewLogic.eval
                 string error = e is InterpreterException ie && ie.DecoratedMessage != null ? ie.DecoratedMessage : e.Message;
                 try
                 {
-                    AnalyticsHook.trackEvent("EvalExpression2Error", new Dictionary<string, string> { { "error", error } });
+                    GameSeams.current.analytics.trackEvent("EvalExpression2Error", new Dictionary<string, string> { { "error", error } });
                 }
                 catch (Exception trackError)
                 {

@@ -29,7 +29,7 @@ namespace brelk
             info.DeviceIdfa = SafeIdfa();
             info.DeviceUDID = DeviceUtils.getDeviceUDID();
             info.AppVersion = App.version;
-            info.language = CashHooks.getLanguage();
+            info.language = GameSeams.current.cash.getLanguage();
             info.gps_adid = DeviceUtils.getGpsAdId();
             return info;
         }

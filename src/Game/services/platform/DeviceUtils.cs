@@ -17,7 +17,7 @@ namespace brelk
         /// the id only when the SDK answered within the call, else empty text.</summary>
         public static string getGpsAdId()
         {
-            AttributionHook.requestGoogleAdId(id =>
+            GameSeams.current.attribution.requestGoogleAdId(id =>
             {
                 Log.Info("DeviceUtils.getGpsAdId answered");
                 gpsAdId = id ?? string.Empty;

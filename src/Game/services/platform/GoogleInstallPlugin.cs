@@ -143,12 +143,12 @@ public class GoogleInstallPlugin : Behaviour
         callBack(CheckState());
         if (!track || IsHaveTrack) return;
         DateTime since = initTime ?? createdTime;
-        AnalyticsHook.trackEvent("GoogleInstallReferrerOrganicJudgement", new Dictionary<string, string>
+        GameSeams.current.analytics.trackEvent("GoogleInstallReferrerOrganicJudgement", new Dictionary<string, string>
         {
             ["seconds"] = ((long)Math.Round((WallClock.Now - since).TotalSeconds)).ToString(System.Globalization.CultureInfo.InvariantCulture),
             ["organic"] = isOrganic ? "true" : "false",
         });
-        AnalyticsHook.trackEvent("GoogleInstallReferrer", new Dictionary<string, string> { [INSTALL_REFERRER_KEY] = InstallReferrer });
+        GameSeams.current.analytics.trackEvent("GoogleInstallReferrer", new Dictionary<string, string> { [INSTALL_REFERRER_KEY] = InstallReferrer });
         IsHaveTrack = true;
     }
 

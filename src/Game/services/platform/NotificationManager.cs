@@ -28,7 +28,7 @@ namespace brelk
                 if (instance is null)
                 {
                     instance = new NotificationManager();
-                    CashHooks.moneyChangeEvent += instance.SendCashNumPush;
+                    GameSeams.current.protocol.moneyChangeEvent += instance.SendCashNumPush;
                 }
                 return instance;
             }
@@ -55,7 +55,7 @@ namespace brelk
         public void SendCashNumPush()
         {
             if (redPacketConfig is null || !redPacketConfig.abroad_isMoneyNotificationsEnable) return;
-            float money = CashHooks.getPlayerMoney();
+            float money = GameSeams.current.protocol.GetPlayerMoney();
             if (money <= 0f) return;
             if (cashPushId != -1) Service.CancelNotification(cashPushId);
             Service.RegisterChannel(new NotificationChannel
@@ -138,7 +138,7 @@ namespace brelk
         /// <summary>Forgets the manager and its subscription (tests).</summary>
         internal static void Reset()
         {
-            if (instance is not null) CashHooks.moneyChangeEvent -= instance.SendCashNumPush;
+            if (instance is not null) GameSeams.current.protocol.moneyChangeEvent -= instance.SendCashNumPush;
             instance = null;
         }
     }

@@ -11,7 +11,6 @@ public static class BuyItemTemplate
     /// <summary>Pictures by item kind.</summary>
     public static readonly string[] ItemPictures = { "ItemHintBomb", "ItemShuffle", "ItemTipAccelerate", "ItemExtraTime", "ItemHeart" };
 
-    [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
     public static void Register() => Resources.RegisterTemplate(Path, Build);
 
     /// <summary>The offers: price in coins, and the string-table keys of the title and description.</summary>

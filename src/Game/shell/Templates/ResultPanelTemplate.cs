@@ -10,7 +10,6 @@ public static class ResultPanelTemplate
     public const string FailPath = "UI/FailPanel";
     public const int SortingOrder = 30;
 
-    [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
     public static void Register()
     {
         Resources.RegisterTemplate(WinPath, BuildWin);

@@ -10,7 +10,6 @@ public static class SettingPanelTemplate
     /// <summary>The confirmation's question (a key of the second string table).</summary>
     public const string ReturnQuestion = "返回菜单？本关的进度会保留。";
 
-    [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
     public static void Register() => Resources.RegisterTemplate(Path, Build);
 
     private static GameObject Build()

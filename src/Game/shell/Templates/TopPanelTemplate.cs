@@ -7,7 +7,6 @@ public static class TopPanelTemplate
     public const string Path = "UI/TopPanel";
     public const int SortingOrder = 10;
 
-    [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
     public static void Register() => Resources.RegisterTemplate(Path, BuildTop);
 
     private static GameObject BuildTop()

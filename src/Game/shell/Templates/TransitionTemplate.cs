@@ -9,7 +9,6 @@ public static class TransitionTemplate
     public const string Path = "UI/LoadSence";
     public const int SortingOrder = 200;
 
-    [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
     public static void Register() => Resources.RegisterTemplate(Path, Build);
 
     private static GameObject Build()

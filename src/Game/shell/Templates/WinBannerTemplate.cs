@@ -9,7 +9,6 @@ public static class WinBannerTemplate
     public const int SortingOrder = 20;
     public const string ParticlesPath = "Prefab/WinParticles";
 
-    [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
     public static void Register()
     {
         Resources.RegisterTemplate(Path, Build);

@@ -14,7 +14,6 @@ public static class ChooseLevelTemplate
     private const int Columns = 5;
     private const float ColumnStep = 176f, RowStep = 158f;
 
-    [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
     public static void Register()
     {
         Resources.RegisterTemplate(Path, Build);

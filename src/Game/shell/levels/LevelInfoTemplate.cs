@@ -8,7 +8,6 @@ public static class LevelInfoTemplate
     public const string Path = "UI/LevelInfoWindow";
     public const int SortingOrder = 20;
 
-    [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
     public static void Register() => Resources.RegisterTemplate(Path, Build);
 
     private static GameObject Build()

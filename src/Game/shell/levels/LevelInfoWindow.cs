@@ -119,7 +119,7 @@ public class LevelInfoWindow : Behaviour
         GameStatic.loadNewGameRegular(level);
         if (SceneManager.activeSceneName == StringUtils.scene_play_off) return;
         transition?.Close(true);
-        AnalyticsHook.trackEvent("levelStart", new Dictionary<string, string> { ["level"] = level.ToString() });
+        GameSeams.current.analytics.trackEvent("levelStart", new Dictionary<string, string> { ["level"] = level.ToString() });
     }
 
     private void OnGiftClick()
@@ -143,7 +143,7 @@ public class LevelInfoWindow : Behaviour
         }
         StopGiftAnimation();
         int giftLevel = level;
-        ShellHooks.playRewardAd(ShellHooks.AdTag.OpenGift, () => GiftRewarded(giftLevel));
+        GameSeams.current.ads.PlayRewardAd(AdTag.OpenGift, () => GiftRewarded(giftLevel));
     }
 
     private void GiftRewarded(int giftLevel)
@@ -242,5 +242,5 @@ public class LevelInfoWindow : Behaviour
         t.localScale = Vector3.one;
     }
 
-    private static string Localized(string key) => brelk.LanguageLocalization.GetInstance()?.GetString(key) ?? key;
+    private static string Localized(string key) => brelk.LanguageLocalization.Localized(key);
 }

@@ -37,5 +37,5 @@ public class ShowlLevelItem : Behaviour
         if (startAmountText != null) startAmountText.text = sum + "/60";
     }
 
-    private static string Localized(string key) => brelk.LanguageLocalization.GetInstance()?.GetString(key) ?? key;
+    private static string Localized(string key) => brelk.LanguageLocalization.Localized(key);
 }

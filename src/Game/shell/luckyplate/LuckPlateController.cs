@@ -112,7 +112,7 @@ public class LuckPlateController : Behaviour
             player.Tips(Localized(NoTurnsText));
             return;
         }
-        ShellHooks.playRewardAd(ShellHooks.AdTag.LuckPlate, OnTurnRewarded);
+        GameSeams.current.ads.PlayRewardAd(AdTag.LuckPlate, OnTurnRewarded);
     }
 
     /// <summary>One turn: the prize is drawn and granted at once (leaving during the spin loses nothing), the
@@ -247,5 +247,5 @@ public class LuckPlateController : Behaviour
         }
     }
 
-    private static string Localized(string key) => brelk.LanguageLocalization.GetInstance()?.GetString(key) ?? key;
+    private static string Localized(string key) => brelk.LanguageLocalization.Localized(key);
 }

@@ -13,7 +13,6 @@ public static class LuckPlateTemplate
     /// bring it under the pointer, and its prize id.</summary>
     private static readonly (float angle, int prize)[] Slots = { (0, 1), (60, 2), (120, 3), (180, 4), (240, 1), (300, 5) };
 
-    [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
     public static void Register() => Resources.RegisterTemplate(Path, Build);
 
     private static GameObject Build()

@@ -201,5 +201,5 @@ public class MainMenu : Behaviour
 
     public void showEventMainUI() { }
 
-    private static string Localized(string key) => brelk.LanguageLocalization.GetInstance()?.GetString(key) ?? key;
+    private static string Localized(string key) => brelk.LanguageLocalization.Localized(key);
 }

@@ -7,7 +7,6 @@ public static class MainMenuTemplate
 {
     public const string Path = "UI/MainMenu";
 
-    [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
     public static void Register() => Resources.RegisterTemplate(Path, Build);
 
     private static GameObject Build()

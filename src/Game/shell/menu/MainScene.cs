@@ -4,7 +4,6 @@ public static class MainScene
 {
     public static string Name => StringUtils.scene_main;
 
-    [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
     public static void Register() => SceneManager.Register(Name, Build);
 
     public static void Build()

@@ -74,5 +74,5 @@ public static class MenuUI
     }
 
     /// <summary>The second string table's text of a key.</summary>
-    public static string Localized(string key) => brelk.LanguageLocalization.GetInstance()?.GetString(key) ?? key;
+    public static string Localized(string key) => brelk.LanguageLocalization.Localized(key);
 }

@@ -6,7 +6,6 @@ using Engine.UI;
 /// the back key leads out of them too.</summary>
 public static class OlderScenes
 {
-    [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
     public static void Register()
     {
         SceneManager.Register(StringUtils.scene_level, BuildLevels);
@@ -51,7 +50,7 @@ public static class OlderScenes
         return button.gameObject;
     }
 
-    /// <summary>The common frame: record, sound, camera, hub, background, title and a back button.</summary>
+    /// <summary>The common frame: record, sound, camera, hub, the older loading screen, background, title and a back button.</summary>
     private static RectTransform Build(string title, out GameStatic hub)
     {
         new GameObject("PlayDataManager").AddComponent<PlayDataManager>();
@@ -69,6 +68,7 @@ public static class OlderScenes
         MenuUI.Label("Label", back.transform, new Vector2(0, 6), new Vector2(380, 110), MenuUI.Localized("返回"), 64, Color.white);
         back.onClick.AddListener(() => SceneManager.LoadScene(StringUtils.scene_main));
         hub = new GameObject("GameStatic").AddComponent<GameStatic>();
+        new GameObject("LoadingScene").AddComponent<LoadingScene>();
         return (RectTransform)root.transform;
     }
 }

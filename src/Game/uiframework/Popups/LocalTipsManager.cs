@@ -126,10 +126,6 @@ public class LocalTipsManager : Behaviour, ITipsManager
     void ITipsManager.ShowPrizeTips(PlayDataManager.ItemType type, Sprite? sprite, int count, string? buttonText, float delayTime) =>
         Show((int)type, sprite, count, buttonText, delayTime);
 
-    /// <summary>Lets the player record find the scene's dialog.</summary>
-    [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
-    public static void Install() => StateHooks.findTipsManager = () => FindObjectOfType<LocalTipsManager>();
-
     private void SetCaption(string caption)
     {
         if (BtnText != null) BtnText.text = caption;

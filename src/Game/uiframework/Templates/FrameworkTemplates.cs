@@ -7,7 +7,6 @@ namespace brelk.uiframework
     {
         public const string ExampleWindowPath = "UI/" + UIConst.ExampleWindow;
 
-        [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
         public static void Register()
         {
             Resources.RegisterTemplate(GameUIManager.UIRootTemplate, BuildUIRoot);

@@ -7,7 +7,6 @@ public static class PopupTemplates
     public const string LocalTipsPath = "Prefab/LocalTipsManager";
     public const string RatePath = "Prefab/RatePopup";
 
-    [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
     public static void Register()
     {
         Resources.RegisterTemplate(LocalTipsPath, BuildLocalTips);
@@ -86,5 +85,5 @@ public static class PopupTemplates
         return root;
     }
 
-    private static string Localized(string key) => brelk.LanguageLocalization.GetInstance()?.GetString(key) ?? key;
+    private static string Localized(string key) => brelk.LanguageLocalization.Localized(key);
 }

@@ -3,7 +3,6 @@ using Engine.UI;
 /// <summary>Templates of the tip banner and the toast.</summary>
 public static class TipTemplates
 {
-    [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
     public static void Register()
     {
         Resources.RegisterTemplate(TipsManager.TemplatePath, BuildBanner);

@@ -9,7 +9,8 @@ using Xunit;
 public class GameConfigManagerTests : EngineFixture
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "gcm-" + Guid.NewGuid().ToString("N"));
-    private readonly List<string> _calls = new();
+    private readonly TestGame _game = new();
+    private List<string> _calls => _game.calls;
 
     public GameConfigManagerTests()
     {
@@ -25,20 +26,11 @@ public class GameConfigManagerTests : EngineFixture
         GameConfigManager.ResetInstance();
         GameConfigHelper.localTextSource = () =>
             "{\"configs\": [{\"popInterval\": 9, \"redPacketConfig\": {\"isOpenRedEnvelope\": true}}]}";
-        GameConfigHooks.createCashManager = () => _calls.Add("cash manager");
-        GameConfigHooks.showCashEntries = show => _calls.Add("entries " + show);
-        GameConfigHooks.startPairGate = interval => _calls.Add("gate " + interval);
-        GameConfigHooks.cashGate = _ => _calls.Add("cash gate");
-        GameConfigHooks.startAds = _ => _calls.Add("ads");
+        _game.Install();
     }
 
     public override void Dispose()
     {
-        GameConfigHooks.createCashManager = () => { };
-        GameConfigHooks.showCashEntries = _ => { };
-        GameConfigHooks.startPairGate = _ => { };
-        GameConfigHooks.cashGate = _ => { };
-        GameConfigHooks.startAds = _ => { };
         GameConfigHelper.Reset();
         GameConfigHelper.localTextSource = () => Resources.Load<TextAsset>(GameConfigHelper.LocalConfigPath)?.text;
         ConfigManager<GameConfig>.Reset();
@@ -65,6 +57,7 @@ public class GameConfigManagerTests : EngineFixture
         Assert.True(manager.gameConfigManagerLoadDone);
         Assert.False(manager.successLoadRemoteConfig);
         // The cash gate waits for a remote configuration: on the first one the load is not done yet.
-        Assert.Equal(new[] { "cash manager", "entries True", "gate 9", "ads" }, _calls);
+        Assert.Equal(new[] { "cash manager", "entries True", "ads" }, _calls);
+        Assert.Equal(9, RedCountDown.interval);
     }
 }

@@ -5,16 +5,11 @@ using Xunit;
 
 public class EvalUtilsTests : IDisposable
 {
-    private readonly List<(string name, Dictionary<string, string>? parameters)> _events = new();
-    private readonly Action<string, Dictionary<string, string>?> _previousHook;
+    private readonly Engine.Hosting.HeadlessHost _host = new();
+    private readonly TestGame _game = new TestGame().Install();
+    private List<(string name, Dictionary<string, string>? parameters)> _events => _game.analytics.events;
 
-    public EvalUtilsTests()
-    {
-        _previousHook = AnalyticsHook.trackEvent;
-        AnalyticsHook.trackEvent = (name, parameters) => _events.Add((name, parameters));
-    }
-
-    public void Dispose() => AnalyticsHook.trackEvent = _previousHook;
+    public void Dispose() => _host.Dispose();
 
     private static Dictionary<string, object> Referrer(string? source) => source == null
         ? new Dictionary<string, object>()

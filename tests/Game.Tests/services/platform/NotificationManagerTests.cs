@@ -7,19 +7,16 @@ namespace Game.Tests.services.platform;
 public class NotificationManagerTests : IDisposable
 {
     private readonly PlatformTestEnvironment env = new();
-    private readonly Func<float> previousMoney = CashHooks.getPlayerMoney;
-    private float money;
+    private float money { set => env.game.protocol.money = value; }
 
     public NotificationManagerTests()
     {
         env.WriteResource("Localization.csv", "key,US\ncashNumPush,You have ${0}\neverydayPush,Come back and play\n");
         NotificationManager.Reset();
-        CashHooks.getPlayerMoney = () => money;
     }
 
     public void Dispose()
     {
-        CashHooks.getPlayerMoney = previousMoney;
         NotificationManager.Reset();
         WallClock.UseSystem();
         env.Dispose();
@@ -76,7 +73,7 @@ public class NotificationManagerTests : IDisposable
         NotificationManager.Instance.Init(Switches(money: false, daily: false));
         Assert.Empty(env.notifications.Pending);
         Assert.True(env.Logged("关闭推送"));
-        CashHooks.RaiseMoneyChanged();
+        env.game.protocol.RaiseMoneyChanged();
         Assert.Empty(env.notifications.Pending);
     }
 
@@ -90,7 +87,7 @@ public class NotificationManagerTests : IDisposable
         foreach (float m in new[] { 1.5f, 2.5f, 3.25f })
         {
             money = m;
-            CashHooks.RaiseMoneyChanged();
+            env.game.protocol.RaiseMoneyChanged();
         }
         env.notifications.Deliver(WallClock.Now);
         var shown = Assert.Single(env.notifications.Showing);
@@ -106,7 +103,7 @@ public class NotificationManagerTests : IDisposable
         At(15, 0);
         money = 9f;
         NotificationManager.Instance.Init(Switches(money: false, daily: true));
-        CashHooks.RaiseMoneyChanged();
+        env.game.protocol.RaiseMoneyChanged();
         Assert.All(env.notifications.Pending, n => Assert.Equal(NotificationManager.DailyChannelId, n.ChannelId));
     }
 

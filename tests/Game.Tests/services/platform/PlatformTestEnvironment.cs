@@ -15,10 +15,10 @@ public sealed class PlatformTestEnvironment : IDisposable
     public readonly string DataFolder;
     public readonly string ResourcesFolder;
     public readonly List<(string text, LogType type)> logs = new();
-    public readonly List<(string name, Dictionary<string, string>? parameters)> events = new();
-    public readonly NotificationSchedule notifications = new();
+    public readonly TestGame game = new();
+    public List<(string name, Dictionary<string, string>? parameters)> events => game.analytics.events;
+    public NotificationSchedule notifications => game.notifications;
     private readonly Action<string, string, LogType> onLog;
-    private readonly Action<string, Dictionary<string, string>?> previousTrack;
 
     public PlatformTestEnvironment()
     {
@@ -30,13 +30,11 @@ public sealed class PlatformTestEnvironment : IDisposable
         BrelkGames.Utils.GamePlugin.ResetSources();
         onLog = (text, _, type) => logs.Add((text, type));
         Log.logMessageReceivedThreaded += onLog;
-        previousTrack = AnalyticsHook.trackEvent;
-        AnalyticsHook.trackEvent = (name, parameters) => events.Add((name, parameters));
         // The second string table loaded by an earlier test would outlive it; each test reads its own.
         typeof(brelk.GlobalObject<brelk.LanguageLocalization>)
             .GetField("s_instance", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!
             .SetValue(null, null);
-        host.Boot(null, typeof(brelk.LanguageLocalizationManager).Assembly);
+        game.Boot(host, null);
         // Start-up put the desktop platform in place; each test chooses its own.
         JavaRegistry.Clear();
         LocalNotifications.service = notifications;
@@ -64,7 +62,6 @@ public sealed class PlatformTestEnvironment : IDisposable
     public void Dispose()
     {
         Log.logMessageReceivedThreaded -= onLog;
-        AnalyticsHook.trackEvent = previousTrack;
         JavaRegistry.Clear();
         LocalNotifications.service = new NotificationSchedule();
         App.SetDataFolder(null);

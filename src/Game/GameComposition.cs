@@ -1,0 +1,68 @@
+using brelk;
+using brelk.uiframework;
+
+/// <summary>
+/// Puts the game together. The program calls it with the desktop stand-ins, tests with recording fakes;
+/// nothing else connects subsystems. The order is written here and matters: the platform first (everything
+/// after may ask it), then the seams toward subsystems not built yet, then the templates from the bottom
+/// layer up (string tables, window framework, board, shell), and the scenes last, since they load
+/// the templates when they are built.
+/// </summary>
+public static class GameComposition
+{
+    /// <summary>
+    /// Seams that may still answer with their stand-in, because the subsystem behind them is not built yet.
+    /// A subsystem that lands takes its name off this list and hands the root its real implementation.
+    /// </summary>
+    public static readonly IReadOnlyList<string> NotYetBuilt = new[]
+    {
+        GameSeams.Ads, GameSeams.Cash, GameSeams.Protocol, GameSeams.Analytics, GameSeams.Attribution,
+    };
+
+    /// <summary>The scenes the game registers, the first one the program opens.</summary>
+    public static IReadOnlyList<string> Scenes => new[]
+    {
+        MainScene.Name, GamePlayScene.Name, EditorScene.Name,
+        StringUtils.scene_level, StringUtils.scene_play_tutorial, StringUtils.scene_online_menu, StringUtils.scene_play_on,
+    };
+
+    /// <summary>Connects the subsystems of the host's game; runs before the first scene loads.</summary>
+    public static void Install(GameHost host)
+    {
+        host.installPlatform();
+        GameSeams.Use(host.seams);
+
+        LocalizationTemplates.Register();
+
+        FrameworkTemplates.Register();
+        PopupTemplates.Register();
+        TipTemplates.Register();
+
+        MokriTemplate.Register();
+        BoardTemplates.Register();
+        HudTemplates.Register();
+
+        TransitionTemplate.Register();
+        TopPanelTemplate.Register();
+        BuyItemTemplate.Register();
+        SettingPanelTemplate.Register();
+        WinBannerTemplate.Register();
+        ResultPanelTemplate.Register();
+        MainMenuTemplate.Register();
+        ChooseLevelTemplate.Register();
+        LevelInfoTemplate.Register();
+        LuckPlateTemplate.Register();
+
+        MainScene.Register();
+        GamePlayScene.Register();
+        EditorScene.Register();
+        OlderScenes.Register();
+    }
+
+    /// <summary>Boots the loop on <paramref name="firstScene"/> with the game put together first.</summary>
+    public static void Boot(EngineLoop loop, string firstScene, GameHost host) => loop.Boot(firstScene, () => Install(host));
+
+    /// <summary>The seams at a stand-in that are not on <paramref name="notYetBuilt"/>: each one is a connection missing.</summary>
+    public static IReadOnlyList<string> Unconnected(GameSeams seams, IReadOnlyCollection<string> notYetBuilt) =>
+        seams.All().Where(s => s.seam is SeamStandIn && !notYetBuilt.Contains(s.name)).Select(s => s.name).ToList();
+}

@@ -1,0 +1,111 @@
+/// <summary>An ad system that records what was asked; a reward is granted only while <see cref="grant"/> is
+/// set, else refused with the "no ad" notice as the missing ad system does.</summary>
+public sealed class RecordingAds : IAdSystem
+{
+    public readonly List<AdTag> rewards = new();
+    public readonly List<AdTag> interstitials = new();
+    /// <summary>The reward actions asked for, granted or not.</summary>
+    public readonly List<Action?> rewardActions = new();
+    public bool grant;
+    /// <summary>When set, answers a reward request in place of the grant rule.</summary>
+    public Action<AdTag, Action?>? answer;
+    public int preloads;
+    /// <summary>Where the ad start is noted, in order with the other fakes' calls.</summary>
+    public List<string> calls = new();
+
+    public void PlayRewardAd(AdTag adTag, Action? reward)
+    {
+        rewards.Add(adTag);
+        rewardActions.Add(reward);
+        if (answer != null) answer(adTag, reward);
+        else if (grant) reward?.Invoke();
+        else if (PlayDataManager.instance) PlayDataManager.instance.NoAdTips();
+    }
+
+    public void PlayInterstitialAd(AdTag adTag) => interstitials.Add(adTag);
+    public void preloadADIngoreReady() => preloads++;
+    public void InitAd(GameConfig config) => calls.Add("ads");
+}
+
+/// <summary>A cash module that records its calls by name.</summary>
+public sealed class RecordingCash : ICashRewards
+{
+    public List<string> calls = new();
+    public int language = 0;
+
+    public void Init() => calls.Add("cash manager");
+    public void ShowEntries(bool show) => calls.Add("entries " + show);
+    public void CashGate(GameConfig config) => calls.Add("cash gate");
+    public void sendGamePass() => calls.Add("game pass");
+    public void sendPairGamePass() => calls.Add("pair game pass");
+    public void RedChange(bool toMenu) => calls.Add("red change " + toMenu);
+    public int getLanguage() => language;
+
+    public int Count(string call) => calls.Count(c => c == call);
+}
+
+/// <summary>A protocol whose balances the test sets and whose money change it raises.</summary>
+public sealed class RecordingProtocol : IServerProtocol
+{
+    public long gold = 0;
+    public float money = 0f;
+
+    public long GetPlayerGold() => gold;
+    public float GetPlayerMoney() => money;
+    public event Action? moneyChangeEvent;
+    public void RaiseMoneyChanged() => moneyChangeEvent?.Invoke();
+}
+
+/// <summary>Analytics that keeps every event.</summary>
+public sealed class RecordingAnalytics : IAnalytics
+{
+    public readonly List<(string name, Dictionary<string, string>? parameters)> events = new();
+
+    public void trackEvent(string eventName, Dictionary<string, string>? parameters) => events.Add((eventName, parameters));
+
+    public IEnumerable<string> names => events.Select(e => e.name);
+}
+
+/// <summary>An attribution SDK that keeps the advertising-id requests for the test to answer.</summary>
+public sealed class RecordingAttribution : IAttribution
+{
+    public readonly List<Action<string>> requests = new();
+
+    public void requestGoogleAdId(Action<string> answer) => requests.Add(answer);
+}
+
+/// <summary>An audio output that keeps the names of the sound effects played (music clips are left out).</summary>
+public sealed class RecordingAudio : Engine.Audio.IAudioOutput, IDisposable
+{
+    public readonly List<string> played = new();
+    private int next;
+
+    public RecordingAudio() => Engine.Audio.AudioDevice.Use(this);
+
+    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        if (!clip.name.StartsWith("music_")) played.Add(clip.name);
+        return ++next;
+    }
+
+    public void Stop(int voice) { }
+    public void Pause(int voice) { }
+    public void Resume(int voice) { }
+    public void SetVolume(int voice, float volume) { }
+    public void Update() { }
+
+    public void Dispose() => Engine.Audio.AudioDevice.Use(Engine.Audio.SilentAudioOutput.Instance);
+}
+
+/// <summary>The engine's analytics service recorded for as long as it lives.</summary>
+public sealed class RecordingEngineAnalytics : IAnalyticsSink, IDisposable
+{
+    public readonly List<string> events = new();
+    private readonly IAnalyticsSink previous = Analytics.sink;
+
+    public RecordingEngineAnalytics() => Analytics.sink = this;
+
+    public void Record(string eventName, IReadOnlyDictionary<string, object?> parameters) => events.Add(eventName);
+
+    public void Dispose() => Analytics.sink = previous;
+}

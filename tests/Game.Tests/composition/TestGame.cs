@@ -1,0 +1,43 @@
+using Engine.Hosting;
+using Platform.Desktop;
+using Platform.Notifications;
+using Platform.Testing;
+
+/// <summary>The game put together for a test through the composition root the program uses, with the
+/// desktop Java classes over a recording overlay and the given fakes for the subsystems not built yet.</summary>
+public sealed class TestGame
+{
+    public readonly RecordingOverlay overlay = new();
+    public readonly NotificationSchedule notifications = new();
+    public readonly RecordingAds ads = new();
+    public readonly RecordingCash cash = new();
+    public readonly RecordingProtocol protocol = new();
+    public readonly RecordingAnalytics analytics = new();
+    public readonly RecordingAttribution attribution = new();
+    /// <summary>The calls into the ad and cash fakes, in order.</summary>
+    public readonly List<string> calls = new();
+
+    public TestGame()
+    {
+        ads.calls = calls;
+        cash.calls = calls;
+    }
+
+    public GameSeams seams => new(ads, cash, protocol, analytics, attribution);
+
+    public GameHost host => new(() => DesktopPlatform.Install(overlay, notifications), seams);
+
+    /// <summary>Puts the game together without loading a scene (for fixtures that build their objects by hand).</summary>
+    public TestGame Install()
+    {
+        GameComposition.Install(host);
+        return this;
+    }
+
+    /// <summary>Boots the headless host on <paramref name="firstScene"/> through the root.</summary>
+    public TestGame Boot(HeadlessHost headless, string? firstScene)
+    {
+        headless.Boot(firstScene, () => GameComposition.Install(host));
+        return this;
+    }
+}
