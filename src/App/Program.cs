@@ -1,4 +1,3 @@
-using System.Reflection;
 using Engine;
 using Engine.Backends;
 using Platform.Desktop;
@@ -94,7 +93,7 @@ public static class Program
                 if (options.freeRewards)
                     seams = seams with { ads = new FreeRewardAds(seams.ads) };
                 var game = new GameHost(() => DesktopPlatform.Install(new ScreenOverlay(), new NotificationSchedule()), seams);
-                loop.Boot(first, () => GameComposition.Install(game), GameAssemblies());
+                GameComposition.Boot(loop, first, game);
             });
         }
         catch (Exception e)
@@ -110,12 +109,5 @@ public static class Program
                 catch (IOException) { }
             }
         }
-    }
-
-    /// <summary>The assemblies whose [RunOnLoad] hooks run at start-up.</summary>
-    private static Assembly[] GameAssemblies()
-    {
-        try { return new[] { Assembly.Load(new AssemblyName("Game")) }; }
-        catch (FileNotFoundException) { return Array.Empty<Assembly>(); }
     }
 }

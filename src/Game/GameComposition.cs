@@ -31,6 +31,7 @@ public static class GameComposition
     {
         host.installPlatform();
         GameSeams.Use(host.seams);
+        ScreenShape.Install();
 
         LocalizationTemplates.Register();
 
@@ -59,8 +60,10 @@ public static class GameComposition
         OlderScenes.Register();
     }
 
-    /// <summary>Boots the loop on <paramref name="firstScene"/> with the game put together first.</summary>
-    public static void Boot(EngineLoop loop, string firstScene, GameHost host) => loop.Boot(firstScene, () => Install(host));
+    /// <summary>Boots the loop on <paramref name="firstScene"/> with the game put together first; the game's
+    /// start-up hooks marked to run at load run in their stages.</summary>
+    public static void Boot(EngineLoop loop, string? firstScene, GameHost host) =>
+        loop.Boot(firstScene, () => Install(host), new[] { typeof(GameComposition).Assembly });
 
     /// <summary>The seams at a stand-in that are not on <paramref name="notYetBuilt"/>: each one is a connection missing.</summary>
     public static IReadOnlyList<string> Unconnected(GameSeams seams, IReadOnlyCollection<string> notYetBuilt) =>

@@ -5,6 +5,5 @@ public static class ScreenShape
     /// <summary>Width over height of the reference portrait screen (540 x 960).</summary>
     public const float PortraitAspect = 540f / 960f;
 
-    [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
     public static void Install() => Screen.maxAspect = PortraitAspect;
 }

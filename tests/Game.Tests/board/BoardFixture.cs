@@ -9,7 +9,7 @@ internal sealed class BoardFixture : IDisposable
     public readonly LogicLevel logic;
     public readonly LogCapture log = new();
     public readonly TestGame game = new();
-    public readonly RecordingAudio audio = new();
+    public readonly RecordingAudio audio;
 
     /// <summary>The clip names played, in order.</summary>
     public List<string> sounds => audio.played;
@@ -18,6 +18,7 @@ internal sealed class BoardFixture : IDisposable
     {
         Log.output = null;
         host = new HeadlessHost();
+        audio = new RecordingAudio();
         game.Install();
         new GameObject("SoundSystem").AddComponent<SoundSystem>();
         audio.played.Clear();

@@ -4,15 +4,15 @@ using Xunit;
 
 public class LevelClockTests : IDisposable
 {
-    private readonly RecordingAudio audio = new();
-    private List<string> sounds => audio.played;
+    private RecordingAudio? audio;
+    private List<string> sounds => audio!.played;
 
-    public void Dispose() => audio.Dispose();
+    public void Dispose() => audio?.Dispose();
 
     private TimeBar MakeBar(out RectTransform[] stars)
     {
+        audio = new RecordingAudio();
         new GameObject("SoundSystem").AddComponent<SoundSystem>();
-        sounds.Clear();
         var canvas = UIFactory.CreateCanvas("Canvas", new Vector2(540, 960));
         var frame = UIFactory.CreateRect("TimeBar", canvas.transform, new Vector2(400, 40));
         var bar = frame.gameObject.AddComponent<TimeBar>();

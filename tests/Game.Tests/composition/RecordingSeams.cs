@@ -74,7 +74,8 @@ public sealed class RecordingAttribution : IAttribution
     public void requestGoogleAdId(Action<string> answer) => requests.Add(answer);
 }
 
-/// <summary>An audio output that keeps the names of the sound effects played (music clips are left out).</summary>
+/// <summary>An audio output that keeps the names of the sound effects played (music clips are left out).
+/// A new engine loop installs its own output, so make this after the host.</summary>
 public sealed class RecordingAudio : Engine.Audio.IAudioOutput, IDisposable
 {
     public readonly List<string> played = new();

@@ -37,7 +37,7 @@ public sealed class TestGame
     /// <summary>Boots the headless host on <paramref name="firstScene"/> through the root.</summary>
     public TestGame Boot(HeadlessHost headless, string? firstScene)
     {
-        headless.Boot(firstScene, () => GameComposition.Install(host));
+        GameComposition.Boot(headless.loop, firstScene, host);
         return this;
     }
 }

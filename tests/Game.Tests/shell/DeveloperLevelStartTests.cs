@@ -10,13 +10,11 @@ public class DeveloperLevelStartTests
         using var host = new HeadlessHost(dataFolder: folder.path);
         using var errors = new LogCapture();
         Log.ResetFilter();
-        ShellHooks.Reset();
-        PlayLoopSeams.Reset();
         GameStatic.inGame = false;
         GameStatic.mainMenu = null;
         try
         {
-            host.Boot(DeveloperLevelStart.Prepare(1), typeof(Map).Assembly);
+            new TestGame().Boot(host, DeveloperLevelStart.Prepare(1));
             host.StepSeconds(1f);
             Press(host, "OkBtn");
             host.StepSeconds(0.5f);
@@ -49,8 +47,6 @@ public class DeveloperLevelStartTests
         }
         finally
         {
-            PlayLoopSeams.Reset();
-            ShellHooks.Reset();
             GameStatic.inGame = false;
             OldGameConfig.map_start_row = 10;
             OldGameConfig.map_start_col = 18;

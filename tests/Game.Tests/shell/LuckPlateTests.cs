@@ -61,7 +61,7 @@ public class LuckPlateTests
         Assert.False(plate.isPlaying);
         Assert.Equal(300f, plate.PlateTra!.localEulerZ, 1);
         scene.host.StepSeconds(0.5f);
-        Assert.Equal(scene.player.GetItemNuame(PlayDataManager.ItemType.AccelerateTipItem) + "x1", scene.tip);
+        Assert.Equal(scene.player.GetItemNuame(PlayDataManager.ItemType.AccelerateTipItem) + " x1", scene.tip);
         Assert.Equal(before + 1, scene.player.GetItemNum(PlayDataManager.ItemType.AccelerateTipItem));
     }
 

@@ -77,14 +77,15 @@ public class PopupTests
     {
         using var host = new HeadlessHost();
         var tips = Dialog();
-        new GameObject("PlayDataManager").AddComponent<PlayDataManager>().Tips(PlayDataManager.ItemType.RandomItem, "Take");
+        var player = new GameObject("PlayDataManager").AddComponent<PlayDataManager>();
+        player.Tips(PlayDataManager.ItemType.RandomItem, "Take");
         Assert.True(tips.InfoImage!.gameObject.activeSelf);
         Assert.False(tips.InfoText!.gameObject.activeSelf);
         Assert.NotNull(tips.InfoImage.sprite);
         Assert.EndsWith(" x1", tips.InfoNumText!.text);
         Assert.Equal("Take", tips.BtnText!.text);
 
-        found.ShowPrizeTips(PlayDataManager.ItemType.HintItem, null, 3, "Take", 0f);
+        player.Tips(PlayDataManager.ItemType.HintItem, null, 3, "Take");
         Assert.EndsWith(" x3", tips.InfoNumText.text);
         Assert.DoesNotContain("x1", tips.InfoNumText.text);
     }
