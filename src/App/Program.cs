@@ -1,8 +1,5 @@
 using Engine;
 using Engine.Backends;
-using Platform.Desktop;
-using Platform.Notifications;
-using Platform.Overlay;
 
 namespace App;
 
@@ -89,11 +86,7 @@ public static class Program
                     first = EditorScene.Name;
                 if (view is not null)
                     first = ReviewViews.Show(view).view.scene;
-                GameSeams seams = GameSeams.NotBuilt();
-                if (options.freeRewards)
-                    seams = seams with { ads = new FreeRewardAds(seams.ads) };
-                var game = new GameHost(() => DesktopPlatform.Install(new ScreenOverlay(), new NotificationSchedule()), seams);
-                GameComposition.Boot(loop, first, game);
+                GameComposition.Boot(loop, first, DesktopGame.Host(options.freeRewards));
             });
         }
         catch (Exception e)

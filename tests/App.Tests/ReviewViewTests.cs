@@ -33,7 +33,7 @@ public class ReviewViewTests
         {
             App.AppReviewViews.RegisterScenes();
             var show = ReviewViews.Show(view);
-            host.Boot(view.scene, typeof(Map).Assembly);
+            GameComposition.Boot(host.loop, view.scene, App.DesktopGame.Host());
             for (int i = 0; i < 600 && !show.ready; i++) host.Step();
             Assert.True(show.ready, name + " did not open within 10 s");
             host.Step();
