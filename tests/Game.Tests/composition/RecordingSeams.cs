@@ -66,12 +66,18 @@ public sealed class RecordingAnalytics : IAnalytics
     public IEnumerable<string> names => events.Select(e => e.name);
 }
 
-/// <summary>An attribution SDK that keeps the advertising-id requests for the test to answer.</summary>
+/// <summary>An attribution SDK that keeps the advertising-id requests, answering at once with
+/// <see cref="answerWith"/> when it is set.</summary>
 public sealed class RecordingAttribution : IAttribution
 {
     public readonly List<Action<string>> requests = new();
+    public string? answerWith;
 
-    public void requestGoogleAdId(Action<string> answer) => requests.Add(answer);
+    public void requestGoogleAdId(Action<string> answer)
+    {
+        requests.Add(answer);
+        if (answerWith != null) answer(answerWith);
+    }
 }
 
 /// <summary>An audio output that keeps the names of the sound effects played (music clips are left out).

@@ -86,16 +86,8 @@ public class GamePluginTests : IDisposable
     [Fact]
     public void The_advertising_id_is_logged_as_read_never_by_value()
     {
-        var request = AttributionHook.requestGoogleAdId;
-        try
-        {
-            AttributionHook.requestGoogleAdId = answer => answer("ad-id-4711");
-            Assert.Equal("ad-id-4711", brelk.DeviceUtils.getGpsAdId());
-        }
-        finally
-        {
-            AttributionHook.requestGoogleAdId = request;
-        }
+        env.game.attribution.answerWith = "ad-id-4711";
+        Assert.Equal("ad-id-4711", brelk.DeviceUtils.getGpsAdId());
         Assert.True(env.Logged("getGpsAdId answered"));
         Assert.DoesNotContain(env.logs, l => l.text.Contains("4711"));
     }
