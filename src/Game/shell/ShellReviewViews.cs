@@ -43,6 +43,21 @@ public static class ShellReviewViews
         });
 
         Play("play", "the play scene on a level: the board, the clock, the score and the item buttons", _ => null);
+        ReviewViews.Add(new ReviewView("first-level-tip", GamePlayScene.Name, "the tip of the first level over its board")
+        {
+            prepare = () =>
+            {
+                GameStatic.inGame = true;
+                DeveloperLevelStart.Prepare(1);
+            },
+            open = show => OpenInPlay(show, _ => EngineObject.FindObjectOfType<LocalTipsManager>()?.gameObject, 0.9f),
+        });
+        Play("combo", "the combo counter over the board after a run of quick pairs", _ =>
+        {
+            var combo = EngineObject.FindObjectOfType<ComboController>();
+            for (int pair = 0; pair < 6 && combo != null; pair++) combo.Combo();
+            return combo?.ComboObj;
+        }, settle: 0.4f);
         Play("banner", "the win banner over the board", map =>
         {
             map.levelWon();
