@@ -8,6 +8,8 @@ namespace brelk
     {
         private static string gpsAdId = string.Empty;
 
+        static DeviceUtils() => StaticState.Register("brelk.DeviceUtils", () => gpsAdId = string.Empty);
+
         /// <summary>The secure-settings "android_id"; errors reach the caller.</summary>
         public static string getDeviceIdfa() => GamePlugin.androidIdSource();
 
