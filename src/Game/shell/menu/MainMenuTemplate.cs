@@ -82,7 +82,8 @@ public static class MainMenuTemplate
     /// <summary>The setting button with its column of switches, which slide out to its right.</summary>
     private static void settingColumn(Transform parent, MainMenu menu)
     {
-        var column = MenuUI.Bottom("Setting", parent, new Vector2(-420, 250), new Vector2(140, 140));
+        // The switches slide out by the column's height each: enough to clear the wider setting button.
+        var column = MenuUI.Bottom("Setting", parent, new Vector2(-420, 250), new Vector2(160, 160));
         menu.setting = column;
         switchButton(column, "SoundBtn", "SoundOn", "SoundOff", ButtonSwitchSprite.ButtonSwitchType.Sound);
         switchButton(column, "MusicBtn", "MusicOn", "MusicOff", ButtonSwitchSprite.ButtonSwitchType.Music);

@@ -1,0 +1,106 @@
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.UI;
+using Xunit;
+
+/// <summary>One review view booted headless as the program boots it, at a window size, with what a test asks of
+/// its buttons: which are drawn and where a tap at a point lands.</summary>
+internal sealed class ReviewViewRun : IDisposable
+{
+    public readonly HeadlessHost host;
+    public readonly LogCapture log = new();
+    public readonly ReviewShow show;
+    private readonly int mode = GameStatic.currentMode, level = GameStatic.currentLevel;
+    private readonly bool inGame = GameStatic.inGame;
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "review-views-" + Guid.NewGuid().ToString("N"));
+
+    public ReviewViewRun(string name, int width = 540, int height = 960)
+    {
+        App.AppReviewViews.Add();
+        var view = ReviewViews.Find(name)!;
+        host = new HeadlessHost(width, height, dataFolder: folder);
+        App.AppReviewViews.RegisterScenes();
+        show = ReviewViews.Show(view);
+        GameComposition.Boot(host.loop, view.scene, App.DesktopGame.Host());
+        for (int i = 0; i < 600 && !show.ready; i++) host.Step();
+        Assert.True(show.ready, name + " did not open within 10 s");
+        host.Step();
+        Renderer2D.Build();
+    }
+
+    /// <summary>The active buttons under the view's root, or of the whole scene when it shows the scene.</summary>
+    public IEnumerable<Button> Buttons() =>
+        show.root != null
+            ? show.root.GetComponentsInChildren<Button>()
+            : EngineObject.FindObjectsOfType<Button>().Where(b => b.gameObject.activeInHierarchy);
+
+    /// <summary>Whether any graphic of the button took part in the last frame's hit list at a size above nothing
+    /// (a button scaled to nothing or switched off is hidden on purpose).</summary>
+    public static bool Drawn(Button button)
+    {
+        foreach (var hit in UIPass.Hits)
+            if (hit.graphic.transform.IsChildOf(button.transform) && MathF.Abs(hit.toScreen.determinant) > 1e-6f
+                && hit.rect.width > 0 && hit.rect.height > 0)
+                return true;
+        return false;
+    }
+
+    /// <summary>A button of a scroll view's rows that lies outside the view until it is scrolled to.</summary>
+    public static bool ScrolledAway(Button button)
+    {
+        for (var t = button.transform.parent; t != null; t = t.parent)
+            if (t.GetComponent<RectMask2D>() is { } mask && t.GetComponent<ScrollRect>() != null)
+                return !((RectTransform)mask.transform).ContainsScreenPoint(HeadlessHost.ScreenPointOf(button.gameObject));
+        return false;
+    }
+
+    /// <summary>Whether a tap at the button's centre, or (for a backdrop under a window) near one of its corners,
+    /// reaches the button; the point it reaches it at.</summary>
+    public static bool Tappable(Button button, Vector2 centre, out Graphic? atCentre, out Vector2 at)
+    {
+        at = centre;
+        atCentre = UIPass.Raycast(centre);
+        if (Reaches(atCentre, button)) return true;
+        var rt = (RectTransform)button.transform;
+        var r = rt.rect;
+        foreach (var (fx, fy) in new[] { (0.1f, 0.1f), (0.9f, 0.1f), (0.1f, 0.9f), (0.9f, 0.9f) })
+        {
+            var corner = rt.localToWorld.MultiplyPoint(new Vector2(r.xMin + r.width * fx, r.yMin + r.height * fy));
+            at = new Vector2(corner.x, corner.y);
+            bool onScreen = corner.x >= 0 && corner.y >= 0 && corner.x <= Screen.width && corner.y <= Screen.height;
+            if (onScreen && Reaches(UIPass.Raycast(at), button)) return true;
+        }
+        return false;
+    }
+
+    private static bool Reaches(Graphic? top, Button button) => top != null && top.transform.IsChildOf(button.transform);
+
+    public void Dispose()
+    {
+        log.Dispose();
+        host.Quit();
+        host.Resize(540, 960);
+        Engine.App.SetDataFolder(null);
+        GameStatic.currentMode = mode;
+        GameStatic.currentLevel = level;
+        GameStatic.inGame = inGame;
+        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+    }
+}
+
+/// <summary>Collects the error lines logged while it is alive.</summary>
+internal sealed class LogCapture : IDisposable
+{
+    public readonly List<string> errors = new();
+
+    public LogCapture() => Log.logMessageReceivedThreaded += OnLog;
+
+    private void OnLog(string condition, string stackTrace, LogType type)
+    {
+        if (type is LogType.Error or LogType.Exception)
+            lock (errors)
+                errors.Add(condition);
+    }
+
+    public void Dispose() => Log.logMessageReceivedThreaded -= OnLog;
+}
