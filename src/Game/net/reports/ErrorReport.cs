@@ -28,6 +28,8 @@ namespace BrelkGames.Net
 
         private static readonly object gate = new();
 
+        static ErrorReport() => StaticState.Register(nameof(ErrorReport), Reset);
+
         [ThreadStatic]
         private static bool reporting;
 
@@ -114,10 +116,12 @@ namespace BrelkGames.Net
             }
         }
 
-        /// <summary>Back to the state before <see cref="Init"/> (tests).</summary>
+        /// <summary>Back to the state before <see cref="Init"/>; a new run starts so.</summary>
         internal static void Reset()
         {
             Log.logMessageReceived -= CSLogErrorHandler;
+            messageUpdateSendInterval = 0.1f;
+            timeOut = 5000;
             lastPostTime = null;
             isSelfError = false;
             errDic = new Dictionary<string, string>();

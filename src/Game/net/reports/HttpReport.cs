@@ -14,6 +14,8 @@ namespace BrelkGames.Net
         private static readonly object offLock = new();
         private static readonly HashSet<string> reportedOff = new();
 
+        static HttpReport() => StaticState.Register(nameof(HttpReport), ResetLogged);
+
         /// <summary>The report server's base address from the app configuration; empty when none is set.</summary>
         public static string ServerBaseUrl => AppConfig.Instance?.reportServerUrl ?? string.Empty;
 
@@ -100,7 +102,7 @@ namespace BrelkGames.Net
             return false;
         }
 
-        /// <summary>Forgets which refusals were logged (tests).</summary>
+        /// <summary>Forgets which refusals were logged; a new run starts so.</summary>
         internal static void ResetLogged()
         {
             lock (offLock) reportedOff.Clear();
