@@ -101,7 +101,7 @@ public class ResultBar : Behaviour
     public void ShowAd()
     {
         var config = Config;
-        long gold = GameSeams.current.protocol.GetPlayerGold();
+        long gold = brelk.CGBase.GetPlayerGold();
         if (gold >= config.everyLevelShowAdCash)
         {
             int r = Rng.Range(0, 100);

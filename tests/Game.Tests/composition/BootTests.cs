@@ -79,7 +79,6 @@ public class BootTests
             seams.analytics.trackEvent("levelWin", null);
 
             Assert.False(granted);
-            Assert.Equal(0, seams.protocol.GetPlayerGold());
             Assert.Equal(0, seams.cash.getLanguage());
             Assert.Equal(1, lines.Count(l => l == "no ad system: reward video refused"));
             Assert.Equal(1, lines.Count(l => l == "no analytics: events dropped"));

@@ -44,18 +44,6 @@ public sealed class RecordingCash : ICashRewards
     public int Count(string call) => calls.Count(c => c == call);
 }
 
-/// <summary>A protocol whose balances the test sets and whose money change it raises.</summary>
-public sealed class RecordingProtocol : IServerProtocol
-{
-    public long gold = 0;
-    public float money = 0f;
-
-    public long GetPlayerGold() => gold;
-    public float GetPlayerMoney() => money;
-    public event Action? moneyChangeEvent;
-    public void RaiseMoneyChanged() => moneyChangeEvent?.Invoke();
-}
-
 /// <summary>Analytics that keeps every event.</summary>
 public sealed class RecordingAnalytics : IAnalytics
 {

@@ -11,7 +11,6 @@ public sealed class TestGame
     public readonly NotificationSchedule notifications = new();
     public readonly RecordingAds ads = new();
     public readonly RecordingCash cash = new();
-    public readonly RecordingProtocol protocol = new();
     public readonly RecordingAnalytics analytics = new();
     public readonly RecordingAttribution attribution = new();
     /// <summary>The calls into the ad and cash fakes, in order.</summary>
@@ -23,7 +22,7 @@ public sealed class TestGame
         cash.calls = calls;
     }
 
-    public GameSeams seams => new(ads, cash, protocol, analytics, attribution);
+    public GameSeams seams => new(ads, cash, analytics, attribution);
 
     public GameHost host => new(() => DesktopPlatform.Install(overlay, notifications), seams);
 

@@ -129,7 +129,7 @@ public class ResultPanelTests
     public void The_ad_after_a_level_follows_the_balance_and_the_play_count(long gold, int plays, int rounds, int rewarded, int interstitials)
     {
         using var scene = new PlayScene(2);
-        scene.game.protocol.gold = gold;
+        brelk.CGBase.SetPlayerGold(gold);
         scene.game.ads.answer = (_, _) => { };
         int r() => scene.game.ads.rewards.Count;
         int i() => scene.game.ads.interstitials.Count;

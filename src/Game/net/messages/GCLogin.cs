@@ -8,6 +8,12 @@ namespace brelk
         public static FEvent moneyChangeEvent = new FEvent();
         public static FEvent goldChangeEvent = new FEvent();
 
+        static GCLogin() => StaticState.Register(nameof(GCLogin), () =>
+        {
+            moneyChangeEvent = new FEvent();
+            goldChangeEvent = new FEvent();
+        });
+
         /// <summary>The server user id.</summary>
         public long id;
         public bool hasRedPacket;

@@ -20,11 +20,11 @@ namespace brelk
         private readonly bool defaultLoginFirst;
         private IMessageChannelOwner? _owner;
 
-        static MessageChannel() => EngineLoop.created += () =>
+        static MessageChannel() => StaticState.Register(nameof(MessageChannel), () =>
         {
             B.Reset();
             Plain.Reset();
-        };
+        });
 
         private MessageChannel(string name, bool loginFirst)
         {

@@ -21,12 +21,12 @@ namespace brelk
 
         public Behaviour? networkComponent;
 
-        static NetworkManager() => EngineLoop.created += () =>
+        static NetworkManager() => StaticState.Register(nameof(NetworkManager), () =>
         {
             messsageBuffer = null;
             errorHandlerAction = null;
             Instance.networkComponent = null;
-        };
+        });
 
         /// <summary>Makes <paramref name="component"/> the one the posts run on; the reply queue is made once and kept.</summary>
         public static void Init(Behaviour component)

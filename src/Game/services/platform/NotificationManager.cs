@@ -17,6 +17,8 @@ namespace brelk
 
         private static NotificationManager? instance;
 
+        static NotificationManager() => StaticState.Register(nameof(NotificationManager), Reset);
+
         public bool isInit;
         public int cashPushId = -1;
         public RedPacketConfig? redPacketConfig;
@@ -28,7 +30,7 @@ namespace brelk
                 if (instance is null)
                 {
                     instance = new NotificationManager();
-                    GameSeams.current.protocol.moneyChangeEvent += instance.SendCashNumPush;
+                    GCLogin.moneyChangeEvent.AddEventHandler(instance.SendCashNumPush);
                 }
                 return instance;
             }
@@ -55,8 +57,8 @@ namespace brelk
         public void SendCashNumPush()
         {
             if (redPacketConfig is null || !redPacketConfig.abroad_isMoneyNotificationsEnable) return;
-            float money = GameSeams.current.protocol.GetPlayerMoney();
-            if (money <= 0f) return;
+            decimal money = CGBase.GetPlayerMoney();
+            if (money <= 0m) return;
             if (cashPushId != -1) Service.CancelNotification(cashPushId);
             Service.RegisterChannel(new NotificationChannel
             {
@@ -122,7 +124,7 @@ namespace brelk
         }
 
         // "{0}" is the balance; a text without a valid placeholder is shown as it stands.
-        private static string FormatText(string format, float money)
+        private static string FormatText(string format, decimal money)
         {
             try
             {
@@ -138,7 +140,7 @@ namespace brelk
         /// <summary>Forgets the manager and its subscription (tests).</summary>
         internal static void Reset()
         {
-            if (instance is not null) GameSeams.current.protocol.moneyChangeEvent -= instance.SendCashNumPush;
+            if (instance is not null) GCLogin.moneyChangeEvent.RemoveEventHandler(instance.SendCashNumPush);
             instance = null;
         }
     }

@@ -14,10 +14,11 @@ public abstract class CashChannelFixture : EngineFixture
     protected readonly ChannelOwner cash;
     protected readonly ChannelOwner domestic;
     protected readonly List<string> calls = new();
+    protected readonly TestGame game;
 
     protected CashChannelFixture()
     {
-        TipTemplates.Register();
+        game = new TestGame().Install();
         DeviceInfo.Reset();
         cash = ChannelOwner.Take(MessageChannel.B, server.baseUrl);
         domestic = ChannelOwner.Take(MessageChannel.Plain, server.baseUrl);

@@ -107,18 +107,10 @@ public class WireFormatTests : CashChannelFixture
     [Fact]
     public void The_device_record_is_made_by_the_first_login_so_its_country_stays_for_the_run()
     {
-        var previous = CashHooks.getLanguage;
-        try
-        {
-            CashHooks.getLanguage = () => 0;
-            var first = new CGLogin();
-            CashHooks.getLanguage = () => 3;
-            var second = new CGLogin();
-            Assert.Equal((0, 0), (first.language, second.language));
-        }
-        finally
-        {
-            CashHooks.getLanguage = previous;
-        }
+        game.cash.language = 0;
+        var first = new CGLogin();
+        game.cash.language = 3;
+        var second = new CGLogin();
+        Assert.Equal((0, 0), (first.language, second.language));
     }
 }

@@ -7,7 +7,7 @@ namespace Game.Tests.services.platform;
 public class NotificationManagerTests : IDisposable
 {
     private readonly PlatformTestEnvironment env = new();
-    private float money { set => env.game.protocol.money = value; }
+    private static decimal money { set => CGBase.SetPlayerMoney(value); }
 
     public NotificationManagerTests()
     {
@@ -69,11 +69,11 @@ public class NotificationManagerTests : IDisposable
         At(15, 0);
         env.notifications.RegisterChannel(new NotificationChannel { Id = "old" });
         env.notifications.SendNotification(new Notification { FireTime = DateTime.Now.AddDays(1) }, "old");
-        money = 5f;
+        money = 5m;
         NotificationManager.Instance.Init(Switches(money: false, daily: false));
         Assert.Empty(env.notifications.Pending);
         Assert.True(env.Logged("关闭推送"));
-        env.game.protocol.RaiseMoneyChanged();
+        GCLogin.moneyChangeEvent.BroadCastEvent();
         Assert.Empty(env.notifications.Pending);
     }
 
@@ -81,17 +81,17 @@ public class NotificationManagerTests : IDisposable
     public void Balance_changes_keep_one_balance_notification()
     {
         At(15, 0);
-        money = 0f;
+        money = 0m;
         NotificationManager.Instance.Init(Switches(money: true, daily: false));
         Assert.Empty(env.notifications.Pending); // no balance yet
-        foreach (float m in new[] { 1.5f, 2.5f, 3.25f })
+        foreach (decimal m in new[] { 1.5m, 2.5m, 131072.37m })
         {
             money = m;
-            env.game.protocol.RaiseMoneyChanged();
+            GCLogin.moneyChangeEvent.BroadCastEvent();
         }
         env.notifications.Deliver(WallClock.Now);
         var shown = Assert.Single(env.notifications.Showing);
-        Assert.Equal("You have $" + 3.25f, shown.Notification.Text);
+        Assert.Equal("You have $131072.37", shown.Notification.Text);
         Assert.Equal("false", shown.Extras["canCancel"]);
         Assert.Equal(shown.Id, NotificationManager.Instance.cashPushId);
         Assert.Empty(Reminders);
@@ -101,9 +101,9 @@ public class NotificationManagerTests : IDisposable
     public void Daily_only_sends_no_balance_notification()
     {
         At(15, 0);
-        money = 9f;
+        money = 9m;
         NotificationManager.Instance.Init(Switches(money: false, daily: true));
-        env.game.protocol.RaiseMoneyChanged();
+        GCLogin.moneyChangeEvent.BroadCastEvent();
         Assert.All(env.notifications.Pending, n => Assert.Equal(NotificationManager.DailyChannelId, n.ChannelId));
     }
 
