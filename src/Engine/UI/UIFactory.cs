@@ -8,12 +8,21 @@ public static class UIFactory
     {
         var go = new GameObject(name);
         go.AddComponent<RectTransform>();
-        var canvas = go.AddComponent<Canvas>();
+        var canvas = AddCanvas(go, referenceResolution, matchWidthOrHeight);
         canvas.sortingOrder = sortingOrder;
+        return canvas;
+    }
+
+    /// <summary>Makes an object a canvas scaled from a reference resolution, taking pointer input unless told not to.</summary>
+    public static Canvas AddCanvas(GameObject go, Vector2 referenceResolution, float matchWidthOrHeight = 0,
+        RenderMode mode = RenderMode.ScreenSpaceOverlay, bool raycaster = true)
+    {
+        var canvas = go.AddComponent<Canvas>();
+        canvas.renderMode = mode;
         var scaler = go.AddComponent<CanvasScaler>();
         scaler.referenceResolution = referenceResolution;
         scaler.matchWidthOrHeight = matchWidthOrHeight;
-        go.AddComponent<GraphicRaycaster>();
+        if (raycaster) go.AddComponent<GraphicRaycaster>();
         return canvas;
     }
 
@@ -29,18 +38,28 @@ public static class UIFactory
 
     public static Image CreateImage(string name, Transform parent, Sprite? sprite = null, Vector2 size = default)
     {
-        var rt = CreateRect(name, parent, size);
-        var img = rt.gameObject.AddComponent<Image>();
-        img.sprite = sprite;
-        if (sprite != null && sprite.hasBorder) img.type = Image.Type.Sliced;
+        var img = AddImage(CreateRect(name, parent, size), sprite, Color.white);
         if (size == default && sprite != null) img.SetNativeSize();
         return img;
     }
 
-    public static Text CreateText(string name, Transform parent, string text, int fontSize, Color color,
-        TextAnchor alignment = TextAnchor.MiddleCenter, Vector2 size = default)
+    /// <summary>Puts an image of a sprite (sliced when it has borders) on a UI object.</summary>
+    public static Image AddImage(RectTransform rt, Sprite? sprite, Color color)
     {
-        var rt = CreateRect(name, parent, size == default ? new Vector2(300, fontSize * 1.5f) : size);
+        var img = rt.gameObject.AddComponent<Image>();
+        img.sprite = sprite;
+        if (sprite != null && sprite.hasBorder) img.type = Image.Type.Sliced;
+        img.color = color;
+        return img;
+    }
+
+    public static Text CreateText(string name, Transform parent, string text, int fontSize, Color color,
+        TextAnchor alignment = TextAnchor.MiddleCenter, Vector2 size = default) =>
+        AddText(CreateRect(name, parent, size == default ? new Vector2(300, fontSize * 1.5f) : size), text, fontSize, color, alignment);
+
+    /// <summary>Puts a text on a UI object.</summary>
+    public static Text AddText(RectTransform rt, string text, int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
         var t = rt.gameObject.AddComponent<Text>();
         t.text = text;
         t.fontSize = fontSize;

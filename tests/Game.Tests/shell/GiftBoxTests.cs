@@ -1,3 +1,4 @@
+using brelk.uiframework;
 using Xunit;
 
 public class GiftBoxTests
@@ -13,11 +14,11 @@ public class GiftBoxTests
         scene.OpenLevel(1);
         var info = scene.info;
         Assert.True(info.headSeq.isActive);
-        Assert.Equal(MenuUI.Localized("点击领取礼盒"), info.GiftGroup!.transform.GetChild(2).GetComponent<Engine.UI.Text>()!.text);
+        Assert.Equal(UIBuild.Localized("点击领取礼盒"), info.GiftGroup!.transform.GetChild(2).GetComponent<Engine.UI.Text>()!.text);
         int before = Items(scene.player);
         scene.Press(info.GiftGroup!);
         scene.host.StepSeconds(0.5f);
-        Assert.Equal(MenuUI.Localized("暂时没有广告"), scene.tip);
+        Assert.Equal(UIBuild.Localized("暂时没有广告"), scene.tip);
         Assert.True(scene.player.UseLevelGetHasGift(1));
         Assert.False(info.headSeq.isActive);
         Assert.Equal(before, Items(scene.player));

@@ -1,3 +1,4 @@
+using brelk.uiframework;
 using Engine.UI;
 using Xunit;
 
@@ -84,7 +85,7 @@ public class LevelListTests
         var slots = info.StarParent!.transform;
         Assert.True(slots.GetChild(1).GetChild(0).gameObject.activeSelf);
         Assert.False(slots.GetChild(2).GetChild(0).gameObject.activeSelf);
-        Assert.Equal(string.Format(MenuUI.Localized("第几关"), 1), info.LevelText!.text);
+        Assert.Equal(string.Format(UIBuild.Localized("第几关"), 1), info.LevelText!.text);
     }
 
     [Theory]

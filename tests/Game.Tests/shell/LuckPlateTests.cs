@@ -1,3 +1,4 @@
+using brelk.uiframework;
 using Xunit;
 
 public class LuckPlateTests
@@ -43,7 +44,7 @@ public class LuckPlateTests
         plate.rewardProbility = new[] { 5 };
         scene.menu.OpenLuckPlate();
         scene.host.StepSeconds(0.5f);
-        Assert.Equal(string.Format(MenuUI.Localized(LuckPlateController.TurnsText), 10), plate.TurnContText!.text);
+        Assert.Equal(string.Format(UIBuild.Localized(LuckPlateController.TurnsText), 10), plate.TurnContText!.text);
         int before = scene.player.GetItemNum(PlayDataManager.ItemType.AccelerateTipItem);
 
         scene.Press(plate.StartBtn!);
@@ -51,7 +52,7 @@ public class LuckPlateTests
         Assert.True(plate.isPlaying);
         Assert.Equal(before + 1, scene.player.GetItemNum(PlayDataManager.ItemType.AccelerateTipItem));
         Assert.Equal(9, scene.player.PlayerData.turnPlateCount);
-        Assert.Equal(string.Format(MenuUI.Localized(LuckPlateController.TurnsText), 9), plate.TurnContText!.text);
+        Assert.Equal(string.Format(UIBuild.Localized(LuckPlateController.TurnsText), 9), plate.TurnContText!.text);
         plate.StarTurn();
         Assert.Single(tags);
 
@@ -103,7 +104,7 @@ public class LuckPlateTests
         scene.plate.StarTurn();
         Assert.Single(tags);
         scene.host.StepSeconds(0.5f);
-        Assert.Equal(MenuUI.Localized(LuckPlateController.NoTurnsText), scene.tip);
+        Assert.Equal(UIBuild.Localized(LuckPlateController.NoTurnsText), scene.tip);
     }
 
     [Fact]

@@ -28,10 +28,10 @@ public static class BuyItemTemplate
 
     private static GameObject Build()
     {
-        var root = ShellUI.Root("BuyItemWindow", SortingOrder);
-        var background = ShellUI.Backdrop("BuyItemController", root.transform);
+        var root = UIBuild.Root("BuyItemWindow", SortingOrder);
+        var background = UIBuild.Backdrop("BuyItemController", root.transform);
         var buy = background.gameObject.AddComponent<BuyItemController>();
-        var window = ShellUI.Window("Window", background.transform, new Vector2(860, 1000), "Panel", out var title);
+        var window = UIBuild.Window("Window", background.transform, new Vector2(860, 1000), "Panel", out var title);
         window.localScale = Vector3.zero;
         buy.window = window;
         buy.itemInfoTitle = title;
@@ -41,15 +41,15 @@ public static class BuyItemTemplate
         var picture = UIBuild.AddImage(UIBuild.Rect("ItemImage", inner, new Vector2(0, 90), new Vector2(240, 240)), null, Color.white);
         picture.preserveAspect = true;
         buy.itemInfoImage = picture;
-        buy.itemInfoContent = ShellUI.Caption("Content", inner, new Vector2(0, -130), new Vector2(680, 180), "", 42, ShellUI.Ink);
+        buy.itemInfoContent = UIBuild.Caption("Content", inner, new Vector2(0, -130), new Vector2(680, 180), "", 42, UIBuild.Ink);
 
         var balance = UIBuild.Rect("Balance", window, new Vector2(-250, 380), new Vector2(70, 70));
         UIBuild.AddImage(balance, "Coin", Color.white).preserveAspect = true;
-        buy.palyerCoin = UIBuild.AddText(UIBuild.Rect("PlayerCoin", balance, new Vector2(130, 0), new Vector2(170, 60)), "", 42, ShellUI.Ink, TextAnchor.MiddleLeft);
+        buy.palyerCoin = UIBuild.AddText(UIBuild.Rect("PlayerCoin", balance, new Vector2(130, 0), new Vector2(170, 60)), "", 42, UIBuild.Ink, TextAnchor.MiddleLeft);
 
-        buy.useGoldBuy = ShellUI.IconButton("UseGoldBuy", window, new Vector2(-190, -320), new Vector2(340, 150), "ButtonGreen", "Coin", "");
+        buy.useGoldBuy = UIBuild.IconButton("UseGoldBuy", window, new Vector2(-190, -320), new Vector2(340, 150), "ButtonGreen", "Coin", "");
         buy.itemNeedpriceText = buy.useGoldBuy.transform.Find("Label")!.GetComponent<Text>();
-        buy.useAdBuy = ShellUI.KeyedCaption(ShellUI.IconButton("UseAdBuy", window, new Vector2(190, -320), new Vector2(340, 150), "ButtonOrange", "Video",
+        buy.useAdBuy = UIBuild.KeyedCaption(UIBuild.IconButton("UseAdBuy", window, new Vector2(190, -320), new Vector2(340, 150), "ButtonOrange", "Video",
             "免费领取"));
         buy.closeBtn = UIBuild.AddButton("CloseBtn", window, new Vector2(380, 450), new Vector2(110, 110), "ButtonClose", null, 40);
 

@@ -18,7 +18,7 @@ public static class ResultPanelTemplate
 
     private static GameObject BuildWin()
     {
-        var root = ShellUI.Root("ResultPanel", SortingOrder);
+        var root = UIBuild.Root("ResultPanel", SortingOrder);
         var bar = body(root, "Panel", out var backdrop);
         var window = bar.transform;
 
@@ -49,18 +49,18 @@ public static class ResultPanelTemplate
 
         var inner = UIBuild.Rect("Inner", window, new Vector2(0, -20), new Vector2(760, 400));
         UIBuild.AddImage(inner, "PanelInner", Color.white);
-        ShellUI.Keyed("ScoreLabel", inner, new Vector2(0, 130), new Vector2(600, 70), "得分", 46, ShellUI.Ink);
-        bar.txtTime = ShellUI.Caption("Score", inner, new Vector2(0, 40), new Vector2(600, 110), "0", 96, ShellUI.Ink);
-        bar.txtBest = ShellUI.Caption("Best", inner, new Vector2(0, -60), new Vector2(600, 70), "", 44, ShellUI.Ink);
+        UIBuild.Keyed("ScoreLabel", inner, new Vector2(0, 130), new Vector2(600, 70), "得分", 46, UIBuild.Ink);
+        bar.txtTime = UIBuild.Caption("Score", inner, new Vector2(0, 40), new Vector2(600, 110), "0", 96, UIBuild.Ink);
+        bar.txtBest = UIBuild.Caption("Best", inner, new Vector2(0, -60), new Vector2(600, 70), "", 44, UIBuild.Ink);
         var hintIcon = UIBuild.Rect("HintReward", inner, new Vector2(-120, -140), new Vector2(80, 80));
         UIBuild.AddImage(hintIcon, "ItemHintBomb", Color.white).preserveAspect = true;
-        bar.txtHint = ShellUI.Caption("HintCount", hintIcon, new Vector2(80, 0), new Vector2(100, 60), "+0", 40, ShellUI.Ink);
+        bar.txtHint = UIBuild.Caption("HintCount", hintIcon, new Vector2(80, 0), new Vector2(100, 60), "+0", 40, UIBuild.Ink);
         var shuffleIcon = UIBuild.Rect("ShuffleReward", inner, new Vector2(100, -140), new Vector2(80, 80));
         UIBuild.AddImage(shuffleIcon, "ItemShuffle", Color.white).preserveAspect = true;
-        bar.txtRandom = ShellUI.Caption("ShuffleCount", shuffleIcon, new Vector2(80, 0), new Vector2(100, 60), "+0", 40, ShellUI.Ink);
+        bar.txtRandom = UIBuild.Caption("ShuffleCount", shuffleIcon, new Vector2(80, 0), new Vector2(100, 60), "+0", 40, UIBuild.Ink);
 
-        bar.BackToMenu = ShellUI.IconButton("BackToMenu", window, new Vector2(-200, -380), new Vector2(220, 150), "ButtonBlue", "Home").gameObject;
-        bar.btnNext = ShellUI.KeyedCaption(ShellUI.IconButton("btnNext", window, new Vector2(120, -380), new Vector2(380, 150), "ButtonGreen", "Next",
+        bar.BackToMenu = UIBuild.IconButton("BackToMenu", window, new Vector2(-200, -380), new Vector2(220, 150), "ButtonBlue", "Home").gameObject;
+        bar.btnNext = UIBuild.KeyedCaption(UIBuild.IconButton("btnNext", window, new Vector2(120, -380), new Vector2(380, 150), "ButtonGreen", "Next",
             "下一关")).gameObject;
 
         bar.starBar = starBar.gameObject;
@@ -72,26 +72,26 @@ public static class ResultPanelTemplate
 
     private static GameObject BuildFail()
     {
-        var root = ShellUI.Root("FailPanel", SortingOrder);
+        var root = UIBuild.Root("FailPanel", SortingOrder);
         var bar = body(root, "PanelBlue", out var backdrop);
         var window = bar.transform;
 
-        bar.txtReason = ShellUI.Caption("Reason", window, new Vector2(0, 330), new Vector2(760, 100), "", 56, new Color(0.75f, 0.2f, 0.2f));
+        bar.txtReason = UIBuild.Caption("Reason", window, new Vector2(0, 330), new Vector2(760, 100), "", 56, new Color(0.75f, 0.2f, 0.2f));
         var inner = UIBuild.Rect("Inner", window, new Vector2(0, 30), new Vector2(760, 420));
         UIBuild.AddImage(inner, "PanelInner", Color.white);
-        ShellUI.Keyed("ScoreLabel", inner, new Vector2(0, 140), new Vector2(600, 70), "得分", 46, ShellUI.Ink);
-        bar.txtTime = ShellUI.Caption("Score", inner, new Vector2(0, 50), new Vector2(600, 110), "0", 96, ShellUI.Ink);
-        bar.txtBest = ShellUI.Caption("Best", inner, new Vector2(0, -50), new Vector2(600, 70), "", 44, ShellUI.Ink);
+        UIBuild.Keyed("ScoreLabel", inner, new Vector2(0, 140), new Vector2(600, 70), "得分", 46, UIBuild.Ink);
+        bar.txtTime = UIBuild.Caption("Score", inner, new Vector2(0, 50), new Vector2(600, 110), "0", 96, UIBuild.Ink);
+        bar.txtBest = UIBuild.Caption("Best", inner, new Vector2(0, -50), new Vector2(600, 70), "", 44, UIBuild.Ink);
         var heart = UIBuild.Rect("Heart", inner, new Vector2(-40, -145), new Vector2(90, 90));
         UIBuild.AddImage(heart, "Heart", Color.white).preserveAspect = true;
-        var hearts = ShellUI.Caption("HeartNumber", heart, new Vector2(90, 0), new Vector2(120, 70), "", 52, ShellUI.Ink);
+        var hearts = UIBuild.Caption("HeartNumber", heart, new Vector2(90, 0), new Vector2(120, 70), "", 52, UIBuild.Ink);
         bar.heartNumber = hearts;
         var failPanel = window.gameObject.AddComponent<FailPanel>();
         failPanel.heartNumber = hearts;
         failPanel.levelText = bar.txtLevel;
 
-        bar.BackToMenu = ShellUI.IconButton("BackToMenu", window, new Vector2(-200, -380), new Vector2(220, 150), "ButtonBlue", "Home").gameObject;
-        bar.btnNext = ShellUI.KeyedCaption(ShellUI.IconButton("btnReplay", window, new Vector2(120, -380), new Vector2(380, 150), "ButtonOrange", "Replay",
+        bar.BackToMenu = UIBuild.IconButton("BackToMenu", window, new Vector2(-200, -380), new Vector2(220, 150), "ButtonBlue", "Home").gameObject;
+        bar.btnNext = UIBuild.KeyedCaption(UIBuild.IconButton("btnReplay", window, new Vector2(120, -380), new Vector2(380, 150), "ButtonOrange", "Replay",
             "重玩")).gameObject;
         backdrop.gameObject.SetActive(false);
         return root;
@@ -100,8 +100,8 @@ public static class ResultPanelTemplate
     /// <summary>The backdrop and the panel body with its title ribbon (the level title).</summary>
     private static ResultBar body(GameObject root, string panel, out Image backdrop)
     {
-        backdrop = ShellUI.Backdrop("Backdrop", root.transform, 0.7f);
-        var window = ShellUI.Window("Panel", backdrop.transform, new Vector2(900, 1000), panel, out var title);
+        backdrop = UIBuild.Backdrop("Backdrop", root.transform, 0.7f);
+        var window = UIBuild.Window("Panel", backdrop.transform, new Vector2(900, 1000), panel, out var title);
         var bar = window.gameObject.AddComponent<ResultBar>();
         bar.txtLevel = title;
         return bar;

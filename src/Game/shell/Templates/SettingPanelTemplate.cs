@@ -14,31 +14,31 @@ public static class SettingPanelTemplate
 
     private static GameObject Build()
     {
-        var root = ShellUI.Root("SettingPanel", SortingOrder);
-        var backdrop = ShellUI.Backdrop("Backdrop", root.transform);
+        var root = UIBuild.Root("SettingPanel", SortingOrder);
+        var backdrop = UIBuild.Backdrop("Backdrop", root.transform);
         var panel = backdrop.gameObject.AddComponent<SettingPanel>();
-        var window = ShellUI.Window("Window", backdrop.transform, new Vector2(860, 980), "Panel", out var title);
-        ShellUI.Keyed(title, "设置");
+        var window = UIBuild.Window("Window", backdrop.transform, new Vector2(860, 980), "Panel", out var title);
+        UIBuild.Keyed(title, "设置");
         window.localScale = Vector3.zero;
         panel.window = window;
 
         panel.SoundBtn = toggle(window, "SoundBtn", -250, "SoundOn", "SoundOff", ButtonSwitchSprite.ButtonSwitchType.Sound, "音效");
         panel.MusicBtn = toggle(window, "MusicBtn", 0, "MusicOn", "MusicOff", ButtonSwitchSprite.ButtonSwitchType.Music, "音乐");
         panel.ShockBtn = toggle(window, "ShockBtn", 250, "VibrateOn", "VibrateOff", ButtonSwitchSprite.ButtonSwitchType.Shock, "震动");
-        panel.ChangeUi = ShellUI.KeyedCaption(ShellUI.IconButton("ChangeUi", window, new Vector2(0, -20), new Vector2(560, 140), "ButtonPurple", "Style",
+        panel.ChangeUi = UIBuild.KeyedCaption(UIBuild.IconButton("ChangeUi", window, new Vector2(0, -20), new Vector2(560, 140), "ButtonPurple", "Style",
             "换肤"));
-        panel.ResumeGameBtn = ShellUI.KeyedCaption(ShellUI.IconButton("ResumeGameBtn", window, new Vector2(0, -190), new Vector2(560, 140), "ButtonGreen", "Play",
+        panel.ResumeGameBtn = UIBuild.KeyedCaption(UIBuild.IconButton("ResumeGameBtn", window, new Vector2(0, -190), new Vector2(560, 140), "ButtonGreen", "Play",
             "继续"));
-        panel.BackToHomeBtn = ShellUI.KeyedCaption(ShellUI.IconButton("BackToHomeBtn", window, new Vector2(0, -350), new Vector2(560, 140), "ButtonBlue", "Home",
+        panel.BackToHomeBtn = UIBuild.KeyedCaption(UIBuild.IconButton("BackToHomeBtn", window, new Vector2(0, -350), new Vector2(560, 140), "ButtonBlue", "Home",
             "菜单"));
 
-        var sureBg = ShellUI.Backdrop("MakeSureWindowBg", backdrop.transform);
+        var sureBg = UIBuild.Backdrop("MakeSureWindowBg", backdrop.transform);
         var sure = UIBuild.Rect("MakeSureWindow", sureBg.transform, new Vector2(0, 0), new Vector2(780, 520));
         UIBuild.AddImage(sure, "PanelBlue", Color.white);
         UIBuild.AddImage(UIBuild.Rect("Home", sure, new Vector2(0, 165), new Vector2(120, 120)), "Home", Color.white).preserveAspect = true;
-        ShellUI.Keyed("Question", sure, new Vector2(0, 20), new Vector2(680, 150), ReturnQuestion, 46, ShellUI.Ink);
-        panel.makeSureCancel = ShellUI.KeyedCaption(UIBuild.AddButton("makeSureCancel", sure, new Vector2(-170, -160), new Vector2(300, 130), "ButtonGrey", "否", 50));
-        panel.makeSureQuit = ShellUI.KeyedCaption(UIBuild.AddButton("makeSureQuit", sure, new Vector2(170, -160), new Vector2(300, 130), "ButtonRed", "是", 50));
+        UIBuild.Keyed("Question", sure, new Vector2(0, 20), new Vector2(680, 150), ReturnQuestion, 46, UIBuild.Ink);
+        panel.makeSureCancel = UIBuild.KeyedCaption(UIBuild.AddButton("makeSureCancel", sure, new Vector2(-170, -160), new Vector2(300, 130), "ButtonGrey", "否", 50));
+        panel.makeSureQuit = UIBuild.KeyedCaption(UIBuild.AddButton("makeSureQuit", sure, new Vector2(170, -160), new Vector2(300, 130), "ButtonRed", "是", 50));
         sure.localScale = Vector3.zero;
         panel.MakeSureWindow = sure;
         panel.MakeSureWindowBg = sureBg;
@@ -58,7 +58,7 @@ public static class SettingPanelTemplate
         sw.On = UISprites.Get(on);
         sw.Off = UISprites.Get(off);
         sw._buttonSwitchType = type;
-        ShellUI.Keyed("Label", button.transform, new Vector2(0, -120), new Vector2(220, 60), label, 40, ShellUI.Ink);
+        UIBuild.Keyed("Label", button.transform, new Vector2(0, -120), new Vector2(220, 60), label, 40, UIBuild.Ink);
         return button;
     }
 }

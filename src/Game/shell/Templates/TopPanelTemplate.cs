@@ -11,7 +11,7 @@ public static class TopPanelTemplate
 
     private static GameObject BuildTop()
     {
-        var root = ShellUI.Root("TopPanel", SortingOrder);
+        var root = UIBuild.Root("TopPanel", SortingOrder);
         var top = root.AddComponent<TopPanel>();
         var button = UIBuild.AddButton("SettingBtn", root.transform, Vector2.zero, new Vector2(100, 100), "Settings", null, 40);
         var rt = (RectTransform)button.transform;

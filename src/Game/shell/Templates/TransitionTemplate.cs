@@ -13,7 +13,7 @@ public static class TransitionTemplate
 
     private static GameObject Build()
     {
-        var root = ShellUI.Root("LoadSence", SortingOrder);
+        var root = UIBuild.Root("LoadSence", SortingOrder);
         var load = root.AddComponent<LoadSence>();
 
         var mask = UIBuild.AddImage(UIBuild.Stretched("Mask", root.transform), null, new Color(0.22f, 0.13f, 0.3f));
@@ -32,7 +32,7 @@ public static class TransitionTemplate
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.fillAmount = 0;
         load.loadBar = fill;
-        load.progressText = ShellUI.Caption("Progress", barPanel, new Vector2(0, -200), new Vector2(400, 80), "0.00%", 48, ShellUI.Ink);
+        load.progressText = UIBuild.Caption("Progress", barPanel, new Vector2(0, -200), new Vector2(400, 80), "0.00%", 48, UIBuild.Ink);
         return root;
     }
 }

@@ -17,9 +17,9 @@ public static class WinBannerTemplate
 
     private static GameObject Build()
     {
-        var root = ShellUI.Root("WinBanner", SortingOrder);
-        var text = ShellUI.Caption("AllClearText", root.transform, Vector2.zero, new Vector2(1000, 240), "", 150, new Color(1f, 0.86f, 0.3f));
-        text.gameObject.AddComponent<Outline>().effectColor = ShellUI.Shade;
+        var root = UIBuild.Root("WinBanner", SortingOrder);
+        var text = UIBuild.Caption("AllClearText", root.transform, Vector2.zero, new Vector2(1000, 240), "", 150, new Color(1f, 0.86f, 0.3f));
+        text.gameObject.AddComponent<Outline>().effectColor = UIBuild.Shade;
         text.transform.localScale = Vector3.zero;
 
         return root;

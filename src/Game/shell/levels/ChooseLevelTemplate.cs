@@ -22,10 +22,10 @@ public static class ChooseLevelTemplate
 
     private static GameObject Build()
     {
-        var root = MenuUI.Root("ChooseLevelCanvas", SortingOrder);
-        var backdrop = MenuUI.Backdrop("ChooseLevelPanel", root.transform);
-        var window = MenuUI.Window("Window", backdrop.transform, new Vector2(0, -30), new Vector2(1000, 1640), "PanelBlue", out var title, out var close);
-        title.text = MenuUI.Localized("关卡");
+        var root = UIBuild.Root("ChooseLevelCanvas", SortingOrder);
+        var backdrop = UIBuild.Backdrop("ChooseLevelPanel", root.transform);
+        var window = UIBuild.Window("Window", backdrop.transform, new Vector2(0, -30), new Vector2(1000, 1640), "PanelBlue", out var title, out var close);
+        title.text = UIBuild.Localized("关卡");
         close.onClick.AddListener(() => GameStatic.mainMenu?.hideCHooseLevelPanel());
 
         var view = UIBuild.Rect("Scroll View", window, new Vector2(0, -50), new Vector2(920, 1440));
@@ -57,9 +57,9 @@ public static class ChooseLevelTemplate
         rt.sizeDelta = RowSize;
         UIBuild.AddImage(rt, "PanelInner", Color.white).raycastTarget = false;
         var item = row.AddComponent<ShowlLevelItem>();
-        item.text = MenuUI.Label("Title", rt, new Vector2(-200, 310), new Vector2(440, 80), "", 54, MenuUI.Ink, TextAnchor.MiddleLeft);
-        MenuUI.Picture("Star", rt, new Vector2(200, 312), new Vector2(70, 70), "StarOn");
-        item.startAmountText = MenuUI.Label("Stars", rt, new Vector2(320, 310), new Vector2(160, 80), "0/60", 48, MenuUI.Ink, TextAnchor.MiddleLeft);
+        item.text = UIBuild.Label("Title", rt, new Vector2(-200, 310), new Vector2(440, 80), "", 54, UIBuild.Ink, TextAnchor.MiddleLeft);
+        UIBuild.Picture("Star", rt, new Vector2(200, 312), new Vector2(70, 70), "StarOn");
+        item.startAmountText = UIBuild.Label("Stars", rt, new Vector2(320, 310), new Vector2(160, 80), "0/60", 48, UIBuild.Ink, TextAnchor.MiddleLeft);
 
         var levels = UIBuild.Rect("Levels", rt, new Vector2(0, -40), new Vector2(880, 640));
         item.levelParent = levels;
@@ -77,17 +77,17 @@ public static class ChooseLevelTemplate
         var item = button.gameObject.AddComponent<LevelItem>();
         item.normalLevelSprite = UISprites.Get("LevelPlayed");
         item.currentLevelSprite = UISprites.Get("LevelCurrent");
-        item.levelText = MenuUI.Label("LevelText", button.transform, new Vector2(0, 6), new Vector2(120, 80), "", 52, LevelItem.ReachedColor);
+        item.levelText = UIBuild.Label("LevelText", button.transform, new Vector2(0, 6), new Vector2(120, 80), "", 52, LevelItem.ReachedColor);
 
         var stars = UIBuild.Rect("StartBg", button.transform, new Vector2(0, -66), new Vector2(120, 36));
         for (int s = 0; s < 3; s++)
         {
-            var slot = MenuUI.Picture("Slot" + (s + 1), stars, new Vector2((s - 1) * 38, s == 1 ? -6 : 0), new Vector2(38, 38), "StarOff");
-            MenuUI.Picture("Star", slot.transform, Vector2.zero, new Vector2(38, 38), "StarOn");
+            var slot = UIBuild.Picture("Slot" + (s + 1), stars, new Vector2((s - 1) * 38, s == 1 ? -6 : 0), new Vector2(38, 38), "StarOff");
+            UIBuild.Picture("Star", slot.transform, Vector2.zero, new Vector2(38, 38), "StarOn");
         }
         item.StartBg = stars.gameObject;
 
-        var locked = MenuUI.Picture("Locked", button.transform, Vector2.zero, new Vector2(124, 124), "LevelLocked");
+        var locked = UIBuild.Picture("Locked", button.transform, Vector2.zero, new Vector2(124, 124), "LevelLocked");
         item.locked = locked.gameObject;
     }
 }

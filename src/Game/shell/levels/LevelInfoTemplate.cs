@@ -12,10 +12,10 @@ public static class LevelInfoTemplate
 
     private static GameObject Build()
     {
-        var root = MenuUI.Root("LevelInfoCanvas", SortingOrder);
-        var backdrop = MenuUI.Backdrop("LevelInfoWindow", root.transform);
+        var root = UIBuild.Root("LevelInfoCanvas", SortingOrder);
+        var backdrop = UIBuild.Backdrop("LevelInfoWindow", root.transform);
         var info = backdrop.gameObject.AddComponent<LevelInfoWindow>();
-        var window = MenuUI.Window("Window", backdrop.transform, new Vector2(0, 20), new Vector2(880, 1180), "Panel", out var title, out var close);
+        var window = UIBuild.Window("Window", backdrop.transform, new Vector2(0, 20), new Vector2(880, 1180), "Panel", out var title, out var close);
         window.localScale = Vector3.zero;
         info.window = window.gameObject;
         info.LevelText = title;
@@ -24,21 +24,21 @@ public static class LevelInfoTemplate
         var stars = UIBuild.Rect("Stars", window, new Vector2(0, 330), new Vector2(600, 200));
         for (int s = 0; s < 3; s++)
         {
-            var slot = MenuUI.Picture("Slot" + (s + 1), stars, new Vector2((s - 1) * 180, s == 1 ? 30 : 0), new Vector2(150, 150), "StarOff");
-            MenuUI.Picture("Star", slot.transform, Vector2.zero, new Vector2(150, 150), "StarOn");
+            var slot = UIBuild.Picture("Slot" + (s + 1), stars, new Vector2((s - 1) * 180, s == 1 ? 30 : 0), new Vector2(150, 150), "StarOff");
+            UIBuild.Picture("Star", slot.transform, Vector2.zero, new Vector2(150, 150), "StarOn");
         }
         info.StarParent = stars.gameObject;
 
         var scoreBox = UIBuild.Rect("ScoreBox", window, new Vector2(0, 150), new Vector2(660, 130));
         UIBuild.AddImage(scoreBox, "PanelInner", Color.white).raycastTarget = false;
-        MenuUI.Label("BestLabel", scoreBox, new Vector2(-150, 0), new Vector2(300, 90), MenuUI.Localized("最高分"), 50, MenuUI.Ink);
-        info.ScoreText = MenuUI.Label("ScoreText", scoreBox, new Vector2(140, 0), new Vector2(300, 90), "0", 58, MenuUI.Ink);
+        UIBuild.Label("BestLabel", scoreBox, new Vector2(-150, 0), new Vector2(300, 90), UIBuild.Localized("最高分"), 50, UIBuild.Ink);
+        info.ScoreText = UIBuild.Label("ScoreText", scoreBox, new Vector2(140, 0), new Vector2(300, 90), "0", 58, UIBuild.Ink);
 
         gift(window, info);
 
         var play = UIBuild.AddButton("PlayerGame", window, new Vector2(0, -440), new Vector2(500, 170), "ButtonGreen", null, 40);
-        MenuUI.Picture("Heart", play.transform, new Vector2(-150, 8), new Vector2(100, 100), "Heart");
-        MenuUI.Label("Label", play.transform, new Vector2(50, 8), new Vector2(300, 120), MenuUI.Localized("开始"), 78, Color.white);
+        UIBuild.Picture("Heart", play.transform, new Vector2(-150, 8), new Vector2(100, 100), "Heart");
+        UIBuild.Label("Label", play.transform, new Vector2(50, 8), new Vector2(300, 120), UIBuild.Localized("开始"), 78, Color.white);
         info.PlayerGame = play;
 
         backdrop.gameObject.SetActive(false);
@@ -59,9 +59,9 @@ public static class LevelInfoTemplate
         info.capDonePos = new Vector3(150, 20, 0);
         info.capDoneRot = new Vector3(0, 0, -30);
         info.playTime = 0.3f;
-        MenuUI.Picture("Box", group, new Vector2(info.boxPos.x, info.boxPos.y), new Vector2(208, 134), "GiftBox");
-        MenuUI.Picture("Cap", group, new Vector2(info.capClsoePos.x, info.capClsoePos.y), new Vector2(216, 94), "GiftLid");
-        MenuUI.Label("Caption", group, new Vector2(0, -110), new Vector2(600, 70), "", 44, MenuUI.Ink);
+        UIBuild.Picture("Box", group, new Vector2(info.boxPos.x, info.boxPos.y), new Vector2(208, 134), "GiftBox");
+        UIBuild.Picture("Cap", group, new Vector2(info.capClsoePos.x, info.capClsoePos.y), new Vector2(216, 94), "GiftLid");
+        UIBuild.Label("Caption", group, new Vector2(0, -110), new Vector2(600, 70), "", 44, UIBuild.Ink);
         info.GiftGroup = group.gameObject;
 
         var burst = new GameObject("GiftParticle");

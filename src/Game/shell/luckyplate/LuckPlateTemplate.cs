@@ -17,14 +17,14 @@ public static class LuckPlateTemplate
 
     private static GameObject Build()
     {
-        var root = MenuUI.Root("LuckPlate", SortingOrder);
+        var root = UIBuild.Root("LuckPlate", SortingOrder);
         var plate = root.AddComponent<LuckPlateController>();
         plate.rewardSprite = new[] { UISprites.Get("Coin"), UISprites.Get("ItemShuffle"), UISprites.Get("ItemHintBomb"), UISprites.Get("ItemTipAccelerate") };
 
-        var mask = MenuUI.Backdrop("Mask", root.transform);
+        var mask = UIBuild.Backdrop("Mask", root.transform);
         plate.Mask = mask;
-        var window = MenuUI.Window("Window", mask.transform, new Vector2(0, 0), new Vector2(960, 1360), "Panel", out var title, out var close);
-        title.text = MenuUI.Localized("幸运转盘");
+        var window = UIBuild.Window("Window", mask.transform, new Vector2(0, 0), new Vector2(960, 1360), "Panel", out var title, out var close);
+        title.text = UIBuild.Localized("幸运转盘");
         plate.Window = window;
         plate.CloseBtn = close;
 
@@ -33,17 +33,17 @@ public static class LuckPlateTemplate
         foreach (var (angle, prize) in Slots)
             prizePicture(wheel, angle, prize, plate);
         plate.PlateTra = wheel;
-        MenuUI.Picture("Pointer", window, new Vector2(0, 500), new Vector2(96, 128), "LuckyPlatePointer");
+        UIBuild.Picture("Pointer", window, new Vector2(0, 500), new Vector2(96, 128), "LuckyPlatePointer");
 
-        plate.TurnContText = MenuUI.Label("Turns", window, new Vector2(0, -340), new Vector2(800, 80), "", 50, MenuUI.Ink);
+        plate.TurnContText = UIBuild.Label("Turns", window, new Vector2(0, -340), new Vector2(800, 80), "", 50, UIBuild.Ink);
 
         var start = UIBuild.AddButton("StartBtn", window, new Vector2(0, -490), new Vector2(480, 160), "ButtonOrange", null, 40);
         var go = UIBuild.Rect("Go", start.transform, Vector2.zero, new Vector2(440, 140));
-        MenuUI.Picture("Video", go, new Vector2(-130, 6), new Vector2(96, 96), "Video");
-        MenuUI.Label("Label", go, new Vector2(50, 6), new Vector2(260, 110), MenuUI.Localized("转动"), 70, Color.white);
+        UIBuild.Picture("Video", go, new Vector2(-130, 6), new Vector2(96, 96), "Video");
+        UIBuild.Label("Label", go, new Vector2(50, 6), new Vector2(260, 110), UIBuild.Localized("转动"), 70, Color.white);
         var wait = UIBuild.Rect("CoolDown", start.transform, Vector2.zero, new Vector2(440, 140));
-        MenuUI.Picture("Clock", wait, new Vector2(-130, 6), new Vector2(96, 96), "Clock");
-        plate.ClockCountDownText = MenuUI.Label("Time", wait, new Vector2(50, 6), new Vector2(260, 110), "", 64, Color.white);
+        UIBuild.Picture("Clock", wait, new Vector2(-130, 6), new Vector2(96, 96), "Clock");
+        plate.ClockCountDownText = UIBuild.Label("Time", wait, new Vector2(50, 6), new Vector2(260, 110), "", 64, Color.white);
         wait.gameObject.SetActive(false);
         plate.StartBtn = start;
         return root;
@@ -61,6 +61,6 @@ public static class LuckPlateTemplate
         image.sprite = plate.rewardSprite[picture];
         image.preserveAspect = true;
         image.raycastTarget = false;
-        MenuUI.Label("Count", holder, new Vector2(0, -60), new Vector2(150, 56), "x" + LuckPlateController.PrizeCount(prize), 40, Color.white);
+        UIBuild.Label("Count", holder, new Vector2(0, -60), new Vector2(150, 56), "x" + LuckPlateController.PrizeCount(prize), 40, Color.white);
     }
 }

@@ -11,7 +11,7 @@ public static class MainMenuTemplate
 
     private static GameObject Build()
     {
-        var root = MenuUI.Root("MainMenu", 0);
+        var root = UIBuild.Root("MainMenu", 0);
         var menu = root.AddComponent<MainMenu>();
 
         var bg = UIBuild.AddImage(UIBuild.Stretched("Background", root.transform), null, Color.white);
@@ -31,26 +31,26 @@ public static class MainMenuTemplate
         heartBar(root.transform, menu);
         coinBar(root.transform, menu);
 
-        var title = MenuUI.Top("Title", root.transform, new Vector2(0, -400), new Vector2(860, 230));
+        var title = UIBuild.Top("Title", root.transform, new Vector2(0, -400), new Vector2(860, 230));
         UIBuild.AddImage(title, "Ribbon", Color.white).raycastTarget = false;
-        MenuUI.Label("TitleText", title, new Vector2(0, 12), new Vector2(760, 160), "Tile Match", 96, Color.white);
+        UIBuild.Label("TitleText", title, new Vector2(0, 12), new Vector2(760, 160), "Tile Match", 96, Color.white);
 
         var play = UIBuild.AddButton("PlayButton", root.transform, new Vector2(0, -60), new Vector2(620, 210), "ButtonGreen", null, 40);
-        MenuUI.Picture("Icon", play.transform, new Vector2(-170, 8), new Vector2(120, 120), "Play");
-        MenuUI.Label("Label", play.transform, new Vector2(60, 8), new Vector2(360, 140), MenuUI.Localized("开始"), 88, Color.white);
+        UIBuild.Picture("Icon", play.transform, new Vector2(-170, 8), new Vector2(120, 120), "Play");
+        UIBuild.Label("Label", play.transform, new Vector2(60, 8), new Vector2(360, 140), UIBuild.Localized("开始"), 88, Color.white);
         play.onClick.AddListener(menu.showCHooseLevelPanel);
 
         var cont = UIBuild.AddButton("ContinueButton", root.transform, new Vector2(0, -300), new Vector2(480, 160), "ButtonOrange", null, 40);
-        MenuUI.Label("Label", cont.transform, new Vector2(0, 6), new Vector2(400, 120), MenuUI.Localized("继续"), 66, Color.white);
+        UIBuild.Label("Label", cont.transform, new Vector2(0, 6), new Vector2(400, 120), UIBuild.Localized("继续"), 66, Color.white);
         cont.onClick.AddListener(menu.ContinueGame);
         menu.btnContinue = cont.gameObject;
 
-        var plate = MenuUI.Bottom("LuckPlateButton", root.transform, new Vector2(380, 250), new Vector2(220, 220));
+        var plate = UIBuild.Bottom("LuckPlateButton", root.transform, new Vector2(380, 250), new Vector2(220, 220));
         var plateButton = plate.gameObject.AddComponent<Button>();
         var plateImage = UIBuild.AddImage(plate, "LuckyPlate", Color.white);
         plateImage.preserveAspect = true;
         plateButton.targetGraphic = plateImage;
-        MenuUI.Label("Label", plate, new Vector2(0, -135), new Vector2(320, 70), MenuUI.Localized("幸运转盘"), 44, Color.white);
+        UIBuild.Label("Label", plate, new Vector2(0, -135), new Vector2(320, 70), UIBuild.Localized("幸运转盘"), 44, Color.white);
         plateButton.onClick.AddListener(menu.OpenLuckPlate);
 
         settingColumn(root.transform, menu);
@@ -59,13 +59,13 @@ public static class MainMenuTemplate
 
     private static void heartBar(Transform parent, MainMenu menu)
     {
-        var bar = MenuUI.Top("HeartBar", parent, new Vector2(-255, -100), new Vector2(450, 120));
+        var bar = UIBuild.Top("HeartBar", parent, new Vector2(-255, -100), new Vector2(450, 120));
         UIBuild.AddImage(bar, "PanelInner", Color.white).raycastTarget = false;
-        var heart = MenuUI.Picture("Heart", bar, new Vector2(-185, 4), new Vector2(130, 130), "Heart");
-        menu.heartCountText = MenuUI.Label("HeartCount", heart.transform, new Vector2(0, 4), new Vector2(110, 80), "", 50, Color.white);
-        menu.heartTimeText = MenuUI.Label("HeartTime", bar, new Vector2(20, 0), new Vector2(230, 90), "", 48, MenuUI.Ink);
+        var heart = UIBuild.Picture("Heart", bar, new Vector2(-185, 4), new Vector2(130, 130), "Heart");
+        menu.heartCountText = UIBuild.Label("HeartCount", heart.transform, new Vector2(0, 4), new Vector2(110, 80), "", 50, Color.white);
+        menu.heartTimeText = UIBuild.Label("HeartTime", bar, new Vector2(20, 0), new Vector2(230, 90), "", 48, UIBuild.Ink);
         menu.getHeartBtn = UIBuild.AddButton("GetHeartBtn", bar, new Vector2(180, 0), new Vector2(96, 96), "ButtonGreen", null, 40);
-        MenuUI.Label("Plus", menu.getHeartBtn.transform, new Vector2(0, 6), new Vector2(80, 80), "+", 70, Color.white);
+        UIBuild.Label("Plus", menu.getHeartBtn.transform, new Vector2(0, 6), new Vector2(80, 80), "+", 70, Color.white);
         var regen = bar.gameObject.AddComponent<HeartBehaviour>();
         regen.heartCountText = menu.heartCountText;
         regen.heartTimeText = menu.heartTimeText;
@@ -73,17 +73,17 @@ public static class MainMenuTemplate
 
     private static void coinBar(Transform parent, MainMenu menu)
     {
-        var bar = MenuUI.Top("CoinBar", parent, new Vector2(300, -100), new Vector2(380, 120));
+        var bar = UIBuild.Top("CoinBar", parent, new Vector2(300, -100), new Vector2(380, 120));
         UIBuild.AddImage(bar, "PanelInner", Color.white).raycastTarget = false;
-        MenuUI.Picture("Coin", bar, new Vector2(-150, 4), new Vector2(120, 120), "Coin");
-        menu.CoinText = MenuUI.Label("CoinText", bar, new Vector2(40, 0), new Vector2(260, 90), "", 54, MenuUI.Ink);
+        UIBuild.Picture("Coin", bar, new Vector2(-150, 4), new Vector2(120, 120), "Coin");
+        menu.CoinText = UIBuild.Label("CoinText", bar, new Vector2(40, 0), new Vector2(260, 90), "", 54, UIBuild.Ink);
     }
 
     /// <summary>The setting button with its column of switches, which slide out to its right.</summary>
     private static void settingColumn(Transform parent, MainMenu menu)
     {
         // The switches slide out by the column's height each: enough to clear the wider setting button.
-        var column = MenuUI.Bottom("Setting", parent, new Vector2(-420, 250), new Vector2(160, 160));
+        var column = UIBuild.Bottom("Setting", parent, new Vector2(-420, 250), new Vector2(160, 160));
         menu.setting = column;
         switchButton(column, "SoundBtn", "SoundOn", "SoundOff", ButtonSwitchSprite.ButtonSwitchType.Sound);
         switchButton(column, "MusicBtn", "MusicOn", "MusicOff", ButtonSwitchSprite.ButtonSwitchType.Music);
@@ -92,7 +92,7 @@ public static class MainMenuTemplate
         var rt = (RectTransform)open.transform;
         rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0f);
         rt.anchoredPosition = new Vector2(-420, 250);
-        MenuUI.Picture("Icon", open.transform, new Vector2(0, 6), new Vector2(110, 110), "Settings");
+        UIBuild.Picture("Icon", open.transform, new Vector2(0, 6), new Vector2(110, 110), "Settings");
         open.onClick.AddListener(menu.OpenSetting);
     }
 

@@ -16,7 +16,7 @@ public static class OlderScenes
 
     private static void BuildLevels()
     {
-        var canvas = Build(MenuUI.Localized("关卡"), out var hub);
+        var canvas = Build(UIBuild.Localized("关卡"), out var hub);
         var view = UIBuild.Rect("Scroll", canvas, new Vector2(0, -40), new Vector2(1000, 700));
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.vertical = false;
@@ -42,10 +42,10 @@ public static class OlderScenes
         back.raycastTarget = false;
         var level = button.gameObject.AddComponent<Level>();
         level.gray = UISprites.Get("LevelLocked");
-        level.txtLevel = MenuUI.Label("Text", button.transform, new Vector2(0, 6), new Vector2(140, 80), "", 56, LevelItem.ReachedColor);
+        level.txtLevel = UIBuild.Label("Text", button.transform, new Vector2(0, 6), new Vector2(140, 80), "", 56, LevelItem.ReachedColor);
         for (int s = 1; s <= 3; s++)
-            MenuUI.Picture("Star" + s, button.transform, new Vector2((s - 2) * 44, -90), new Vector2(44, 44), "StarOn");
-        MenuUI.Picture("Lock", button.transform, new Vector2(0, 0), new Vector2(90, 90), "Lock").gameObject.SetActive(false);
+            UIBuild.Picture("Star" + s, button.transform, new Vector2((s - 2) * 44, -90), new Vector2(44, 44), "StarOn");
+        UIBuild.Picture("Lock", button.transform, new Vector2(0, 0), new Vector2(90, 90), "Lock").gameObject.SetActive(false);
         button.gameObject.SetActive(false);
         return button.gameObject;
     }
@@ -57,15 +57,15 @@ public static class OlderScenes
         new GameObject("SoundSystem").AddComponent<SoundSystem>();
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.orthographicSize = GamePlayScene.ViewHeight / 2;
-        var root = MenuUI.Root("Canvas", 0);
+        var root = UIBuild.Root("Canvas", 0);
         var bg = UIBuild.AddImage(UIBuild.Stretched("Background", root.transform), null, Color.white);
         bg.sprite = Resources.Load<Sprite>("Backgrounds/MenuBackground");
         bg.raycastTarget = false;
-        var ribbon = MenuUI.Top("Title", root.transform, new Vector2(0, -220), new Vector2(760, 190));
+        var ribbon = UIBuild.Top("Title", root.transform, new Vector2(0, -220), new Vector2(760, 190));
         UIBuild.AddImage(ribbon, "Ribbon", Color.white).raycastTarget = false;
-        MenuUI.Label("Text", ribbon, new Vector2(0, 10), new Vector2(680, 130), title, 80, Color.white);
+        UIBuild.Label("Text", ribbon, new Vector2(0, 10), new Vector2(680, 130), title, 80, Color.white);
         var back = UIBuild.AddButton("BackButton", root.transform, new Vector2(0, -700), new Vector2(420, 150), "ButtonBlue", null, 40);
-        MenuUI.Label("Label", back.transform, new Vector2(0, 6), new Vector2(380, 110), MenuUI.Localized("返回"), 64, Color.white);
+        UIBuild.Label("Label", back.transform, new Vector2(0, 6), new Vector2(380, 110), UIBuild.Localized("返回"), 64, Color.white);
         back.onClick.AddListener(() => SceneManager.LoadScene(StringUtils.scene_main));
         hub = new GameObject("GameStatic").AddComponent<GameStatic>();
         new GameObject("LoadingScene").AddComponent<LoadingScene>();

@@ -2,9 +2,17 @@ using Engine.UI;
 
 namespace brelk.uiframework
 {
-    /// <summary>Small helpers for the C# builders of UI templates.</summary>
+    /// <summary>
+    /// The game's UI building functions for its C# templates, over the engine's <see cref="UIFactory"/>: rectangles,
+    /// canvases, pictures and buttons from the game's sprites by name, texts in the game's inks, backdrops, windows with
+    /// a ribbon title, and texts keyed to the second string table.
+    /// </summary>
     public static class UIBuild
     {
+        public static readonly Color Ink = new(0.42f, 0.25f, 0.1f);
+        public static readonly Color Light = Color.white;
+        public static readonly Color Shade = new(0.3f, 0.18f, 0.08f, 0.9f);
+
         public static RectTransform Rect(string name, Transform? parent)
         {
             var go = new GameObject(name);
@@ -30,42 +38,143 @@ namespace brelk.uiframework
             return rt;
         }
 
+        /// <summary>A rectangle anchored to the top centre of its parent.</summary>
+        public static RectTransform Top(string name, Transform parent, Vector2 position, Vector2 size) =>
+            Anchored(Rect(name, parent, position, size), new Vector2(0.5f, 1f), position);
+
+        /// <summary>A rectangle anchored to the bottom centre of its parent.</summary>
+        public static RectTransform Bottom(string name, Transform parent, Vector2 position, Vector2 size) =>
+            Anchored(Rect(name, parent, position, size), new Vector2(0.5f, 0f), position);
+
+        private static RectTransform Anchored(RectTransform rt, Vector2 anchor, Vector2 position)
+        {
+            rt.anchorMin = rt.anchorMax = anchor;
+            rt.anchoredPosition = position;
+            return rt;
+        }
+
         /// <summary>A root canvas scaled from the 1080 x 1920 reference, matching width.</summary>
-        public static Canvas AddCanvas(GameObject go, RenderMode mode = RenderMode.ScreenSpaceOverlay, bool raycaster = true)
+        public static Canvas AddCanvas(GameObject go, RenderMode mode = RenderMode.ScreenSpaceOverlay, bool raycaster = true) =>
+            UIFactory.AddCanvas(go, new Vector2(1080, 1920), 0, mode, raycaster);
+
+        /// <summary>A root object with its own canvas at a sorting order.</summary>
+        public static GameObject Root(string name, int order)
         {
-            var canvas = go.AddComponent<Canvas>();
-            canvas.renderMode = mode;
-            var scaler = go.AddComponent<CanvasScaler>();
-            scaler.referenceResolution = new Vector2(1080, 1920);
-            scaler.matchWidthOrHeight = 0;
-            if (raycaster) go.AddComponent<GraphicRaycaster>();
-            return canvas;
+            var root = new GameObject(name);
+            RectTransform.Of(root);
+            AddCanvas(root).sortingOrder = order;
+            return root;
         }
 
-        public static Image AddImage(RectTransform rt, string? spriteName, Color color)
-        {
-            var image = rt.gameObject.AddComponent<Image>();
-            image.sprite = spriteName != null ? UISprites.Get(spriteName) : null;
-            if (image.sprite != null && image.sprite.hasBorder) image.type = Image.Type.Sliced;
-            image.color = color;
-            return image;
-        }
+        public static Image AddImage(RectTransform rt, string? spriteName, Color color) =>
+            UIFactory.AddImage(rt, spriteName != null ? UISprites.Get(spriteName) : null, color);
 
-        public static Text AddText(RectTransform rt, string value, int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
-        {
-            var text = rt.gameObject.AddComponent<Text>();
-            text.text = value;
-            text.fontSize = fontSize;
-            text.color = color;
-            text.alignment = alignment;
-            return text;
-        }
+        public static Text AddText(RectTransform rt, string value, int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+            UIFactory.AddText(rt, value, fontSize, color, alignment);
 
         /// <summary>A sprite button with a centred caption as its first child.</summary>
         public static Button AddButton(string name, Transform parent, Vector2 position, Vector2 size, string? spriteName, string? caption, int fontSize)
         {
             var button = UIFactory.CreateButton(name, parent, spriteName != null ? UISprites.Get(spriteName) : null, size, caption, fontSize);
             ((RectTransform)button.transform).anchoredPosition = position;
+            return button;
+        }
+
+        /// <summary>A picture that keeps its aspect and lets taps through.</summary>
+        public static Image Picture(string name, Transform parent, Vector2 position, Vector2 size, string sprite)
+        {
+            var image = AddImage(Rect(name, parent, position, size), sprite, Color.white);
+            image.preserveAspect = true;
+            image.raycastTarget = false;
+            return image;
+        }
+
+        /// <summary>A text that lets taps through; white texts get a dark outline.</summary>
+        public static Text Label(string name, Transform parent, Vector2 position, Vector2 size, string value, int fontSize, Color color,
+            TextAnchor alignment = TextAnchor.MiddleCenter)
+        {
+            var text = Outlined(AddText(Rect(name, parent, position, size), value, fontSize, color, alignment));
+            text.raycastTarget = false;
+            return text;
+        }
+
+        /// <summary>A centred text that takes taps like any graphic; white texts get a dark outline.</summary>
+        public static Text Caption(string name, Transform parent, Vector2 position, Vector2 size, string value, int fontSize, Color color) =>
+            Outlined(AddText(Rect(name, parent, position, size), value, fontSize, color));
+
+        private static Text Outlined(Text text)
+        {
+            if (text.color == Light) text.gameObject.AddComponent<Outline>().effectColor = Shade;
+            return text;
+        }
+
+        /// <summary>A full-screen darkening image, clear at first unless given an alpha.</summary>
+        public static Image Backdrop(string name, Transform parent, float alpha = 0f) =>
+            AddImage(Stretched(name, parent), null, new Color(0, 0, 0, alpha));
+
+        /// <summary>A panel window a little above the centre, with the panel art and a ribbon carrying the title text.</summary>
+        public static RectTransform Window(string name, Transform parent, Vector2 size, string panel, out Text title)
+        {
+            var window = Body(name, parent, new Vector2(0, 40), size, panel, 0.8f, out var ribbon);
+            title = Caption("Title", ribbon, Vector2.zero, new Vector2(size.x * 0.7f, 110), "", 64, Light);
+            return window;
+        }
+
+        /// <summary>A menu window with a ribbon title and a close button at its top right.</summary>
+        public static RectTransform Window(string name, Transform parent, Vector2 position, Vector2 size, string panel,
+            out Text title, out Button close)
+        {
+            var window = Body(name, parent, position, size, panel, 0.75f, out var ribbon);
+            ribbon.GetComponent<Image>()!.raycastTarget = false;
+            title = Label("Title", ribbon, new Vector2(0, 8), new Vector2(size.x * 0.65f, 110), "", 62, Light);
+            close = AddButton("CloseBtn", window, new Vector2(size.x / 2 - 30, size.y / 2 - 30), new Vector2(110, 110), "ButtonClose", null, 40);
+            return window;
+        }
+
+        private static RectTransform Body(string name, Transform parent, Vector2 position, Vector2 size, string panel, float ribbonWidth,
+            out RectTransform ribbon)
+        {
+            var window = Rect(name, parent, position, size);
+            AddImage(window, panel, Color.white);
+            ribbon = Rect("Ribbon", window, new Vector2(0, size.y / 2 - 10), new Vector2(size.x * ribbonWidth, 150));
+            AddImage(ribbon, "Ribbon", Color.white);
+            return window;
+        }
+
+        /// <summary>A button with an icon picture and an optional caption beside it.</summary>
+        public static Button IconButton(string name, Transform parent, Vector2 position, Vector2 size, string sprite, string icon, string? caption = null)
+        {
+            var button = AddButton(name, parent, position, size, sprite, null, 40);
+            float iconSize = Math.Min(size.x, size.y) * 0.62f;
+            float iconX = caption is null ? 0 : -size.x / 2 + iconSize / 2 + 30;
+            var iconRect = Rect("Icon", button.transform, new Vector2(iconX, 6), new Vector2(iconSize, iconSize));
+            AddImage(iconRect, icon, Color.white).preserveAspect = true;
+            if (caption is not null)
+                Caption("Label", button.transform, new Vector2(iconSize / 2 + 10, 6), new Vector2(size.x - iconSize - 50, size.y - 20), caption, 48, Light);
+            return button;
+        }
+
+        /// <summary>The second string table's text of a key.</summary>
+        public static string Localized(string key) => LanguageLocalization.Localized(key);
+
+        /// <summary>A caption filled from the second string table by its key whenever it is shown.</summary>
+        public static Text Keyed(string name, Transform parent, Vector2 position, Vector2 size, string key, int fontSize, Color color) =>
+            Keyed(Caption(name, parent, position, size, key, fontSize, color), key);
+
+        /// <summary>Fills a text from the second string table by its key whenever it is shown.</summary>
+        public static Text Keyed(Text text, string key)
+        {
+            text.gameObject.AddComponent<LocalizedTextModule>().textID = key;
+            return text;
+        }
+
+        /// <summary>A button's caption, keyed.</summary>
+        public static Button KeyedCaption(Button button)
+        {
+            if (button.transform.Find("Label")?.GetComponent<Text>() is { } label)
+                Keyed(label, label.text);
+            else if (button.transform.childCount > 0 && button.transform.GetChild(0).GetComponent<Text>() is { } first)
+                Keyed(first, first.text);
             return button;
         }
     }
