@@ -28,7 +28,9 @@ public sealed class PrefsKillTests : IDisposable
             var store = PrefsStore.Open(folder.path);
             Assert.Empty(Directory.GetFiles(folder.path, PrefsStore.FileName + ".damaged-*"));
             Assert.True(store.TryGet("generation", out var generation), "round " + round);
-            Assert.InRange(generation.intValue, done, done + 1);
+            // The writer goes on saving while its last reported lines wait in the pipe, so the kill can land
+            // several saves after the last one read; what must hold is a whole save no older than that one.
+            Assert.True(generation.intValue >= done, $"round {round}: generation {generation.intValue} is older than the save {done} reported");
             Assert.True(generation.intValue > lastDone, "round " + round);
             for (int n = 0; n < 100; n++)
                 Assert.True(store.TryGet("k" + n, out var k) && k.intValue == generation.intValue, "round " + round + " key k" + n);
