@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Engine;
 
 /// <summary>
@@ -20,6 +22,26 @@ public static class StaticState
             if (at >= 0) resets[at] = (owner, reset);
             else resets.Add((owner, reset));
         }
+    }
+
+    /// <summary>
+    /// Registers a reset that puts every static field of <paramref name="type"/> (declared there, not
+    /// read-only, not constant) back to the value it holds now; call it from the type's static
+    /// constructor, when the field initialisers have just run. Fields named in <paramref name="keep"/>
+    /// are left alone. A collection held in such a field is the same object after the reset; clear it in
+    /// a reset of its own.
+    /// </summary>
+    public static void Snapshot(Type type, params string[] keep)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        var fields = type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+            .Where(f => !f.IsInitOnly && !f.IsLiteral && !keep.Contains(f.Name) && !f.Name.Contains('<'))
+            .Select(f => (field: f, value: f.GetValue(null)))
+            .ToArray();
+        Register(type.FullName ?? type.Name, () =>
+        {
+            foreach ((FieldInfo field, object? value) in fields) field.SetValue(null, value);
+        });
     }
 
     /// <summary>The owners registered so far, in registration order.</summary>

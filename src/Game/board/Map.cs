@@ -2,6 +2,8 @@
 /// cell geometry. The pair rule, the deal and the restore live in the other parts of this class.</summary>
 public partial class Map : Behaviour
 {
+    static Map() => StaticState.Snapshot(typeof(Map));
+
     /// <summary>The board of the current scene, set when the board starts.</summary>
     public static Map? ins;
 

@@ -3,6 +3,8 @@
 /// and are not saved across runs.</summary>
 public static class RedCountDown
 {
+    static RedCountDown() => StaticState.Snapshot(typeof(RedCountDown));
+
     public static int Time;
     public static int interval;
     public static bool init;

@@ -5,6 +5,8 @@
 /// </summary>
 public static class OldGameConfig
 {
+    static OldGameConfig() => StaticState.Snapshot(typeof(OldGameConfig));
+
     public static bool DEBUG_KEY = false;
 
     /// <summary>Level count of the older level list; the hub's start sets it from the save layer.</summary>

@@ -5,6 +5,8 @@ using Engine.UI;
 /// can switch to the other live scene once the screen is covered.</summary>
 public class LoadSence : Behaviour
 {
+    static LoadSence() => StaticState.Snapshot(typeof(LoadSence));
+
     public const float HideMask = 0f;
     public const float DisplayMask = 3.12f;
     public const float OpenTime = 0.3f;

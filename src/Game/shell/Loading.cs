@@ -3,6 +3,8 @@ using Engine.UI;
 /// <summary>The older busy overlay: the object "Loading" with its child "Active", hidden again after a time-out.</summary>
 public class Loading : Behaviour
 {
+    static Loading() => StaticState.Snapshot(typeof(Loading));
+
     public static float TIME_OUT_DEF = 20f;
     public static float TIME_OUT = 20f;
     public static float _time;

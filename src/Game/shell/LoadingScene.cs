@@ -3,6 +3,8 @@ using Engine.UI;
 /// <summary>The older loading screen: shows the background and loads a scene with a progress text.</summary>
 public class LoadingScene : Behaviour
 {
+    static LoadingScene() => StaticState.Snapshot(typeof(LoadingScene));
+
     public GameObject? background;
     public Text? loadingText;
     public Image? fill;

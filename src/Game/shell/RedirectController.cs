@@ -1,6 +1,8 @@
 /// <summary>Acts once on the static redirect command, then puts it back to "none".</summary>
 public class RedirectController : Behaviour
 {
+    static RedirectController() => StaticState.Snapshot(typeof(RedirectController));
+
     public static string REDIRECT_BY_EVENT = "none";
 
     public override void Update()

@@ -7,6 +7,8 @@ using Engine.UI;
 /// </summary>
 public partial class GameStatic : Behaviour
 {
+    static GameStatic() => StaticState.Snapshot(typeof(GameStatic));
+
     // Scene references, copied to the statics below at start.
     public Map? _map;
     public LogicLevel? _logicLevel;

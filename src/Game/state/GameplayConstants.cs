@@ -16,6 +16,8 @@ namespace Pellmar.Game.Common
     /// <summary>An optional ad preload, a one-shot tracking call and a global sound switch.</summary>
     public static class GameplayConstants
     {
+        static GameplayConstants() => StaticState.Snapshot(typeof(GameplayConstants));
+
         public static long PlayId = 0;
         public static bool OpenPreloadADIngoreReady = false;
         public static bool isOpenRedEnvelope = false;

@@ -9,6 +9,8 @@ using System.Text;
 /// </summary>
 public partial class PlayDataManager : Behaviour
 {
+    static PlayDataManager() => StaticState.Snapshot(typeof(PlayDataManager));
+
     public enum ItemType
     {
         HintItem = 0,

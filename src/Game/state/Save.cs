@@ -8,6 +8,8 @@ using System;
 /// </summary>
 public static class Save
 {
+    static Save() => StaticState.Snapshot(typeof(Save));
+
     public static string best_score = "best_score";
     public static string time_energy = "time_energy";
     public static string time_energy_server = "time_energy_server";

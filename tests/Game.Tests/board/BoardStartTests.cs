@@ -16,11 +16,11 @@ public class BoardStartTests : IDisposable
     [Fact]
     public void Every_level_of_the_set_reads_and_deals_without_an_error()
     {
-        GameStatic.currentMode = Const.GAME_MODE_REAL;
         var failures = new List<string>();
         for (int n = 1; n <= 240; n++)
         {
             using var board = new BoardFixture();
+            GameStatic.currentMode = Const.GAME_MODE_REAL;
             var level = new LevelData(n);
             board.logic.levelData = level;
             board.map._randomMap();

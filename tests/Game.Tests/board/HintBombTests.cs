@@ -20,6 +20,9 @@ public class HintBombTests : IDisposable
             held[kind] = player.GetItemNum(kind);
         }
         Log.logMessageReceived += onLog;
+        // The player record starts the configuration, which may switch info lines off.
+        Log.ResetFilter();
+        Log.output = null;
     }
 
     private void onLog(string text, string _, LogType __) => logs.Add(text);

@@ -6,6 +6,8 @@ using Engine.UI;
 /// level and writes the level file into the data folder's "TempLevel".</summary>
 public class EditorManager : Behaviour
 {
+    static EditorManager() => StaticState.Snapshot(typeof(EditorManager));
+
     public enum GridType
     {
         mokri = 0,

@@ -11,6 +11,8 @@ namespace BrelkGames.BuildTools.Config
     /// </summary>
     public partial class AppConfig
     {
+        static AppConfig() => StaticState.Register(nameof(AppConfig), Reset);
+
         public const string CHANNEL_ID_KEY = "__CHANNEL_ID__";
         public const string DefaultAppConfigName = "AppConfig";
         public const string ResourcePath = "Configs/AppConfig";

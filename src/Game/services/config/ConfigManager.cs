@@ -15,6 +15,8 @@ namespace BrelkGames.Config
     /// </summary>
     public partial class ConfigManager<T> where T : class, IGameConfig, new()
     {
+        static ConfigManager() => StaticState.Register(typeof(ConfigManager<T>).FullName!, Reset);
+
         public const string UserLabelKey = "userLabel";
         /// <summary>The address the built-in app configuration ships with: a closed loopback port that never answers.</summary>
         public const string PlaceholderURL = "http://127.0.0.1:9/tilematch/gameconfig?version={0}&t={1}";

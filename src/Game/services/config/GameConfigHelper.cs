@@ -9,6 +9,8 @@ namespace BrelkGames.Config
     /// </summary>
     public static class GameConfigHelper
     {
+        static GameConfigHelper() => StaticState.Register(nameof(GameConfigHelper), Reset);
+
         public const string LocalConfigPath = "Configs/GameConfig/GameConfig";
 
         /// <summary>The published record; set only once a remote configuration was downloaded.</summary>

@@ -5,6 +5,8 @@ namespace BrelkGames.i18n
     /// <summary>The JSON string tables under "Lang/", in the app configuration's language; made on first use.</summary>
     public class Lang
     {
+        static Lang() => StaticState.Register(typeof(Lang).FullName!, Reset);
+
         private static Lang? instance;
 
         public readonly Dictionary<string, string> localizedText = new(StringComparer.Ordinal);

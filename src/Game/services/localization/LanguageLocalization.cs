@@ -3,6 +3,8 @@ namespace brelk
     /// <summary>The second string table "GameLocalization" for the board and shell, always read in its English column.</summary>
     public class LanguageLocalization : GlobalObject<LanguageLocalization>
     {
+        static LanguageLocalization() => StaticState.Snapshot(typeof(LanguageLocalization));
+
         public const string TableResource = "GameLocalization";
         private const int EnglishColumn = (int)NativeLanguage.EN + 1;
 

@@ -8,6 +8,8 @@ namespace brelk
     /// </summary>
     public class LanguageLocalizationManager : GlobalObject<LanguageLocalizationManager>
     {
+        static LanguageLocalizationManager() => StaticState.Snapshot(typeof(LanguageLocalizationManager));
+
         public const string TableResource = "Localization";
         public const string CurrentLanguageKey = "currentLanguage";
 

@@ -5,6 +5,8 @@ namespace brelk
     /// <summary>The device identity the login sends; made on first use and kept for the run.</summary>
     public class DeviceInfo
     {
+        static DeviceInfo() => StaticState.Register(nameof(DeviceInfo), Reset);
+
         private static DeviceInfo? instance;
 
         public string Device;

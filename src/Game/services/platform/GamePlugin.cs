@@ -10,6 +10,8 @@ namespace BrelkGames.Utils
     /// </summary>
     public static class GamePlugin
     {
+        static GamePlugin() => StaticState.Register(nameof(GamePlugin), ResetSources);
+
         public const string GamePluginClass = "cn.brelk.plugin.GamePlugin";
         public const string WebViewPluginClass = "cn.brelk.game.android.WebViewPlugin";
         private const string SecureSettingsClass = "android.provider.Settings$Secure";

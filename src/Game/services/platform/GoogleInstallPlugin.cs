@@ -10,6 +10,8 @@ using Platform.Java;
 /// </summary>
 public class GoogleInstallPlugin : Behaviour
 {
+    static GoogleInstallPlugin() => StaticState.Snapshot(typeof(GoogleInstallPlugin));
+
     public const string INSTALL_REFERRER_KEY = "INSTALL_REFERRER_KEY";
     public const string IS_ORGANIC_KEY = "IS_ORGANIC_KEY";
     public const string GoogleInstallCallObjName = "GoogleInstallPlugin";

@@ -4,6 +4,9 @@ using Platform.Java;
 /// <summary>Drives the device vibrator, at most once per <see cref="vibrateMinInterval"/> of game time.</summary>
 public static class IOSVibratePlugin
 {
+    // A new run looks the vibrator up again at its first use, once the platform is in place.
+    static IOSVibratePlugin() => StaticState.Register(nameof(IOSVibratePlugin), () => (lastVibrateTime, Vibrator) = (0f, null));
+
     public static AndroidJavaObject? Vibrator = FindVibrator();
     public static float lastVibrateTime = 0f;
     public static float vibrateMinInterval = 0.2f;

@@ -6,6 +6,8 @@ namespace brelk
     /// </summary>
     public abstract class GlobalObject<T> : Behaviour where T : GlobalObject<T>
     {
+        static GlobalObject() => StaticState.Snapshot(typeof(GlobalObject<T>));
+
         public const string ParentName = "GameManagers";
 
         protected static T? s_instance;

@@ -6,6 +6,8 @@ namespace BrelkGames.Singleton
         private static volatile T? _instance;
         private static readonly object _objLock = new object();
 
+        static Singleton() => StaticState.Register(typeof(Singleton<T>).FullName!, Depose);
+
         protected Singleton()
         {
             Init();

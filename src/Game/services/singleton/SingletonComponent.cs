@@ -9,6 +9,8 @@ namespace BrelkGames.Singleton
     /// </summary>
     public abstract class SingletonComponent<T> : Behaviour where T : SingletonComponent<T>, new()
     {
+        static SingletonComponent() => StaticState.Snapshot(typeof(SingletonComponent<T>));
+
         protected static T? instance;
 
         public static T? Instance

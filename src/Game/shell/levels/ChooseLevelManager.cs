@@ -3,6 +3,8 @@ using Tools.UI;
 /// <summary>The chapter list of the menu: a recycled list with one row of 20 levels per chapter.</summary>
 public class ChooseLevelManager : Behaviour
 {
+    static ChooseLevelManager() => StaticState.Snapshot(typeof(ChooseLevelManager));
+
     public const int LevelsPerChapter = 20;
 
     public static ChooseLevelManager? instance;

@@ -3,6 +3,8 @@ using Engine.UI;
 /// <summary>Fills the menu background with drifting tile pictures.</summary>
 public class MainSceneUI : Behaviour
 {
+    static MainSceneUI() => StaticState.Snapshot(typeof(MainSceneUI));
+
     public const int Pictures = 30;
 
     /// <summary>The template of one drifting picture.</summary>

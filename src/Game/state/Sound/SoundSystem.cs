@@ -4,6 +4,8 @@
 /// </summary>
 public class SoundSystem : Behaviour
 {
+    static SoundSystem() => StaticState.Snapshot(typeof(SoundSystem));
+
     /// <summary>The instance in use; a later one takes over only once the previous one is gone.</summary>
     public static SoundSystem? ins;
 

@@ -1,6 +1,8 @@
 /// <summary>Tagged debug lines, also kept together in one text.</summary>
 public class CustomDebug : Behaviour
 {
+    static CustomDebug() => StaticState.Snapshot(typeof(CustomDebug));
+
     public const string Tag = " TobbDebug ";
 
     public static void Log(string text) => p.log(text);

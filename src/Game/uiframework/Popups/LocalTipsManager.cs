@@ -8,6 +8,8 @@ using Engine.UI;
 /// </summary>
 public class LocalTipsManager : Behaviour, ITipsManager
 {
+    static LocalTipsManager() => StaticState.Snapshot(typeof(LocalTipsManager));
+
     public const float MaskAlpha = 0.7f;
     public const float AnimTime = 0.3f;
 

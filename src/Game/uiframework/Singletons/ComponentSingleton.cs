@@ -6,6 +6,8 @@ namespace brelk.uiframework
     /// </summary>
     public class ComponentSingleton<T> : Behaviour where T : ComponentSingleton<T>
     {
+        static ComponentSingleton() => StaticState.Snapshot(typeof(ComponentSingleton<T>));
+
         public const string FrameworkObjectName = "UIFramework";
 
         protected static T? instance;

@@ -6,6 +6,8 @@ using Engine.UI;
 /// </summary>
 public class TipsManager : Behaviour
 {
+    static TipsManager() => StaticState.Snapshot(typeof(TipsManager));
+
     public const string TemplatePath = "Prefab/TipsManager";
     public const float BannerWidth = 900f;
     public const float FadeTime = 0.3f;

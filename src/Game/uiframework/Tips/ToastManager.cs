@@ -3,6 +3,8 @@ using Engine.UI;
 /// <summary>Shows rising toasts; one object per text, recycled through a pool.</summary>
 public static class ToastManager
 {
+    static ToastManager() => StaticState.Snapshot(typeof(ToastManager));
+
     public const string TemplatePath = "Prefab/Toast";
     private const string FallbackLayerName = "ToastLayer";
 

@@ -25,11 +25,8 @@ namespace brelk.uiframework
         private List<Action>? closeActions;
         private List<AutoOpenWindow>? autoWindowDic;
 
-        static GameUIManager()
-        {
-            // A new engine loop starts from an empty world: windows of the old one are gone.
-            EngineLoop.created += () => mTypeScreens.Clear();
-        }
+        // A new engine loop starts from an empty world: windows of the old one are gone.
+        static GameUIManager() => StaticState.Register(typeof(GameUIManager).FullName!, () => mTypeScreens.Clear());
 
         public GameObject? poolRoot
         {
