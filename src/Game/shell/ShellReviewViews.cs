@@ -83,6 +83,13 @@ public static class ShellReviewViews
             map.topPanel?.openSetPause();
             return map.topPanel?.SettingPanel?.gameObject;
         });
+        Play("menu-confirm", "the setting panel's question before returning to the menu", map =>
+        {
+            map.topPanel?.openSetPause();
+            var panel = map.topPanel?.SettingPanel;
+            panel?.OpenMakeSure();
+            return panel?.MakeSureWindowBg?.gameObject;
+        });
         ReviewViews.Add(new ReviewView("loading", GamePlayScene.Name, "the loading bar of the first start")
         {
             prepare = () =>
