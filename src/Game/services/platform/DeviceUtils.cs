@@ -6,8 +6,6 @@ namespace brelk
     /// <summary>Device identity for the cash server's login and the trackers.</summary>
     public static class DeviceUtils
     {
-        static DeviceUtils() => StaticState.Snapshot(typeof(DeviceUtils));
-
         private static string gpsAdId = string.Empty;
 
         static DeviceUtils() => StaticState.Register("brelk.DeviceUtils", () => gpsAdId = string.Empty);

@@ -9,8 +9,6 @@ namespace brelk
     /// </summary>
     public class NotificationManager
     {
-        static NotificationManager() => StaticState.Register(nameof(NotificationManager), Reset);
-
         public const string CashChannelId = "channel_cashNumPush";
         public const string DailyChannelId = "channel_everydayPush";
         private static readonly int[] ReminderMinutes = { 730, 1150 };
