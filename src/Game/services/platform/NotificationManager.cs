@@ -17,8 +17,6 @@ namespace brelk
 
         private static NotificationManager? instance;
 
-        static NotificationManager() => StaticState.Register(nameof(NotificationManager), Reset);
-
         public bool isInit;
         public int cashPushId = -1;
         public RedPacketConfig? redPacketConfig;
