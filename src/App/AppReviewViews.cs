@@ -32,7 +32,9 @@ internal static class AppReviewViews
     public static string List()
     {
         var lines = new System.Text.StringBuilder();
-        foreach (var view in ReviewViews.all) lines.Append(view.name.PadRight(14)).Append(view.summary).Append('\n');
+        int width = 0;
+        foreach (var view in ReviewViews.all) width = Math.Max(width, view.name.Length);
+        foreach (var view in ReviewViews.all) lines.Append(view.name.PadRight(width + 2)).Append(view.summary).Append('\n');
         return lines.ToString();
     }
 }

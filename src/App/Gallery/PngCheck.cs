@@ -3,7 +3,8 @@ using RL = Raylib_cs.Raylib;
 
 namespace App.Gallery;
 
-/// <summary>Tells whether a screenshot shows something: a PNG whose pixels are not all one colour.</summary>
+/// <summary>Tells whether a screenshot shows something: blank is a PNG of fewer than four colours, or one
+/// whose most common colour covers nearly all of it (a cleared screen with a stray pixel or two).</summary>
 internal static class PngCheck
 {
     public static int Run(string path)
@@ -14,14 +15,18 @@ internal static class PngCheck
         if (image.Width == 0 || image.Height == 0) { Console.Error.WriteLine($"TileMatch: {path} is not a readable image"); return 1; }
         try
         {
-            var seen = new HashSet<int>();
-            for (int y = 0; y < image.Height && seen.Count < 16; y += Math.Max(1, image.Height / 64))
-                for (int x = 0; x < image.Width && seen.Count < 16; x += Math.Max(1, image.Width / 64))
+            var seen = new Dictionary<int, int>();
+            int samples = 0;
+            for (int y = 0; y < image.Height; y += Math.Max(1, image.Height / 64))
+                for (int x = 0; x < image.Width; x += Math.Max(1, image.Width / 64))
                 {
                     Color c = RL.GetImageColor(image, x, y);
-                    seen.Add(c.R << 24 | c.G << 16 | c.B << 8 | c.A);
+                    int key = c.R << 24 | c.G << 16 | c.B << 8 | c.A;
+                    seen[key] = seen.GetValueOrDefault(key) + 1;
+                    samples++;
                 }
-            bool ok = seen.Count >= 16;
+            int dominant = seen.Values.Max();
+            bool ok = seen.Count >= 4 && dominant < samples * 0.97;
             Console.WriteLine(ok ? $"{path}: {image.Width}x{image.Height}, not blank" : $"{path}: only {seen.Count} colours, blank");
             return ok ? 0 : 1;
         }

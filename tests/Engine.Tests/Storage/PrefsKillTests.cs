@@ -68,6 +68,10 @@ public sealed class PrefsKillTests : IDisposable
             process.Kill();   // SIGKILL: no handler, no flush, no quit
             process.WaitForExit();
         }
+        // The writer goes on saving between the line read last and the kill; what it reported before
+        // it died is still in the pipe.
+        while (process.StandardOutput.ReadLine() is { } more)
+            if (more.StartsWith("saved ")) last = int.Parse(more["saved ".Length..]);
         return last;
     }
 }
