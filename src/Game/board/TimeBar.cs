@@ -52,6 +52,9 @@ public class TimeBar : Behaviour
         isRun = true;
         numStar = 3;
         NotAlam();
+        // Make the texts of every second the clock can show now, not one a second while it runs.
+        for (int s = (int)Math.Min(Math.Max(total, remaining), 3600f); s >= 0; s--)
+            wholeSeconds(s);
     }
 
     /// <summary>Stores the star times and places the three markers along the bar.</summary>
@@ -123,7 +126,7 @@ public class TimeBar : Behaviour
         }
     }
 
-    // Texts of the whole seconds shown so far, so a running clock does not make a new string each frame.
+    // Texts of the whole seconds, so a running clock does not make a new string each frame.
     private static readonly Dictionary<int, string> secondTexts = new();
 
     private static string wholeSeconds(int s)

@@ -76,6 +76,14 @@ public class NotificationSchedule : INotificationService
     /// <summary>Shows everything due at <paramref name="now"/> (local time).</summary>
     public void Deliver(DateTime now)
     {
+        lock (gate)
+        {
+            // Most calls find nothing due; they return without making the lists below.
+            bool any = false;
+            foreach (var n in pending)
+                any |= n.NextFireTime <= now;
+            if (!any) return;
+        }
         List<ScheduledNotification> due = new();
         lock (gate)
         {

@@ -59,6 +59,12 @@ public partial class Map
 
     private bool isIced(int r, int c) => MAP_FROZEN[r][c] != -1;
 
+    // Reused by the split below, which runs every few seconds of play.
+    private readonly Dictionary<string, Vec2> frozenPending = new();
+    private readonly Stack<Vec2> frozenStack = new();
+    private readonly List<Dictionary<string, Vec2>> frozenGroupPool = new();
+    private string[][] cellKeys = Array.Empty<string[]>();
+
     /// <summary>Splits the iced cells into single blocks and groups of orthogonally joined cells.</summary>
     public void updateListFrozen()
     {
@@ -66,40 +72,74 @@ public partial class Map
         list_block_frozen_special.Clear();
         if (list_block_frozen.Count == 0)
             return;
-        var pending = new Dictionary<string, Vec2>();
+        var pending = frozenPending;
+        pending.Clear();
         foreach (var cell in list_block_frozen)
         {
             if (isSingleFrozen(cell))
                 list_block_frozen_normal.Add(cell);
             else
-                pending.TryAdd(cell.R + "_" + cell.C, cell);
+                pending.TryAdd(cellKey(cell.R, cell.C), cell);
         }
         // Flood each group from its first cell.
-        var stack = new Stack<Vec2>();
+        var stack = frozenStack;
+        stack.Clear();
         while (pending.Count > 0)
         {
-            var group = new Dictionary<string, Vec2>();
+            if (frozenGroupPool.Count == list_block_frozen_special.Count)
+                frozenGroupPool.Add(new Dictionary<string, Vec2>());
+            var group = frozenGroupPool[list_block_frozen_special.Count];
+            group.Clear();
             list_block_frozen_special.Add(group);
-            var seed = pending.First();
-            pending.Remove(seed.Key);
-            group[seed.Key] = seed.Value;
-            stack.Push(seed.Value);
+            string seedKey = "";
+            Vec2 seed = null!;
+            foreach (var first in pending)
+            {
+                (seedKey, seed) = (first.Key, first.Value);
+                break;
+            }
+            pending.Remove(seedKey);
+            group[seedKey] = seed;
+            stack.Push(seed);
             while (stack.Count > 0)
             {
-                foreach (var next in getFrozenAround(stack.Pop()))
-                {
-                    string key = next.R + "_" + next.C;
-                    if (!pending.Remove(key, out var cell))
-                        continue;
-                    group[key] = cell;
-                    stack.Push(cell);
-                }
+                var p = stack.Pop();
+                joinIced(group, p.R - 1, p.C, p.R > 1);
+                joinIced(group, p.R + 1, p.C, p.R < row - 1);
+                joinIced(group, p.R, p.C - 1, p.C > 1);
+                joinIced(group, p.R, p.C + 1, p.C < col - 1);
             }
         }
     }
 
+    /// <summary>Moves an iced neighbour still waiting for a group into <paramref name="group"/>.</summary>
+    private void joinIced(Dictionary<string, Vec2> group, int r, int c, bool inside)
+    {
+        if (!inside || !isIced(r, c))
+            return;
+        string key = cellKey(r, c);
+        if (!frozenPending.Remove(key, out var cell))
+            return;
+        group[key] = cell;
+        frozenStack.Push(cell);
+    }
+
+    /// <summary>"r_c", made once per cell of the board.</summary>
+    private string cellKey(int r, int c)
+    {
+        if (cellKeys.Length != row || cellKeys[0].Length != col)
+        {
+            cellKeys = new string[row][];
+            for (int i = 0; i < row; i++)
+                cellKeys[i] = new string[col];
+        }
+        return cellKeys[r][c] ??= r + "_" + c;
+    }
+
     /// <summary>No orthogonal neighbour of the cell is iced.</summary>
-    public bool isSingleFrozen(Vec2 p) => getFrozenAround(p).Count == 0;
+    public bool isSingleFrozen(Vec2 p) =>
+        !(p.R > 1 && isIced(p.R - 1, p.C)) && !(p.R < row - 1 && isIced(p.R + 1, p.C))
+        && !(p.C > 1 && isIced(p.R, p.C - 1)) && !(p.C < col - 1 && isIced(p.R, p.C + 1));
 
     /// <summary>The iced orthogonal neighbours of a cell: below, above, left, right.</summary>
     public List<Vec2> getFrozenAround(Vec2 p)
