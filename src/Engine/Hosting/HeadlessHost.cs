@@ -97,7 +97,12 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Ends the game as the window's close button does (OnApplicationQuit, quitting).</summary>
     public void Quit() => loop.Quit();
 
-    public void Dispose() => DeleteFolder(scratchFolder);
+    /// <summary>Waits for preference writes still running, then removes the scratch folder.</summary>
+    public void Dispose()
+    {
+        Prefs.WaitForWrites();
+        DeleteFolder(scratchFolder);
+    }
 
     private static void DeleteFolder(string? folder)
     {

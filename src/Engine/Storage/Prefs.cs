@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>
 /// The key-value preference store: ints, floats and strings, each read back only as the type it was stored
 /// with (reading another type gives the default). Kept in "prefs.json" in the app's data folder, loaded on
-/// first use, written by <see cref="Save"/> and when the loop quits (when something changed).
+/// first use, written in the background by <see cref="Save"/> and when the loop quits (when something changed);
+/// quitting and scene changes wait for the last write.
 /// </summary>
 public static class Prefs
 {
@@ -58,16 +59,33 @@ public static class Prefs
         lock (Gate) Store.DeleteAll();
     }
 
-    /// <summary>Writes the file now (atomically). False when it could not be written (logged).</summary>
+    /// <summary>Has the file written (atomically) in the background and returns at once. False when it cannot
+    /// be written or the last write failed (logged); see <see cref="WaitForWrites"/>.</summary>
     public static bool Save()
     {
         lock (Gate) return Store.Save();
     }
 
-    /// <summary>Writes the file when something changed since the last save; the host calls it at quit.</summary>
+    /// <summary>Writes the file when something changed since the last save, and waits until it is on disk; the
+    /// host calls it at quit.</summary>
     public static bool SaveIfChanged()
     {
-        lock (Gate) return store == null || !store.isDirty || store.Save();
+        PrefsStore? s;
+        lock (Gate)
+        {
+            s = store;
+            if (s == null) return true;
+            if (s.isDirty && !s.Save()) return false;
+        }
+        return s.WaitForWrites();
+    }
+
+    /// <summary>Waits until every save asked for so far is on disk; false when the last write failed.</summary>
+    public static bool WaitForWrites()
+    {
+        PrefsStore? s;
+        lock (Gate) s = store;
+        return s == null || s.WaitForWrites();
     }
 
     /// <summary>The file the store reads and writes (loads the store when needed).</summary>
@@ -83,6 +101,8 @@ public static class Prefs
         lock (Gate)
         {
             if (save && store is { isDirty: true }) store.Save();
+            // A write still running finishes before the file is read again.
+            store?.WaitForWrites();
             store = null;
         }
     }

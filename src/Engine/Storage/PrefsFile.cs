@@ -13,36 +13,52 @@ public static class PrefsFile
 {
     public const int Version = 1;
 
-    public static byte[] Write(IReadOnlyDictionary<string, PrefValue> values)
+    static readonly IComparer<KeyValuePair<string, PrefValue>> ByKey =
+        Comparer<KeyValuePair<string, PrefValue>>.Create((a, b) => string.CompareOrdinal(a.Key, b.Key));
+
+    /// <summary>Writes <paramref name="count"/> entries into <paramref name="output"/> (cleared first), sorting
+    /// the entries by key in place; <paramref name="writer"/> is reset onto the output and may be reused.</summary>
+    public static void Write(KeyValuePair<string, PrefValue>[] entries, int count, ArrayBufferWriter<byte> output, Utf8JsonWriter writer)
     {
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = Json.Options.Encoder }))
+        output.ResetWrittenCount();
+        writer.Reset(output);
+        Array.Sort(entries, 0, count, ByKey);
+        writer.WriteStartObject();
+        writer.WriteNumber("version", Version);
+        writer.WriteStartObject("values");
+        for (int i = 0; i < count; i++)
         {
-            writer.WriteStartObject();
-            writer.WriteNumber("version", Version);
-            writer.WriteStartObject("values");
-            var keys = new List<string>(values.Keys);
-            keys.Sort(StringComparer.Ordinal);
-            foreach (string key in keys)
+            var (key, value) = entries[i];
+            writer.WriteStartObject(key);
+            switch (value.kind)
             {
-                var value = values[key];
-                writer.WriteStartObject(key);
-                switch (value.kind)
-                {
-                    case PrefKind.Int: writer.WriteNumber("int", value.intValue); break;
-                    case PrefKind.Float:
-                        if (float.IsFinite(value.floatValue)) writer.WriteNumber("float", value.floatValue);
-                        else writer.WriteString("float", value.floatValue.ToString(CultureInfo.InvariantCulture));
-                        break;
-                    default: writer.WriteString("string", value.stringValue); break;
-                }
-                writer.WriteEndObject();
+                case PrefKind.Int: writer.WriteNumber("int", value.intValue); break;
+                case PrefKind.Float:
+                    if (float.IsFinite(value.floatValue)) writer.WriteNumber("float", value.floatValue);
+                    else writer.WriteString("float", value.floatValue.ToString(CultureInfo.InvariantCulture));
+                    break;
+                default: writer.WriteString("string", value.stringValue); break;
             }
             writer.WriteEndObject();
-            writer.WriteEndObject();
         }
-        return buffer.WrittenSpan.ToArray();
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+        writer.Flush();
     }
+
+    /// <summary>The file's bytes for <paramref name="values"/>.</summary>
+    public static byte[] Write(IReadOnlyDictionary<string, PrefValue> values)
+    {
+        var entries = values.ToArray();
+        var output = new ArrayBufferWriter<byte>();
+        using var writer = NewWriter(output);
+        Write(entries, entries.Length, output, writer);
+        return output.WrittenSpan.ToArray();
+    }
+
+    /// <summary>A writer with the file's layout, to pass to <see cref="Write"/>.</summary>
+    public static Utf8JsonWriter NewWriter(ArrayBufferWriter<byte> output) =>
+        new(output, new JsonWriterOptions { Indented = true, Encoder = Json.Options.Encoder });
 
     /// <summary>Reads a file's bytes, a leading UTF-8 byte-order mark allowed. Every key and value is decoded
     /// here, so a file that loads holds nothing that fails on a later read. Throws

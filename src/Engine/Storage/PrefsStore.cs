@@ -1,10 +1,14 @@
+using System.Buffers;
+using System.Text.Json;
+
 namespace Engine;
 
 /// <summary>
-/// One preference file and its values in memory. <see cref="Open"/> reads the file; <see cref="Save"/> writes
-/// it atomically: a temporary file beside it is written and flushed to disk, then renamed over the old one,
-/// so a crash at any point leaves either the old file or the new one, whole. A damaged file is moved aside
-/// (never overwritten) and the store starts empty.
+/// One preference file and its values in memory. <see cref="Open"/> reads the file; <see cref="Save"/> copies
+/// the values and hands the copy to a background writer, which writes it atomically: a temporary file beside
+/// it is written and flushed to disk, then renamed over the old one, so a crash at any point leaves either the
+/// old file or the new one, whole. <see cref="WaitForWrites"/> waits until every save asked for is on disk.
+/// A damaged file is moved aside (never overwritten) and the store starts empty.
 /// </summary>
 public sealed class PrefsStore
 {
@@ -14,20 +18,28 @@ public sealed class PrefsStore
     readonly Dictionary<string, PrefValue> values;
     readonly bool canSave;
     readonly HashSet<string> loggedFailures = new(StringComparer.Ordinal);
+    readonly PrefsWriter writer;
+    // Used by the writer only, one write at a time.
+    readonly ArrayBufferWriter<byte> fileBytes = new(16 * 1024);
+    readonly Utf8JsonWriter json;
 
-    /// <summary>Test hook: runs after the temporary file is flushed and before it is renamed.</summary>
+    /// <summary>Test hook: runs on the writer after the temporary file is flushed and before it is renamed.</summary>
     internal Action? beforeRename;
 
     public string filePath { get; }
 
-    /// <summary>True when values changed since the last load or save.</summary>
-    public bool isDirty { get; private set; }
+    bool changed;
+
+    /// <summary>True when values changed since the last save, or the last write failed.</summary>
+    public bool isDirty => changed || writer.failed;
 
     PrefsStore(string filePath, Dictionary<string, PrefValue> values, bool canSave)
     {
         this.filePath = filePath;
         this.values = values;
         this.canSave = canSave;
+        writer = new PrefsWriter(WriteFile);
+        json = PrefsFile.NewWriter(fileBytes);
     }
 
     /// <summary>Loads "prefs.json" from <paramref name="folder"/>; a missing file gives an empty store.</summary>
@@ -57,35 +69,49 @@ public sealed class PrefsStore
     public void Set(string key, PrefValue value)
     {
         values[Checked(key)] = value;
-        isDirty = true;
+        changed = true;
     }
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(Checked(key))) isDirty = true;
+        if (values.Remove(Checked(key))) changed = true;
     }
 
     public void DeleteAll()
     {
         if (values.Count == 0) return;
         values.Clear();
-        isDirty = true;
+        changed = true;
     }
 
-    /// <summary>Writes the file atomically. Returns false when it could not be written, for whatever reason;
-    /// the values stay in memory and the old file stays as it was. Each kind of failure is logged once until
-    /// a save succeeds again.</summary>
+    /// <summary>Copies the values for the background writer and returns at once; the newest copy is written.
+    /// False when the store may not save, or when the last write failed (it is tried again with this copy);
+    /// the values stay in memory either way. Each kind of failure is logged once until a write succeeds again.</summary>
     public bool Save()
     {
         if (!canSave)
             return Failed("unreadable", "not saved, the preference file " + filePath + " could not be read or moved aside");
+        bool lastFailed = writer.failed;
+        var snapshot = writer.Rent();
+        snapshot.Fill(values);
+        changed = false;
+        writer.Post(snapshot);
+        return !lastFailed;
+    }
+
+    /// <summary>Blocks until every save asked for is on disk; false when the last write failed.</summary>
+    public bool WaitForWrites() => writer.WaitForWrites();
+
+    /// <summary>Writes one copy atomically (on the writer); false with a log line when it could not.</summary>
+    bool WriteFile(PrefsWriter.Snapshot snapshot)
+    {
         string temp = filePath + TempSuffix;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-            byte[] bytes = PrefsFile.Write(values);
+            PrefsFile.Write(snapshot.entries, snapshot.count, fileBytes, json);
             using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
-            stream.Write(bytes);
+            stream.Write(fileBytes.WrittenSpan);
             stream.Flush(flushToDisk: true);
         }
         catch (Exception e)
@@ -104,14 +130,15 @@ public sealed class PrefsStore
             TryDelete(temp);
             return Failed(e.GetType().Name, "could not save " + filePath + ": " + e.Message);
         }
-        isDirty = false;
-        loggedFailures.Clear();
+        lock (loggedFailures) loggedFailures.Clear();
         return true;
     }
 
     bool Failed(string kind, string message)
     {
-        if (loggedFailures.Add(kind)) Log.Error("Prefs: " + message);
+        bool first;
+        lock (loggedFailures) first = loggedFailures.Add(kind);
+        if (first) Log.Error("Prefs: " + message);
         return false;
     }
 

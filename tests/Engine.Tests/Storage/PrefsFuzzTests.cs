@@ -57,7 +57,8 @@ public sealed class PrefsFuzzTests : IDisposable
             }
 
             store.Set("after", PrefValue.Of(i));
-            Assert.True(store.Save(), "case " + i);
+            store.Save();
+            Assert.True(store.WaitForWrites(), "case " + i);
             var reopened = PrefsStore.Open(folder.path);
             Assert.True(reopened.TryGet("after", out var after) && after.intValue == i, "case " + i);
         }
@@ -118,8 +119,10 @@ public sealed class PrefsFuzzTests : IDisposable
         Assert.True(store.TryGet("big", out var big) && big.stringValue!.Length == length);
         store.Set("coins", PrefValue.Of(5));
 
+        store.Save();
+        Assert.False(store.WaitForWrites());
         Assert.False(store.Save());
-        Assert.False(store.Save());
+        Assert.False(store.WaitForWrites());
 
         Assert.Equal(1, log.Lines.Count(l => l.type == LogType.Error && l.message.Contains("could not save")));
         Assert.All(log.Lines, line => Assert.InRange(line.message.Length, 1, 400));
@@ -129,7 +132,8 @@ public sealed class PrefsFuzzTests : IDisposable
 
         // Once the value is gone, saving works again.
         store.DeleteKey("big");
-        Assert.True(store.Save());
+        store.Save();
+        Assert.True(store.WaitForWrites());
         Assert.True(PrefsStore.Open(folder.path).TryGet("coins", out var coins) && coins.intValue == 5);
     }
 

@@ -71,12 +71,14 @@ public sealed class PrefsTests : IDisposable
     {
         Prefs.SetInt("level", 4);
         Prefs.Save();
+        Assert.True(Prefs.WaitForWrites());
         string before = File.ReadAllText(PrefsPath);
 
         var store = PrefsStore.Open(folder.path);
         store.Set("level", PrefValue.Of(5));
         store.beforeRename = () => throw new SimulatedCrash();
-        Assert.Throws<SimulatedCrash>(() => store.Save());
+        store.Save();
+        Assert.False(store.WaitForWrites());
         Assert.True(File.Exists(PrefsPath + PrefsStore.TempSuffix));
         Assert.Equal(before, File.ReadAllText(PrefsPath));
 
@@ -131,6 +133,7 @@ public sealed class PrefsTests : IDisposable
     {
         Prefs.SetInt("x", 1);
         Prefs.Save();
+        Assert.True(Prefs.WaitForWrites());
         Assert.Equal(PrefsPath, Prefs.filePath);
         Assert.Contains("\"x\"", File.ReadAllText(PrefsPath));
     }
@@ -144,7 +147,8 @@ public sealed class PrefsTests : IDisposable
 
         Prefs.SetInt("coins", 5);
         Assert.Equal(5, Prefs.GetInt("coins"));
-        Assert.False(Prefs.Save());
+        Prefs.Save();
+        Assert.False(Prefs.WaitForWrites());
         Assert.Equal(1, log.Count("cannot create the data folder"));
         Assert.Equal(1, log.Count("could not save"));
     }

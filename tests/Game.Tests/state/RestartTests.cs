@@ -17,6 +17,7 @@ public class RestartTests : StateTest
         manager.SetPlayerLevelResult(1, 3, 1800);
         manager.SetPlayerLevelResult(2, 1, 400);
         Save.setPlayerCoin(7);
+        Assert.True(Prefs.WaitForWrites());
         Assert.True(File.Exists(Prefs.filePath));
 
         Restart(quitNormally);

@@ -1,0 +1,88 @@
+using Xunit;
+namespace Engine.Tests;
+
+/// <summary>Saves written in the background: the newest state wins, nothing goes back, failures are retried.</summary>
+public sealed class PrefsWriterTests : IDisposable
+{
+    readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    static int StoredVersion(string file) =>
+        PrefsFile.Read(File.ReadAllBytes(file)).TryGetValue("v", out var v) ? v.intValue : -1;
+
+    [Fact]
+    public void Saves_made_during_a_write_are_joined_into_the_newest_and_the_file_never_goes_back()
+    {
+        var store = PrefsStore.Open(folder.path);
+        using var firstWriteHeld = new ManualResetEventSlim(false);
+        using var release = new ManualResetEventSlim(false);
+        var written = new List<int>();
+        string temp = store.filePath + PrefsStore.TempSuffix;
+        store.beforeRename = () =>
+        {
+            lock (written) written.Add(StoredVersion(temp));
+            firstWriteHeld.Set();
+            release.Wait();
+        };
+
+        store.Set("v", PrefValue.Of(1));
+        store.Save();
+        Assert.True(firstWriteHeld.Wait(TimeSpan.FromMinutes(1)));
+        for (int v = 2; v <= 50; v++)
+        {
+            store.Set("v", PrefValue.Of(v));
+            Assert.True(store.Save());
+        }
+        release.Set();
+
+        Assert.True(store.WaitForWrites());
+        Assert.Equal(50, StoredVersion(store.filePath));
+        Assert.False(store.isDirty);
+        // The first write, then only the newest of the 49 that queued behind it.
+        Assert.Equal(new[] { 1, 50 }, written);
+    }
+
+    [Fact]
+    public void A_failed_write_keeps_the_values_and_the_next_save_writes_them()
+    {
+        string blocked = folder.File("data");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        var store = PrefsStore.Open(Path.Combine(blocked, "inner"));
+        using var log = new LogCapture();
+
+        store.Set("coins", PrefValue.Of(5));
+        store.Save();
+        Assert.False(store.WaitForWrites());
+        Assert.Equal(1, log.Count("could not save"));
+        Assert.True(store.isDirty);
+        Assert.True(store.TryGet("coins", out var kept) && kept.intValue == 5);
+
+        File.Delete(blocked);
+        Assert.False(store.Save());   // says the last write failed; this one is the retry
+        Assert.True(store.WaitForWrites());
+        Assert.False(store.isDirty);
+        Assert.Equal(5, PrefsFile.Read(File.ReadAllBytes(store.filePath))["coins"].intValue);
+    }
+
+    [Fact]
+    public void A_save_just_before_quitting_is_on_disk_when_the_quit_returns()
+    {
+        App.SetDataFolder(folder.path);
+        try
+        {
+            var host = new Engine.Hosting.HeadlessHost();
+            for (int v = 1; v <= 200; v++)
+            {
+                Prefs.SetString("log", new string('x', 20_000) + v);
+                Prefs.Save();
+            }
+            host.Quit();
+            Assert.EndsWith("x200", PrefsFile.Read(File.ReadAllBytes(folder.File(PrefsStore.FileName)))["log"].stringValue);
+        }
+        finally
+        {
+            App.SetDataFolder(null);
+        }
+    }
+}
