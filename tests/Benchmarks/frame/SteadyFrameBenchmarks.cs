@@ -1,0 +1,81 @@
+using BenchmarkDotNet.Attributes;
+using Engine;
+using Engine.Hosting;
+using Engine.Rendering;
+
+/// <summary>
+/// Ten seconds of play (600 frames at 60 fps, each frame's update and draw list): the play scene on the largest
+/// board of the level set with one pair played and three clock refreshes of the continue snapshot, and the menu.
+/// The allocated figure is for all 600 frames.
+/// </summary>
+[MemoryDiagnoser]
+[InvocationCount(1)]
+public class SteadyFrameBenchmarks
+{
+    public const int Frames = 600;
+    private HeadlessHost host = null!;
+
+    [IterationSetup(Target = nameof(PlayScene600Frames))]
+    public void BootPlay()
+    {
+        Boot(GamePlayScene.Name);
+        Steps(2);
+        // Keep the clock from running out.
+        Map.ins!.timeBar!.totalTime = 1e6f;
+        Map.ins.timeBar.CurrentTime = 1e6f;
+        Steps(240);
+    }
+
+    [IterationSetup(Target = nameof(Menu600Frames))]
+    public void BootMenu()
+    {
+        Boot(MainScene.Name);
+        Steps(240);
+    }
+
+    private void Boot(string scene)
+    {
+        Log.output = null;
+        host?.Dispose();
+        host = new HeadlessHost();
+        PlayLoopSeams.Reset();
+        ShellHooks.Reset();
+        GameStatic.inGame = true;
+        GameStatic.currentMode = Const.GAME_MODE_REAL;
+        GameStatic.currentLevel = 97;
+        GameStatic.mapData = null;
+        Rng.Seed(1);
+        host.Boot(scene, typeof(Map).Assembly);
+    }
+
+    private void Steps(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            host.Step();
+            Renderer2D.Build();
+        }
+    }
+
+    [Benchmark]
+    public void PlayScene600Frames()
+    {
+        var map = Map.ins!;
+        Steps(60);
+        var a = map.list_mokri_can_eat1[0];
+        var b = map.list_mokri_can_eat2[0];
+        host.input.Click(screenOf(map, a));
+        Steps(1);
+        host.input.Click(screenOf(map, b));
+        Steps(Frames - 61);
+    }
+
+    [Benchmark]
+    public void Menu600Frames() => Steps(Frames);
+
+    private static Vector2 screenOf(Map map, Vec2 cell)
+    {
+        var p = Camera.main!.WorldToScreenPoint(map.POS[cell.R][cell.C]);
+        return new Vector2(p.x, p.y);
+    }
+}
