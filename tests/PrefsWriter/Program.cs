@@ -18,7 +18,9 @@ while (true)
     store.Set("generation", PrefValue.Of(generation));
     for (int n = 0; n < 100; n++) store.Set("k" + n, PrefValue.Of(generation));
     store.Set("filler", PrefValue.Of(filler + generation));
-    if (!store.Save()) return 1;
+    // A save is written in the background; "saved" means on disk.
+    store.Save();
+    if (!store.WaitForWrites()) return 1;
     Console.Out.WriteLine("saved " + generation);
     Console.Out.Flush();
 }

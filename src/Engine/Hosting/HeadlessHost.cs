@@ -23,6 +23,8 @@ public sealed class HeadlessHost : IDisposable
         if (dataFolder is not null) App.SetDataFolder(dataFolder);
         else if (!App.hasChosenDataFolder)
         {
+            // The last run's writes finish before its folder goes.
+            Prefs.WaitForWrites();
             DeleteFolder(lastScratchFolder);
             lastScratchFolder = scratchFolder = Path.Combine(Path.GetTempPath(), "engine-headless-" + Guid.NewGuid().ToString("N"));
             App.UseScratchDataFolder(scratchFolder);

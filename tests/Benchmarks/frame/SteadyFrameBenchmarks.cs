@@ -1,3 +1,6 @@
+using Platform.Desktop;
+using Platform.Notifications;
+using Platform.Testing;
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.Hosting;
@@ -38,14 +41,13 @@ public class SteadyFrameBenchmarks
         Log.output = null;
         host?.Dispose();
         host = new HeadlessHost();
-        PlayLoopSeams.Reset();
-        ShellHooks.Reset();
         GameStatic.inGame = true;
         GameStatic.currentMode = Const.GAME_MODE_REAL;
         GameStatic.currentLevel = 97;
         GameStatic.mapData = null;
         Rng.Seed(1);
-        host.Boot(scene, typeof(Map).Assembly);
+        var game = new GameHost(() => DesktopPlatform.Install(new RecordingOverlay(), new NotificationSchedule()), GameSeams.NotBuilt());
+        GameComposition.Boot(host.loop, scene, game);
     }
 
     private void Steps(int frames)
