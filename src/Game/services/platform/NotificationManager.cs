@@ -17,6 +17,8 @@ namespace brelk
 
         private static NotificationManager? instance;
 
+        static NotificationManager() => StaticState.Register(nameof(NotificationManager), Reset);
+
         public bool isInit;
         public int cashPushId = -1;
         public RedPacketConfig? redPacketConfig;
