@@ -12,4 +12,6 @@ internal sealed class FreeRewardAds : IAdSystem
     public void PlayInterstitialAd(AdTag adTag) => behind.PlayInterstitialAd(adTag);
     public void preloadADIngoreReady() => behind.preloadADIngoreReady();
     public void InitAd(GameConfig config) => behind.InitAd(config);
+    public bool isShowReward => behind.isShowReward;
+    public bool isShowInterstitial => behind.isShowInterstitial;
 }

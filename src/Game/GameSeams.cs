@@ -2,11 +2,10 @@
 /// The game's seams toward subsystems not built yet, one typed interface each. The composition root
 /// puts the host's record in place; until then, and after every reset, each answers with its stand-in.
 /// </summary>
-public sealed record GameSeams(IAdSystem ads, ICashRewards cash, IAnalytics analytics, IAttribution attribution)
+public sealed record GameSeams(IAdSystem ads, ICashRewards cash, IAttribution attribution)
 {
     public const string Ads = "ads";
     public const string Cash = "cash";
-    public const string Analytics = "analytics";
     public const string Attribution = "attribution";
 
     static GameSeams() => StaticState.Register(nameof(GameSeams), () => current = NotBuilt());
@@ -16,14 +15,13 @@ public sealed record GameSeams(IAdSystem ads, ICashRewards cash, IAnalytics anal
 
     /// <summary>Every seam at its stand-in.</summary>
     public static GameSeams NotBuilt() =>
-        new(new NoAdSystem(), new NoCashRewards(), new NoAnalytics(), new NoAttribution());
+        new(new NoAdSystem(), new NoCashRewards(), new NoAttribution());
 
     /// <summary>Each seam by name.</summary>
     public IEnumerable<(string name, object seam)> All()
     {
         yield return (Ads, ads);
         yield return (Cash, cash);
-        yield return (Analytics, analytics);
         yield return (Attribution, attribution);
     }
 

@@ -11,6 +11,12 @@ public interface IAdSystem
 
     /// <summary>Starts the ads with the configured networks and shows the banner.</summary>
     void InitAd(GameConfig config);
+
+    /// <summary>A reward video is showing (from its show request until it closed).</summary>
+    bool isShowReward { get; }
+
+    /// <summary>An interstitial is showing (from its show request until it closed).</summary>
+    bool isShowInterstitial { get; }
 }
 
 /// <summary>No ad system: a reward video is refused with the "no ad" notice, the rest does nothing.</summary>
@@ -29,4 +35,14 @@ public sealed class NoAdSystem : SeamStandIn, IAdSystem
     public void preloadADIngoreReady() => FirstUse("no ad system: nothing to preload");
 
     public void InitAd(GameConfig config) => FirstUse("no ad system: ads not started");
+
+    public bool isShowReward => NothingShowing();
+
+    public bool isShowInterstitial => NothingShowing();
+
+    private bool NothingShowing()
+    {
+        FirstUse("no ad system: no ad is showing");
+        return false;
+    }
 }

@@ -1,3 +1,4 @@
+using BrelkGames.Tracking;
 using System.Collections;
 using Engine.UI;
 
@@ -55,7 +56,7 @@ public class ResultBar : Behaviour
             player.SetPlayerLevelResult(level, star, score);
             player.SetPlayerLevelResult(level + 1, 0, 0);
         }
-        GameSeams.current.analytics.trackEvent("levelWin", new Dictionary<string, string> { ["level"] = level.ToString() });
+        DataTrackingManager.Instance?.trackEvent("levelWin", new Dictionary<string, string> { ["level"] = level.ToString() });
         StartRoutine(showButtonLater());
         if (player && level == Config.showComment && !player.PlayerData.alreadyComment)
         {
@@ -78,7 +79,7 @@ public class ResultBar : Behaviour
         SoundSystem.ins?.stop();
         SoundSystem.ins?.playSoundGameOver();
         SoundSystem.ins?.play_music_back();
-        GameSeams.current.analytics.trackEvent("levelFail", new Dictionary<string, string> { ["level"] = GameStatic.currentLevel.ToString() });
+        DataTrackingManager.Instance?.trackEvent("levelFail", new Dictionary<string, string> { ["level"] = GameStatic.currentLevel.ToString() });
     }
 
     /// <summary>Hides the panel (its buttons call this with the board's next-level or replay step).</summary>

@@ -1,3 +1,4 @@
+using BrelkGames.Tracking;
 using System;
 using System.Collections.Generic;
 
@@ -48,7 +49,7 @@ namespace Pellmar.Game.Common
                     if (Prefs.GetInt(name, 0) == 1) return;
                     Prefs.SetInt(name, 1);
                 }
-                GameSeams.current.analytics.trackEvent(name, parameters);
+                DataTrackingManager.Instance?.trackEvent(name, parameters);
             }
             catch (Exception e)
             {

@@ -75,13 +75,10 @@ public class BootTests
             bool granted = false;
             seams.ads.PlayRewardAd(AdTag.LuckPlate, () => granted = true);
             seams.ads.PlayRewardAd(AdTag.BuyItem, () => granted = true);
-            seams.analytics.trackEvent("levelStart", null);
-            seams.analytics.trackEvent("levelWin", null);
 
             Assert.False(granted);
             Assert.Equal(0, seams.cash.getLanguage());
             Assert.Equal(1, lines.Count(l => l == "no ad system: reward video refused"));
-            Assert.Equal(1, lines.Count(l => l == "no analytics: events dropped"));
         }
         finally
         {

@@ -1,3 +1,4 @@
+using Platform.Testing;
 /// <summary>An ad system that records what was asked; a reward is granted only while <see cref="grant"/> is
 /// set, else refused with the "no ad" notice as the missing ad system does.</summary>
 public sealed class RecordingAds : IAdSystem
@@ -25,6 +26,8 @@ public sealed class RecordingAds : IAdSystem
     public void PlayInterstitialAd(AdTag adTag) => interstitials.Add(adTag);
     public void preloadADIngoreReady() => preloads++;
     public void InitAd(GameConfig config) => calls.Add("ads");
+    public bool isShowReward { get; set; }
+    public bool isShowInterstitial { get; set; }
 }
 
 /// <summary>A cash module that records its calls by name.</summary>
@@ -44,14 +47,19 @@ public sealed class RecordingCash : ICashRewards
     public int Count(string call) => calls.Count(c => c == call);
 }
 
-/// <summary>Analytics that keeps every event.</summary>
-public sealed class RecordingAnalytics : IAnalytics
+/// <summary>The game's analytics events as the analytics SDK gets them from the fan-out, the fan-out's own
+/// start event "EnterGame" left out. <see cref="TestGame"/> installs <see cref="sdk"/> as the platform's SDK.</summary>
+public sealed class RecordingAnalytics
 {
-    public readonly List<(string name, Dictionary<string, string>? parameters)> events = new();
+    public readonly RecordingAnalyticsSdk sdk = new();
 
-    public void trackEvent(string eventName, Dictionary<string, string>? parameters) => events.Add((eventName, parameters));
+    private IEnumerable<AnalyticsSdkCall> gameEvents => sdk.Events.Where(e => e.Name != "EnterGame");
 
-    public IEnumerable<string> names => events.Select(e => e.name);
+    public List<(string name, Dictionary<string, string>? parameters)> events =>
+        gameEvents.Select(e => (e.Name!, e.Parameters == null ? null : new Dictionary<string, string>(e.Parameters))).ToList();
+
+    /// <summary>The event names, read when enumerated.</summary>
+    public IEnumerable<string> names => gameEvents.Select(e => e.Name!);
 }
 
 /// <summary>An attribution SDK that keeps the advertising-id requests, answering at once with

@@ -1,3 +1,4 @@
+using Platform.Analytics;
 using Engine.Hosting;
 using Platform.Desktop;
 using Platform.Notifications;
@@ -22,9 +23,13 @@ public sealed class TestGame
         cash.calls = calls;
     }
 
-    public GameSeams seams => new(ads, cash, analytics, attribution);
+    public GameSeams seams => new(ads, cash, attribution);
 
-    public GameHost host => new(() => DesktopPlatform.Install(overlay, notifications), seams);
+    public GameHost host => new(() =>
+    {
+        DesktopPlatform.Install(overlay, notifications);
+        AnalyticsSdk.service = analytics.sdk;
+    }, seams);
 
     /// <summary>Puts the game together without loading a scene (for fixtures that build their objects by hand).</summary>
     public TestGame Install()

@@ -1,3 +1,4 @@
+using BrelkGames.Tracking;
 using System;
 using System.Collections.Generic;
 using MoonSharp.Interpreter;
@@ -33,7 +34,7 @@ namespace NewLogic.eval
                 string error = e is InterpreterException ie && ie.DecoratedMessage != null ? ie.DecoratedMessage : e.Message;
                 try
                 {
-                    GameSeams.current.analytics.trackEvent("EvalExpression2Error", new Dictionary<string, string> { { "error", error } });
+                    DataTrackingManager.Instance?.trackEvent("EvalExpression2Error", new Dictionary<string, string> { { "error", error } });
                 }
                 catch (Exception trackError)
                 {

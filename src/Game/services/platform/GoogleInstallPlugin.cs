@@ -1,3 +1,4 @@
+using BrelkGames.Tracking;
 using System.Collections;
 using BrelkGames.Config;
 using NewLogic.eval;
@@ -145,12 +146,12 @@ public class GoogleInstallPlugin : Behaviour
         callBack(CheckState());
         if (!track || IsHaveTrack) return;
         DateTime since = initTime ?? createdTime;
-        GameSeams.current.analytics.trackEvent("GoogleInstallReferrerOrganicJudgement", new Dictionary<string, string>
+        DataTrackingManager.Instance?.trackEvent("GoogleInstallReferrerOrganicJudgement", new Dictionary<string, string>
         {
             ["seconds"] = ((long)Math.Round((WallClock.Now - since).TotalSeconds)).ToString(System.Globalization.CultureInfo.InvariantCulture),
             ["organic"] = isOrganic ? "true" : "false",
         });
-        GameSeams.current.analytics.trackEvent("GoogleInstallReferrer", new Dictionary<string, string> { [INSTALL_REFERRER_KEY] = InstallReferrer });
+        DataTrackingManager.Instance?.trackEvent("GoogleInstallReferrer", new Dictionary<string, string> { [INSTALL_REFERRER_KEY] = InstallReferrer });
         IsHaveTrack = true;
     }
 

@@ -12,6 +12,8 @@ public static class JsonTextUtil
 {
     public const string PLAYER_DATA_ENCRYPT_KEY = "7301952846";
 
+    private static readonly string RecordEnd = "\n" + Environment.NewLine;
+
     public static void Add(string path, string text) => WriteData(path, text);
 
     public static void Add<T>(string path, T record) => WriteData(path, Json.Serialize(record!));
@@ -21,7 +23,7 @@ public static class JsonTextUtil
     {
         if (string.IsNullOrEmpty(path) || string.IsNullOrEmpty(text)) return;
         Log.Info("JsonTextUtil write: " + path);
-        File.AppendAllText(path, Scramble(text) + "\n" + Environment.NewLine);
+        File.AppendAllText(path, Scramble(text) + RecordEnd);
     }
 
     /// <summary>The file read as one record; null when it is missing or damaged.</summary>
@@ -61,6 +63,26 @@ public static class JsonTextUtil
             }
         }
         return records.ToArray();
+    }
+
+    /// <summary>The file's records as stored (scrambled), in order; empty when the file is missing.</summary>
+    internal static List<string> ReadStoredLines(string path)
+    {
+        var lines = new List<string>();
+        if (!File.Exists(path)) return lines;
+        foreach (string line in File.ReadLines(path))
+            if (line.Trim().Length > 0) lines.Add(line.Trim());
+        return lines;
+    }
+
+    /// <summary>Replaces the file by these stored records, through a temporary file so a failed write leaves the old one.</summary>
+    internal static void WriteStoredLines(string path, IEnumerable<string> lines)
+    {
+        string temp = path + ".tmp";
+        var sb = new StringBuilder();
+        foreach (string line in lines) sb.Append(line).Append(RecordEnd);
+        File.WriteAllText(temp, sb.ToString());
+        File.Move(temp, path, overwrite: true);
     }
 
     public static bool IsHas(string path) => File.Exists(path);

@@ -1,3 +1,4 @@
+using BrelkGames.Tracking;
 using System.Collections.Generic;
 using Engine.UI;
 
@@ -119,7 +120,7 @@ public class LevelInfoWindow : Behaviour
         GameStatic.loadNewGameRegular(level);
         if (SceneManager.activeSceneName == StringUtils.scene_play_off) return;
         transition?.Close(true);
-        GameSeams.current.analytics.trackEvent("levelStart", new Dictionary<string, string> { ["level"] = level.ToString() });
+        DataTrackingManager.Instance?.trackEvent("levelStart", new Dictionary<string, string> { ["level"] = level.ToString() });
     }
 
     private void OnGiftClick()

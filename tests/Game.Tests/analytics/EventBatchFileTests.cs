@@ -1,0 +1,60 @@
+using System.IO;
+using System.Linq;
+using Xunit;
+
+/// <summary>The batch file's cap and the batch in flight, on a small cap.</summary>
+public class EventBatchFileTests : EngineFixture
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("batch-").FullName;
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        Directory.Delete(_folder, true);
+    }
+
+    private string PathOf(string name) => Path.Combine(_folder, name);
+
+    private static string Record(int n) => "{\"eventName\":\"e" + n + "\",\"clientTime\":" + n + ",\"extendParams\":{}}";
+
+    private string[] Names(string file) =>
+        (JsonTextUtil.ReadTextToArray<BatchTrackData>(PathOf(file)) ?? new BatchTrackData[0]).Select(r => r.eventName).ToArray();
+
+    [Fact]
+    public void Past_the_cap_the_oldest_lines_go_with_a_log_line()
+    {
+        var batch = new EventBatchFile(PathOf("eventBatch.json"), 10);
+        for (int i = 1; i <= 10; i++) batch.Append(Record(i));
+        Assert.Equal(10, batch.lineCount);
+        Assert.DoesNotContain(logs.Lines, l => l.Contains("over its cap"));
+
+        batch.Append(Record(11));
+
+        Assert.Equal(Enumerable.Range(3, 9).Select(i => "e" + i), Names("eventBatch.json"));
+        Assert.Equal(9, batch.lineCount);
+        Assert.Single(logs.Lines, l => l == "BrelkDataTracker: the batch file held 11 events, over its cap of 10; the oldest 2 were dropped");
+    }
+
+    [Fact]
+    public void A_file_over_the_cap_from_an_earlier_run_is_cut_when_opened_and_a_failed_batch_goes_back_first()
+    {
+        var earlier = new EventBatchFile(PathOf("eventBatch.json"), 100);
+        for (int i = 1; i <= 30; i++) earlier.Append(Record(i));
+
+        var batch = new EventBatchFile(PathOf("eventBatch.json"), 20);
+        batch.Open();
+        Assert.Equal(18, batch.lineCount);
+        Assert.Equal("e13", Names("eventBatch.json")[0]);
+
+        var sending = batch.BeginSend()!;
+        Assert.Equal(18, sending.Length);
+        Assert.Null(batch.BeginSend());
+        Assert.Equal(PathOf("eventBatchSending.json"), batch.sendingPath);
+        batch.Append(Record(99));
+        batch.PutBack();
+
+        Assert.False(File.Exists(batch.sendingPath));
+        Assert.Equal(Enumerable.Range(13, 18).Select(i => "e" + i).Append("e99"), Names("eventBatch.json"));
+        Assert.Equal(19, batch.lineCount);
+    }
+}
