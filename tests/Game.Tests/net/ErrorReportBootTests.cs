@@ -19,6 +19,10 @@ public class ErrorReportBootTests : EngineFixture
     public void Booting_the_game_hooks_the_reporter_once_and_a_new_run_starts_it_clean()
     {
         using var peer = new LoopbackReportPeer();
+        // The analytics start reads the app configuration before the first scene, which switches a release
+        // build's log levels off; loaded and switched on here first, the boot's own lines stay visible.
+        _ = AppConfig.Instance;
+        foreach (LogType type in System.Enum.GetValues<LogType>()) Log.SetEnabled(type, true);
         new TestGame().Boot(host, null);
         foreach (LogType type in System.Enum.GetValues<LogType>()) Log.SetEnabled(type, true);
         AppConfig.Instance!.reportServerUrl = peer.BaseUrl;
