@@ -111,4 +111,25 @@ public class ReplyReadingTests : CashChannelFixture
         int at = lines.ToList().FindLastIndex(l => l.StartsWith("捕获到消息错误"));
         return lines.Skip(at).Take(n).ToArray();
     }
+
+    public static TheoryData<string, CashReply> Unanswered => new()
+    {
+        { "empty body", CashReply.Empty() },
+        { "tip", CashReply.Text("TIPS:账号异常") },
+        { "malformed", CashReply.Json("{\"id\":") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unanswered))]
+    public void A_login_answered_without_a_readable_reply_tells_its_sender_instead_of_staying_in_flight(string _, CashReply reply)
+    {
+        server.Script("login/v2", reply);
+        bool inFlight = true, handled = false;
+        var login = new CGLogin();
+        login.SendBMessage(5000).AddBMessageEvent(_ => handled = true).AddErrorAction(() => calls.Add("error")).AddNoReplyAction(() => inFlight = false);
+        Deliver(login);
+        Assert.False(inFlight);
+        Assert.False(handled);
+        Assert.Empty(calls);
+    }
 }
