@@ -69,9 +69,5 @@ internal sealed class BoardFixture : IDisposable
     {
         log.Dispose();
         audio.Dispose();
-        Map.ins = null;
-        GameStatic.mapData = null;
-        OldGameConfig.map_start_row = 10;
-        OldGameConfig.map_start_col = 18;
     }
 }

@@ -1,18 +1,7 @@
 using Xunit;
 
-public class BoardStartTests : IDisposable
+public class BoardStartTests
 {
-    private readonly int mode = GameStatic.currentMode, level = GameStatic.currentLevel;
-
-    public void Dispose()
-    {
-        GameStatic.currentMode = mode;
-        GameStatic.currentLevel = level;
-        GameStatic.mapData = null;
-        OldGameConfig.map_start_row = 10;
-        OldGameConfig.map_start_col = 18;
-    }
-
     [Fact]
     public void Every_level_of_the_set_reads_and_deals_without_an_error()
     {

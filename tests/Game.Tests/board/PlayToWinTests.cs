@@ -8,7 +8,6 @@ public class PlayToWinTests
     [InlineData(36, 5)]   // stones, ice and a left-shift rule
     public void A_real_level_is_played_to_a_win_by_clicking_through_the_playable_pairs(int level, int seed)
     {
-        int mode = GameStatic.currentMode, current = GameStatic.currentLevel;
         using var host = new HeadlessHost();
         try
         {
@@ -57,19 +56,9 @@ public class PlayToWinTests
         }
         finally
         {
-            GameStatic.currentMode = mode;
-            GameStatic.currentLevel = current;
-            Map.ins = null;
-            GameStatic.map = null;
-            GameStatic.logicLevel = null;
-            GameStatic.timeBar = null;
-            GameStatic.canvas = null;
-            PlayDataManager.instance = null!;
             // Tests that make no host of their own would otherwise see this scene's camera.
             while (Camera.main is { } cam)
                 EngineObject.DestroyImmediate(cam.gameObject);
-            OldGameConfig.map_start_row = 10;
-            OldGameConfig.map_start_col = 18;
         }
     }
 

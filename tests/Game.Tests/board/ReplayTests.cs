@@ -3,13 +3,8 @@ using Xunit;
 public class ReplayTests : IDisposable
 {
     private readonly BoardFixture board = new();
-    private readonly int mode = GameStatic.currentMode;
 
-    public void Dispose()
-    {
-        GameStatic.currentMode = mode;
-        board.Dispose();
-    }
+    public void Dispose() => board.Dispose();
 
     [Fact]
     public void Trying_again_deals_the_level_afresh_with_score_0()

@@ -39,8 +39,6 @@ public class BootTests
         }
         finally
         {
-            GameStatic.inGame = false;
-            GameStatic.currentMode = Const.GAME_MODE_NORMAL;
             App.SetDataFolder(null);
         }
     }

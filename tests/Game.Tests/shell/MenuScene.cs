@@ -22,7 +22,6 @@ internal sealed class MenuScene : IDisposable
         Log.output = null;
         WallClock.Use(clock);
         GameStatic.inGame = true;
-        GameStatic.mainMenu = null;
         before?.Invoke(this);
         game.Boot(host, MainScene.Name);
         // The reveal opens the mask over 0.3 s; taps go through once it is gone.
@@ -97,8 +96,6 @@ internal sealed class MenuScene : IDisposable
 
     public void Dispose()
     {
-        GameStatic.inGame = false;
-        GameStatic.mainMenu = null;
         WallClock.UseSystem();
         host.Dispose();
         App.SetDataFolder(null);

@@ -6,7 +6,6 @@ internal sealed class PlayScene : IDisposable
 {
     public readonly HeadlessHost host = FreshHost();
     public readonly TestGame game = new();
-    private readonly int mode = GameStatic.currentMode, level = GameStatic.currentLevel;
 
     public PlayScene(int level, bool firstStart = false, int seed = 1)
     {
@@ -90,10 +89,5 @@ internal sealed class PlayScene : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        GameStatic.currentMode = mode;
-        GameStatic.currentLevel = level;
-        GameStatic.inGame = false;
-        OldGameConfig.map_start_row = 10;
-        OldGameConfig.map_start_col = 18;
     }
 }

@@ -6,8 +6,8 @@ using Engine.Hosting;
 
 /// <summary>
 /// A fresh engine, an empty preference store in a temporary data folder, a wall clock that moves
-/// only when told, the game put together through the root with recording fakes, and the player-state
-/// statics back at their start values.
+/// only when told, and the game put together through the root with recording fakes; the new engine
+/// puts the game's statics back at their start values.
 /// </summary>
 public abstract class StateTest : IDisposable
 {
@@ -26,7 +26,6 @@ public abstract class StateTest : IDisposable
         App.SetDataFolder(dataFolder);
         Prefs.DeleteAll();
         WallClock.Use(clock);
-        ResetStatics();
         game.Install();
     }
 
@@ -38,29 +37,12 @@ public abstract class StateTest : IDisposable
     public virtual void Dispose()
     {
         Log.ResetFilter();
-        ResetStatics();
         WallClock.UseSystem();
         Prefs.DeleteAll();
         App.SetDataFolder(null);
         try { Directory.Delete(dataFolder, true); } catch (IOException) { }
     }
 
-    static void ResetStatics()
-    {
-        PlayDataManager.instance = null!;
-        SoundSystem.ins = null;
-        SoundSystem.isPlaySound = true;
-        GameStatic.currentMode = Const.GAME_MODE_NORMAL;
-        GameStatic.currentLevel = 1;
-        GameStatic.currentHint = 10;
-        GameStatic.currentRandom = 10;
-        GameStatic.currentScore = 0;
-        GameStatic.countPlayAgain = 0;
-        GameStatic.mapData = null;
-        GameStatic.map = null;
-        GameStatic.timeBar = null;
-        CustomDebug.p.pDocument = "";
-    }
 
     protected DateTime Now => WallClock.Now;
 
@@ -71,7 +53,6 @@ public abstract class StateTest : IDisposable
     protected void Restart(bool quit = false)
     {
         if (quit) host.Quit();
-        ResetStatics();
         host = new HeadlessHost();
     }
 

@@ -1,8 +1,6 @@
 /// <summary>Tagged debug lines, also kept together in one text.</summary>
 public class CustomDebug : Behaviour
 {
-    static CustomDebug() => StaticState.Snapshot(typeof(CustomDebug));
-
     public const string Tag = " TobbDebug ";
 
     public static void Log(string text) => p.log(text);
@@ -12,6 +10,8 @@ public class CustomDebug : Behaviour
     public static class p
 #pragma warning restore CS8981
     {
+        static p() => StaticState.Snapshot(typeof(p));
+
         public static string pDocument = "";
 
         public static void log(string text)

@@ -27,13 +27,8 @@ public sealed class PlatformTestEnvironment : IDisposable
         ResourcesFolder = Directory.CreateDirectory(Path.Combine(root, "Resources")).FullName;
         App.SetDataFolder(DataFolder);
         Resources.rootFolder = ResourcesFolder;
-        BrelkGames.Utils.GamePlugin.ResetSources();
         onLog = (text, _, type) => logs.Add((text, type));
         Log.logMessageReceivedThreaded += onLog;
-        // The second string table loaded by an earlier test would outlive it; each test reads its own.
-        typeof(brelk.GlobalObject<brelk.LanguageLocalization>)
-            .GetField("s_instance", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!
-            .SetValue(null, null);
         game.Boot(host, null);
         // Start-up put the desktop platform in place; each test chooses its own.
         JavaRegistry.Clear();
