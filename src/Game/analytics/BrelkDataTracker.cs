@@ -160,6 +160,8 @@ public class BrelkDataTracker : SingletonComponent<BrelkDataTracker>, DataTracke
         allUserInfo["OAID"] = GamePlugin.GetOAID();
     }
 
+    private static string Info(string key) => allUserInfo.GetValueOrDefault(key, "");
+
     private static string Guarded(Func<string?> read)
     {
         try
@@ -358,9 +360,9 @@ public class BrelkDataTracker : SingletonComponent<BrelkDataTracker>, DataTracke
         }
         var data = new TrackData
         {
-            version = allUserInfo.GetValueOrDefault("version", ""),
-            gamePackage = allUserInfo.GetValueOrDefault("gamePackage", ""),
-            deviceUDID = allUserInfo.GetValueOrDefault("deviceUDID", ""),
+            version = Info("version"),
+            gamePackage = Info("gamePackage"),
+            deviceUDID = Info("deviceUDID"),
             userType = Prefs.GetString(GameUtils.CommonUtils_UserType, ""),
             playerId = Prefs.GetString(GameUtils.CommonUtils_PlayerID, ""),
             batchTrackData = lines,
@@ -381,18 +383,18 @@ public class BrelkDataTracker : SingletonComponent<BrelkDataTracker>, DataTracke
         FillPluginIds();
         var data = new LoginData
         {
-            device = allUserInfo.GetValueOrDefault("device", ""),
-            deviceModel = allUserInfo.GetValueOrDefault("deviceModel", ""),
-            operatingSystem = allUserInfo.GetValueOrDefault("operatingSystem", ""),
-            version = allUserInfo.GetValueOrDefault("version", ""),
-            deviceIdfa = allUserInfo.GetValueOrDefault("deviceIdfa", ""),
-            internet = allUserInfo.GetValueOrDefault("internet", ""),
-            gamePackage = allUserInfo.GetValueOrDefault("gamePackage", ""),
-            deviceUDID = allUserInfo.GetValueOrDefault("deviceUDID", ""),
-            channel = allUserInfo.GetValueOrDefault("channel", ""),
-            AndroidID = allUserInfo.GetValueOrDefault("AndroidID", ""),
-            IMEI = allUserInfo.GetValueOrDefault("IMEI", ""),
-            OAID = allUserInfo.GetValueOrDefault("OAID", ""),
+            device = Info("device"),
+            deviceModel = Info("deviceModel"),
+            operatingSystem = Info("operatingSystem"),
+            version = Info("version"),
+            deviceIdfa = Info("deviceIdfa"),
+            internet = Info("internet"),
+            gamePackage = Info("gamePackage"),
+            deviceUDID = Info("deviceUDID"),
+            channel = Info("channel"),
+            AndroidID = Info("AndroidID"),
+            IMEI = Info("IMEI"),
+            OAID = Info("OAID"),
             playerId = Prefs.GetString(GameUtils.CommonUtils_PlayerID, ""),
             userType = Prefs.GetString(GameUtils.CommonUtils_UserType, ""),
         };

@@ -123,32 +123,22 @@ namespace BrelkGames.Tracking
         }
 
         /// <summary>Engine message from the Android side: {"eventName", "parameters", "atadInfoParameters"}.</summary>
-        public void NativeTrackEvent(string jsonData)
-        {
-            NativeTrackMessage? message;
-            try
-            {
-                message = NativeTrackMessage.FromAndroid(jsonData);
-            }
-            catch (Exception e)
-            {
-                Log.Error("JavaTrackEvent Error: " + e.Message);
-                return;
-            }
-            if (message != null) trackEvent(message.eventName, message.parameters, message.atadInfoParameters);
-        }
+        public void NativeTrackEvent(string jsonData) => TrackNative(jsonData, NativeTrackMessage.FromAndroid, "JavaTrackEvent Error");
 
         /// <summary>Engine message from the iOS side: {"eventName", "position", "callbackInfo"}.</summary>
-        public void IOSNativeTrackEvent(string jsonData)
+        public void IOSNativeTrackEvent(string jsonData) => TrackNative(jsonData, NativeTrackMessage.FromIOS, "IOSrackEvent Error");
+
+        /// <summary>One native message as an event; an empty one or one without a name is ignored, an unreadable one logged and dropped.</summary>
+        private void TrackNative(string jsonData, Func<string?, NativeTrackMessage?> read, string errorLine)
         {
             NativeTrackMessage? message;
             try
             {
-                message = NativeTrackMessage.FromIOS(jsonData);
+                message = read(jsonData);
             }
             catch (Exception e)
             {
-                Log.Error("IOSrackEvent Error: " + e.Message);
+                Log.Error(errorLine + ": " + e.Message);
                 return;
             }
             if (message != null) trackEvent(message.eventName, message.parameters, message.atadInfoParameters);
