@@ -22,6 +22,19 @@ public class ChannelRulesTests : CashChannelFixture
         Assert.Empty(server.received);
     }
 
+    [Fact]
+    public void A_request_after_its_manager_is_gone_is_not_posted_and_fails_in_a_later_frame()
+    {
+        EngineObject.Destroy(cash);
+        host.Step();
+        new CGGamePass().SendBMessage(5000).AddErrorAction(() => calls.Add("own"));
+        Assert.Empty(calls);
+        host.Step();
+        Assert.Equal(new[] { "shared CGGamePass", "own" }, calls);
+        Assert.Contains("NetworkManager: not started, GCGamePass not sent", logs.Lines);
+        Assert.Empty(server.received);
+    }
+
     [Theory]
     [InlineData("https://cash.example.com", true)]
     [InlineData("http://localhost:8080", true)]
