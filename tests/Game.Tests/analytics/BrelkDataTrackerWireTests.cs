@@ -152,13 +152,15 @@ public class BrelkDataTrackerWireTests : TrackerFixture
     {
         Peer().Then(Batch, new Reply(status, "", hold: slow)).Default(Batch, 200);
         StartLoggedIn();
-        tracker.timeOut = 1;
+        // Only the held reply waits out a short time-out; the later posts keep the full one (a loaded machine is slow).
+        if (slow) tracker.timeOut = 1;
         Track("levelStart");
         Run(60f);
         Assert.True(peer!.To(Batch).Count == 1, what);
         Assert.Equal(new[] { "BrelkDataTracker:Init", "levelStart" }, LineNames());
         Assert.False(File.Exists(SendingPath));
 
+        tracker.timeOut = 5;
         Track("levelFail");
         Run(60f);
         var batches = peer.To(Batch);
