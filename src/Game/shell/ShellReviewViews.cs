@@ -73,6 +73,13 @@ public static class ShellReviewViews
             map.timeBar!.currentTime = 0.01f;
             return map.topPanel?.BuyWindow?.gameObject;
         });
+        Play("buy-item", "the purchase window of an in-play item (the bomb), as its button opens it when none is left", map =>
+        {
+            var window = map.topPanel?.BuyWindow;
+            window?.gameObject.SetActive(true);
+            window?.Init(PlayDataManager.ItemType.HintItem);
+            return window?.gameObject;
+        });
         ReviewViews.Add(new ReviewView("fail", GamePlayScene.Name, "the fail panel after the extra time is refused")
         {
             prepare = () => PreparePlay(),
