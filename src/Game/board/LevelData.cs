@@ -110,10 +110,31 @@ public class LevelData
         return asset.text;
     }
 
+    /// <summary>The most inner cells a board may have along a side: what the editor and the camera sizing show.</summary>
+    public const int MaxInnerCells = 40;
+
     /// <summary>Reads a level file's text. Cells outside the inner board and cells already given by an
-    /// earlier entry are left out with an error line; the rest of the level is read.</summary>
-    /// <exception cref="LevelReadException">The text cannot be read as a level.</exception>
+    /// earlier entry are left out with an error line; the rest of the level is read. The board takes the
+    /// file's size as soon as it is read and checked.</summary>
+    /// <exception cref="LevelReadException">The text cannot be read as a level; no other exception leaves.</exception>
     public void readLevel(string name, string text)
+    {
+        try
+        {
+            readContent(name, text);
+        }
+        catch (LevelReadException)
+        {
+            throw;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Repeated keys, text that cannot be decoded, values of the wrong kind deep in an entry.
+            throw new LevelReadException("Level file " + name + " cannot be read: " + e.Message, e);
+        }
+    }
+
+    private void readContent(string name, string text)
     {
         JsonObject root;
         try
@@ -130,6 +151,9 @@ public class LevelData
         int rows = requireInt(root, name, StringUtils.row);
         if (rows < 3 || cols < 3)
             throw new LevelReadException("Level file " + name + ": a board of " + rows + " x " + cols + " has no inner cells");
+        if (rows - 2 > MaxInnerCells || cols - 2 > MaxInnerCells)
+            throw new LevelReadException("Level file " + name + ": a board of " + rows + " x " + cols
+                + " is larger than " + (MaxInnerCells + 2) + " x " + (MaxInnerCells + 2));
         OldGameConfig.map_start_col = cols;
         OldGameConfig.map_start_row = rows;
         if (Map.ins is not null)

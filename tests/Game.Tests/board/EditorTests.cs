@@ -119,8 +119,10 @@ public class EditorTests : IDisposable
         Assert.Equal(6, Editor.constraint![0].cell1!.row);
         Editor.seclectDirction.value = 4;
         Assert.Equal(3, Editor.constraint![0].cell1!.row);
-        // Not a number: the size stays.
+        // Not a number, or a board larger than the level reader takes: the size stays.
         Enter(Editor.rowAndColInput[1]!, "x");
+        Assert.Equal(8, Editor.col);
+        Enter(Editor.rowAndColInput[1]!, "300");
         Assert.Equal(8, Editor.col);
     }
 

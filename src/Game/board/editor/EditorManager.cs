@@ -132,7 +132,8 @@ public class EditorManager : Behaviour
     private void resize(string text, Action<int> store)
     {
         destroyGrid();
-        if (text.Length > 0 && parse(text, out int v) && v > 0)
+        // No larger than the level reader takes: a bigger grid is refused and the size stays.
+        if (text.Length > 0 && parse(text, out int v) && v > 0 && v <= LevelData.MaxInnerCells)
             store(v);
         showSize("行数:{0}", "列数:{0}");
         creat();

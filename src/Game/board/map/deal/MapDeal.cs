@@ -19,6 +19,7 @@ public partial class Map
         if (logicLevel is null)
         {
             Log.Error("The board has no level component beside it; nothing is dealt");
+            fitGrids();
             return;
         }
         logicLevel.map ??= this;
@@ -39,13 +40,24 @@ public partial class Map
         SoundSystem.ins?.playMusic();
     }
 
+    /// <summary>Sizes the grids to <see cref="row"/> x <see cref="col"/> when they are not, so every reader of the
+    /// board can index them by its size.</summary>
+    private void fitGrids()
+    {
+        if (MAP.Length != row || MAP[0].Length != col)
+            LMap1(row, col);
+    }
+
     /// <summary>Deals the level. An odd number of free cells deals nothing; a level that could not be
-    /// read leaves the board empty.</summary>
+    /// read leaves the board empty, its grids sized to the board's rows and columns.</summary>
     public void _randomMap()
     {
         var level = logicLevel?.levelData;
         if (level is null)
+        {
+            fitGrids();
             return;
+        }
         if (GameStatic.currentLevel == 1)
             if (PlayDataManager.instance)
                 PlayDataManager.instance.Tips(brelk.LanguageLocalization.Localized(FirstLevelTip),
@@ -54,8 +66,7 @@ public partial class Map
 
         row = OldGameConfig.map_start_row;
         col = OldGameConfig.map_start_col;
-        if (MAP.Length != row || MAP[0].Length != col)
-            LMap1(row, col);
+        fitGrids();
         Log.Info("::::Random MAP::::");
         mapState = MapState.none;
         resetPlayState();
