@@ -67,6 +67,57 @@ public class ReshuffleTests
         Assert.Equal(Map.MapState.result, board.map.mapState);
     }
 
+    /// <summary>Boards with moving stones, some under ice (the cells listed as row, column pairs).</summary>
+    public static TheoryData<string, string[], int[]> StonesOnIce => new()
+    {
+        { "four iced stones beside one pair", new[] { ".....", ".mma.", ".mma.", "....." }, new[] { 1, 1, 1, 2, 2, 1, 2, 2 } },
+        { "two iced stones and free tiles", new[] { "......", ".mmab.", ".abcc.", "......" }, new[] { 2, 1, 2, 2 } },
+        { "iced and free stones, iced tiles", new[] { "......", ".m*ab.", ".m*ba.", "......" }, new[] { 2, 1 } },
+        { "stones on every free cell but two", new[] { "......", ".mmmm.", ".ab**.", "......" }, new[] { 2, 1, 2, 2 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(StonesOnIce))]
+    public void The_item_shuffle_handles_moving_stones_on_ice_and_spends_nothing_when_it_cannot_run(string what, string[] art, int[] icedStones)
+    {
+        for (int seed = 1; seed <= 10; seed++)
+        {
+            using var board = new BoardFixture();
+            Rng.Seed(seed);
+            var level = PlayBoard.Lay(board, art);
+            for (int i = 0; i < icedStones.Length; i += 2)
+                PlayBoard.Ice(board, level, icedStones[i], icedStones[i + 1]);
+            var map = board.map;
+            map.updateListFrozen();
+            var player = board.AddPlayer();
+            player.AddItem(PlayDataManager.ItemType.RandomItem, 1);
+            int shuffles = player.GetItemNum(PlayDataManager.ItemType.RandomItem);
+            var kinds = Cells(map, (r, c) => map.MAP[r][c] != -1).Select(x => x.v).OrderBy(v => v).ToList();
+            var before = Enumerable.Range(0, map.row).Select(r => PlayBoard.Row(map, r)).ToList();
+            int freeCells = Cells(map, (r, c) => map.MAP[r][c] != -1 && map.MAP_FROZEN[r][c] == -1).Count;
+            int stones = kinds.Count(v => v == Const.STONE_MOVING_ID);
+
+            map._resetMap(1);
+
+            Assert.Equal(kinds, Cells(map, (r, c) => map.MAP[r][c] != -1).Select(x => x.v).OrderBy(v => v).ToList());
+            for (int r = 1; r <= map.row - 2; r++)
+                for (int c = 1; c <= map.col - 2; c++)
+                    if (map.MAP[r][c] != -1)
+                        Assert.Equal(new Vec2(r, c), map.getMokriClass(r, c)!.POS);
+            int spent = shuffles - player.GetItemNum(PlayDataManager.ItemType.RandomItem);
+            if (freeCells - stones < 2)
+            {
+                Assert.True(spent == 0, what);
+                Assert.Equal(before, Enumerable.Range(0, map.row).Select(r => PlayBoard.Row(map, r)).ToList());
+            }
+            else
+            {
+                Assert.True(spent == 1, what);
+                Assert.Empty(Cells(map, (r, c) => map.MAP[r][c] == Const.STONE_MOVING_ID && map.MAP_FROZEN[r][c] != -1));
+            }
+        }
+    }
+
     [Fact]
     public void A_board_no_shuffle_can_help_gives_up_after_500_attempts_and_a_new_deal_starts_afresh()
     {

@@ -29,7 +29,8 @@ public partial class Map
     }
 
     /// <summary>Reshuffles until a pair is playable. <paramref name="who"/> 1 spends a shuffle item (once,
-    /// and only when the shuffle can run), -1 does not. Fewer than two tiles free of ice end the level.</summary>
+    /// and only when the shuffle can run), -1 does not. Fewer than two tiles free of ice end the level; fewer
+    /// than two cells free of ice beside the moving stones leave the board as it is.</summary>
     public void _resetMap(int who)
     {
         // Attempts only permute the same objects over the same cells, so the free-tile test and the
@@ -48,9 +49,17 @@ public partial class Map
             isReseting = false;
             return;
         }
+        collectShuffled();
+        // Moving stones take the cells free of ice first: unless two of those are left for tiles, every
+        // attempt would leave all tiles iced, so the board stays as it is and the item is kept.
+        if (resetFree.Count - resetStones.Count < 2)
+        {
+            Log.Info("Reset MAP: too few cells free of ice for the tiles; the board stays as it is");
+            isReseting = false;
+            return;
+        }
         if (who == 1 && !(PlayDataManager.instance is { } player && player.UseItem(PlayDataManager.ItemType.RandomItem)))
             return;
-        collectShuffled();
         while (true)
         {
             _numberResetMap++;
