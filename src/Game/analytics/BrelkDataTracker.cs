@@ -246,7 +246,6 @@ public class BrelkDataTracker : SingletonComponent<BrelkDataTracker>, DataTracke
             extendParams = ytExpand(eventName, parameters),
         };
         string json = Json.Serialize(data);
-        curSize++;
         try
         {
             tracker.batch.Append(json);
@@ -256,6 +255,7 @@ public class BrelkDataTracker : SingletonComponent<BrelkDataTracker>, DataTracke
             Log.Error("BrelkDataTracker: the event could not be written: " + e.Message);
             return;
         }
+        curSize++;
         Dictionary<string, string> shown = TrackingLog.Masked(data.extendParams);
         if (!ReferenceEquals(shown, data.extendParams))
             json = Json.Serialize(new BatchTrackData { eventName = data.eventName, clientTime = data.clientTime, extendParams = shown });
