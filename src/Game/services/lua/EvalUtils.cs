@@ -31,6 +31,8 @@ namespace NewLogic.eval
             }
             catch (Exception e)
             {
+                // An evaluation stopped part-way may leave the interpreter mid-call: the next one gets a new one.
+                lock (SandboxLock) _sandbox = null;
                 string error = e is InterpreterException ie && ie.DecoratedMessage != null ? ie.DecoratedMessage : e.Message;
                 try
                 {

@@ -8,7 +8,7 @@ namespace NewLogic.eval
     /// <summary>
     /// Bounds one evaluation: the interpreter asks this hook before every instruction, also
     /// inside callbacks made from library functions (sort comparators, gsub replacements),
-    /// so both the instruction count and the memory allocated stay within the limits.
+    /// so the instruction count, the memory allocated and the native stack stay within the limits.
     /// </summary>
     internal sealed class LuaBudget : IDebugger
     {
@@ -35,6 +35,9 @@ namespace NewLogic.eval
                 throw new ScriptRuntimeException("instruction budget exceeded");
             if (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart > _maxAllocatedBytes)
                 throw new ScriptRuntimeException("memory budget exceeded");
+            // A last guard under the nesting bound: end the run while the stack can still unwind.
+            if (!System.Runtime.CompilerServices.RuntimeHelpers.TryEnsureSufficientExecutionStack())
+                throw new ScriptRuntimeException("native stack nearly exhausted");
             return false;
         }
 

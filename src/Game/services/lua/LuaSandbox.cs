@@ -15,7 +15,10 @@ namespace NewLogic.eval
         private const int MaxInstructions = 200_000;
         private const long MaxAllocatedBytes = 64L * 1024 * 1024;
         private const int MaxCachedChunks = 64;
-        private const double MaxRepLength = 1 << 20;
+        /// <summary>The longest string a library call may build (string.rep, gsub, format, table.concat).</summary>
+        private const int MaxStringLength = 1 << 20;
+        /// <summary>How deep library calls that call back into Lua (sort comparators, gsub replacements) may nest.</summary>
+        private const int MaxCallbackDepth = 16;
 
         private static readonly string[] SharedFunctions =
             { "assert", "error", "ipairs", "next", "pairs", "select", "tonumber", "tostring", "type", "unpack", "pack", "_VERSION" };
@@ -24,13 +27,20 @@ namespace NewLogic.eval
         private readonly Script _script;
         private readonly LuaBudget _budget = new LuaBudget(MaxInstructions, MaxAllocatedBytes);
         private readonly Dictionary<string, DynValue> _chunks = new Dictionary<string, DynValue>();
+        private int _callbackDepth;
 
         public LuaSandbox()
         {
             _script = new Script(CoreModules.Preset_HardSandbox);
             _script.Options.DebugPrint = _ => { };
             _script.AttachDebugger(_budget);
-            BoundStringRep(_script.Globals.Get("string").Table);
+            var stringLib = _script.Globals.Get("string").Table;
+            var tableLib = _script.Globals.Get("table").Table;
+            BoundStringRep(stringLib);
+            LuaLibraryBounds.BoundFormat(stringLib, MaxStringLength);
+            LuaLibraryBounds.BoundConcat(tableLib, MaxStringLength);
+            LuaLibraryBounds.BoundGsub(stringLib, MaxStringLength, Nested);
+            LuaLibraryBounds.BoundCallbacks(tableLib, "sort", Nested);
         }
 
         /// <summary>string.rep builds its result in one library call, so its length is bounded up front.</summary>
@@ -42,10 +52,27 @@ namespace NewLogic.eval
                 var s = args.AsType(0, "rep", DataType.String, false).String;
                 var n = args.AsType(1, "rep", DataType.Number, false).Number;
                 var sep = args.Count > 2 && args[2].Type == DataType.String ? args[2].String.Length : 0;
-                if (n > 0 && (s.Length + sep) * n > MaxRepLength)
+                if (n > 0 && (s.Length + sep) * n > MaxStringLength)
                     throw new ScriptRuntimeException("string.rep result too long");
                 return rep.Invoke(ctx, args.GetArray());
             }, "rep");
+        }
+
+        /// <summary>Runs a library call that may call back into Lua. Each such call runs the interpreter again
+        /// on the native stack, so their nesting is bounded before the stack is.</summary>
+        private DynValue Nested(Func<DynValue> call)
+        {
+            if (_callbackDepth >= MaxCallbackDepth)
+                throw new ScriptRuntimeException("library calls nested too deep");
+            _callbackDepth++;
+            try
+            {
+                return call();
+            }
+            finally
+            {
+                _callbackDepth--;
+            }
         }
 
         /// <summary>
@@ -61,6 +88,7 @@ namespace NewLogic.eval
                 foreach (var kv in values)
                     env[kv.Key] = ToLua(kv.Value);
             _budget.Reset();
+            _callbackDepth = 0;
             return _script.Call(chunk, env).ToScalar();
         }
 

@@ -80,6 +80,54 @@ public class EvalUtilsTests : IDisposable
         Assert.True(EvalUtils.EvalExpression2("utmSource == 'x'", Referrer("x")));
     }
 
+    public static TheoryData<string, string> Bombs => new()
+    {
+        { "a function that calls itself", "(function() local function f(n) return 1 + f(n + 1) end return f(1) > 0 end)()" },
+        { "a sort comparator that sorts again",
+            "(function() local function cmp(a, b) table.sort({3, 2, 1}, cmp) return a < b end table.sort({3, 2, 1}, cmp) return true end)()" },
+        { "a gsub replacement that replaces again",
+            "(function() local function r(c) string.gsub('abc', '.', r) return c end string.gsub('abc', '.', r) return true end)()" },
+        { "a long replacement text over many matches", "#string.gsub(string.rep('a', 100000), 'a', string.rep('b', 100000)) > 0" },
+        { "a replacement table of long values",
+            "(function() local t = {a = string.rep('b', 100000)} return #string.gsub(string.rep('a', 100000), 'a', t) > 0 end)()" },
+        { "a replacement function of long results",
+            "(function() local b = string.rep('b', 100000) return #string.gsub(string.rep('a', 100000), 'a', function() return b end) > 0 end)()" },
+        { "a join of many references to one long text",
+            "(function() local s = string.rep('x', 1000000) local t = {} for i = 1, 2000 do t[i] = s end return #table.concat(t) > 0 end)()" },
+        { "a format of long arguments",
+            "(function() local s = string.rep('x', 1000000) return #string.format('%s%s%s', s, s, s) > 0 end)()" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bombs))]
+    public void Recursion_and_memory_bombs_inside_library_calls_are_false_with_one_event_and_bounded_memory(string what, string expression)
+    {
+        long allocated = GC.GetTotalAllocatedBytes(precise: true);
+
+        Assert.False(EvalUtils.EvalExpression2(expression, Referrer("x")), what);
+
+        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - allocated, 0, 256L << 20);
+        Assert.Equal("EvalExpression2Error", Assert.Single(_events).name);
+        Assert.True(EvalUtils.EvalExpression2("utmSource == 'x'", Referrer("x")));
+    }
+
+    [Theory]
+    [InlineData("string.gsub('hello world', '(%w+)', '<%1>') == '<hello> <world>'")]
+    [InlineData("select(2, string.gsub('abc', '%w', '%0%0')) == 3")]
+    [InlineData("#string.gsub(string.rep('a', 1000), 'a', '%0%0') == 2000")]
+    [InlineData("string.gsub('$name', '%$(%w+)', {name = 'ana'}) == 'ana'")]
+    [InlineData("string.gsub('abc', '.', function(c) return c:upper() end) == 'ABC'")]
+    [InlineData("string.gsub('abc', 'b', '%%') == 'a%c'")]
+    [InlineData("table.concat({1, 2, 'x'}, '-') == '1-2-x'")]
+    [InlineData("table.concat({'a', 'b', 'c'}, ',', 2, 3) == 'b,c'")]
+    [InlineData("string.format('%5.2f|%s', 3.14159, 'a') == ' 3.14|a'")]
+    [InlineData("(function() local t = {3, 1, 2} table.sort(t, function(a, b) return a > b end) return t[1] == 3 and t[3] == 1 end)()")]
+    public void Library_calls_within_the_bounds_answer_as_before(string expression)
+    {
+        Assert.True(EvalUtils.EvalExpression2(expression, Referrer("x")));
+        Assert.Empty(_events);
+    }
+
     [Fact]
     public void One_expression_cannot_leave_state_for_the_next()
     {
