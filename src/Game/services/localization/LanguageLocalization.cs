@@ -1,7 +1,7 @@
 namespace brelk
 {
     /// <summary>The second string table "GameLocalization" for the board and shell, always read in its English column.</summary>
-    public class LanguageLocalization : GlobalObject<LanguageLocalization>
+    public class LanguageLocalization : StringTableHolder<LanguageLocalization>
     {
         static LanguageLocalization() => StaticState.Snapshot(typeof(LanguageLocalization));
 
@@ -12,33 +12,13 @@ namespace brelk
         public int currentLanguage = (int)NativeLanguage.EN;
         public static bool isDebugCurrLanuage;
 
-        private LocalizationTable? table;
-
-        private void EnsureLoaded()
+        protected override LocalizationTable Load()
         {
-            if (table is not null) return;
             currentLanguage = GetNativeSystem();
             Prefs.SetInt(LanguageLocalizationManager.CurrentLanguageKey, currentLanguage);
-            table = LocalizationTable.Load(LocalizationTableText.Read(TableResource), new[] { EnglishColumn }, Log.Error)[0];
+            var table = LocalizationTable.Load(LocalizationTableText.Read(TableResource), new[] { EnglishColumn }, Log.Error)[0];
             localization = table.texts;
-        }
-
-        public string GetString(string key)
-        {
-            EnsureLoaded();
-            return table!.GetString(key);
-        }
-
-        public string GetString(string key, string xxx)
-        {
-            EnsureLoaded();
-            return table!.GetString(key, xxx);
-        }
-
-        public string GetString(string key, string xxx, string yyy)
-        {
-            EnsureLoaded();
-            return table!.GetString(key, xxx, yyy);
+            return table;
         }
 
         public int GetCurrentLanguage() => currentLanguage;

@@ -6,7 +6,7 @@ namespace brelk
     /// The main string table "Localization", one column per supported language; the column follows
     /// the device language. Loaded on the first lookup and kept for the run.
     /// </summary>
-    public class LanguageLocalizationManager : GlobalObject<LanguageLocalizationManager>
+    public class LanguageLocalizationManager : StringTableHolder<LanguageLocalizationManager>
     {
         static LanguageLocalizationManager() => StaticState.Snapshot(typeof(LanguageLocalizationManager));
 
@@ -18,37 +18,17 @@ namespace brelk
         public int currentLanguage;
         public static bool isDebugCurrLanuage;
 
-        private LocalizationTable? table;
         private LocalizationTable? usTable;
 
-        private void EnsureLoaded()
+        protected override LocalizationTable Load()
         {
-            if (table is not null) return;
             currentLanguage = (int)GetNativeSystem();
             Prefs.SetInt(CurrentLanguageKey, currentLanguage);
             var tables = LocalizationTable.Load(LocalizationTableText.Read(TableResource), new[] { currentLanguage + 1, 1 }, Log.Error);
-            table = tables[0];
             usTable = tables[1];
-            localization = table.texts;
+            localization = tables[0].texts;
             secondLocalization = usTable.texts;
-        }
-
-        public string GetString(string key)
-        {
-            EnsureLoaded();
-            return table!.GetString(key);
-        }
-
-        public string GetString(string key, string xxx)
-        {
-            EnsureLoaded();
-            return table!.GetString(key, xxx);
-        }
-
-        public string GetString(string key, string xxx, string yyy)
-        {
-            EnsureLoaded();
-            return table!.GetString(key, xxx, yyy);
+            return tables[0];
         }
 
         /// <summary>The key's text, or its US text when the chosen column is empty.</summary>
