@@ -53,6 +53,7 @@ public static class GameComposition
         ChooseLevelTemplate.Register();
         LevelInfoTemplate.Register();
         LuckPlateTemplate.Register();
+        UpdateVersionTemplate.Register();
 
         MainScene.Register();
         GamePlayScene.Register();

@@ -6,5 +6,6 @@ public static class GameReviewViews
         ShellReviewViews.Add();
         FrameworkReviewViews.Add();
         EditorReviewViews.Add();
+        UpdateReviewViews.Add();
     }
 }
