@@ -33,6 +33,10 @@ public static class GameComposition
         GameSeams.Use(host.seams);
         ScreenShape.Install();
 
+        // The board's pieces and the common UI pieces each draw from one packed texture.
+        SpriteAtlas.Register("Tiles");
+        SpriteAtlas.Register("UI");
+
         LocalizationTemplates.Register();
 
         FrameworkTemplates.Register();

@@ -106,6 +106,26 @@ public sealed class DrawList
         if (batchCount > 0 && batches[batchCount - 1].count == 0) batchCount--;
     }
 
+    /// <summary>The draw calls the window backend makes for this list: neighbouring meshes of one texture
+    /// under one clip join one call, as do neighbouring runs of glyphs of one font.</summary>
+    public int CountDrawCalls()
+    {
+        int calls = 0;
+        for (int i = 0; i < batchCount; i++)
+        {
+            ref readonly var b = ref batches[i];
+            if (i > 0)
+            {
+                ref readonly var a = ref batches[i - 1];
+                bool sameClip = a.clipped == b.clipped && (!b.clipped || a.clip == b.clip);
+                if (sameClip && a.kind == b.kind && ReferenceEquals(a.texture, b.texture) && ReferenceEquals(a.font, b.font))
+                    continue;
+            }
+            calls++;
+        }
+        return calls;
+    }
+
     /// <summary>Index of the first batch drawn by a source, or -1.</summary>
     public int IndexOf(object source)
     {

@@ -33,7 +33,8 @@ internal static class Engine2DSystems
             return t;
         }
         Resources.RegisterFileKind(new[] { ".png" }, (file, name) => TextureOf(file));
-        Resources.RegisterFileKind(new[] { ".png" }, (file, name) => TextureOf(file) is { } t ? NamedSprite(t, name) : null);
+        Resources.RegisterFileKind(new[] { ".png" }, (file, name) =>
+            SpriteAtlas.SpriteOf(file) ?? (TextureOf(file) is { } t ? NamedSprite(t, name) : null));
         Resources.RegisterFileKind(new[] { ".wav", ".ogg" }, (file, name) => AudioClip.Load(file));
         Resources.RegisterFileKind(new[] { ".ttf", ".otf" }, (file, name) => Font.Load(file));
     }
@@ -67,5 +68,6 @@ internal static class Engine2DSystems
         Renderer2D.Forget();
         EventSystem.Reset();
         SpriteFolder.Forget();
+        SpriteAtlas.Forget();
     }
 }

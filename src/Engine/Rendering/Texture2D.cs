@@ -12,6 +12,8 @@ public sealed class Texture2D
     public int height { get; }
     /// <summary>Raw RGBA pixels for textures made in code (null for file textures).</summary>
     internal byte[]? pixels;
+    /// <summary>The images a packed texture is made of (null for others).</summary>
+    internal IReadOnlyList<AtlasPart>? parts;
     /// <summary>Backend data (the uploaded texture), owned by the drawing backend.</summary>
     internal object? backendData;
     /// <summary>Smooth (bilinear) sampling; off gives crisp pixel art.</summary>
@@ -27,6 +29,13 @@ public sealed class Texture2D
         if (rgba.Length != width * height * 4) throw new ArgumentException("pixel data must be width*height*4 bytes");
         return new Texture2D(name, null, width, height) { pixels = rgba };
     }
+
+    /// <summary>One image of a packed texture: its file and its place, from the texture's top left.</summary>
+    internal readonly record struct AtlasPart(string file, int x, int y, int width, int height);
+
+    /// <summary>A texture made of images placed side by side (see <see cref="SpriteAtlas"/>).</summary>
+    internal static Texture2D Packed(string name, int width, int height, IReadOnlyList<AtlasPart> parts) =>
+        new(name, null, width, height) { parts = parts };
 
     /// <summary>Loads the size of a PNG (or another image the window library reads); null and a log line when unreadable.</summary>
     public static Texture2D? Load(string filePath)

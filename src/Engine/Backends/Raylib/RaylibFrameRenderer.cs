@@ -38,6 +38,8 @@ internal sealed class RaylibFrameRenderer : IRenderer
             if (batch.kind == DrawKind.Mesh) DrawMesh(list, batch, h);
             else DrawGlyphs(list, batch, h);
         }
+        // Meshes leave their texture bound, so neighbours of one texture join one draw call; unbind at the end.
+        Rlgl.SetTexture(0);
         if (clipping) RL.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
     }
@@ -63,7 +65,6 @@ internal sealed class RaylibFrameRenderer : IRenderer
                 Vertex(verts[i + 2], h);
             }
             Rlgl.End();
-            Rlgl.SetTexture(0);
         }
     }
 

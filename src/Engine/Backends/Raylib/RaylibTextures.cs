@@ -21,6 +21,10 @@ internal static class RaylibTextures
                 tex = new RlTexture { Id = id, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             }
         }
+        else if (t.parts != null)
+        {
+            tex = Compose(t, t.parts);
+        }
         else if (t.path != null)
         {
             tex = RL.LoadTexture(t.path);
@@ -32,6 +36,28 @@ internal static class RaylibTextures
             RL.SetTextureWrap(tex, TextureWrap.Clamp);
         }
         t.backendData = tex;
+        return tex;
+    }
+
+    /// <summary>Draws a packed texture's images into one image and uploads it.</summary>
+    static RlTexture Compose(Texture2D t, IReadOnlyList<Texture2D.AtlasPart> parts)
+    {
+        Image atlas = RL.GenImageColor(t.width, t.height, new Raylib_cs.Color(0, 0, 0, 0));
+        foreach (var p in parts)
+        {
+            Image image = RL.LoadImage(p.file);
+            if (image.Width == 0)
+            {
+                if (failed.Add(p.file)) Log.Warning($"Texture could not be read into {t.name}: {p.file}");
+                continue;
+            }
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            RL.ImageDraw(ref atlas, image, new Rectangle(0, 0, image.Width, image.Height),
+                new Rectangle(p.x, p.y, p.width, p.height), new Raylib_cs.Color(255, 255, 255, 255));
+            RL.UnloadImage(image);
+        }
+        RlTexture tex = RL.LoadTextureFromImage(atlas);
+        RL.UnloadImage(atlas);
         return tex;
     }
 }

@@ -1,0 +1,55 @@
+using Engine.Rendering;
+using Engine.Tests.UI;
+using Xunit;
+
+namespace Engine.Tests.Rendering;
+
+public class SpriteAtlasTests : UITest
+{
+    [Fact]
+    public void A_packed_folder_gives_named_sprites_of_their_own_size_on_one_texture_without_overlap()
+    {
+        SpriteAtlas.Register("Tiles");
+        // Forget sprites an earlier test loaded before the folder was packed.
+        Resources.rootFolder = Resources.rootFolder;
+        var files = Directory.GetFiles(Path.Combine(Resources.rootFolder!, "Tiles"), "*.png");
+        var sprites = files.Select(f => Resources.Load<Sprite>("Tiles/" + Path.GetFileNameWithoutExtension(f))!).ToList();
+
+        var atlas = sprites[0].texture;
+        Assert.All(sprites, s => Assert.Same(atlas, s.texture));
+        for (int i = 0; i < files.Length; i++)
+        {
+            var alone = Texture2D.Load(files[i])!;
+            Assert.Equal(Path.GetFileNameWithoutExtension(files[i]), sprites[i].name);
+            Assert.Equal((alone.width, alone.height), ((int)sprites[i].rect.width, (int)sprites[i].rect.height));
+            Assert.True(sprites[i].rect.xMin >= 0 && sprites[i].rect.yMin >= 0
+                && sprites[i].rect.xMax <= atlas.width && sprites[i].rect.yMax <= atlas.height);
+        }
+        foreach (var a in sprites)
+            foreach (var b in sprites)
+                if (!ReferenceEquals(a, b))
+                    Assert.False(a.rect.xMin < b.rect.xMax + SpriteAtlas.Padding && b.rect.xMin < a.rect.xMax + SpriteAtlas.Padding
+                        && a.rect.yMin < b.rect.yMax + SpriteAtlas.Padding && b.rect.yMin < a.rect.yMax + SpriteAtlas.Padding,
+                        a.name + " and " + b.name + " overlap or touch");
+        // Textures by path stay the single images; other folders are not packed.
+        Assert.NotSame(atlas, Resources.Load<Texture2D>("Tiles/0b"));
+        Assert.Equal(Resources.Load<Texture2D>("Images/item/item0")!.width, Resources.Load<Sprite>("Images/item/item0")!.texture.width);
+    }
+
+    [Fact]
+    public void Neighbouring_meshes_of_one_texture_count_as_one_draw_call()
+    {
+        var list = new DrawList();
+        var a = Texture2D.FromPixels("a", 1, 1, new byte[4]);
+        var b = Texture2D.FromPixels("b", 1, 1, new byte[4]);
+        var v = new DrawVertex(0, 0, 0, 0, default);
+        foreach (var (tex, clip) in new (Texture2D, Rect?)[] { (a, null), (a, null), (b, null), (a, null), (a, new Rect(0, 0, 5, 5)), (a, new Rect(0, 0, 5, 5)) })
+        {
+            list.SetClip(clip);
+            list.BeginMesh(tex, null);
+            list.AddTriangle(v, v, v);
+        }
+        Assert.Equal(6, list.BatchCount);
+        Assert.Equal(4, list.CountDrawCalls());
+    }
+}

@@ -1,0 +1,22 @@
+using Engine.Rendering;
+using Xunit;
+
+/// <summary>The largest board of the level set draws in a handful of calls: the tiles, their frames, stones and
+/// ice share one packed texture, the HUD pieces another.</summary>
+public class DrawCallTests
+{
+    [Fact]
+    public void The_largest_board_draws_in_fewer_than_twenty_calls()
+    {
+        using var scene = new PlayScene(97);
+        scene.host.Step(60);
+        Renderer2D.Build();
+        var list = Renderer2D.drawList;
+
+        Assert.True(list.BatchCount > 150, "the board draws its tiles: " + list.BatchCount + " items");
+        Assert.InRange(list.CountDrawCalls(), 1, 19);
+        var cell = scene.map.list_mokri_can_eat1[0];
+        var tile = scene.map.getMokriClass(cell.R, cell.C)!;
+        Assert.Same(tile.renderer!.sprite!.texture, tile.backRenderer!.sprite!.texture);
+    }
+}
