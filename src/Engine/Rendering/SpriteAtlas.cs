@@ -16,8 +16,12 @@ public static class SpriteAtlas
     static readonly HashSet<string> folders = new(StringComparer.Ordinal);
     static readonly Dictionary<string, Dictionary<string, Sprite>> packed = new(StringComparer.Ordinal);
 
-    /// <summary>Packs the PNG sprites of a resource folder (not its subfolders) from the next load on.</summary>
-    public static void Register(string folder) => folders.Add(Normalize(folder));
+    /// <summary>Packs the PNG sprites of a resource folder (not its subfolders) from the next load on; sprites
+    /// loaded before come anew from the packed texture.</summary>
+    public static void Register(string folder)
+    {
+        if (folders.Add(Normalize(folder))) Resources.ForgetFiles();
+    }
 
     /// <summary>The packed sprite of a PNG file, or null when its folder is not packed.</summary>
     internal static Sprite? SpriteOf(string file)

@@ -25,6 +25,9 @@ public static class Resources
         }
     }
 
+    /// <summary>Drops the files read so far, so the next load reads them again (with the kinds now registered).</summary>
+    internal static void ForgetFiles() => Files.Clear();
+
     /// <summary>Registers the builder of the template at <paramref name="path"/>; a later registration replaces it.</summary>
     public static void RegisterTemplate(string path, Func<GameObject> builder) => Templates[Normalize(path)] = builder;
 

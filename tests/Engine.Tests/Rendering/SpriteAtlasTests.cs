@@ -10,8 +10,6 @@ public class SpriteAtlasTests : UITest
     public void A_packed_folder_gives_named_sprites_of_their_own_size_on_one_texture_without_overlap()
     {
         SpriteAtlas.Register("Tiles");
-        // Forget sprites an earlier test loaded before the folder was packed.
-        Resources.rootFolder = Resources.rootFolder;
         var files = Directory.GetFiles(Path.Combine(Resources.rootFolder!, "Tiles"), "*.png");
         var sprites = files.Select(f => Resources.Load<Sprite>("Tiles/" + Path.GetFileNameWithoutExtension(f))!).ToList();
 
