@@ -68,6 +68,5 @@ internal static class Engine2DSystems
         Renderer2D.Forget();
         EventSystem.Reset();
         SpriteFolder.Forget();
-        SpriteAtlas.Forget();
     }
 }

@@ -30,8 +30,10 @@ public static class SpriteAtlas
         if (root is null || folders.Count == 0) return null;
         string folder = Normalize(Path.GetRelativePath(root, Path.GetDirectoryName(file) ?? ""));
         if (!folders.Contains(folder)) return null;
-        if (!packed.TryGetValue(folder, out var sprites))
-            packed[folder] = sprites = Pack(folder, Path.Combine(root, folder));
+        // Kept for the whole process, like the files it is made of: every run draws from the same texture.
+        string dir = Path.Combine(root, folder);
+        if (!packed.TryGetValue(dir, out var sprites))
+            packed[dir] = sprites = Pack(folder, dir);
         return sprites.GetValueOrDefault(Path.GetFileNameWithoutExtension(file));
     }
 
@@ -74,6 +76,4 @@ public static class SpriteAtlas
     }
 
     static string Normalize(string folder) => folder.Replace('\\', '/').Trim('/');
-
-    internal static void Forget() => packed.Clear();
 }

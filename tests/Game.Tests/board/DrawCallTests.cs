@@ -14,7 +14,9 @@ public class DrawCallTests
         var list = Renderer2D.drawList;
 
         Assert.True(list.BatchCount > 150, "the board draws its tiles: " + list.BatchCount + " items");
-        Assert.InRange(list.CountDrawCalls(), 1, 19);
+        int calls = list.CountDrawCalls();
+        Assert.True(calls is > 0 and < 20, calls + " draw calls, textures: "
+            + string.Join(", ", list.Batches.ToArray().Select(b => b.texture?.name ?? "text").Distinct()));
         var cell = scene.map.list_mokri_can_eat1[0];
         var tile = scene.map.getMokriClass(cell.R, cell.C)!;
         Assert.Same(tile.renderer!.sprite!.texture, tile.backRenderer!.sprite!.texture);
