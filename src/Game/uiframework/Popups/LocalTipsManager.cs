@@ -8,13 +8,8 @@ using Engine.UI;
 /// </summary>
 public class LocalTipsManager : Behaviour, ITipsManager
 {
-    static LocalTipsManager() => StaticState.Snapshot(typeof(LocalTipsManager));
-
     public const float MaskAlpha = 0.7f;
     public const float AnimTime = 0.3f;
-
-    /// <summary>The picture of an item kind; the purchase window hands over its item sprites here.</summary>
-    public static Func<int, Sprite?> itemSprite = DefaultItemSprite;
 
     public Transform? window;
     public Image? mask;
@@ -39,7 +34,7 @@ public class LocalTipsManager : Behaviour, ITipsManager
         btnText ??= ConfirmText();
         SetShown(InfoText, false);
         SetShown(InfoImage, true);
-        if (InfoImage != null) InfoImage.sprite = itemSprite(type);
+        if (InfoImage != null) InfoImage.sprite = ItemSprite(type);
         if (InfoNumText != null) InfoNumText.text = ItemName(type) + " x1";
         SetCaption(btnText);
         Open(delayTime);
@@ -149,7 +144,8 @@ public class LocalTipsManager : Behaviour, ITipsManager
     private static string ItemName(int type) =>
         PlayDataManager.instance != null ? PlayDataManager.instance.GetItemNuame((PlayDataManager.ItemType)type) : "";
 
-    private static Sprite? DefaultItemSprite(int type) => brelk.uiframework.UISprites.Get((PlayDataManager.ItemType)type switch
+    /// <summary>The picture of an item kind.</summary>
+    private static Sprite? ItemSprite(int type) => brelk.uiframework.UISprites.Get((PlayDataManager.ItemType)type switch
     {
         PlayDataManager.ItemType.HintItem => "ItemHintBomb",
         PlayDataManager.ItemType.RandomItem => "ItemShuffle",
