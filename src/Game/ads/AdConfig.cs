@@ -44,6 +44,7 @@ namespace BrelkGames.Config
         public int percentWeight = 1;
         public bool serverReward = true;
 
+        [System.Text.Json.Serialization.JsonIgnore]
         public int PercentWeight => percentWeight;
 
         public string[] getRewardIDs() => (rewardID ?? "").Split(',');

@@ -1,0 +1,83 @@
+using BrelkGames.Config;
+
+namespace BrelkGames.ad
+{
+    /// <summary>Uses every configured network: a request goes to the first suitable one, a preload to all.</summary>
+    public class CompositeAdAdapter : IAdAdapter, IAdapterFactory
+    {
+        private readonly List<IAdAdapter> _adAdapters = new();
+
+        public AdConfig[]? Init(AdConfig[] adConfigs)
+        {
+            foreach (AdConfig config in adConfigs)
+            {
+                Log.Info("Initialize Ad:" + config.adID);
+                IAdAdapter? adapter = NetworkAdapters.Create(config);
+                if (adapter == null) continue;
+                adapter.init(config.appID, config.appKey, config);
+                _adAdapters.Add(adapter);
+            }
+            return adConfigs;
+        }
+
+        public IAdAdapter GetAdapter() => this;
+
+        public IAdAdapter? GetAdAdapter(string adID) => _adAdapters.FirstOrDefault(a => a.getConfig()?.adID == adID);
+
+        private IEnumerable<IAdAdapter> With(Func<AdConfig, bool> flag) =>
+            _adAdapters.Where(a => a.getConfig() is { } c && flag(c));
+
+        public void init(string appID, string appKey, AdConfig config) { }
+
+        public void preloadRewardVideoAd(bool vertical, AdLoadListener listener, bool isIgnoreReady)
+        {
+            foreach (var a in With(c => c.enableReward).ToList()) a.preloadRewardVideoAd(vertical, listener, isIgnoreReady);
+        }
+
+        public void preloadInterstitialAd(int width, int height, bool vertical, AdLoadListener listener, bool isIgnoreReady)
+        {
+            foreach (var a in With(c => c.enableInterstitial).ToList()) a.preloadInterstitialAd(width, height, vertical, listener, isIgnoreReady);
+        }
+
+        public void preloadImageInterstitialAd(bool isIgnoreReady)
+        {
+            foreach (var a in With(c => c.enableInterstitial && NetworkAdapters.HasImageId(c)).ToList()) a.preloadImageInterstitialAd(isIgnoreReady);
+        }
+
+        public void hideBanner()
+        {
+            foreach (var a in With(c => c.enableBanner).ToList()) a.hideBanner();
+        }
+
+        public void showBannerAd(int width, int height, bool showAtTop, AdShowListener? listener) =>
+            With(c => c.enableBanner).FirstOrDefault()?.showBannerAd(width, height, showAtTop, listener);
+
+        public void showRewardVideo(AdShowListener listener, string position) =>
+            With(c => c.enableReward).FirstOrDefault(a => a.canShowRewardAd())?.showRewardVideo(listener, position);
+
+        public void showInterstitialAd(AdShowListener listener, string position) =>
+            With(c => c.enableInterstitial).FirstOrDefault(a => a.canShowInterstitialAd())?.showInterstitialAd(listener, position);
+
+        public void showImageInterstitialAd(AdShowListener listener, string position) =>
+            With(NetworkAdapters.HasImageId).FirstOrDefault(a => a.canShowImageInterstitialAd())?.showImageInterstitialAd(listener, position);
+
+        public void showNative(float x, float y, float width, float height, string position) =>
+            With(c => c.enableNative).FirstOrDefault()?.showNative(x, y, width, height, position);
+
+        public void hideNative() => With(c => c.enableNative).FirstOrDefault()?.hideNative();
+
+        public void showSplash() => With(c => c.enableSplash).FirstOrDefault()?.showSplash();
+
+        public bool canShowRewardAd() => With(c => c.enableReward).Any(a => a.canShowRewardAd());
+
+        public bool canShowInterstitialAd() => With(c => c.enableInterstitial).Any(a => a.canShowInterstitialAd());
+
+        public bool canShowImageInterstitialAd() => With(NetworkAdapters.HasImageId).Any(a => a.canShowImageInterstitialAd());
+
+        public bool canShowHighRewardAdPrice(float price) => With(c => c.enableReward).Any(a => a.canShowHighRewardAdPrice(price));
+
+        public bool canShowHighInterstitialAdPrice(float price) => With(c => c.enableInterstitial).Any(a => a.canShowHighInterstitialAdPrice(price));
+
+        public AdConfig? getConfig() => null;
+    }
+}
