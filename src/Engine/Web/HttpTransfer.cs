@@ -49,7 +49,9 @@ static class HttpTransfer
             using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
             int code = (int)response.StatusCode;
             string? error = response.IsSuccessStatusCode ? null : $"HTTP/{response.Version} {code} {response.ReasonPhrase}";
-            byte[]? bytes = await ReadCapped(response.Content, maxResponseBytes, cancel.Token).ConfigureAwait(false);
+            // A reply to HEAD has no body; its length header tells the size of the resource.
+            byte[]? bytes = request.Method == HttpMethod.Head ? Array.Empty<byte>()
+                : await ReadCapped(response.Content, maxResponseBytes, cancel.Token).ConfigureAwait(false);
             if (bytes == null)
                 return new WebResponse(code, Array.Empty<byte>(), (error ?? "HTTP " + code) + ": reply larger than "
                     + maxResponseBytes + " bytes, not read", HeadersOf(response)) { tooLarge = true };

@@ -111,4 +111,21 @@ public class ReplyCapTests
         Assert.True(past.tooLarge);
         Assert.NotEqual(WebRequestResult.Success, past.result);
     }
+
+    [Fact]
+    public void A_head_request_is_not_held_to_the_cap_by_the_length_it_reports()
+    {
+        using var server = new LoopbackServer((c, _) =>
+        {
+            c.Response.ContentLength64 = 5L << 20;
+            c.Response.Close();
+            return Task.CompletedTask;
+        });
+        var request = new WebRequest(server.url + "file", "HEAD");
+        request.Send();
+        Finish(request);
+
+        Assert.Equal(WebRequestResult.Success, request.result);
+        Assert.Equal((5L << 20).ToString(), request.GetResponseHeader("content-length"));
+    }
 }
