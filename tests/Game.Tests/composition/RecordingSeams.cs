@@ -76,17 +76,19 @@ public sealed class RecordingAttribution : IAttribution
     }
 }
 
-/// <summary>An audio output that keeps the names of the sound effects played (music clips are left out).
-/// A new engine loop installs its own output, so make this after the host.</summary>
+/// <summary>An audio output that keeps what the sources asked it to play: every voice, and the names of the
+/// sound effects alone (music clips left out). A new engine loop installs its own output, so make this after the host.</summary>
 public sealed class RecordingAudio : Engine.Audio.IAudioOutput, IDisposable
 {
     public readonly List<string> played = new();
+    public readonly List<(string clip, float volume, bool loop)> voices = new();
     private int next;
 
     public RecordingAudio() => Engine.Audio.AudioDevice.Use(this);
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
+        voices.Add((clip.name, volume, loop));
         if (!clip.name.StartsWith("music_")) played.Add(clip.name);
         return ++next;
     }

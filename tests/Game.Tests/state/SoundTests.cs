@@ -6,35 +6,18 @@ using Xunit;
 
 public class SoundTests : StateTest
 {
-    /// <summary>Records what the sources ask the device to play.</summary>
-    sealed class RecordingOutput : IAudioOutput
-    {
-        public readonly List<(string clip, float volume, bool loop)> played = new();
-        int next;
-        public int Play(AudioClip clip, float volume, float pitch, bool loop)
-        {
-            played.Add((clip.name, volume, loop));
-            return ++next;
-        }
-        public void Stop(int voice) { }
-        public void Pause(int voice) { }
-        public void Resume(int voice) { }
-        public void SetVolume(int voice, float volume) { }
-        public void Update() { }
-    }
-
-    readonly RecordingOutput output = new RecordingOutput();
+    readonly RecordingAudio output;
 
     public SoundTests()
     {
-        AudioDevice.Use(output);
+        output = new RecordingAudio();
         SceneManager.Register("Main", () => Build());
         SceneManager.Register("GamePlay", () => Build());
     }
 
     public override void Dispose()
     {
-        AudioDevice.Use(SilentAudioOutput.Instance);
+        output.Dispose();
         base.Dispose();
     }
 
@@ -114,17 +97,17 @@ public class SoundTests : StateTest
         host.Step();
 
         soundSwitch.OnClick();
-        output.played.Clear();
+        output.voices.Clear();
         sound.PlayBuy();
 
-        Assert.Equal(new[] { ("Buy", 0f, false) }, output.played);
+        Assert.Equal(new[] { ("Buy", 0f, false) }, output.voices);
         Assert.True(sound.audioSouceMusic.isPlaying);
         Assert.False(NewManager().PlayerData.soundOn);
 
         soundSwitch.OnClick();
-        output.played.Clear();
+        output.voices.Clear();
         sound.PlayBuy();
-        Assert.Equal(new[] { ("Buy", 1f, false) }, output.played);
+        Assert.Equal(new[] { ("Buy", 1f, false) }, output.voices);
     }
 
     [Fact]
@@ -157,11 +140,11 @@ public class SoundTests : StateTest
         var button = new GameObject("Button").AddComponent<Button>();
         button.gameObject.AddComponent<ButtonClickSound>();
         host.Step();
-        output.played.Clear();
+        output.voices.Clear();
 
         button.Press();
 
-        Assert.Equal(new[] { ("buttonClickClip", 1f, false) }, output.played);
+        Assert.Equal(new[] { ("buttonClickClip", 1f, false) }, output.voices);
     }
 
     [Fact]
