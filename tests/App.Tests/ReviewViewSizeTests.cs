@@ -3,7 +3,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Xunit;
 
-/// <summary>Every review view at phone and desktop window sizes: its buttons lie inside the viewport and apart,
+/// <summary>Every review view at phone and desktop window sizes (and one too small to lay out): its buttons lie inside the viewport and apart,
 /// its texts inside the screen and their panel, a tap on a bar beside the viewport reaches nothing, and a tap at a
 /// button that takes taps presses it.</summary>
 public class ReviewViewSizeTests
@@ -15,7 +15,7 @@ public class ReviewViewSizeTests
         App.AppReviewViews.Add();
         var data = new TheoryData<string, int, int>();
         foreach (var name in ReviewViews.names)
-            foreach (var (w, h) in new[] { (540, 960), (720, 1280), (1280, 720), (1920, 1080) })
+            foreach (var (w, h) in new[] { (540, 960), (720, 1280), (1280, 720), (1920, 1080), (150, 150) })
                 data.Add(name, w, h);
         return data;
     }
