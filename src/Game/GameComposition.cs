@@ -16,7 +16,7 @@ public static class GameComposition
     /// </summary>
     public static readonly IReadOnlyList<string> NotYetBuilt = new[]
     {
-        GameSeams.Ads, GameSeams.Cash, GameSeams.Attribution,
+        GameSeams.Ads, GameSeams.Cash, GameSeams.Attribution, GameSeams.AppOpenAds, GameSeams.RewardCloseCounters,
     };
 
     /// <summary>The scenes the game registers, the first one the program opens.</summary>

@@ -21,6 +21,8 @@ public sealed class FakeNetworkAdapter : IAdAdapter
     public string[] script = { "show", "close", "dismiss" };
     public string? throwOn;
     public List<string> calls = new();
+    /// <summary>Told of every call as it is made.</summary>
+    public Action<string>? onCall;
 
     /// <summary>Registers the fake under the network id "fake"; each adapter made joins <see cref="made"/>.</summary>
     public static void Register(Action<FakeNetworkAdapter>? setUp = null)
@@ -48,6 +50,7 @@ public sealed class FakeNetworkAdapter : IAdAdapter
     private void Call(string what)
     {
         calls.Add(name + "." + what);
+        onCall?.Invoke(what);
         if (throwOn == what) throw new InvalidOperationException(name + " failed in " + what);
     }
 

@@ -30,6 +30,29 @@ public sealed class RecordingAds : IAdSystem
     public bool isShowInterstitial { get; set; }
 }
 
+/// <summary>An app-open ad that counts its listener starts and gives the slot the size set here.</summary>
+public sealed class RecordingAppOpenAds : IAppOpenAds
+{
+    public int listenerStarts;
+    public (int width, int height, int left) slot = (600, 500, 240);
+
+    public void StartForegroundListener() => listenerStarts++;
+    public (int width, int height, int left) NativeSlot() => slot;
+}
+
+/// <summary>Close counters that keep what each paid video brought.</summary>
+public sealed class RecordingCloseCounters : IRewardCloseCounters
+{
+    public readonly List<BrelkGames.ad.AdInfo?> closes = new();
+    public Exception? throwWith;
+
+    public void CloseHandler(BrelkGames.ad.AdInfo? adInfo)
+    {
+        closes.Add(adInfo);
+        if (throwWith != null) throw throwWith;
+    }
+}
+
 /// <summary>A cash module that records its calls by name.</summary>
 public sealed class RecordingCash : ICashRewards
 {

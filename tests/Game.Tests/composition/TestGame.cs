@@ -14,6 +14,8 @@ public sealed class TestGame
     public readonly RecordingCash cash = new();
     public readonly RecordingAnalytics analytics = new();
     public readonly RecordingAttribution attribution = new();
+    public readonly RecordingAppOpenAds appOpenAds = new();
+    public readonly RecordingCloseCounters closeCounters = new();
     /// <summary>The calls into the ad and cash fakes, in order.</summary>
     public readonly List<string> calls = new();
 
@@ -23,7 +25,7 @@ public sealed class TestGame
         cash.calls = calls;
     }
 
-    public GameSeams seams => new(ads, cash, attribution);
+    public GameSeams seams => new(ads, cash, attribution, appOpenAds, closeCounters);
 
     public GameHost host => new(() =>
     {

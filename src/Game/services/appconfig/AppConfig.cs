@@ -93,7 +93,7 @@ namespace BrelkGames.BuildTools.Config
         public string langCipherKey = "";
 
         // Derived at init, not read from the file (properties, so the field mapper leaves them alone).
-        public AdConstant.AdLoadType adLoadTypeEnum { get; private set; } = AdConstant.AdLoadType.NONE;
+        public AdConstant.AdLoadType adLoadTypeEnum { get; internal set; } = AdConstant.AdLoadType.NONE;
         public Dictionary<string, string> trackingIOEventDict { get; } = new Dictionary<string, string>();
         public Dictionary<string, string> thinkingdatEventDict { get; } = new Dictionary<string, string>();
         public Dictionary<string, string> adjustTrackEventDict { get; } = new Dictionary<string, string>();

@@ -1,0 +1,204 @@
+using System.Globalization;
+using BrelkGames.Tracking;
+
+namespace BrelkGames.ad
+{
+    public partial class AdManager
+    {
+        // ---- shows ----
+
+        public void ShowRewardBasedVideoWithKey(AdShowListener? listener, string position)
+        {
+            if (gameConfig != null && gameConfig.shouldPreloadAdBeforeShow())
+            {
+                PreloadInterstitial(false);
+                PreloadReward(false);
+            }
+            Log.Info("shouldPreloadAfterClose:" + Text(PreloadsAfterClose));
+            listener ??= new AdShowListener();
+            AdShowListener wrapped = Wrap(listener, RewardClosed, RewardDismissed, () => isShowReward = false);
+            isShowReward = true;
+            Guarded("reward show hook", () => rewardShowAction?.Invoke());
+            Track("RewardVideo_ReqeustShow");
+            Show(a => a.canShowRewardAd(), a => a.showRewardVideo(wrapped, position), () => isShowReward = false);
+            Count("RewardShowCount");
+
+            void RewardClosed(AdInfo? adInfo)
+            {
+                Guarded("reward close", () =>
+                {
+                    GameSeams.current.rewardCloseCounters.CloseHandler(adInfo);
+                    rewardCloseAction?.Invoke();
+                });
+                PreloadAfterClose(() => PreloadReward(false));
+                isShowReward = false;
+            }
+
+            void RewardDismissed()
+            {
+                PreloadAfterClose(() => PreloadReward(false));
+                isShowReward = false;
+            }
+        }
+
+        public void ShowInterstitialWithKey(AdShowListener? listener, string position) =>
+            ShowInterstitialKind(listener, "Interstitial_RequestShow", "InterstitialShowCount",
+                a => a.canShowInterstitialAd(), (a, l) => a.showInterstitialAd(l, position));
+
+        public void ShowImageInterstitialWithKey(AdShowListener? listener, string position) =>
+            ShowInterstitialKind(listener, "ImageInterstitial_RequestShow", "ImageInterstitialShowCount",
+                a => a.canShowImageInterstitialAd(), (a, l) => a.showImageInterstitialAd(l, position));
+
+        private void ShowInterstitialKind(AdShowListener? listener, string eventName, string countKey,
+            Func<IAdAdapter, bool> ready, Action<IAdAdapter, AdShowListener> show)
+        {
+            if (gameConfig != null && gameConfig.shouldPreloadAdBeforeShow())
+            {
+                PreloadInterstitial(false);
+                PreloadReward(false);
+            }
+            listener ??= new AdShowListener();
+            Log.Info("shouldPreloadAfterClose:" + Text(PreloadsAfterClose));
+            AdShowListener wrapped = Wrap(listener, _ => Closed(true), () => Closed(false), () => isShowInterstitial = false);
+            isShowInterstitial = true;
+            Guarded("interstitial show hook", () => interstitialShowAction?.Invoke());
+            Track(eventName);
+            Show(ready, a => show(a, wrapped), () => isShowInterstitial = false);
+            Count(countKey);
+
+            void Closed(bool withCloseHook)
+            {
+                if (withCloseHook) Guarded("interstitial close hook", () => interstitialCloseAction?.Invoke());
+                PreloadAfterClose(() => PreloadInterstitial(false));
+                isShowInterstitial = false;
+            }
+        }
+
+        /// <summary>
+        /// A listener of the manager's own for one show: each callback goes to the caller's delegate first
+        /// (its failure logged), then the manager's step. The caller's object is left as it was.
+        /// </summary>
+        private static AdShowListener Wrap(AdShowListener caller, Action<AdInfo?> closed, Action dismissed, Action failed) => new()
+        {
+            onAdClickedListener = id => Guarded("onAdClicked callback", () => caller.onAdClickedListener?.Invoke(id)),
+            onAdShowListener = id => Guarded("onAdShow callback", () => caller.onAdShowListener?.Invoke(id)),
+            onCompleteListener = id => Guarded("onComplete callback", () => caller.onCompleteListener?.Invoke(id)),
+            onCloseListener = (id, info) =>
+            {
+                Guarded("onClose callback", () => caller.onCloseListener?.Invoke(id, info));
+                closed(info);
+            },
+            onDissmissListener = id =>
+            {
+                Guarded("onDissmiss callback", () => caller.onDissmissListener?.Invoke(id));
+                dismissed();
+            },
+            onErrorListener = (id, message) =>
+            {
+                Guarded("onError callback", () => caller.onErrorListener?.Invoke(id, message));
+                failed();
+            },
+        };
+
+        /// <summary>Hands the show to the strategy when it has an ad ready; with none ready, or when it
+        /// fails, no callback will come, so the show flag is cleared at once.</summary>
+        private void Show(Func<IAdAdapter, bool> ready, Action<IAdAdapter> show, Action clearFlag)
+        {
+            IAdAdapter? strategy = adAdapterInstance;
+            bool handed = false;
+            if (strategy != null)
+                Guarded("ad show", () =>
+                {
+                    if (!ready(strategy)) return;
+                    show(strategy);
+                    handed = true;
+                });
+            if (!handed) clearFlag();
+        }
+
+        private bool PreloadsAfterClose => gameConfig != null && gameConfig.shouldPreloadAdAfterClose();
+
+        private void PreloadAfterClose(Action preload)
+        {
+            if (!PreloadsAfterClose) return;
+            Log.Info("preload after close!");
+            preload();
+        }
+
+        private static void Count(string key) => Prefs.SetInt(key, Prefs.GetInt(key, 0) + 1);
+
+        private static void Track(string eventName, Dictionary<string, string>? parameters = null) =>
+            DataTrackingManager.Instance?.trackEvent(eventName, parameters);
+
+        // ---- readiness ----
+
+        public bool isRewardReady() => canShowRewardAd(false);
+
+        public bool canShowRewardAd(bool trackingEvent)
+        {
+            if (adAdapterInstance == null) return false;
+            bool r = Ask(a => a.canShowRewardAd());
+            rewardShowCount = r == isLastRewardCanShow ? rewardShowCount + 1 : 1;
+            isLastRewardCanShow = r;
+            if (!trackingEvent) return r;
+            if (!r && PreloadsBeforeCheck) PreloadReward(false);
+            Track("CanShowReward", Answer("canShow", r, rewardShowCount));
+            return r;
+        }
+
+        public bool canShowInterstitialAd() => CanShowInterstitialKind(a => a.canShowInterstitialAd(), "CanShowInterstitial");
+
+        public bool canShowImageInterstitialAd() => CanShowInterstitialKind(a => a.canShowImageInterstitialAd(), "CanShowImageInterstitial");
+
+        private bool CanShowInterstitialKind(Func<IAdAdapter, bool> test, string eventName)
+        {
+            if (adAdapterInstance == null) return false;
+            bool r = Ask(test);
+            interstitialShowCount = r == isLastInterstitialCanShow ? interstitialShowCount + 1 : 1;
+            isLastInterstitialCanShow = r;
+            Track(eventName, Answer("canShow", r, interstitialShowCount));
+            if (!r && PreloadsBeforeCheck) PreloadInterstitial(false);
+            return r;
+        }
+
+        public bool canShowHighRewardAdPrice(float price, bool trackingEvent)
+        {
+            if (adAdapterInstance == null) return false;
+            bool r = Ask(a => a.canShowHighRewardAdPrice(price));
+            rewardHighShowCount = r == isLastHighRewardCanShow ? rewardHighShowCount + 1 : 1;
+            isLastHighRewardCanShow = r;
+            if (!trackingEvent) return r;
+            if (!r && PreloadsBeforeCheck) PreloadReward(false);
+            Track("canShowHighReward", Answer("canShowHighReward", r, rewardHighShowCount));
+            return r;
+        }
+
+        public bool canShowHighInterstitialAdPrice(float price, bool trackingEvent)
+        {
+            if (adAdapterInstance == null) return false;
+            bool r = Ask(a => a.canShowHighInterstitialAdPrice(price));
+            interstitialHighShowCount = r == isLastHighInterstitialCanShow ? interstitialHighShowCount + 1 : 1;
+            isLastHighInterstitialCanShow = r;
+            if (!trackingEvent) return r;
+            if (!r && PreloadsBeforeCheck) PreloadInterstitial(false);
+            Track("canShowHighInterstitial", Answer("canShowHighInterstitial", r, interstitialHighShowCount));
+            return r;
+        }
+
+        private bool PreloadsBeforeCheck => gameConfig != null && gameConfig.shouldPreLoadBeforeCheck();
+
+        /// <summary>The strategy's answer; a failing network answers "not ready".</summary>
+        private bool Ask(Func<IAdAdapter, bool> test)
+        {
+            bool answer = false;
+            Guarded("ad readiness test", () => answer = test(adAdapterInstance!));
+            return answer;
+        }
+
+        private static Dictionary<string, string> Answer(string key, bool value, int count) => new()
+        {
+            [key] = Text(value),
+            ["numCount"] = count.ToString(CultureInfo.InvariantCulture),
+        };
+    }
+}

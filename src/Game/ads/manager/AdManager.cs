@@ -1,0 +1,207 @@
+using System.Collections;
+using BrelkGames.BuildTools.Config;
+using BrelkGames.Config;
+using BrelkGames.Singleton;
+using BrelkGames.Tracking;
+using Engine.UI;
+
+namespace BrelkGames.ad
+{
+    /// <summary>
+    /// The game's one entry to advertising: picks the adapter strategy once per run, keeps the preload
+    /// loops going and wraps each show so that its own bookkeeping (the show flags, preloads after a close,
+    /// the reward close counters) runs whatever the caller's callbacks do. Main thread only.
+    /// </summary>
+    public partial class AdManager : SingletonComponent<AdManager>
+    {
+        public const string SAVE_CONFIG_NAME = "ADManagerConfig";
+
+        private IAdAdapter? adAdapterInstance;
+        private IGameConfig? gameConfig;
+        private bool needShowBanner;
+        public bool isShowBanner;
+        public bool isShowReward;
+        public bool isShowInterstitial;
+        private bool isLastRewardCanShow;
+        private bool isLastHighRewardCanShow;
+        private int rewardShowCount;
+        private int rewardHighShowCount;
+        private bool isLastInterstitialCanShow;
+        private int interstitialShowCount;
+        private bool isLastHighInterstitialCanShow;
+        private int interstitialHighShowCount;
+        public bool isFirstShowSplash;
+        public AdConfig? firstAdConfig;
+        private Action<string, string, string, string>? preSplashAction;
+        private Action? rewardShowAction, rewardCloseAction, interstitialShowAction, interstitialCloseAction;
+        public readonly AdContributionManager ContributionManager = new();
+        private double lastShowSplashTime = double.NegativeInfinity;
+
+        public bool NeedShowBanner => needShowBanner;
+
+        /// <summary>The strategy in use; null before the ads started and for a run without ads.</summary>
+        public IAdAdapter? adapter => adAdapterInstance;
+
+        /// <summary>An ad is on screen (from its show request until it closed), read without creating the manager.</summary>
+        public static bool AnyShowing => instance is { } m && (m.isShowReward || m.isShowInterstitial);
+
+        // ---- start ----
+
+        /// <summary>Sets up the strategy, its networks and the preload loops; once a strategy exists, changes nothing.</summary>
+        public void InitAd(AdConfig[] adConfigs, IGameConfig gameConfig)
+        {
+            if (adAdapterInstance != null) return;
+            this.gameConfig = gameConfig;
+            IAdapterFactory? factory = ChooseStrategy(AppConfig.Instance);
+            if (factory == null) return;
+
+            AdConfig[]? configs;
+            try
+            {
+                configs = factory.Init(adConfigs ?? Array.Empty<AdConfig>());
+            }
+            catch (Exception e)
+            {
+                Log.Error("ad strategy failed to start: " + e.Message);
+                configs = null;
+            }
+            if (configs == null) return;
+
+            adAdapterInstance = factory.GetAdapter();
+            if (needShowBanner) showBannerAd();
+            StartRoutine(PreloadLoop("preload Interstitial video!", () => PreloadInterstitial(false)));
+            StartRoutine(PreloadLoop("preload reward video!", () => PreloadReward(false)));
+
+            if (configs.Length == 0) return;
+            firstAdConfig = configs[0];
+            Prefs.SetString(SAVE_CONFIG_NAME, AdConfigText.ToJson(firstAdConfig));
+
+            if (!firstAdConfig.enableSplash) return;
+            if (!isFirstShowSplash) showSplash();
+            if (firstAdConfig.enableReenterAd) GameSeams.current.appOpenAds.StartForegroundListener();
+        }
+
+        private static IAdapterFactory? ChooseStrategy(AppConfig? app)
+        {
+            if (app == null) return null;
+            if (app.adLoadTypeEnum != AdConstant.AdLoadType.NONE) return AdConstant.GetAdapterFactory(app.adLoadTypeEnum);
+            return app.isPercentADChose ? new PercentAdAdapter() : new CompositeAdAdapter();
+        }
+
+        /// <summary>The record saved under "ADManagerConfig"; null when missing, empty or unreadable.</summary>
+        public AdConfig? LoadPlayerPrefsConfig()
+        {
+            string text = Prefs.GetString(SAVE_CONFIG_NAME, "");
+            if (string.IsNullOrEmpty(text)) return null;
+            try
+            {
+                return AdConfigText.Parse(text);
+            }
+            catch (Exception e)
+            {
+                Log.Error("解析本地广告配置出错" + e.Message);
+                return null;
+            }
+        }
+
+        // ---- preloads ----
+
+        /// <summary>One preload, then one more every configured interval (read at each pass; 0 or less: no more).</summary>
+        private IEnumerator PreloadLoop(string line, Action preload)
+        {
+            while (true)
+            {
+                Log.Info(line);
+                preload();
+                int interval = gameConfig?.getAdLoadInterval() ?? 4;
+                if (interval <= 0) yield break;
+                yield return new WaitForSeconds(interval);
+            }
+        }
+
+        private void PreloadReward(bool isIgnoreReady)
+        {
+            if (adAdapterInstance == null) return;
+            if (isIgnoreReady) Log.Info("doPreloadReward isIgnoreReady");
+            Guarded("rewarded preload", () => adAdapterInstance.preloadRewardVideoAd(true, new AdLoadListener(), isIgnoreReady));
+        }
+
+        private void PreloadInterstitial(bool isIgnoreReady)
+        {
+            if (adAdapterInstance == null) return;
+            if (isIgnoreReady) Log.Info("doPreloadInterstitial isIgnoreReady");
+            Guarded("interstitial preload", () =>
+            {
+                adAdapterInstance.preloadInterstitialAd(1080, 1920, true, new AdLoadListener(), isIgnoreReady);
+                adAdapterInstance.preloadImageInterstitialAd(isIgnoreReady);
+            });
+        }
+
+        public void preloadAd(bool ignoreReady)
+        {
+            if (adAdapterInstance == null || gameConfig == null || !gameConfig.shouldOpenADManualLoad()) return;
+            PreloadReward(ignoreReady);
+            PreloadInterstitial(ignoreReady);
+        }
+
+        public void preloadADIngoreReady() => preloadAd(true);
+
+        public void preloadInterstitialAd() => StartRoutine(PreloadLoop("preload Interstitial video!", () => PreloadInterstitial(false)));
+
+        public void preloadRewardAd() => StartRoutine(PreloadLoop("preload reward video!", () => PreloadReward(false)));
+
+        // ---- banner ----
+
+        public void showBannerAd()
+        {
+            needShowBanner = true;
+            isShowBanner = true;
+            Guarded("banner", () => adAdapterInstance?.showBannerAd(0, 0, false, new AdShowListener()));
+        }
+
+        public void hideBanner()
+        {
+            needShowBanner = false;
+            isShowBanner = false;
+            Guarded("banner", () => adAdapterInstance?.hideBanner());
+        }
+
+        // ---- hooks ----
+
+        public void SetPreSplashAction(Action<string, string, string, string> action) => preSplashAction = action;
+        public void SetRewardShowAction(Action action) => rewardShowAction += action;
+        public void SetRewardCloseAction(Action action) => rewardCloseAction += action;
+        public void SetInterstitialShowAction(Action action) => interstitialShowAction += action;
+        public void SetInterstitialCloseAction(Action action) => interstitialCloseAction += action;
+
+        /// <summary>The early splash hook from the saved or built-in record, while the ads have not started.</summary>
+        public void PreProcess()
+        {
+            if (adAdapterInstance != null) return;
+            firstAdConfig = LoadPlayerPrefsConfig() ?? GameConfigHelper.GetLocalAdConfig();
+            if (firstAdConfig == null) return;
+            if (!isFirstShowSplash && firstAdConfig.enableSplash && preSplashAction != null)
+            {
+                isFirstShowSplash = true;
+                preSplashAction(firstAdConfig.splashID, firstAdConfig.app_id, firstAdConfig.slot_id, firstAdConfig.adsourceId);
+            }
+        }
+
+        /// <summary>Runs <paramref name="step"/>, logging a failure instead of letting it reach the caller.</summary>
+        private static bool Guarded(string what, Action step)
+        {
+            try
+            {
+                step();
+                return true;
+            }
+            catch (Exception e)
+            {
+                Log.Error(what + " failed: " + e.Message);
+                return false;
+            }
+        }
+
+        private static string Text(bool value) => value ? "True" : "False";
+    }
+}
