@@ -1,0 +1,12 @@
+#!/bin/sh
+# Frame times in the window under a virtual screen: level 97 played to a win by a scripted player, then a
+# bare window for the time to the first frame. Run from the repository root: sh tests/Benchmarks/frame-time.sh
+set -e
+dotnet build -c Release tests/Benchmarks -nologo -v q >/dev/null
+bench=tests/Benchmarks/bin/Release/net10.0/Benchmarks.dll
+uptime
+game=$(xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$bench" --window-run 2>/dev/null | grep -v '^ALSA' | tee /dev/stderr)
+bare=$(xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$bench" --minimal-window 2>/dev/null | tee /dev/stderr)
+g=$(echo "$game" | sed -n 's/^first frame \([0-9]*\) ms/\1/p')
+b=$(echo "$bare" | sed -n 's/^first frame \([0-9]*\) ms/\1/p')
+echo "first frame: game $g ms, bare window $b ms, ratio $(echo "scale=2; $g / $b" | bc)"

@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using Engine;
+using Engine.Backends;
+using Platform.Desktop;
+using Platform.Notifications;
+using Platform.Testing;
+using RL = Raylib_cs.Raylib;
+
+/// <summary>
+/// Frame times in the real window (run it under a virtual screen): "--window-run" plays the largest level of
+/// the set to a win, a scripted player tapping the first playable pair whenever the board takes taps, and
+/// prints the frame work (from the end of one frame's buffer swap to the moment the next finished frame goes
+/// to the driver, so only the swap, the frame-rate wait and the driver's own drawing are left out) and the time from the process start to the first frame
+/// shown; "--minimal-window" prints that time for a bare window. frame-time.sh runs both.
+/// </summary>
+internal static class WindowRun
+{
+    public static int Run(string mode)
+    {
+        if (mode == "--minimal-window")
+        {
+            RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+            RL.InitWindow(540, 960, "minimal");
+            RL.BeginDrawing();
+            RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            RL.EndDrawing();
+            Console.WriteLine($"first frame {SinceStart():F0} ms");
+            RL.CloseWindow();
+            return 0;
+        }
+        Log.output = null;
+        var input = new ScriptedInput();
+        var frames = new List<double>();
+        double firstFrame = -1;
+        var watch = Stopwatch.StartNew();
+        double swapEnd = -1;
+        int pairs = 0, tapWait = 0;
+        Vec2? second = null;
+        bool won = false;
+        var host = new RaylibHost(new RaylibHostOptions { input = input });
+        RaylibRenderers.Register("frame-clock", int.MaxValue, new Marker(() =>
+        {
+            if (swapEnd >= 0) frames.Add(watch.Elapsed.TotalMilliseconds - swapEnd);
+        }));
+        App.SetDataFolder(Path.Combine(Path.GetTempPath(), "window-run-" + Guid.NewGuid().ToString("N")));
+        int code = host.Run(loop =>
+        {
+            EngineLoop.AddSystem(FrameStage.EndOfFrame, "frame-clock", () =>
+            {
+                swapEnd = watch.Elapsed.TotalMilliseconds;
+                if (firstFrame < 0) firstFrame = SinceStart();
+            }, int.MinValue);
+            EngineLoop.AddSystem(FrameStage.EndOfFrame, "scripted-player", () =>
+            {
+                var map = Map.ins;
+                if (map is null || frames.Count > 20_000) return;
+                if (map.mapState == Map.MapState.result)
+                {
+                    won = true;
+                    App.Quit();
+                    return;
+                }
+                if (--tapWait > 0) return;
+                if (second is not null)
+                {
+                    input.Click(screenOf(map, second));
+                    second = null;
+                    tapWait = 6;
+                    pairs++;
+                }
+                else if (map.mapState == Map.MapState.playing && !map.isReseting && map.getNumberMokriCanEat() > 0)
+                {
+                    input.Click(screenOf(map, map.list_mokri_can_eat1[0]));
+                    second = map.list_mokri_can_eat2[0];
+                    tapWait = 3;
+                }
+            });
+            Rng.Seed(1);
+            GameStatic.currentMode = Const.GAME_MODE_REAL;
+            var game = new GameHost(() => DesktopPlatform.Install(new RecordingOverlay(), new NotificationSchedule()), GameSeams.NotBuilt());
+            GameComposition.Boot(loop, DeveloperLevelStart.Prepare(97), game);
+        });
+        // The first frames load the scene; the steady play after them is what counts.
+        var play = frames.Skip(60).OrderBy(t => t).ToArray();
+        double P(double q) => play.Length == 0 ? 0 : play[Math.Min(play.Length - 1, (int)(q * play.Length))];
+        Console.WriteLine($"level 97 {(won ? "won" : "not won")} after {pairs} pairs, {frames.Count} frames");
+        Console.WriteLine($"frame work: mean {play.DefaultIfEmpty().Average():F2} ms, median {P(0.5):F2} ms, 99th percentile {P(0.99):F2} ms, max {P(1):F2} ms");
+        Console.WriteLine($"first frame {firstFrame:F0} ms");
+        return won ? code : 1;
+    }
+
+    static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+
+    static Vector2 screenOf(Map map, Vec2 cell)
+    {
+        var p = Camera.main!.WorldToScreenPoint(map.POS[cell.R][cell.C]);
+        return new Vector2(p.x, p.y);
+    }
+
+    sealed class Marker(Action mark) : IRenderer
+    {
+        public void Render() => mark();
+    }
+}
