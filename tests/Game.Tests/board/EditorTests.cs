@@ -21,10 +21,6 @@ public class EditorTests : IDisposable
         host.Dispose();
         // Later hosts go back to scratch folders of their own instead of sharing this one's preferences.
         App.SetDataFolder(null);
-        GameStatic.currentMode = Const.GAME_MODE_REAL;
-        OldGameConfig.map_start_row = 10;
-        OldGameConfig.map_start_col = 18;
-        Map.ins = null;
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 

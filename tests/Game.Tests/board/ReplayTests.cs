@@ -36,16 +36,8 @@ public class ReplayTests : IDisposable
 public class OlderReviveTests : IDisposable
 {
     private readonly BoardFixture board = new();
-    private readonly int mode = GameStatic.currentMode;
-    private readonly int price = GameStatic.coin_need_to_recover;
 
-    public void Dispose()
-    {
-        GameStatic.currentMode = mode;
-        GameStatic.coin_need_to_recover = price;
-        GameStatic.store = null;
-        board.Dispose();
-    }
+    public void Dispose() => board.Dispose();
 
     [Theory]
     [InlineData(12, 5, true)]

@@ -87,13 +87,14 @@ namespace BrelkGames.Config
             }
         }
 
-        /// <summary>Forgets everything published (tests).</summary>
+        /// <summary>Forgets everything published, and reads the built-in copy from its resource again.</summary>
         internal static void Reset()
         {
             _Instance = null;
             configText = null;
             onConfigLoadedEvent = null;
             onRemoteConfigLoadedEvent = null;
+            localTextSource = () => Resources.Load<TextAsset>(LocalConfigPath)?.text;
         }
     }
 }

@@ -9,14 +9,10 @@ public class BuiltInConfigTests : EngineFixture
     public BuiltInConfigTests()
     {
         Resources.ResetForTests();
-        AppConfig.Reset();
-        GameConfigHelper.Reset();
     }
 
     public override void Dispose()
     {
-        AppConfig.Reset();
-        GameConfigHelper.Reset();
         Log.ResetFilter();
         base.Dispose();
     }

@@ -20,10 +20,6 @@ public class GameConfigManagerTests : EngineFixture
         Resources.rootFolder = _root;
         App.SetDataFolder(Path.Combine(_root, "data"));
         Prefs.DeleteAll();
-        AppConfig.Reset();
-        ConfigManager<GameConfig>.Reset();
-        GameConfigHelper.Reset();
-        GameConfigManager.ResetInstance();
         GameConfigHelper.localTextSource = () =>
             "{\"configs\": [{\"popInterval\": 9, \"redPacketConfig\": {\"isOpenRedEnvelope\": true}}]}";
         _game.Install();
@@ -31,11 +27,6 @@ public class GameConfigManagerTests : EngineFixture
 
     public override void Dispose()
     {
-        GameConfigHelper.Reset();
-        GameConfigHelper.localTextSource = () => Resources.Load<TextAsset>(GameConfigHelper.LocalConfigPath)?.text;
-        ConfigManager<GameConfig>.Reset();
-        GameConfigManager.ResetInstance();
-        AppConfig.Reset();
         App.ResetForTests();
         Resources.ResetForTests();
         base.Dispose();

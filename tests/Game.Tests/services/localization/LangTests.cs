@@ -11,13 +11,11 @@ public class LangTests : IDisposable
 
     public LangTests()
     {
-        Lang.Reset();
         LangText.defaultFont = null;
     }
 
     public void Dispose()
     {
-        Lang.Reset();
         LangText.defaultFont = null;
         env.Dispose();
     }

@@ -12,12 +12,10 @@ public class NotificationManagerTests : IDisposable
     public NotificationManagerTests()
     {
         env.WriteResource("Localization.csv", "key,US\ncashNumPush,You have ${0}\neverydayPush,Come back and play\n");
-        NotificationManager.Reset();
     }
 
     public void Dispose()
     {
-        NotificationManager.Reset();
         WallClock.UseSystem();
         env.Dispose();
     }
