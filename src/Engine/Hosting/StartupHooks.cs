@@ -35,9 +35,18 @@ public static class StartupHooks
         return found.ConvertAll(f => f.info);
     }
 
+    // What the scan of a set of assemblies found for a stage; every boot of a run (and every test's) asks again.
+    private static readonly Dictionary<(string assemblies, RunOnLoadStage stage), IReadOnlyList<MethodInfo>> found = new();
+
     internal static void Run(IEnumerable<Assembly> assemblies, RunOnLoadStage stage)
     {
-        foreach (MethodInfo m in Collect(assemblies.SelectMany(TypesOf), stage))
+        var list = assemblies as IReadOnlyCollection<Assembly> ?? assemblies.ToArray();
+        var key = (string.Join("|", list.Select(a => a.FullName)), stage);
+        IReadOnlyList<MethodInfo>? hooks;
+        lock (found)
+            if (!found.TryGetValue(key, out hooks))
+                found[key] = hooks = Collect(list.SelectMany(TypesOf), stage);
+        foreach (MethodInfo m in hooks)
         {
             try { m.Invoke(null, null); }
             catch (TargetInvocationException e) when (e.InnerException is not null)
