@@ -1,5 +1,3 @@
-using System.IO.Compression;
-using System.Net;
 using Xunit;
 
 namespace Engine.Tests;
@@ -16,37 +14,6 @@ public class ReplyCapTests
         Assert.True(request.isDone);
     }
 
-    /// <summary>Writes <paramref name="total"/> bytes of <paramref name="chunk"/> repeated, stopping quietly when the client goes.</summary>
-    internal static async Task Repeat(HttpListenerContext context, int status, byte[] chunk, long total, bool declareLength, string? encoding = null)
-    {
-        context.Response.StatusCode = status;
-        if (encoding != null) context.Response.AddHeader("Content-Encoding", encoding);
-        if (declareLength) context.Response.ContentLength64 = total;
-        else context.Response.SendChunked = true;
-        try
-        {
-            for (long sent = 0; sent < total; sent += chunk.Length)
-                await context.Response.OutputStream.WriteAsync(chunk.AsMemory(0, (int)Math.Min(chunk.Length, total - sent)));
-            context.Response.Close();
-        }
-        catch (Exception)
-        {
-            context.Response.Abort();
-        }
-    }
-
-    /// <summary>One gzip member of 16 MiB of zeros: a few KB that a bomb repeats.</summary>
-    internal static readonly Lazy<byte[]> ZerosMember = new(() =>
-    {
-        using var packed = new MemoryStream();
-        using (var gzip = new GZipStream(packed, CompressionLevel.Optimal))
-        {
-            var zeros = new byte[1 << 20];
-            for (int i = 0; i < 16; i++) gzip.Write(zeros);
-        }
-        return packed.ToArray();
-    });
-
     [Theory]
     [InlineData(200, true)]
     [InlineData(200, false)]
@@ -54,9 +21,8 @@ public class ReplyCapTests
     [InlineData(500, false)]
     public void A_reply_past_the_default_cap_is_dropped_unread(int status, bool declareLength)
     {
-        var chunk = new byte[64 * 1024];
-        Array.Fill(chunk, (byte)'j');
-        using var server = new LoopbackServer((c, _) => Repeat(c, status, chunk, 100L << 20, declareLength));
+        var chunk = HostileReplies.Filled(64 * 1024, (byte)'j');
+        using var server = new LoopbackServer((c, _) => HostileReplies.Repeat(c, status, chunk, 100L << 20, declareLength));
         long allocated = GC.GetTotalAllocatedBytes(precise: true);
 
         var request = WebRequest.Get(server.url);
@@ -74,10 +40,8 @@ public class ReplyCapTests
     [Fact]
     public void A_gzip_bomb_is_decompressed_only_up_to_the_cap()
     {
-        byte[] member = ZerosMember.Value;
-        // 64 members: 1 GiB once inflated.
-        byte[] bomb = Enumerable.Repeat(member, 64).SelectMany(b => b).ToArray();
-        using var server = new LoopbackServer((c, _) => Repeat(c, 200, bomb, bomb.Length, declareLength: true, encoding: "gzip"));
+        byte[] bomb = HostileReplies.GzipBomb();
+        using var server = new LoopbackServer((c, _) => HostileReplies.Repeat(c, 200, bomb, bomb.Length, declareLength: true, encoding: "gzip"));
         long allocated = GC.GetTotalAllocatedBytes(precise: true);
 
         var request = WebRequest.Get(server.url);
@@ -93,9 +57,8 @@ public class ReplyCapTests
     [Fact]
     public void A_caller_sets_its_own_cap_and_a_reply_at_the_cap_is_read_whole()
     {
-        var chunk = new byte[100];
-        Array.Fill(chunk, (byte)'a');
-        using var server = new LoopbackServer((c, _) => Repeat(c, 200, chunk, c.Request.Url!.AbsolutePath == "/at" ? 100 : 101, declareLength: false));
+        var chunk = HostileReplies.Filled(100, (byte)'a');
+        using var server = new LoopbackServer((c, _) => HostileReplies.Repeat(c, 200, chunk, c.Request.Url!.AbsolutePath == "/at" ? 100 : 101, declareLength: false));
 
         var at = WebRequest.Get(server.url + "at");
         at.maxResponseBytes = 100;

@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
-using System.IO.Compression;
 using System.Linq;
 using System.Net;
 using System.Threading.Tasks;
@@ -234,60 +233,21 @@ public class ConfigLoaderTests : IDisposable
         Assert.Contains(_logs.Lines, l => l.StartsWith("load remote config fail:") && l.EndsWith(", readLocal:True"));
     }
 
-    /// <summary>Writes <paramref name="total"/> bytes of <paramref name="chunk"/> repeated, with a pause after each
-    /// chunk; stops quietly when the client goes.</summary>
-    private static async Task Repeat(HttpListenerContext context, int status, byte[] chunk, long total,
-        bool declareLength = false, string? encoding = null, int pauseMs = 0)
-    {
-        context.Response.StatusCode = status;
-        if (encoding != null) context.Response.AddHeader("Content-Encoding", encoding);
-        if (declareLength) context.Response.ContentLength64 = total;
-        else context.Response.SendChunked = true;
-        try
-        {
-            for (long sent = 0; sent < total; sent += chunk.Length)
-            {
-                await context.Response.OutputStream.WriteAsync(chunk.AsMemory(0, (int)Math.Min(chunk.Length, total - sent)));
-                await context.Response.OutputStream.FlushAsync();
-                if (pauseMs > 0) await Task.Delay(pauseMs);
-            }
-            context.Response.Close();
-        }
-        catch (Exception)
-        {
-            context.Response.Abort();
-        }
-    }
-
-    private static byte[] GzipBomb()
-    {
-        // One gzip member of 16 MiB of zeros, repeated: 1 GiB once inflated, about 1 MB sent.
-        using var packed = new MemoryStream();
-        using (var gzip = new GZipStream(packed, CompressionLevel.Optimal))
-        {
-            var zeros = new byte[1 << 20];
-            for (int i = 0; i < 16; i++) gzip.Write(zeros);
-        }
-        byte[] member = packed.ToArray();
-        return Enumerable.Repeat(member, 64).SelectMany(b => b).ToArray();
-    }
-
-    public static TheoryData<string> HostileReplies => new() { "gzip bomb", "100 MB with 200", "100 MB with 500", "trickle past the time-out" };
+    public static TheoryData<string> Hostile => new() { "gzip bomb", "100 MB with 200", "100 MB with 500", "trickle past the time-out" };
 
     [Theory]
-    [MemberData(nameof(HostileReplies))]
+    [MemberData(nameof(Hostile))]
     public void A_hostile_reply_ends_in_the_built_in_copy_with_bounded_memory_and_short_log_lines(string what)
     {
-        var junk = new byte[64 * 1024];
-        Array.Fill(junk, (byte)'{');
-        byte[] bomb = what == "gzip bomb" ? GzipBomb() : Array.Empty<byte>();
+        var junk = HostileReplies.Filled(64 * 1024, (byte)'{');
+        byte[] bomb = what == "gzip bomb" ? HostileReplies.GzipBomb() : Array.Empty<byte>();
         var peer = Peer("");
         peer.reply = what switch
         {
-            "gzip bomb" => c => Repeat(c, 200, bomb, bomb.Length, declareLength: true, encoding: "gzip"),
-            "100 MB with 200" => c => Repeat(c, 200, junk, 100L << 20),
-            "100 MB with 500" => c => Repeat(c, 500, junk, 100L << 20, declareLength: true),
-            _ => c => Repeat(c, 200, "{\"configs\""u8.ToArray(), long.MaxValue, pauseMs: 100),
+            "gzip bomb" => c => HostileReplies.Repeat(c, 200, bomb, bomb.Length, declareLength: true, encoding: "gzip"),
+            "100 MB with 200" => c => HostileReplies.Repeat(c, 200, junk, 100L << 20),
+            "100 MB with 500" => c => HostileReplies.Repeat(c, 500, junk, 100L << 20, declareLength: true),
+            _ => c => HostileReplies.Repeat(c, 200, "{\"configs\""u8.ToArray(), long.MaxValue, pauseMs: 100),
         };
         _manager.remoteTimeoutSeconds = 1;
         long allocated = GC.GetTotalAllocatedBytes(precise: true);
