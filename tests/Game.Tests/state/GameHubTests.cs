@@ -124,4 +124,15 @@ public class GameHubTests : StateTest
         Assert.Equal(new[] { "Game_Pass_3", "Open_Cash", "Open_Cash" }, sent);
         Assert.Equal(1, Prefs.GetInt("Game_Pass_3"));
     }
+
+    [Fact]
+    public void Resetting_the_high_score_stores_0_and_shows_its_toast()
+    {
+        Save.saveHighScore(100);
+        GameStatic.resetHighScore();
+        Assert.Equal(0, Prefs.GetInt("high_score"));
+        var toast = EngineObject.FindObjectOfType<Toast>()!;
+        Assert.Equal("Reset HighScore success", toast.infoText);
+        Assert.True(toast.gameObject.activeSelf);
+    }
 }
