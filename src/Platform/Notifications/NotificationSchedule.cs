@@ -84,6 +84,12 @@ public class NotificationSchedule : INotificationService
                 any |= n.NextFireTime <= now;
             if (!any) return;
         }
+        DeliverDue(now);
+    }
+
+    // Apart from Deliver: its lambdas capture the time, and the capture would be made at every call.
+    private void DeliverDue(DateTime now)
+    {
         List<ScheduledNotification> due = new();
         lock (gate)
         {
