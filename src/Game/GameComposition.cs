@@ -16,7 +16,7 @@ public static class GameComposition
     /// </summary>
     public static readonly IReadOnlyList<string> NotYetBuilt = new[]
     {
-        GameSeams.Ads, GameSeams.Cash, GameSeams.Attribution, GameSeams.AppOpenAds, GameSeams.RewardCloseCounters,
+        GameSeams.Cash, GameSeams.Attribution, GameSeams.AppOpenAds, GameSeams.RewardCloseCounters,
     };
 
     /// <summary>The scenes the game registers, the first one the program opens.</summary>
@@ -31,6 +31,7 @@ public static class GameComposition
     {
         host.installPlatform();
         GameSeams.Use(host.seams);
+        DefaultNamespace.PlayAdManager.grantsWithoutAds = host.freeRewards;
         ScreenShape.Install();
 
         // The board's pieces and the common UI pieces each draw from one packed texture.

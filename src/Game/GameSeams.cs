@@ -2,10 +2,9 @@
 /// The game's seams toward subsystems not built yet, one typed interface each. The composition root
 /// puts the host's record in place; until then, and after every reset, each answers with its stand-in.
 /// </summary>
-public sealed record GameSeams(IAdSystem ads, ICashRewards cash, IAttribution attribution,
+public sealed record GameSeams(ICashRewards cash, IAttribution attribution,
     IAppOpenAds appOpenAds, IRewardCloseCounters rewardCloseCounters)
 {
-    public const string Ads = "ads";
     public const string Cash = "cash";
     public const string Attribution = "attribution";
     public const string AppOpenAds = "appOpenAds";
@@ -18,12 +17,11 @@ public sealed record GameSeams(IAdSystem ads, ICashRewards cash, IAttribution at
 
     /// <summary>Every seam at its stand-in.</summary>
     public static GameSeams NotBuilt() =>
-        new(new NoAdSystem(), new NoCashRewards(), new NoAttribution(), new NoAppOpenAds(), new NoRewardCloseCounters());
+        new(new NoCashRewards(), new NoAttribution(), new NoAppOpenAds(), new NoRewardCloseCounters());
 
     /// <summary>Each seam by name.</summary>
     public IEnumerable<(string name, object seam)> All()
     {
-        yield return (Ads, ads);
         yield return (Cash, cash);
         yield return (Attribution, attribution);
         yield return (AppOpenAds, appOpenAds);

@@ -1,3 +1,4 @@
+using DefaultNamespace;
 using Engine.Hosting;
 using Xunit;
 
@@ -7,12 +8,13 @@ public class DesktopGameTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Free_rewards_grant_every_reward_video_through_the_ad_seam_and_leave_the_rest_to_the_stand_in(bool freeRewards)
+    public void Free_rewards_grant_every_reward_video_through_the_shells_ads_and_the_rest_stands_in(bool freeRewards)
     {
         using var host = new HeadlessHost();
         var desktop = App.DesktopGame.Host(freeRewards);
+        GameComposition.Install(desktop);
         int granted = 0;
-        desktop.seams.ads.PlayRewardAd(AdTag.LuckPlate, () => granted++);
+        PlayAdManager.Instance!.PlayRewardAd(PlayAdManager.AdTag.LuckPlate, () => granted++);
         Assert.Equal(freeRewards ? 1 : 0, granted);
         // With or without the flag, only seams of subsystems not built yet stand in.
         Assert.Empty(GameComposition.Unconnected(desktop.seams, GameComposition.NotYetBuilt));

@@ -88,16 +88,19 @@ internal sealed class ReviewViewRun : IDisposable
     }
 }
 
-/// <summary>Collects the error lines logged while it is alive.</summary>
+/// <summary>Collects the error lines logged while it is alive, but the one every desktop run logs: the
+/// built-in ad list names the mediation network, which has no adapter on the desktop.</summary>
 internal sealed class LogCapture : IDisposable
 {
+    public const string NoNetworkAdapter = "AdAdapter is Null![adID=max]";
+
     public readonly List<string> errors = new();
 
     public LogCapture() => Log.logMessageReceivedThreaded += OnLog;
 
     private void OnLog(string condition, string stackTrace, LogType type)
     {
-        if (type is LogType.Error or LogType.Exception)
+        if ((type is LogType.Error or LogType.Exception) && condition != NoNetworkAdapter)
             lock (errors)
                 errors.Add(condition);
     }

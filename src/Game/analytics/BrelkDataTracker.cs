@@ -322,8 +322,7 @@ public class BrelkDataTracker : SingletonComponent<BrelkDataTracker>, DataTracke
 
     public override void OnApplicationFocus(bool hasFocus)
     {
-        IAdSystem ads = GameSeams.current.ads;
-        if (ads.isShowReward || ads.isShowInterstitial) return;
+        if (BrelkGames.ad.AdManager.AnyShowing) return;
         if (hasFocus)
         {
             Log.Info("=======前台=======");

@@ -126,7 +126,7 @@ public class BuyItemController : Behaviour
     {
         SoundSystem.ins?.ButtonCLick();
         var type = canBuyItemType;
-        GameSeams.current.ads.PlayRewardAd(AdTag.BuyItem, () =>
+        DefaultNamespace.PlayAdManager.Instance!.PlayRewardAd(DefaultNamespace.PlayAdManager.AdTag.BuyItem, () =>
         {
             Grant(type);
             Close();

@@ -1,3 +1,4 @@
+using DefaultNamespace;
 using BrelkGames.Tracking;
 using System.Collections;
 using Engine.UI;
@@ -107,14 +108,14 @@ public class ResultBar : Behaviour
         {
             int r = Rng.Range(0, 100);
             if (config.adProb > r)
-                GameSeams.current.ads.PlayRewardAd(AdTag.PassLevel, null);
+                PlayAdManager.Instance!.PlayRewardAd(PlayAdManager.AdTag.PassLevel, null);
             else
-                GameSeams.current.ads.PlayInterstitialAd(AdTag.PassLevel);
+                PlayAdManager.Instance!.PlayInterstitialAd(PlayAdManager.AdTag.PassLevel);
             return;
         }
         int plays = PlayDataManager.instance ? PlayDataManager.instance.GetPlayerPlayCount() : 0;
         if (config.popInterval != 0 && plays % config.popInterval == 0)
-            GameSeams.current.ads.PlayInterstitialAd(AdTag.PassLevel);
+            PlayAdManager.Instance!.PlayInterstitialAd(PlayAdManager.AdTag.PassLevel);
     }
 
     public void HideButton() => setButtons(false);

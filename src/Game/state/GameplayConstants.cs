@@ -29,7 +29,7 @@ namespace Pellmar.Game.Common
             if (!OpenPreloadADIngoreReady) return;
             try
             {
-                GameSeams.current.ads.preloadADIngoreReady();
+                BrelkGames.ad.AdManager.Instance?.preloadADIngoreReady();
             }
             catch (Exception e)
             {

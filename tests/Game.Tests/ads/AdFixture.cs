@@ -6,7 +6,7 @@ using BrelkGames.Config;
 /// and one scriptable network ("fake") registered.</summary>
 public abstract class AdFixture : EngineFixture
 {
-    protected readonly TestGame game = new();
+    protected readonly TestGame game = new() { ads = { startWithGame = false } };
     protected readonly GameConfig config = new() { adLoadInterval = 4 };
 
     protected AdFixture()

@@ -23,6 +23,10 @@ public sealed class FakeNetworkAdapter : IAdAdapter
     public List<string> calls = new();
     /// <summary>Told of every call as it is made.</summary>
     public Action<string>? onCall;
+    /// <summary>Every show: its kind ("showReward", "showInterstitial", "showImage"), position and the listener it was given.</summary>
+    public readonly List<(string kind, string position, AdShowListener listener)> shows = new();
+    /// <summary>Told of every show as it is made.</summary>
+    public Action<string, string>? onShow;
 
     /// <summary>Registers the fake under the network id "fake"; each adapter made joins <see cref="made"/>.</summary>
     public static void Register(Action<FakeNetworkAdapter>? setUp = null)
@@ -71,9 +75,9 @@ public sealed class FakeNetworkAdapter : IAdAdapter
     public void preloadImageInterstitialAd(bool isIgnoreReady) => Call("preloadImage" + (isIgnoreReady ? "!" : ""));
     public void hideBanner() => Call("hideBanner");
     public void showBannerAd(int width, int height, bool showAtTop, AdShowListener? listener) => Call("showBanner");
-    public void showInterstitialAd(AdShowListener listener, string position) => Show("showInterstitial", listener, config?.interstitialID);
-    public void showRewardVideo(AdShowListener listener, string position) => Show("showReward", listener, config?.rewardID);
-    public void showImageInterstitialAd(AdShowListener listener, string position) => Show("showImage", listener, config?.imageInterstitialID);
+    public void showInterstitialAd(AdShowListener listener, string position) => Show("showInterstitial", position, listener, config?.interstitialID);
+    public void showRewardVideo(AdShowListener listener, string position) => Show("showReward", position, listener, config?.rewardID);
+    public void showImageInterstitialAd(AdShowListener listener, string position) => Show("showImage", position, listener, config?.imageInterstitialID);
     public bool canShowRewardAd() => Answer("canReward", rewardReady);
     public bool canShowInterstitialAd() => Answer("canInterstitial", interstitialReady);
     public bool canShowImageInterstitialAd() => Answer("canImage", imageReady);
@@ -85,9 +89,11 @@ public sealed class FakeNetworkAdapter : IAdAdapter
     public void showSplash() => Call("showSplash");
     public AdConfig? getConfig() => config;
 
-    private void Show(string what, AdShowListener listener, string? unit)
+    private void Show(string what, string position, AdShowListener listener, string? unit)
     {
         Call(what);
+        shows.Add((what, position, listener));
+        onShow?.Invoke(what, position);
         Play(script, 0, listener, unit ?? "");
     }
 

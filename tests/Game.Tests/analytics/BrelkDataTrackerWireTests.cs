@@ -292,8 +292,8 @@ public class BrelkDataTrackerWireTests : TrackerFixture
     public void Focus_loss_flushes_outside_ads(bool reward, bool interstitial, bool flushes)
     {
         StartLoggedIn();
-        adFlags.isShowReward = reward;
-        adFlags.isShowInterstitial = interstitial;
+        BrelkGames.ad.AdManager.Instance!.isShowReward = reward;
+        BrelkGames.ad.AdManager.Instance!.isShowInterstitial = interstitial;
         host.SetFocus(false);
         AwaitPosts();
         host.SetFocus(true);

@@ -24,7 +24,6 @@ public abstract class TrackerFixture : EngineFixture
     private readonly string dataDir = Directory.CreateTempSubdirectory("tracker-").FullName;
     internal readonly RecordingAnalytics sentEvents = new();
     private readonly IAnalyticsSdk previousSdk;
-    internal readonly RecordingAds adFlags = new();
     protected readonly RecordingJavaClass yt = new(BrelkDataTracker.YTPluginClass);
     protected readonly GameConfig config = new() { openDataTracker = true, openDataTrackerBase = true };
     protected LoopbackReportPeer? peer;
@@ -38,7 +37,6 @@ public abstract class TrackerFixture : EngineFixture
         GameConfigHelper.Reset();
         JavaRegistry.Clear();
         JavaRegistry.Register(yt);
-        GameSeams.Use(GameSeams.NotBuilt() with { ads = adFlags });
         previousSdk = AnalyticsSdk.service;
         AnalyticsSdk.service = sentEvents.sdk;
     }

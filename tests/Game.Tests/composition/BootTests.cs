@@ -7,8 +7,10 @@ using Xunit;
 /// <summary>The real game booted headless through the composition root the program uses.</summary>
 public class BootTests
 {
-    /// <summary>The remote configuration is out of reach in a test run; its failure is expected.</summary>
-    private static bool Expected(string error) => error.StartsWith("load remote config fail");
+    /// <summary>The remote configuration is out of reach in a test run, and the built-in ad list names a
+    /// network with no adapter on the desktop; both failures are expected.</summary>
+    private static bool Expected(string error) =>
+        error.StartsWith("load remote config fail") || error == "AdAdapter is Null![adID=max]";
 
     [Fact]
     public void Every_scene_opens_without_an_error_and_only_seams_of_subsystems_not_built_yet_stand_in()
@@ -70,13 +72,11 @@ public class BootTests
         try
         {
             var seams = GameSeams.NotBuilt();
-            bool granted = false;
-            seams.ads.PlayRewardAd(AdTag.LuckPlate, () => granted = true);
-            seams.ads.PlayRewardAd(AdTag.BuyItem, () => granted = true);
+            seams.cash.sendGamePass();
+            seams.cash.sendGamePass();
 
-            Assert.False(granted);
             Assert.Equal(0, seams.cash.getLanguage());
-            Assert.Equal(1, lines.Count(l => l == "no ad system: reward video refused"));
+            Assert.Equal(1, lines.Count(l => l == "no cash module: level pass not sent"));
         }
         finally
         {
@@ -89,8 +89,8 @@ public class BootTests
     {
         using (var host = new HeadlessHost())
             new TestGame().Install();
-        Assert.IsType<RecordingAds>(GameSeams.current.ads);
+        Assert.IsType<RecordingCash>(GameSeams.current.cash);
         using var next = new HeadlessHost();
-        Assert.IsType<NoAdSystem>(GameSeams.current.ads);
+        Assert.IsType<NoCashRewards>(GameSeams.current.cash);
     }
 }

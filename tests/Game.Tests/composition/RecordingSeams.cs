@@ -1,35 +1,4 @@
 using Platform.Testing;
-/// <summary>An ad system that records what was asked; a reward is granted only while <see cref="grant"/> is
-/// set, else refused with the "no ad" notice as the missing ad system does.</summary>
-public sealed class RecordingAds : IAdSystem
-{
-    public readonly List<AdTag> rewards = new();
-    public readonly List<AdTag> interstitials = new();
-    /// <summary>The reward actions asked for, granted or not.</summary>
-    public readonly List<Action?> rewardActions = new();
-    public bool grant;
-    /// <summary>When set, answers a reward request in place of the grant rule.</summary>
-    public Action<AdTag, Action?>? answer;
-    public int preloads;
-    /// <summary>Where the ad start is noted, in order with the other fakes' calls.</summary>
-    public List<string> calls = new();
-
-    public void PlayRewardAd(AdTag adTag, Action? reward)
-    {
-        rewards.Add(adTag);
-        rewardActions.Add(reward);
-        if (answer != null) answer(adTag, reward);
-        else if (grant) reward?.Invoke();
-        else if (PlayDataManager.instance) PlayDataManager.instance.NoAdTips();
-    }
-
-    public void PlayInterstitialAd(AdTag adTag) => interstitials.Add(adTag);
-    public void preloadADIngoreReady() => preloads++;
-    public void InitAd(GameConfig config) => calls.Add("ads");
-    public bool isShowReward { get; set; }
-    public bool isShowInterstitial { get; set; }
-}
-
 /// <summary>An app-open ad that counts its listener starts and gives the slot the size set here.</summary>
 public sealed class RecordingAppOpenAds : IAppOpenAds
 {

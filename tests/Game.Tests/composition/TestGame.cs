@@ -10,27 +10,27 @@ public sealed class TestGame
 {
     public readonly RecordingOverlay overlay = new();
     public readonly NotificationSchedule notifications = new();
-    public readonly RecordingAds ads = new();
+    public readonly TestAds ads = new();
     public readonly RecordingCash cash = new();
     public readonly RecordingAnalytics analytics = new();
     public readonly RecordingAttribution attribution = new();
     public readonly RecordingAppOpenAds appOpenAds = new();
     public readonly RecordingCloseCounters closeCounters = new();
-    /// <summary>The calls into the ad and cash fakes, in order.</summary>
+    /// <summary>The calls into the cash fake, in order.</summary>
     public readonly List<string> calls = new();
 
     public TestGame()
     {
-        ads.calls = calls;
         cash.calls = calls;
     }
 
-    public GameSeams seams => new(ads, cash, attribution, appOpenAds, closeCounters);
+    public GameSeams seams => new(cash, attribution, appOpenAds, closeCounters);
 
     public GameHost host => new(() =>
     {
         DesktopPlatform.Install(overlay, notifications);
         AnalyticsSdk.service = analytics.sdk;
+        ads.Start();
     }, seams);
 
     /// <summary>Puts the game together without loading a scene (for fixtures that build their objects by hand).</summary>

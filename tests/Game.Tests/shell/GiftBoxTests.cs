@@ -36,7 +36,7 @@ public class GiftBoxTests
         scene.Press(info.GiftGroup!);
         scene.Press(info.GiftGroup!);
         scene.host.StepSeconds(1f);
-        Assert.Equal(new[] { AdTag.OpenGift }, videos);
+        Assert.Equal(new[] { DefaultNamespace.PlayAdManager.AdTag.OpenGift }, videos);
         Assert.Equal(before + 1, Items(scene.player));
         Assert.False(scene.player.UseLevelGetHasGift(1));
         Assert.EndsWith("x1", scene.tip);
@@ -59,13 +59,12 @@ public class GiftBoxTests
     public void A_reward_that_arrives_twice_grants_one_item()
     {
         using var scene = new MenuScene();
-        var rewards = scene.game.ads.rewardActions;
-        scene.game.ads.answer = (_, _) => { };
+        scene.game.ads.Hold();
         scene.OpenLevel(1);
         int before = Items(scene.player);
         scene.info.OpenGift();
         scene.info.OpenGift();
-        foreach (var r in rewards) r!();
+        scene.game.ads.PayHeld();
         Assert.Equal(before + 1, Items(scene.player));
         Assert.False(scene.player.UseLevelGetHasGift(1));
     }

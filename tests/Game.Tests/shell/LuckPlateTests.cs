@@ -48,7 +48,7 @@ public class LuckPlateTests
         int before = scene.player.GetItemNum(PlayDataManager.ItemType.AccelerateTipItem);
 
         scene.Press(plate.StartBtn!);
-        Assert.Equal(new[] { AdTag.LuckPlate }, tags);
+        Assert.Equal(new[] { DefaultNamespace.PlayAdManager.AdTag.LuckPlate }, tags);
         Assert.True(plate.isPlaying);
         Assert.Equal(before + 1, scene.player.GetItemNum(PlayDataManager.ItemType.AccelerateTipItem));
         Assert.Equal(9, scene.player.PlayerData.turnPlateCount);
@@ -94,7 +94,7 @@ public class LuckPlateTests
     {
         using var scene = new MenuScene();
         var tags = scene.game.ads.rewards;
-        scene.game.ads.answer = (_, _) => { };
+        scene.game.ads.Hold();
         scene.plate.StarTurn();
         Assert.Single(tags);
         Assert.Equal(10, scene.player.PlayerData.turnPlateCount);

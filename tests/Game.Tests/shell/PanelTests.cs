@@ -130,7 +130,7 @@ public class ResultPanelTests
     {
         using var scene = new PlayScene(2);
         brelk.CGBase.SetPlayerGold(gold);
-        scene.game.ads.answer = (_, _) => { };
+        scene.game.ads.Hold();
         int r() => scene.game.ads.rewards.Count;
         int i() => scene.game.ads.interstitials.Count;
         scene.player.PlayerData.playCount = plays;

@@ -67,9 +67,9 @@ public class PurchaseWindowTests
         scene.Press("OkBtn");
         scene.host.StepSeconds(0.5f);
 
-        Assert.Equal(new[] { AdTag.BuyItem }, scene.game.ads.rewards);
+        Assert.Equal(new[] { DefaultNamespace.PlayAdManager.AdTag.BuyItem }, scene.game.ads.rewards);
         scene.game.ads.grant = false;
-        scene.game.ads.answer = (_, _) => { };
+        scene.game.ads.Hold();
         scene.buyWindow.Init(Item.RandomItem);
         scene.host.StepSeconds(0.4f);
         int shuffles = scene.player.GetItemNum(Item.RandomItem);

@@ -4,8 +4,8 @@ using BrelkGames.Singleton;
 
 /// <summary>
 /// Starts the game configuration loader and applies each configuration that arrives.
-/// What a configuration switches in the ad and cash modules goes through
-/// <see cref="GameSeams"/> until those modules are in place.
+/// What a configuration switches in the cash module goes through
+/// <see cref="GameSeams"/> until that module is in place.
 /// </summary>
 public class GameConfigManager : SingletonComponent<GameConfigManager>
 {
@@ -49,7 +49,14 @@ public class GameConfigManager : SingletonComponent<GameConfigManager>
         if (open && gameConfigManagerLoadDone) GameSeams.current.cash.CashGate(config);
     }
 
-    public void LoadHandler(GameConfig config) => GameSeams.current.ads.InitAd(config);
+    /// <summary>Starts the ads with the configuration's networks and shows the banner.</summary>
+    public void LoadHandler(GameConfig config)
+    {
+        var ads = BrelkGames.ad.AdManager.Instance;
+        if (ads == null) return;
+        ads.InitAd(config.adConfigs, config);
+        ads.showBannerAd();
+    }
 
     /// <summary>Lets tests start a fresh manager.</summary>
     internal static void ResetInstance() => instance = null;

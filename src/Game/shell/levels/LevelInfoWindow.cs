@@ -144,7 +144,7 @@ public class LevelInfoWindow : Behaviour
         }
         StopGiftAnimation();
         int giftLevel = level;
-        GameSeams.current.ads.PlayRewardAd(AdTag.OpenGift, () => GiftRewarded(giftLevel));
+        DefaultNamespace.PlayAdManager.Instance!.PlayRewardAd(DefaultNamespace.PlayAdManager.AdTag.OpenGift, () => GiftRewarded(giftLevel));
     }
 
     private void GiftRewarded(int giftLevel)

@@ -112,7 +112,7 @@ public class LuckPlateController : Behaviour
             player.Tips(Localized(NoTurnsText));
             return;
         }
-        GameSeams.current.ads.PlayRewardAd(AdTag.LuckPlate, OnTurnRewarded);
+        DefaultNamespace.PlayAdManager.Instance!.PlayRewardAd(DefaultNamespace.PlayAdManager.AdTag.LuckPlate, OnTurnRewarded);
     }
 
     /// <summary>One turn: the prize is drawn and granted at once (leaving during the spin loses nothing), the

@@ -9,7 +9,7 @@ using Xunit;
 public class GameConfigManagerTests : EngineFixture
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "gcm-" + Guid.NewGuid().ToString("N"));
-    private readonly TestGame _game = new();
+    private readonly TestGame _game = new() { ads = { startWithGame = false } };
     private List<string> _calls => _game.calls;
 
     public GameConfigManagerTests()
@@ -48,7 +48,11 @@ public class GameConfigManagerTests : EngineFixture
         Assert.True(manager.gameConfigManagerLoadDone);
         Assert.False(manager.successLoadRemoteConfig);
         // The cash gate waits for a remote configuration: on the first one the load is not done yet.
-        Assert.Equal(new[] { "cash manager", "entries True", "ads" }, _calls);
+        Assert.Equal(new[] { "cash manager", "entries True" }, _calls);
+        // Then the ads start on the configuration's (empty) network list, with the banner wanted.
+        var ads = BrelkGames.ad.AdManager.Instance!;
+        Assert.NotNull(ads.adapter);
+        Assert.True(ads.NeedShowBanner);
         Assert.Equal(9, RedCountDown.interval);
     }
 }
