@@ -197,6 +197,19 @@ public class AdManagerTests : AdFixture
         Assert.Equal(manual ? 1 : 0, logs.Count(l => l == "doPreloadReward isIgnoreReady"));
     }
 
+    [Theory]
+    [InlineData(AdConstant.AdLoadType.NONE, false, typeof(CompositeAdAdapter))]
+    [InlineData(AdConstant.AdLoadType.NONE, true, typeof(PercentAdAdapter))]
+    [InlineData(AdConstant.AdLoadType.Percent, false, typeof(PercentAdAdapter))]
+    [InlineData(AdConstant.AdLoadType.PercentEach, true, typeof(PercentEachAdAdapter))]
+    [InlineData(AdConstant.AdLoadType.Composite, true, typeof(CompositeAdAdapter))]
+    public void The_strategy_comes_from_the_app_configuration(AdConstant.AdLoadType type, bool percentChosen, Type expected)
+    {
+        AppConfig.Instance!.isPercentADChose = percentChosen;
+        StartAds(type);
+        Assert.IsType(expected, manager.adapter);
+    }
+
     [Fact]
     public void A_banner_wanted_before_the_start_shows_at_it_and_a_second_start_changes_nothing()
     {
