@@ -75,9 +75,10 @@ public static class Prefs
         {
             s = store;
             if (s == null) return true;
-            if (s.isDirty && !s.Save()) return false;
+            // A save after a failed write is the retry: wait for it too.
+            if (s.isDirty) s.Save();
         }
-        return s.WaitForWrites();
+        return s.WaitForWrites() && !s.isDirty;
     }
 
     /// <summary>Waits until every save asked for so far is on disk; false when the last write failed.</summary>

@@ -85,4 +85,27 @@ public sealed class PrefsWriterTests : IDisposable
             App.SetDataFolder(null);
         }
     }
+
+    [Fact]
+    public void Quitting_after_a_failed_write_writes_again_and_waits_for_it()
+    {
+        string blocked = folder.File("data");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        App.SetDataFolder(Path.Combine(blocked, "inner"));
+        try
+        {
+            using var log = new LogCapture();
+            Prefs.SetInt("hearts", 4);
+            Prefs.Save();
+            Assert.False(Prefs.WaitForWrites());
+
+            File.Delete(blocked);
+            Assert.True(Prefs.SaveIfChanged());
+            Assert.Equal(4, PrefsFile.Read(File.ReadAllBytes(Path.Combine(blocked, "inner", PrefsStore.FileName)))["hearts"].intValue);
+        }
+        finally
+        {
+            App.SetDataFolder(null);
+        }
+    }
 }
