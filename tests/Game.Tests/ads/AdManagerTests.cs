@@ -146,6 +146,21 @@ public class AdManagerTests : AdFixture
     }
 
     [Fact]
+    public void High_price_tests_keep_their_own_run_lengths_and_events()
+    {
+        var fake = StartAds()!;
+        fake.highRewardReady = true;
+        manager.canShowHighRewardAdPrice(5f, true);
+        manager.canShowHighRewardAdPrice(5f, false);
+        manager.canShowHighRewardAdPrice(5f, true);
+        manager.canShowHighInterstitialAdPrice(5f, true);
+
+        var sent = game.analytics.events.Where(e => e.name.StartsWith("canShowHigh")).ToList();
+        Assert.Equal(new[] { "canShowHighReward:True:1", "canShowHighReward:True:3", "canShowHighInterstitial:False:1" },
+            sent.Select(e => e.name + ":" + e.parameters![e.name] + ":" + e.parameters!["numCount"]));
+    }
+
+    [Fact]
     public void With_preload_before_check_the_rewarded_test_preloads_before_its_event_and_the_interstitial_after()
     {
         config.preloadBeforeCheck = true;

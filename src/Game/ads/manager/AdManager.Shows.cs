@@ -134,54 +134,50 @@ namespace BrelkGames.ad
 
         public bool isRewardReady() => canShowRewardAd(false);
 
-        public bool canShowRewardAd(bool trackingEvent)
-        {
-            if (adAdapterInstance == null) return false;
-            bool r = Ask(a => a.canShowRewardAd());
-            rewardShowCount = r == isLastRewardCanShow ? rewardShowCount + 1 : 1;
-            isLastRewardCanShow = r;
-            if (!trackingEvent) return r;
-            if (!r && PreloadsBeforeCheck) PreloadReward(false);
-            Track("CanShowReward", Answer("canShow", r, rewardShowCount));
-            return r;
-        }
+        public bool canShowRewardAd(bool trackingEvent) =>
+            TrackedTest(a => a.canShowRewardAd(), ref isLastRewardCanShow, ref rewardShowCount,
+                trackingEvent, "CanShowReward", "canShow", () => PreloadReward(false));
 
         public bool canShowInterstitialAd() => CanShowInterstitialKind(a => a.canShowInterstitialAd(), "CanShowInterstitial");
 
         public bool canShowImageInterstitialAd() => CanShowInterstitialKind(a => a.canShowImageInterstitialAd(), "CanShowImageInterstitial");
 
+        /// <summary>The interstitial tests share one run length and send their event before any preload.</summary>
         private bool CanShowInterstitialKind(Func<IAdAdapter, bool> test, string eventName)
         {
             if (adAdapterInstance == null) return false;
-            bool r = Ask(test);
-            interstitialShowCount = r == isLastInterstitialCanShow ? interstitialShowCount + 1 : 1;
-            isLastInterstitialCanShow = r;
+            bool r = Counted(test, ref isLastInterstitialCanShow, ref interstitialShowCount);
             Track(eventName, Answer("canShow", r, interstitialShowCount));
             if (!r && PreloadsBeforeCheck) PreloadInterstitial(false);
             return r;
         }
 
-        public bool canShowHighRewardAdPrice(float price, bool trackingEvent)
+        public bool canShowHighRewardAdPrice(float price, bool trackingEvent) =>
+            TrackedTest(a => a.canShowHighRewardAdPrice(price), ref isLastHighRewardCanShow, ref rewardHighShowCount,
+                trackingEvent, "canShowHighReward", "canShowHighReward", () => PreloadReward(false));
+
+        public bool canShowHighInterstitialAdPrice(float price, bool trackingEvent) =>
+            TrackedTest(a => a.canShowHighInterstitialAdPrice(price), ref isLastHighInterstitialCanShow, ref interstitialHighShowCount,
+                trackingEvent, "canShowHighInterstitial", "canShowHighInterstitial", () => PreloadInterstitial(false));
+
+        /// <summary>A counted test that, with <paramref name="trackingEvent"/>, preloads when not ready and then sends its event.</summary>
+        private bool TrackedTest(Func<IAdAdapter, bool> test, ref bool last, ref int count,
+            bool trackingEvent, string eventName, string key, Action preload)
         {
             if (adAdapterInstance == null) return false;
-            bool r = Ask(a => a.canShowHighRewardAdPrice(price));
-            rewardHighShowCount = r == isLastHighRewardCanShow ? rewardHighShowCount + 1 : 1;
-            isLastHighRewardCanShow = r;
+            bool r = Counted(test, ref last, ref count);
             if (!trackingEvent) return r;
-            if (!r && PreloadsBeforeCheck) PreloadReward(false);
-            Track("canShowHighReward", Answer("canShowHighReward", r, rewardHighShowCount));
+            if (!r && PreloadsBeforeCheck) preload();
+            Track(eventName, Answer(key, r, count));
             return r;
         }
 
-        public bool canShowHighInterstitialAdPrice(float price, bool trackingEvent)
+        /// <summary>The strategy's answer, counted into the run length of equal answers.</summary>
+        private bool Counted(Func<IAdAdapter, bool> test, ref bool last, ref int count)
         {
-            if (adAdapterInstance == null) return false;
-            bool r = Ask(a => a.canShowHighInterstitialAdPrice(price));
-            interstitialHighShowCount = r == isLastHighInterstitialCanShow ? interstitialHighShowCount + 1 : 1;
-            isLastHighInterstitialCanShow = r;
-            if (!trackingEvent) return r;
-            if (!r && PreloadsBeforeCheck) PreloadInterstitial(false);
-            Track("canShowHighInterstitial", Answer("canShowHighInterstitial", r, interstitialHighShowCount));
+            bool r = Ask(test);
+            count = r == last ? count + 1 : 1;
+            last = r;
             return r;
         }
 
