@@ -16,7 +16,7 @@ public static class GameComposition
     /// </summary>
     public static readonly IReadOnlyList<string> NotYetBuilt = new[]
     {
-        GameSeams.Cash, GameSeams.Attribution, GameSeams.AppOpenAds, GameSeams.RewardCloseCounters,
+        GameSeams.Cash, GameSeams.Attribution, GameSeams.AppOpenAds, GameSeams.RewardCloseCounters, GameSeams.Gold,
     };
 
     /// <summary>The scenes the game registers, the first one the program opens.</summary>
@@ -59,6 +59,7 @@ public static class GameComposition
         LevelInfoTemplate.Register();
         LuckPlateTemplate.Register();
         UpdateVersionTemplate.Register();
+        RedEnvelopeTemplate.Register();
 
         MainScene.Register();
         GamePlayScene.Register();

@@ -7,5 +7,6 @@ public static class GameReviewViews
         FrameworkReviewViews.Add();
         EditorReviewViews.Add();
         UpdateReviewViews.Add();
+        RedEnvelopeReviewViews.Add();
     }
 }

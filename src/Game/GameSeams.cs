@@ -3,12 +3,13 @@
 /// puts the host's record in place; until then, and after every reset, each answers with its stand-in.
 /// </summary>
 public sealed record GameSeams(ICashRewards cash, IAttribution attribution,
-    IAppOpenAds appOpenAds, IRewardCloseCounters rewardCloseCounters)
+    IAppOpenAds appOpenAds, IRewardCloseCounters rewardCloseCounters, IDomesticGold gold)
 {
     public const string Cash = "cash";
     public const string Attribution = "attribution";
     public const string AppOpenAds = "appOpenAds";
     public const string RewardCloseCounters = "rewardCloseCounters";
+    public const string Gold = "gold";
 
     static GameSeams() => StaticState.Register(nameof(GameSeams), () => current = NotBuilt());
 
@@ -17,7 +18,7 @@ public sealed record GameSeams(ICashRewards cash, IAttribution attribution,
 
     /// <summary>Every seam at its stand-in.</summary>
     public static GameSeams NotBuilt() =>
-        new(new NoCashRewards(), new NoAttribution(), new NoAppOpenAds(), new NoRewardCloseCounters());
+        new(new NoCashRewards(), new NoAttribution(), new NoAppOpenAds(), new NoRewardCloseCounters(), new NoDomesticGold());
 
     /// <summary>Each seam by name.</summary>
     public IEnumerable<(string name, object seam)> All()
@@ -26,6 +27,7 @@ public sealed record GameSeams(ICashRewards cash, IAttribution attribution,
         yield return (Attribution, attribution);
         yield return (AppOpenAds, appOpenAds);
         yield return (RewardCloseCounters, rewardCloseCounters);
+        yield return (Gold, gold);
     }
 
     internal static void Use(GameSeams seams) => current = seams;

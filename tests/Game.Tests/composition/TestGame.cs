@@ -16,6 +16,7 @@ public sealed class TestGame
     public readonly RecordingAttribution attribution = new();
     public readonly RecordingAppOpenAds appOpenAds = new();
     public readonly RecordingCloseCounters closeCounters = new();
+    public readonly RecordingGold gold = new();
     /// <summary>The calls into the cash fake, in order.</summary>
     public readonly List<string> calls = new();
 
@@ -24,7 +25,7 @@ public sealed class TestGame
         cash.calls = calls;
     }
 
-    public GameSeams seams => new(cash, attribution, appOpenAds, closeCounters);
+    public GameSeams seams => new(cash, attribution, appOpenAds, closeCounters, gold);
 
     public GameHost host => new(() =>
     {

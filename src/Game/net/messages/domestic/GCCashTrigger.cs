@@ -3,7 +3,8 @@ namespace brelk
     public class GCCashTrigger : GCBase
     {
         public bool isCash;
-        public decimal surplusCash;
+        /// <summary>The balance left; absent when the server sent none.</summary>
+        public decimal? surplusCash;
         public string uuid;
         public string TIP;
     }

@@ -1,0 +1,83 @@
+using System;
+using System.Diagnostics;
+using System.Linq;
+using System.Threading;
+using brelk;
+using Xunit;
+
+/// <summary>
+/// A headless game with the domestic manager made from its template, the loopback cash server as its
+/// server and a wall clock that moves only when told. Requests are followed by stepping frames until what
+/// the test waits for has happened.
+/// </summary>
+public abstract class RedEnvelopeFixture : EngineFixture
+{
+    protected readonly LoopbackCashServer server = new();
+    protected readonly TestGame game;
+    protected readonly ManualWallClock clock = new(new DateTime(2026, 12, 18, 10, 0, 0));
+    protected readonly RedEnvelopeManager manager;
+    protected readonly RecordingListener listener = new();
+
+    protected RedEnvelopeFixture()
+    {
+        game = new TestGame().Install();
+        DeviceInfo.Reset();
+        WallClock.Use(clock);
+        manager = GameObject.Instantiate(Resources.Load<GameObject>(RedEnvelopeTemplate.Path)!).GetComponent<RedEnvelopeManager>()!;
+        host.Step();
+    }
+
+    public override void Dispose()
+    {
+        server.Dispose();
+        WallClock.UseSystem();
+        DeviceInfo.Reset();
+        base.Dispose();
+    }
+
+    /// <summary>A started module's configuration, asking the loopback server.</summary>
+    protected RedPacketConfig Config(bool abroad = false) => new()
+    {
+        isOpenRedEnvelope = true,
+        isAbroad = abroad,
+        redPacketServerUrl = new[] { server.baseUrl },
+    };
+
+    /// <summary>Starts the module with the login answered by <paramref name="login"/> (the fixture by default).</summary>
+    protected void StartLoggedIn(RedPacketConfig? config = null, string? login = null)
+    {
+        server.Script("login/v2", login != null ? CashReply.Json(login) : CashReply.Fixture("brelk.GCLogin"));
+        server.Script("cash/record/v2", CashReply.Status(404));
+        manager.Init(config ?? Config(), listener);
+        StepUntil(() => manager.isLoginSuccess);
+    }
+
+    protected int Received(string path) => server.received.Count(r => r.rawTarget == "/" + path);
+
+    /// <summary>Steps frames until <paramref name="done"/> holds (the loopback transfers run in the background).</summary>
+    protected void StepUntil(Func<bool> done)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "gave up waiting");
+            host.Step();
+            if (!done()) Thread.Yield();
+        }
+    }
+
+    protected string[] ErrorLines() => logs.Lines.Where(l => l.StartsWith("捕获到消息错误")).ToArray();
+
+    protected string? Tip() => TipsManager.Instance?._tips?.text;
+
+    public sealed class RecordingListener : RedPacketListener
+    {
+        public readonly System.Collections.Generic.List<string> calls = new();
+        public void onOpen() => calls.Add("open");
+        public void onInitSuccess(GCLogin gcLogin) => calls.Add("init " + gcLogin.id);
+        public void onRedPacketOpenCount() => calls.Add("open count");
+        public void onRedPacketCloseCount() => calls.Add("close count");
+        public void onShowWaitOpen() => calls.Add("show wait");
+        public void onCloseWaitOpen() => calls.Add("close wait");
+    }
+}
