@@ -2,11 +2,10 @@
 /// The game's seams toward subsystems not built yet, one typed interface each. The composition root
 /// puts the host's record in place; until then, and after every reset, each answers with its stand-in.
 /// </summary>
-public sealed record GameSeams(ICashRewards cash, IAttribution attribution,
+public sealed record GameSeams(ICashRewards cash,
     IAppOpenAds appOpenAds, IRewardCloseCounters rewardCloseCounters, IDomesticGold gold)
 {
     public const string Cash = "cash";
-    public const string Attribution = "attribution";
     public const string AppOpenAds = "appOpenAds";
     public const string RewardCloseCounters = "rewardCloseCounters";
     public const string Gold = "gold";
@@ -18,13 +17,12 @@ public sealed record GameSeams(ICashRewards cash, IAttribution attribution,
 
     /// <summary>Every seam at its stand-in.</summary>
     public static GameSeams NotBuilt() =>
-        new(new NoCashRewards(), new NoAttribution(), new NoAppOpenAds(), new NoRewardCloseCounters(), new NoDomesticGold());
+        new(new NoCashRewards(), new NoAppOpenAds(), new NoRewardCloseCounters(), new NoDomesticGold());
 
     /// <summary>Each seam by name.</summary>
     public IEnumerable<(string name, object seam)> All()
     {
         yield return (Cash, cash);
-        yield return (Attribution, attribution);
         yield return (AppOpenAds, appOpenAds);
         yield return (RewardCloseCounters, rewardCloseCounters);
         yield return (Gold, gold);

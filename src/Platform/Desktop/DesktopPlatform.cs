@@ -1,3 +1,4 @@
+using Platform.Attribution;
 using Platform.Java;
 using Platform.Notifications;
 using Platform.Overlay;
@@ -29,7 +30,9 @@ public static class DesktopPlatform
         JavaRegistry.Register(new DesktopSecureSettings());
         JavaRegistry.Register(new DesktopContextClass());
         JavaRegistry.Register(new DesktopAppUpdatePlugin());
-        foreach (string name in DesktopTrackerPlugin.JavaNames) JavaRegistry.Register(new DesktopTrackerPlugin(name));
+        foreach (string name in DesktopTrackerPlugin.JavaNames)
+            JavaRegistry.Register(new DesktopTrackerPlugin(name, settings.ytParams, settings.FailingMethodsOf(name)));
+        AttributionSdk.service = new DesktopAttributionSdk(settings.attributions, settings.advertisingId);
         JavaRegistry.CurrentActivity = new DesktopActivity();
         EngineLoop.focusChanged += application.OnFocusChanged;
 

@@ -1,11 +1,14 @@
 using System.Text.Json.Nodes;
+using Platform.Attribution;
 
 namespace Platform.Desktop;
 
 /// <summary>
 /// What a phone build carries in its manifest and what the store hands over at install, read on the
 /// desktop from "platform.json" in the data folder:
-/// <code>{ "metaData": { "BKChannelID": "...", "BKShow": "..." }, "installReferrer": "utm_source=...", "storePage": "https://..." }</code>
+/// <code>{ "metaData": { "BKChannelID": "...", "BKShow": "..." }, "installReferrer": "utm_source=...", "storePage": "https://...",
+///   "attribution": { "network": "Organic", "delaySeconds": 3, "advertisingId": "" },
+///   "trackerPlugins": { "ytParams": "", "failing": [ "cn.brelk.plugin.ThinkingDataPlugin.track" ] } }</code>
 /// Environment variables win over the file: TILEMATCH_META_&lt;key&gt; for a meta-data value and
 /// TILEMATCH_INSTALL_REFERRER for the referrer. A missing or damaged file means no settings.
 /// </summary>
@@ -19,7 +22,15 @@ public sealed class PlatformSettings
     private readonly Func<string, string?> environment;
 
     public PlatformSettings(Dictionary<string, string>? metaData = null, string? installReferrer = null, string? storePage = null, Func<string, string?>? environment = null)
+        : this(metaData, installReferrer, storePage, environment, null, "", "", null) { }
+
+    public PlatformSettings(Dictionary<string, string>? metaData, string? installReferrer, string? storePage, Func<string, string?>? environment,
+        IReadOnlyList<ScriptedAttribution>? attributions, string advertisingId, string ytParams, IReadOnlyCollection<string>? failingPluginMethods)
     {
+        this.attributions = attributions ?? Array.Empty<ScriptedAttribution>();
+        this.advertisingId = advertisingId;
+        this.ytParams = ytParams;
+        this.failingPluginMethods = failingPluginMethods ?? Array.Empty<string>();
         this.metaData = metaData ?? new Dictionary<string, string>(StringComparer.Ordinal);
         this.environment = environment ?? (_ => null);
         this.installReferrer = this.environment(ReferrerVariable) ?? installReferrer;
@@ -31,6 +42,23 @@ public sealed class PlatformSettings
 
     /// <summary>The store page the review prompt opens; empty for none.</summary>
     public string storePage { get; }
+
+    /// <summary>The attributions the desktop attribution SDK delivers after its start; none by default.</summary>
+    public IReadOnlyList<ScriptedAttribution> attributions { get; }
+
+    /// <summary>The advertising id the desktop attribution SDK answers; empty by default.</summary>
+    public string advertisingId { get; }
+
+    /// <summary>What the tracking companion's "getYTParams" answers; empty by default.</summary>
+    public string ytParams { get; }
+
+    /// <summary>Plug-in methods ("java.class.name.method") that throw the Java error in this run.</summary>
+    public IReadOnlyCollection<string> failingPluginMethods { get; }
+
+    /// <summary>The methods of <paramref name="javaClass"/> named in <see cref="failingPluginMethods"/>.</summary>
+    public IEnumerable<string> FailingMethodsOf(string javaClass) =>
+        failingPluginMethods.Where(m => m.Length > javaClass.Length + 1 && m.StartsWith(javaClass + ".", StringComparison.Ordinal))
+            .Select(m => m[(javaClass.Length + 1)..]);
 
     /// <summary>A manifest meta-data value; null when absent.</summary>
     public string? MetaData(string key) =>
@@ -49,7 +77,17 @@ public sealed class PlatformSettings
             if (root?["metaData"] is JsonObject values)
                 foreach (var (key, value) in values)
                     if (value is JsonValue v && v.TryGetValue(out string? text)) meta[key] = text;
-            return new PlatformSettings(meta, Text(root, "installReferrer"), Text(root, "storePage"), environment);
+            var attribution = root?["attribution"] as JsonObject;
+            var attributions = new List<ScriptedAttribution>();
+            if (attribution != null && attribution.ContainsKey("network"))
+                attributions.Add(new ScriptedAttribution(Text(attribution, "network"), attribution["delaySeconds"]?.GetValue<double>() ?? 0));
+            var plugins = root?["trackerPlugins"] as JsonObject;
+            var failing = new List<string>();
+            if (plugins?["failing"] is JsonArray names)
+                foreach (JsonNode? name in names)
+                    if (name is JsonValue v && v.TryGetValue(out string? method)) failing.Add(method);
+            return new PlatformSettings(meta, Text(root, "installReferrer"), Text(root, "storePage"), environment,
+                attributions, Text(attribution, "advertisingId") ?? "", Text(plugins, "ytParams") ?? "", failing);
         }
         catch (Exception e)
         {

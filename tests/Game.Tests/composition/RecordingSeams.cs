@@ -54,20 +54,6 @@ public sealed class RecordingAnalytics
     public IEnumerable<string> names => gameEvents.Select(e => e.Name!);
 }
 
-/// <summary>An attribution SDK that keeps the advertising-id requests, answering at once with
-/// <see cref="answerWith"/> when it is set.</summary>
-public sealed class RecordingAttribution : IAttribution
-{
-    public readonly List<Action<string>> requests = new();
-    public string? answerWith;
-
-    public void requestGoogleAdId(Action<string> answer)
-    {
-        requests.Add(answer);
-        if (answerWith != null) answer(answerWith);
-    }
-}
-
 /// <summary>An audio output that keeps what the sources asked it to play: every voice, and the names of the
 /// sound effects alone (music clips left out). A new engine loop installs its own output, so make this after the host.</summary>
 public sealed class RecordingAudio : Engine.Audio.IAudioOutput, IDisposable

@@ -13,7 +13,7 @@ public sealed class TestGame
     public readonly TestAds ads = new();
     public readonly RecordingCash cash = new();
     public readonly RecordingAnalytics analytics = new();
-    public readonly RecordingAttribution attribution = new();
+    public readonly RecordingAttributionSdk attribution = new();
     public readonly RecordingAppOpenAds appOpenAds = new();
     public readonly RecordingCloseCounters closeCounters = new();
     public readonly RecordingGold gold = new();
@@ -25,13 +25,14 @@ public sealed class TestGame
         cash.calls = calls;
     }
 
-    public GameSeams seams => new(cash, attribution, appOpenAds, closeCounters, gold);
+    public GameSeams seams => new(cash, appOpenAds, closeCounters, gold);
 
     public GameHost host => new(() =>
     {
         DesktopPlatform.Install(overlay, notifications);
         AnalyticsSdk.service = analytics.sdk;
         ads.Start();
+        Platform.Attribution.AttributionSdk.service = attribution;
     }, seams);
 
     /// <summary>Puts the game together without loading a scene (for fixtures that build their objects by hand).</summary>

@@ -6,7 +6,7 @@ namespace brelk
     /// <summary>Device identity for the cash server's login and the trackers.</summary>
     public static class DeviceUtils
     {
-        private static string gpsAdId = string.Empty;
+        private static volatile string gpsAdId = string.Empty;
 
         static DeviceUtils() => StaticState.Register("brelk.DeviceUtils", () => gpsAdId = string.Empty);
 
@@ -15,11 +15,11 @@ namespace brelk
 
         public static string getDeviceUDID() => DeviceIdentity.uniqueIdentifier;
 
-        /// <summary>Asks the attribution SDK for the advertising id and answers what is stored now:
-        /// the id only when the SDK answered within the call, else empty text.</summary>
+        /// <summary>Asks the attribution SDK for the advertising id and answers what is stored now: the id
+        /// of an earlier answer (the SDK answers on a worker thread), or of one given within the call, else empty text.</summary>
         public static string getGpsAdId()
         {
-            GameSeams.current.attribution.requestGoogleAdId(id =>
+            Platform.Attribution.AttributionSdk.service.RequestAdvertisingId(id =>
             {
                 Log.Info("DeviceUtils.getGpsAdId answered");
                 gpsAdId = id ?? string.Empty;

@@ -86,7 +86,7 @@ public class GamePluginTests : IDisposable
     [Fact]
     public void The_advertising_id_is_logged_as_read_never_by_value()
     {
-        env.game.attribution.answerWith = "ad-id-4711";
+        env.game.attribution.advertisingId = "ad-id-4711";
         Assert.Equal("ad-id-4711", brelk.DeviceUtils.getGpsAdId());
         Assert.True(env.Logged("getGpsAdId answered"));
         Assert.DoesNotContain(env.logs, l => l.text.Contains("4711"));
