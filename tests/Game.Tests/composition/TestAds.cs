@@ -15,6 +15,8 @@ public sealed class TestAds
     /// <summary>The reward videos and interstitials shown, by tag, in order.</summary>
     public readonly List<PlayAdManager.AdTag> rewards = new();
     public readonly List<PlayAdManager.AdTag> interstitials = new();
+    /// <summary>Every interstitial shown by its position key, also keys that are no game tag.</summary>
+    public readonly List<string> interstitialKeys = new();
 
     public FakeNetworkAdapter network => FakeNetworkAdapter.made[0];
 
@@ -23,9 +25,11 @@ public sealed class TestAds
         if (!startWithGame) return;
         rewards.Clear();
         interstitials.Clear();
+        interstitialKeys.Clear();
         FakeNetworkAdapter.Register(f => f.onShow = (kind, position) =>
         {
-            var tag = Enum.Parse<PlayAdManager.AdTag>(position);
+            if (kind != "showReward") interstitialKeys.Add(position);
+            if (!Enum.TryParse<PlayAdManager.AdTag>(position, out var tag)) return;
             (kind == "showReward" ? rewards : interstitials).Add(tag);
         });
         // The start reads the app configuration, whose first read switches the info lines to its build's

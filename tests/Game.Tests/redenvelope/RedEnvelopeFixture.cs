@@ -47,9 +47,10 @@ public abstract class RedEnvelopeFixture : EngineFixture
     protected void StartLoggedIn(RedPacketConfig? config = null, string? login = null)
     {
         server.Script("login/v2", login != null ? CashReply.Json(login) : CashReply.Fixture("brelk.GCLogin"));
-        server.Script("cash/record/v2", CashReply.Status(404));
+        server.Script("cash/record/v2", CashReply.Empty());
         manager.Init(config ?? Config(), listener);
-        StepUntil(() => manager.isLoginSuccess);
+        StepUntil(() => manager.isLoginSuccess && Received("cash/record/v2") == 1);
+        host.Step(3);
     }
 
     protected int Received(string path) => server.received.Count(r => r.rawTarget == "/" + path);
