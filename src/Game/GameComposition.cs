@@ -16,7 +16,7 @@ public static class GameComposition
     /// </summary>
     public static readonly IReadOnlyList<string> NotYetBuilt = new[]
     {
-        GameSeams.Cash, GameSeams.AppOpenAds, GameSeams.RewardCloseCounters, GameSeams.Gold,
+        GameSeams.Cash, GameSeams.AppOpenAds, GameSeams.Gold,
     };
 
     /// <summary>The scenes the game registers, the first one the program opens.</summary>

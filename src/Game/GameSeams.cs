@@ -3,11 +3,10 @@
 /// puts the host's record in place; until then, and after every reset, each answers with its stand-in.
 /// </summary>
 public sealed record GameSeams(ICashRewards cash,
-    IAppOpenAds appOpenAds, IRewardCloseCounters rewardCloseCounters, IDomesticGold gold)
+    IAppOpenAds appOpenAds, IDomesticGold gold)
 {
     public const string Cash = "cash";
     public const string AppOpenAds = "appOpenAds";
-    public const string RewardCloseCounters = "rewardCloseCounters";
     public const string Gold = "gold";
 
     static GameSeams() => StaticState.Register(nameof(GameSeams), () => current = NotBuilt());
@@ -17,14 +16,13 @@ public sealed record GameSeams(ICashRewards cash,
 
     /// <summary>Every seam at its stand-in.</summary>
     public static GameSeams NotBuilt() =>
-        new(new NoCashRewards(), new NoAppOpenAds(), new NoRewardCloseCounters(), new NoDomesticGold());
+        new(new NoCashRewards(), new NoAppOpenAds(), new NoDomesticGold());
 
     /// <summary>Each seam by name.</summary>
     public IEnumerable<(string name, object seam)> All()
     {
         yield return (Cash, cash);
         yield return (AppOpenAds, appOpenAds);
-        yield return (RewardCloseCounters, rewardCloseCounters);
         yield return (Gold, gold);
     }
 

@@ -49,7 +49,7 @@ public class AdManagerTests : AdFixture
         Assert.Equal(expected, string.Join(" ", seen));
         Assert.False(manager.isShowReward);
         Assert.Equal(preloads, Preloads(fake, "preloadReward") - loopPreloads);
-        Assert.Equal(paid, game.closeCounters.closes.Count);
+        Assert.Equal(paid, Closes());
         Assert.Equal(1, Prefs.GetInt("RewardShowCount"));
         Assert.Equal(1, events.Count(e => e == "RewardVideo_ReqeustShow"));
         Assert.Same(callersClose, listener.onCloseListener);
@@ -67,7 +67,7 @@ public class AdManagerTests : AdFixture
 
         manager.ShowRewardBasedVideoWithKey(null, "PassLevel");
         Assert.False(manager.isShowReward);
-        Assert.Single(game.closeCounters.closes);
+        Assert.Equal(1, Closes());
 
         int closes = 0;
         var reused = new AdShowListener { onCloseListener = (_, _) => closes++ };
@@ -75,7 +75,7 @@ public class AdManagerTests : AdFixture
         manager.ShowRewardBasedVideoWithKey(reused, "LuckPlate");
 
         Assert.Equal(2, closes);
-        Assert.Equal(3, game.closeCounters.closes.Count);
+        Assert.Equal(3, Closes());
         Assert.Equal(6, Preloads(fake, "preloadReward") - loopPreloads);
         Assert.Equal(3, Prefs.GetInt("RewardShowCount"));
         Assert.Equal(3, logs.Count(l => l == "shouldPreloadAfterClose:True"));
@@ -87,12 +87,13 @@ public class AdManagerTests : AdFixture
         config.preloadAdAfterClose = true;
         var fake = StartAds()!;
         fake.rewardReady = true;
-        game.closeCounters.throwWith = new InvalidOperationException("counter failed");
+        BrelkGames.BuildTools.Config.AppConfig.Instance!.huoshanKey = "hs-key";
+        RewardAdCloseHandler.Instance.Init(new ThrowingRules());
 
         manager.ShowRewardBasedVideoWithKey(new AdShowListener(), "BuyItem");
 
         Assert.False(manager.isShowReward);
-        Assert.Contains(logs.Lines, l => l.StartsWith("reward close failed: counter failed"));
+        Assert.Contains(logs.Lines, l => l.StartsWith("reward close failed: rules unreadable"));
         Assert.Equal(2, logs.Count(l => l == "preload after close!"));
     }
 
@@ -376,5 +377,13 @@ public class AdManagerTests : AdFixture
         // One world unit is 96 pixels: the rectangle sits 96 right of and 192 above the screen centre.
         int expectedTop = 960 - (480 + 192) - 50;
         Assert.Single(fake.calls, $"fake.showNative(240,{expectedTop},600,500,Main)");
+    }
+
+    /// <summary>Paid closes that reached the close counters (without a configuration each shows its tip line).</summary>
+    private int Closes() => logs.Count(l => l == "GameConfig Error Null");
+
+    private sealed class ThrowingRules : GameConfig
+    {
+        public override TrackIoConfig getTrackIoConfig() => throw new InvalidOperationException("rules unreadable");
     }
 }

@@ -9,19 +9,6 @@ public sealed class RecordingAppOpenAds : IAppOpenAds
     public (int width, int height, int left) NativeSlot() => slot;
 }
 
-/// <summary>Close counters that keep what each paid video brought.</summary>
-public sealed class RecordingCloseCounters : IRewardCloseCounters
-{
-    public readonly List<BrelkGames.ad.AdInfo?> closes = new();
-    public Exception? throwWith;
-
-    public void CloseHandler(BrelkGames.ad.AdInfo? adInfo)
-    {
-        closes.Add(adInfo);
-        if (throwWith != null) throw throwWith;
-    }
-}
-
 /// <summary>A cash module that records its calls by name.</summary>
 public sealed class RecordingCash : ICashRewards
 {

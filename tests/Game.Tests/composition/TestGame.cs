@@ -15,7 +15,6 @@ public sealed class TestGame
     public readonly RecordingAnalytics analytics = new();
     public readonly RecordingAttributionSdk attribution = new();
     public readonly RecordingAppOpenAds appOpenAds = new();
-    public readonly RecordingCloseCounters closeCounters = new();
     public readonly RecordingGold gold = new();
     /// <summary>The calls into the cash fake, in order.</summary>
     public readonly List<string> calls = new();
@@ -25,7 +24,7 @@ public sealed class TestGame
         cash.calls = calls;
     }
 
-    public GameSeams seams => new(cash, appOpenAds, closeCounters, gold);
+    public GameSeams seams => new(cash, appOpenAds, gold);
 
     public GameHost host => new(() =>
     {

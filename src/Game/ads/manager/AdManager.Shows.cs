@@ -27,7 +27,7 @@ namespace BrelkGames.ad
             {
                 Guarded("reward close", () =>
                 {
-                    GameSeams.current.rewardCloseCounters.CloseHandler(adInfo);
+                    RewardAdCloseHandler.Instance.CloseHandler(adInfo);
                     rewardCloseAction?.Invoke();
                 });
                 PreloadAfterClose(() => PreloadReward(false));

@@ -52,7 +52,7 @@ namespace BrelkGames.Config
         public int getReenterAdTime() => ReenterAdTime;
         public int getTrackIOInit() => trackIOInit;
         public int getOpenRedTimes() => OpenRedTimes;
-        public TrackIoConfig getTrackIoConfig() => trackIoConfig;
+        public virtual TrackIoConfig getTrackIoConfig() => trackIoConfig;
         public string getCloseAutoCash() => closeAutoCash;
     }
 }
