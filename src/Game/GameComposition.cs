@@ -16,7 +16,7 @@ public static class GameComposition
     /// </summary>
     public static readonly IReadOnlyList<string> NotYetBuilt = new[]
     {
-        GameSeams.Cash, GameSeams.AppOpenAds, GameSeams.Gold,
+        GameSeams.CashGate, GameSeams.AppOpenAds, GameSeams.Gold, GameSeams.LocalAds,
     };
 
     /// <summary>The scenes the game registers, the first one the program opens.</summary>
@@ -60,6 +60,7 @@ public static class GameComposition
         LuckPlateTemplate.Register();
         UpdateVersionTemplate.Register();
         RedEnvelopeTemplate.Register();
+        CashTemplates.Register();
 
         MainScene.Register();
         GamePlayScene.Register();

@@ -2,12 +2,12 @@
 /// The game's seams toward subsystems not built yet, one typed interface each. The composition root
 /// puts the host's record in place; until then, and after every reset, each answers with its stand-in.
 /// </summary>
-public sealed record GameSeams(ICashRewards cash,
-    IAppOpenAds appOpenAds, IDomesticGold gold)
+public sealed record GameSeams(ICashInstallGate cashGate, IAppOpenAds appOpenAds, IDomesticGold gold, ILocalAds localAds)
 {
-    public const string Cash = "cash";
+    public const string CashGate = "cashGate";
     public const string AppOpenAds = "appOpenAds";
     public const string Gold = "gold";
+    public const string LocalAds = "localAds";
 
     static GameSeams() => StaticState.Register(nameof(GameSeams), () => current = NotBuilt());
 
@@ -16,14 +16,15 @@ public sealed record GameSeams(ICashRewards cash,
 
     /// <summary>Every seam at its stand-in.</summary>
     public static GameSeams NotBuilt() =>
-        new(new NoCashRewards(), new NoAppOpenAds(), new NoDomesticGold());
+        new(new OldPlayerCashGate(), new NoAppOpenAds(), new NoDomesticGold(), new NoLocalAds());
 
     /// <summary>Each seam by name.</summary>
     public IEnumerable<(string name, object seam)> All()
     {
-        yield return (Cash, cash);
+        yield return (CashGate, cashGate);
         yield return (AppOpenAds, appOpenAds);
         yield return (Gold, gold);
+        yield return (LocalAds, localAds);
     }
 
     internal static void Use(GameSeams seams) => current = seams;

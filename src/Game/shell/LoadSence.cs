@@ -116,7 +116,7 @@ public class LoadSence : Behaviour
             .OnComplete(() =>
             {
                 if (needChangeScene)
-                    GameSeams.current.cash.RedChange(isGame);
+                    RedChangeController.Show(isGame);
                 material.TweenFloat(Material.StepProperty, HideMask, CoverTime).SetTarget(material)
                     .OnComplete(() => covered(needChangeScene, callBack));
             });

@@ -72,11 +72,12 @@ public class BootTests
         try
         {
             var seams = GameSeams.NotBuilt();
-            seams.cash.sendGamePass();
-            seams.cash.sendGamePass();
+            bool closed = false;
+            Assert.False(seams.localAds.ShowRewardVideo("OpenRed", () => closed = true, false));
+            Assert.False(seams.localAds.ShowRewardVideo("getMoney", () => closed = true, false));
 
-            Assert.Equal(0, seams.cash.getLanguage());
-            Assert.Equal(1, lines.Count(l => l == "no cash module: level pass not sent"));
+            Assert.False(closed);
+            Assert.Equal(1, lines.Count(l => l == "no ad facade: no reward video available"));
         }
         finally
         {
@@ -89,8 +90,8 @@ public class BootTests
     {
         using (var host = new HeadlessHost())
             new TestGame().Install();
-        Assert.IsType<RecordingCash>(GameSeams.current.cash);
+        Assert.IsType<RecordingCashGate>(GameSeams.current.cashGate);
         using var next = new HeadlessHost();
-        Assert.IsType<NoCashRewards>(GameSeams.current.cash);
+        Assert.IsType<OldPlayerCashGate>(GameSeams.current.cashGate);
     }
 }

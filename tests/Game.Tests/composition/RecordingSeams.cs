@@ -9,21 +9,39 @@ public sealed class RecordingAppOpenAds : IAppOpenAds
     public (int width, int height, int left) NativeSlot() => slot;
 }
 
-/// <summary>A cash module that records its calls by name.</summary>
-public sealed class RecordingCash : ICashRewards
+/// <summary>A cash install gate that records its calls by name and starts nothing.</summary>
+public sealed class RecordingCashGate : ICashInstallGate
 {
     public List<string> calls = new();
-    public int language = 0;
 
-    public void Init() => calls.Add("cash manager");
-    public void ShowEntries(bool show) => calls.Add("entries " + show);
     public void CashGate(GameConfig config) => calls.Add("cash gate");
-    public void sendGamePass() => calls.Add("game pass");
-    public void sendPairGamePass() => calls.Add("pair game pass");
-    public void RedChange(bool toMenu) => calls.Add("red change " + toMenu);
-    public int getLanguage() => language;
 
     public int Count(string call) => calls.Count(c => c == call);
+}
+
+/// <summary>An ad facade for the cash module that grants, refuses or lacks a video, as the test sets it.</summary>
+public sealed class RecordingLocalAds : ILocalAds
+{
+    public enum Answer { Grant, Refuse, None }
+
+    public Answer answer = Answer.None;
+    public readonly List<string> shown = new();
+
+    public bool ShowRewardVideo(string position, Action onClose, bool needTips)
+    {
+        shown.Add("reward " + position);
+        if (answer == Answer.None) return false;
+        if (answer == Answer.Grant) onClose();
+        return true;
+    }
+
+    public bool ShowInterstitialVideo(string position, Action? onClose)
+    {
+        shown.Add("interstitial " + position);
+        if (answer == Answer.None) return false;
+        onClose?.Invoke();
+        return true;
+    }
 }
 
 /// <summary>The game's analytics events as the analytics SDK gets them from the fan-out, the fan-out's own

@@ -11,7 +11,8 @@ public sealed class TestGame
     public readonly RecordingOverlay overlay = new();
     public readonly NotificationSchedule notifications = new();
     public readonly TestAds ads = new();
-    public readonly RecordingCash cash = new();
+    public readonly RecordingCashGate cashGate = new();
+    public readonly RecordingLocalAds localAds = new();
     public readonly RecordingAnalytics analytics = new();
     public readonly RecordingAttributionSdk attribution = new();
     public readonly RecordingAppOpenAds appOpenAds = new();
@@ -21,10 +22,10 @@ public sealed class TestGame
 
     public TestGame()
     {
-        cash.calls = calls;
+        cashGate.calls = calls;
     }
 
-    public GameSeams seams => new(cash, appOpenAds, gold);
+    public GameSeams seams => new(cashGate, appOpenAds, gold, localAds);
 
     public GameHost host => new(() =>
     {

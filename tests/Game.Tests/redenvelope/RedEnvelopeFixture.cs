@@ -80,5 +80,9 @@ public abstract class RedEnvelopeFixture : EngineFixture
         public void onRedPacketCloseCount() => calls.Add("close count");
         public void onShowWaitOpen() => calls.Add("show wait");
         public void onCloseWaitOpen() => calls.Add("close wait");
+        public bool ShowRewardAD(string position, RedPacketAdListener? adShowListener, bool needTips) => false;
+        public bool ShowInterstitialAD(string position, RedPacketAdListener? adShowListener) => false;
+        public int GetPlayerLevel() => 0;
+        public bool isGameSoundMute() => false;
     }
 }

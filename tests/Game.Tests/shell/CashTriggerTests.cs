@@ -12,7 +12,11 @@ public class CashTriggerTests
         var kept = manager.config;
         manager.config = new GameConfig();
         var section = manager.config.redPacketConfig;
-        int sent() => scene.game.cash.Count("pair game pass");
+        var sends = new List<string>();
+        var cash = Abroad2Manager.Instance;
+        cash.isInit = true;
+        brelk.MessageChannel.B.owner = new RecordingOwner(sends);
+        int sent() => sends.Count;
         try
         {
             RedCountDown.ReStart();
@@ -36,6 +40,12 @@ public class CashTriggerTests
             RedCountDown.SetTime();
             scene.map.CheckRed();
             Assert.Equal(2, sent());
+
+            // Before the module started nothing goes out and the gate is not stamped.
+            cash.isInit = false;
+            clock.Advance(TimeSpan.FromSeconds(20));
+            scene.map.CheckRed();
+            Assert.Equal(2, sent());
         }
         finally
         {
@@ -44,5 +54,17 @@ public class CashTriggerTests
             RedCountDown.init = false;
             WallClock.UseSystem();
         }
+    }
+
+    // Records the debug line each send writes and leaves the address empty, so nothing is posted.
+    private sealed class RecordingOwner : brelk.IMessageChannelOwner
+    {
+        private readonly List<string> sends;
+        public RecordingOwner(List<string> sends) => this.sends = sends;
+        public string url => "";
+        public string GetFakerPackName() => "pkg";
+        public void DebugLog(string text) => sends.Add(text);
+        public bool isConnectServer() => false;
+        public void SendLoginMsg() { }
     }
 }

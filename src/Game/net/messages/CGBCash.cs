@@ -21,9 +21,10 @@ public class CGBCash : brelk.CGBase
         this.phoneNum = phoneNum;
     }
 
+    /// <summary>Sends the order operation unless one is on its way (of any operate type).</summary>
     public static void sendStatic(int operateType, string account, int cashId, string addr, string name, string phoneNum)
     {
-        cgBCash = new CGBCash(operateType, account, cashId, addr, name, phoneNum);
-        cgBCash.SendBMessage(5000).AddBMessageEvent(GCBCash.receiveCashMsg);
+        var request = new CGBCash(operateType, account, cashId, addr, name, phoneNum);
+        if (brelk.OneInFlight.Send(request, GCBCash.receiveCashMsg)) cgBCash = request;
     }
 }

@@ -27,9 +27,10 @@ public class CGBPayment : brelk.CGBase
         payeeDocumentId = pay.payeeDocumentId;
     }
 
+    /// <summary>Sends the payout order unless one is on its way.</summary>
     public static void sendStatic(int cashId, Pay pay)
     {
-        cgPay = new CGBPayment(cashId, pay);
-        cgPay.SendBMessage(5000).AddBMessageEvent(GCBPayment.receivePaymentMsg);
+        var request = new CGBPayment(cashId, pay);
+        if (brelk.OneInFlight.Send(request, GCBPayment.receivePaymentMsg)) cgPay = request;
     }
 }

@@ -13,9 +13,10 @@ public class CGReceiveReward : brelk.CGBase
         this.operateType = operateType;
     }
 
+    /// <summary>Sends the claim unless one is on its way (of any reward kind).</summary>
     public static void sendStaticMsg(int type, int id)
     {
-        cgReceiveReward = new CGReceiveReward(type, id);
-        cgReceiveReward.SendBMessage(5000).AddBMessageEvent(GCReceiveReward.receiveRewardMsg);
+        var request = new CGReceiveReward(type, id);
+        if (brelk.OneInFlight.Send(request, GCReceiveReward.receiveRewardMsg)) cgReceiveReward = request;
     }
 }

@@ -1,4 +1,4 @@
-public class GCBCash : brelk.GCBase
+public partial class GCBCash : brelk.GCBase
 {
     public LoopDownModel order;
     public decimal sumCash;
@@ -8,5 +8,4 @@ public class GCBCash : brelk.GCBase
     /// <summary>The player's place in the phone-prize queue.</summary>
     public int draw_phone_ranking;
 
-    public static void receiveCashMsg(brelk.GCBase reply) => brelk.PendingReplyHandler.Tell(reply);
 }

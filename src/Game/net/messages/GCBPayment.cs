@@ -1,4 +1,4 @@
-public class GCBPayment : brelk.GCBase
+public partial class GCBPayment : brelk.GCBase
 {
     public decimal sumCash;
     public long currentGold;
@@ -8,5 +8,4 @@ public class GCBPayment : brelk.GCBase
     /// <summary>The server's failure text.</summary>
     public string tip;
 
-    public static void receivePaymentMsg(brelk.GCBase reply) => brelk.PendingReplyHandler.Tell(reply);
 }

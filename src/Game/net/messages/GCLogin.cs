@@ -3,7 +3,7 @@ using brelk.uiframework;
 namespace brelk
 {
     /// <summary>The login reply; the balance setters fire the two events when a stored balance changes.</summary>
-    public class GCLogin : GCBase
+    public partial class GCLogin : GCBase
     {
         public static FEvent moneyChangeEvent = new FEvent();
         public static FEvent goldChangeEvent = new FEvent();

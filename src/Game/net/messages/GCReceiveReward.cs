@@ -1,4 +1,4 @@
-public class GCReceiveReward : brelk.GCBase
+public partial class GCReceiveReward : brelk.GCBase
 {
     public decimal sumCash;
     public long currentGold;
@@ -7,5 +7,4 @@ public class GCReceiveReward : brelk.GCBase
     public decimal bonusNum;
     public BTurnTableExtra ExtraReward;
 
-    public static void receiveRewardMsg(brelk.GCBase reply) => brelk.PendingReplyHandler.Tell(reply);
 }

@@ -4,8 +4,8 @@ using BrelkGames.Singleton;
 
 /// <summary>
 /// Starts the game configuration loader and applies each configuration that arrives.
-/// What a configuration switches in the cash module goes through
-/// <see cref="GameSeams"/> until that module is in place.
+/// What a configuration switches in the cash install gate goes through
+/// <see cref="GameSeams"/> until that gate is in place.
 /// </summary>
 public class GameConfigManager : SingletonComponent<GameConfigManager>
 {
@@ -21,7 +21,7 @@ public class GameConfigManager : SingletonComponent<GameConfigManager>
     {
         if (_started) return;
         _started = true;
-        GameSeams.current.cash.Init();
+        Abroad2Manager.Init();
         string url = AppConfig.Instance?.GetLocalizedConfig()?.configURL ?? "";
         ConfigManager<GameConfig>.Instance.Init(this, url, OnConfigLoaded, OnConfigLoadedFaild, null, OnRemoteConfigLoad);
     }
@@ -44,9 +44,10 @@ public class GameConfigManager : SingletonComponent<GameConfigManager>
     public void InitRedPacket(GameConfig config)
     {
         bool open = config.redPacketConfig != null && config.redPacketConfig.isOpenRedEnvelope;
-        GameSeams.current.cash.ShowEntries(open);
+        RedChangeController.Show(open);
+        RedAutoController.Show(open);
         RedCountDown.Init(config.popInterval);
-        if (open && gameConfigManagerLoadDone) GameSeams.current.cash.CashGate(config);
+        if (open && gameConfigManagerLoadDone) GameSeams.current.cashGate.CashGate(config);
     }
 
     /// <summary>Starts the ads with the configuration's networks and shows the banner.</summary>

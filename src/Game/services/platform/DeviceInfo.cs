@@ -31,7 +31,7 @@ namespace brelk
             info.DeviceIdfa = SafeIdfa();
             info.DeviceUDID = DeviceUtils.getDeviceUDID();
             info.AppVersion = App.version;
-            info.language = GameSeams.current.cash.getLanguage();
+            info.language = Abroad2Manager.Instance.getLanguage();
             info.gps_adid = DeviceUtils.getGpsAdId();
             return info;
         }

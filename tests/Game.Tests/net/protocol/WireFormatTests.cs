@@ -107,9 +107,10 @@ public class WireFormatTests : CashChannelFixture
     [Fact]
     public void The_device_record_is_made_by_the_first_login_so_its_country_stays_for_the_run()
     {
-        game.cash.language = 0;
         var first = new CGLogin();
-        game.cash.language = 3;
+        string code = brelk.LanguageLocalizationManager.GetNativeSystem().ToString();
+        Abroad2Manager.Instance._countryPage = new[] { new CountryModel { id = 3, countryCode = code } };
+        Assert.Equal(3, Abroad2Manager.Instance.getLanguage());
         var second = new CGLogin();
         Assert.Equal((0, 0), (first.language, second.language));
     }

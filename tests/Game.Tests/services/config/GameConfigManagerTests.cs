@@ -48,7 +48,10 @@ public class GameConfigManagerTests : EngineFixture
         Assert.True(manager.gameConfigManagerLoadDone);
         Assert.False(manager.successLoadRemoteConfig);
         // The cash gate waits for a remote configuration: on the first one the load is not done yet.
-        Assert.Equal(new[] { "cash manager", "entries True" }, _calls);
+        Assert.Empty(_calls);
+        Assert.True(Abroad2Manager.IsInstantiated());
+        Assert.True(RedAutoController._show);
+        Assert.True(RedChangeController._show);
         // Then the ads start on the configuration's (empty) network list, with the banner wanted.
         var ads = BrelkGames.ad.AdManager.Instance!;
         Assert.NotNull(ads.adapter);

@@ -1,5 +1,6 @@
-/// <summary>The cash trigger of an accepted pair: with the cash switch on and the count-down gate open, the
-/// level-pass request goes to the cash module, which sends it only once it has started.</summary>
+/// <summary>The cash trigger of an accepted pair: once the cash module has started, with the cash switch on and
+/// the count-down gate open, the level-pass request goes out; its reply opens the money claim window, whose
+/// close stamps the gate again.</summary>
 public partial class Map
 {
     public void CheckRed()
@@ -12,9 +13,17 @@ public partial class Map
     {
         if (BrelkGames.Config.ConfigManager<GameConfig>.Instance.GetConfig().redPacketConfig?.isOpenRedEnvelope != true)
             return;
+        if (!Abroad2Manager.Instance.isInit)
+            return;
         if (!RedCountDown.CheckRed())
             return;
-        GameSeams.current.cash.sendPairGamePass();
+        new CGGamePass().SendBMessage(Abroad2Manager.RequestTimeout).AddBMessageEvent(receiveGamePass);
+    }
+
+    public void receiveGamePass(brelk.GCBase reply)
+    {
+        var window = Abroad2Manager.Instance.OpenGamePassClaim((GCGamePass)reply);
+        window.CloseAction = RedCountDown.SetTime;
     }
 
     /// <summary>Does nothing.</summary>

@@ -42,7 +42,7 @@ public partial class Map
     private void winHandOver()
     {
         if (BrelkGames.Config.ConfigManager<GameConfig>.Instance.GetConfig().redPacketConfig?.isOpenRedEnvelope == true)
-            GameSeams.current.cash.sendGamePass();
+            Abroad2Manager.Instance.sendGamePass();
         int star = timeBar != null ? timeBar.numStar : 0;
         int score = logicLevel != null ? logicLevel.score : 0;
         resultBar?.showResult(star, score, GameStatic.currentLevel, 0);

@@ -1,0 +1,57 @@
+using brelk.uiframework;
+using Engine.UI;
+
+/// <summary>The cash module's templates: its manager with the sprite lists, the entry window and the panels
+/// of the windows its replies open.</summary>
+public static class CashTemplates
+{
+    /// <summary>Country ids in the order of the sprite lists (money icon and background per country).</summary>
+    public static readonly string[] CountrySprites = { "US", "CN", "JP", "BR", "KR", "ID", "TH", "PH", "VN", "MY", "MX" };
+
+    private static readonly string[] DeclaredPanels =
+    {
+        nameof(Abroad2GetMoneyWindow), nameof(Abroad2GetCoinWindow), nameof(Abroad2BubbleWindow), nameof(Abroad2TurnTableWindow),
+        nameof(Abroad2MoneyCashWindow), nameof(Abroad2CoinCashWindow), nameof(Abroad2CashOrderWindow),
+        nameof(Abroad2TrueCashOrderWindow), nameof(Abroad2CashWindow), nameof(Abroad2PhoneWindow),
+        nameof(AbroadRedPacket.RedPacket_2.Scripts.UI.Abroad2PhoneOrderWindow),
+    };
+
+    public static void Register()
+    {
+        Resources.RegisterTemplate(Abroad2Manager.TemplatePath, BuildManager);
+        Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2AutoWindow), Abroad2AutoTemplate.Build);
+        foreach (string name in DeclaredPanels)
+            Resources.RegisterTemplate(Abroad2Manager.WindowFolder + name, () => EmptyPanel(name));
+    }
+
+    public static Sprite? CashSprite(string name) => UISprites.Get("Cash/" + name);
+
+    private static GameObject BuildManager()
+    {
+        var root = new GameObject(Abroad2Manager.TemplatePath);
+        var manager = root.AddComponent<Abroad2Manager>();
+        foreach (string country in CountrySprites)
+        {
+            manager.countryIconSprites.Add(CashSprite("Money" + country));
+            manager.countryCashBgSprites.Add(CashSprite("MoneyBg" + country));
+        }
+        manager.bubbleIcons.Add(CashSprite("MoneyUS"));
+        manager.bubbleIcons.Add(CashSprite("Gold"));
+        manager.coinIcons.Add(CashSprite("Gold"));
+        manager.toggleBgs.Add(CashSprite("ToggleOff"));
+        manager.toggleBgs.Add(CashSprite("ToggleOn"));
+        manager.cashBgs.Add(CashSprite("MoneyBgUS"));
+        return root;
+    }
+
+    // A panel with no content yet: the window that fills it comes later.
+    private static GameObject EmptyPanel(string name)
+    {
+        var root = UIBuild.Stretched(name, null);
+        UIBuild.AddCanvas(root.gameObject);
+        UIBuild.Rect("Anim", root, Vector2.zero, new Vector2(10, 10));
+        var ctrl = root.gameObject.AddComponent<UICtrlBase>();
+        ctrl.WindowPriority = EWindowPriority.UILayer30;
+        return root.gameObject;
+    }
+}

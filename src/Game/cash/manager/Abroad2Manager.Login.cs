@@ -1,0 +1,112 @@
+using System.Globalization;
+using brelk;
+using brelk.uiframework;
+
+/// <summary>The login: sent after the countries, resent after a failure up to a limit, its first reply handled once.</summary>
+public partial class Abroad2Manager
+{
+    public const string RewardAdCountKey = "REWARD_AD_COUNT";
+    public const string NewUserCreateTimeKey = "NEW_USER_CREATE_TIME";
+    public const string NewUserPhoneTimeKey = "NEW_USER_PHONE_TIME";
+    public const string DateFormat = "yyyyMMdd";
+
+    public GCLogin? gcLogin;
+    public int errorCount;
+    public bool isShowAutoWindow;
+    private bool isSendLoading;
+    private bool isLoginSuccess;
+
+    public bool loginInFlight => isSendLoading;
+
+    public void sendLogin()
+    {
+        if (isSendLoading) return;
+        isSendLoading = true;
+        new CGLogin().SendBMessage(RequestTimeout)
+            .AddBMessageEvent(receiveLoginMsg)
+            .AddErrorAction(failLogin)
+            .AddNoReplyAction(failLogin);
+    }
+
+    /// <summary>A failed login (network, a tip, an empty or unreadable body) is sent again while the failures stay within the limit.</summary>
+    public void failLogin()
+    {
+        if (isLoginSuccess) return;
+        isSendLoading = false;
+        errorCount++;
+        if (errorCount <= LoginResendLimit) sendLogin();
+    }
+
+    public void receiveLoginMsg(GCBase reply)
+    {
+        if (isLoginSuccess) return;
+        var login = (GCLogin)reply;
+        gcLogin = login;
+        CGBase.UserId = login.id;
+        surplusTurntableNum = login.surplusTurntableNum;
+        Log.Info("Abroad2Manager: logged in, user id " + CGBase.UserId.ToString(CultureInfo.InvariantCulture));
+        rewardADCount = Prefs.GetInt(RewardAdCountKey, 0);
+        if (!isInitModels) SendInitModelMsg((int)modelType.TurnTableModel);
+
+        DateTime serverTime = GetDateTime(login.time);
+        if (!Prefs.HasKey(NewUserCreateTimeKey)) Prefs.SetString(NewUserCreateTimeKey, formatTime(serverTime));
+        if (!Prefs.HasKey(NewUserPhoneTimeKey)) Prefs.SetString(NewUserPhoneTimeKey, calcTime(serverTime, login.phoneDuration));
+
+        SetCurrency(login.language);
+        LoginSuccessHandle();
+        redPacketListener?.onInitSuccess(login);
+        login.SetCurrentMoney(login.sumCash, true, false);
+        login.SetCurrentGold(login.currentGold, true, false);
+        InitPhoneDownTime();
+        InitCashDownTime();
+        if (!string.IsNullOrEmpty(login.countDownList))
+        {
+            loops = GCLogin.getCountDown(login.countDownList);
+            refreshModelData();
+        }
+        if (!string.IsNullOrEmpty(login.turntableExtraList))
+            turnExtras = GCLogin.GetTurnTableExtras(login.turntableExtraList);
+        refreshCashModelEvent.AddEventHandler(refreshCashPlane);
+    }
+
+    // "$" and two decimals unless a country of the page has the login's id; the last such country wins.
+    private void SetCurrency(int language)
+    {
+        currencyCode = "$";
+        parities = false;
+        if (_countryPage == null) return;
+        foreach (var country in _countryPage)
+        {
+            if (country == null || country.id != language) continue;
+            currencyCode = country.currencySymbol ?? "$";
+            parities = country.parities == 1;
+        }
+    }
+
+    private void LoginSuccessHandle()
+    {
+        isLoginSuccess = true;
+        loginDataEvent.BroadCastEvent();
+        if (!isShowAutoWindow && redPacketConfig != null && redPacketConfig.isOpenRedEnvelope)
+        {
+            isShowAutoWindow = true;
+            GameUIManager.GetInstance().OpenUI<Abroad2AutoWindow>();
+        }
+    }
+
+    /// <summary>Refreshes the cash-out rows of the current order's option; the rows come with the cash-out lists.</summary>
+    public void refreshCashPlane() { }
+
+    /// <summary>The local time of an epoch-millisecond value.</summary>
+    public static DateTime GetDateTime(long epochMs) =>
+        DateTimeOffset.FromUnixTimeMilliseconds(epochMs).UtcDateTime.ToLocalTime();
+
+    public static string formatTime(DateTime dateTime) => dateTime.ToString(DateFormat, CultureInfo.InvariantCulture);
+
+    public static string calcTime(DateTime dateTime, int days) => formatTime(dateTime.AddDays(days));
+
+    /// <summary>Reads a stored "yyyyMMdd" date as local midnight; null when it is not such a date.</summary>
+    public static DateTime? ParseDate(string text) =>
+        DateTime.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var date)
+            ? date : null;
+}

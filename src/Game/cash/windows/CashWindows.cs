@@ -1,0 +1,40 @@
+using brelk.uiframework;
+
+// The cash module's windows. Their panels are loaded from "UI/"; the claim, bubble, turntable, cash-out,
+// order and phone-prize windows get their content with the windows that fill them.
+
+/// <summary>The money claim window.</summary>
+public class Abroad2GetMoneyWindow : WindowBase { }
+
+/// <summary>The gold claim window.</summary>
+public class Abroad2GetCoinWindow : WindowBase { }
+
+/// <summary>The bubble card window.</summary>
+public class Abroad2BubbleWindow : WindowBase { }
+
+/// <summary>The turntable window.</summary>
+public class Abroad2TurnTableWindow : WindowBase { }
+
+/// <summary>The money cash-out list.</summary>
+public class Abroad2MoneyCashWindow : WindowBase { }
+
+/// <summary>The gold cash-out list.</summary>
+public class Abroad2CoinCashWindow : WindowBase { }
+
+/// <summary>The account form of a cash-out.</summary>
+public class Abroad2CashOrderWindow : WindowBase { }
+
+/// <summary>The pay-type form of an automatic payout.</summary>
+public class Abroad2TrueCashOrderWindow : WindowBase { }
+
+/// <summary>The progress window of the current cash order.</summary>
+public class Abroad2CashWindow : WindowBase { }
+
+/// <summary>The progress window of the phone prize.</summary>
+public class Abroad2PhoneWindow : WindowBase { }
+
+namespace AbroadRedPacket.RedPacket_2.Scripts.UI
+{
+    /// <summary>The phone prize's address form.</summary>
+    public class Abroad2PhoneOrderWindow : WindowBase { }
+}
