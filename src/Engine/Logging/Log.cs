@@ -77,6 +77,10 @@ public static class Log
         var handler = logMessageReceived;
         if (handler is null) return;
         if (MainThread.IsMainThread) handler(condition, stackTrace, type);
-        else MainThread.Post(() => logMessageReceived?.Invoke(condition, stackTrace, type));
+        else PostToLoop(condition, stackTrace, type);
     }
+
+    // Its own method: a closure over Write's parameters would be made at every call, not only off the loop's thread.
+    private static void PostToLoop(string condition, string stackTrace, LogType type) =>
+        MainThread.Post(() => logMessageReceived?.Invoke(condition, stackTrace, type));
 }

@@ -107,15 +107,21 @@ namespace BrelkGames.ad
         // ---- preloads ----
 
         /// <summary>One preload, then one more every configured interval (read at each pass; 0 or less: no more).</summary>
+        /// <summary>Preload results are only logged, so every preload shares one listener.</summary>
+        private static readonly AdLoadListener preloadListener = new();
+
         private IEnumerator PreloadLoop(string line, Action preload)
         {
+            WaitForSeconds? wait = null;
             while (true)
             {
                 Log.Info(line);
                 preload();
                 int interval = gameConfig?.getAdLoadInterval() ?? 4;
                 if (interval <= 0) yield break;
-                yield return new WaitForSeconds(interval);
+                // The scheduler reads the seconds at the yield, so one wait serves every pass of one interval.
+                if (wait == null || wait.seconds != interval) wait = new WaitForSeconds(interval);
+                yield return wait;
             }
         }
 
@@ -123,17 +129,18 @@ namespace BrelkGames.ad
         {
             if (adAdapterInstance == null) return;
             if (isIgnoreReady) Log.Info("doPreloadReward isIgnoreReady");
-            Guarded("rewarded preload", () => adAdapterInstance.preloadRewardVideoAd(true, new AdLoadListener(), isIgnoreReady));
+            Guarded("rewarded preload", (adAdapterInstance, isIgnoreReady),
+                static s => s.adAdapterInstance.preloadRewardVideoAd(true, preloadListener, s.isIgnoreReady));
         }
 
         private void PreloadInterstitial(bool isIgnoreReady)
         {
             if (adAdapterInstance == null) return;
             if (isIgnoreReady) Log.Info("doPreloadInterstitial isIgnoreReady");
-            Guarded("interstitial preload", () =>
+            Guarded("interstitial preload", (adAdapterInstance, isIgnoreReady), static s =>
             {
-                adAdapterInstance.preloadInterstitialAd(1080, 1920, true, new AdLoadListener(), isIgnoreReady);
-                adAdapterInstance.preloadImageInterstitialAd(isIgnoreReady);
+                s.adAdapterInstance.preloadInterstitialAd(1080, 1920, true, preloadListener, s.isIgnoreReady);
+                s.adAdapterInstance.preloadImageInterstitialAd(s.isIgnoreReady);
             });
         }
 
@@ -188,11 +195,14 @@ namespace BrelkGames.ad
         }
 
         /// <summary>Runs <paramref name="step"/>, logging a failure instead of letting it reach the caller.</summary>
-        private static bool Guarded(string what, Action step)
+        private static bool Guarded(string what, Action step) => Guarded(what, step, static s => s());
+
+        /// <summary>The same with the step's state passed in, so a static step makes no closure.</summary>
+        private static bool Guarded<T>(string what, T state, Action<T> step)
         {
             try
             {
-                step();
+                step(state);
                 return true;
             }
             catch (Exception e)

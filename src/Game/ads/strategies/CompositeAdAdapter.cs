@@ -29,19 +29,23 @@ namespace BrelkGames.ad
 
         public void init(string appID, string appKey, AdConfig config) { }
 
+        // The preloads run every few seconds: plain loops over the networks, no query objects.
         public void preloadRewardVideoAd(bool vertical, AdLoadListener listener, bool isIgnoreReady)
         {
-            foreach (var a in With(c => c.enableReward).ToList()) a.preloadRewardVideoAd(vertical, listener, isIgnoreReady);
+            for (int i = 0; i < _adAdapters.Count; i++)
+                if (_adAdapters[i].getConfig() is { enableReward: true }) _adAdapters[i].preloadRewardVideoAd(vertical, listener, isIgnoreReady);
         }
 
         public void preloadInterstitialAd(int width, int height, bool vertical, AdLoadListener listener, bool isIgnoreReady)
         {
-            foreach (var a in With(c => c.enableInterstitial).ToList()) a.preloadInterstitialAd(width, height, vertical, listener, isIgnoreReady);
+            for (int i = 0; i < _adAdapters.Count; i++)
+                if (_adAdapters[i].getConfig() is { enableInterstitial: true }) _adAdapters[i].preloadInterstitialAd(width, height, vertical, listener, isIgnoreReady);
         }
 
         public void preloadImageInterstitialAd(bool isIgnoreReady)
         {
-            foreach (var a in With(c => c.enableInterstitial && NetworkAdapters.HasImageId(c)).ToList()) a.preloadImageInterstitialAd(isIgnoreReady);
+            for (int i = 0; i < _adAdapters.Count; i++)
+                if (_adAdapters[i].getConfig() is { enableInterstitial: true } c && NetworkAdapters.HasImageId(c)) _adAdapters[i].preloadImageInterstitialAd(isIgnoreReady);
         }
 
         public void hideBanner()
