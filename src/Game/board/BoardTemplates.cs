@@ -15,10 +15,13 @@ public static class BoardTemplates
     public const int PathOrder = 2000;
 
     private static readonly Dictionary<string, GameObject?> templates = new();
+    /// <summary>Timed effects whose time is up, hidden, by template path.</summary>
+    private static readonly Dictionary<string, Stack<GameObject>> idle = new();
 
     public static void Register()
     {
         templates.Clear();
+        idle.Clear();
         Resources.RegisterTemplate(SelectParticles, () => burst("SelectParticles", "Effects/Sparkle", new Color(1f, 0.95f, 0.55f), 6, 0.6f, 8f, 4f, true));
         Resources.RegisterTemplate(DestroyParticles, () => burst("DestroyParticles", "Effects/Sparkle", new Color(1f, 0.85f, 0.4f), 14, 0.5f, 40f, 7f, false));
         Resources.RegisterTemplate(ItemExploreEnemy, () => burst("ItemExploreEnemy", "Effects/SparkleBlue", new Color(0.6f, 0.8f, 1f), 14, 0.5f, 40f, 7f, false));
@@ -37,6 +40,48 @@ public static class BoardTemplates
         if (!templates.TryGetValue(path, out var template) || template is null)
             templates[path] = template = Resources.Load<GameObject>(path);
         return template is null ? null : EngineObject.Instantiate(template);
+    }
+
+    /// <summary>An effect from the template at <paramref name="path"/> at <paramref name="position"/> under
+    /// <paramref name="parent"/>, living <paramref name="seconds"/>. One whose time is up is hidden and played
+    /// again here before a new copy is made, so removing pairs does not make and free objects each time.</summary>
+    public static GameObject? SpawnTimed(string path, Vector3 position, Transform? parent, float seconds)
+    {
+        GameObject? effect = null;
+        if (idle.TryGetValue(path, out var hidden))
+            while (effect is null && hidden.Count > 0)
+                if (hidden.Pop() is { } o && o) effect = o;
+        if (effect is null)
+            effect = Spawn(path);
+        else
+        {
+            effect.SetActive(true);
+            if (effect.GetComponent<ParticleSystem>() is { } ps) Replay(ps);
+        }
+        if (effect is null)
+            return null;
+        effect.transform.position = position;
+        effect.transform.SetParent(parent, true);
+        var timer = effect.GetComponent<PathItem>() ?? effect.AddComponent<PathItem>();
+        timer.pool = path;
+        timer.live(seconds);
+        return effect;
+    }
+
+    /// <summary>Hides a timed effect whose time is up and keeps it for the next <see cref="SpawnTimed"/>.</summary>
+    internal static void Recycle(string path, GameObject effect)
+    {
+        effect.SetActive(false);
+        if (!idle.TryGetValue(path, out var hidden))
+            idle[path] = hidden = new Stack<GameObject>();
+        hidden.Push(effect);
+    }
+
+    private static void Replay(ParticleSystem ps)
+    {
+        ps.Clear();
+        ps.Pause();
+        ps.Play();
     }
 
     /// <summary>A sprite of the built-in resources; null (and a log line) when it is missing.</summary>

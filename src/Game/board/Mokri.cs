@@ -300,13 +300,7 @@ public class Mokri : Behaviour
     /// <summary>The destroy effect at the tile's place under the board.</summary>
     public void explore(bool flag)
     {
-        var effect = BoardTemplates.Spawn(BoardTemplates.DestroyParticles);
-        if (effect is null)
-            return;
-        effect.transform.position = transform.position;
-        if (transform.parent is { } parent)
-            effect.transform.SetParent(parent, true);
-        effect.AddComponent<PathItem>().live(OldGameConfig.item_eat_time);
+        BoardTemplates.SpawnTimed(BoardTemplates.DestroyParticles, transform.position, transform.parent, OldGameConfig.item_eat_time);
     }
 
     /// <summary>The older online removal of one tile: after 0.4 s the tile goes and the board is updated.</summary>

@@ -100,13 +100,8 @@ public class PathSystem : Behaviour
     /// <summary>A burst at a path end, living <see cref="timeLive"/> seconds.</summary>
     public void drawExplore(Vector3 position, bool enemy, int row, int col)
     {
-        var effect = BoardTemplates.Spawn(enemy ? BoardTemplates.ItemExploreEnemy : BoardTemplates.DestroyParticles);
-        if (effect is null)
-            return;
-        effect.transform.position = new Vector3(position.x, position.y, 0);
-        if (map is not null)
-            effect.transform.SetParent(map.transform, true);
-        effect.AddComponent<PathItem>().live(timeLive);
+        BoardTemplates.SpawnTimed(enemy ? BoardTemplates.ItemExploreEnemy : BoardTemplates.DestroyParticles,
+            new Vector3(position.x, position.y, 0), map?.transform, timeLive);
     }
 
     /// <summary>One line piece of the older path drawing.</summary>

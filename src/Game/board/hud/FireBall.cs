@@ -19,14 +19,7 @@ public class FireBall : Behaviour
 
     private void explode(float duration)
     {
-        var effect = BoardTemplates.Spawn(BoardTemplates.ItemExploreEnemy);
-        if (effect is not null)
-        {
-            effect.transform.position = transform.position;
-            if (Map.ins is { } board)
-                effect.transform.SetParent(board.transform, true);
-            (effect.GetComponent<PathItem>() ?? effect.AddComponent<PathItem>()).live(duration);
-        }
+        BoardTemplates.SpawnTimed(BoardTemplates.ItemExploreEnemy, transform.position, Map.ins?.transform, duration);
         callback?.Invoke(false);
         Destroy(gameObject);
     }

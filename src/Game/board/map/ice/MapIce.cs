@@ -47,13 +47,7 @@ public partial class Map
     /// <summary>The ice-break effect and sound on a cell.</summary>
     public void playIceBreak(int r, int c)
     {
-        var effect = BoardTemplates.Spawn(BoardTemplates.IceBreakParticle);
-        if (effect is not null)
-        {
-            effect.transform.position = POS[r][c];
-            effect.transform.SetParent(transform, true);
-            (effect.GetComponent<PathItem>() ?? effect.AddComponent<PathItem>()).live(2f);
-        }
+        BoardTemplates.SpawnTimed(BoardTemplates.IceBreakParticle, POS[r][c], transform, 2f);
         SoundSystem.ins?.play_sound_ice_break();
     }
 
