@@ -111,6 +111,20 @@ public class TrackingMirrorTests : AdapterFixture
         Assert.Contains("热云追踪参数长度必须是偶数!setryzf", logs.Lines);
     }
 
+    [Fact]
+    public void The_second_attribution_adapter_starts_the_sdk_and_its_mirror_when_no_key_asks_for_the_manual_start()
+    {
+        Remote(withSection: true);
+        config.trackingIOKey = "";
+        config.trackingIOManualInit = false;
+        TrackingIODataTracker.Instance!.init("");
+        Assert.True(peer.WaitForRequests(1));
+
+        Assert.Equal(new[] { "init" }, sdk.calls);
+        Assert.Contains("&trackingIOKey=&ChannelID=", Assert.Single(Paths()));
+        Assert.Equal(1, Prefs.GetInt("TrackIOInitSend"));
+    }
+
     [Theory]
     [InlineData("http://tracking.example.com", "not https")]
     [InlineData("", "no tracking address")]

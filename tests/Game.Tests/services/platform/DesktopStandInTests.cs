@@ -80,6 +80,22 @@ public class DesktopStandInTests : IDisposable
     }
 
     [Fact]
+    public void The_settings_file_scripts_the_attribution_and_the_failing_plugin_methods()
+    {
+        File.WriteAllText(Path.Combine(env.DataFolder, PlatformSettings.FileName),
+            "{\"attribution\": {\"network\": \"Organic\", \"delaySeconds\": 3, \"advertisingId\": \"gaid\"}," +
+            " \"trackerPlugins\": {\"ytParams\": \"{}\", \"failing\": [\"cn.brelk.plugin.HuoShanPlugin.initWithId\", \"cn.brelk.plugin.HuoShanPluginX.a\"]}}");
+        var settings = PlatformSettings.Load(env.DataFolder, _ => null);
+        Assert.Equal(new[] { new Platform.Attribution.ScriptedAttribution("Organic", 3) }, settings.attributions);
+        Assert.Equal(("gaid", "{}"), (settings.advertisingId, settings.ytParams));
+        Assert.Equal(new[] { "initWithId" }, settings.FailingMethodsOf("cn.brelk.plugin.HuoShanPlugin"));
+
+        var none = PlatformSettings.Load(Path.Combine(env.DataFolder, "missing"), _ => null);
+        Assert.Empty(none.attributions);
+        Assert.Empty(none.FailingMethodsOf("cn.brelk.plugin.HuoShanPlugin"));
+    }
+
+    [Fact]
     public void A_damaged_settings_file_means_no_settings()
     {
         File.WriteAllText(Path.Combine(env.DataFolder, PlatformSettings.FileName), "{not json");
