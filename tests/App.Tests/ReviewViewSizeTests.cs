@@ -30,7 +30,8 @@ public class ReviewViewSizeTests
         Assert.True(Screen.width <= Screen.height, $"the surface is {Screen.width} x {Screen.height}, not portrait");
         var problems = new List<string>();
 
-        var buttons = run.Buttons().Where(b => !ReviewViewRun.ScrolledAway(b) && ReviewViewRun.Drawn(b)).ToList();
+        // The ad SDK's own layer (banner, medium rectangle) lies over the game by design; it is checked by its own views.
+        var buttons = run.Buttons().Where(b => !ReviewViewRun.ScrolledAway(b) && ReviewViewRun.Drawn(b) && !OnAdLayer(b)).ToList();
         foreach (var b in buttons)
             if (!Inside(Box(b), surface))
                 problems.Add($"{b.name} at {Box(b)} reaches outside the viewport");
@@ -70,6 +71,13 @@ public class ReviewViewSizeTests
             run.host.Click(at);
             Assert.Contains(target.name, presses);
         }
+    }
+
+    private static bool OnAdLayer(Component c)
+    {
+        for (var t = c.transform; t != null; t = t.parent)
+            if (t.gameObject.name == "AdSdkOverlay") return true;
+        return false;
     }
 
     /// <summary>The active, non-empty texts under the view's root, or of the whole scene.</summary>

@@ -6,6 +6,12 @@ public interface IAppOpenAds
 
     /// <summary>The medium-rectangle slot in screen pixels: width, height and left edge.</summary>
     (int width, int height, int left) NativeSlot();
+
+    /// <summary>The left edge in screen pixels of a slot <paramref name="width"/> pixels wide, centred.</summary>
+    int NativeLeft(int width);
+
+    /// <summary>The slot's top in screen pixels, from the top of the screen.</summary>
+    int NativeTop();
 }
 
 /// <summary>No app-open ad: the foreground listener never starts and the slot has no size.</summary>
@@ -19,5 +25,17 @@ public sealed class NoAppOpenAds : SeamStandIn, IAppOpenAds
     {
         FirstUse("no slot size calculator: the medium-rectangle slot has no size");
         return (0, 0, 0);
+    }
+
+    public int NativeLeft(int width)
+    {
+        FirstUse("no slot size calculator: the medium-rectangle slot has no size");
+        return 0;
+    }
+
+    public int NativeTop()
+    {
+        FirstUse("no slot size calculator: the medium-rectangle slot has no size");
+        return 0;
     }
 }

@@ -36,6 +36,9 @@ public static class DesktopPlatform
         JavaRegistry.CurrentActivity = new DesktopActivity();
         EngineLoop.focusChanged += application.OnFocusChanged;
 
+        (Platform.Ads.AdMediationSdk.service as IDisposable)?.Dispose();
+        Platform.Ads.AdMediationSdk.service = new Platform.Ads.DesktopAdMediationSdk(settings.ads);
+
         LocalNotifications.service = notifications;
         notifications.Shown += n => Log.Info("notification shown: " + n.Notification.Text);
         nextDelivery = 0f;

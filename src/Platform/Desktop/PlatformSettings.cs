@@ -8,7 +8,8 @@ namespace Platform.Desktop;
 /// desktop from "platform.json" in the data folder:
 /// <code>{ "metaData": { "BKChannelID": "...", "BKShow": "..." }, "installReferrer": "utm_source=...", "storePage": "https://...",
 ///   "attribution": { "network": "Organic", "delaySeconds": 3, "advertisingId": "" },
-///   "trackerPlugins": { "ytParams": "", "failing": [ "cn.brelk.plugin.ThinkingDataPlugin.track" ] } }</code>
+///   "trackerPlugins": { "ytParams": "", "failing": [ "cn.brelk.plugin.ThinkingDataPlugin.track" ] },
+///   "ads": { ... see DesktopAdSettings ... } }</code>
 /// Environment variables win over the file: TILEMATCH_META_&lt;key&gt; for a meta-data value and
 /// TILEMATCH_INSTALL_REFERRER for the referrer. A missing or damaged file means no settings.
 /// </summary>
@@ -60,6 +61,9 @@ public sealed class PlatformSettings
         failingPluginMethods.Where(m => m.Length > javaClass.Length + 1 && m.StartsWith(javaClass + ".", StringComparison.Ordinal))
             .Select(m => m[(javaClass.Length + 1)..]);
 
+    /// <summary>How the desktop ad SDK behaves (the "ads" object).</summary>
+    public Platform.Ads.DesktopAdSettings ads { get; init; } = new();
+
     /// <summary>A manifest meta-data value; null when absent.</summary>
     public string? MetaData(string key) =>
         environment(MetaDataVariablePrefix + key) ?? metaData.GetValueOrDefault(key);
@@ -87,7 +91,10 @@ public sealed class PlatformSettings
                 foreach (JsonNode? name in names)
                     if (name is JsonValue v && v.TryGetValue(out string? method)) failing.Add(method);
             return new PlatformSettings(meta, Text(root, "installReferrer"), Text(root, "storePage"), environment,
-                attributions, Text(attribution, "advertisingId") ?? "", Text(plugins, "ytParams") ?? "", failing);
+                attributions, Text(attribution, "advertisingId") ?? "", Text(plugins, "ytParams") ?? "", failing)
+            {
+                ads = Platform.Ads.DesktopAdSettings.From(root?["ads"]),
+            };
         }
         catch (Exception e)
         {

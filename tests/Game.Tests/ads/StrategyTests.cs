@@ -158,9 +158,9 @@ public class StrategyTests : EngineFixture
     [Fact]
     public void Unknown_networks_are_skipped_with_a_log_line_and_nothing_ready_sends_the_per_call_error()
     {
-        var unknown = new AdConfig { adID = "max", enableReward = true };
+        var unknown = new AdConfig { adID = "nosuch", enableReward = true };
         var s = Start(AdConstant.AdLoadType.PercentEach, unknown, FakeNetworkAdapter.Record("b"));
-        Assert.Contains("AdAdapter is Null![adID=max]", logs.Lines);
+        Assert.Contains("AdAdapter is Null![adID=nosuch]", logs.Lines);
         Assert.Single(FakeNetworkAdapter.made);
 
         var listener = new AdShowListener();

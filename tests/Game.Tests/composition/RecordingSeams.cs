@@ -6,7 +6,11 @@ public sealed class RecordingAppOpenAds : IAppOpenAds
     public (int width, int height, int left) slot = (600, 500, 240);
 
     public void StartForegroundListener() => listenerStarts++;
+    public int top = 300;
+
     public (int width, int height, int left) NativeSlot() => slot;
+    public int NativeLeft(int width) => (Screen.width - width) / 2;
+    public int NativeTop() => top;
 }
 
 /// <summary>A cash install gate that records its calls by name and starts nothing.</summary>

@@ -17,6 +17,7 @@ public sealed class TestGame
     public readonly RecordingAttributionSdk attribution = new();
     public readonly RecordingAppOpenAds appOpenAds = new();
     public readonly RecordingGold gold = new();
+    public readonly RecordingAdMediationSdk adSdk = new();
     /// <summary>The calls into the cash fake, in order.</summary>
     public readonly List<string> calls = new();
 
@@ -31,6 +32,7 @@ public sealed class TestGame
     {
         DesktopPlatform.Install(overlay, notifications);
         AnalyticsSdk.service = analytics.sdk;
+        Platform.Ads.AdMediationSdk.service = adSdk;
         ads.Start();
         Platform.Attribution.AttributionSdk.service = attribution;
     }, seams);

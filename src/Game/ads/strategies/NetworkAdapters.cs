@@ -9,9 +9,18 @@ namespace BrelkGames.ad
     /// </summary>
     public static class NetworkAdapters
     {
-        private static readonly Dictionary<string, Func<IAdAdapter>> _constructors = new();
+        private static readonly Dictionary<string, Func<IAdAdapter>> _constructors = BuiltIn(new());
 
-        static NetworkAdapters() => StaticState.Register(nameof(NetworkAdapters), () => _constructors.Clear());
+        static NetworkAdapters() => StaticState.Register(nameof(NetworkAdapters), () => BuiltIn(_constructors));
+
+        /// <summary>The networks of this game: the mediation SDK and the test network.</summary>
+        private static Dictionary<string, Func<IAdAdapter>> BuiltIn(Dictionary<string, Func<IAdAdapter>> table)
+        {
+            table.Clear();
+            table[MaxAdAdapter.ClassName] = () => new MaxAdAdapter();
+            table[DebugAdAdapter.ClassName] = () => new DebugAdAdapter();
+            return table;
+        }
 
         public static string ClassName(string? adID) => GameUtils.Capitialize(adID) + "AdAdapter";
 
