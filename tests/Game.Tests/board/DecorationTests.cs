@@ -66,6 +66,41 @@ public class DecorationTests
     }
 
     [Fact]
+    public void A_spawned_copy_whose_lifetime_is_up_is_hidden_and_thrown_again_from_the_start()
+    {
+        using var host = new HeadlessHost();
+        Rng.Seed(3);
+        var parent = new GameObject("Parent");
+        var element = new GameObject("Element");
+        element.transform.SetParent(parent.transform, false);
+        element.transform.localPosition = new Vector3(0, -50, 0);
+        element.AddComponent<Rigidbody2D>().gravityScale = 0;
+        element.AddComponent<Animal>().TimeLive = 1f;
+        element.SetActive(false);
+        var spawner = new GameObject("Spawner").AddComponent<SpawnMachine>();
+        spawner.element = element;
+        spawner.time_min = spawner.time_max = 0.3f;
+
+        host.StepSeconds(20f, 1 / 50f);
+        var copies = Enumerable.Range(0, parent.transform.childCount)
+            .Select(i => parent.transform.GetChild(i).gameObject).Where(o => o != element).ToList();
+        // About 66 throws of copies living 1 s, one every 0.3 s: never more than five at once.
+        Assert.InRange(copies.Count, 3, 5);
+        var live = copies.Where(o => o.activeSelf).ToList();
+        Assert.InRange(live.Count, 3, 4);
+        Assert.All(live, o => Assert.InRange(o.GetComponent<Animal>()!.time, 0, 1.05f));
+
+        // A copy thrown again starts where the first did, with only its new push.
+        var next = copies.First(o => !o.activeSelf);
+        host.StepSeconds(0.3f, 1 / 50f);
+        Assert.True(next.activeSelf);
+        Assert.InRange(next.GetComponent<Animal>()!.time, 0, 0.3f);
+        var v = next.GetComponent<Rigidbody2D>()!.velocity;
+        Assert.True(v.y >= 10000 * 0.02f * 0.99f && v.y <= 15000 * 0.02f * 1.01f);
+        Assert.True(next.transform.localPosition.y < -50 + v.y * 0.3f + 1);
+    }
+
+    [Fact]
     public void The_sky_panels_take_turns_and_an_animal_goes_after_its_lifetime()
     {
         using var host = new HeadlessHost();
