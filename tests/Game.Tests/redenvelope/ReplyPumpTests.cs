@@ -16,6 +16,8 @@ public class ReplyPumpTests : RedEnvelopeFixture
         StartLoggedIn(login: "{\"id\":42,\"sumCash\":12.5,\"hasRedPacket\":false}");
         manager.CheckRedPacket();
         StepUntil(() => Received("look/ad/v2") == 1);
+        // The server has the request; its reply still has to travel back and be read.
+        StepUntil(() => handled ? manager.envelopes.isHaveRedCash : Tip() == tip);
         host.Step(30);
         Assert.Equal(handled, manager.envelopes.isHaveRedCash);
         if (tip != null) Assert.Equal(tip, Tip() ?? "");
