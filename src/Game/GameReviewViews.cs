@@ -8,5 +8,6 @@ public static class GameReviewViews
         EditorReviewViews.Add();
         UpdateReviewViews.Add();
         RedEnvelopeReviewViews.Add();
+        CashOutReviewViews.Add();
     }
 }

@@ -11,7 +11,7 @@ public static class CashTemplates
     private static readonly string[] DeclaredPanels =
     {
         nameof(Abroad2GetMoneyWindow), nameof(Abroad2GetCoinWindow), nameof(Abroad2BubbleWindow), nameof(Abroad2TurnTableWindow),
-        nameof(Abroad2MoneyCashWindow), nameof(Abroad2CoinCashWindow), nameof(Abroad2CashOrderWindow),
+        nameof(Abroad2CashOrderWindow),
         nameof(Abroad2TrueCashOrderWindow), nameof(Abroad2CashWindow), nameof(Abroad2PhoneWindow),
         nameof(AbroadRedPacket.RedPacket_2.Scripts.UI.Abroad2PhoneOrderWindow),
     };
@@ -20,6 +20,9 @@ public static class CashTemplates
     {
         Resources.RegisterTemplate(Abroad2Manager.TemplatePath, BuildManager);
         Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2AutoWindow), Abroad2AutoTemplate.Build);
+        Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2CoinCashWindow), CashListTemplates.BuildCoin);
+        Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2MoneyCashWindow), CashListTemplates.BuildMoney);
+        Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2HelpWindow), CashListTemplates.BuildHelp);
         foreach (string name in DeclaredPanels)
             Resources.RegisterTemplate(Abroad2Manager.WindowFolder + name, () => EmptyPanel(name));
     }

@@ -43,6 +43,7 @@ public partial class Abroad2Manager
     public void setCashModel(LoopDownModel order)
     {
         cashModel = order;
+        refreshCashRows(order);
         refreshCashModelEvent.BroadCastEvent();
     }
 

@@ -15,12 +15,6 @@ public class Abroad2BubbleWindow : WindowBase { }
 /// <summary>The turntable window.</summary>
 public class Abroad2TurnTableWindow : WindowBase { }
 
-/// <summary>The money cash-out list.</summary>
-public class Abroad2MoneyCashWindow : WindowBase { }
-
-/// <summary>The gold cash-out list.</summary>
-public class Abroad2CoinCashWindow : WindowBase { }
-
 /// <summary>The account form of a cash-out.</summary>
 public class Abroad2CashOrderWindow : WindowBase { }
 

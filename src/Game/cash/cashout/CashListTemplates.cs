@@ -1,0 +1,157 @@
+using brelk.uiframework;
+using Engine.UI;
+
+/// <summary>Panels of the two cash-out lists and the help window: a window with the balance, a column of rows
+/// laid out from a hidden row template, and the return and help buttons.</summary>
+public static class CashListTemplates
+{
+    private static readonly Color RowColor = new(1f, 0.96f, 0.86f);
+    private static readonly Color HintColor = new(0.97f, 0.29f, 0.02f);
+    // Tints under the country's sprites, so a row without its sprite still shows a gold or money badge.
+    private static readonly Color GoldTint = new(1f, 0.8f, 0.2f);
+    private static readonly Color MoneyTint = new(0.45f, 0.78f, 0.35f);
+
+    public static GameObject BuildCoin()
+    {
+        var root = Frame(nameof(Abroad2CoinCashWindow), "abroadEntryGold", out var body, out var close);
+        var ctrl = root.gameObject.AddComponent<Abroad2CoinCashCtrl>();
+        ctrl.returnBtn = close;
+        ctrl.helpBtn = HelpButton(body);
+        ctrl.coinNum = Balance(body, "Cash/Gold", out _);
+        ctrl.cashList = Column(body);
+        ctrl.coinItem = CoinRow(ctrl.cashList);
+        Setup(ctrl);
+        return root.gameObject;
+    }
+
+    public static GameObject BuildMoney()
+    {
+        var root = Frame(nameof(Abroad2MoneyCashWindow), "abroadEntryMoney", out var body, out var close);
+        var ctrl = root.gameObject.AddComponent<Abroad2MoneyCashCtrl>();
+        ctrl.returnBtn = close;
+        ctrl.helpBtn = HelpButton(body);
+        ctrl.coinNum = Balance(body, "Cash/MoneyUS", out var icon);
+        ctrl.icon = icon;
+        ctrl.cashList = Column(body);
+        ctrl.cashItem = MoneyRow(ctrl.cashList);
+        Setup(ctrl);
+        return root.gameObject;
+    }
+
+    public static GameObject BuildHelp()
+    {
+        var root = UIBuild.Stretched(nameof(Abroad2HelpWindow), null);
+        UIBuild.AddCanvas(root.gameObject);
+        var body = UIBuild.Window("Anim", root, new Vector2(0, 40), new Vector2(820, 760), "Panel", out var title, out var close);
+        title.text = CashTexts.Get("abroadHelpTitle");
+        var ctrl = root.gameObject.AddComponent<Abroad2HelpCtrl>();
+        ctrl.closeBtn = close;
+        ctrl.tips = UIBuild.Label("Tips", body, new Vector2(0, -30), new Vector2(680, 520), "", 36, UIBuild.Ink, TextAnchor.UpperLeft);
+        Setup(ctrl);
+        return root.gameObject;
+    }
+
+    private static RectTransform Frame(string name, string titleKey, out RectTransform body, out Button close)
+    {
+        var root = UIBuild.Stretched(name, null);
+        UIBuild.AddCanvas(root.gameObject);
+        body = UIBuild.Window("Anim", root, new Vector2(0, 20), new Vector2(900, 1300), "Panel", out var title, out close);
+        title.text = CashTexts.Get(titleKey);
+        return root;
+    }
+
+    private static void Setup(UICtrlBase ctrl)
+    {
+        ctrl.WindowPriority = EWindowPriority.UILayer30;
+        ctrl.WindowOpenAnim = EWindowAnim.Scale;
+        ctrl.m_UseMask = true;
+    }
+
+    private static Button HelpButton(RectTransform body) =>
+        UIBuild.AddButton("HelpBtn", body, new Vector2(-390, 590), new Vector2(100, 100), "ButtonBlue", "?", 56);
+
+    private static Text Balance(RectTransform body, string iconSprite, out Image icon)
+    {
+        var bar = UIBuild.Rect("Balance", body, new Vector2(0, 450), new Vector2(560, 110));
+        UIBuild.AddImage(bar, null, new Color(0.42f, 0.25f, 0.1f, 0.85f));
+        icon = UIBuild.Picture("Icon", bar, new Vector2(-220, 0), new Vector2(90, 90), iconSprite);
+        icon.color = iconSprite == "Cash/Gold" ? GoldTint : MoneyTint;
+        return UIBuild.Label("CoinNum", bar, new Vector2(40, 0), new Vector2(420, 100), "0", 54, UIBuild.Light);
+    }
+
+    private static RectTransform Column(RectTransform body)
+    {
+        var list = UIBuild.Rect("CashList", body, new Vector2(0, -90), new Vector2(780, 940));
+        var grid = list.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(780, 170);
+        grid.spacing = new Vector2(0, 16);
+        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+        grid.constraintCount = 1;
+        return list;
+    }
+
+    private static RectTransform Row(Transform parent, string name)
+    {
+        var row = UIBuild.Rect(name, parent, Vector2.zero, new Vector2(780, 170));
+        UIBuild.AddImage(row, null, RowColor);
+        row.gameObject.SetActive(false);
+        return row;
+    }
+
+    private static CoinCashItem CoinRow(Transform parent)
+    {
+        var row = Row(parent, "CoinItem");
+        var item = row.gameObject.AddComponent<CoinCashItem>();
+        item.icon = UIBuild.Picture("Icon", row, new Vector2(-310, 0), new Vector2(120, 120), "Cash/MoneyBgUS");
+        item.icon.color = GoldTint;
+        item.amountText = UIBuild.Label("Amount", row, new Vector2(-110, 30), new Vector2(260, 70), "", 48, UIBuild.Ink, TextAnchor.MiddleLeft);
+        UIBuild.Picture("CostIcon", row, new Vector2(-210, -40), new Vector2(50, 50), "Cash/Gold").color = GoldTint;
+        item.costText = UIBuild.Label("Cost", row, new Vector2(-60, -40), new Vector2(240, 56), "", 38, UIBuild.Ink, TextAnchor.MiddleLeft);
+        Buttons(row, out item.cashBtn, out item.detailBtn);
+        item.tips = Hint(row, out item.tipsText);
+        return item;
+    }
+
+    private static MoneyCashItem MoneyRow(Transform parent)
+    {
+        var row = Row(parent, "CashItem");
+        var item = row.gameObject.AddComponent<MoneyCashItem>();
+        item.currenyBg = UIBuild.Picture("CurrencyBg", row, new Vector2(-310, 0), new Vector2(130, 130), "Cash/MoneyBgUS");
+        item.currenyBg.color = MoneyTint;
+        item.icon = UIBuild.Picture("Icon", row, new Vector2(-310, 0), new Vector2(80, 80), "Cash/MoneyUS");
+        item.icon.color = new Color(0.2f, 0.5f, 0.2f);
+        item.amountText = UIBuild.Label("Amount", row, new Vector2(-110, 30), new Vector2(260, 70), "", 48, UIBuild.Ink, TextAnchor.MiddleLeft);
+        item.costText = UIBuild.Label("Cost", row, new Vector2(-110, -40), new Vector2(260, 56), "", 36, UIBuild.Ink, TextAnchor.MiddleLeft);
+        Buttons(row, out item.cashBtn, out item.detailBtn);
+        item.tipsBtn = UIBuild.AddButton("TipsBtn", row, new Vector2(250, 0), new Vector2(220, 100), "ButtonGrey", CashTexts.Get("abroadListPaid"), 36);
+        item.tipsBtn.gameObject.SetActive(false);
+        item.hand = HandMark(row);
+        item.hand.gameObject.SetActive(false);
+        item.tips = Hint(row, out item.tipsText);
+        return item;
+    }
+
+    // The pointing hand of an automatic payout: a small marker beside the cash button.
+    private static Image HandMark(RectTransform row)
+    {
+        var hand = UIBuild.AddImage(UIBuild.Rect("Hand", row, new Vector2(370, -45), new Vector2(40, 40)), null, HintColor);
+        hand.raycastTarget = false;
+        return hand;
+    }
+
+    private static void Buttons(RectTransform row, out Button? cash, out Button? detail)
+    {
+        cash = UIBuild.AddButton("CashBtn", row, new Vector2(250, 0), new Vector2(220, 100), "ButtonGreen", CashTexts.Get("abroadListCash"), 40);
+        detail = UIBuild.AddButton("DetailBtn", row, new Vector2(250, 0), new Vector2(220, 100), "ButtonOrange", CashTexts.Get("abroadListDetail"), 40);
+        detail.gameObject.SetActive(false);
+    }
+
+    private static GameObject Hint(RectTransform row, out Text? text)
+    {
+        var tips = UIBuild.Rect("Tips", row, new Vector2(60, 62), new Vector2(300, 44));
+        UIBuild.AddImage(tips, null, HintColor);
+        text = UIBuild.Label("TipsText", tips, Vector2.zero, new Vector2(290, 40), "", 26, UIBuild.Light);
+        tips.gameObject.SetActive(false);
+        return tips.gameObject;
+    }
+}

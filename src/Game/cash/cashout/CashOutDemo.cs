@@ -1,0 +1,30 @@
+using brelk;
+
+/// <summary>A believable cash-out state for the review views: a logged-in player with a money balance and gold,
+/// three money and three gold options, one running order, one failed and one paid.</summary>
+public static class CashOutDemo
+{
+    public static void Fill(Abroad2Manager manager)
+    {
+        manager.currencyCode = "$";
+        manager.parities = false;
+        manager.gcLogin = new GCLogin { sumCash = 27.45m, currentGold = 356000 };
+        manager._cashPage = new[]
+        {
+            new BCashModel { id = 1, cashId = 1, cashType = 1, cashAmount = 0.5m, cost = 0.5m, auto = 1, naturalOn = 1 },
+            new BCashModel { id = 2, cashId = 2, cashType = 1, cashAmount = 10m, cost = 10m, naturalOn = 1 },
+            new BCashModel { id = 3, cashId = 3, cashType = 1, cashAmount = 50m, cost = 50m },
+            new BCashModel { id = 4, cashId = 4, cashType = 2, cashAmount = 1m, cost = 100000 },
+            new BCashModel { id = 5, cashId = 5, cashType = 2, cashAmount = 5m, cost = 450000 },
+            new BCashModel { id = 6, cashId = 6, cashType = 2, cashAmount = 10m, cost = 800000 },
+        };
+        manager._cashMoneyPage = manager._cashPage.Where(o => o.cashType == 1).ToList();
+        manager._cashGoldPage = manager._cashPage.Where(o => o.cashType == 2).ToList();
+        var paid = new LoopDownModel { cashId = 1, id = 3, type = 4 };
+        var running = new LoopDownModel { cashId = 2, id = 1, ad = 3, st = 1, surplus = 5400, type = 0 };
+        var failed = new LoopDownModel { cashId = 5, id = 2, ad = 4, type = 2 };
+        manager.cashModels = new List<LoopDownModel> { paid, running };
+        manager.trueModels = new List<LoopDownModel> { paid };
+        manager.failModels = new List<LoopDownModel> { failed };
+    }
+}
