@@ -124,6 +124,9 @@ public static class MapSnapshot
             return null;
         Span<char> digits = stackalloc char[12];
         currentTime.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
+        // A clock that did not move (paused, or an ad on screen) keeps the stored text itself.
+        if (stored.AsSpan(from, to - from).SequenceEqual(digits[..n]))
+            return stored;
         return string.Concat(stored.AsSpan(0, from), digits[..n], "\"}");
     }
 

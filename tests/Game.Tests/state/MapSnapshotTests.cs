@@ -68,6 +68,8 @@ public class MapSnapshotTests
         var parsed = MapSnapshot.Read(text)!;
         parsed["current_time"] = after;
         Assert.Equal(parsed.ToString(), MapSnapshot.WithTime(text, after));
+        // An unchanged clock gives back the stored text itself, not an equal copy.
+        Assert.Same(text, MapSnapshot.WithTime(text, before));
     }
 
     [Theory]

@@ -107,9 +107,6 @@ namespace BrelkGames.ad
         // ---- preloads ----
 
         /// <summary>One preload, then one more every configured interval (read at each pass; 0 or less: no more).</summary>
-        /// <summary>Preload results are only logged, so every preload shares one listener.</summary>
-        private static readonly AdLoadListener preloadListener = new();
-
         private IEnumerator PreloadLoop(string line, Action preload)
         {
             WaitForSeconds? wait = null;
@@ -130,7 +127,7 @@ namespace BrelkGames.ad
             if (adAdapterInstance == null) return;
             if (isIgnoreReady) Log.Info("doPreloadReward isIgnoreReady");
             Guarded("rewarded preload", (adAdapterInstance, isIgnoreReady),
-                static s => s.adAdapterInstance.preloadRewardVideoAd(true, preloadListener, s.isIgnoreReady));
+                static s => s.adAdapterInstance.preloadRewardVideoAd(true, new AdLoadListener(), s.isIgnoreReady));
         }
 
         private void PreloadInterstitial(bool isIgnoreReady)
@@ -139,7 +136,8 @@ namespace BrelkGames.ad
             if (isIgnoreReady) Log.Info("doPreloadInterstitial isIgnoreReady");
             Guarded("interstitial preload", (adAdapterInstance, isIgnoreReady), static s =>
             {
-                s.adAdapterInstance.preloadInterstitialAd(1080, 1920, true, preloadListener, s.isIgnoreReady);
+                // A listener of its own: a network adds its handlers to the one it is given.
+                s.adAdapterInstance.preloadInterstitialAd(1080, 1920, true, new AdLoadListener(), s.isIgnoreReady);
                 s.adAdapterInstance.preloadImageInterstitialAd(s.isIgnoreReady);
             });
         }
