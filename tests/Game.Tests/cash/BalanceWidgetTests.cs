@@ -6,12 +6,13 @@ using Xunit;
 
 public class BalanceWidgetTests : EngineFixture
 {
-    private readonly TestGame game = new TestGame().Install();
+    private readonly TestGame game;
     private readonly GCLogin login = new();
     private int flights;
 
     public BalanceWidgetTests()
     {
+        game = new TestGame().Install();
         Abroad2Manager.redMoveEndEevent.AddEventHandler(() => flights++);
     }
 

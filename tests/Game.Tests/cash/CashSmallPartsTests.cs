@@ -7,10 +7,14 @@ using Xunit;
 
 public class CashSmallPartsTests : EngineFixture
 {
-    private readonly TestGame game = new TestGame().Install();
+    private readonly TestGame game;
     private readonly ManualWallClock clock = new(new DateTime(2026, 12, 18, 10, 0, 0, DateTimeKind.Utc));
 
-    public CashSmallPartsTests() => WallClock.Use(clock);
+    public CashSmallPartsTests()
+    {
+        game = new TestGame().Install();
+        WallClock.Use(clock);
+    }
 
     public override void Dispose()
     {
