@@ -16,7 +16,7 @@ public static class GameComposition
     /// </summary>
     public static readonly IReadOnlyList<string> NotYetBuilt = new[]
     {
-        GameSeams.CashGate, GameSeams.AppOpenAds, GameSeams.Gold, GameSeams.LocalAds,
+        GameSeams.CashGate, GameSeams.AppOpenAds, GameSeams.LocalAds,
     };
 
     /// <summary>The scenes the game registers, the first one the program opens.</summary>
@@ -61,6 +61,7 @@ public static class GameComposition
         UpdateVersionTemplate.Register();
         RedEnvelopeTemplate.Register();
         CashTemplates.Register();
+        GoldTemplates.Register();
 
         MainScene.Register();
         GamePlayScene.Register();

@@ -7,6 +7,31 @@ public static class TransformTweens
     public static Tween TweenMove(this Transform t, Vector3 end, float duration) =>
         Tweens.To(() => t.position, v => t.position = v, end, duration).SetTarget(t);
 
+    /// <summary>Moves along straight segments from the current position through <paramref name="points"/>; the
+    /// tween's ease runs over the whole path, each segment taking its share by length.</summary>
+    public static Tween TweenPath(this Transform t, IReadOnlyList<Vector3> points, float duration)
+    {
+        if (points.Count == 0) return Tweens.Float(0, 1, duration, _ => { }).SetTarget(t);
+        var path = new Vector3[points.Count + 1];
+        path[0] = t.position;
+        for (int i = 0; i < points.Count; i++) path[i + 1] = points[i];
+        var ends = new float[points.Count];
+        float total = 0;
+        for (int i = 0; i < points.Count; i++) ends[i] = total += Vector3.Distance(path[i], path[i + 1]);
+        return Tweens.Float(0, 1, duration, f => t.position = PathPoint(path, ends, total, f)).SetTarget(t);
+    }
+
+    private static Vector3 PathPoint(Vector3[] path, float[] ends, float total, float f)
+    {
+        if (total <= 0) return path[^1];
+        float at = Math.Clamp(f, 0, 1) * total;
+        int i = 0;
+        while (i < ends.Length - 1 && ends[i] < at) i++;
+        float start = i == 0 ? 0 : ends[i - 1];
+        float length = ends[i] - start;
+        return length <= 0 ? path[i + 1] : Vector3.Lerp(path[i], path[i + 1], (at - start) / length);
+    }
+
     public static Tween TweenLocalMove(this Transform t, Vector3 end, float duration) =>
         Tweens.To(() => t.localPosition, v => t.localPosition = v, end, duration).SetTarget(t);
 

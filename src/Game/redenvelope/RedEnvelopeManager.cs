@@ -226,7 +226,8 @@ namespace brelk
 
             withdrawal.RequestCashRecord();
             RefreshState();
-            GameSeams.current.gold.InitFromLogin(reply);
+            GoldListManager.Instance.Init(reply);
+            foreach (var plane in GoldPlane.InstanceList?.ToArray() ?? Array.Empty<GoldPlane>()) plane.Init();
             redPacketListener?.onInitSuccess(reply);
         }
 
@@ -361,6 +362,12 @@ namespace brelk
         }
 
         // ---- the game's calls and the buttons' handlers ----
+
+        /// <summary>Hands out the next gold amount with coins flying from <paramref name="pos"/> (world space).</summary>
+        public void CheckGold(Vector3 pos)
+        {
+            if (isInit && redPacketConfig.abroad_isGoldPlaneEnable) GoldListManager.Instance.CheckGoldList(pos);
+        }
 
         public void CheckRedPacket(Action? _openAction = null, Action? _closeAction = null) => envelopes.CheckRedPacket(_openAction, _closeAction);
 

@@ -47,6 +47,6 @@ public class example : Behaviour
             manager.OpenRedPacket();
             return;
         }
-        if (Input.GetKeyDown(Key.G)) GameSeams.current.gold.CheckGold(Vector3.zero);
+        if (Input.GetKeyDown(Key.G)) manager.CheckGold(Vector3.zero);
     }
 }

@@ -101,12 +101,3 @@ public sealed class RecordingEngineAnalytics : IAnalyticsSink, IDisposable
 
     public void Dispose() => Analytics.sink = previous;
 }
-
-public sealed class RecordingGold : IDomesticGold
-{
-    public readonly List<string> calls = new();
-
-    public void InitFromLogin(brelk.GCLogin reply) => calls.Add("login " + reply.id);
-
-    public void CheckGold(Vector3 worldPosition) => calls.Add("check " + worldPosition);
-}

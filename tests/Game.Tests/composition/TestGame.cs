@@ -16,7 +16,6 @@ public sealed class TestGame
     public readonly RecordingAnalytics analytics = new();
     public readonly RecordingAttributionSdk attribution = new();
     public readonly RecordingAppOpenAds appOpenAds = new();
-    public readonly RecordingGold gold = new();
     public readonly RecordingAdMediationSdk adSdk = new();
     /// <summary>The calls into the cash fake, in order.</summary>
     public readonly List<string> calls = new();
@@ -26,7 +25,7 @@ public sealed class TestGame
         cashGate.calls = calls;
     }
 
-    public GameSeams seams => new(cashGate, appOpenAds, gold, localAds);
+    public GameSeams seams => new(cashGate, appOpenAds, localAds);
 
     public GameHost host => new(() =>
     {

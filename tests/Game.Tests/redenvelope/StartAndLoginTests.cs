@@ -51,7 +51,6 @@ public class StartAndLoginTests : RedEnvelopeFixture
         Assert.Equal(131072.37m, RedEnvelopeManager.GetPlayerMoney());
         Assert.Equal(30, manager.cashLimit);
         Assert.Equal(new[] { "init 3000000001" }, listener.calls);
-        Assert.Equal(new[] { "login 3000000001" }, game.gold.calls);
         Assert.True(manager.envelopes.isHaveRedCash);
     }
 

@@ -29,6 +29,7 @@ public static class RedEnvelopeTemplate
         var envelope = UIBuild.Stretched("RedEnvelope", root.transform);
         m.RedEnvelope = envelope.gameObject;
         BuildHud(m, envelope);
+        GoldTemplates.AddGoldPlane(envelope, new Vector2(330, -300));
 
         var mask = UIBuild.Stretched("mask", envelope);
         UIBuild.AddImage(mask, null, new Color(0, 0, 0, 0.65f)).raycastTarget = true;

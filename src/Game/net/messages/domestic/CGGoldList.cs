@@ -1,6 +1,6 @@
 namespace brelk
 {
-    /// <summary>Asks for the server-dealt gold list, sending the domestic gold balance (an integer under the gold key).</summary>
+    /// <summary>Asks for the server-dealt gold list, sending the domestic gold balance.</summary>
     public class CGGoldList : CGBase
     {
         public long currentGold;
@@ -9,7 +9,7 @@ namespace brelk
         public CGGoldList(int useCount)
         {
             path = "gold/list";
-            currentGold = Prefs.GetInt(PLAYER_GOLD_KEY, 0);
+            currentGold = RedEnvelopeManager.GetPlayerGold();
             this.useCount = useCount;
         }
     }
