@@ -54,7 +54,7 @@ public class WireFormatTests : CashChannelFixture
         foreach (long? stored in new long?[] { null, 3000000001 })
         {
             if (stored is long id) CGBase.UserId = id;
-            Prefs.SetInt(CGBase.PLAYER_GOLD_KEY, 1500);
+            Prefs.SetInt(RedEnvelopeManager.PLAYER_GOLD_KEY, 1500);
             var request = make();
             if (!sent)
             {
