@@ -9,5 +9,6 @@ public static class GameReviewViews
         UpdateReviewViews.Add();
         RedEnvelopeReviewViews.Add();
         CashOutReviewViews.Add();
+        CashReviewViews.Add();
     }
 }

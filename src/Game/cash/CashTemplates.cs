@@ -10,7 +10,7 @@ public static class CashTemplates
 
     private static readonly string[] DeclaredPanels =
     {
-        nameof(Abroad2GetMoneyWindow), nameof(Abroad2GetCoinWindow), nameof(Abroad2BubbleWindow), nameof(Abroad2TurnTableWindow),
+        nameof(Abroad2BubbleWindow), nameof(Abroad2TurnTableWindow),
         nameof(Abroad2CashOrderWindow),
         nameof(Abroad2TrueCashOrderWindow), nameof(Abroad2CashWindow), nameof(Abroad2PhoneWindow),
         nameof(AbroadRedPacket.RedPacket_2.Scripts.UI.Abroad2PhoneOrderWindow),
@@ -23,6 +23,8 @@ public static class CashTemplates
         Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2CoinCashWindow), CashListTemplates.BuildCoin);
         Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2MoneyCashWindow), CashListTemplates.BuildMoney);
         Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2HelpWindow), CashListTemplates.BuildHelp);
+        Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2GetMoneyWindow), ClaimTemplates.BuildMoney);
+        Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2GetCoinWindow), ClaimTemplates.BuildCoin);
         foreach (string name in DeclaredPanels)
             Resources.RegisterTemplate(Abroad2Manager.WindowFolder + name, () => EmptyPanel(name));
     }

@@ -67,6 +67,7 @@ public partial class Abroad2Manager
         if (!string.IsNullOrEmpty(login.turntableExtraList))
             turnExtras = GCLogin.GetTurnTableExtras(login.turntableExtraList);
         refreshCashModelEvent.AddEventHandler(refreshCashPlane);
+        closeRewardEvent.AddEventHandler(triggerInv);
     }
 
     // "$" and two decimals unless a country of the page has the login's id; the last such country wins.

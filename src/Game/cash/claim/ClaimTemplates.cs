@@ -1,0 +1,67 @@
+using brelk.uiframework;
+using Engine.UI;
+
+/// <summary>The panels of the two claim windows: the amount, the claim button, the progress bar and its tip.</summary>
+public static class ClaimTemplates
+{
+    public static GameObject BuildMoney()
+    {
+        var root = Panel(nameof(Abroad2GetMoneyWindow), out var window, out var close);
+        var ctrl = root.gameObject.AddComponent<Abroad2GetMoneyCtrl>();
+        ctrl.icon = UIBuild.AddImage(UIBuild.Rect("Icon", window, new Vector2(0, 200), new Vector2(360, 220)), null, new Color(0.3f, 0.7f, 0.35f));
+        UIBuild.Picture("Note", ctrl.icon.transform, Vector2.zero, new Vector2(160, 160), "Coin");
+        ctrl.moneyNum = UIBuild.Label("MoneyNum", window, new Vector2(0, 40), new Vector2(600, 100), "", 80, UIBuild.Ink);
+        Fill(ctrl, root, window, close);
+        return root.gameObject;
+    }
+
+    public static GameObject BuildCoin()
+    {
+        var root = Panel(nameof(Abroad2GetCoinWindow), out var window, out var close);
+        var ctrl = root.gameObject.AddComponent<Abroad2GetCoinCtrl>();
+        UIBuild.Picture("Icon", window, new Vector2(0, 200), new Vector2(220, 220), "Coin");
+        ctrl.coinNum = UIBuild.Label("CoinNum", window, new Vector2(0, 40), new Vector2(600, 100), "", 80, UIBuild.Ink);
+        ctrl.closeBtn = close;
+        (ctrl.getBtn, ctrl.tipsText, ctrl.sliderImg, ctrl.sliderText, ctrl.exchangeBtn) = Lower(window);
+        Settle(ctrl);
+        return root.gameObject;
+    }
+
+    private static void Fill(Abroad2GetMoneyCtrl ctrl, RectTransform root, RectTransform window, Button close)
+    {
+        ctrl.closeBtn = close;
+        (ctrl.getBtn, ctrl.tipsText, ctrl.sliderImg, ctrl.sliderText, ctrl.exchangeBtn) = Lower(window);
+        Settle(ctrl);
+    }
+
+    private static RectTransform Panel(string name, out RectTransform window, out Button close)
+    {
+        var root = UIBuild.Stretched(name, null);
+        UIBuild.AddCanvas(root.gameObject);
+        window = UIBuild.Window("Anim", root, new Vector2(0, 40), new Vector2(860, 980), "Panel", out var title, out close);
+        title.text = CashTexts.Get("abroadClaimTitle");
+        return root;
+    }
+
+    private static (Button, Text, Image, Text, Button) Lower(RectTransform window)
+    {
+        var tips = UIBuild.Label("TipsText", window, new Vector2(0, -70), new Vector2(760, 70), "", 40, UIBuild.Ink);
+        var bar = UIBuild.AddImage(UIBuild.Rect("SliderBg", window, new Vector2(0, -150), new Vector2(640, 56)), "TimeBarFrame", Color.white);
+        var fill = UIBuild.AddImage(UIBuild.Rect("SliderImg", bar.transform, Vector2.zero, new Vector2(620, 40)), "TimeBarFill", Color.white);
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Horizontal;
+        fill.raycastTarget = false;
+        var sliderText = UIBuild.Label("SliderText", bar.transform, Vector2.zero, new Vector2(620, 50), "", 34, UIBuild.Light);
+        var exchange = UIBuild.AddButton("ExchangeBtn", window, new Vector2(250, -240), new Vector2(260, 100), "ButtonOrange", CashTexts.Get("abroadExchange"), 38);
+        exchange.gameObject.SetActive(false);
+        var get = UIBuild.IconButton("GetBtn", window, new Vector2(0, -360), new Vector2(460, 140), "ButtonGreen", "Video", CashTexts.Get("abroadClaim"));
+        return (get, tips, fill, sliderText, exchange);
+    }
+
+    private static void Settle(UICtrlBase ctrl)
+    {
+        ctrl.WindowPriority = EWindowPriority.UILayer30;
+        ctrl.WindowOpenAnim = EWindowAnim.Scale;
+        ctrl.m_UseMask = true;
+    }
+}
