@@ -10,5 +10,6 @@ public static class GameReviewViews
         RedEnvelopeReviewViews.Add();
         CashOutReviewViews.Add();
         CashReviewViews.Add();
+        AdReviewViews.Add();
     }
 }

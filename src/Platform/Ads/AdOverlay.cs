@@ -2,6 +2,12 @@ using Engine.UI;
 
 namespace Platform.Ads;
 
+/// <summary>The name of the SDK's layer, for review views that show a part of it.</summary>
+public static class AdOverlayNames
+{
+    public const string Canvas = "AdSdkOverlay";
+}
+
 /// <summary>
 /// Where the desktop SDK draws its ads, on a scene-surviving canvas above the game: the banner (a
 /// 320 x 50 dp strip at the bottom centre), the medium rectangle (300 x 250 dp at its dp position, y
@@ -11,7 +17,7 @@ namespace Platform.Ads;
 /// </summary>
 internal sealed class AdOverlay : Behaviour
 {
-    public const string CanvasName = "AdSdkOverlay";
+    public const string CanvasName = AdOverlayNames.Canvas;
     private const int SortingOrder = 31000;
     private const float DensityWidth = 360f;
 
@@ -42,8 +48,8 @@ internal sealed class AdOverlay : Behaviour
     private void Build(Transform root)
     {
         banner = Panel(root, "Banner", new Color(0.93f, 0.93f, 0.9f, 1f), out bannerBackground);
-        Label(banner.transform, "Ad", 0.05f, 0.95f, 0.15f, 1f, 30, Color.black, FontStyle.Bold);
-        bannerUnit = Label(banner.transform, "", 0.4f, 0.95f, 0.1f, 0.9f, 14, new Color(0.3f, 0.3f, 0.3f, 1f), FontStyle.Normal);
+        Label(banner.transform, "Ad", 0.02f, 0.25f, 0.1f, 0.9f, 30, Color.black, FontStyle.Bold);
+        bannerUnit = Label(banner.transform, "", 0.28f, 0.98f, 0.1f, 0.9f, 14, new Color(0.3f, 0.3f, 0.3f, 1f), FontStyle.Normal);
         Click(banner, () => sdk.Clicked("banner", sdk.events.banner));
 
         mrec = Panel(root, "MediumRectangle", new Color(0.9f, 0.94f, 1f, 1f), out _);
