@@ -11,8 +11,7 @@ public static class CashTemplates
     private static readonly string[] DeclaredPanels =
     {
         nameof(Abroad2BubbleWindow), nameof(Abroad2TurnTableWindow),
-        nameof(Abroad2CashOrderWindow),
-        nameof(Abroad2TrueCashOrderWindow), nameof(Abroad2CashWindow), nameof(Abroad2PhoneWindow),
+        nameof(Abroad2CashWindow), nameof(Abroad2PhoneWindow),
         nameof(AbroadRedPacket.RedPacket_2.Scripts.UI.Abroad2PhoneOrderWindow),
     };
 
@@ -25,6 +24,9 @@ public static class CashTemplates
         Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2HelpWindow), CashListTemplates.BuildHelp);
         Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2GetMoneyWindow), ClaimTemplates.BuildMoney);
         Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2GetCoinWindow), ClaimTemplates.BuildCoin);
+        Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2TrueCashOrderWindow), CashFormTemplates.BuildPayType);
+        Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2CashOrderWindow), CashFormTemplates.BuildAccount);
+        Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2CashOrderInIDWindow), CashFormTemplates.BuildInID);
         foreach (string name in DeclaredPanels)
             Resources.RegisterTemplate(Abroad2Manager.WindowFolder + name, () => EmptyPanel(name));
     }

@@ -26,5 +26,31 @@ public static class CashOutDemo
         manager.cashModels = new List<LoopDownModel> { paid, running };
         manager.trueModels = new List<LoopDownModel> { paid };
         manager.failModels = new List<LoopDownModel> { failed };
+        manager._payTypePage = new[]
+        {
+            PayType(3, "1", "PIX", payee: true, phone: true, phoneCode: "55"),
+            PayType(4, "1", "Bank", payee: true, account: true, branch: true, digit: true, document: true, phoneCode: "55"),
+            PayType(7, "0", "Wallet", payee: true, phone: true, phoneCode: "55"),
+        };
+        manager._openPayPage = manager._payTypePage.Where(p => p.on == "1").ToList();
+    }
+
+    /// <summary>Chooses an option as its cash button would, without the balance check.</summary>
+    public static void Choose(Abroad2Manager manager, int cashId)
+    {
+        manager.currCashModel = manager._cashPage?.FirstOrDefault(o => o.cashId == cashId);
+        manager.currCashSprite = manager.getMoneyBgInCountriesByLanguage();
+    }
+
+    private static PayTypeModel PayType(int id, string on, string name, bool payee = false, bool phone = false, bool account = false,
+        bool branch = false, bool digit = false, bool document = false, string phoneCode = "0")
+    {
+        static string Flag(bool on) => on ? "1" : "0";
+        return new PayTypeModel
+        {
+            id = id, on = on, payType = name, payPlatform = name, countryId = 3, bankCode = "",
+            payeeName = Flag(payee), payeePhone = Flag(phone), account = Flag(account), payeeAccountType = "0",
+            payeeBankBranch = Flag(branch), checkDigit = Flag(digit), payeeDocumentId = Flag(document), phoneAreaCode = phoneCode,
+        };
     }
 }

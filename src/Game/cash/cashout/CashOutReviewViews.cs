@@ -10,20 +10,50 @@ public static class CashOutReviewViews
         View<Abroad2MoneyCashWindow>("cash-money-list", "the money cash-out list with a paid and a running option");
         View<Abroad2CoinCashWindow>("cash-coin-list", "the gold cash-out list with a failed order's hint");
         View<Abroad2HelpWindow>("cash-help", "the cash-out help text");
+        View<Abroad2TrueCashOrderWindow>("cash-form-paytype", "the pay-type form with the bank pay type chosen, partly filled", m =>
+        {
+            CashOutDemo.Choose(m, 1);
+        }, w =>
+        {
+            var form = (Abroad2TrueCashOrderWindow)w;
+            var bank = form._toggleItems.FirstOrDefault(t => t.id == 4);
+            if (bank?.toggle != null) bank.toggle.isOn = true;
+            var infos = form._abroad2TrueCashOrderCtrl?.infos;
+            if (infos == null) return;
+            string[] typed = { "Ana Souza", "", "", "0001-2345", "0001-2345", "", "0456" };
+            for (int i = 0; i < typed.Length && i < infos.Count; i++)
+            {
+                var input = infos[i].GetComponent<InputItem>()?.input;
+                if (input != null) input.text = typed[i];
+            }
+        });
+        View<Abroad2CashOrderWindow>("cash-form-account", "the account form of a gold option", m => CashOutDemo.Choose(m, 4), w =>
+        {
+            if (w.mCtrlBase is not Abroad2CashOrderCtrl ctrl) return;
+            if (ctrl.account1 != null) ctrl.account1.text = "ana@example.com";
+        });
+        View<Abroad2CashOrderInIDWindow>("cash-form-id", "the Indonesian account form", m =>
+        {
+            m.currCashModel = new BCashModel { cashId = 1, cashType = 1, cashAmount = 15000m, cost = 1.5m };
+        });
     }
 
-    private static void View<T>(string name, string summary) where T : WindowBase, new() =>
+    private static void View<T>(string name, string summary, Action<Abroad2Manager>? before = null, Action<WindowBase>? after = null)
+        where T : WindowBase, new() =>
         ReviewViews.Add(new ReviewView(name, MainScene.Name, summary)
         {
             prepare = () => GameStatic.inGame = true,
-            open = show => Open<T>(show),
+            open = show => Open<T>(show, before, after),
         });
 
-    private static IEnumerator Open<T>(ReviewShow show) where T : WindowBase, new()
+    private static IEnumerator Open<T>(ReviewShow show, Action<Abroad2Manager>? before, Action<WindowBase>? after) where T : WindowBase, new()
     {
         yield return new WaitForSeconds(LoadSence.OpenTime + 0.05f);
-        CashOutDemo.Fill(Abroad2Manager.Instance);
+        var manager = Abroad2Manager.Instance;
+        CashOutDemo.Fill(manager);
+        before?.Invoke(manager);
         var window = GameUIManager.GetInstance().OpenUI<T>();
+        after?.Invoke(window);
         show.root = window.mPanelRoot;
         yield return new WaitForSeconds(0.6f);
     }

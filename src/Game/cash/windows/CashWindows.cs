@@ -9,12 +9,6 @@ public class Abroad2BubbleWindow : WindowBase { }
 /// <summary>The turntable window.</summary>
 public class Abroad2TurnTableWindow : WindowBase { }
 
-/// <summary>The account form of a cash-out.</summary>
-public class Abroad2CashOrderWindow : WindowBase { }
-
-/// <summary>The pay-type form of an automatic payout.</summary>
-public class Abroad2TrueCashOrderWindow : WindowBase { }
-
 /// <summary>The progress window of the current cash order.</summary>
 public class Abroad2CashWindow : WindowBase { }
 

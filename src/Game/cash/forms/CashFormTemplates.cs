@@ -1,0 +1,161 @@
+using brelk.uiframework;
+using Engine.UI;
+
+/// <summary>Panels of the withdrawal forms: the payout, the pay-type toggles, the payee rows and the buttons.</summary>
+public static class CashFormTemplates
+{
+    private static readonly Color Ink = UIBuild.Ink;
+    private static readonly Color Faint = new(UIBuild.Ink.r, UIBuild.Ink.g, UIBuild.Ink.b, 0.45f);
+    private static readonly Color MoneyTint = new(0.45f, 0.78f, 0.35f);
+
+    /// <summary>Placeholder keys of the nine payee rows, in their order.</summary>
+    public static readonly string[] RowKeys =
+    {
+        "abroadFormName", "abroadFormPhone", "abroadFormPhoneAgain", "abroadFormAccount", "abroadFormAccountAgain",
+        "abroadFormAccountType", "abroadFormBranch", "abroadFormCheckDigit", "abroadFormDocument",
+    };
+
+    public static GameObject BuildPayType()
+    {
+        var root = Frame(nameof(Abroad2TrueCashOrderWindow), new Vector2(900, 1400), out var body, out var close);
+        var ctrl = root.gameObject.AddComponent<Abroad2TrueCashOrderCtrl>();
+        ctrl.closeBtn = close;
+        ctrl.cashNum = Payout(body, new Vector2(0, 560), out ctrl.icon);
+        var choose = UIBuild.Rect("ChooseTran", body, new Vector2(0, 420), new Vector2(800, 110));
+        var grid = choose.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(250, 100);
+        grid.spacing = new Vector2(20, 0);
+        ctrl.chooseTran = choose;
+        ctrl.tg = choose.gameObject.AddComponent<ToggleGroup>();
+        ctrl.togglePrefab = TogglePrefab(choose);
+        var rows = UIBuild.Rect("Infos", body, new Vector2(0, -60), new Vector2(780, 860));
+        var column = rows.gameObject.AddComponent<GridLayoutGroup>();
+        column.cellSize = new Vector2(780, 84);
+        column.spacing = new Vector2(0, 10);
+        column.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+        column.constraintCount = 1;
+        for (int i = 0; i < RowKeys.Length; i++)
+        {
+            var row = UIBuild.Rect("Info" + i, rows, Vector2.zero, new Vector2(780, 84));
+            bool phone = i is 1 or 2, account = i is 3 or 4;
+            float x = phone || account ? 60 : 0;
+            var field = Input("Input", row, new Vector2(x, 0), new Vector2(phone || account ? 660 : 780, 80), RowKeys[i]);
+            row.gameObject.AddComponent<InputItem>().input = field;
+            if (phone)
+            {
+                var code = UIBuild.Label("PhoneCode", row, new Vector2(-330, 0), new Vector2(110, 80), "+0", 34, Ink);
+                if (i == 1) { ctrl.phoneCode = code; ctrl.phone1Text = field; }
+                else { ctrl.phoneCode2 = code; ctrl.phone2Text = field; }
+            }
+            if (account)
+            {
+                var code = UIBuild.Rect("AccountCode", row, new Vector2(-330, 0), new Vector2(110, 80));
+                UIBuild.Label("Code", code, Vector2.zero, new Vector2(110, 80), "", 34, Ink);
+                code.gameObject.SetActive(false);
+                if (i == 3) { ctrl.accountCode = code.gameObject; ctrl.account1Text = field; }
+                else { ctrl.accountCode2 = code.gameObject; ctrl.account2Text = field; }
+            }
+            ctrl.infos.Add(row.gameObject);
+        }
+        ctrl.confirmBtn = UIBuild.AddButton("ConfirmBtn", body, new Vector2(0, -590), new Vector2(420, 120), "ButtonGreen", CashTexts.Get("abroadFormConfirm"), 48);
+        Setup(ctrl);
+        return root.gameObject;
+    }
+
+    public static GameObject BuildAccount()
+    {
+        var root = Frame(nameof(Abroad2CashOrderWindow), new Vector2(860, 900), out var body, out var close);
+        var ctrl = root.gameObject.AddComponent<Abroad2CashOrderCtrl>();
+        ctrl.closeBtn = close;
+        ctrl.cashNum = Payout(body, new Vector2(0, 260), out ctrl.icon);
+        ctrl.account1 = Input("Account1", body, new Vector2(0, 90), new Vector2(700, 96), "abroadFormAccount");
+        ctrl.account2 = Input("Account2", body, new Vector2(0, -30), new Vector2(700, 96), "abroadFormAccountAgain");
+        ctrl.exchangeBtn = UIBuild.AddButton("ExchangeBtn", body, new Vector2(0, -260), new Vector2(420, 120), "ButtonGreen", CashTexts.Get("abroadFormConfirm"), 48);
+        Setup(ctrl);
+        return root.gameObject;
+    }
+
+    public static GameObject BuildInID()
+    {
+        var root = Frame(nameof(Abroad2CashOrderInIDWindow), new Vector2(860, 1000), out var body, out var close);
+        var ctrl = root.gameObject.AddComponent<Abroad2CashOrderInIDCtrl>();
+        ctrl.closeBtn = close;
+        ctrl.cashNum = Payout(body, new Vector2(0, 310), out ctrl.icon);
+        var group = body.gameObject.AddComponent<ToggleGroup>();
+        ctrl.dana = Brand(body, "Dana", new Vector2(-170, 170), group);
+        ctrl.ovo = Brand(body, "OVO", new Vector2(170, 170), group);
+        ctrl.name = Input("Name", body, new Vector2(0, 40), new Vector2(700, 96), "abroadFormName");
+        ctrl.phone1 = Input("Phone1", body, new Vector2(0, -80), new Vector2(700, 96), "abroadFormPhone");
+        ctrl.phone2 = Input("Phone2", body, new Vector2(0, -200), new Vector2(700, 96), "abroadFormPhoneAgain");
+        ctrl.confirmBtn = UIBuild.AddButton("ConfirmBtn", body, new Vector2(0, -360), new Vector2(420, 120), "ButtonGreen", CashTexts.Get("abroadFormConfirm"), 48);
+        Setup(ctrl);
+        return root.gameObject;
+    }
+
+    private static RectTransform Frame(string name, Vector2 size, out RectTransform body, out Button close)
+    {
+        var root = UIBuild.Stretched(name, null);
+        UIBuild.AddCanvas(root.gameObject);
+        body = UIBuild.Window("Anim", root, new Vector2(0, 20), size, "Panel", out var title, out close);
+        title.text = CashTexts.Get("abroadFormTitle");
+        return root;
+    }
+
+    private static void Setup(UICtrlBase ctrl)
+    {
+        ctrl.WindowPriority = EWindowPriority.UILayer40;
+        ctrl.WindowOpenAnim = EWindowAnim.Scale;
+        ctrl.m_UseMask = true;
+    }
+
+    private static Text Payout(RectTransform body, Vector2 position, out Image? icon)
+    {
+        var bar = UIBuild.Rect("Payout", body, position, new Vector2(560, 120));
+        icon = UIBuild.Picture("Icon", bar, new Vector2(-200, 0), new Vector2(100, 100), "Cash/MoneyBgUS");
+        icon.color = MoneyTint;
+        return UIBuild.Label("CashNum", bar, new Vector2(60, 0), new Vector2(400, 110), "", 64, Ink);
+    }
+
+    private static InputField Input(string name, Transform parent, Vector2 position, Vector2 size, string hintKey)
+    {
+        var box = UIBuild.Rect(name, parent, position, size);
+        UIBuild.AddImage(box, "PanelInner", Color.white);
+        var text = UIBuild.Label("Text", box, Vector2.zero, new Vector2(size.x - 30, size.y - 10), "", 36, Ink);
+        var placeholder = UIBuild.Label("Placeholder", box, Vector2.zero, new Vector2(size.x - 30, size.y - 10), CashTexts.Get(hintKey), 36, Faint);
+        var field = box.gameObject.AddComponent<InputField>();
+        field.textComponent = text;
+        field.placeholder = placeholder;
+        field.characterLimit = 60;
+        return field;
+    }
+
+    private static ToggleItem TogglePrefab(Transform parent)
+    {
+        var box = UIBuild.Rect("PayToggle", parent, Vector2.zero, new Vector2(250, 100));
+        var bg = UIBuild.AddImage(box, null, Color.white);
+        var check = UIBuild.Rect("Check", box, new Vector2(-95, 0), new Vector2(36, 36));
+        var mark = UIBuild.AddImage(check, null, new Color(0.97f, 0.29f, 0.02f));
+        var toggle = box.gameObject.AddComponent<Toggle>();
+        toggle.graphic = mark;
+        toggle.isOn = false;
+        var item = box.gameObject.AddComponent<ToggleItem>();
+        item.toggle = toggle;
+        item.bg = bg;
+        item.label = UIBuild.Label("Label", box, new Vector2(20, 0), new Vector2(190, 90), "", 34, Ink);
+        box.gameObject.SetActive(false);
+        return item;
+    }
+
+    private static Toggle Brand(Transform parent, string label, Vector2 position, ToggleGroup group)
+    {
+        var box = UIBuild.Rect(label, parent, position, new Vector2(300, 100));
+        UIBuild.AddImage(box, null, Color.white);
+        var mark = UIBuild.AddImage(UIBuild.Rect("Check", box, new Vector2(-110, 0), new Vector2(36, 36)), null, new Color(0.97f, 0.29f, 0.02f));
+        var toggle = box.gameObject.AddComponent<Toggle>();
+        toggle.graphic = mark;
+        toggle.group = group;
+        toggle.isOn = false;
+        UIBuild.Label("Label", box, new Vector2(20, 0), new Vector2(220, 90), label, 38, Ink);
+        return toggle;
+    }
+}
