@@ -5,7 +5,7 @@ using Platform.Overlay;
 namespace App;
 
 /// <summary>What the desktop program hands the composition root: the desktop stand-ins and, for the
-/// subsystems not built yet, their stand-ins; under --free-rewards every reward video is granted at once.</summary>
+/// subsystems not built yet, their stand-ins; under --free-rewards the ads start over the test network alone.</summary>
 public static class DesktopGame
 {
     public static GameHost Host(bool freeRewards = false)

@@ -37,7 +37,7 @@ internal sealed class ProgramOptions
         "  --show NAME        open one review view (a panel, window, popup or developer screen); --show list names them\n" +
         "  --level N          open the play scene on level N (1 or more) instead of the menu\n" +
         "  --placeholder      show the placeholder scene instead of the menu\n" +
-        "  --free-rewards     grant every reward video at once, without an ad\n" +
+        "  --free-rewards     ads over the test network alone: every video paid at once\n" +
         "  --seed S           seed the random numbers so that a run repeats\n" +
         "  --editor           open the level editor\n" +
         "  --temp-level N     play the editor's level N from the data folder's TempLevel\n" +

@@ -31,7 +31,7 @@ public static class GameComposition
     {
         host.installPlatform();
         GameSeams.Use(host.seams);
-        DefaultNamespace.PlayAdManager.grantsWithoutAds = host.freeRewards;
+        BrelkGames.ad.AdManager.testNetworkOnly = host.freeRewards;
         ScreenShape.Install();
 
         // The board's pieces and the common UI pieces each draw from one packed texture.

@@ -1,3 +1,3 @@
 /// <summary>What a host hands the composition root: how to put its platform stand-ins in place (the
-/// desktop ones for the program, recording ones for tests) and the seams toward subsystems not built yet; <c>freeRewards</c> grants every reward video at once, with no ad shown.</summary>
+/// desktop ones for the program, recording ones for tests) and the seams toward subsystems not built yet; <c>freeRewards</c> starts the ads over the test network alone, whose every video is ready and paid at once.</summary>
 public sealed record GameHost(Action installPlatform, GameSeams seams, bool freeRewards = false);

@@ -13,6 +13,8 @@ public class DesktopGameTests
         using var host = new HeadlessHost();
         var desktop = App.DesktopGame.Host(freeRewards);
         GameComposition.Install(desktop);
+        // the ads start as the first game configuration starts them, here with no network configured
+        BrelkGames.ad.AdManager.Instance!.InitAd(Array.Empty<BrelkGames.Config.AdConfig>(), new GameConfig());
         int granted = 0;
         PlayAdManager.Instance!.PlayRewardAd(PlayAdManager.AdTag.LuckPlate, () => granted++);
         Assert.Equal(freeRewards ? 1 : 0, granted);

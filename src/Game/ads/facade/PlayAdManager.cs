@@ -25,11 +25,6 @@ namespace DefaultNamespace
         private readonly List<Action> _noRewardAdActions = new();
         private bool _rewardAdPlayedFlag;
 
-        static PlayAdManager() => StaticState.Register(nameof(PlayAdManager), () => grantsWithoutAds = false);
-
-        /// <summary>The developer switch: every reward video is granted at once, with no ad shown.</summary>
-        internal static bool grantsWithoutAds;
-
         private static AdManager ads => AdManager.Instance!;
 
         /// <summary>
@@ -39,11 +34,6 @@ namespace DefaultNamespace
         /// </summary>
         public void PlayRewardAd(AdTag adTag, Action? rewardAdCallBack, Action? rewardAdFaild = null)
         {
-            if (grantsWithoutAds)
-            {
-                Granted(rewardAdCallBack);
-                return;
-            }
             bool asked = rewardAdCallBack != null;
             if (!ads.canShowRewardAd(true))
             {

@@ -37,6 +37,18 @@ namespace BrelkGames.ad
         public readonly AdContributionManager ContributionManager = new();
         private double lastShowSplashTime = double.NegativeInfinity;
 
+        /// <summary>The developer switch: the ads start over the test network alone, in place of the configured networks.</summary>
+        public static bool testNetworkOnly;
+
+        static AdManager() => StaticState.Register(nameof(AdManager) + ".testNetworkOnly", () => testNetworkOnly = false);
+
+        /// <summary>The test network's record: rewarded videos and interstitials, every one ready and closed at once.</summary>
+        public static AdConfig TestNetworkRecord() => new()
+        {
+            adID = "debug", enableReward = true, enableInterstitial = true,
+            rewardID = "debug-rewarded", interstitialID = "debug-interstitial", imageInterstitialID = "debug-image",
+        };
+
         public bool NeedShowBanner => needShowBanner;
 
         /// <summary>The strategy in use; null before the ads started and for a run without ads.</summary>
@@ -51,6 +63,7 @@ namespace BrelkGames.ad
         public void InitAd(AdConfig[] adConfigs, IGameConfig gameConfig)
         {
             if (adAdapterInstance != null) return;
+            if (testNetworkOnly) adConfigs = new[] { TestNetworkRecord() };
             this.gameConfig = gameConfig;
             IAdapterFactory? factory = ChooseStrategy(AppConfig.Instance);
             if (factory == null) return;
