@@ -23,9 +23,10 @@ public class SteadyFrameBenchmarks
     {
         Boot(GamePlayScene.Name);
         Steps(2);
-        // Keep the clock from running out.
-        Map.ins!.timeBar!.totalTime = 1e6f;
-        Map.ins.timeBar.CurrentTime = 1e6f;
+        // Keep the clock from running out; ten hours, so that a frame's step still moves a float clock
+        // and every refresh writes new seconds.
+        Map.ins!.timeBar!.totalTime = 36000f;
+        Map.ins.timeBar.CurrentTime = 36000f;
         Steps(240);
     }
 
