@@ -11,5 +11,6 @@ public static class GameReviewViews
         CashOutReviewViews.Add();
         CashReviewViews.Add();
         AdReviewViews.Add();
+        CashEntryReviewViews.Add();
     }
 }

@@ -18,6 +18,7 @@ public static class CashTemplates
     public static void Register()
     {
         Resources.RegisterTemplate(Abroad2Manager.TemplatePath, BuildManager);
+        CashHudTemplate.Register();
         Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2AutoWindow), Abroad2AutoTemplate.Build);
         Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2CoinCashWindow), CashListTemplates.BuildCoin);
         Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2MoneyCashWindow), CashListTemplates.BuildMoney);

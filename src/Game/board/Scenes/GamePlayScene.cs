@@ -57,6 +57,7 @@ public static class GamePlayScene
         hub._firstObiUI = first.gameObject;
 
         PlayPanels.Place(map);
+        CashHudTemplate.Place(board: true);
     }
 
     /// <summary>The "+20" that rises over a removed pair.</summary>

@@ -28,6 +28,8 @@ public static class MainScene
         else
             new GameObject("LoadSence").AddComponent<LoadSence>();
 
+        CashHudTemplate.Place(board: false);
+
         var hub = new GameObject("GameStatic").AddComponent<GameStatic>();
         hub._mainMenu = menu;
         hub._ratePopup = rate;

@@ -1,0 +1,67 @@
+using brelk.uiframework;
+using Engine.UI;
+
+/// <summary>The two balance widgets under the top bar of the menu and the board, hidden until the cash switch
+/// shows them (the menu's through its entry flag, the board's through its canvas flag).</summary>
+public static class CashHudTemplate
+{
+    public const string Path = "Prefab/CashHud";
+
+    public static void Register() => Resources.RegisterTemplate(Path, Build);
+
+    /// <summary>Places the widgets in the current scene; <paramref name="board"/> picks the board's flag.</summary>
+    public static GameObject Place(bool board)
+    {
+        var hud = EngineObject.Instantiate(Resources.Load<GameObject>(Path)!);
+        var parent = hud.transform.GetChild(0).gameObject;
+        if (board)
+        {
+            // Below the board's clock bar.
+            ((RectTransform)parent.transform).anchoredPosition = new Vector2(0, -110);
+            var flag = hud.AddComponent<RedChangeController>();
+            flag.parent = parent;
+            flag.canvas = hud.GetComponent<Canvas>();
+        }
+        else
+        {
+            hud.AddComponent<RedAutoController>().parent = parent;
+        }
+        return hud;
+    }
+
+    private static GameObject Build()
+    {
+        var root = new GameObject("CashHud");
+        RectTransform.Of(root);
+        UIBuild.AddCanvas(root).sortingOrder = 5;
+        var parent = UIBuild.Stretched("Widgets", root.transform);
+        parent.gameObject.SetActive(false);
+
+        var money = Widget(parent, "MoneyPlane", new Vector2(-250, -250), CashTemplates.CashSprite("MoneyUS"), out var moneyText, out var moneyBtn, out var moneyIcon);
+        var moneyPlane = money.gameObject.AddComponent<Abroad2MoneyPlane>();
+        moneyPlane.allObj = money.Find("All")!.gameObject;
+        moneyPlane.moneyNum = moneyText;
+        moneyPlane.showBtn = moneyBtn;
+        moneyPlane.icon = moneyIcon;
+
+        var gold = Widget(parent, "CoinPlane", new Vector2(250, -250), CashTemplates.CashSprite("Gold"), out var goldText, out var goldBtn, out _);
+        var coinPlane = gold.gameObject.AddComponent<Abroad2CoinPlane>();
+        coinPlane.allObj = gold.Find("All")!.gameObject;
+        coinPlane.moneyNum = goldText;
+        coinPlane.showBtn = goldBtn;
+        return root;
+    }
+
+    private static RectTransform Widget(RectTransform parent, string name, Vector2 position, Sprite? iconSprite, out Text number,
+        out Button button, out Image icon)
+    {
+        var widget = UIBuild.Top(name, parent, position, new Vector2(420, 110));
+        var all = UIBuild.Stretched("All", widget);
+        button = UIBuild.AddButton("ShowBtn", all, Vector2.zero, new Vector2(420, 110), "PanelInner", null, 0);
+        icon = UIFactory.AddImage(UIBuild.Rect("Icon", button.transform, new Vector2(-160, 0), new Vector2(96, 96)), iconSprite, Color.white);
+        icon.preserveAspect = true;
+        icon.raycastTarget = false;
+        number = UIBuild.Label("Num", button.transform, new Vector2(40, 0), new Vector2(300, 90), "", 50, UIBuild.Ink, TextAnchor.MiddleLeft);
+        return widget;
+    }
+}
