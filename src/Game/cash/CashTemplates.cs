@@ -11,7 +11,7 @@ public static class CashTemplates
     private static readonly string[] DeclaredPanels =
     {
         nameof(Abroad2BubbleWindow), nameof(Abroad2TurnTableWindow),
-        nameof(Abroad2CashWindow), nameof(Abroad2PhoneWindow),
+        nameof(Abroad2PhoneWindow),
         nameof(AbroadRedPacket.RedPacket_2.Scripts.UI.Abroad2PhoneOrderWindow),
     };
 
@@ -28,6 +28,7 @@ public static class CashTemplates
         Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2TrueCashOrderWindow), CashFormTemplates.BuildPayType);
         Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2CashOrderWindow), CashFormTemplates.BuildAccount);
         Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2CashOrderInIDWindow), CashFormTemplates.BuildInID);
+        Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2CashWindow), Abroad2CashTemplate.Build);
         foreach (string name in DeclaredPanels)
             Resources.RegisterTemplate(Abroad2Manager.WindowFolder + name, () => EmptyPanel(name));
     }

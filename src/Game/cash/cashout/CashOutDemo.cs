@@ -35,6 +35,20 @@ public static class CashOutDemo
         manager._openPayPage = manager._payTypePage.Where(p => p.on == "1").ToList();
     }
 
+    /// <summary>The step plan of every option: videos and milliseconds per step.</summary>
+    public static readonly int[] StepAds = { 5, 4, 3, 0, 2 };
+    public static readonly int[] StepTimes = { 86400000, 43200000, 21600000, 5400000, 7200000 };
+
+    /// <summary>Makes an order of the running option current at a step, its count-down running.</summary>
+    public static void Progress(Abroad2Manager manager, int step, int type = 0, int videosLeft = 2)
+    {
+        foreach (var option in manager._cashPage!)
+            manager._BCashLoopTemplate[option.cashId] = new LoopModel { cashId = option.cashId, ad = StepAds, time = StepTimes };
+        Choose(manager, 2);
+        manager.setCashModel(new LoopDownModel { cashId = 2, id = step, ad = videosLeft, st = 1, surplus = 5025, type = type });
+        manager.InitCashDownTime();
+    }
+
     /// <summary>Chooses an option as its cash button would, without the balance check.</summary>
     public static void Choose(Abroad2Manager manager, int cashId)
     {

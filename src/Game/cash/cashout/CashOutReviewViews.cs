@@ -32,6 +32,13 @@ public static class CashOutReviewViews
             if (w.mCtrlBase is not Abroad2CashOrderCtrl ctrl) return;
             if (ctrl.account1 != null) ctrl.account1.text = "ana@example.com";
         });
+        for (int step = 0; step <= 4; step++)
+        {
+            int shown = step;
+            View<Abroad2CashWindow>("cash-progress-step" + step, "the progress window of a running order in step " + step,
+                m => CashOutDemo.Progress(m, shown, videosLeft: shown == 3 ? 0 : 2));
+        }
+        View<Abroad2CashWindow>("cash-progress-failed", "the progress window of a failed order", m => CashOutDemo.Progress(m, 2, type: 2));
         View<Abroad2CashOrderInIDWindow>("cash-form-id", "the Indonesian account form", m =>
         {
             m.currCashModel = new BCashModel { cashId = 1, cashType = 1, cashAmount = 15000m, cost = 1.5m };

@@ -9,9 +9,6 @@ public class Abroad2BubbleWindow : WindowBase { }
 /// <summary>The turntable window.</summary>
 public class Abroad2TurnTableWindow : WindowBase { }
 
-/// <summary>The progress window of the current cash order.</summary>
-public class Abroad2CashWindow : WindowBase { }
-
 /// <summary>The progress window of the phone prize.</summary>
 public class Abroad2PhoneWindow : WindowBase { }
 
