@@ -111,3 +111,14 @@ public class CashSmallPartsTests : EngineFixture
         Assert.Same(manager.countryIconSprites[expected], manager.getMoneyIconInCountriesByLanguage());
     }
 }
+
+public class CashCanvasFitTests
+{
+    [Theory]
+    [InlineData(1080, 1440, 1f)]
+    [InlineData(1080, 1457, 1f)]
+    [InlineData(1080, 1458, 0f)]
+    [InlineData(1080, 1920, 0f)]
+    public void Squat_screens_match_height_and_tall_ones_width(int width, int height, float match) =>
+        Assert.Equal(match, RedPacketCanvasFix.MatchFor(width, height));
+}
