@@ -6,6 +6,7 @@ using DefaultNamespace;
 public static class AdReviewViews
 {
     private const float LoadWait = 2.5f;
+    private const double LoadLimit = 30;
 
     public static void Add()
     {
@@ -33,8 +34,11 @@ public static class AdReviewViews
 
     private static IEnumerator Full(ReviewShow show, bool rewarded, float after)
     {
-        yield return new WaitForSecondsRealtime(LoadWait);
         var ads = AdManager.Instance!;
+        double giveUp = Time.realtimeSinceStartupAsDouble + LoadLimit;
+        while (Time.realtimeSinceStartupAsDouble < giveUp
+               && !(rewarded ? ads.adapter?.canShowRewardAd() : ads.adapter?.canShowInterstitialAd()).GetValueOrDefault())
+            yield return null;
         if (rewarded) ads.ShowRewardBasedVideoWithKey(new AdShowListener(), nameof(PlayAdManager.AdTag.OpenGift));
         else ads.ShowInterstitialWithKey(new AdShowListener(), nameof(PlayAdManager.AdTag.PassLevel));
         show.root = AdLayer("FullScreen");
