@@ -50,4 +50,41 @@ public class DesktopSdkTests : AdFixture
         Assert.False(manager.isShowReward);
         Assert.False(sdk.IsRewardedAdReady("gift-unit"));
     }
+
+    [Fact]
+    public void A_show_that_is_not_ready_or_comes_over_another_ad_fails_to_display_and_a_failed_load_is_reported()
+    {
+        var failing = new DesktopAdMediationSdk(new DesktopAdSettings { loadSeconds = 0.5, failNext = 1, failCode = 77 });
+        var seen = new List<string>();
+        failing.events.rewarded.LoadFailed += (unit, code) => { lock (seen) seen.Add("load failed " + unit + " " + code); };
+        failing.events.rewarded.Loaded += unit => { lock (seen) seen.Add("loaded " + unit); };
+        failing.events.rewarded.DisplayFailed += (unit, code) => { lock (seen) seen.Add("display failed " + unit + " " + code); };
+        failing.events.rewarded.Displayed += unit => { lock (seen) seen.Add("displayed " + unit); };
+        void Flush()
+        {
+            using var done = new ManualResetEventSlim();
+            failing.events.Post(() => done.Set());
+            Assert.True(done.Wait(TimeSpan.FromSeconds(30)));
+        }
+
+        failing.ShowRewardedAd("a");
+        failing.LoadRewardedAd("a");
+        failing.LoadRewardedAd("b");
+        host.StepSeconds(1f);
+        Flush();
+        failing.ShowRewardedAd("b");
+        failing.LoadRewardedAd("a");
+        host.StepSeconds(1f);
+        Flush();
+        failing.ShowRewardedAd("a");
+        Flush();
+        failing.Dispose();
+
+        Assert.Equal(new[]
+        {
+            "display failed a " + DesktopAdMediationSdk.NotReadyCode, "load failed a 77", "loaded b", "displayed b", "loaded a",
+            "display failed a " + DesktopAdMediationSdk.AlreadyShowingCode,
+        }, seen);
+        Assert.True(failing.IsRewardedAdReady("a"));
+    }
 }
