@@ -64,6 +64,7 @@ public static class Program
             screenshotFrames = options.frames,
             input = script,
         });
+        using var redEnvelopeServer = options.redEnvelope ? new RedEnvelopeDemo.RedEnvelopeDemoScene(options.redEnvelopeHome) : null;
         try
         {
             return host.Run(loop =>

@@ -24,6 +24,10 @@ internal sealed class ProgramOptions
     public bool editor;
     /// <summary>Opens the play scene on this editor level (game mode 6).</summary>
     public int? tempLevel;
+    /// <summary>Places the domestic red-envelope module and its keyboard harness in the menu, with a demo server.</summary>
+    public bool redEnvelope;
+    /// <summary>With --red-envelope: the home form instead of the overseas one.</summary>
+    public bool redEnvelopeHome;
     /// <summary>The window's size at start, in pixels.</summary>
     public int windowWidth = 540, windowHeight = 960;
 
@@ -38,6 +42,8 @@ internal sealed class ProgramOptions
         "  --level N          open the play scene on level N (1 or more) instead of the menu\n" +
         "  --placeholder      show the placeholder scene instead of the menu\n" +
         "  --free-rewards     ads over the test network alone: every video paid at once\n" +
+        "  --red-envelope [home]  the red-envelope module in the menu with its demo server; keys S start,\n" +
+        "                     C check, O open, G gold; home: the home form\n" +
         "  --seed S           seed the random numbers so that a run repeats\n" +
         "  --editor           open the level editor\n" +
         "  --temp-level N     play the editor's level N from the data folder's TempLevel\n" +
@@ -117,6 +123,14 @@ internal sealed class ProgramOptions
                 case "--show":
                     o.show = Value();
                     if (o.show is null) error = "--show needs a view name (--show list names them)";
+                    break;
+                case "--red-envelope":
+                    o.redEnvelope = true;
+                    if (i + 1 < args.Length && args[i + 1] == "home")
+                    {
+                        o.redEnvelopeHome = true;
+                        i++;
+                    }
                     break;
                 case "--free-rewards":
                     o.freeRewards = true;

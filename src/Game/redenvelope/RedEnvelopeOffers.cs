@@ -232,6 +232,12 @@ namespace brelk
             RedEnvelopeManager.SetText(m.justOpenallRedNum, abroad ? yue : "余额：" + balance + "元");
             if (m.allRedNum != null) m.allRedNum.rectTransform.anchoredPosition = abroad ? new Vector2(0, 312) : new Vector2(0, 14);
             m.currRedNum?.gameObject.SetActive(true);
+            if (abroad)
+            {
+                // The overseas panel has the balance at the top, under its own title.
+                RedEnvelopeManager.SetText(m.haveOpenTitle, RedEnvelopeManager.Key("gongxi"));
+                m.haveOpenGetCashTitle?.gameObject.SetActive(false);
+            }
             m.StartRoutine(CloseCountdown());
             m.RefreshState();
         }
