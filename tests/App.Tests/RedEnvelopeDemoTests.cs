@@ -59,13 +59,15 @@ public class RedEnvelopeDemoTests : IDisposable
         Assert.False(m.isAbroad);
 
         int opened = 0;
-        for (int round = 0; round < 20 && RedEnvelopeManager.GetPlayerMoney() < DomesticDemoServerLimit; round++)
+        for (int round = 0; round < 40 && RedEnvelopeManager.GetPlayerMoney() < DomesticDemoServerLimit; round++)
         {
             clock.Advance(TimeSpan.FromSeconds(2));
             if (!m.envelopes.isHaveRedCash)
             {
+                int asked = demo.server.asks;
                 host.PressKey(Key.C);
-                host.Step();
+                StepUntil(() => demo.server.asks > asked);
+                host.Step(5);
                 continue;
             }
             int before = Prefs.GetInt(RedEnvelopeOffers.OpenAllCountKey);

@@ -20,7 +20,7 @@ internal sealed class DomesticDemoServer : IDisposable
     private readonly object gate = new();
     private readonly Random random = new(7);
     private decimal balance = 28.85m;
-    private int asks;
+    private int asked;
     private int gold = 1200;
     private string? lastOrder;
     private int lastAmount;
@@ -34,6 +34,12 @@ internal sealed class DomesticDemoServer : IDisposable
     }
 
     public int port { get; }
+
+    /// <summary>How many envelope asks were answered.</summary>
+    public int asks
+    {
+        get { lock (gate) return asked; }
+    }
 
     /// <summary>The base address the harness hands the manager.</summary>
     public string baseUrl => "http://127.0.0.1:" + port;
@@ -98,8 +104,8 @@ internal sealed class DomesticDemoServer : IDisposable
                     return "{\"id\":" + PlayerId + ",\"hasRedPacket\":false,\"sumCash\":" + Text(balance) + ",\"cashLimit\":" + CashLimit
                         + ",\"currentGold\":" + gold + ",\"goldList\":\"[100,200,350]\",\"surplusBubbleCount\":6}";
                 case "look/ad/v2":
-                    asks++;
-                    return "{\"hasRedPacket\":" + (asks % 2 == 1 ? "true" : "false") + "}";
+                    asked++;
+                    return "{\"hasRedPacket\":" + (asked % 2 == 1 ? "true" : "false") + "}";
                 case "cash/v2":
                     decimal amount = 0.3m + random.Next(0, 7) / 10m;
                     balance += amount;

@@ -15,10 +15,7 @@ public class ReplyPumpTests : RedEnvelopeFixture
         server.Script("look/ad/v2", CashReply.Text(body));
         StartLoggedIn(login: "{\"id\":42,\"sumCash\":12.5,\"hasRedPacket\":false}");
         manager.CheckRedPacket();
-        StepUntil(() => Received("look/ad/v2") == 1);
-        // The server has the request; its reply still has to travel back and be read.
-        StepUntil(() => handled ? manager.envelopes.isHaveRedCash : Tip() == tip);
-        host.Step(30);
+        StepUntil(() => handled ? manager.envelopes.isHaveRedCash : TipsManager.Instance?._tipIsPlaying == true);
         Assert.Equal(handled, manager.envelopes.isHaveRedCash);
         if (tip != null) Assert.Equal(tip, Tip() ?? "");
         Assert.Empty(ErrorLines());
