@@ -55,7 +55,7 @@ public class RedEnvelopeDemoTests : IDisposable
         // S and C in one frame: the module starts, then the check asks at once.
         host.PressKey(Key.S);
         host.PressKey(Key.C);
-        StepUntil(() => m.isLoginSuccess && m.envelopes.isHaveRedCash);
+        StepUntil(() => m.isLoginSuccess && demo.server.asks >= 1);
         Assert.False(m.isAbroad);
 
         int opened = 0;

@@ -102,10 +102,16 @@ public class WithdrawalTests : RedEnvelopeFixture
         server.Script("cash/trigger/v2", CashReply.Fixture("brelk.GCCashTrigger").HeldUntilAnswered("look/ad/v2"));
         StartLoggedIn(login: Login);
         Fill("李明", "a@b.cn", "13800138000");
+        bool? inFlightAtFailure = null;
+        NetworkManager.errorHandlerAction += request =>
+        {
+            if (request is CGLookAd) inFlightAtFailure = manager.withdrawal.isHaveSub;
+        };
         manager.OnSubInfoHandle();
         manager.CheckRedPacket();
-        StepUntil(() => Received("look/ad/v2") == 1 && Tip() == "网络连接失败!");
-        Assert.True(manager.withdrawal.isHaveSub);
+        StepUntil(() => inFlightAtFailure != null);
+        Assert.True(inFlightAtFailure);
+        Assert.Equal("网络连接失败!", Tip());
         StepUntil(() => !manager.withdrawal.isHaveSub);
 
         server.Script("cash/trigger/v2", CashReply.Status(500));
