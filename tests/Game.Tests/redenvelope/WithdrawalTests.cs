@@ -96,29 +96,33 @@ public class WithdrawalTests : RedEnvelopeFixture
     }
 
     [Fact]
-    public void A_failed_request_of_another_kind_does_not_free_a_withdrawal_in_flight_but_its_own_failure_does()
+    public void A_failed_request_of_another_kind_does_not_free_a_withdrawal_in_flight()
     {
         server.Script("look/ad/v2", CashReply.Status(500));
-        server.Script("cash/trigger/v2", CashReply.Fixture("brelk.GCCashTrigger").HeldUntilAnswered("look/ad/v2"));
+        // The withdrawal stays unanswered for the whole test.
+        server.Script("cash/trigger/v2", CashReply.Fixture("brelk.GCCashTrigger").HeldUntilAnswered("never/asked"));
         StartLoggedIn(login: Login);
         Fill("李明", "a@b.cn", "13800138000");
-        bool? inFlightAtFailure = null;
-        NetworkManager.errorHandlerAction += request =>
-        {
-            if (request is CGLookAd) inFlightAtFailure = manager.withdrawal.isHaveSub;
-        };
         manager.OnSubInfoHandle();
+        bool lookFailed = false;
+        NetworkManager.errorHandlerAction += request => lookFailed |= request is CGLookAd;
         manager.CheckRedPacket();
-        StepUntil(() => inFlightAtFailure != null);
-        Assert.True(inFlightAtFailure);
+        StepUntil(() => lookFailed);
+        Assert.True(manager.withdrawal.isHaveSub);
         Assert.Equal("网络连接失败!", Tip());
-        StepUntil(() => !manager.withdrawal.isHaveSub);
+    }
 
+    [Fact]
+    public void A_failed_withdrawal_frees_the_form_for_another_try()
+    {
         server.Script("cash/trigger/v2", CashReply.Status(500));
+        StartLoggedIn(login: Login);
+        Fill("李明", "a@b.cn", "13800138000");
         manager.OnSubInfoHandle();
         Assert.True(manager.withdrawal.isHaveSub);
         StepUntil(() => !manager.withdrawal.isHaveSub);
-        Assert.Equal(2, Received("cash/trigger/v2"));
+        manager.OnSubInfoHandle();
+        StepUntil(() => Received("cash/trigger/v2") == 2);
     }
 
     [Fact]
