@@ -11,6 +11,50 @@ public static class CashReviewViews
         Claim<Abroad2GetMoneyWindow>("cash-claim-money-reached", "the money claim window with the first cash-out reached", 0.52m, 12.40m, 0);
         Claim<Abroad2GetCoinWindow>("cash-claim-gold", "the gold claim window, short of the first exchange", 120m, 0m, 3400);
         Claim<Abroad2GetCoinWindow>("cash-claim-gold-reached", "the gold claim window with the first exchange reached", 80m, 0m, 26000);
+        Wheel("cash-turntable", "the turntable at rest after four draws: one box ready, one taken, one closed", null);
+        Wheel("cash-turntable-spin", "the turntable in the middle of a spin", 1.4f);
+        Wheel("cash-turntable-prize", "the turntable at the end of a spin with its money prize offered", 2.95f);
+    }
+
+    /// <summary>Six sectors alternating money and gold.</summary>
+    public static BTurntableModel[] DemoWheel() => Enumerable.Range(1, 6)
+        .Select(i => new BTurntableModel { id = i, bonusType = i % 2 == 1 ? 1 : 2, icon = i % 2 == 1 ? "wheel_cash" : "wheel_gold" }).ToArray();
+
+    /// <summary>Boxes at 3, 6 and 10 draws; the first taken when <paramref name="firstTaken"/>.</summary>
+    public static BTurnTableExtra[] DemoBoxes(bool firstTaken) => new[]
+    {
+        new BTurnTableExtra { id = 3, state = firstTaken ? 1 : 0, reward = 0.25m },
+        new BTurnTableExtra { id = 4, state = 0, reward = 0.40m },
+        new BTurnTableExtra { id = 10, state = 0, reward = 1.00m },
+    };
+
+    private static void Wheel(string name, string summary, float? spunFor) =>
+        ReviewViews.Add(new ReviewView(name, MainScene.Name, summary)
+        {
+            prepare = () => GameStatic.inGame = true,
+            open = show => OpenWheel(show, spunFor),
+        });
+
+    private static IEnumerator OpenWheel(ReviewShow show, float? spunFor)
+    {
+        yield return new WaitForSeconds(LoadSence.OpenTime + 0.05f);
+        var manager = Abroad2Manager.Instance;
+        UseDemoPage(manager);
+        CGBase.SetPlayerMoney(3.27m);
+        manager.gcLogin = new GCLogin { bMaxTurntableNum = 10 };
+        manager.surplusTurntableNum = 6;
+        manager._turntablePage = DemoWheel();
+        manager.turnExtras = DemoBoxes(firstTaken: spunFor == null);
+        var window = GameUIManager.GetInstance().OpenUI<Abroad2TurnTableWindow>();
+        yield return new WaitForSeconds(0.4f);
+        if (spunFor != null && window != null)
+        {
+            window.startWheel(new brelk.GCMessage.B.GCTurnTable { areaId = 3, bonusType = 1, bonusNum = 0.50m, surplusTurntableNum = 5 });
+            window.rotateTimer = spunFor.Value;
+        }
+        yield return new WaitForSeconds(0.3f);
+        // With the prize offered, what the player can press is the claim window on top.
+        show.root = GameUIManager.GetInstance().GetUI<Abroad2GetMoneyWindow>()?.mPanelRoot ?? window?.mPanelRoot;
     }
 
     /// <summary>A cash page with two money and two gold options.</summary>

@@ -10,7 +10,7 @@ public static class CashTemplates
 
     private static readonly string[] DeclaredPanels =
     {
-        nameof(Abroad2BubbleWindow), nameof(Abroad2TurnTableWindow),
+        nameof(Abroad2BubbleWindow),
         nameof(Abroad2PhoneWindow),
         nameof(AbroadRedPacket.RedPacket_2.Scripts.UI.Abroad2PhoneOrderWindow),
     };
@@ -29,6 +29,7 @@ public static class CashTemplates
         Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2CashOrderWindow), CashFormTemplates.BuildAccount);
         Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2CashOrderInIDWindow), CashFormTemplates.BuildInID);
         Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2CashWindow), Abroad2CashTemplate.Build);
+        Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2TurnTableWindow), TurnTableTemplate.Build);
         foreach (string name in DeclaredPanels)
             Resources.RegisterTemplate(Abroad2Manager.WindowFolder + name, () => EmptyPanel(name));
     }

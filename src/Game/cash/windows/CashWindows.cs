@@ -6,9 +6,6 @@ using brelk.uiframework;
 /// <summary>The bubble card window.</summary>
 public class Abroad2BubbleWindow : WindowBase { }
 
-/// <summary>The turntable window.</summary>
-public class Abroad2TurnTableWindow : WindowBase { }
-
 /// <summary>The progress window of the phone prize.</summary>
 public class Abroad2PhoneWindow : WindowBase { }
 
