@@ -62,6 +62,7 @@ public static class GameComposition
         RedEnvelopeTemplate.Register();
         CashTemplates.Register();
         GoldTemplates.Register();
+        GoldWindowTemplates.Register();
 
         MainScene.Register();
         GamePlayScene.Register();

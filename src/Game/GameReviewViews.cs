@@ -8,6 +8,7 @@ public static class GameReviewViews
         EditorReviewViews.Add();
         UpdateReviewViews.Add();
         RedEnvelopeReviewViews.Add();
+        GoldReviewViews.Add();
         CashOutReviewViews.Add();
         CashReviewViews.Add();
         AdReviewViews.Add();

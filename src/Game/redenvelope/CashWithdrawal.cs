@@ -55,7 +55,7 @@ namespace brelk
         /// <summary>The form's submit button.</summary>
         public void OnSubInfoHandle()
         {
-            if (isHaveSub) return;
+            if (isHaveSub || GetCashWindow.isCashTriggerWaiting) return;
             string name = m.nameInput?.text ?? "";
             string account = m.acountInput?.text ?? "";
             string phone = m.phoneInput?.text ?? "";

@@ -80,7 +80,7 @@ public static class RedEnvelopeReviewViews
         }, settle: 0.3f, startAt: 1.2f);
     }
 
-    private static void View(string name, string summary, bool home, Func<RedEnvelopeManager, GameObject?> open,
+    internal static void View(string name, string summary, bool home, Func<RedEnvelopeManager, GameObject?> open,
         decimal money = Balance, float settle = 0.6f, float startAt = 0f) =>
         ReviewViews.Add(new ReviewView(name, MainScene.Name, summary)
         {

@@ -174,6 +174,15 @@ public class GoldListTests : RedEnvelopeFixture
         clock.Advance(TimeSpan.FromSeconds(3));
         manager.CheckGold(Vector3.zero);
         gold.SyncGoldData(false);
+        // Tiny frames: the reply is read while the coins are still on their way.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (gold.isSendMsg)
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "gave up waiting");
+            host.Step(1, 0.0001f);
+            System.Threading.Thread.Yield();
+        }
+        Assert.True(gold.isAddingGold);
         Land();
 
         Assert.Equal(1, GoldListManager.UseCount);

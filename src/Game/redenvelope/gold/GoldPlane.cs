@@ -1,5 +1,6 @@
 using System.Globalization;
 using BrelkGames.Tracking;
+using brelk.uiframework;
 using Engine.UI;
 
 namespace brelk
@@ -64,6 +65,7 @@ namespace brelk
         private void OnShowClick()
         {
             DataTrackingManager.Instance?.trackEvent("clickGoldPlane", PlayerParameters());
+            GameUIManager.GetInstance().OpenUI<GoldInfoWindow>();
         }
 
         /// <summary>The player's id (0 before a login), money and domestic gold, as analytics parameters.</summary>

@@ -1,0 +1,124 @@
+using System.Globalization;
+using brelk.uiframework;
+using Engine.UI;
+
+namespace brelk
+{
+    public class GetCashWindowCtrl : UICtrlBase
+    {
+        public GameObject? fillInfoObj, subInfoObj;
+        public Button? closeBtn, submitBtn;
+        public Text? cashLimitText, accountText, idText;
+        public InputField? accountInput, nameInput;
+    }
+
+    /// <summary>
+    /// The withdrawal form of the gold info window: a gold withdrawal, or a money one of 100 or 200. The money
+    /// request is the one the envelope form sends too, so only one of the two waits for its reply at a time.
+    /// </summary>
+    public class GetCashWindow : WindowBase
+    {
+        public const string Phone = "00000000";
+
+        /// <summary>A money withdrawal of this form is waiting for its reply.</summary>
+        public static bool isCashTriggerWaiting;
+
+        static GetCashWindow() => StaticState.Register(nameof(GetCashWindow), () => isCashTriggerWaiting = false);
+
+        public bool isHaveSub;
+        public GCGoldCash? _goldCash;
+        public string uuid = "";
+
+        private GetCashWindowCtrl? _getCashWindowCtrl;
+        private string submittedAccount = "";
+
+        public override void OnLoadSuccess()
+        {
+            base.OnLoadSuccess();
+            _getCashWindowCtrl = mCtrlBase as GetCashWindowCtrl;
+            var c = _getCashWindowCtrl;
+            if (c == null) return;
+            c.closeBtn?.onClick.AddListener(() => GameUIManager.GetInstance().CloseUI<GetCashWindow>());
+            c.fillInfoObj?.SetActive(true);
+            c.subInfoObj?.SetActive(false);
+            RedEnvelopeManager.SetText(c.cashLimitText, RedEnvelopeManager.Format(RedEnvelopeManager.Key("cashLimit"),
+                ((int)GoldInfoWindow.GoldInfoCashType).ToString(CultureInfo.InvariantCulture)));
+            c.submitBtn?.onClick.AddListener(Submit);
+        }
+
+        public void Submit()
+        {
+            var c = _getCashWindowCtrl;
+            if (isHaveSub || c == null) return;
+            string name = c.nameInput?.text ?? "";
+            string account = c.accountInput?.text ?? "";
+            if (name.Length == 0)
+            {
+                RedEnvelopeManager.ShowTip(RedEnvelopeManager.Key("shuruxingming"));
+                return;
+            }
+            if (account.Length == 0)
+            {
+                RedEnvelopeManager.ShowTip(RedEnvelopeManager.Key("shuruzhanghao"));
+                return;
+            }
+            var kind = GoldInfoWindow.GoldInfoCashType;
+            if (kind != GoldInfoCashType.One && (isCashTriggerWaiting || RedEnvelopeManager.Instance?.withdrawal.isHaveSub == true))
+            {
+                Log.Warning("GetCashWindow: a money withdrawal is already waiting for its reply, this one is not sent");
+                return;
+            }
+            isHaveSub = true;
+            submittedAccount = account;
+            if (kind == GoldInfoCashType.One)
+            {
+                new CGGoldCash(account, Phone, name).SendMessage(5000)
+                    .AddMessageEvent(OnGoldCash).AddErrorAction(Freed).AddNoReplyAction(Freed);
+                return;
+            }
+            isCashTriggerWaiting = true;
+            new CGCashTrigger((int)kind, account, Phone, name).SendMessage(5000)
+                .AddMessageEvent(OnCashTrigger).AddErrorAction(Freed).AddNoReplyAction(Freed);
+        }
+
+        private void Freed()
+        {
+            isHaveSub = false;
+            isCashTriggerWaiting = false;
+        }
+
+        private void OnGoldCash(GCBase message)
+        {
+            var reply = (GCGoldCash)message;
+            isHaveSub = false;
+            _goldCash = reply;
+            GoldListManager.StoreGold(reply.currentGold);
+            if (reply.result) ShowBound(reply.uuid);
+            else RedEnvelopeManager.ShowTip(string.IsNullOrEmpty(reply.TIP) ? "ERROR" : reply.TIP);
+        }
+
+        private void OnCashTrigger(GCBase message)
+        {
+            var reply = (GCCashTrigger)message;
+            Freed();
+            if (reply.isCash)
+            {
+                if (reply.surplusCash is decimal surplus) RedEnvelopeManager.Instance?.StoreMoney(surplus, false);
+                ShowBound(reply.uuid);
+            }
+            else RedEnvelopeManager.ShowTip(string.IsNullOrEmpty(reply.TIP) ? "ERROR" : reply.TIP);
+        }
+
+        private void ShowBound(string? serverUuid)
+        {
+            string id = serverUuid ?? "";
+            uuid = id.Length > 8 ? id.Substring(0, 8) : id;
+            var c = _getCashWindowCtrl;
+            if (c == null || c.gameObject == null) return;
+            c.fillInfoObj?.SetActive(false);
+            c.subInfoObj?.SetActive(true);
+            RedEnvelopeManager.SetText(c.accountText, submittedAccount);
+            RedEnvelopeManager.SetText(c.idText, uuid + (RedEnvelopeManager.Instance?.GcLogin?.id ?? 0).ToString(CultureInfo.InvariantCulture));
+        }
+    }
+}
