@@ -11,8 +11,6 @@ public static class CashTemplates
     private static readonly string[] DeclaredPanels =
     {
         nameof(Abroad2BubbleWindow),
-        nameof(Abroad2PhoneWindow),
-        nameof(AbroadRedPacket.RedPacket_2.Scripts.UI.Abroad2PhoneOrderWindow),
     };
 
     public static void Register()
@@ -30,6 +28,8 @@ public static class CashTemplates
         Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2CashOrderInIDWindow), CashFormTemplates.BuildInID);
         Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2CashWindow), Abroad2CashTemplate.Build);
         Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2TurnTableWindow), TurnTableTemplate.Build);
+        Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2PhoneWindow), PhoneTemplates.BuildPhone);
+        Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(AbroadRedPacket.RedPacket_2.Scripts.UI.Abroad2PhoneOrderWindow), PhoneTemplates.BuildAddress);
         foreach (string name in DeclaredPanels)
             Resources.RegisterTemplate(Abroad2Manager.WindowFolder + name, () => EmptyPanel(name));
     }

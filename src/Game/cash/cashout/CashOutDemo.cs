@@ -49,6 +49,17 @@ public static class CashOutDemo
         manager.InitCashDownTime();
     }
 
+    /// <summary>A phone order at a step, with the offer period stored and its count-down running.</summary>
+    public static void Phone(Abroad2Manager manager, int step, int type)
+    {
+        Prefs.SetString(Abroad2Manager.NewUserCreateTimeKey, "20261215");
+        Prefs.SetString(Abroad2Manager.NewUserPhoneTimeKey, "20261222");
+        manager._BPhoneTemplate = new PhoneModel { level = 20, ad = new[] { 3, 5, 4, 6 }, time = new[] { 0, 86400000, 86400000, 86400000 } };
+        manager.phoneRanking = 57;
+        manager.setPhoneModel(new LoopDownModel { id = step, ad = 1, st = 1, surplus = 7260, type = type });
+        manager.InitPhoneDownTime();
+    }
+
     /// <summary>Chooses an option as its cash button would, without the balance check.</summary>
     public static void Choose(Abroad2Manager manager, int cashId)
     {

@@ -39,6 +39,18 @@ public static class CashOutReviewViews
                 m => CashOutDemo.Progress(m, shown, videosLeft: shown == 3 ? 0 : 2));
         }
         View<Abroad2CashWindow>("cash-progress-failed", "the progress window of a failed order", m => CashOutDemo.Progress(m, 2, type: 2));
+        for (int step = 0; step <= 3; step++)
+        {
+            int shown = step;
+            View<Abroad2PhoneWindow>("cash-phone-step" + step, "the phone prize window in step " + step, m => CashOutDemo.Phone(m, shown, 1));
+        }
+        View<Abroad2PhoneWindow>("cash-phone-timeout", "the phone prize window of a timed-out order", m => CashOutDemo.Phone(m, 2, 3));
+        View<AbroadRedPacket.RedPacket_2.Scripts.UI.Abroad2PhoneOrderWindow>("cash-phone-address", "the phone prize's address form", null, w =>
+        {
+            if (w.mCtrlBase is not AbroadRedPacket.RedPacket_2.Scripts.UI.Abroad2PhoneOrderCtrl ctrl) return;
+            if (ctrl.addr != null) ctrl.addr.text = "Rua das Flores 12, Sao Paulo";
+            if (ctrl.name != null) ctrl.name.text = "Ana Souza";
+        });
         View<Abroad2CashOrderInIDWindow>("cash-form-id", "the Indonesian account form", m =>
         {
             m.currCashModel = new BCashModel { cashId = 1, cashType = 1, cashAmount = 15000m, cost = 1.5m };

@@ -15,7 +15,9 @@ public static class Abroad2AutoTemplate
         Entry(window, "TurnTableBtn", new Vector2(0, 330), "abroadEntryWheel", "Cash/Wheel", () => Open<Abroad2TurnTableWindow>());
         Entry(window, "MoneyCashBtn", new Vector2(0, 130), "abroadEntryMoney", "Cash/MoneyUS", () => Open<Abroad2MoneyCashWindow>());
         Entry(window, "CoinCashBtn", new Vector2(0, -70), "abroadEntryGold", "Cash/Gold", () => Open<Abroad2CoinCashWindow>());
-        var phone = Entry(window, "PhoneBtn", new Vector2(0, -270), "abroadEntryPhone", "Cash/Phone", () => Open<Abroad2PhoneWindow>());
+        // The phone entry asks the server for the phone order; its reply opens the phone window.
+        var phone = Entry(window, "PhoneBtn", new Vector2(0, -270), "abroadEntryPhone", "Cash/Phone", () => { });
+        phone.gameObject.AddComponent<Abroad2PhonePlane>().mainBtn = phone;
 
         var ctrl = root.gameObject.AddComponent<Abroad2AutoCtrl>();
         ctrl.phonePlane = phone.gameObject;

@@ -5,12 +5,3 @@ using brelk.uiframework;
 
 /// <summary>The bubble card window.</summary>
 public class Abroad2BubbleWindow : WindowBase { }
-
-/// <summary>The progress window of the phone prize.</summary>
-public class Abroad2PhoneWindow : WindowBase { }
-
-namespace AbroadRedPacket.RedPacket_2.Scripts.UI
-{
-    /// <summary>The phone prize's address form.</summary>
-    public class Abroad2PhoneOrderWindow : WindowBase { }
-}
