@@ -1,7 +1,7 @@
 using brelk;
 using Engine.UI;
 
-/// <summary>The wobbling phone-prize button: a tap asks for the player's phone order.</summary>
+/// <summary>The phone-prize button: its object wobbles and a tap on its button asks for the player's phone order.</summary>
 public class Abroad2PhonePlane : Behaviour
 {
     public const float animEuler = 30f;
@@ -17,7 +17,7 @@ public class Abroad2PhonePlane : Behaviour
     public override void Start()
     {
         mainBtn?.onClick.AddListener(Tap);
-        var target = mainBtn != null ? mainBtn.transform : transform;
+        var target = transform;
         var sequence = Tweens.Sequence();
         foreach (float end in WobbleAngles)
             sequence.Append(Tweens.To(() => angle, z => target.localEulerZ = angle = z, end, animTime));

@@ -17,7 +17,9 @@ public static class Abroad2AutoTemplate
         Entry(window, "CoinCashBtn", new Vector2(0, -70), "abroadEntryGold", "Cash/Gold", () => Open<Abroad2CoinCashWindow>());
         // The phone entry asks the server for the phone order; its reply opens the phone window.
         var phone = Entry(window, "PhoneBtn", new Vector2(0, -270), "abroadEntryPhone", "Cash/Phone", () => { });
-        phone.gameObject.AddComponent<Abroad2PhonePlane>().mainBtn = phone;
+        // The icon wobbles, so the button keeps its place beside the others.
+        var icon = phone.transform.Find("Icon");
+        (icon != null ? icon.gameObject : phone.gameObject).AddComponent<Abroad2PhonePlane>().mainBtn = phone;
 
         var ctrl = root.gameObject.AddComponent<Abroad2AutoCtrl>();
         ctrl.phonePlane = phone.gameObject;
