@@ -42,7 +42,7 @@ public static class PhoneTemplates
         (ctrl.tips1, ctrl.tips2, ctrl.tips3, ctrl.tips4) = (texts[1], texts[2], texts[3], texts[4]);
         ctrl.adSlider = Bar(body, new Vector2(0, -230), out ctrl.adSliderValue, out var slider);
         ctrl.slider = slider;
-        ctrl.nextBtn = UIBuild.AddButton("NextBtn", body, new Vector2(0, -420), new Vector2(460, 130), "ButtonGreen", "", 46);
+        ctrl.nextBtn = UIBuild.AddButton("NextBtn", body, new Vector2(0, -420), new Vector2(460, 130), "ButtonGreen", CashTexts.Get("abroad10"), 46);
         Setup(ctrl);
         return root.gameObject;
     }
