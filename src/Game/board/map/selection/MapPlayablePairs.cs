@@ -20,7 +20,7 @@ public partial class Map
     {
         list_mokri_can_eat1.Clear();
         list_mokri_can_eat2.Clear();
-        numberMokriRemain = countTiles();
+        numberMokriRemain = getNumberTitleCurrent();
         int free = groupFreeTilesByKind();
         int count = 0;
         int lastRa = -1, lastCa = -1, lastRb = -1, lastCb = -1;
@@ -46,17 +46,6 @@ public partial class Map
             HINT_POS1 = new Vec2(lastRa, lastCa);
             HINT_POS2 = new Vec2(lastRb, lastCb);
         }
-        return count;
-    }
-
-    /// <summary>Inner cells holding a tile, iced or not.</summary>
-    private int countTiles()
-    {
-        int count = 0;
-        for (int r = 1; r <= row - 2; r++)
-            for (int c = 1; c <= col - 2; c++)
-                if (isTile(MAP[r][c]))
-                    count++;
         return count;
     }
 
