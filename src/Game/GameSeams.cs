@@ -2,11 +2,10 @@
 /// The game's seams toward subsystems not built yet, one typed interface each. The composition root
 /// puts the host's record in place; until then, and after every reset, each answers with its stand-in.
 /// </summary>
-public sealed record GameSeams(ICashInstallGate cashGate, IAppOpenAds appOpenAds, ILocalAds localAds)
+public sealed record GameSeams(ICashInstallGate cashGate, IAppOpenAds appOpenAds)
 {
     public const string CashGate = "cashGate";
     public const string AppOpenAds = "appOpenAds";
-    public const string LocalAds = "localAds";
 
     static GameSeams() => StaticState.Register(nameof(GameSeams), () => current = NotBuilt());
 
@@ -15,14 +14,13 @@ public sealed record GameSeams(ICashInstallGate cashGate, IAppOpenAds appOpenAds
 
     /// <summary>Every seam at its stand-in.</summary>
     public static GameSeams NotBuilt() =>
-        new(new OldPlayerCashGate(), new NoAppOpenAds(), new NoLocalAds());
+        new(new OldPlayerCashGate(), new NoAppOpenAds());
 
     /// <summary>Each seam by name.</summary>
     public IEnumerable<(string name, object seam)> All()
     {
         yield return (CashGate, cashGate);
         yield return (AppOpenAds, appOpenAds);
-        yield return (LocalAds, localAds);
     }
 
     internal static void Use(GameSeams seams) => current = seams;

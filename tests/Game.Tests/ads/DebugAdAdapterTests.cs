@@ -23,4 +23,19 @@ public class DebugAdAdapterTests : AdFixture
             Assert.Contains(line, logs.Lines);
         Assert.Empty(game.overlay.Tips);
     }
+
+    [Fact]
+    public void The_cash_facades_video_and_interstitial_close_before_the_request_returns()
+    {
+        StartAds(AdConstant.AdLoadType.Composite, AdManager.TestNetworkRecord());
+        int paid = 0, ended = 0;
+
+        Assert.True(Sorvig.Script.Manager.LocalAdManager.Instance.ShowRewardVideo("getMoney", () => paid++, true));
+        Assert.Equal(1, paid);
+        Assert.False(manager.isShowReward);
+
+        Assert.True(Sorvig.Script.Manager.LocalAdManager.Instance.ShowInterstitialVideo("closeRewardTriggerInv", () => ended++));
+        Assert.Equal(1, ended);
+        Assert.False(manager.isShowInterstitial);
+    }
 }

@@ -4,6 +4,8 @@ using System.Linq;
 using brelk;
 using Xunit;
 
+/// <summary>The claim gate and the close counter through the game's listener, the cash ad facade and the ad
+/// manager over the scriptable network.</summary>
 public class ClaimGateTests : CashGameFixture
 {
     private int claims;
@@ -14,27 +16,43 @@ public class ClaimGateTests : CashGameFixture
         manager.redPacketConfig = new RedPacketConfig { abroadFreeRedNum = free };
     }
 
-    // free setting, presses made before, the video's answer, then: claimed, a video asked, the stored count
+    /// <summary>The network's answer to the next video: paid, closed before paying, or none ready.</summary>
+    private void Answer(string answer)
+    {
+        if (answer == "refuse")
+        {
+            game.ads.Hold();
+            game.ads.network.script = new[] { "show", "dismiss" };
+        }
+        else game.ads.grant = answer == "grant";
+    }
+
+    private string[] shown => game.ads.network.shows.Select(s => s.kind + " " + s.position).ToArray();
+
+    private static string FailedTip => LanguageLocalizationManager.GetInstance()!.GetString("shipinshibai");
+
+    // free setting, presses made before, the video's answer, then: claimed, a video shown, the stored count, the tip
     [Theory]
-    [InlineData(3, 0, RecordingLocalAds.Answer.None, true, false, 1)]
-    [InlineData(3, 2, RecordingLocalAds.Answer.None, true, false, 3)]
-    [InlineData(3, 3, RecordingLocalAds.Answer.Grant, true, true, 4)]
-    [InlineData(3, 3, RecordingLocalAds.Answer.Refuse, false, true, 4)]
-    [InlineData(3, 3, RecordingLocalAds.Answer.None, false, true, 4)]
-    [InlineData(0, 0, RecordingLocalAds.Answer.Grant, true, true, 1)]
-    [InlineData(0, 0, RecordingLocalAds.Answer.None, false, true, 1)]
-    public void The_gate_claims_free_presses_at_once_and_later_ones_after_a_granted_video(
-        int free, int before, RecordingLocalAds.Answer answer, bool claimed, bool video, int stored)
+    [InlineData(3, 0, "none", true, false, 1, false)]
+    [InlineData(3, 2, "none", true, false, 3, false)]
+    [InlineData(3, 3, "grant", true, true, 4, false)]
+    [InlineData(3, 3, "refuse", false, true, 4, false)]
+    [InlineData(3, 3, "none", false, false, 4, true)]
+    [InlineData(0, 0, "grant", true, true, 1, false)]
+    [InlineData(0, 0, "none", false, false, 1, true)]
+    public void The_gate_claims_free_presses_at_once_and_later_ones_after_a_paid_video(
+        int free, int before, string answer, bool claimed, bool video, int stored, bool tip)
     {
         Use(free);
         manager.rewardADCount = before;
-        game.localAds.answer = answer;
+        Answer(answer);
 
         manager.showAD("getMoney", () => claims++);
 
         Assert.Equal(claimed ? 1 : 0, claims);
-        Assert.Equal(video ? new[] { "reward getMoney" } : Array.Empty<string>(), game.localAds.shown.ToArray());
+        Assert.Equal(video ? new[] { "showReward getMoney" } : Array.Empty<string>(), shown);
         Assert.Equal(stored, Prefs.GetInt(Abroad2Manager.RewardAdCountKey, -1));
+        Assert.Equal(tip ? FailedTip : "", Tip() ?? "");
     }
 
     [Fact]
@@ -42,12 +60,12 @@ public class ClaimGateTests : CashGameFixture
     {
         Prefs.SetInt(Abroad2Manager.RewardAdCountKey, 3);
         LoggedIn(Config(freeClaims: 3));
-        game.localAds.answer = RecordingLocalAds.Answer.None;
+        Answer("none");
 
         manager.showAD("getGold", () => claims++);
 
         Assert.Equal(0, claims);
-        Assert.Equal(new[] { "reward getGold" }, game.localAds.shown.ToArray());
+        Assert.Equal(FailedTip, Tip());
         Assert.Equal(4, Prefs.GetInt(Abroad2Manager.RewardAdCountKey, -1));
     }
 
@@ -59,15 +77,15 @@ public class ClaimGateTests : CashGameFixture
     {
         LoggedIn(Config());
         manager.redPacketConfig!.redPacketCloseEventNum = setting;
-        game.localAds.answer = RecordingLocalAds.Answer.Grant;
+        Answer("grant");
         var at = new List<int>();
         for (int i = 1; i <= closes; i++)
         {
-            int before = game.localAds.shown.Count;
+            int before = shown.Length;
             Abroad2Manager.closeRewardEvent.BroadCastEvent();
-            if (game.localAds.shown.Count > before) at.Add(i);
+            if (shown.Length > before) at.Add(i);
         }
         Assert.Equal(showingAt, at.ToArray());
-        Assert.All(game.localAds.shown, s => Assert.Equal("interstitial " + Abroad2Manager.CloseInterstitialPosition, s));
+        Assert.All(shown, s => Assert.Equal("showInterstitial " + Abroad2Manager.CloseInterstitialPosition, s));
     }
 }

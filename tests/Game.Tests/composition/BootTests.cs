@@ -72,12 +72,10 @@ public class BootTests
         try
         {
             var seams = GameSeams.NotBuilt();
-            bool closed = false;
-            Assert.False(seams.localAds.ShowRewardVideo("OpenRed", () => closed = true, false));
-            Assert.False(seams.localAds.ShowRewardVideo("getMoney", () => closed = true, false));
+            Assert.Equal((0, 0, 0), seams.appOpenAds.NativeSlot());
+            Assert.Equal(0, seams.appOpenAds.NativeTop());
 
-            Assert.False(closed);
-            Assert.Equal(1, lines.Count(l => l == "no ad facade: no reward video available"));
+            Assert.Equal(1, lines.Count(l => l == "no slot size calculator: the medium-rectangle slot has no size"));
         }
         finally
         {

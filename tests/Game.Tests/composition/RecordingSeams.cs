@@ -23,31 +23,6 @@ public sealed class RecordingCashGate : ICashInstallGate
     public int Count(string call) => calls.Count(c => c == call);
 }
 
-/// <summary>An ad facade for the cash module that grants, refuses or lacks a video, as the test sets it.</summary>
-public sealed class RecordingLocalAds : ILocalAds
-{
-    public enum Answer { Grant, Refuse, None }
-
-    public Answer answer = Answer.None;
-    public readonly List<string> shown = new();
-
-    public bool ShowRewardVideo(string position, Action onClose, bool needTips)
-    {
-        shown.Add("reward " + position);
-        if (answer == Answer.None) return false;
-        if (answer == Answer.Grant) onClose();
-        return true;
-    }
-
-    public bool ShowInterstitialVideo(string position, Action? onClose)
-    {
-        shown.Add("interstitial " + position);
-        if (answer == Answer.None) return false;
-        onClose?.Invoke();
-        return true;
-    }
-}
-
 /// <summary>The game's analytics events as the analytics SDK gets them from the fan-out, the fan-out's own
 /// start event "EnterGame" left out. <see cref="TestGame"/> installs <see cref="sdk"/> as the platform's SDK.</summary>
 public sealed class RecordingAnalytics

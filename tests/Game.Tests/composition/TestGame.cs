@@ -12,7 +12,6 @@ public sealed class TestGame
     public readonly NotificationSchedule notifications = new();
     public readonly TestAds ads = new();
     public readonly RecordingCashGate cashGate = new();
-    public readonly RecordingLocalAds localAds = new();
     public readonly RecordingAnalytics analytics = new();
     public readonly RecordingAttributionSdk attribution = new();
     public readonly RecordingAppOpenAds appOpenAds = new();
@@ -25,7 +24,7 @@ public sealed class TestGame
         cashGate.calls = calls;
     }
 
-    public GameSeams seams => new(cashGate, appOpenAds, localAds);
+    public GameSeams seams => new(cashGate, appOpenAds);
 
     public GameHost host => new(() =>
     {

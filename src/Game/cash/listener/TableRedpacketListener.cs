@@ -1,4 +1,5 @@
 using BrelkGames.Tracking;
+using Sorvig.Script.Manager;
 
 /// <summary>The game's side of the cash modules: videos through the ad facade, the player's level and
 /// music switch from the player record, the domestic envelope's first-open and first-show marks.</summary>
@@ -11,7 +12,7 @@ public class TableRedpacketListener : RedPacketListener
     {
         if (Prefs.HasKey(FirstRedOpenKey))
         {
-            GameSeams.current.localAds.ShowRewardVideo("OpenRed", OpenEnvelope, true);
+            LocalAdManager.Instance.ShowRewardVideo("OpenRed", OpenEnvelope, true);
             return;
         }
         Prefs.SetInt(FirstRedOpenKey, 1);
@@ -39,10 +40,10 @@ public class TableRedpacketListener : RedPacketListener
     public void onCloseWaitOpen() { }
 
     public bool ShowRewardAD(string position, RedPacketAdListener? adShowListener, bool needTips) =>
-        GameSeams.current.localAds.ShowRewardVideo(position, () => adShowListener?.onClose(position, null), needTips);
+        LocalAdManager.Instance.ShowRewardVideo(position, (BrelkGames.ad.AdInfo? adInfo) => adShowListener?.onClose(position, adInfo), needTips);
 
     public bool ShowInterstitialAD(string position, RedPacketAdListener? adShowListener) =>
-        GameSeams.current.localAds.ShowInterstitialVideo(position, () => adShowListener?.onClose(position, null));
+        LocalAdManager.Instance.ShowInterstitialVideo(position, () => adShowListener?.onClose(position, null));
 
     public int GetPlayerLevel() => PlayDataManager.instance ? PlayDataManager.instance.GetLevelCount() - 1 : 0;
 
