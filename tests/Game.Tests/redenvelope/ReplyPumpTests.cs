@@ -72,6 +72,27 @@ public class ReplyPumpTests : RedEnvelopeFixture
         Assert.NotNull(cashOwner);
     }
 
+    /// <summary>A request whose answer names a reply class the game does not have.</summary>
+    private sealed class CGUnknownAnswer : CGBase
+    {
+        public CGUnknownAnswer() => path = "look/ad/v2";
+        public override string GetReceiveType() => "brelk.GCNothing";
+    }
+
+    [Fact]
+    public void A_reply_of_an_unknown_type_is_logged_tells_its_sender_and_the_next_reply_is_read()
+    {
+        StartLoggedIn(login: "{\"id\":42,\"sumCash\":12.5,\"hasRedPacket\":false}");
+        server.Script("look/ad/v2", CashReply.Json("{\"hasRedPacket\":true}"));
+        bool told = false;
+        new CGUnknownAnswer().SendMessage(5000).AddNoReplyAction(() => told = true);
+        StepUntil(() => told);
+        Assert.Equal(new[] { "捕获到消息错误,类型为:brelk.GCNothing" }, ErrorLines());
+
+        manager.CheckRedPacket();
+        StepUntil(() => manager.envelopes.isHaveRedCash);
+    }
+
     [Fact]
     public void Removing_an_unknown_reply_name_is_logged()
     {

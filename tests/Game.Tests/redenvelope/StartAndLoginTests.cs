@@ -83,6 +83,26 @@ public class StartAndLoginTests : RedEnvelopeFixture
     }
 
     [Fact]
+    public void A_login_asked_for_again_inside_the_throttle_after_a_failure_is_not_sent_until_it_ends()
+    {
+        server.Script("login/v2", CashReply.Status(500), CashReply.Fixture("brelk.GCLogin"));
+        manager.Init(Config(), listener);
+        StepUntil(() => Received("login/v2") == 1 && !manager.isLoginInFlight);
+
+        // Requests before the login ask for it; inside the four seconds they send nothing.
+        clock.Advance(TimeSpan.FromSeconds(2));
+        manager.SendLoginMsg();
+        manager.CheckRedPacket();
+        host.Step(10);
+        Assert.Equal(1, Received("login/v2"));
+        Assert.False(manager.isLoginSuccess);
+
+        clock.Advance(TimeSpan.FromSeconds(2));
+        StepUntil(() => manager.isLoginSuccess);
+        Assert.Equal(2, Received("login/v2"));
+    }
+
+    [Fact]
     public void While_the_server_is_down_the_resends_back_off_to_a_minute()
     {
         server.Script("login/v2", CashReply.Status(503));
