@@ -119,6 +119,10 @@ namespace BrelkGames.ad
 
         // ---- preloads ----
 
+        // One listener a kind for every preload: only the networks add to it, each its own handler once.
+        private readonly AdLoadListener rewardLoadListener = new();
+        private readonly AdLoadListener interstitialLoadListener = new();
+
         /// <summary>One preload, then one more every configured interval (read at each pass; 0 or less: no more).</summary>
         private IEnumerator PreloadLoop(string line, Action preload)
         {
@@ -139,18 +143,17 @@ namespace BrelkGames.ad
         {
             if (adAdapterInstance == null) return;
             if (isIgnoreReady) Log.Info("doPreloadReward isIgnoreReady");
-            Guarded("rewarded preload", (adAdapterInstance, isIgnoreReady),
-                static s => s.adAdapterInstance.preloadRewardVideoAd(true, new AdLoadListener(), s.isIgnoreReady));
+            Guarded("rewarded preload", (adAdapterInstance, isIgnoreReady, listener: rewardLoadListener),
+                static s => s.adAdapterInstance.preloadRewardVideoAd(true, s.listener, s.isIgnoreReady));
         }
 
         private void PreloadInterstitial(bool isIgnoreReady)
         {
             if (adAdapterInstance == null) return;
             if (isIgnoreReady) Log.Info("doPreloadInterstitial isIgnoreReady");
-            Guarded("interstitial preload", (adAdapterInstance, isIgnoreReady), static s =>
+            Guarded("interstitial preload", (adAdapterInstance, isIgnoreReady, listener: interstitialLoadListener), static s =>
             {
-                // A listener of its own: a network adds its handlers to the one it is given.
-                s.adAdapterInstance.preloadInterstitialAd(1080, 1920, true, new AdLoadListener(), s.isIgnoreReady);
+                s.adAdapterInstance.preloadInterstitialAd(1080, 1920, true, s.listener, s.isIgnoreReady);
                 s.adAdapterInstance.preloadImageInterstitialAd(s.isIgnoreReady);
             });
         }

@@ -33,6 +33,16 @@ namespace BrelkGames.ad
         private List<string>? interstitialErrorOrder;
         private DateTime lastSendErrorTime = DateTime.MinValue;
 
+        // Made once, so that a preload adds no new handler and the same one can be taken off again.
+        private readonly TTListenerParams2 rewardErrorCounter;
+        private readonly TTListenerParams2 interstitialErrorCounter;
+
+        public MaxAdAdapter()
+        {
+            rewardErrorCounter = (unit, code) => CountError(ref rewardErrorDic, ref rewardErrorOrder, unit, code);
+            interstitialErrorCounter = (unit, code) => CountError(ref interstitialErrorDic, ref interstitialErrorOrder, unit, code);
+        }
+
         private static IAdMediationSdk Sdk => AdMediationSdk.service;
 
         public MaxRewardCallback? rewardCallback => _rewardCallback;
@@ -62,10 +72,10 @@ namespace BrelkGames.ad
         {
             if (!initialized || _adConfig is not { enableReward: true } config || _rewardCallback == null) return;
             ReportErrors();
-            if (!PassesReadyAndBusy(config, isIgnoreReady, Sdk.IsRewardedAdReady(config.rewardID), _rewardCallback, "reward", "RewardBusyTimeout"))
+            if (!PassesReadyAndBusy(config, isIgnoreReady, Sdk.IsRewardedAdReady(config.rewardID), _rewardCallback, RewardLines))
                 return;
             rewardLoadListener = listener;
-            listener.onErrorListener += (unit, code) => CountError(ref rewardErrorDic, ref rewardErrorOrder, unit, code);
+            AddLast(listener, rewardErrorCounter);
             Log.Info("preload max reward Ad!");
             _rewardCallback.isBusy = true;
             _rewardCallback.isRewarded = false;
@@ -76,37 +86,56 @@ namespace BrelkGames.ad
         {
             if (!initialized || _adConfig is not { enableInterstitial: true } config || _interstitialCallback == null) return;
             ReportErrors();
-            if (!PassesReadyAndBusy(config, isIgnoreReady, Sdk.IsInterstitialReady(config.interstitialID), _interstitialCallback, "interstitial", "InterstitialBusyTimeout"))
+            if (!PassesReadyAndBusy(config, isIgnoreReady, Sdk.IsInterstitialReady(config.interstitialID), _interstitialCallback, InterstitialLines))
                 return;
             interstitialLoadListener = listener;
-            listener.onErrorListener += (unit, code) => CountError(ref interstitialErrorDic, ref interstitialErrorOrder, unit, code);
+            AddLast(listener, interstitialErrorCounter);
             Log.Info("preload max interstitial Ad!");
             _interstitialCallback.isBusy = true;
             Sdk.LoadInterstitial(config.interstitialID);
         }
 
+        /// <summary>Puts this adapter's error counter last on the listener, once: a listener passed to every
+        /// preload holds it a single time, so a failure is counted once however many preloads it saw.</summary>
+        private static void AddLast(AdLoadListener listener, TTListenerParams2 counter)
+        {
+            listener.onErrorListener -= counter;
+            listener.onErrorListener += counter;
+        }
+
+        /// <summary>The log lines of one ad kind's preload checks, made once.</summary>
+        private sealed record LoadLines(string readyIgnored, string ready, string timedOut, string busy, string timeoutEvent)
+        {
+            public static LoadLines Of(string kind, string timeoutEvent) => new(
+                "max " + kind + " ad is ready, but isIgnoreReady!", "max " + kind + " ad is ready, skip load!",
+                "max " + kind + " load time out, clear busy state!", "max " + kind + " ad is busy, skip load!", timeoutEvent);
+        }
+
+        private static readonly LoadLines RewardLines = LoadLines.Of("reward", "RewardBusyTimeout");
+        private static readonly LoadLines InterstitialLines = LoadLines.Of("interstitial", "InterstitialBusyTimeout");
+
         /// <summary>The ready test, the busy time-out and the busy test before a load; false stops the preload.</summary>
-        private static bool PassesReadyAndBusy(AdConfig config, bool isIgnoreReady, bool ready, MaxBusyState callback, string kind, string timeoutEvent)
+        private static bool PassesReadyAndBusy(AdConfig config, bool isIgnoreReady, bool ready, MaxBusyState callback, LoadLines lines)
         {
             if (isIgnoreReady || config.isIgnoreReady)
             {
-                if (ready) Log.Info("max " + kind + " ad is ready, but isIgnoreReady!");
+                if (ready) Log.Info(lines.readyIgnored);
             }
             else if (ready)
             {
-                Log.Info("max " + kind + " ad is ready, skip load!");
+                Log.Info(lines.ready);
                 return false;
             }
             int timeout = config.loadTimeout > 0 ? config.loadTimeout : FallbackLoadTimeoutSeconds;
             if (callback.isBusyTimeOut(timeout))
             {
-                Log.Info("max " + kind + " load time out, clear busy state!");
+                Log.Info(lines.timedOut);
                 callback.isBusy = false;
-                BrelkGames.Tracking.DataTrackingManager.Instance!.trackEvent(timeoutEvent);
+                BrelkGames.Tracking.DataTrackingManager.Instance!.trackEvent(lines.timeoutEvent);
             }
             if (callback.isBusy && !config.isIgnoreBusy)
             {
-                Log.Info("max " + kind + " ad is busy, skip load!");
+                Log.Info(lines.busy);
                 return false;
             }
             return true;

@@ -9,7 +9,7 @@ public class SpawnMachine : Behaviour
     public float force_max = 15000f;
     public float last_time = -1f;
     public float curTime;
-    private readonly Stack<GameObject> idle = new();
+    private readonly Stack<GameObject> idle = new(8);
 
     public override void Update()
     {

@@ -112,6 +112,27 @@ public class MaxLoadTests : MaxFixture
     }
 
     [Fact]
+    public void A_listener_given_to_every_preload_counts_each_failure_once()
+    {
+        Init(r =>
+        {
+            r.enableErrorReport = true;
+            r.reportInterval = 60;
+        });
+        var listener = new AdLoadListener();
+        for (int i = 0; i < 3; i++)
+        {
+            max.preloadRewardVideoAd(true, listener, false);
+            sdk.RaiseLoadFailed(sdk.events.rewarded, Reward, 204);
+            Deliver();
+        }
+        Advance(61);
+        max.preloadRewardVideoAd(true, listener, false);
+        var counts = Tracked("RewardError").Select(e => e.parameters![Reward + "204"]);
+        Assert.Equal(new[] { "1", "2" }, counts); // the first report at the second preload, then the two after it
+    }
+
+    [Fact]
     public void Failures_are_not_counted_without_the_error_report()
     {
         Init();
