@@ -37,8 +37,9 @@ public partial class GCBCash
             case CashType.PhoneNext:
                 if (cash.order != null)
                 {
-                    manager.setPhoneModel(cash.order);
+                    // The queue place first: the new order redraws an open phone window.
                     manager.phoneRanking = cash.draw_phone_ranking;
+                    manager.setPhoneModel(cash.order);
                 }
                 ui.CloseUI<AbroadRedPacket.RedPacket_2.Scripts.UI.Abroad2PhoneOrderWindow>();
                 if (ui.GetUI<Abroad2PhoneWindow>() == null) ui.OpenUI<Abroad2PhoneWindow>();
@@ -47,8 +48,8 @@ public partial class GCBCash
             case CashType.PhoneDetail:
                 if (cash.order != null)
                 {
-                    manager.setPhoneModel(cash.order);
                     manager.phoneRanking = cash.draw_phone_ranking;
+                    manager.setPhoneModel(cash.order);
                     if (ui.GetUI<Abroad2PhoneWindow>() == null) ui.OpenUI<Abroad2PhoneWindow>();
                 }
                 manager.InitPhoneDownTime();
