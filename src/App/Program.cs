@@ -38,9 +38,9 @@ public static class Program
             return 3;
         }
         if (options.dataDir is not null) global::Engine.App.SetDataFolder(Path.GetFullPath(options.dataDir));
-        // A view's made-up player record must not reach the player's own data folder.
+        // A view's or the cash demo's made-up player record must not reach the player's own data folder.
         string? reviewFolder = null;
-        if (view is not null && options.dataDir is null)
+        if ((view is not null || options.cashDemo) && options.dataDir is null)
         {
             reviewFolder = Path.Combine(Path.GetTempPath(), "tilematch-review-" + Guid.NewGuid().ToString("N"));
             global::Engine.App.SetDataFolder(reviewFolder);
@@ -65,6 +65,14 @@ public static class Program
             input = script,
         });
         using var redEnvelopeServer = options.redEnvelope ? new RedEnvelopeDemo.RedEnvelopeDemoScene(options.redEnvelopeHome) : null;
+        CashDemo.CashDemoServer? cashServer;
+        try { cashServer = options.cashDemo ? new CashDemo.CashDemoServer() : null; }
+        catch (InvalidDataException e)
+        {
+            Console.Error.WriteLine($"TileMatch: the cash demo cannot start: {e.Message}");
+            return 1;
+        }
+        using var cashDemo = cashServer;
         try
         {
             return host.Run(loop =>
@@ -87,7 +95,7 @@ public static class Program
                     first = EditorScene.Name;
                 if (view is not null)
                     first = ReviewViews.Show(view).view.scene;
-                GameComposition.Boot(loop, first, DesktopGame.Host(options.freeRewards));
+                GameComposition.Boot(loop, first, DesktopGame.Host(options.freeRewards, cashDemo?.configUrl));
             });
         }
         catch (Exception e)

@@ -28,6 +28,8 @@ internal sealed class ProgramOptions
     public bool redEnvelope;
     /// <summary>With --red-envelope: the home form instead of the overseas one.</summary>
     public bool redEnvelopeHome;
+    /// <summary>Starts the cash module in the menu against a cash server inside the program.</summary>
+    public bool cashDemo;
     /// <summary>The window's size at start, in pixels.</summary>
     public int windowWidth = 540, windowHeight = 960;
 
@@ -44,6 +46,8 @@ internal sealed class ProgramOptions
         "  --free-rewards     ads over the test network alone: every video paid at once\n" +
         "  --red-envelope [home]  the red-envelope module in the menu with its demo server; keys S start,\n" +
         "                     C check, O open, G gold; home: the home form\n" +
+"  --cash-demo        the cash module against a cash server inside the program (its remote configuration too);\n" +
+        "                     a scratch data folder unless --data-dir is given\n" +
         "  --seed S           seed the random numbers so that a run repeats\n" +
         "  --editor           open the level editor\n" +
         "  --temp-level N     play the editor's level N from the data folder's TempLevel\n" +
@@ -131,6 +135,9 @@ internal sealed class ProgramOptions
                         o.redEnvelopeHome = true;
                         i++;
                     }
+                    break;
+                case "--cash-demo":
+                    o.cashDemo = true;
                     break;
                 case "--free-rewards":
                     o.freeRewards = true;

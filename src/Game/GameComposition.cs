@@ -32,6 +32,7 @@ public static class GameComposition
         host.installPlatform();
         GameSeams.Use(host.seams);
         BrelkGames.ad.AdManager.testNetworkOnly = host.freeRewards;
+        GameConfigManager.hostConfigUrl = host.remoteConfigUrl;
         ScreenShape.Install();
 
         // The board's pieces and the common UI pieces each draw from one packed texture.

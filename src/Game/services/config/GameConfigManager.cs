@@ -9,6 +9,11 @@ using BrelkGames.Singleton;
 /// </summary>
 public class GameConfigManager : SingletonComponent<GameConfigManager>
 {
+    static GameConfigManager() => StaticState.Register(nameof(GameConfigManager), () => hostConfigUrl = null);
+
+    /// <summary>The host's remote configuration address, used instead of the app configuration's when set.</summary>
+    public static string? hostConfigUrl;
+
     /// <summary>Set once the first configuration was handled or a load failure was reported.</summary>
     public bool gameConfigManagerLoadDone;
     /// <summary>Set when a remote configuration arrived.</summary>
@@ -22,7 +27,7 @@ public class GameConfigManager : SingletonComponent<GameConfigManager>
         if (_started) return;
         _started = true;
         Abroad2Manager.Init();
-        string url = AppConfig.Instance?.GetLocalizedConfig()?.configURL ?? "";
+        string url = hostConfigUrl ?? AppConfig.Instance?.GetLocalizedConfig()?.configURL ?? "";
         ConfigManager<GameConfig>.Instance.Init(this, url, OnConfigLoaded, OnConfigLoadedFaild, null, OnRemoteConfigLoad);
     }
 
