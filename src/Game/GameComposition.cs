@@ -16,7 +16,7 @@ public static class GameComposition
     /// </summary>
     public static readonly IReadOnlyList<string> NotYetBuilt = new[]
     {
-        GameSeams.CashGate, GameSeams.AppOpenAds,
+        GameSeams.AppOpenAds,
     };
 
     /// <summary>The scenes the game registers, the first one the program opens.</summary>

@@ -2,9 +2,8 @@
 /// The game's seams toward subsystems not built yet, one typed interface each. The composition root
 /// puts the host's record in place; until then, and after every reset, each answers with its stand-in.
 /// </summary>
-public sealed record GameSeams(ICashInstallGate cashGate, IAppOpenAds appOpenAds)
+public sealed record GameSeams(IAppOpenAds appOpenAds)
 {
-    public const string CashGate = "cashGate";
     public const string AppOpenAds = "appOpenAds";
 
     static GameSeams() => StaticState.Register(nameof(GameSeams), () => current = NotBuilt());
@@ -14,12 +13,11 @@ public sealed record GameSeams(ICashInstallGate cashGate, IAppOpenAds appOpenAds
 
     /// <summary>Every seam at its stand-in.</summary>
     public static GameSeams NotBuilt() =>
-        new(new OldPlayerCashGate(), new NoAppOpenAds());
+        new(new NoAppOpenAds());
 
     /// <summary>Each seam by name.</summary>
     public IEnumerable<(string name, object seam)> All()
     {
-        yield return (CashGate, cashGate);
         yield return (AppOpenAds, appOpenAds);
     }
 

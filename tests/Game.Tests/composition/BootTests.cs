@@ -88,8 +88,8 @@ public class BootTests
     {
         using (var host = new HeadlessHost())
             new TestGame().Install();
-        Assert.IsType<RecordingCashGate>(GameSeams.current.cashGate);
+        Assert.IsType<RecordingAppOpenAds>(GameSeams.current.appOpenAds);
         using var next = new HeadlessHost();
-        Assert.IsType<OldPlayerCashGate>(GameSeams.current.cashGate);
+        Assert.IsType<NoAppOpenAds>(GameSeams.current.appOpenAds);
     }
 }

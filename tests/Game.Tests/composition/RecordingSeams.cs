@@ -13,16 +13,6 @@ public sealed class RecordingAppOpenAds : IAppOpenAds
     public int NativeTop() => top;
 }
 
-/// <summary>A cash install gate that records its calls by name and starts nothing.</summary>
-public sealed class RecordingCashGate : ICashInstallGate
-{
-    public List<string> calls = new();
-
-    public void CashGate(GameConfig config) => calls.Add("cash gate");
-
-    public int Count(string call) => calls.Count(c => c == call);
-}
-
 /// <summary>The game's analytics events as the analytics SDK gets them from the fan-out, the fan-out's own
 /// start event "EnterGame" left out. <see cref="TestGame"/> installs <see cref="sdk"/> as the platform's SDK.</summary>
 public sealed class RecordingAnalytics

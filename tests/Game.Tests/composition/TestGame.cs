@@ -11,20 +11,11 @@ public sealed class TestGame
     public readonly RecordingOverlay overlay = new();
     public readonly NotificationSchedule notifications = new();
     public readonly TestAds ads = new();
-    public readonly RecordingCashGate cashGate = new();
     public readonly RecordingAnalytics analytics = new();
     public readonly RecordingAttributionSdk attribution = new();
     public readonly RecordingAppOpenAds appOpenAds = new();
     public readonly RecordingAdMediationSdk adSdk = new();
-    /// <summary>The calls into the cash fake, in order.</summary>
-    public readonly List<string> calls = new();
-
-    public TestGame()
-    {
-        cashGate.calls = calls;
-    }
-
-    public GameSeams seams => new(cashGate, appOpenAds);
+    public GameSeams seams => new(appOpenAds);
 
     public GameHost host => new(() =>
     {

@@ -3,11 +3,11 @@ using BrelkGames.Config;
 using BrelkGames.Singleton;
 
 /// <summary>
-/// Starts the game configuration loader and applies each configuration that arrives.
-/// What a configuration switches in the cash install gate goes through
-/// <see cref="GameSeams"/> until that gate is in place.
+/// Starts the game configuration loader and applies each configuration that arrives: the cash entry points,
+/// the pair gate's interval, the ads and the banner. Once a remote configuration has arrived it decides
+/// whether this install gets the cash module (the install gate, in GameConfigManager.Gate.cs).
 /// </summary>
-public class GameConfigManager : SingletonComponent<GameConfigManager>
+public partial class GameConfigManager : SingletonComponent<GameConfigManager>
 {
     static GameConfigManager() => StaticState.Register(nameof(GameConfigManager), () => hostConfigUrl = null);
 
@@ -46,13 +46,15 @@ public class GameConfigManager : SingletonComponent<GameConfigManager>
         InitRedPacket(config);
     }
 
+    /// <summary>Shows or hides the cash entry points, sets the pair gate's interval and, with the cash switch
+    /// on, runs the install gate (which waits until the first configuration has been handled).</summary>
     public void InitRedPacket(GameConfig config)
     {
         bool open = config.redPacketConfig != null && config.redPacketConfig.isOpenRedEnvelope;
         RedChangeController.Show(open);
         RedAutoController.Show(open);
         RedCountDown.Init(config.popInterval);
-        if (open && gameConfigManagerLoadDone) GameSeams.current.cashGate.CashGate(config);
+        if (open) InitRedEnvelope();
     }
 
     /// <summary>Starts the ads with the configuration's networks and shows the banner.</summary>

@@ -10,7 +10,6 @@ public class GameConfigManagerTests : EngineFixture
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "gcm-" + Guid.NewGuid().ToString("N"));
     private readonly TestGame _game = new() { ads = { startWithGame = false } };
-    private List<string> _calls => _game.calls;
 
     public GameConfigManagerTests()
     {
@@ -47,9 +46,9 @@ public class GameConfigManagerTests : EngineFixture
 
         Assert.True(manager.gameConfigManagerLoadDone);
         Assert.False(manager.successLoadRemoteConfig);
-        // The cash gate waits for a remote configuration: on the first one the load is not done yet.
-        Assert.Empty(_calls);
+        // The install gate waits for a remote configuration: on the first one the load is not done yet.
         Assert.True(Abroad2Manager.IsInstantiated());
+        Assert.False(Abroad2Manager.Instance.isInit);
         Assert.True(RedAutoController._show);
         Assert.True(RedChangeController._show);
         // Then the ads start on the configuration's (empty) network list, with the banner wanted.
