@@ -12,6 +12,8 @@ public sealed class Texture2D
     public int height { get; }
     /// <summary>Raw RGBA pixels for textures made in code (null for file textures).</summary>
     internal byte[]? pixels;
+    /// <summary>A PNG file's bytes for textures made from a download (null for others).</summary>
+    internal byte[]? png;
     /// <summary>The images a packed texture is made of (null for others).</summary>
     internal IReadOnlyList<AtlasPart>? parts;
     /// <summary>Backend data (the uploaded texture), owned by the drawing backend.</summary>
@@ -37,6 +39,14 @@ public sealed class Texture2D
     internal static Texture2D Packed(string name, int width, int height, IReadOnlyList<AtlasPart> parts) =>
         new(name, null, width, height) { parts = parts };
 
+    /// <summary>A texture from a PNG file's bytes (a downloaded image); null when they are not a PNG. The size
+    /// is read from the header at once; the window backend decodes the pixels when it first draws it.</summary>
+    public static Texture2D? FromPng(string name, byte[] png)
+    {
+        if (!TryReadPngSize(png, out int w, out int h)) return null;
+        return new Texture2D(name, null, w, h) { png = png };
+    }
+
     /// <summary>Loads the size of a PNG (or another image the window library reads); null and a log line when unreadable.</summary>
     public static Texture2D? Load(string filePath)
     {
@@ -61,6 +71,13 @@ public sealed class Texture2D
         Span<byte> head = stackalloc byte[24];
         using var f = File.OpenRead(filePath);
         if (f.Read(head) != 24) return false;
+        return TryReadPngSize(head, out w, out h);
+    }
+
+    static bool TryReadPngSize(ReadOnlySpan<byte> head, out int w, out int h)
+    {
+        w = h = 0;
+        if (head.Length < 24) return false;
         ReadOnlySpan<byte> sig = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
         if (!head[..8].SequenceEqual(sig)) return false;
         w = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head[16..]);

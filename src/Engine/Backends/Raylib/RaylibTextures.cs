@@ -21,6 +21,16 @@ internal static class RaylibTextures
                 tex = new RlTexture { Id = id, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             }
         }
+        else if (t.png != null)
+        {
+            Image image = RL.LoadImageFromMemory(".png", t.png);
+            if (image.Width != 0)
+            {
+                tex = RL.LoadTextureFromImage(image);
+                RL.UnloadImage(image);
+            }
+            else if (failed.Add(t.name)) Log.Warning($"Texture could not be decoded: {t.name}");
+        }
         else if (t.parts != null)
         {
             tex = Compose(t, t.parts);
