@@ -1,0 +1,54 @@
+#!/usr/bin/env bash
+# Screenshots of the --red-envelope run, driven by scripts: the wait panel in both forms, an opened
+# envelope, the get effect, the not-enough panel, the form, the bound account and the record.
+# Usage: tools/shots/red-envelope.sh [OUT_DIR]   (needs xvfb-run; builds the program in Release)
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+out="${1:-shots/red-envelope}"
+mkdir -p "$out"
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+dotnet build src/App -c Release -nologo -v q >/dev/null
+app=src/App/bin/Release/net10.0/TileMatch.dll
+
+# S starts the module, C asks for an envelope (the demo server has one on every other ask), O opens it;
+# (450, 740) is the opened panel's close button, (80, 270) the withdraw button, in window pixels from the bottom left.
+{
+  echo "30 key S"
+  f=90
+  for _ in 1 2 3 4 5 6; do
+    echo "$f key C"; f=$((f + 70))
+    echo "$f key C"; f=$((f + 70))
+    echo "$f key O"; f=$((f + 90))
+    echo "$f click 450 740"; f=$((f + 150))
+  done
+  cat <<'STEPS'
+2400 click 80 270
+2460 click 270 585
+2470 text Ann Lee
+2490 click 270 520
+2500 text ann@example.com
+2520 click 270 455
+2530 text 13800138000
+2560 click 270 360
+2700 click 270 405
+2760 click 210 270
+STEPS
+} > "$work/round.txt"
+printf '30 key S\n100 key C\n' > "$work/wait.txt"
+printf '30 key S\n120 click 80 270\n' > "$work/not-enough.txt"
+
+shot() { # name script frames [flag argument]
+  rm -rf "$work/data"
+  xvfb-run -a dotnet "$app" --red-envelope ${4:-} --data-dir "$work/data" --script "$work/$2.txt" \
+    --screenshot "$out/$1.png" --frames "$3" >"$work/$1.log" 2>&1 || { echo "$1 failed"; cat "$work/$1.log"; exit 1; }
+  echo "$out/$1.png"
+}
+shot wait-overseas wait 200
+shot wait-home wait 200 home
+shot opened round 300
+shot get-effect round 420
+shot not-enough not-enough 200
+shot form round 2550
+shot bound-account round 2690
+shot record round 2820
