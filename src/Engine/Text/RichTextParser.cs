@@ -29,6 +29,7 @@ public sealed class RichTextParser
         }
         int runStart = 0;
         int i = 0;
+        bool tagged = false;
         while (i < source.Length)
         {
             char ch = source[i];
@@ -39,6 +40,7 @@ public sealed class RichTextParser
                 {
                     if (plain.Length > runStart) { AddRun(runStart, plain.Length - runStart); }
                     apply();
+                    tagged = true;
                     runStart = plain.Length;
                     i = close + 1;
                     continue;
@@ -48,7 +50,8 @@ public sealed class RichTextParser
             i++;
         }
         if (plain.Length > runStart) AddRun(runStart, plain.Length - runStart);
-        Plain = plain.ToString();
+        // A text without tags is its own plain text: a changing number makes no second string.
+        Plain = tagged ? plain.ToString() : source;
     }
 
     /// <summary>The text with every tag removed.</summary>
