@@ -20,6 +20,8 @@ public abstract class TweenCore
     internal Ease ease;
     internal Func<float, float>? customEase;
     internal Action? onComplete;
+    internal Action<object>? onCompleteWith;
+    internal object? completeState;
     internal Action? onUpdate;
     internal bool realTime;
     internal SequenceCore? parent;
@@ -121,7 +123,7 @@ public abstract class TweenCore
         if (done && !finished)
         {
             finished = true;
-            onComplete?.Invoke();
+            FireComplete();
         }
         else if (!done && finished)
         {
@@ -148,7 +150,13 @@ public abstract class TweenCore
         inner = duration;
         onUpdate?.Invoke();
         finished = true;
+        FireComplete();
+    }
+
+    void FireComplete()
+    {
         onComplete?.Invoke();
+        onCompleteWith?.Invoke(completeState!);
     }
 
     float Inner(int legIndex, float position) =>
@@ -166,6 +174,8 @@ public abstract class TweenCore
         ease = Tweens.defaultEase;
         customEase = null;
         onComplete = null;
+        onCompleteWith = null;
+        completeState = null;
         onUpdate = null;
         realTime = false;
         parent = null;

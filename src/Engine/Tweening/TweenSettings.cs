@@ -36,7 +36,25 @@ public static class TweenSettings
 
     public static T OnComplete<T>(this T handle, Action callback) where T : struct, ITweenHandle
     {
-        if (handle.live is { } t) t.onComplete = callback;
+        if (handle.live is { } t)
+        {
+            t.onComplete = callback;
+            t.onCompleteWith = null;
+            t.completeState = null;
+        }
+        return handle;
+    }
+
+    /// <summary>The completion with <paramref name="state"/> handed to it: with a static callback it makes no closure.</summary>
+    public static T OnComplete<T>(this T handle, object state, Action<object> callback) where T : struct, ITweenHandle
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        if (handle.live is { } t)
+        {
+            t.onComplete = null;
+            t.onCompleteWith = callback;
+            t.completeState = state;
+        }
         return handle;
     }
 

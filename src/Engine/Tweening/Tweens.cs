@@ -39,8 +39,42 @@ public static class Tweens
         Start<ColorTween, Color>(getter, setter, end, duration);
 
     /// <summary>Tweens only the alpha of a colour; the other channels stay as they are at each step.</summary>
-    public static Tween Fade(Func<Color> getter, Action<Color> setter, float endAlpha, float duration) =>
-        To(() => getter().a, a => { var c = getter(); c.a = a; setter(c); }, endAlpha, duration);
+    public static Tween Fade(Func<Color> getter, Action<Color> setter, float endAlpha, float duration)
+    {
+        var tween = Start<ColorTween, Color>(getter, setter, new Color(0, 0, 0, endAlpha), duration);
+        ((ColorTween)tween.live!).alphaOnly = true;
+        return tween;
+    }
+
+    // The same tweens with the target handed to the accessors: with static lambdas a start makes no closure.
+
+    public static Tween To(object state, Func<object, float> getter, Action<object, float> setter, float end, float duration) =>
+        Start<FloatTween, float>(state, getter, setter, end, duration);
+
+    public static Tween To(object state, Func<object, Vector2> getter, Action<object, Vector2> setter, Vector2 end, float duration) =>
+        Start<Vector2Tween, Vector2>(state, getter, setter, end, duration);
+
+    public static Tween To(object state, Func<object, Vector3> getter, Action<object, Vector3> setter, Vector3 end, float duration) =>
+        Start<Vector3Tween, Vector3>(state, getter, setter, end, duration);
+
+    public static Tween To(object state, Func<object, Color> getter, Action<object, Color> setter, Color end, float duration) =>
+        Start<ColorTween, Color>(state, getter, setter, end, duration);
+
+    public static Tween Fade(object state, Func<object, Color> getter, Action<object, Color> setter, float endAlpha, float duration)
+    {
+        var tween = Start<ColorTween, Color>(state, getter, setter, new Color(0, 0, 0, endAlpha), duration);
+        ((ColorTween)tween.live!).alphaOnly = true;
+        return tween;
+    }
+
+    public static Tween Punch(object state, Func<object, float> getter, Action<object, float> setter, float punch, float duration, int vibrato = 10, float elasticity = 1)
+    {
+        var tween = Start<PunchTween, float>(state, getter, setter, punch, duration);
+        var core = (PunchTween)tween.live!;
+        core.vibrato = Math.Max(1, vibrato);
+        core.elasticity = Math.Clamp(elasticity, 0, 1);
+        return tween;
+    }
 
     /// <summary>A shake of a float around its start value (<see cref="PunchTween"/>).</summary>
     public static Tween Punch(Func<float> getter, Action<float> setter, float punch, float duration, int vibrato = 10, float elasticity = 1)
@@ -151,6 +185,19 @@ public static class Tweens
         var t = Create<TTween>();
         t.getter = getter;
         t.setter = setter;
+        t.endValue = end;
+        t.duration = MathF.Max(0, duration);
+        return new Tween(t);
+    }
+
+    static Tween Start<TTween, TValue>(object state, Func<object, TValue> getter, Action<object, TValue> setter, TValue end, float duration)
+        where TTween : ValueTween<TValue>, new() where TValue : struct
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        var t = Create<TTween>();
+        t.state = state;
+        t.stateGetter = getter;
+        t.stateSetter = setter;
         t.endValue = end;
         t.duration = MathF.Max(0, duration);
         return new Tween(t);

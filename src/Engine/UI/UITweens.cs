@@ -4,26 +4,26 @@ namespace Engine.UI;
 public static class UITweens
 {
     public static Tween TweenAnchorPos(this RectTransform rt, Vector2 end, float duration) =>
-        Tweens.To(() => rt.anchoredPosition, v => rt.anchoredPosition = v, end, duration).SetTarget(rt);
+        Tweens.To(rt, static o => ((RectTransform)o).anchoredPosition, static (o, v) => ((RectTransform)o).anchoredPosition = v, end, duration).SetTarget(rt);
 
     public static Tween TweenAnchorPosY(this RectTransform rt, float endY, float duration) =>
-        Tweens.To(() => rt.anchoredPosition.y, y => { var p = rt.anchoredPosition; p.y = y; rt.anchoredPosition = p; }, endY, duration).SetTarget(rt);
+        Tweens.To(rt, static o => ((RectTransform)o).anchoredPosition.y, static (o, y) => { var rt = (RectTransform)o; var p = rt.anchoredPosition; p.y = y; rt.anchoredPosition = p; }, endY, duration).SetTarget(rt);
 
     public static Tween TweenSizeDelta(this RectTransform rt, Vector2 end, float duration) =>
-        Tweens.To(() => rt.sizeDelta, v => rt.sizeDelta = v, end, duration).SetTarget(rt);
+        Tweens.To(rt, static o => ((RectTransform)o).sizeDelta, static (o, v) => ((RectTransform)o).sizeDelta = v, end, duration).SetTarget(rt);
 
     /// <summary>Fades the alpha of an image or text.</summary>
     public static Tween TweenFade(this Graphic g, float endAlpha, float duration) =>
-        Tweens.Fade(() => g.color, c => g.color = c, endAlpha, duration).SetTarget(g);
+        Tweens.Fade(g, static o => ((Graphic)o).color, static (o, c) => ((Graphic)o).color = c, endAlpha, duration).SetTarget(g);
 
     public static Tween TweenColor(this Graphic g, Color end, float duration) =>
-        Tweens.To(() => g.color, c => g.color = c, end, duration).SetTarget(g);
+        Tweens.To(g, static o => ((Graphic)o).color, static (o, c) => ((Graphic)o).color = c, end, duration).SetTarget(g);
 
     public static Tween TweenFade(this CanvasGroup group, float endAlpha, float duration) =>
-        Tweens.To(() => group.alpha, a => group.alpha = a, endAlpha, duration).SetTarget(group);
+        Tweens.To(group, static o => ((CanvasGroup)o).alpha, static (o, a) => ((CanvasGroup)o).alpha = a, endAlpha, duration).SetTarget(group);
 
     public static Tween TweenFillAmount(this Image image, float end, float duration) =>
-        Tweens.To(() => image.fillAmount, f => image.fillAmount = f, end, duration).SetTarget(image);
+        Tweens.To(image, static o => ((Image)o).fillAmount, static (o, f) => ((Image)o).fillAmount = f, end, duration).SetTarget(image);
 
     /// <summary>Animates a named float of a material (the transition mask's "_Step").</summary>
     public static Tween TweenFloat(this Material m, string property, float end, float duration) =>

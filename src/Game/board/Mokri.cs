@@ -276,19 +276,22 @@ public class Mokri : Behaviour
         if (renderer is { } face)
         {
             Tweens.Sequence()
-                .Append(Tweens.Fade(() => face.color, c => face.color = c, 0.3f, 0.5f).SetLoops(6, LoopType.Yoyo))
-                .AppendCallback(() => tipsPaticle?.SetActive(false))
-                .Append(Tweens.To(() => face.color, c => face.color = c, Color.white, 0.3f))
+                .Append(face.TweenFade(0.3f, 0.5f).SetLoops(6, LoopType.Yoyo))
+                .AppendCallback(hideTipParticles ??= () => tipsPaticle?.SetActive(false))
+                .Append(face.TweenColor(Color.white, 0.3f))
                 .SetTarget(face);
         }
         if (backRenderer is { } frame)
         {
             Tweens.Sequence()
-                .Append(Tweens.To(() => frame.color, c => frame.color = c, nowColor, 0.5f).SetLoops(6, LoopType.Yoyo))
-                .Append(Tweens.To(() => frame.color, c => frame.color = c, Color.white, 0.3f))
+                .Append(frame.TweenColor(nowColor, 0.5f).SetLoops(6, LoopType.Yoyo))
+                .Append(frame.TweenColor(Color.white, 0.3f))
                 .SetTarget(frame);
         }
     }
+
+    // Made at the tile's first tip and kept for the next ones.
+    private Action? hideTipParticles;
 
     /// <summary>Effects under the tile keep their own size in world units whatever the tile's scale.</summary>
     private void unscale(Transform effect)

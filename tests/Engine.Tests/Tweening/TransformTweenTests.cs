@@ -95,4 +95,27 @@ public sealed class TransformTweenTests : TweenTestBase
         Assert.Equal(new Color(1, 0.5f, 0.5f, 0.75f), color);
         Assert.Equal(46.875f, anchored.y, 3);
     }
+
+    [Fact]
+    public void Target_tweens_start_and_run_without_allocating_once_their_pools_are_warm()
+    {
+        var sprite = t.gameObject.AddComponent<SpriteRenderer>();
+        var text = new GameObject("label").AddComponent<Engine.UI.Text>();
+        void PlayAll()
+        {
+            t.TweenMove(new Vector3(1, 1, 0), 0.1f);
+            t.TweenScale(2, 0.1f);
+            t.TweenLocalRotateZ(90, 0.1f);
+            t.TweenPunchRotation(10, 0.1f);
+            sprite.TweenFade(0.5f, 0.1f);
+            Engine.UI.UITweens.TweenFade(text, 0, 0.1f);
+            Tweens.Sequence().Append(sprite.TweenColor(Color.red, 0.05f)).AppendInterval(0.05f).SetTarget(sprite);
+            host.Step(10, 0.02f);
+        }
+        PlayAll();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        PlayAll();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new Color(1, 0, 0, 0.5f), sprite.color);
+    }
 }

@@ -95,9 +95,9 @@ public partial class Map
         }
         float fade = BrelkGames.Config.ConfigManager<GameConfig>.Instance.GetConfig().delayMokriFadeTime;
         Tweens.Kill(obj.transform);
-        Tweens.Fade(() => back.color, c => back.color = c, 0f, fade).SetTarget(back).OnComplete(() => Destroy(obj));
+        back.TweenFade(0f, fade).OnComplete(obj, static o => Destroy((GameObject)o));
         if (obj.GetComponent<SpriteRenderer>() is { } face)
-            Tweens.Fade(() => face.color, c => face.color = c, 0f, 0.5f).SetTarget(face);
+            face.TweenFade(0f, 0.5f);
     }
 
     /// <summary>The score bar's remaining-tile text.</summary>

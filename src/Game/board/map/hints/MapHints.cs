@@ -16,6 +16,7 @@ public partial class Map
     /// <summary>Seconds between the blinks of a shown tip, less the 0.5 s margin.</summary>
     private const float ReTipCount = 1.8f;
     private const string TipColorHtml = "#FFE5AF";
+    private static readonly Color TipColorParsed = ColorUtility.ParseOr(TipColorHtml, Mokri.TipColor);
 
     partial void updateTips()
     {
@@ -69,7 +70,7 @@ public partial class Map
         }
         HINT_POS1 = list_mokri_can_eat1[n];
         HINT_POS2 = list_mokri_can_eat2[n];
-        nowColor = ColorUtility.ParseOr(TipColorHtml, Mokri.TipColor);
+        nowColor = TipColorParsed;
         getMokriClass(HINT_POS1.R, HINT_POS1.C)?.StartTips();
         getMokriClass(HINT_POS2.R, HINT_POS2.C)?.StartTips();
     }
