@@ -47,10 +47,12 @@ public static class CashTemplates
         }
         manager.bubbleIcons.Add(CashSprite("MoneyUS"));
         manager.bubbleIcons.Add(CashSprite("Gold"));
-        manager.coinIcons.Add(CashSprite("Gold"));
-        manager.toggleBgs.Add(CashSprite("ToggleOff"));
-        manager.toggleBgs.Add(CashSprite("ToggleOn"));
-        manager.cashBgs.Add(CashSprite("MoneyBgUS"));
+        for (int i = 1; i <= CashOutSprites.GoldPiles; i++) manager.coinIcons.Add(CashOutSprites.Get("GoldPile" + i));
+        for (int i = 1; i <= CashOutSprites.PayMarks; i++)
+        {
+            manager.toggleBgs.Add(CashOutSprites.Get("PayToggle" + i));
+            manager.cashBgs.Add(CashOutSprites.Get("PayIcon" + i));
+        }
         return root;
     }
 

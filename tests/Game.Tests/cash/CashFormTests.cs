@@ -81,6 +81,19 @@ public class CashFormTests : CashChannelFixture
     }
 
     [Fact]
+    public void Toggles_take_the_background_at_their_id_and_the_first_past_the_list()
+    {
+        var sprites = Enumerable.Range(0, 3).Select(_ => (Sprite?)Sprite.Create(Texture2D.whiteTexture)).ToList();
+        manager.toggleBgs = sprites;
+        manager._payTypePage = Enumerable.Range(1, 5).Select(id => Pay(id, id == 2 ? "0" : "1", "P" + id, "1", "0", "0")).ToArray();
+        var window = OpenPayType(2);
+        Assert.Equal(new[] { sprites[0], sprites[1], sprites[2], sprites[0], sprites[0] }, window._toggleItems.Select(t => t.bg!.sprite));
+        // A closed pay type is greyed; the chosen one carries the check.
+        Assert.NotEqual(Color.white, window._toggleItems[1].bg!.color);
+        Assert.Equal(new[] { true, false, false, false, false }, window._toggleItems.Select(t => t.toggle!.graphic!.gameObject.activeSelf));
+    }
+
+    [Fact]
     public void Phone_code_plus_0_gives_the_account_rows_no_area_code()
     {
         manager._payTypePage = new[] { Pay(5, "1", "Plain", "0", "0", "1") };

@@ -5,11 +5,6 @@ using Engine.UI;
 /// laid out from a hidden row template, and the return and help buttons.</summary>
 public static class CashListTemplates
 {
-    private static readonly Color RowColor = new(1f, 0.96f, 0.86f);
-    private static readonly Color HintColor = new(0.97f, 0.29f, 0.02f);
-    // Tints under the country's sprites, so a row without its sprite still shows a gold or money badge.
-    private static readonly Color GoldTint = new(1f, 0.8f, 0.2f);
-    private static readonly Color MoneyTint = new(0.45f, 0.78f, 0.35f);
 
     public static GameObject BuildCoin()
     {
@@ -75,7 +70,6 @@ public static class CashListTemplates
         var bar = UIBuild.Rect("Balance", body, new Vector2(0, 450), new Vector2(560, 110));
         UIBuild.AddImage(bar, null, new Color(0.42f, 0.25f, 0.1f, 0.85f));
         icon = UIBuild.Picture("Icon", bar, new Vector2(-220, 0), new Vector2(90, 90), iconSprite);
-        icon.color = iconSprite == "Cash/Gold" ? GoldTint : MoneyTint;
         return UIBuild.Label("CoinNum", bar, new Vector2(40, 0), new Vector2(420, 100), "0", 54, UIBuild.Light);
     }
 
@@ -93,7 +87,7 @@ public static class CashListTemplates
     private static RectTransform Row(Transform parent, string name)
     {
         var row = UIBuild.Rect(name, parent, Vector2.zero, new Vector2(780, 170));
-        UIBuild.AddImage(row, null, RowColor);
+        UIBuild.AddImage(row, CashOutSprites.Path("RowCard"), Color.white);
         row.gameObject.SetActive(false);
         return row;
     }
@@ -102,10 +96,9 @@ public static class CashListTemplates
     {
         var row = Row(parent, "CoinItem");
         var item = row.gameObject.AddComponent<CoinCashItem>();
-        item.icon = UIBuild.Picture("Icon", row, new Vector2(-310, 0), new Vector2(120, 120), "Cash/MoneyBgUS");
-        item.icon.color = GoldTint;
+        item.icon = UIBuild.Picture("Icon", row, new Vector2(-310, 0), new Vector2(120, 120), CashOutSprites.Path("GoldPile1"));
         item.amountText = UIBuild.Label("Amount", row, new Vector2(-110, 30), new Vector2(260, 70), "", 48, UIBuild.Ink, TextAnchor.MiddleLeft);
-        UIBuild.Picture("CostIcon", row, new Vector2(-210, -40), new Vector2(50, 50), "Cash/Gold").color = GoldTint;
+        UIBuild.Picture("CostIcon", row, new Vector2(-210, -40), new Vector2(50, 50), "Cash/Gold");
         item.costText = UIBuild.Label("Cost", row, new Vector2(-60, -40), new Vector2(240, 56), "", 38, UIBuild.Ink, TextAnchor.MiddleLeft);
         Buttons(row, out item.cashBtn, out item.detailBtn);
         item.tips = Hint(row, out item.tipsText);
@@ -116,10 +109,8 @@ public static class CashListTemplates
     {
         var row = Row(parent, "CashItem");
         var item = row.gameObject.AddComponent<MoneyCashItem>();
-        item.currenyBg = UIBuild.Picture("CurrencyBg", row, new Vector2(-310, 0), new Vector2(130, 130), "Cash/MoneyBgUS");
-        item.currenyBg.color = MoneyTint;
-        item.icon = UIBuild.Picture("Icon", row, new Vector2(-310, 0), new Vector2(80, 80), "Cash/MoneyUS");
-        item.icon.color = new Color(0.2f, 0.5f, 0.2f);
+        item.currenyBg = UIBuild.Picture("CurrencyBg", row, new Vector2(-295, 0), new Vector2(136, 110), "Cash/MoneyBgUS");
+        item.icon = UIBuild.Picture("Icon", row, new Vector2(-295, 0), new Vector2(72, 72), "Cash/MoneyUS");
         item.amountText = UIBuild.Label("Amount", row, new Vector2(-110, 30), new Vector2(260, 70), "", 48, UIBuild.Ink, TextAnchor.MiddleLeft);
         item.costText = UIBuild.Label("Cost", row, new Vector2(-110, -40), new Vector2(260, 56), "", 36, UIBuild.Ink, TextAnchor.MiddleLeft);
         Buttons(row, out item.cashBtn, out item.detailBtn);
@@ -131,13 +122,9 @@ public static class CashListTemplates
         return item;
     }
 
-    // The pointing hand of an automatic payout: a small marker beside the cash button.
-    private static Image HandMark(RectTransform row)
-    {
-        var hand = UIBuild.AddImage(UIBuild.Rect("Hand", row, new Vector2(370, -45), new Vector2(40, 40)), null, HintColor);
-        hand.raycastTarget = false;
-        return hand;
-    }
+    // The pointing hand of an automatic payout, beside the cash button.
+    private static Image HandMark(RectTransform row) =>
+        UIBuild.Picture("Hand", row, new Vector2(110, -10), new Vector2(72, 72), CashOutSprites.Path("Hand"));
 
     private static void Buttons(RectTransform row, out Button? cash, out Button? detail)
     {
@@ -149,7 +136,7 @@ public static class CashListTemplates
     private static GameObject Hint(RectTransform row, out Text? text)
     {
         var tips = UIBuild.Rect("Tips", row, new Vector2(60, 62), new Vector2(300, 44));
-        UIBuild.AddImage(tips, null, HintColor);
+        UIBuild.AddImage(tips, CashOutSprites.Path("HintTag"), Color.white).raycastTarget = false;
         text = UIBuild.Label("TipsText", tips, Vector2.zero, new Vector2(290, 40), "", 26, UIBuild.Light);
         tips.gameObject.SetActive(false);
         return tips.gameObject;

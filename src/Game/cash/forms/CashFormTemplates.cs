@@ -6,7 +6,6 @@ public static class CashFormTemplates
 {
     private static readonly Color Ink = UIBuild.Ink;
     private static readonly Color Faint = new(UIBuild.Ink.r, UIBuild.Ink.g, UIBuild.Ink.b, 0.45f);
-    private static readonly Color MoneyTint = new(0.45f, 0.78f, 0.35f);
 
     /// <summary>Placeholder keys of the nine payee rows, in their order.</summary>
     public static readonly string[] RowKeys =
@@ -82,8 +81,8 @@ public static class CashFormTemplates
         ctrl.closeBtn = close;
         ctrl.cashNum = Payout(body, new Vector2(0, 310), out ctrl.icon);
         var group = body.gameObject.AddComponent<ToggleGroup>();
-        ctrl.dana = Brand(body, "Dana", new Vector2(-170, 170), group);
-        ctrl.ovo = Brand(body, "OVO", new Vector2(170, 170), group);
+        ctrl.dana = Brand(body, "Dana", "PayToggle3", new Vector2(-150, 170), group);
+        ctrl.ovo = Brand(body, "OVO", "PayToggle6", new Vector2(150, 170), group);
         ctrl.name = Input("Name", body, new Vector2(0, 40), new Vector2(700, 96), "abroadFormName");
         ctrl.phone1 = Input("Phone1", body, new Vector2(0, -80), new Vector2(700, 96), "abroadFormPhone");
         ctrl.phone2 = Input("Phone2", body, new Vector2(0, -200), new Vector2(700, 96), "abroadFormPhoneAgain");
@@ -111,8 +110,7 @@ public static class CashFormTemplates
     private static Text Payout(RectTransform body, Vector2 position, out Image? icon)
     {
         var bar = UIBuild.Rect("Payout", body, position, new Vector2(560, 120));
-        icon = UIBuild.Picture("Icon", bar, new Vector2(-200, 0), new Vector2(100, 100), "Cash/MoneyBgUS");
-        icon.color = MoneyTint;
+        icon = UIBuild.Picture("Icon", bar, new Vector2(-200, 0), new Vector2(150, 100), "Cash/MoneyBgUS");
         return UIBuild.Label("CashNum", bar, new Vector2(60, 0), new Vector2(400, 110), "", 64, Ink);
     }
 
@@ -132,30 +130,29 @@ public static class CashFormTemplates
     private static ToggleItem TogglePrefab(Transform parent)
     {
         var box = UIBuild.Rect("PayToggle", parent, Vector2.zero, new Vector2(250, 100));
-        var bg = UIBuild.AddImage(box, null, Color.white);
-        var check = UIBuild.Rect("Check", box, new Vector2(-95, 0), new Vector2(36, 36));
-        var mark = UIBuild.AddImage(check, null, new Color(0.97f, 0.29f, 0.02f));
+        var bg = UIBuild.AddImage(box, CashOutSprites.Path("PayToggle1"), Color.white);
+        var mark = UIBuild.Picture("Check", box, new Vector2(104, 28), new Vector2(44, 44), CashOutSprites.Path("ToggleCheck"));
         var toggle = box.gameObject.AddComponent<Toggle>();
         toggle.graphic = mark;
         toggle.isOn = false;
         var item = box.gameObject.AddComponent<ToggleItem>();
         item.toggle = toggle;
         item.bg = bg;
-        item.label = UIBuild.Label("Label", box, new Vector2(20, 0), new Vector2(190, 90), "", 34, Ink);
+        item.label = UIBuild.Label("Label", box, new Vector2(40, 0), new Vector2(160, 90), "", 32, Ink);
         box.gameObject.SetActive(false);
         return item;
     }
 
-    private static Toggle Brand(Transform parent, string label, Vector2 position, ToggleGroup group)
+    private static Toggle Brand(Transform parent, string label, string mark, Vector2 position, ToggleGroup group)
     {
-        var box = UIBuild.Rect(label, parent, position, new Vector2(300, 100));
-        UIBuild.AddImage(box, null, Color.white);
-        var mark = UIBuild.AddImage(UIBuild.Rect("Check", box, new Vector2(-110, 0), new Vector2(36, 36)), null, new Color(0.97f, 0.29f, 0.02f));
+        var box = UIBuild.Rect(label, parent, position, new Vector2(250, 100));
+        UIBuild.AddImage(box, CashOutSprites.Path(mark), Color.white);
+        var check = UIBuild.Picture("Check", box, new Vector2(104, 28), new Vector2(44, 44), CashOutSprites.Path("ToggleCheck"));
         var toggle = box.gameObject.AddComponent<Toggle>();
-        toggle.graphic = mark;
+        toggle.graphic = check;
         toggle.group = group;
         toggle.isOn = false;
-        UIBuild.Label("Label", box, new Vector2(20, 0), new Vector2(220, 90), label, 38, Ink);
+        UIBuild.Label("Label", box, new Vector2(40, 0), new Vector2(160, 90), label, 36, Ink);
         return toggle;
     }
 }

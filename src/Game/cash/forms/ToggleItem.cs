@@ -32,13 +32,26 @@ public class ToggleItem : Behaviour
         payeeDocumentId = pay.payeeDocumentId == "1";
         phoneAreaCode = "+" + (pay.phoneAreaCode ?? "0");
         if (label != null) label.text = pay.payType ?? "";
+        if (bg != null)
+        {
+            bg.sprite = BgOf(Abroad2Manager.Instance.toggleBgs, id);
+            bg.color = isOn ? Color.white : ClosedTint;
+        }
         toggle?.onValueChanged.AddListener(OnChanged);
-        Paint();
+    }
+
+    private static readonly Color ClosedTint = new(0.62f, 0.62f, 0.66f);
+
+    /// <summary>The background of a pay type: the entry at its id − 1, the first when there is no such entry.</summary>
+    public static Sprite? BgOf(List<Sprite?> sprites, int id)
+    {
+        if (sprites.Count == 0) return null;
+        int position = id - 1;
+        return position >= 0 && position < sprites.Count ? sprites[position] : sprites[0];
     }
 
     private void OnChanged(bool on)
     {
-        Paint();
         if (!on) return;
         var manager = Abroad2Manager.Instance;
         if (!isOn)
@@ -49,13 +62,6 @@ public class ToggleItem : Behaviour
         }
         manager.currToggle = this;
         Abroad2Manager.toggleChangeEvent.BroadCastEvent();
-    }
-
-    private void Paint()
-    {
-        var sprites = Abroad2Manager.Instance.toggleBgs;
-        if (bg != null && sprites.Count > 1) bg.sprite = sprites[toggle != null && toggle.isOn ? 1 : 0];
-        if (bg != null) bg.color = toggle != null && toggle.isOn ? new Color(0.45f, 0.78f, 0.35f) : isOn ? Color.white : new Color(0.7f, 0.7f, 0.7f);
     }
 
     public void Release()

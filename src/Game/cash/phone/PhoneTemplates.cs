@@ -5,7 +5,6 @@ using Engine.UI;
 public static class PhoneTemplates
 {
     private static readonly Color Accent = new(0.97f, 0.29f, 0.02f);
-    private static readonly Color Card = new(1f, 0.96f, 0.86f);
     private static readonly Color Green = new(0.45f, 0.78f, 0.35f);
 
     public static GameObject BuildPhone()
@@ -16,13 +15,12 @@ public static class PhoneTemplates
         title.text = CashTexts.Get("abroadEntryPhone");
         var ctrl = root.gameObject.AddComponent<Abroad2PhoneCtrl>();
         ctrl.closeBtn = close;
-        var phone = UIBuild.Rect("Phone", body, new Vector2(0, 380), new Vector2(120, 200));
-        UIBuild.AddImage(phone, null, new Color(0.2f, 0.22f, 0.3f));
-        UIBuild.AddImage(UIBuild.Rect("Screen", phone, new Vector2(0, 5), new Vector2(100, 160)), null, new Color(0.45f, 0.7f, 0.95f));
+        UIBuild.Picture("Phone", body, new Vector2(0, 385), new Vector2(220, 220), CashOutSprites.Path("PhonePrize"));
         ctrl.timeTips = UIBuild.Label("TimeTips", body, new Vector2(0, 250), new Vector2(700, 50), "", 34, UIBuild.Ink);
         var timeBg = UIBuild.Rect("TimeBg", body, new Vector2(0, 185), new Vector2(420, 70));
         UIBuild.AddImage(timeBg, null, new Color(0.42f, 0.25f, 0.1f, 0.85f));
-        ctrl.phoneDownTimeText = UIBuild.Label("PhoneDownTime", timeBg, Vector2.zero, new Vector2(400, 66), "", 40, UIBuild.Light);
+        UIBuild.Picture("Hourglass", timeBg, new Vector2(-175, 0), new Vector2(60, 60), CashOutSprites.Path("Hourglass"));
+        ctrl.phoneDownTimeText = UIBuild.Label("PhoneDownTime", timeBg, new Vector2(20, 0), new Vector2(340, 66), "", 40, UIBuild.Light);
 
         var step0 = Step(body, 0);
         ctrl.step0 = step0.gameObject;
@@ -41,6 +39,7 @@ public static class PhoneTemplates
         }
         (ctrl.tips1, ctrl.tips2, ctrl.tips3, ctrl.tips4) = (texts[1], texts[2], texts[3], texts[4]);
         ctrl.adSlider = Bar(body, new Vector2(0, -230), out ctrl.adSliderValue, out var slider);
+        UIBuild.Picture("Video", slider.transform, new Vector2(-372, 0), new Vector2(60, 60), CashOutSprites.Path("Video"));
         ctrl.slider = slider;
         ctrl.nextBtn = UIBuild.AddButton("NextBtn", body, new Vector2(0, -420), new Vector2(460, 130), "ButtonGreen", CashTexts.Get("abroad10"), 46);
         Setup(ctrl);
@@ -56,9 +55,10 @@ public static class PhoneTemplates
         title.text = CashTexts.Get("abroadPhoneAddressTitle");
         var ctrl = root.gameObject.AddComponent<AbroadRedPacket.RedPacket_2.Scripts.UI.Abroad2PhoneOrderCtrl>();
         ctrl.closeBtn = close;
-        ctrl.addr = Input("Addr", body, new Vector2(0, 200), "abroadPhoneAddress");
-        ctrl.name = Input("Name", body, new Vector2(0, 70), "abroadFormName");
-        ctrl.phone = Input("Phone", body, new Vector2(0, -60), "abroadFormPhone");
+        UIBuild.Picture("Parcel", body, new Vector2(0, 270), new Vector2(150, 150), CashOutSprites.Path("Parcel"));
+        ctrl.addr = Input("Addr", body, new Vector2(0, 120), "abroadPhoneAddress");
+        ctrl.name = Input("Name", body, new Vector2(0, 0), "abroadFormName");
+        ctrl.phone = Input("Phone", body, new Vector2(0, -120), "abroadFormPhone");
         ctrl.confirmBtn = UIBuild.AddButton("ConfirmBtn", body, new Vector2(0, -270), new Vector2(420, 120), "ButtonGreen", CashTexts.Get("abroadFormConfirm"), 48);
         Setup(ctrl);
         return root.gameObject;
@@ -74,7 +74,7 @@ public static class PhoneTemplates
     private static RectTransform Step(RectTransform body, int index)
     {
         var step = UIBuild.Rect("Step" + index, body, new Vector2(0, 10), new Vector2(760, 260));
-        UIBuild.AddImage(step, null, Card);
+        UIBuild.AddImage(step, "PanelInner", Color.white);
         step.gameObject.SetActive(false);
         return step;
     }

@@ -15,21 +15,21 @@ public static class Abroad2CashTemplate
         var ctrl = root.gameObject.AddComponent<Abroad2CashCtrl>();
         ctrl.closeBtn = close;
         ctrl.title = title;
-        ctrl.icon = UIBuild.Picture("Icon", body, new Vector2(-200, 390), new Vector2(140, 140), "Cash/MoneyBgUS");
-        ctrl.icon.color = new Color(0.45f, 0.78f, 0.35f);
+        ctrl.icon = UIBuild.Picture("Icon", body, new Vector2(-200, 390), new Vector2(180, 140), "Cash/MoneyBgUS");
         ctrl.orderNum = UIBuild.Label("OrderNum", body, new Vector2(80, 390), new Vector2(400, 120), "", 72, UIBuild.Ink);
 
         var timeBg = UIBuild.Rect("TimeBg", body, new Vector2(0, 250), new Vector2(460, 80));
         UIBuild.AddImage(timeBg, null, new Color(0.42f, 0.25f, 0.1f, 0.85f));
         ctrl.timeBg = timeBg.gameObject;
-        ctrl.downTimeText = UIBuild.Label("DownTime", timeBg, Vector2.zero, new Vector2(440, 76), "", 44, UIBuild.Light);
+        UIBuild.Picture("Hourglass", timeBg, new Vector2(-190, 0), new Vector2(64, 64), CashOutSprites.Path("Hourglass"));
+        ctrl.downTimeText = UIBuild.Label("DownTime", timeBg, new Vector2(20, 0), new Vector2(380, 76), "", 44, UIBuild.Light);
 
         var texts = new Text?[6];
         var steps = new GameObject?[6];
         for (int i = 0; i < 6; i++)
         {
             var step = UIBuild.Rect("Step" + i, body, new Vector2(0, 30), new Vector2(760, 300));
-            UIBuild.AddImage(step, null, new Color(1f, 0.96f, 0.86f));
+            UIBuild.AddImage(step, "PanelInner", Color.white);
             UIBuild.Label("Badge", step, new Vector2(0, 118), new Vector2(300, 50), CashTexts.Get(i < 5 ? "abroadProgressStep" + i : "abroadProgressFailed"), 32, Accent);
             texts[i] = UIBuild.Label("Tips" + i, step, new Vector2(0, -20), new Vector2(700, 220), "", 36, UIBuild.Ink);
             step.gameObject.SetActive(false);
@@ -46,6 +46,7 @@ public static class Abroad2CashTemplate
         fill.fillMethod = Image.FillMethod.Horizontal;
         ctrl.adSlider = fill;
         ctrl.adSliderValue = UIBuild.Label("AdSliderValue", slider, Vector2.zero, new Vector2(300, 56), "", 36, UIBuild.Light);
+        UIBuild.Picture("Video", slider, new Vector2(-372, 0), new Vector2(60, 60), CashOutSprites.Path("Video"));
 
         ctrl.nextBtn = UIBuild.AddButton("NextBtn", body, new Vector2(0, -420), new Vector2(460, 130), "ButtonGreen", "", 46);
         ctrl.WindowPriority = EWindowPriority.UILayer40;
