@@ -44,6 +44,18 @@ public static class Prefs
         lock (Gate) Store.Set(key, PrefValue.Of(value ?? ""));
     }
 
+    /// <summary>Stores a text kept in a buffer of its own (see <see cref="PrefsStore.SetText"/>); read back as a string.</summary>
+    public static void SetText(string key, ReadOnlySpan<char> text)
+    {
+        lock (Gate) Store.SetText(key, text);
+    }
+
+    /// <summary>True when the key holds a string value equal to <paramref name="text"/> (compared without making a string).</summary>
+    public static bool TextEquals(string key, ReadOnlySpan<char> text)
+    {
+        lock (Gate) return Store.TryGet(key, out var v) && v.kind == PrefKind.String && v.chars.SequenceEqual(text);
+    }
+
     public static bool HasKey(string key)
     {
         lock (Gate) return Store.HasKey(key);

@@ -37,7 +37,7 @@ public static class PrefsFile
                     if (float.IsFinite(value.floatValue)) writer.WriteNumber("float", value.floatValue);
                     else writer.WriteString("float", value.floatValue.ToString(CultureInfo.InvariantCulture));
                     break;
-                default: writer.WriteString("string", value.stringValue); break;
+                default: writer.WriteString("string", value.chars); break;
             }
             writer.WriteEndObject();
         }

@@ -72,6 +72,20 @@ public sealed class PrefsStore
         changed = true;
     }
 
+    /// <summary>Stores <paramref name="text"/> as a string value, in the buffer the key kept from its last
+    /// <see cref="SetText"/> when it has one, so an often rewritten text makes no new string.</summary>
+    public void SetText(string key, ReadOnlySpan<char> text)
+    {
+        if (values.TryGetValue(Checked(key), out var old) && old.text is { } buffer) buffer.Assign(text);
+        else
+        {
+            buffer = new PrefText();
+            buffer.Assign(text);
+            values[key] = PrefValue.Of(buffer);
+        }
+        changed = true;
+    }
+
     public void DeleteKey(string key)
     {
         if (values.Remove(Checked(key))) changed = true;

@@ -13,12 +13,25 @@ internal sealed class PrefsWriter : IThreadPoolWorkItem
         public KeyValuePair<string, PrefValue>[] entries = Array.Empty<KeyValuePair<string, PrefValue>>();
         public int count;
         public long version;
+        // Copies of the text buffers, which the loop's thread goes on changing while this snapshot is written.
+        readonly List<PrefText> texts = new();
 
         public void Fill(Dictionary<string, PrefValue> values)
         {
             if (entries.Length < values.Count) entries = new KeyValuePair<string, PrefValue>[values.Count * 2];
             count = 0;
-            foreach (var pair in values) entries[count++] = pair;
+            int copied = 0;
+            foreach (var pair in values)
+            {
+                if (pair.Value.text is { } live)
+                {
+                    if (copied == texts.Count) texts.Add(new PrefText());
+                    var copy = texts[copied++];
+                    copy.Assign(live.span);
+                    entries[count++] = new(pair.Key, PrefValue.Of(copy));
+                }
+                else entries[count++] = pair;
+            }
         }
     }
 

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Engine;
 
@@ -15,9 +16,8 @@ public partial class GameStatic
 
     public static void saveGameRegular()
     {
-        var text = BuildSnapshotText();
-        if (text == null) return;
-        Save.saveMapData(text);
+        if (!BuildSnapshotText()) return;
+        Save.saveMapData(Written);
         Save.saveLevel(currentLevel);
         Save.saveScore(currentScore);
         Save.setContinueStatus(1);
@@ -25,9 +25,8 @@ public partial class GameStatic
 
     public static void saveGameEvent()
     {
-        var text = BuildSnapshotText();
-        if (text == null) return;
-        Save.saveMapDataEvent(text);
+        if (!BuildSnapshotText()) return;
+        Save.saveMapDataEvent(Written);
         Save.saveLevelEvent(currentLevel);
         Save.saveScoreEvent(currentScore);
         Save.setContinueEventStatus(1);
@@ -42,14 +41,12 @@ public partial class GameStatic
 
     public static void saveGameRegularTime()
     {
-        var text = RefreshSnapshotTime(Save.getMapData());
-        if (text != null) Save.saveMapData(text);
+        if (RefreshSnapshotTime(Save.isMapData(Written), Save.getMapData)) Save.saveMapData(Written);
     }
 
     public static void saveGameEventTime()
     {
-        var text = RefreshSnapshotTime(Save.getMapDataEvent());
-        if (text != null) Save.saveMapDataEvent(text);
+        if (RefreshSnapshotTime(Save.isMapDataEvent(Written), Save.getMapDataEvent)) Save.saveMapDataEvent(Written);
     }
 
     /// <summary>A won level: the saved game points at the next level, without a snapshot.</summary>
@@ -112,13 +109,22 @@ public partial class GameStatic
 
     static readonly List<AutoGenSnapshot> snapshotGens = new();
 
-    /// <summary>The last snapshot text this writer made; a stored text that is this very string needs no parse.</summary>
-    static string? writtenSnapshot;
+    /// <summary>The last snapshot text this writer stored, kept to have its clock rewritten in place.</summary>
+    static char[] written = new char[4096];
+    static int writtenLength;
+    static ReadOnlySpan<char> Written => written.AsSpan(0, writtenLength);
 
-    static string? BuildSnapshotText()
+    static void Remember(System.Text.StringBuilder text)
+    {
+        if (written.Length < text.Length) written = new char[text.Length * 2];
+        text.CopyTo(0, written, text.Length);
+        writtenLength = text.Length;
+    }
+
+    static bool BuildSnapshotText()
     {
         var board = map;
-        if (!board) return null;
+        if (!board) return false;
         snapshotGens.Clear();
         foreach (var gen in board!.listAutoGens)
         {
@@ -127,22 +133,28 @@ public partial class GameStatic
             snapshotGens.Add(new AutoGenSnapshot(gen.currentTime, gen.clockCountDown ? gen.clockCountDown!.currentTime : 0f,
                 rule?.type ?? 0, rule?.timeWait ?? 0f, rule?.timeRun ?? 0f, gen.pos.R, gen.pos.C));
         }
-        var text = MapSnapshot.Write(board.row, board.col, board.MAP, board.MAP_FROZEN, snapshotGens, TimeRemain());
-        if (Log.IsEnabled(LogType.Log)) Log.Info("SAVE GAME :: " + text);
-        return writtenSnapshot = text;
+        Remember(MapSnapshot.Build(board.row, board.col, board.MAP, board.MAP_FROZEN, snapshotGens, TimeRemain()));
+        if (Log.IsEnabled(LogType.Log)) Log.Info(string.Concat("SAVE GAME :: ", Written));
+        return true;
     }
 
-    /// <summary>The stored snapshot with the clock's seconds left. The text this writer stored last has only its
+    /// <summary>Puts the clock's seconds left into the stored snapshot, leaving the new text in
+    /// <see cref="Written"/>; false when there is no snapshot. The text this writer stored last has only its
     /// closing number replaced; any other (from an earlier run or written by hand) is parsed and written again.</summary>
-    static string? RefreshSnapshotTime(string stored)
+    static bool RefreshSnapshotTime(bool storedIsWritten, Func<string> stored)
     {
-        if (string.IsNullOrEmpty(stored)) return null;
-        if (ReferenceEquals(stored, writtenSnapshot) && MapSnapshot.WithTime(stored, TimeRemain()) is { } quick)
-            return writtenSnapshot = quick;
-        var snapshot = MapSnapshot.Read(stored);
-        if (snapshot == null) return null;
+        if (storedIsWritten && writtenLength > 0 && MapSnapshot.SetTime(ref written, ref writtenLength, TimeRemain()))
+            return true;
+        var text = stored();
+        if (string.IsNullOrEmpty(text)) return false;
+        var snapshot = MapSnapshot.Read(text);
+        if (snapshot == null) return false;
         snapshot["current_time"] = TimeRemain();
-        return snapshot.ToString();
+        var again = snapshot.ToString();
+        if (written.Length < again.Length) written = new char[again.Length * 2];
+        again.CopyTo(written);
+        writtenLength = again.Length;
+        return true;
     }
 
     static int TimeRemain() => timeBar ? timeBar!.getTimeRemain() : 0;

@@ -37,6 +37,10 @@ public static class MapSnapshot
     private static readonly StringBuilder text = new(4096);
 
     public static string Write(int row, int col, int[][] tiles, int[][] ice, IReadOnlyList<AutoGenSnapshot> autoGens,
+        int currentTime) => Build(row, col, tiles, ice, autoGens, currentTime).ToString();
+
+    /// <summary>The snapshot's text in the writer's reused buffer, valid until the next build.</summary>
+    public static StringBuilder Build(int row, int col, int[][] tiles, int[][] ice, IReadOnlyList<AutoGenSnapshot> autoGens,
         int currentTime)
     {
         text.Clear();
@@ -67,7 +71,7 @@ public static class MapSnapshot
         text.Append("\"current_time\":");
         quoted(currentTime);
         text.Append('}');
-        return text.ToString();
+        return text;
     }
 
     private static void writeGrid(int row, int col, int[][] grid)
@@ -111,16 +115,24 @@ public static class MapSnapshot
         text.Append('"').Append(digits[..n]).Append('"');
     }
 
+    const string TimeKey = "\"current_time\":\"";
+
+    /// <summary>Where the closing "current_time" number of a text that ends the way <see cref="Write"/> ends it
+    /// stands; false for any other text.</summary>
+    static bool FindTime(ReadOnlySpan<char> stored, out int from, out int to)
+    {
+        int at = stored.LastIndexOf(TimeKey, StringComparison.Ordinal);
+        from = at + TimeKey.Length;
+        to = stored.Length - 2;
+        return at >= 0 && stored.EndsWith("\"}", StringComparison.Ordinal) && from < to
+            && int.TryParse(stored[from..to], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
+    }
+
     /// <summary>The stored text with its closing "current_time" set to <paramref name="currentTime"/>, when it
     /// ends the way <see cref="Write"/> ends it; else null.</summary>
     public static string? WithTime(string stored, int currentTime)
     {
-        const string key = "\"current_time\":\"";
-        int at = stored.LastIndexOf(key, StringComparison.Ordinal);
-        if (at < 0 || !stored.EndsWith("\"}", StringComparison.Ordinal))
-            return null;
-        int from = at + key.Length, to = stored.Length - 2;
-        if (from >= to || !int.TryParse(stored.AsSpan(from, to - from), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _))
+        if (!FindTime(stored, out int from, out int to))
             return null;
         Span<char> digits = stackalloc char[12];
         currentTime.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
@@ -128,6 +140,25 @@ public static class MapSnapshot
         if (stored.AsSpan(from, to - from).SequenceEqual(digits[..n]))
             return stored;
         return string.Concat(stored.AsSpan(0, from), digits[..n], "\"}");
+    }
+
+    /// <summary>Sets the closing "current_time" of the text in <paramref name="buffer"/> in place (the buffer
+    /// grows when the number does); false, with nothing changed, when the text does not end the way
+    /// <see cref="Write"/> ends it.</summary>
+    public static bool SetTime(ref char[] buffer, ref int length, int currentTime)
+    {
+        if (!FindTime(buffer.AsSpan(0, length), out int from, out _))
+            return false;
+        Span<char> digits = stackalloc char[12];
+        currentTime.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
+        int end = from + n + 2;
+        if (buffer.Length < end)
+            Array.Resize(ref buffer, end * 2);
+        digits[..n].CopyTo(buffer.AsSpan(from));
+        buffer[from + n] = '"';
+        buffer[from + n + 1] = '}';
+        length = end;
+        return true;
     }
 
     /// <summary>The stored snapshot parsed, or null when there is none or its text is damaged (logged).</summary>

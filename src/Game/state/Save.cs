@@ -104,6 +104,16 @@ public static class Save
         Flush();
     }
 
+    /// <summary>Stores a snapshot text kept in a buffer of the store's own, rewritten in place each time.</summary>
+    public static void saveMapData(ReadOnlySpan<char> data)
+    {
+        Prefs.SetText(map_data, data);
+        Flush();
+    }
+
+    /// <summary>True when the stored snapshot is <paramref name="data"/>.</summary>
+    public static bool isMapData(ReadOnlySpan<char> data) => Prefs.TextEquals(map_data, data);
+
     public static string getMapData() => Prefs.GetString(map_data, "");
 
     public static bool canContinueMap() => Prefs.HasKey(map_data) && getMapData() != "";
@@ -155,6 +165,14 @@ public static class Save
         Prefs.SetString(map_data_event, data);
         Flush();
     }
+
+    public static void saveMapDataEvent(ReadOnlySpan<char> data)
+    {
+        Prefs.SetText(map_data_event, data);
+        Flush();
+    }
+
+    public static bool isMapDataEvent(ReadOnlySpan<char> data) => Prefs.TextEquals(map_data_event, data);
 
     public static string getMapDataEvent() => Prefs.GetString(map_data_event, "");
 

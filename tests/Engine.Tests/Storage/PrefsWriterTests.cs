@@ -44,6 +44,37 @@ public sealed class PrefsWriterTests : IDisposable
     }
 
     [Fact]
+    public void A_text_rewritten_in_its_buffer_is_saved_as_it_was_at_the_save()
+    {
+        var store = PrefsStore.Open(folder.path);
+        using var firstWriteHeld = new ManualResetEventSlim(false);
+        using var release = new ManualResetEventSlim(false);
+        store.beforeRename = () =>
+        {
+            firstWriteHeld.Set();
+            release.Wait();
+        };
+        store.Set("v", PrefValue.Of(1));
+        store.Save();
+        Assert.True(firstWriteHeld.Wait(TimeSpan.FromMinutes(1)));
+        store.SetText("snapshot", "clock 87");
+        store.Save();                         // waits behind the held write
+        store.SetText("snapshot", "clock 60"); // the same buffer, changed after the save
+        release.Set();
+        Assert.True(store.WaitForWrites());
+
+        Assert.Equal("clock 87", PrefsFile.Read(File.ReadAllBytes(store.filePath))["snapshot"].stringValue);
+        Assert.True(store.TryGet("snapshot", out var now) && now.stringValue == "clock 60");
+
+        store.beforeRename = null;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        store.SetText("snapshot", "clock 59");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        store.Set("snapshot", PrefValue.Of("plain"));
+        Assert.True(store.TryGet("snapshot", out var plain) && plain.stringValue == "plain");
+    }
+
+    [Fact]
     public void A_failed_write_keeps_the_values_and_the_next_save_writes_them()
     {
         string blocked = folder.File("data");

@@ -68,6 +68,28 @@ public class SnapshotWriterTests : StateTest
     }
 
     [Fact]
+    public void Clock_saves_follow_the_clock_as_its_number_grows_and_shrinks_and_after_a_text_of_another_run()
+    {
+        BindBoard();
+        GameStatic.saveGame();
+        foreach (var (left, shown) in new[] { (1234.5f, "1234"), (5f, "5"), (-1f, "-1"), (87.6f, "87") })
+        {
+            clockBar.currentTime = left;
+            GameStatic.saveGameTime();
+            Assert.Equal(Expected.Replace("\"current_time\":\"87\"", "\"current_time\":\"" + shown + "\""), Prefs.GetString("map_data"));
+        }
+
+        // A snapshot stored by an earlier run (its own spacing) is parsed and written again, then kept up.
+        Save.saveMapData("{\"map_data\":{\"1\":{\"1\":\"5\"}},\"current_time\":\"40\"}");
+        for (int i = 0; i < 2; i++)
+        {
+            clockBar.currentTime = 30f - i;
+            GameStatic.saveGameTime();
+            Assert.Equal("{\"map_data\":{\"1\":{\"1\":\"5\"}}, \"current_time\":\"" + (30 - i) + "\"}", Prefs.GetString("map_data"));
+        }
+    }
+
+    [Fact]
     public void A_win_points_the_saved_game_at_the_next_level_without_a_snapshot()
     {
         BindBoard();
