@@ -64,6 +64,7 @@ public static class GameComposition
         CashTemplates.Register();
         GoldTemplates.Register();
         GoldWindowTemplates.Register();
+        AdsManagerTemplate.Register();
 
         MainScene.Register();
         GamePlayScene.Register();

@@ -12,6 +12,8 @@ public static class GameReviewViews
         CashOutReviewViews.Add();
         CashReviewViews.Add();
         AdReviewViews.Add();
+        CashAdReviewViews.Add();
+        HouseAdReviewViews.Add();
         CashEntryReviewViews.Add();
     }
 }

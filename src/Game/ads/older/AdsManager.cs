@@ -19,6 +19,8 @@ public class AdsManager : Behaviour
     public Image? image;
     public GameObject? btnRemoveAds;
     public GameObject? btnRestoreAds;
+    public const string TemplatePath = "Prefab/AdsManager";
+
     public static AdsManager? ins;
     public bool isShowBanner;
     public float currentTime;
@@ -77,16 +79,23 @@ public class AdsManager : Behaviour
         ListApp app = config.list_app[Rng.Range(0, config.list_app.Count)];
         var picture = Fetch(app.image, MaxImageBytes);
         if (picture != null) yield return picture.Send();
-        NoHouseAd();
-        Sprite? sprite = picture?.result == WebRequestResult.Success ? SpriteOf(picture.bytes, app.image) : null;
+        Sprite? sprite = picture?.result == WebRequestResult.Success ? HouseAdSprite(picture.bytes, app.image) : null;
         if (sprite == null)
         {
+            NoHouseAd();
             Log.Warning("AdsManager: the house ad's picture did not arrive, no house ad ("
                 + (picture == null ? Refused(app.image) : picture.error ?? "not a PNG picture") + ")");
             yield break;
         }
+        ShowHouseAd(sprite, app.url);
+    }
+
+    /// <summary>The promoted app's picture in the popup, whose button then opens <paramref name="url"/>.</summary>
+    public void ShowHouseAd(Sprite sprite, string? url)
+    {
+        NoHouseAd();
         if (image != null) image.sprite = sprite;
-        urlConfig = app.url ?? "";
+        urlConfig = url ?? "";
         if (adsPanel != null) adsPanel.SetActive(true);
         if (image != null) image.GetComponent<Popup>()?.showPopup();
     }
@@ -114,7 +123,7 @@ public class AdsManager : Behaviour
     }
 
     /// <summary>The whole picture as a sprite with its pivot at the lower-left corner; null when it is no PNG.</summary>
-    private static Sprite? SpriteOf(byte[] bytes, string name)
+    public static Sprite? HouseAdSprite(byte[] bytes, string name)
     {
         var texture = Texture2D.FromPng("house ad " + name, bytes);
         return texture == null ? null : Sprite.Create(texture, new Rect(0, 0, texture.width, texture.height), new Vector2(0, 0));
