@@ -4,21 +4,11 @@ using brelk.uiframework;
 /// <summary>
 /// Puts the game together. The program calls it with the desktop stand-ins, tests with recording fakes;
 /// nothing else connects subsystems. The order is written here and matters: the platform first (everything
-/// after may ask it), then the seams toward subsystems not built yet, then the templates from the bottom
-/// layer up (string tables, window framework, board, shell), and the scenes last, since they load
-/// the templates when they are built.
+/// after may ask it), then the templates from the bottom layer up (string tables, window framework, board,
+/// shell, ads, cash), and the scenes last, since they load the templates when they are built.
 /// </summary>
 public static class GameComposition
 {
-    /// <summary>
-    /// Seams that may still answer with their stand-in, because the subsystem behind them is not built yet.
-    /// A subsystem that lands takes its name off this list and hands the root its real implementation.
-    /// </summary>
-    public static readonly IReadOnlyList<string> NotYetBuilt = new[]
-    {
-        GameSeams.AppOpenAds,
-    };
-
     /// <summary>The scenes the game registers, the first one the program opens.</summary>
     public static IReadOnlyList<string> Scenes => new[]
     {
@@ -30,7 +20,6 @@ public static class GameComposition
     public static void Install(GameHost host)
     {
         host.installPlatform();
-        GameSeams.Use(host.seams);
         BrelkGames.ad.AdManager.testNetworkOnly = host.freeRewards;
         GameConfigManager.hostConfigUrl = host.remoteConfigUrl;
         ScreenShape.Install();
@@ -61,6 +50,7 @@ public static class GameComposition
         LuckPlateTemplate.Register();
         UpdateVersionTemplate.Register();
         RedEnvelopeTemplate.Register();
+        NativeADSizeCalcTemplate.Register();
         CashTemplates.Register();
         GoldTemplates.Register();
         GoldWindowTemplates.Register();
@@ -76,8 +66,4 @@ public static class GameComposition
     /// start-up hooks marked to run at load run in their stages.</summary>
     public static void Boot(EngineLoop loop, string? firstScene, GameHost host) =>
         loop.Boot(firstScene, () => Install(host), new[] { typeof(GameComposition).Assembly });
-
-    /// <summary>The seams at a stand-in that are not on <paramref name="notYetBuilt"/>: each one is a connection missing.</summary>
-    public static IReadOnlyList<string> Unconnected(GameSeams seams, IReadOnlyCollection<string> notYetBuilt) =>
-        seams.All().Where(s => s.seam is SeamStandIn && !notYetBuilt.Contains(s.name)).Select(s => s.name).ToList();
 }

@@ -1,5 +1,5 @@
 /// <summary>What a host hands the composition root: how to put its platform stand-ins in place (the
-/// desktop ones for the program, recording ones for tests) and the seams toward subsystems not built yet; <c>freeRewards</c> starts the ads over the test network alone, whose every video is ready and paid at once;
+/// desktop ones for the program, recording ones for tests); <c>freeRewards</c> starts the ads over the test network alone, whose every video is ready and paid at once;
 /// <c>remoteConfigUrl</c>, when set, is the remote configuration's address template in place of the app configuration's
 /// (a developer flag's in-program peer).</summary>
-public sealed record GameHost(Action installPlatform, GameSeams seams, bool freeRewards = false, string? remoteConfigUrl = null);
+public sealed record GameHost(Action installPlatform, bool freeRewards = false, string? remoteConfigUrl = null);

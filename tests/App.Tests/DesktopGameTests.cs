@@ -8,7 +8,7 @@ public class DesktopGameTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Free_rewards_grant_every_reward_video_through_the_shells_ads_and_the_rest_stands_in(bool freeRewards)
+    public void Free_rewards_grant_every_reward_video_through_the_shells_ads(bool freeRewards)
     {
         using var host = new HeadlessHost();
         var desktop = App.DesktopGame.Host(freeRewards);
@@ -18,7 +18,5 @@ public class DesktopGameTests
         int granted = 0;
         PlayAdManager.Instance!.PlayRewardAd(PlayAdManager.AdTag.LuckPlate, () => granted++);
         Assert.Equal(freeRewards ? 1 : 0, granted);
-        // With or without the flag, only seams of subsystems not built yet stand in.
-        Assert.Empty(GameComposition.Unconnected(desktop.seams, GameComposition.NotYetBuilt));
     }
 }

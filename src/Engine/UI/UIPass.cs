@@ -46,6 +46,15 @@ public static class UIPass
         }
     }
 
+    /// <summary>Fits one canvas's root to the screen and lays out its tree at once, so that positions read
+    /// before this frame's pass (or after a resize within it) are current.</summary>
+    public static void LayoutCanvas(Canvas canvas)
+    {
+        Canvas root = canvas.rootCanvas;
+        root.FitToScreen();
+        LayoutTree(root.transform);
+    }
+
     /// <summary>Lays out one subtree at once (after changing sizes in code).</summary>
     public static void LayoutTree(Transform t)
     {

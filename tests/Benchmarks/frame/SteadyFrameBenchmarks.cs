@@ -47,7 +47,7 @@ public class SteadyFrameBenchmarks
         GameStatic.currentLevel = 97;
         GameStatic.mapData = null;
         Rng.Seed(1);
-        var game = new GameHost(() => DesktopPlatform.Install(new RecordingOverlay(), new NotificationSchedule()), GameSeams.NotBuilt());
+        var game = new GameHost(() => DesktopPlatform.Install(new RecordingOverlay(), new NotificationSchedule()));
         GameComposition.Boot(host.loop, scene, game);
     }
 

@@ -77,7 +77,7 @@ internal static class WindowRun
             });
             Rng.Seed(1);
             GameStatic.currentMode = Const.GAME_MODE_REAL;
-            var game = new GameHost(() => DesktopPlatform.Install(new RecordingOverlay(), new NotificationSchedule()), GameSeams.NotBuilt());
+            var game = new GameHost(() => DesktopPlatform.Install(new RecordingOverlay(), new NotificationSchedule()));
             GameComposition.Boot(loop, DeveloperLevelStart.Prepare(97), game);
         });
         // The first frames load the scene; the steady play after them is what counts.

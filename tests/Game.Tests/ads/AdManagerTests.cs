@@ -284,7 +284,7 @@ public class AdManagerTests : AdFixture
         Assert.NotNull(manager.adapter);
         Assert.Contains("preload reward video!", logs.Lines);
         Assert.Null(manager.LoadPlayerPrefsConfig());
-        Assert.Equal(0, game.appOpenAds.listenerStarts);
+        Assert.False(ReenterAd.IsInstantiated());
     }
 
     [Theory]
@@ -300,7 +300,7 @@ public class AdManagerTests : AdFixture
         Assert.Equal(AdConfigText.ToJson(record), Prefs.GetString(AdManager.SAVE_CONFIG_NAME, ""));
         Assert.Equal(AdConfigText.ToJson(record), AdConfigText.ToJson(manager.LoadPlayerPrefsConfig()!));
         Assert.Equal(splashes, fake.calls.Count(c => c == "fake.showSplash"));
-        Assert.Equal(listeners, game.appOpenAds.listenerStarts);
+        Assert.Equal(listeners == 1, ReenterAd.IsInstantiated() && ReenterAd.Instance!.StateListener != null);
         Assert.Equal(splash, manager.isFirstShowSplash);
     }
 
@@ -332,8 +332,8 @@ public class AdManagerTests : AdFixture
     }
 
     [Theory]
-    [InlineData(0f, false, 245, 385)]
-    [InlineData(-400f, true, 245, 385)]
+    [InlineData(0f, false, 50, 385)]
+    [InlineData(-400f, true, 50, 385)]
     public void The_native_slot_on_an_overlay_canvas_sits_at_the_rectangles_screen_point(float x, bool offScreen, int left, int top)
     {
         var fake = StartAds()!;
@@ -349,7 +349,7 @@ public class AdManagerTests : AdFixture
         if (offScreen) Assert.Contains(logs.Lines, l => l.StartsWith("原生的播放位置可能有误！请及时修复"));
         else
         {
-            Assert.Equal($"fake.showNative({left},{top},595,495,Main)", shown);
+            Assert.Equal($"fake.showNative({left},{top},445,370,Main)", shown);
             Assert.DoesNotContain(logs.Lines, l => l.StartsWith("原生的播放位置可能有误"));
         }
         manager.hideNative();
@@ -358,25 +358,23 @@ public class AdManagerTests : AdFixture
     }
 
     [Fact]
-    public void The_native_slot_on_a_camera_canvas_is_placed_from_the_cameras_view()
+    public void The_native_slot_on_a_camera_canvas_sits_at_the_rectangles_screen_point_wherever_the_camera_looks()
     {
         var fake = StartAds()!;
         var camera = new GameObject("NativeCamera").AddComponent<Camera>();
-        camera.orthographicSize = 5;
+        camera.orthographicSize = 3;
         camera.transform.position = new Vector3(10, 20, -10);
-        var holder = new GameObject("CameraCanvas");
-        holder.AddComponent<RectTransform>();
-        var canvas = holder.AddComponent<Canvas>();
+        Canvas canvas = UIFactory.CreateCanvas("CameraCanvas", new Vector2(540, 960));
         canvas.renderMode = RenderMode.ScreenSpaceCamera;
         canvas.worldCamera = camera;
-        RectTransform rect = UIFactory.CreateRect("Slot", holder.transform, new Vector2(300, 100));
-        rect.transform.position = new Vector3(11, 22, 0);
+        RectTransform rect = UIFactory.CreateRect("Slot", canvas.transform, new Vector2(300, 100));
+        rect.anchoredPosition = new Vector2(0, 96);
 
         manager.showNative(rect, 0, 0, "Main", canvas);
 
-        // One world unit is 96 pixels: the rectangle sits 96 right of and 192 above the screen centre.
-        int expectedTop = 960 - (480 + 192) - 50;
-        Assert.Single(fake.calls, $"fake.showNative(240,{expectedTop},600,500,Main)");
+        // Laid out in this call: the rectangle's centre is 96 pixels above the screen's, its top 50 above that.
+        Assert.Single(fake.calls, $"fake.showNative(45,{960 - (480 + 96) - 50},450,375,Main)");
+        Assert.DoesNotContain(logs.Lines, l => l.StartsWith(NativeADSizeCalc.OffScreenError));
     }
 
     /// <summary>Paid closes that reached the close counters (without a configuration each shows its tip line).</summary>

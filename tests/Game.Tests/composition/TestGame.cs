@@ -5,7 +5,7 @@ using Platform.Notifications;
 using Platform.Testing;
 
 /// <summary>The game put together for a test through the composition root the program uses, with the
-/// desktop Java classes over a recording overlay and the given fakes for the subsystems not built yet.</summary>
+/// desktop Java classes over a recording overlay and recording SDKs.</summary>
 public sealed class TestGame
 {
     public readonly RecordingOverlay overlay = new();
@@ -13,9 +13,7 @@ public sealed class TestGame
     public readonly TestAds ads = new();
     public readonly RecordingAnalytics analytics = new();
     public readonly RecordingAttributionSdk attribution = new();
-    public readonly RecordingAppOpenAds appOpenAds = new();
     public readonly RecordingAdMediationSdk adSdk = new();
-    public GameSeams seams => new(appOpenAds);
 
     public GameHost host => new(() =>
     {
@@ -24,7 +22,7 @@ public sealed class TestGame
         Platform.Ads.AdMediationSdk.service = adSdk;
         ads.Start();
         Platform.Attribution.AttributionSdk.service = attribution;
-    }, seams);
+    });
 
     /// <summary>Puts the game together without loading a scene (for fixtures that build their objects by hand).</summary>
     public TestGame Install()

@@ -22,13 +22,14 @@ namespace BrelkGames.ad
             isShowingNative = true;
 
             canvas ??= CanvasAbove(rect);
-            Vector3 p = ScreenPointOf(rect, canvas);
+            Vector3 p = NativeADSizeCalc.ScreenPointOf(rect);
             if (Math.Abs(p.x) > Screen.width || p.y < 0 || p.x < 0 || Math.Abs(p.y) > Screen.height)
-                Log.Error("原生的播放位置可能有误！请及时修复" + p);
+                Log.Error(NativeADSizeCalc.OffScreenError + p);
 
             int h = (int)Math.Floor(rect.rect.height * (canvas?.scaleFactor ?? 1f));
             int top = (int)Math.Floor(Screen.height - p.y - (h / 2));
-            var (nw, nh, nl) = GameSeams.current.appOpenAds.NativeSlot();
+            NativeADSizeCalc? slot = NativeADSizeCalc.Instance;
+            int nw = slot?.GetNaiveWidth() ?? 0, nh = slot?.GetNativeHeight() ?? 0, nl = slot?.GetNativeLeft() ?? 0;
             Log.Info(">>>>>top" + top + ">>>>>left" + nl + ">>>>>width" + nw + ">>>>>height" + nh + "\n>>>>>screenPos" + p);
             Guarded("native show", () => adAdapterInstance?.showNative(nl + bound, top + bound, nw - bound, nh - bound, position));
         }
@@ -49,17 +50,6 @@ namespace BrelkGames.ad
             for (var t = rect.transform.parent; t != null; t = t.parent)
                 if (t.gameObject.GetComponent<Canvas>() is { } found) return found;
             return null;
-        }
-
-        /// <summary>The rectangle's position in screen pixels: as it is on an overlay canvas, through the
-        /// canvas camera (relative to the camera's own point, from the screen centre) otherwise.</summary>
-        private static Vector3 ScreenPointOf(RectTransform rect, Canvas? canvas)
-        {
-            Vector3 world = rect.transform.position;
-            Camera? camera = canvas?.worldCamera;
-            if (canvas == null || canvas.renderMode == RenderMode.ScreenSpaceOverlay || camera == null) return world;
-            Vector3 p = camera.WorldToScreenPoint(world) - camera.WorldToScreenPoint(camera.transform.position);
-            return new Vector3(p.x + Screen.width / 2f, p.y + Screen.height / 2f, p.z);
         }
 
         // ---- app-open ad ----

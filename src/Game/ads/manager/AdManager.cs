@@ -91,7 +91,7 @@ namespace BrelkGames.ad
 
             if (!firstAdConfig.enableSplash) return;
             if (!isFirstShowSplash) showSplash();
-            if (firstAdConfig.enableReenterAd) GameSeams.current.appOpenAds.StartForegroundListener();
+            if (firstAdConfig.enableReenterAd) ReenterAd.Instance!.StateListener = new SplashApplicationStateListener();
         }
 
         private static IAdapterFactory? ChooseStrategy(AppConfig? app)

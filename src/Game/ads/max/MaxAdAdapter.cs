@@ -226,9 +226,9 @@ namespace BrelkGames.ad
         }
 
         private static int NativeX() =>
-            BrelkGames.Utils.GamePlugin.Px2Dp(GameSeams.current.appOpenAds.NativeLeft(BrelkGames.Utils.GamePlugin.Dp2Px(MRecWidthDp)));
+            BrelkGames.Utils.GamePlugin.Px2Dp(NativeADSizeCalc.Instance?.GetNativeLeft(BrelkGames.Utils.GamePlugin.Dp2Px(MRecWidthDp)) ?? 0);
 
-        private static int NativeY() => BrelkGames.Utils.GamePlugin.Px2Dp(GameSeams.current.appOpenAds.NativeTop());
+        private static int NativeY() => BrelkGames.Utils.GamePlugin.Px2Dp(NativeADSizeCalc.Instance?.GetNativeTop() ?? 0);
 
         public void showSplash() { }
 

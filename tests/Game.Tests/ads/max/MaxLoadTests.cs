@@ -10,7 +10,7 @@ public class MaxLoadTests : MaxFixture
     {
         Init(r => r.debug = true);
         host.Step();
-        int y = BrelkGames.Utils.GamePlugin.Px2Dp(game.appOpenAds.top);
+        int y = BrelkGames.Utils.GamePlugin.Px2Dp(NativeADSizeCalc.Instance!.GetNativeTop());
         Assert.Equal(new[]
         {
             "SetSdkKey key", "InitializeSdk", "ShowMediationDebugger", "CreateBanner unit-banner",
@@ -166,7 +166,7 @@ public class MaxLoadTests : MaxFixture
     public void Hiding_the_rectangle_makes_it_again_and_showing_moves_it_and_shows_it_twice()
     {
         Init();
-        int y = BrelkGames.Utils.GamePlugin.Px2Dp(game.appOpenAds.top);
+        int y = BrelkGames.Utils.GamePlugin.Px2Dp(NativeADSizeCalc.Instance!.GetNativeTop());
         int before = sdk.Calls.Count;
         max.hideNative();
         max.showNative(0, 400, 0, 0, "p");

@@ -1,17 +1,4 @@
 using Platform.Testing;
-/// <summary>An app-open ad that counts its listener starts and gives the slot the size set here.</summary>
-public sealed class RecordingAppOpenAds : IAppOpenAds
-{
-    public int listenerStarts;
-    public (int width, int height, int left) slot = (600, 500, 240);
-
-    public void StartForegroundListener() => listenerStarts++;
-    public int top = 300;
-
-    public (int width, int height, int left) NativeSlot() => slot;
-    public int NativeLeft(int width) => (Screen.width - width) / 2;
-    public int NativeTop() => top;
-}
 
 /// <summary>The game's analytics events as the analytics SDK gets them from the fan-out, the fan-out's own
 /// start event "EnterGame" left out. <see cref="TestGame"/> installs <see cref="sdk"/> as the platform's SDK.</summary>
