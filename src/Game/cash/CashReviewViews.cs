@@ -14,6 +14,7 @@ public static class CashReviewViews
         Wheel("cash-turntable", "the turntable at rest after four draws: one box ready, one taken, one closed", null);
         Wheel("cash-turntable-spin", "the turntable in the middle of a spin", 1.4f);
         Wheel("cash-turntable-prize", "the turntable at the end of a spin with its money prize offered", 2.95f);
+        BubbleReviewViews.Add();
     }
 
     /// <summary>Six sectors alternating money and gold.</summary>

@@ -8,11 +8,6 @@ public static class CashTemplates
     /// <summary>Country ids in the order of the sprite lists (money icon and background per country).</summary>
     public static readonly string[] CountrySprites = { "US", "CN", "JP", "BR", "KR", "ID", "TH", "PH", "VN", "MY", "MX" };
 
-    private static readonly string[] DeclaredPanels =
-    {
-        nameof(Abroad2BubbleWindow),
-    };
-
     public static void Register()
     {
         Resources.RegisterTemplate(Abroad2Manager.TemplatePath, BuildManager);
@@ -30,8 +25,8 @@ public static class CashTemplates
         Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2TurnTableWindow), TurnTableTemplate.Build);
         Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2PhoneWindow), PhoneTemplates.BuildPhone);
         Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(AbroadRedPacket.RedPacket_2.Scripts.UI.Abroad2PhoneOrderWindow), PhoneTemplates.BuildAddress);
-        foreach (string name in DeclaredPanels)
-            Resources.RegisterTemplate(Abroad2Manager.WindowFolder + name, () => EmptyPanel(name));
+        BubbleTemplates.Register();
+        CashGamesHud.Register();
     }
 
     public static Sprite? CashSprite(string name) => UISprites.Get("Cash/" + name);
@@ -54,16 +49,5 @@ public static class CashTemplates
             manager.cashBgs.Add(CashOutSprites.Get("PayIcon" + i));
         }
         return root;
-    }
-
-    // A panel with no content yet: the window that fills it comes later.
-    private static GameObject EmptyPanel(string name)
-    {
-        var root = UIBuild.Stretched(name, null);
-        UIBuild.AddCanvas(root.gameObject);
-        UIBuild.Rect("Anim", root, Vector2.zero, new Vector2(10, 10));
-        var ctrl = root.gameObject.AddComponent<UICtrlBase>();
-        ctrl.WindowPriority = EWindowPriority.UILayer30;
-        return root.gameObject;
     }
 }

@@ -58,6 +58,7 @@ public static class GamePlayScene
 
         PlayPanels.Place(map);
         CashHudTemplate.Place(board: true);
+        CashGamesHud.Place(board: true);
     }
 
     /// <summary>The "+20" that rises over a removed pair.</summary>

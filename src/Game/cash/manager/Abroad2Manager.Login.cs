@@ -66,6 +66,7 @@ public partial class Abroad2Manager
         }
         if (!string.IsNullOrEmpty(login.turntableExtraList))
             turnExtras = GCLogin.GetTurnTableExtras(login.turntableExtraList);
+        if (Abroad2BubblePlane.Instance != null && Abroad2BubblePlane.Instance.gameObject != null) Abroad2BubblePlane.Instance.Init();
         refreshCashModelEvent.AddEventHandler(refreshCashPlane);
         closeRewardEvent.AddEventHandler(triggerInv);
     }

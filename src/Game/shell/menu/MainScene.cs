@@ -29,6 +29,7 @@ public static class MainScene
             new GameObject("LoadSence").AddComponent<LoadSence>();
 
         CashHudTemplate.Place(board: false);
+        CashGamesHud.Place(board: false);
 
         var hub = new GameObject("GameStatic").AddComponent<GameStatic>();
         hub._mainMenu = menu;
