@@ -28,8 +28,16 @@ public class Abroad2BubbleWindow : WindowBase
 
     private Abroad2BubbleCtrl? Ctrl => mCtrlBase as Abroad2BubbleCtrl;
 
-    /// <summary>Where the cards gather during the deal, in world space.</summary>
-    public Vector3 midWorldPosition => midPosition;
+    /// <summary>Where the cards gather during the deal, in world space: the card list's middle once the
+    /// window has grown to its size (at load its open animation still shrinks it).</summary>
+    public Vector3 midWorldPosition
+    {
+        get
+        {
+            if (Ctrl?.itemList != null) midPosition = Ctrl.itemList.position;
+            return midPosition;
+        }
+    }
 
     // A window starts its own round: the statics of an earlier window (a bonus, a stuck pick) do not carry over.
     private static void ResetRound()

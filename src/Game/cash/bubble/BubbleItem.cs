@@ -83,7 +83,7 @@ public class BubbleItem : Behaviour
     }
 
     /// <summary>Turns the back away and the face towards the player.</summary>
-    public void StartFront() => StartRoutine(Reveal());
+    public void StartFront() => Restart(Reveal());
 
     private IEnumerator Reveal()
     {
@@ -94,7 +94,7 @@ public class BubbleItem : Behaviour
     }
 
     /// <summary>Turns an unclaimed card face down again.</summary>
-    public void StartHide() => StartRoutine(Hide());
+    public void StartHide() => Restart(Hide());
 
     private IEnumerator Hide()
     {
@@ -102,6 +102,13 @@ public class BubbleItem : Behaviour
         yield return Turn(TurnFront, frontTurn, 90, mTime);
         yield return Turn(TurnBack, backTurn, 0, mTime);
         isActive = false;
+    }
+
+    // A turn replaces the one under way, so two never fight over the sides.
+    private void Restart(IEnumerator turn)
+    {
+        StopAllRoutines();
+        StartRoutine(turn);
     }
 
     public void StartMove(Vector3 position) => StartRoutine(Move(v => transform.localPosition = v, transform.localPosition, position, mTime));

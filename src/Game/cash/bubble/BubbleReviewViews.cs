@@ -6,7 +6,7 @@ using brelk.uiframework;
 public static class BubbleReviewViews
 {
     // The views show the dealt cards within their screenshot's 1.5 s: their deal runs at this turn time.
-    private const float QuickTurn = 0.1f;
+    private const float QuickTurn = 0.08f;
 
     public static void Add()
     {
@@ -75,7 +75,7 @@ public static class BubbleReviewViews
             card.mTime = QuickTurn;
             if (shown != CardsShown.FaceUp) card.StartBack();
         }
-        yield return new WaitForSeconds(7 * QuickTurn);
+        yield return new WaitForSeconds(10 * QuickTurn);
         if (shown != CardsShown.Picked) yield break;
         foreach (int id in new[] { 2, 5 })
         {
