@@ -15,5 +15,6 @@ public static class GameReviewViews
         CashAdReviewViews.Add();
         HouseAdReviewViews.Add();
         CashEntryReviewViews.Add();
+        CashVisualsReviewViews.Add();
     }
 }

@@ -12,6 +12,7 @@ public static class CashTemplates
     {
         Resources.RegisterTemplate(Abroad2Manager.TemplatePath, BuildManager);
         CashHudTemplate.Register();
+        PayStripTemplate.Register();
         Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2AutoWindow), Abroad2AutoTemplate.Build);
         Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2CoinCashWindow), CashListTemplates.BuildCoin);
         Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2MoneyCashWindow), CashListTemplates.BuildMoney);

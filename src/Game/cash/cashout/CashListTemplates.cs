@@ -29,6 +29,7 @@ public static class CashListTemplates
         ctrl.icon = icon;
         ctrl.cashList = Column(body);
         ctrl.cashItem = MoneyRow(ctrl.cashList);
+        PayStripTemplate.Build(body, new Vector2(0, -560), 780, 110);
         Setup(ctrl);
         return root.gameObject;
     }
