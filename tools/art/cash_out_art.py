@@ -10,10 +10,11 @@ from make_art import (Emoji, canvas, fill, hexc, mask_ellipse, mask_rrect, paste
                       vgradient)
 
 # Pay-type marks by pay-type id (1-based): colour pair and emoji. Card, bank, phone wallet, notes, bag, ATM,
-# envelope, globe.
+# envelope, globe, gem, card index.
 PAY_MARKS = [("#5C8DEB", "#2F5FC4", 0x1F4B3), ("#3FB98A", "#1F8A62", 0x1F3E6), ("#FF9F43", "#E06A12", 0x1F4F1),
              ("#7BC96F", "#3F9A3A", 0x1F4B5), ("#F4C542", "#C9921A", 0x1F4B0), ("#B07CE8", "#7A45BF", 0x1F3E7),
-             ("#F06C8A", "#C53D5E", 0x2709), ("#4FC3E8", "#1F8DB8", 0x1F310)]
+             ("#F06C8A", "#C53D5E", 0x2709), ("#4FC3E8", "#1F8DB8", 0x1F310), ("#FF7A59", "#D9482B", 0x1F48E),
+             ("#8D9BB0", "#5D6B80", 0x1F4C7)]
 
 
 def card(w, h, radius, top, bottom, edge, line=None):

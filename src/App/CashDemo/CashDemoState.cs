@@ -37,7 +37,10 @@ internal sealed class CashDemoState
         this.pages = pages;
         random = new Random(seed);
         long now = Now();
-        orders = pages.orders.Select(o => Copy(o, o.st == 0 ? now : o.st)).ToList();
+        var started = pages.orders.Select(o => Copy(o, o.st == 0 ? now : o.st)).ToList();
+        // The phone order (running or timed out) is kept apart from the cash orders.
+        phoneOrder = started.FirstOrDefault(o => o.type is CashDemoOrders.PhoneRunning or CashDemoOrders.PhoneTimedOut);
+        orders = started.Where(o => o != phoneOrder).ToList();
     }
 
     public int turntableDone => MaxTurntableDraws - turntableLeft;

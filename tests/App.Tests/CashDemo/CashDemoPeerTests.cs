@@ -94,9 +94,9 @@ public sealed class CashDemoPeerTests : IDisposable
         Assert.Equal(CashRoute.PaidOut, Ask("b/cash", "{\"operateType\": 3, \"cashId\": 102}")["order"]!["type"]!.GetValue<int>());
 
         player.gold = 9000;
-        Tip("b/cash", "{\"operateType\": 0, \"cashId\": 201}");
+        Tip("b/cash", "{\"operateType\": 0, \"cashId\": 106}");
         player.gold = 10000;
-        Assert.Equal(0, Ask("b/cash", "{\"operateType\": 0, \"cashId\": 201}")["currentGold"]!.GetValue<long>());
+        Assert.Equal(0, Ask("b/cash", "{\"operateType\": 0, \"cashId\": 106}")["currentGold"]!.GetValue<long>());
     }
 
     [Theory]

@@ -56,7 +56,9 @@ public sealed class CashDemoRunTests : IDisposable
         Assert.Equal(demo.state.pages.cashPage.Length, manager._cashPage!.Length);
         Assert.Equal(demo.state.pages.payTypes.Count(p => p.on == "1"), manager._openPayPage.Count);
         Assert.NotEmpty(manager._BCashLoopTemplate);
-        Assert.Equal(new[] { 102 }, manager.cashModels.Select(o => o.cashId));
+        Assert.Equal(demo.state.orders.Where(o => o.type is 0 or 4).Select(o => o.cashId), manager.cashModels.Select(o => o.cashId));
+        Assert.Equal(demo.state.orders.Where(o => o.type == 2).Select(o => o.cashId), manager.failModels.Select(o => o.cashId));
+        Assert.NotNull(manager.phoneModel);
 
         manager.sendGamePass();
         StepUntil(() => Open<Abroad2GetMoneyWindow>() != null, "the money claim window");

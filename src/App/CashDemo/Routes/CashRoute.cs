@@ -23,7 +23,10 @@ internal sealed class CashRoute : IDemoRoute
             case CashType.Cash:
                 var option = state.Option(cashId);
                 if (option == null) return DemoReply.Tip("This option is no longer offered");
-                if (!Pay(option)) return DemoReply.Tip("Your balance is not enough yet");
+                // A failed order is applied for again without paying twice.
+                var failed = state.Order(cashId);
+                if (failed?.type == CashDemoOrders.Failed) state.orders.Remove(failed);
+                else if (!Pay(option)) return DemoReply.Tip("Your balance is not enough yet");
                 var order = new LoopDownModel { cashId = cashId, id = 0, type = 0 };
                 StartStep(order, 0, state.Steps(cashId)?.ad, state.Steps(cashId)?.time);
                 state.orders.Add(order);
@@ -31,25 +34,35 @@ internal sealed class CashRoute : IDemoRoute
                 break;
             case CashType.LookDetail:
                 var open = state.Order(cashId);
+                if (open != null) CashDemoOrders.Age(open);
                 if (open != null) reply.order = CashDemoState.Sent(open);
                 break;
             case CashType.CashNext:
                 var moving = state.Order(cashId);
                 if (moving == null) return DemoReply.Tip("There is no order to move on");
-                if (moving.id >= LastStep) moving.type = PaidOut;
-                else StartStep(moving, moving.id + 1, state.Steps(cashId)?.ad, state.Steps(cashId)?.time);
+                CashDemoOrders.Age(moving);
+                // A failed or paid order stays as it is.
+                if (moving.type == CashDemoOrders.Running)
+                {
+                    if (moving.id >= LastStep) moving.type = PaidOut;
+                    else StartStep(moving, moving.id + 1, state.Steps(cashId)?.ad, state.Steps(cashId)?.time);
+                }
                 reply.order = CashDemoState.Sent(moving);
                 break;
             case CashType.PhoneCash:
             case CashType.PhoneNext:
                 var phone = state.phoneOrder ??= new LoopDownModel { id = 0, type = 1 };
-                int next = Math.Min(phone.id + 1, (state.pages.phone.ad?.Length ?? 1) - 1);
+                CashDemoOrders.Age(phone);
+                // A timed-out order starts its step again; a running one moves to the next step.
+                int next = phone.type == CashDemoOrders.PhoneTimedOut ? phone.id : Math.Min(phone.id + 1, (state.pages.phone.ad?.Length ?? 1) - 1);
+                phone.type = CashDemoOrders.PhoneRunning;
                 StartStep(phone, next, state.pages.phone.ad, state.pages.phone.time);
                 state.phoneRanking = Math.Max(1, state.phoneRanking - 9);
                 reply.order = CashDemoState.Sent(phone);
                 reply.draw_phone_ranking = state.phoneRanking;
                 break;
             case CashType.PhoneDetail:
+                if (state.phoneOrder != null) CashDemoOrders.Age(state.phoneOrder);
                 if (state.phoneOrder != null) reply.order = CashDemoState.Sent(state.phoneOrder);
                 reply.draw_phone_ranking = state.phoneRanking;
                 break;

@@ -15,6 +15,8 @@ internal sealed class LoginRoute : IDemoRoute
     {
         var player = state.player;
         long now = CashDemoState.Now();
+        CashDemoOrders.AgeAll(state);
+        var open = state.phoneOrder == null ? state.orders : state.orders.Append(state.phoneOrder);
         return DemoReply.Of(new GCLogin
         {
             id = player.id,
@@ -26,7 +28,7 @@ internal sealed class LoginRoute : IDemoRoute
             cashLimit = 30,
             goldList = "[100,200,350]",
             phoneDuration = state.phoneDays,
-            countDownList = Json.Serialize(state.orders.Select(CashDemoState.Sent).ToArray()),
+            countDownList = Json.Serialize(open.Select(CashDemoState.Sent).ToArray()),
             turntableExtraList = Json.Serialize(state.pages.boxes),
             time = player.createdAt,
             updateTime = now,

@@ -58,6 +58,8 @@ internal sealed class ReceiveRewardRoute : IDemoRoute
             default:
                 return DemoReply.Tip("unknown reward " + kind);
         }
+        // Every claim follows a video (or stands for one): the open orders' steps count it.
+        CashDemoOrders.Watched(state);
         reply.sumCash = player.money;
         reply.currentGold = player.gold;
         return DemoReply.Of(reply);

@@ -7,7 +7,7 @@ public static class CashOutSprites
     public const int GoldPiles = 3;
 
     /// <summary>Pay-type marks by pay-type id, as toggle backgrounds and as icons.</summary>
-    public const int PayMarks = 8;
+    public const int PayMarks = 10;
 
     public static Sprite? Get(string name) => UISprites.Get("CashOut/" + name);
 
