@@ -42,6 +42,29 @@ public static class BoardTemplates
         return template is null ? null : EngineObject.Instantiate(template);
     }
 
+    /// <summary>A copy of the template at <paramref name="path"/> kept by <see cref="Keep"/>, shown and played again,
+    /// or a new one when none is kept.</summary>
+    public static GameObject? Take(string path)
+    {
+        if (idle.TryGetValue(path, out var hidden))
+            while (hidden.Count > 0)
+                if (hidden.Pop() is { } kept && kept)
+                {
+                    kept.SetActive(true);
+                    if (kept.GetComponent<ParticleSystem>() is { } ps) Replay(ps);
+                    return kept;
+                }
+        return Spawn(path);
+    }
+
+    /// <summary>Hides a copy taken with <see cref="Take"/> and keeps it under <paramref name="holder"/> (which
+    /// outlives the object it showed on) for the next one.</summary>
+    public static void Keep(string path, GameObject copy, Transform? holder)
+    {
+        copy.transform.SetParent(holder, false);
+        Recycle(path, copy);
+    }
+
     /// <summary>An effect from the template at <paramref name="path"/> at <paramref name="position"/> under
     /// <paramref name="parent"/>, living <paramref name="seconds"/>. One whose time is up is hidden and played
     /// again here before a new copy is made, so removing pairs does not make and free objects each time.</summary>

@@ -204,7 +204,7 @@ public class Mokri : Behaviour
         selectPic.SetActive(true);
         if (backRenderer is not null)
             backRenderer.color = SelectColor;
-        if (selectPaticle is null && BoardTemplates.Spawn(BoardTemplates.SelectParticles) is { } particles)
+        if (selectPaticle is null && BoardTemplates.Take(BoardTemplates.SelectParticles) is { } particles)
         {
             particles.name = "Select";
             particles.transform.SetParent(transform, false);
@@ -223,10 +223,20 @@ public class Mokri : Behaviour
             backRenderer.color = Color.white;
         if (selectPaticle is not null)
         {
-            Destroy(selectPaticle);
+            // Kept on the board, not on this tile, which may be removed next.
+            BoardTemplates.Keep(BoardTemplates.SelectParticles, selectPaticle, transform.parent);
             selectPaticle = null;
         }
-        tipsPaticle?.SetActive(false);
+        releaseTipParticles();
+    }
+
+    /// <summary>The tip glow goes back to the board's spares, ready for the next tipped tile.</summary>
+    private void releaseTipParticles()
+    {
+        if (tipsPaticle is null)
+            return;
+        BoardTemplates.Keep(BoardTemplates.TipsParticles, tipsPaticle, transform.parent);
+        tipsPaticle = null;
     }
 
     /// <summary>The hint animation, looping while <see cref="isHint"/> is set.</summary>
@@ -264,7 +274,7 @@ public class Mokri : Behaviour
         nowColor = TipColor;
         if (tipsPaticle is null)
         {
-            tipsPaticle = BoardTemplates.Spawn(BoardTemplates.TipsParticles);
+            tipsPaticle = BoardTemplates.Take(BoardTemplates.TipsParticles);
             tipsPaticle?.transform.SetParent(transform, false);
         }
         if (tipsPaticle is not null)
@@ -277,7 +287,7 @@ public class Mokri : Behaviour
         {
             Tweens.Sequence()
                 .Append(face.TweenFade(0.3f, 0.5f).SetLoops(6, LoopType.Yoyo))
-                .AppendCallback(hideTipParticles ??= () => tipsPaticle?.SetActive(false))
+                .AppendCallback(hideTipParticles ??= releaseTipParticles)
                 .Append(face.TweenColor(Color.white, 0.3f))
                 .SetTarget(face);
         }

@@ -114,4 +114,34 @@ public class TipTests
         map.Tip(-1);
         Assert.Null(map.HINT_POS1);
     }
+
+    [Fact]
+    public void The_selection_and_tip_effects_of_a_removed_pair_show_again_on_the_next_tiles()
+    {
+        using var board = Playing();
+        var map = board.map;
+        var first = map.getMokriClass(3, 1)!;
+        first.StartTips();
+        var glow = first.tipsPaticle!;
+        map.Select(new Vec2(3, 1), true);
+        var sparkle = first.selectPaticle!;
+        map.Select(new Vec2(3, 4), true);
+        while (map.mapState != Map.MapState.playing)
+            board.host.Step(1, Dt);
+        board.host.StepSeconds(1f, Dt);            // the tiles' fade-out
+        Assert.False(first);                      // the pair is gone, its effects are not
+        Assert.True(glow && sparkle);
+        var kept = new List<GameObject>();
+        foreach (var child in map.transform.children)
+            if (child.name == "Select" && !child.gameObject.activeSelf) kept.Add(child.gameObject);
+        Assert.Contains(sparkle, kept);
+
+        var next = map.getMokriClass(3, 2)!;
+        map.Select(new Vec2(3, 2), true);
+        next.StartTips();
+        Assert.Contains(next.selectPaticle, kept);  // one of the pair's, not a new copy
+        Assert.Same(glow, next.tipsPaticle);
+        Assert.True(next.selectPaticle!.activeSelf && glow.activeSelf);
+        Assert.Same(next.transform, next.selectPaticle.transform.parent);
+    }
 }
