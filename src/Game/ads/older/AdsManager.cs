@@ -76,7 +76,7 @@ public class AdsManager : Behaviour
             yield break;
         }
 
-        ListApp app = config.list_app[Rng.Range(0, config.list_app.Count)];
+        ListApp app = config.list_app[Rng.Range(0, config.list_app.Count)] ?? new ListApp();
         var picture = Fetch(app.image, MaxImageBytes);
         if (picture != null) yield return picture.Send();
         Sprite? sprite = picture?.result == WebRequestResult.Success ? HouseAdSprite(picture.bytes, app.image) : null;

@@ -69,6 +69,7 @@ public class AdsManagerTests : EngineFixture
     [InlineData("picture missing",     "config 0 100 gone",              false,    false,         false,     null)]
     [InlineData("picture not a PNG",   "config 0 100 text",              false,    false,         false,     null)]
     [InlineData("no app listed",       "config 0 100",                   false,    false,         false,     null)]
+    [InlineData("empty entry",         "{\"percent_ads\":100,\"list_app\":[null]}", false, false,      false,     null)]
     [InlineData("config missing",      "404",                            false,    true,          false,     "ERROR: HTTP/1.1 404 Not Found")]
     [InlineData("reply not JSON",      "<html>maintenance</html>",       false,    true,          false,     "ERROR: the house-ad reply is not JSON")]
     public void The_reply_decides_between_no_ad_the_networks_interstitial_and_a_house_ad(
@@ -98,7 +99,7 @@ public class AdsManagerTests : EngineFixture
         Assert.Equal(reply.StartsWith("config 0 100 ") ? 1 : 0, peer.requests.Count(r => r.EndsWith(".png")));
         if (error == null) Assert.Empty(errors.errors);
         else Assert.Contains(errors.errors, e => e.StartsWith(error));
-        Assert.Equal(@case is "picture missing" or "picture not a PNG" or "no app listed" ? 1 : 0, logs.Count(l => l.Contains("no house ad")));
+        Assert.Equal(@case is "picture missing" or "picture not a PNG" or "no app listed" or "empty entry" ? 1 : 0, logs.Count(l => l.Contains("no house ad")));
     }
 
     [Theory]
