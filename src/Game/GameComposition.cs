@@ -55,6 +55,7 @@ public static class GameComposition
         GoldTemplates.Register();
         GoldWindowTemplates.Register();
         AdsManagerTemplate.Register();
+        BubbleTemplates.Register();
 
         MainScene.Register();
         GamePlayScene.Register();

@@ -9,6 +9,7 @@ public static class GameReviewViews
         UpdateReviewViews.Add();
         RedEnvelopeReviewViews.Add();
         GoldReviewViews.Add();
+        BubbleReviewViews.Add();
         CashOutReviewViews.Add();
         CashReviewViews.Add();
         AdReviewViews.Add();

@@ -22,6 +22,7 @@ internal sealed class DomesticDemoServer : IDisposable
     private decimal balance = 28.85m;
     private int asked;
     private int gold = 1200;
+    private int bubbles = 6;
     private string? lastOrder;
     private int lastAmount;
     private long lastOrderTime;
@@ -102,7 +103,7 @@ internal sealed class DomesticDemoServer : IDisposable
             {
                 case "login/v2":
                     return "{\"id\":" + PlayerId + ",\"hasRedPacket\":false,\"sumCash\":" + Text(balance) + ",\"cashLimit\":" + CashLimit
-                        + ",\"currentGold\":" + gold + ",\"goldList\":\"[100,200,350]\",\"surplusBubbleCount\":6}";
+                        + ",\"currentGold\":" + gold + ",\"goldList\":\"[100,200,350]\",\"surplusBubbleCount\":" + bubbles + "}";
                 case "look/ad/v2":
                     asked++;
                     return "{\"hasRedPacket\":" + (asked % 2 == 1 ? "true" : "false") + "}";
@@ -123,8 +124,10 @@ internal sealed class DomesticDemoServer : IDisposable
                 case "gold/list":
                     return "{\"currentGold\":" + gold + ",\"goldList\":[100,200,350]}";
                 case "bubble/receive":
+                    if (bubbles == 0) return "TIPS:今日气泡已领完";
+                    bubbles--;
                     gold += 50;
-                    return "{\"currentGold\":" + gold + ",\"surplusBubbleCount\":5,\"gold\":50}";
+                    return "{\"currentGold\":" + gold + ",\"surplusBubbleCount\":" + bubbles + ",\"gold\":50}";
                 case "gold/cash":
                     return "{\"result\":true,\"isCash\":false,\"surplusCash\":0,\"currentGold\":" + gold + ",\"uuid\":\"\",\"TIP\":\"金币不足\"}";
                 default:

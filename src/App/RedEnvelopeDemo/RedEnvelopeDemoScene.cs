@@ -4,7 +4,7 @@ using Engine;
 namespace App.RedEnvelopeDemo;
 
 /// <summary>
-/// The --red-envelope flag: the domestic manager and its keyboard harness in the menu, asking the demo
+/// The --red-envelope flag: the domestic manager, its gold bubble and its keyboard harness in the menu, asking the demo
 /// server that runs inside the program. Disposing stops the server and places nothing more.
 /// </summary>
 internal sealed class RedEnvelopeDemoScene : IDisposable
@@ -26,6 +26,7 @@ internal sealed class RedEnvelopeDemoScene : IDisposable
         var harness = root.AddComponent<example>();
         harness.remoteUrls = new[] { server.baseUrl };
         harness.abroad = !home;
+        GameObject.Instantiate(Resources.Load<GameObject>(BubbleTemplates.BubblePath)!);
     }
 
     public void Dispose()

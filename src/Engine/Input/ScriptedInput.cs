@@ -9,6 +9,7 @@ namespace Engine;
 /// Script lines (pixels, origin bottom left; '#' starts a comment):
 /// <code>
 ///   FRAME click X Y      press and release at X,Y within the frame
+///   FRAME clickon NAME   press and release on the active object of that name (skipped, logged, when there is none)
 ///   FRAME down X Y       press and hold at X,Y
 ///   FRAME move X Y       move the pointer (held or not)
 ///   FRAME up             release
@@ -32,6 +33,18 @@ public sealed class ScriptedInput : IInputSource
     {
         position = at;
         next.Add(f => f.pointerTapped[button] = true);
+    }
+
+    /// <summary>Clicks where the active object <paramref name="name"/> shows now; logs and does nothing when there is none.</summary>
+    public void ClickOn(string name)
+    {
+        GameObject? go = GameObject.Find(name);
+        if (go is null)
+        {
+            Log.Warning($"input script: no active object named '{name}' to click");
+            return;
+        }
+        Click(Screen.ScreenToWindowPoint(Engine.Hosting.HeadlessHost.ScreenPointOf(go)));
     }
 
     public void PointerDown(Vector2 at, int button = 0)
@@ -103,6 +116,7 @@ public sealed class ScriptedInput : IInputSource
         switch (verb)
         {
             case "click": { Vector2 p = Point(args); return s => s.Click(p); }
+            case "clickon": { string name = rest.Trim(); if (name.Length == 0) throw new FormatException("expected an object name"); return s => s.ClickOn(name); }
             case "down": { Vector2 p = Point(args); return s => s.PointerDown(p); }
             case "move": { Vector2 p = Point(args); return s => s.MoveTo(p); }
             case "up": return s => s.PointerUp();

@@ -228,6 +228,7 @@ namespace brelk
             RefreshState();
             GoldListManager.Instance.Init(reply);
             foreach (var plane in GoldPlane.InstanceList?.ToArray() ?? Array.Empty<GoldPlane>()) plane.Init();
+            BubblePlane.Instance?.Init();
             redPacketListener?.onInitSuccess(reply);
         }
 

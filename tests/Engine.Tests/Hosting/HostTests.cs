@@ -64,6 +64,23 @@ public class HostTests : EngineTest
     }
 
     [Fact]
+    public void AScriptClicksOnANamedObjectWhereItShowsAtThatFrameAndSkipsAMissingOne()
+    {
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.orthographicSize = 8f;
+        var target = new GameObject("Tile");
+        host.loop.input = ScriptedInput.Parse("3 clickon Tile\n4 clickon Nobody\n");
+        var probe = new GameObject("Probe").AddComponent<PointerProbe>();
+        host.Step();
+        // Moved after the script was read: the click follows the object.
+        target.transform.position = new Vector3(2f, -4f, 0f);
+        host.Step(4);
+        Assert.Equal(new[] { "down 390,240", "up" }, probe.seen);
+        Assert.Contains(logs, l => l.text.Contains("no active object named 'Nobody'") && l.type == LogType.Warning);
+        Assert.Throws<FormatException>(() => ScriptedInput.Parse("1 clickon"));
+    }
+
+    [Fact]
     public void CameraConversionsRoundTripWithTheOriginBottomLeft()
     {
         host.Resize(540, 960);

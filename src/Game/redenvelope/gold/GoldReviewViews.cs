@@ -35,7 +35,7 @@ public static class GoldReviewViews
         RedEnvelopeReviewViews.View("gold-coins", "coins flying to the gold widget", home: true, m =>
         {
             Prepare(m);
-            RedPacketRedMoveManager.instance.AddGold(new Vector3(0, -200, 0), () => { });
+            RedPacketRedMoveManager.instance.AddGold(new Vector3(-40, -60, 0), () => { });
             return m.RedEnvelope;
         }, settle: 0.6f);
     }
@@ -47,7 +47,7 @@ public static class GoldReviewViews
             return open(m);
         }, money: Money);
 
-    private static void Prepare(RedEnvelopeManager m)
+    internal static void Prepare(RedEnvelopeManager m)
     {
         m.GcLogin = new GCLogin { id = RedEnvelopeReviewViews.PlayerId };
         GoldListManager.StoreGold(Gold);

@@ -12,7 +12,8 @@ namespace brelk
     /// <summary>
     /// Flies coins from a point to the gold widget, pulses the widget as they land and runs the flight's end
     /// action 1.5 s after the last coin left. Made from its template on first use and kept across scenes;
-    /// overlapping flights each keep their own values.
+    /// overlapping flights each keep their own values. Start and control points are scene world points (the
+    /// main camera's space); on a screen-overlay canvas the coins fly through their screen points.
     /// </summary>
     public class RedPacketRedMoveManager : Behaviour
     {
@@ -103,15 +104,40 @@ namespace brelk
             image.raycastTarget = false;
             image.SetNativeSize();
             rect.localEulerZ = 0;
-            rect.position = start;
+            rect.position = OnCanvasOf(to, start);
             rect.TweenScale(0.5f, FlightSeconds);
-            var control = new Vector3(Rng.Range(-2, 2), 0, 0);
+            var control = OnCanvasOf(to, new Vector3(Rng.Range(-2, 2), 0, 0));
             var points = BezierUtils.GetBeizerList(rect.position, control, to.position, 10);
             rect.TweenPath(points, FlightSeconds).SetEase(Ease.InOutQuad).OnComplete(() =>
             {
                 if (to != null) Pulse(to);
                 Destroy(coin);
             });
+        }
+
+        /// <summary>The scene world point of a UI object, the space a flight's start is given in.</summary>
+        public static Vector3 SceneWorldPoint(Transform ui)
+        {
+            var camera = Camera.main;
+            if (camera == null || !OnOverlay(ui)) return ui.position;
+            var p = camera.ScreenToWorldPoint(new Vector3(ui.position.x, ui.position.y, 0));
+            return new Vector3(p.x, p.y, 0);
+        }
+
+        // A scene world point where it shows on the canvas of ui: an overlay canvas's space is screen pixels.
+        private static Vector3 OnCanvasOf(Transform ui, Vector3 world)
+        {
+            var camera = Camera.main;
+            if (camera == null || !OnOverlay(ui)) return world;
+            var p = camera.WorldToScreenPoint(world);
+            return new Vector3(p.x, p.y, 0);
+        }
+
+        private static bool OnOverlay(Transform ui)
+        {
+            for (var t = ui; t != null; t = t.parent)
+                if (t.gameObject.GetComponent<Canvas>() is { } canvas) return canvas.renderMode == RenderMode.ScreenSpaceOverlay;
+            return false;
         }
 
         private void Pulse(Transform to)
