@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Screenshots of the --red-envelope run, driven by scripts: the wait panel in both forms, an opened
-# envelope, the get effect, the not-enough panel, the form, the bound account and the record.
+# envelope, the get effect, the not-enough panel, the form, the bound account and the record; the gold
+# bubble over the menu, its receive window and the coins flying from it to the gold widget.
 # Usage: tools/shots/red-envelope.sh [OUT_DIR]   (needs xvfb-run; builds the program in Release)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -37,6 +38,8 @@ STEPS
 } > "$work/round.txt"
 printf '30 key S\n100 key C\n' > "$work/wait.txt"
 printf '30 key S\n120 click 80 270\n' > "$work/not-enough.txt"
+# The first bubble shows 10 s after the login; it is tapped, then its window's confirm button.
+printf '30 key S\n720 clickon GoldBubbleButton\n820 clickon confirmBtn\n' > "$work/bubble.txt"
 
 shot() { # name script frames [flag argument]
   rm -rf "$work/data"
@@ -52,3 +55,6 @@ shot not-enough not-enough 200
 shot form round 2550
 shot bound-account round 2690
 shot record round 2820
+shot bubble bubble 715
+shot bubble-receive bubble 800
+shot bubble-coins bubble 858

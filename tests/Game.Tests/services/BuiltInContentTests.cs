@@ -75,6 +75,16 @@ public class BuiltInContentTests
         Assert.Equal("第3章", string.Format(second[0].GetString("阶段"), 3));
     }
 
+    [Fact]
+    public void The_red_envelope_texts_are_keys_of_the_main_table()
+    {
+        var main = LocalizationTable.Load(File.ReadAllText(Res("Localization.csv")), new[] { 1 }, _ => { })[0];
+        foreach (string key in new[] { "WINNERS", "多少钱", "cashLimit", "cashnum", "jine", "gongxi", "receivedreward", "watchvideo", "yue",
+                                       "shuruxingming", "shuruzhanghao", "dingdanhao", "riqi", "satisfyWithdraw", "goldLimit", "goldTitle",
+                                       "goldHelpTitle", "goldHelpDesc", "withdraw", "withdrawSubmitted", "receiveGoldTitle", "receiveGoldConfirm" })
+            Assert.True(main.TryGetRaw(key, out string text) && text.Length > 0, $"no main-table text for {key}");
+    }
+
     [Theory]
     [InlineData("Fonts/NotoSansCJKsc-Bold-Game.ttf", "Fonts/OFL.txt")]
     [InlineData("new.ttf", "new.OFL.txt")]
