@@ -55,7 +55,7 @@ public static class GameComposition
         GoldTemplates.Register();
         GoldWindowTemplates.Register();
         AdsManagerTemplate.Register();
-        BubbleTemplates.Register();
+        GoldBubbleTemplates.Register();
 
         MainScene.Register();
         GamePlayScene.Register();

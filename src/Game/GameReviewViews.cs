@@ -9,7 +9,7 @@ public static class GameReviewViews
         UpdateReviewViews.Add();
         RedEnvelopeReviewViews.Add();
         GoldReviewViews.Add();
-        BubbleReviewViews.Add();
+        GoldBubbleReviewViews.Add();
         CashOutReviewViews.Add();
         CashReviewViews.Add();
         AdReviewViews.Add();

@@ -26,7 +26,7 @@ internal sealed class RedEnvelopeDemoScene : IDisposable
         var harness = root.AddComponent<example>();
         harness.remoteUrls = new[] { server.baseUrl };
         harness.abroad = !home;
-        GameObject.Instantiate(Resources.Load<GameObject>(BubbleTemplates.BubblePath)!);
+        GameObject.Instantiate(Resources.Load<GameObject>(GoldBubbleTemplates.BubblePath)!);
     }
 
     public void Dispose()

@@ -19,6 +19,8 @@ internal sealed class AdOverlay : Behaviour
 {
     public const string CanvasName = AdOverlayNames.Canvas;
     private const int SortingOrder = 31000;
+    // Above the sorting layer of every game window, so a medium rectangle placed inside a window shows over it.
+    private const int SortingLayer = 1000;
     private const float DensityWidth = 360f;
 
     private DesktopAdMediationSdk sdk = null!;
@@ -37,7 +39,9 @@ internal sealed class AdOverlay : Behaviour
     {
         var root = new GameObject(CanvasName);
         GameObject.DontDestroyOnLoad(root);
-        root.AddComponent<Canvas>().sortingOrder = SortingOrder;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.sortingLayerID = SortingLayer;
+        canvas.sortingOrder = SortingOrder;
         root.AddComponent<GraphicRaycaster>();
         var overlay = root.AddComponent<AdOverlay>();
         overlay.sdk = sdk;

@@ -18,7 +18,7 @@ public class BubbleTests : RedEnvelopeFixture
 
     public BubbleTests()
     {
-        GameObject.Instantiate(Resources.Load<GameObject>(BubbleTemplates.BubblePath)!);
+        GameObject.Instantiate(Resources.Load<GameObject>(GoldBubbleTemplates.BubblePath)!);
         host.Step();
     }
 
@@ -244,7 +244,7 @@ public class BubbleTests : RedEnvelopeFixture
     {
         StartLoggedIn(login: Login(2));
         var first = bubble;
-        GameObject.Instantiate(Resources.Load<GameObject>(BubbleTemplates.BubblePath)!);
+        GameObject.Instantiate(Resources.Load<GameObject>(GoldBubbleTemplates.BubblePath)!);
         host.Step(2);
         Assert.Same(first, BubblePlane.Instance);
         Assert.Single(EngineObject.FindObjectsOfType<BubblePlane>());
@@ -253,7 +253,7 @@ public class BubbleTests : RedEnvelopeFixture
     [Fact]
     public void The_rising_tip_climbs_for_two_seconds_then_hides_and_a_new_tip_starts_over()
     {
-        var tip = GameObject.Instantiate(Resources.Load<GameObject>(BubbleTemplates.TipPath)!).GetComponent<BubbleManager>()!;
+        var tip = GameObject.Instantiate(Resources.Load<GameObject>(GoldBubbleTemplates.TipPath)!).GetComponent<BubbleManager>()!;
         host.Step();
         Assert.Same(tip, BubbleManager.Instance);
         Assert.False(tip.tipsText!.gameObject.activeSelf);
@@ -272,7 +272,7 @@ public class BubbleTests : RedEnvelopeFixture
         Assert.False(tip.tipsBG.enabled);
         Assert.Equal(Screen.height / 4, tip.tipsBG.transform.localPosition.y);
 
-        var newer = GameObject.Instantiate(Resources.Load<GameObject>(BubbleTemplates.TipPath)!).GetComponent<BubbleManager>()!;
+        var newer = GameObject.Instantiate(Resources.Load<GameObject>(GoldBubbleTemplates.TipPath)!).GetComponent<BubbleManager>()!;
         host.Step();
         Assert.Same(newer, BubbleManager.Instance);
         Assert.True(tip == null);

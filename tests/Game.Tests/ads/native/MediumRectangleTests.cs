@@ -46,4 +46,17 @@ public class MediumRectangleTests : AdFixture
         host.Step();
         Assert.False(shown.gameObject.activeInHierarchy);
     }
+
+    [Fact]
+    public void The_sdk_layer_sorts_above_every_window_layer_so_a_rectangle_in_a_window_shows()
+    {
+        StartAds(AdConstant.AdLoadType.Composite, new BrelkGames.Config.AdConfig { adID = "max", enableNative = true, nativeID = "mrec-unit" });
+        var window = new GameObject("Window");
+        RectTransform.Of(window);
+        UIBuild.AddCanvas(window);
+        manager.showNative(UIBuild.Rect("AdRect", window.transform, Vector2.zero, NativeADSizeCalcTemplate.SlotSize), 0, 0, "Review", null);
+        host.Step(2);
+        var layer = GameObject.Find(AdOverlayNames.Canvas)!.GetComponent<Canvas>()!;
+        Assert.True(layer.sortingLayerInEffect > Enum.GetValues<EWindowPriority>().Max(p => (int)p));
+    }
 }

@@ -3,7 +3,7 @@ using brelk.uiframework;
 using Engine.UI;
 
 /// <summary>The gold bubble, the receive window and the rising tip.</summary>
-public static class BubbleTemplates
+public static class GoldBubbleTemplates
 {
     public const string BubblePath = "Prefab/BubblePlane";
     public const string TipPath = "Prefab/BubbleManager";
@@ -38,7 +38,7 @@ public static class BubbleTemplates
     {
         var root = UIBuild.Stretched(nameof(ReceiveGoldWindow), null);
         UIBuild.AddCanvas(root.gameObject);
-        var w = UIBuild.Window("Anim", root, new Vector2(0, 60), new Vector2(860, 1160), "Panel", out var title, out var close);
+        var w = UIBuild.Window("Anim", root, new Vector2(0, 40), new Vector2(1000, 1440), "Panel", out var title, out var close);
         var c = root.gameObject.AddComponent<ReceiveGoldWindowCtrl>();
         c.WindowPriority = EWindowPriority.UILayer30;
         c.WindowOpenAnim = EWindowAnim.Scale;
@@ -46,20 +46,20 @@ public static class BubbleTemplates
         c.m_UseMask = true;
         title.text = RedEnvelopeManager.Key("receiveGoldTitle");
         c.closeBtn = close;
-        UIBuild.Picture("Bubble", w, new Vector2(0, 395), new Vector2(190, 190), "GoldBubble");
-        UIBuild.Picture("Coin", w, new Vector2(0, 391), new Vector2(110, 110), "Coin");
-        var amount = UIBuild.Rect("AmountBar", w, new Vector2(0, 245), new Vector2(560, 110));
+        UIBuild.Picture("Bubble", w, new Vector2(0, 548), new Vector2(150, 150), "GoldBubble");
+        UIBuild.Picture("Coin", w, new Vector2(0, 545), new Vector2(88, 88), "Coin");
+        var amount = UIBuild.Rect("AmountBar", w, new Vector2(0, 426), new Vector2(560, 104));
         UIBuild.AddImage(amount, "PanelInner", Color.white).raycastTarget = false;
-        c.moneyNum = UIBuild.AddText(UIBuild.Rect("moneyNum", amount, Vector2.zero, new Vector2(540, 104)), "", 76, Ink);
+        c.moneyNum = UIBuild.AddText(UIBuild.Rect("moneyNum", amount, Vector2.zero, new Vector2(540, 100)), "", 72, Ink);
         c.moneyNum.raycastTarget = false;
         // The native ad's slot, framed so the window reads when no ad fills it. It sits on the window's
         // centre, so the open animation's scale does not move where the ad is placed.
-        var slot = UIBuild.Rect("adRect", w, Vector2.zero, new Vector2(720, 380));
+        var slot = UIBuild.Rect("adRect", w, Vector2.zero, NativeADSizeCalcTemplate.SlotSize);
         UIBuild.AddImage(slot, "PanelInner", new Color(1, 1, 1, 0.6f)).raycastTarget = false;
         UIBuild.AddText(UIBuild.Rect("AdLabel", slot, Vector2.zero, new Vector2(680, 80)), "AD", 44, new Color(Ink.r, Ink.g, Ink.b, 0.35f))
             .raycastTarget = false;
         c.adRect = slot;
-        c.confirmBtn = UIBuild.AddButton("confirmBtn", w, new Vector2(0, -330), new Vector2(460, 130), "ButtonGreen",
+        c.confirmBtn = UIBuild.AddButton("confirmBtn", w, new Vector2(0, -560), new Vector2(460, 130), "ButtonGreen",
             RedEnvelopeManager.Key("receiveGoldConfirm"), 52);
         return root.gameObject;
     }

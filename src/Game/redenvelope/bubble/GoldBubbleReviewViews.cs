@@ -2,7 +2,7 @@ using brelk;
 using brelk.uiframework;
 
 /// <summary>The gold bubble drifting over the menu, its receive window and the rising tip.</summary>
-public static class BubbleReviewViews
+public static class GoldBubbleReviewViews
 {
     public static void Add()
     {
@@ -24,7 +24,7 @@ public static class BubbleReviewViews
         RedEnvelopeReviewViews.View("gold-tip", "the rising tip of too little gold", home: true, m =>
         {
             Prepare(m);
-            var tip = GameObject.Instantiate(Resources.Load<GameObject>(BubbleTemplates.TipPath)!).GetComponent<BubbleManager>()!;
+            var tip = GameObject.Instantiate(Resources.Load<GameObject>(GoldBubbleTemplates.TipPath)!).GetComponent<BubbleManager>()!;
             tip.ShowNoEnoughMoney();
             return tip.gameObject;
         }, settle: 0.8f);
@@ -32,7 +32,7 @@ public static class BubbleReviewViews
 
     private static void Prepare(RedEnvelopeManager m)
     {
-        if (BubblePlane.Instance == null) GameObject.Instantiate(Resources.Load<GameObject>(BubbleTemplates.BubblePath)!);
+        if (BubblePlane.Instance == null) GameObject.Instantiate(Resources.Load<GameObject>(GoldBubbleTemplates.BubblePath)!);
         GoldReviewViews.Prepare(m);
         m.GcLogin!.surplusBubbleCount = 5;
         m.redPacketConfig.abroad_BubbleInterval = 10;
