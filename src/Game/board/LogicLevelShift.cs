@@ -142,7 +142,8 @@ public partial class LogicLevel
                 next++;
                 if (obj is not null && obj.GetComponent<Mokri>() is { } tile)
                 {
-                    if (board.changeMokri(obj, tile, new Vec2(r, c), time_move))
+                    // A tile already in its place stays, as changeMokri would leave it; only a move needs a cell.
+                    if ((tile.POS.R != r || tile.POS.C != c) && board.changeMokri(obj, tile, new Vec2(r, c), time_move))
                         moved = true;
                 }
                 else if (board.MAP[r][c] != id)

@@ -55,14 +55,14 @@ public class Mokri : Behaviour
         transform.SetParent(parent, true);
         reloadUI();
         backBox?.SetActive(false);
-        gameObject.name = $"mokri_clone_{row}_{col}";
+        gameObject.name = CellName(row, col);
     }
 
     /// <summary>A stone or ice object; a fixed stone is drawn from half a cell left and up of the centre.</summary>
     public void setSpecialInfo(int specialId, int row, int col, float x, float y, float z, float width, float height, Transform parent)
     {
         dressSpecial(specialId, row, col, x, y, z, width, height, parent, hideStoneFrames: true);
-        gameObject.name = $"mokri_clone_{row}_{col}";
+        gameObject.name = CellName(row, col);
     }
 
     /// <summary>As above, named with <paramref name="prefix"/> followed by the row, "_" and the column; a
@@ -183,12 +183,22 @@ public class Mokri : Behaviour
             sel.sortingOrder = o + 1;
     }
 
+    private static readonly Dictionary<(int, int), string> cellNames = new();
+
+    /// <summary>"mokri_clone_" followed by the row, "_" and the column, made once a cell.</summary>
+    public static string CellName(int row, int col)
+    {
+        if (!cellNames.TryGetValue((row, col), out var name))
+            cellNames[(row, col)] = name = $"mokri_clone_{row}_{col}";
+        return name;
+    }
+
     /// <summary>Moves the tile to a new cell over <paramref name="time"/> seconds; its order and name follow.</summary>
     public void updateInfo(Vec2 cell, float x, float y, float z, float time)
     {
         POS = new Vec2(cell);
         setOrder();
-        gameObject.name = $"mokri_clone_{cell.R}_{cell.C}";
+        gameObject.name = CellName(cell.R, cell.C);
         Tweens.Kill(transform);
         transform.TweenMove(new Vector3(x, y, z), time);
     }

@@ -72,13 +72,30 @@ public class PathSystem : Behaviour
         obj.transform.position = points[0];
         obj.SetActive(true);
         float seconds = BrelkGames.Config.ConfigManager<GameConfig>.Instance.GetConfig().starMoveSpeed;
-        travel = Tweens.Float(0, total, seconds, d => obj.transform.position = pointAt(d))
+        travelObj = obj;
+        travelDone = done;
+        travelled = 0;
+        travel = Tweens.To(this, static o => ((PathSystem)o).travelled, static (o, d) => ((PathSystem)o).moveAlong(d), total, seconds)
             .SetEase(Ease.Linear)
-            .OnComplete(() =>
-            {
-                obj.SetActive(false);
-                done();
-            });
+            .OnComplete(this, static o => ((PathSystem)o).arrived());
+    }
+
+    // The travelling effect's state, handed to its tween without a closure.
+    private GameObject? travelObj;
+    private Action? travelDone;
+    private float travelled;
+
+    private void moveAlong(float d)
+    {
+        travelled = d;
+        if (travelObj is not null)
+            travelObj.transform.position = pointAt(d);
+    }
+
+    private void arrived()
+    {
+        travelObj?.SetActive(false);
+        travelDone?.Invoke();
     }
 
     /// <summary>The point at distance <paramref name="d"/> along the path's straight pieces.</summary>

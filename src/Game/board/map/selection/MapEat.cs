@@ -9,6 +9,8 @@ public partial class Map
     public const float EatDelay = 0.01f;
     /// <summary>Seconds from the shift pass to the end of the move.</summary>
     public const float EndMoveDelay = 0.1f;
+    private static readonly WaitForSeconds eatWait = new(EatDelay);
+    private static readonly WaitForSeconds endMoveWait = new(EndMoveDelay);
 
     /// <summary>Starts the removal of the pair at <paramref name="a"/> and <paramref name="b"/>.</summary>
     public void eat(Vec2 a, Vec2 b, bool offline)
@@ -39,7 +41,7 @@ public partial class Map
 
     public IEnumerator execute_check_paire(Vec2 a, Vec2 b)
     {
-        yield return new WaitForSeconds(EatDelay);
+        yield return eatWait;
         RemoveMokri(a);
         RemoveMokri(b);
         UpdateFrozenState(a);
@@ -51,7 +53,7 @@ public partial class Map
 
     public IEnumerator execute_check_paire_online(Vec2 a, Vec2 b)
     {
-        yield return new WaitForSeconds(EatDelay);
+        yield return eatWait;
         RemoveMokri(a);
         RemoveMokri(b);
         updateMap(false);
@@ -87,7 +89,7 @@ public partial class Map
 
     public IEnumerator end_update_map(bool offline)
     {
-        yield return new WaitForSeconds(EndMoveDelay);
+        yield return endMoveWait;
         if (!isTutorial)
             GameStatic.saveGame();
         if (offline)
