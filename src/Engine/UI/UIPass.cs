@@ -27,6 +27,9 @@ public static class UIPass
 
     static int laidOutFrame = -1;
 
+    // Frame numbers start again with each loop: a new loop must not take its first frames for laid out.
+    static UIPass() => StaticState.Register(nameof(UIPass), () => laidOutFrame = -1);
+
     /// <summary>Runs the layout once per frame (after the late updates), unless it already ran in this frame.</summary>
     internal static void LayoutOncePerFrame()
     {

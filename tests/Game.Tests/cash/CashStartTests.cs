@@ -168,6 +168,45 @@ public class CashStartTests : CashManagerFixture
     }
 
     [Fact]
+    public void With_several_countries_of_the_devices_code_the_login_names_the_first_and_the_currency_is_the_last_of_that_id()
+    {
+        string code = LanguageLocalizationManager.GetNativeSystem().ToString();
+        string page = "[{\"id\":9,\"parities\":0,\"countryCode\":\"XX\",\"currencySymbol\":\"X\"}," +
+            "{\"id\":5,\"parities\":0,\"countryCode\":\"" + code + "\",\"currencySymbol\":\"A\"}," +
+            "{\"id\":6,\"parities\":0,\"countryCode\":\"" + code + "\",\"currencySymbol\":\"B\"}," +
+            "{\"id\":5,\"parities\":1,\"countryCode\":\"YY\",\"currencySymbol\":\"C\"}]";
+        server.Script(TemplatePath, CashReply.Json("{\"operateType\":4,\"countryPage\":" + page + "}"), CashReply.Fixture("GCInitModel"));
+        server.Script(LoginPath, CashReply.Json("{\"id\":7,\"time\":1766040000000,\"language\":5}"));
+        manager.loadConfig(Config(), listener);
+        StepUntil(() => manager.gcLogin != null);
+
+        var login = Requests().First(r => r.path == Login).body;
+        Assert.Equal(5, (int)login["language"]!);
+        Assert.Equal(5, manager.getLanguage());
+        // The login's country 5 appears twice on the page: the last one sets the currency.
+        Assert.Equal(("C", true), (manager.currencyCode, manager.parities));
+    }
+
+    [Fact]
+    public void Two_replies_queued_together_are_handled_one_a_frame_in_their_order()
+    {
+        StartLoggedIn();
+        var handled = new System.Collections.Generic.List<string>();
+        manager.AddMessageEvent("GCGamePass", r => handled.Add("pass " + ((GCGamePass)r).unclaimedRed.ToString(CultureInfo.InvariantCulture)));
+        manager.AddMessageEvent("GCBCash", r => handled.Add("cash " + ((GCBCash)r).operateType));
+        var buffer = brelk.NetworkManager.messsageBuffer!;
+        buffer.DecodeMsg(System.Text.Encoding.UTF8.GetBytes("{\"unclaimedRed\":0.37}"), "GCGamePass", MessageChannel.B, null);
+        buffer.DecodeMsg(System.Text.Encoding.UTF8.GetBytes("{\"operateType\":2}"), "GCBCash", MessageChannel.B, null);
+
+        host.Step();
+        Assert.Equal(new[] { "pass 0.37" }, handled);
+        host.Step();
+        Assert.Equal(new[] { "pass 0.37", "cash 2" }, handled);
+        host.Step();
+        Assert.Equal(2, handled.Count);
+    }
+
+    [Fact]
     public void Open_orders_are_sorted_by_their_type()
     {
         manager.loops = new[]
