@@ -30,7 +30,7 @@ def card(w, h, radius, top, bottom, edge, line=None):
 
 
 def row_card():
-    return card(780, 170, 30, hexc("#FFFFFF"), hexc("#FFF1D6"), hexc("#E0B878"), hexc("#FFFFFF", 220))
+    return card(780, 160, 30, hexc("#FFFFFF"), hexc("#FFF1D6"), hexc("#E0B878"), hexc("#FFFFFF", 220))
 
 
 def hint_tag():
@@ -70,11 +70,11 @@ def pay_icon(emoji, top, bottom, cp, s=120):
 
 
 def pay_toggle(emoji, top, bottom, cp):
-    w, h = 250, 100
-    im = card(w, h, 24, hexc("#FFFFFF"), hexc("#F6EEDF"), hexc(bottom))
-    band = mask_rrect(w, h, (7, 6, 78, h - 9), 20)
+    w, h = 190, 90
+    im = card(w, h, 22, hexc("#FFFFFF"), hexc("#F6EEDF"), hexc(bottom))
+    band = mask_rrect(w, h, (7, 6, 62, h - 9), 18)
     fill(im, band, vgradient(w, h, hexc(top), hexc(bottom)))
-    paste_center(im, emoji.get(cp, 46), 42, h / 2 - 2)
+    paste_center(im, emoji.get(cp, 38), 34, h / 2 - 2)
     return im
 
 

@@ -5,6 +5,9 @@ using Engine.UI;
 /// laid out from a hidden row template, and the return and help buttons.</summary>
 public static class CashListTemplates
 {
+    // Five rows fit above the money list's pay strip.
+    private const float RowHeight = 160;
+
 
     public static GameObject BuildCoin()
     {
@@ -29,7 +32,7 @@ public static class CashListTemplates
         ctrl.icon = icon;
         ctrl.cashList = Column(body);
         ctrl.cashItem = MoneyRow(ctrl.cashList);
-        PayStripTemplate.Build(body, new Vector2(0, -560), 780, 110);
+        PayStripTemplate.Build(body, new Vector2(0, -585), 780, 110);
         Setup(ctrl);
         return root.gameObject;
     }
@@ -76,10 +79,10 @@ public static class CashListTemplates
 
     private static RectTransform Column(RectTransform body)
     {
-        var list = UIBuild.Rect("CashList", body, new Vector2(0, -90), new Vector2(780, 940));
+        var list = UIBuild.Rect("CashList", body, new Vector2(0, -60), new Vector2(780, 900));
         var grid = list.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new Vector2(780, 170);
-        grid.spacing = new Vector2(0, 16);
+        grid.cellSize = new Vector2(780, RowHeight);
+        grid.spacing = new Vector2(0, 14);
         grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
         grid.constraintCount = 1;
         return list;
@@ -87,7 +90,7 @@ public static class CashListTemplates
 
     private static RectTransform Row(Transform parent, string name)
     {
-        var row = UIBuild.Rect(name, parent, Vector2.zero, new Vector2(780, 170));
+        var row = UIBuild.Rect(name, parent, Vector2.zero, new Vector2(780, RowHeight));
         UIBuild.AddImage(row, CashOutSprites.Path("RowCard"), Color.white);
         row.gameObject.SetActive(false);
         return row;

@@ -5,6 +5,8 @@ using Engine.UI;
 public static class CashFormTemplates
 {
     private static readonly Color Ink = UIBuild.Ink;
+    // Four pay types side by side.
+    private static readonly Vector2 ToggleSize = new(190, 90);
     private static readonly Color Faint = new(UIBuild.Ink.r, UIBuild.Ink.g, UIBuild.Ink.b, 0.45f);
 
     /// <summary>Placeholder keys of the nine payee rows, in their order.</summary>
@@ -22,8 +24,8 @@ public static class CashFormTemplates
         ctrl.cashNum = Payout(body, new Vector2(0, 560), out ctrl.icon);
         var choose = UIBuild.Rect("ChooseTran", body, new Vector2(0, 420), new Vector2(800, 110));
         var grid = choose.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new Vector2(250, 100);
-        grid.spacing = new Vector2(20, 0);
+        grid.cellSize = ToggleSize;
+        grid.spacing = new Vector2(10, 0);
         ctrl.chooseTran = choose;
         ctrl.tg = choose.gameObject.AddComponent<ToggleGroup>();
         ctrl.togglePrefab = TogglePrefab(choose);
@@ -129,30 +131,30 @@ public static class CashFormTemplates
 
     private static ToggleItem TogglePrefab(Transform parent)
     {
-        var box = UIBuild.Rect("PayToggle", parent, Vector2.zero, new Vector2(250, 100));
+        var box = UIBuild.Rect("PayToggle", parent, Vector2.zero, ToggleSize);
         var bg = UIBuild.AddImage(box, CashOutSprites.Path("PayToggle1"), Color.white);
-        var mark = UIBuild.Picture("Check", box, new Vector2(104, 28), new Vector2(44, 44), CashOutSprites.Path("ToggleCheck"));
+        var mark = UIBuild.Picture("Check", box, new Vector2(76, 26), new Vector2(40, 40), CashOutSprites.Path("ToggleCheck"));
         var toggle = box.gameObject.AddComponent<Toggle>();
         toggle.graphic = mark;
         toggle.isOn = false;
         var item = box.gameObject.AddComponent<ToggleItem>();
         item.toggle = toggle;
         item.bg = bg;
-        item.label = UIBuild.Label("Label", box, new Vector2(40, 0), new Vector2(160, 90), "", 32, Ink);
+        item.label = UIBuild.Label("Label", box, new Vector2(30, 0), new Vector2(124, 84), "", 28, Ink);
         box.gameObject.SetActive(false);
         return item;
     }
 
     private static Toggle Brand(Transform parent, string label, string mark, Vector2 position, ToggleGroup group)
     {
-        var box = UIBuild.Rect(label, parent, position, new Vector2(250, 100));
+        var box = UIBuild.Rect(label, parent, position, ToggleSize);
         UIBuild.AddImage(box, CashOutSprites.Path(mark), Color.white);
-        var check = UIBuild.Picture("Check", box, new Vector2(104, 28), new Vector2(44, 44), CashOutSprites.Path("ToggleCheck"));
+        var check = UIBuild.Picture("Check", box, new Vector2(76, 26), new Vector2(40, 40), CashOutSprites.Path("ToggleCheck"));
         var toggle = box.gameObject.AddComponent<Toggle>();
         toggle.graphic = check;
         toggle.group = group;
         toggle.isOn = false;
-        UIBuild.Label("Label", box, new Vector2(40, 0), new Vector2(160, 90), label, 36, Ink);
+        UIBuild.Label("Label", box, new Vector2(30, 0), new Vector2(124, 84), label, 32, Ink);
         return toggle;
     }
 }

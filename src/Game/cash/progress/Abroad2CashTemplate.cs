@@ -30,7 +30,7 @@ public static class Abroad2CashTemplate
         {
             var step = UIBuild.Rect("Step" + i, body, new Vector2(0, 30), new Vector2(760, 300));
             UIBuild.AddImage(step, "PanelInner", Color.white);
-            UIBuild.Label("Badge", step, new Vector2(0, 118), new Vector2(300, 50), CashTexts.Get(i < 5 ? "abroadProgressStep" + i : "abroadProgressFailed"), 32, Accent);
+            UIBuild.Label("Badge", step, new Vector2(0, 118), new Vector2(640, 50), CashTexts.Get(i < 5 ? "abroadProgressStep" + i : "abroadProgressFailed"), 32, Accent);
             texts[i] = UIBuild.Label("Tips" + i, step, new Vector2(0, -20), new Vector2(700, 220), "", 36, UIBuild.Ink);
             step.gameObject.SetActive(false);
             steps[i] = step.gameObject;
