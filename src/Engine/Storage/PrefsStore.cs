@@ -106,10 +106,8 @@ public sealed class PrefsStore
         if (!canSave)
             return Failed("unreadable", "not saved, the preference file " + filePath + " could not be read or moved aside");
         bool lastFailed = writer.failed;
-        var snapshot = writer.Rent();
-        snapshot.Fill(values);
+        writer.Post(values);
         changed = false;
-        writer.Post(snapshot);
         return !lastFailed;
     }
 

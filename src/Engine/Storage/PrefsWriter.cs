@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// Writes snapshots of a preference store on the thread pool, one write at a time. A snapshot posted while a
 /// write runs waits; a newer one replaces it (the newest wins, the file never goes back to an older version).
-/// Snapshot buffers are recycled, so posting allocates nothing once the buffers have grown to the store's size.
+/// Snapshot buffers are recycled, so posting allocates nothing once the two buffers have grown to the store's size.
 /// </summary>
 internal sealed class PrefsWriter : IThreadPoolWorkItem
 {
@@ -52,18 +52,15 @@ internal sealed class PrefsWriter : IThreadPoolWorkItem
         get { lock (gate) return lastWriteFailed; }
     }
 
-    public Snapshot Rent()
-    {
-        lock (gate) return spare.Count > 0 ? spare.Pop() : new Snapshot();
-    }
-
-    /// <summary>Queues <paramref name="snapshot"/> as the newest state to write; an older one still waiting is dropped.</summary>
-    public void Post(Snapshot snapshot)
+    /// <summary>Copies <paramref name="values"/> as the newest state to write. A copy still waiting is filled
+    /// again instead of being replaced, so no more than two copies ever exist (one written, one waiting).</summary>
+    public void Post(Dictionary<string, PrefValue> values)
     {
         lock (gate)
         {
+            var snapshot = pending ?? (spare.Count > 0 ? spare.Pop() : new Snapshot());
+            snapshot.Fill(values);
             snapshot.version = ++posted;
-            if (pending is not null) spare.Push(pending);
             pending = snapshot;
             if (running) return;
             running = true;

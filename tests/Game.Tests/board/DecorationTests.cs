@@ -91,9 +91,9 @@ public class DecorationTests
         Assert.All(live, o => Assert.InRange(o.GetComponent<Animal>()!.time, 0, 1.05f));
 
         // A copy thrown again starts where the first did, with only its new push.
-        var next = copies.First(o => !o.activeSelf);
+        var hidden = copies.Where(o => !o.activeSelf).ToList();
         host.StepSeconds(0.3f, 1 / 50f);
-        Assert.True(next.activeSelf);
+        var next = Assert.Single(hidden, o => o.activeSelf);
         Assert.InRange(next.GetComponent<Animal>()!.time, 0, 0.3f);
         var v = next.GetComponent<Rigidbody2D>()!.velocity;
         Assert.True(v.y >= 10000 * 0.02f * 0.99f && v.y <= 15000 * 0.02f * 1.01f);

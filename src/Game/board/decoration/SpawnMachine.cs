@@ -10,9 +10,12 @@ public class SpawnMachine : Behaviour
     public float last_time = -1f;
     public float curTime;
     private readonly Stack<GameObject> idle = new(8);
+    private int made;
+    private int inAir = -1;
 
     public override void Update()
     {
+        prepareOne();
         if (last_time < 0)
             last_time = Rng.Range(time_min, time_max);
         curTime += Time.deltaTime;
@@ -30,7 +33,11 @@ public class SpawnMachine : Behaviour
         GameObject? copy = null;
         while (copy is null && idle.Count > 0)
             if (idle.Pop() is { } kept && kept) copy = kept;
-        copy ??= Instantiate(element, element.transform.parent);
+        if (copy is null)
+        {
+            copy = Instantiate(element, element.transform.parent);
+            made++;
+        }
         if (copy.GetComponent<Animal>() is { } life)
             life.owner = this;
         copy.SetActive(true);
@@ -41,6 +48,19 @@ public class SpawnMachine : Behaviour
         body.velocity = Vector2.zero;
         body.angularVelocity = 0;
         body.AddForce(new Vector2(Rng.Range(-force_min, force_min), Rng.Range(force_min, force_max)));
+    }
+
+    /// <summary>One hidden copy a frame until there are as many as the stream can have in the air at once
+    /// (a lifetime over the shortest interval), so that a steady stream never makes one later.</summary>
+    private void prepareOne()
+    {
+        if (inAir < 0)
+            inAir = element?.GetComponent<Animal>() is { } life ? (int)MathF.Ceiling(life.TimeLive / MathF.Max(time_min, 0.05f)) + 1 : 0;
+        if (made >= inAir || element is null)
+            return;
+        var copy = Instantiate(element, element.transform.parent);
+        made++;
+        Keep(copy);
     }
 
     /// <summary>Hides a copy whose lifetime is up and keeps it for the next throw.</summary>
