@@ -30,6 +30,8 @@ internal sealed class CashDemoState
     public BTurntableModel? drawn;
     public decimal drawnAmount;
     public int turntableLeft = 6;
+    /// <summary>The money paid once every bubble card of a round is taken.</summary>
+    public decimal bubbleBonus = 0.20m;
 
     public CashDemoState(DemoPlayer player, CashDemoPages pages, int seed = 7)
     {

@@ -73,6 +73,21 @@ public sealed class CashDemoPeerTests : IDisposable
     }
 
     [Fact]
+    public void The_bubble_bonus_pays_once_every_card_is_taken_and_deals_the_next_round_afresh()
+    {
+        var cards = demo.state.pages.bubbles;
+        Tip("b/receive/reward", "{\"operateType\": 4, \"id\": 0}");
+        foreach (var card in cards) Ask("b/receive/reward", "{\"operateType\": 3, \"id\": " + card.id + "}");
+        decimal money = demo.player.money;
+
+        var bonus = Ask("b/receive/reward", "{\"operateType\": 4, \"id\": 0}");
+
+        Assert.Equal(money + demo.state.bubbleBonus, bonus["sumCash"]!.GetValue<decimal>());
+        Assert.All(cards, c => Assert.Equal((int)StatusType.UnReceive, c.status));
+        Tip("b/receive/reward", "{\"operateType\": 4, \"id\": 0}");
+    }
+
+    [Fact]
     public void Orders_cost_their_balance_and_step_on_to_their_payout()
     {
         var player = demo.player;

@@ -25,8 +25,15 @@ internal sealed class ReceiveRewardRoute : IDemoRoute
                 player.gold += state.offeredGold;
                 reply.bonusNum = state.offeredGold;
                 break;
-            case RewardType.Bubble:
             case RewardType.BubbleAccumulate:
+                var cards = state.pages.bubbles;
+                if (cards.Any(b => b.status == (int)StatusType.UnReceive)) return DemoReply.Tip("Open every card first");
+                player.Earn(state.bubbleBonus);
+                reply.bonusNum = state.bubbleBonus;
+                // The bonus ends the round: the next bubble deals the cards afresh.
+                foreach (var open in cards) open.status = (int)StatusType.UnReceive;
+                break;
+            case RewardType.Bubble:
                 var card = state.pages.bubbles.FirstOrDefault(b => b.id == id);
                 if (card == null || card.status != (int)StatusType.UnReceive) return DemoReply.Tip("This card is already open");
                 card.status = (int)StatusType.Received;
