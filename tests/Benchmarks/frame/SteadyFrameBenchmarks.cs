@@ -23,10 +23,9 @@ public class SteadyFrameBenchmarks
     {
         Boot(GamePlayScene.Name);
         Steps(2);
-        // Keep the clock from running out; ten hours, so that a frame's step still moves a float clock
-        // and every refresh writes new seconds.
-        Map.ins!.timeBar!.totalTime = 36000f;
-        Map.ins.timeBar.CurrentTime = 36000f;
+        // Keep the clock from running out: an hour, whose second texts the clock makes when it starts, as it
+        // does for a level's own time.
+        Map.ins!.timeBar!.startBar(3600f);
         Steps(240);
     }
 

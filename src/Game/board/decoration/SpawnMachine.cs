@@ -60,6 +60,8 @@ public class SpawnMachine : Behaviour
             return;
         var copy = Instantiate(element, element.transform.parent);
         made++;
+        if (copy.GetComponent<Rigidbody2D>() is null)
+            copy.AddComponent<Rigidbody2D>();
         Keep(copy);
     }
 

@@ -1,0 +1,90 @@
+using Engine;
+using Engine.Hosting;
+using Engine.Rendering;
+using Platform.Desktop;
+using Platform.Notifications;
+using Platform.Testing;
+
+/// <summary>
+/// "--frame-allocations": what the loop's own thread allocates frame by frame (BenchmarkDotNet's figure also
+/// counts the other threads: the preference writer, the ad SDK's thread, the thread pool). Ten seconds of the
+/// menu, ten of the largest board left idle, and ten seconds with one pair for each of the first eight pairs of
+/// that board, each after four seconds of warm-up; it prints each run's bytes and the frames that allocated.
+/// </summary>
+internal static class FrameAllocations
+{
+    const int Frames = 600;
+    static int counted;
+
+    public static int Run()
+    {
+        Log.output = null;
+        Report("menu", MeasureAll(MainScene.Name, pairs: 0)[0]);
+        Report("idle board (level 97)", MeasureAll(GamePlayScene.Name, pairs: 0)[0]);
+        var played = MeasureAll(GamePlayScene.Name, pairs: 8);
+        for (int p = 0; p < played.Count; p++) Report($"ten seconds with pair {p + 1}", played[p]);
+        return 0;
+    }
+
+    static void Report(string what, (long loop, long all, List<string> frames) r) =>
+        Console.WriteLine($"{what}: {r.loop} B on the loop's thread ({r.all} B on all threads)"
+            + (r.frames.Count > 0 ? "; frames " + string.Join(", ", r.frames) : ""));
+
+    static List<(long, long, List<string>)> MeasureAll(string scene, int pairs)
+    {
+        using var host = new HeadlessHost();
+        GameStatic.inGame = true;
+        GameStatic.currentMode = Const.GAME_MODE_REAL;
+        GameStatic.currentLevel = 97;
+        GameStatic.mapData = null;
+        Rng.Seed(1);
+        var game = new GameHost(() => DesktopPlatform.Install(new RecordingOverlay(), new NotificationSchedule()), GameSeams.NotBuilt());
+        GameComposition.Boot(host.loop, scene, game);
+        Step(host, 2, null);
+        Map.ins?.timeBar?.startBar(3600f);
+        Step(host, 240, null);
+        var runs = new List<(long, long, List<string>)>();
+        for (int p = 0; p < Math.Max(pairs, 1); p++)
+        {
+            var frames = new List<string>();
+            long all = GC.GetTotalAllocatedBytes(true);
+            long loop;
+            if (pairs == 0) loop = Step(host, Frames, frames);
+            else
+            {
+                var map = Map.ins!;
+                loop = Step(host, 60, frames);
+                map.getNumberMokriCanEat();
+                host.input.Click(ScreenOf(map, map.list_mokri_can_eat1[0]));
+                loop += Step(host, 1, frames);
+                host.input.Click(ScreenOf(map, map.list_mokri_can_eat2[0]));
+                loop += Step(host, Frames - 61, frames);
+            }
+            runs.Add((loop, GC.GetTotalAllocatedBytes(true) - all, frames));
+        }
+        return runs;
+    }
+
+    static long Step(HeadlessHost host, int n, List<string>? frames)
+    {
+        long total = 0;
+        int first = frames is null ? 0 : counted;
+        for (int i = 0; i < n; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            Renderer2D.Build();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes != 0) frames?.Add($"{first + i}: {bytes} B");
+            total += bytes;
+        }
+        if (frames is not null) counted = (first + n) % Frames;
+        return total;
+    }
+
+    static Vector2 ScreenOf(Map map, Vec2 cell)
+    {
+        var p = Camera.main!.WorldToScreenPoint(map.POS[cell.R][cell.C]);
+        return new Vector2(p.x, p.y);
+    }
+}
