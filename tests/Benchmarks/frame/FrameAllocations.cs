@@ -38,7 +38,7 @@ internal static class FrameAllocations
         GameStatic.currentLevel = 97;
         GameStatic.mapData = null;
         Rng.Seed(1);
-        var game = new GameHost(() => DesktopPlatform.Install(new RecordingOverlay(), new NotificationSchedule()), GameSeams.NotBuilt());
+        var game = new GameHost(() => DesktopPlatform.Install(new RecordingOverlay(), new NotificationSchedule()));
         GameComposition.Boot(host.loop, scene, game);
         Step(host, 2, null);
         Map.ins?.timeBar?.startBar(3600f);
