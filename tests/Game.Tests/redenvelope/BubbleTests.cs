@@ -209,6 +209,21 @@ public class BubbleTests : RedEnvelopeFixture
     }
 
     [Fact]
+    public void A_bubble_that_went_with_its_scene_while_asked_for_still_pays_the_granted_gold()
+    {
+        server.Script("bubble/receive", CashReply.Json(Reply(120, 3)));
+        StartLoggedIn(login: Login(4));
+        bubble.clickBtn!.gameObject.SetActive(true);
+        Tap();
+        GameObject.Destroy(bubble.gameObject);
+        StepUntil(() => Window != null);
+        Assert.Null(BubblePlane.Instance);
+        Assert.Equal(3, manager.GcLogin!.surplusBubbleCount);
+        CloseAndLand(Window!.confirmBtn);
+        Assert.Equal(120, RedEnvelopeManager.GetPlayerGold());
+    }
+
+    [Fact]
     public void A_second_bubble_answered_while_the_window_is_open_is_paid_with_the_first()
     {
         StartLoggedIn(login: Login(4));

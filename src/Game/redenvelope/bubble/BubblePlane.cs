@@ -144,8 +144,8 @@ namespace brelk
             var reply = (GCBubble)message;
             isSendMsg = false;
             gcBubble = reply;
-            if (this == null) return;
-            clickBtn?.gameObject.SetActive(false);
+            // A bubble that went with its scene still pays what the server granted.
+            if (this != null) clickBtn?.gameObject.SetActive(false);
             if (RedEnvelopeManager.Instance?.GcLogin is { } login) login.surplusBubbleCount = reply.surplusBubbleCount;
             GameUIManager.GetInstance().OpenUI<ReceiveGoldWindow>().Receive(reply);
         }

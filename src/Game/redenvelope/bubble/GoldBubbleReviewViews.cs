@@ -10,7 +10,7 @@ public static class GoldBubbleReviewViews
         {
             Prepare(m);
             var bubble = BubblePlane.Instance!;
-            bubble.clickBtn!.transform.localPosition = new Vector3(-220, 260, 0);
+            bubble.clickBtn!.transform.localPosition = new Vector3(-250, -60, 0);
             bubble.moveDir = new Vector3(0.6f, 0.8f, 0);
             bubble.clickBtn.gameObject.SetActive(true);
             return bubble.gameObject;
