@@ -51,6 +51,8 @@ public class BoxItem : Behaviour
     /// <summary>Asks for the box's prize; no video for this step.</summary>
     public void press()
     {
+        // A claim under way keeps the kind and id it was asked with.
+        if (ClaimWindow.claimBusy) return;
         var manager = Abroad2Manager.Instance;
         manager.currType = RewardType.ShowExtra;
         manager.rewardID = limit;
