@@ -8,8 +8,9 @@ namespace App;
 /// developer flag's peer may stand in for the remote configuration's address.</summary>
 public static class DesktopGame
 {
-    public static GameHost Host(bool freeRewards = false, string? remoteConfigUrl = null)
+    public static GameHost Host(bool freeRewards = false, string? remoteConfigUrl = null, string? reportServerUrl = null)
     {
-        return new GameHost(() => DesktopPlatform.Install(new ScreenOverlay(), new NotificationSchedule()), freeRewards, remoteConfigUrl);
+        return new GameHost(() => DesktopPlatform.Install(new ScreenOverlay(), new NotificationSchedule()), freeRewards,
+            remoteConfigUrl, reportServerUrl);
     }
 }

@@ -45,6 +45,9 @@ public static class Program
             reviewFolder = Path.Combine(Path.GetTempPath(), "tilematch-review-" + Guid.NewGuid().ToString("N"));
             global::Engine.App.SetDataFolder(reviewFolder);
         }
+        // An id a local server hands out must never reach the player's own record, nor a real server.
+        if (options.localServers && options.dataDir is null && view is null)
+            global::Engine.App.SetDataFolder(LocalServers.LocalServers.DataFolder(Environment.GetEnvironmentVariable));
         IInputSource? script = null;
         if (options.scriptPath is not null)
         {
@@ -64,15 +67,21 @@ public static class Program
             screenshotFrames = options.frames,
             input = script,
         });
-        using var redEnvelopeServer = options.redEnvelope ? new RedEnvelopeDemo.RedEnvelopeDemoScene(options.redEnvelopeHome) : null;
         CashDemo.CashDemoServer? cashServer;
-        try { cashServer = options.cashDemo ? new CashDemo.CashDemoServer() : null; }
+        LocalServers.LocalServers? localServers;
+        try
+        {
+            cashServer = options.cashDemo ? new CashDemo.CashDemoServer() : null;
+            localServers = options.localServers ? new LocalServers.LocalServers(global::Engine.App.persistentDataPath) : null;
+        }
         catch (InvalidDataException e)
         {
-            Console.Error.WriteLine($"TileMatch: the cash demo cannot start: {e.Message}");
+            Console.Error.WriteLine($"TileMatch: the {(options.cashDemo ? "cash demo" : "local servers")} cannot start: {e.Message}");
             return 1;
         }
         using var cashDemo = cashServer;
+        using var servers = localServers;
+        using var redEnvelopeServer = options.redEnvelope ? new RedEnvelopeDemo.RedEnvelopeDemoScene(options.redEnvelopeHome, servers?.gameServer.baseUrl) : null;
         try
         {
             return host.Run(loop =>
@@ -95,7 +104,7 @@ public static class Program
                     first = EditorScene.Name;
                 if (view is not null)
                     first = ReviewViews.Show(view).view.scene;
-                GameComposition.Boot(loop, first, DesktopGame.Host(options.freeRewards, cashDemo?.configUrl));
+                GameComposition.Boot(loop, first, DesktopGame.Host(options.freeRewards, cashDemo?.configUrl ?? servers?.configUrl, servers?.reportUrl));
             });
         }
         catch (Exception e)

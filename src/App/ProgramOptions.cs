@@ -30,6 +30,8 @@ internal sealed class ProgramOptions
     public bool redEnvelopeHome;
     /// <summary>Starts the cash module in the menu against a cash server inside the program.</summary>
     public bool cashDemo;
+    /// <summary>Plays every server the game speaks to inside the program: configuration, game and report servers.</summary>
+    public bool localServers;
     /// <summary>The window's size at start, in pixels.</summary>
     public int windowWidth = 540, windowHeight = 960;
 
@@ -48,6 +50,8 @@ internal sealed class ProgramOptions
         "                     C check, O open, G gold; home: the home form\n" +
 "  --cash-demo        the cash module against a cash server inside the program (its remote configuration too);\n" +
         "                     a scratch data folder unless --data-dir is given\n" +
+        "  --local-servers    the configuration, game and report servers inside the program on 127.0.0.1; data\n" +
+        "                     folder local-servers beside the usual one unless --data-dir is given\n" +
         "  --seed S           seed the random numbers so that a run repeats\n" +
         "  --editor           open the level editor\n" +
         "  --temp-level N     play the editor's level N from the data folder's TempLevel\n" +
@@ -139,6 +143,9 @@ internal sealed class ProgramOptions
                 case "--cash-demo":
                     o.cashDemo = true;
                     break;
+                case "--local-servers":
+                    o.localServers = true;
+                    break;
                 case "--free-rewards":
                     o.freeRewards = true;
                     break;
@@ -159,6 +166,8 @@ internal sealed class ProgramOptions
             }
             if (error is not null) return o;
         }
+        if (o.cashDemo && o.localServers)
+            error = "--cash-demo and --local-servers both play the cash server; give one of them";
         return o;
     }
 }

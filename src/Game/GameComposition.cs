@@ -22,6 +22,8 @@ public static class GameComposition
         host.installPlatform();
         BrelkGames.ad.AdManager.testNetworkOnly = host.freeRewards;
         GameConfigManager.hostConfigUrl = host.remoteConfigUrl;
+        if (host.reportServerUrl != null && BrelkGames.BuildTools.Config.AppConfig.Instance is { } appConfig)
+            appConfig.reportServerUrl = host.reportServerUrl;
         ScreenShape.Install();
 
         // The board's pieces and the common UI pieces each draw from one packed texture.

@@ -80,7 +80,7 @@ public class RedEnvelopeDemoRunTests : IDisposable
         {
             clock.Advance(TimeSpan.FromSeconds(5));
             host.StepSeconds(2);
-            int asked = demo.server.asks;
+            int asked = demo.server!.asks;
             host.PressKey(Key.C);
             StepUntil(() => Replies("GCLookAd") > asked, "the envelope answer");
             host.StepSeconds(1);

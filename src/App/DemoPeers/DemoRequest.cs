@@ -2,8 +2,9 @@ using System.Text.Json.Nodes;
 
 namespace App.DemoPeers;
 
-/// <summary>One request to a demo peer: its method, its path without leading slashes, and its body when that is a JSON object.</summary>
-internal sealed record DemoRequest(string method, string path, JsonObject? body)
+/// <summary>One request to a demo peer: its method, its path without leading slashes, its body when that is a JSON
+/// object, and the body's bytes as they came.</summary>
+internal sealed record DemoRequest(string method, string path, JsonObject? body, byte[]? raw = null)
 {
     /// <summary>A whole-number field of the body; <paramref name="fallback"/> when it is absent or not a number.</summary>
     public int Int(string name, int fallback = 0)

@@ -32,6 +32,9 @@ internal sealed class LoopbackPeer : IDisposable
 
     public int port { get; }
 
+    /// <summary>When set, gets one line per answered request: method, path and status.</summary>
+    public Action<string>? requestLog;
+
     /// <summary>The base address a channel owner is given (no trailing slash).</summary>
     public string baseUrl => "http://127.0.0.1:" + port;
 
@@ -45,6 +48,12 @@ internal sealed class LoopbackPeer : IDisposable
                 throw new InvalidOperationException("the demo peer already answers " + path);
         }
         return this;
+    }
+
+    /// <summary>Runs <paramref name="read"/> under the peer's lock, beside no route handler.</summary>
+    public T Locked<T>(Func<T> read)
+    {
+        lock (gate) return read();
     }
 
     /// <summary>The reply for one request, as the listener gives it; unknown paths get 404.</summary>
@@ -111,6 +120,7 @@ internal sealed class LoopbackPeer : IDisposable
                 await context.Request.InputStream.CopyToAsync(body).ConfigureAwait(false);
                 reply = body.Length > MaxBodyBytes ? DemoReply.Status(413) : Answer(RequestOf(context.Request, body.ToArray()));
             }
+            requestLog?.Invoke(context.Request.HttpMethod + " /" + PathOf(context.Request.RawUrl) + " " + reply.status);
             byte[] bytes = Encoding.UTF8.GetBytes(reply.body);
             context.Response.StatusCode = reply.status;
             context.Response.ContentType = "application/json; charset=utf-8";
@@ -127,16 +137,22 @@ internal sealed class LoopbackPeer : IDisposable
 
     private static DemoRequest RequestOf(HttpListenerRequest request, byte[] body)
     {
-        string target = request.RawUrl ?? "";
-        int query = target.IndexOf('?');
-        string path = (query < 0 ? target : target[..query]).TrimStart('/');
+        string path = PathOf(request.RawUrl);
         JsonObject? json = null;
         if (body.Length > 0)
         {
             try { json = JsonNode.Parse(body) as JsonObject; }
             catch (System.Text.Json.JsonException) { json = null; }
         }
-        return new DemoRequest(request.HttpMethod, path, json);
+        return new DemoRequest(request.HttpMethod, path, json, body);
+    }
+
+    /// <summary>The path of a request target without its query and leading slashes.</summary>
+    private static string PathOf(string? target)
+    {
+        target ??= "";
+        int query = target.IndexOf('?');
+        return (query < 0 ? target : target[..query]).TrimStart('/');
     }
 
     public void Dispose()
