@@ -110,7 +110,8 @@ public class RedEnvelopeDemoRunTests : IDisposable
         StepUntil(() => manager.SubInfo!.activeInHierarchy, "the receipt");
         Assert.Equal(balance - DomesticDemoServer.CashLimit, RedEnvelopeManager.GetPlayerMoney());
         Tap(Named(manager.SubInfo!, "ok"));
-        StepUntil(() => manager.withdrawal.lastCashRecord != null, "the record");
+        // The receipt scales out over the record button: wait until it has gone, however soon the record came.
+        StepUntil(() => manager.withdrawal.lastCashRecord != null && !manager.SubInfo!.activeInHierarchy, "the record and the receipt closed");
         Tap(manager.cashRecordBtn!);
         Assert.True(manager.cashRecord!.activeInHierarchy);
         Assert.Equal(DomesticDemoServer.CashLimit + "", manager.withdrawal.lastCashRecord!.cashNum + "");

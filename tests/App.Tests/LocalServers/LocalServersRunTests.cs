@@ -17,6 +17,7 @@ public sealed class LocalServersRunTests : IDisposable
     private readonly LogCapture log = new();
     private readonly List<string> lines = new();
     private readonly HeadlessHost host;
+    private readonly ManualWallClock clock = new(new DateTime(2026, 12, 18, 10, 0, 0));
     private RedEnvelopeDemoScene? harness;
 
     public LocalServersRunTests()
@@ -24,6 +25,7 @@ public sealed class LocalServersRunTests : IDisposable
         Directory.CreateDirectory(folder);
         servers = new LocalServers(folder);
         host = new HeadlessHost(540, 960, dataFolder: folder);
+        WallClock.Use(clock);
         Log.logMessageReceivedThreaded += Keep;
     }
 
@@ -53,6 +55,7 @@ public sealed class LocalServersRunTests : IDisposable
         host.Quit();
         harness?.Dispose();
         servers.Dispose();
+        WallClock.UseSystem();
         Engine.App.SetDataFolder(null);
         Log.ResetFilter();
         if (Directory.Exists(folder)) Directory.Delete(folder, true);
@@ -104,7 +107,9 @@ public sealed class LocalServersRunTests : IDisposable
         Assert.Equal(before + offered, CGBase.GetPlayerMoney());
         Assert.Equal(1, Lines(l => l == "local server: POST /b/game/pass 200"));
 
-        // An error line goes to the report server; the own tracker logs in and flushes its events there.
+        // An error line goes to the report server (past the reporter's gap after the login's errors); the own
+        // tracker logs in and flushes its events there.
+        clock.Advance(TimeSpan.FromSeconds(1));
         Log.Error("local servers run: a reported error");
         StepUntil(() => Lines(l => l.StartsWith("local server: error report") && l.EndsWith("local servers run: a reported error")) == 1, "the error report");
         StepUntil(() => Reports(r => r.events) > 0, "a batch of events", frame: 0.1f);
@@ -127,6 +132,7 @@ public sealed class LocalServersRunTests : IDisposable
         for (int round = 0; round < 4 && !envelopes.waitOpen!.activeInHierarchy; round++)
         {
             int asked = servers.gameServer.Locked(() => servers.domestic.asks);
+            clock.Advance(TimeSpan.FromSeconds(6));
             host.StepSeconds(6);
             host.PressKey(Key.C);
             StepUntil(() => servers.gameServer.Locked(() => servers.domestic.asks) > asked, "the envelope answer");
