@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using System.Linq;
 using brelk;
 using brelk.uiframework;
@@ -134,5 +135,35 @@ public class BubblePlaneTests : CashGameFixture
         box.gameObject.SetActive(true);
         host.Step();
         return plane;
+    }
+}
+
+/// <summary>The bubble of each scene: the board's takes over from the menu's on a scene change.</summary>
+public class BubbleSceneTests
+{
+    [Fact]
+    public void The_board_scene_has_its_own_bubble_after_the_menu()
+    {
+        App.SetDataFolder(null);
+        using var host = new HeadlessHost();
+        GameStatic.inGame = true;
+        GameStatic.currentMode = Const.GAME_MODE_REAL;
+        GameStatic.currentLevel = 2;
+        GameStatic.mapData = null;
+        new TestGame().Boot(host, MainScene.Name);
+        RedAutoController.Show(true);
+        RedChangeController.Show(true);
+        host.Step(3);
+        var menu = Abroad2BubblePlane.Instance;
+        Assert.NotNull(menu);
+
+        SceneManager.LoadScene(GamePlayScene.Name);
+        host.Step(3);
+
+        var board = Abroad2BubblePlane.Instance;
+        Assert.NotNull(board);
+        Assert.NotSame(menu, board);
+        Assert.NotNull(board!.gameObject);
+        Assert.True(board.gameObject.activeInHierarchy);
     }
 }

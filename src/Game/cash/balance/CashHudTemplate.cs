@@ -14,18 +14,9 @@ public static class CashHudTemplate
     {
         var hud = EngineObject.Instantiate(Resources.Load<GameObject>(Path)!);
         var parent = hud.transform.GetChild(0).gameObject;
-        if (board)
-        {
-            // Below the board's clock bar.
-            ((RectTransform)parent.transform).anchoredPosition = new Vector2(0, -110);
-            var flag = hud.AddComponent<RedChangeController>();
-            flag.parent = parent;
-            flag.canvas = hud.GetComponent<Canvas>();
-        }
-        else
-        {
-            hud.AddComponent<RedAutoController>().parent = parent;
-        }
+        // On the board: below its clock bar.
+        if (board) ((RectTransform)parent.transform).anchoredPosition = new Vector2(0, -110);
+        CashFlagParent.Follow(hud, parent, board);
         return hud;
     }
 

@@ -13,17 +13,7 @@ public static class CashGamesHud
     public static GameObject Place(bool board)
     {
         var hud = EngineObject.Instantiate(Resources.Load<GameObject>(Path)!);
-        var parent = hud.transform.GetChild(0).gameObject;
-        if (board)
-        {
-            var flag = hud.AddComponent<RedChangeController>();
-            flag.parent = parent;
-            flag.canvas = hud.GetComponent<Canvas>();
-        }
-        else
-        {
-            hud.AddComponent<RedAutoController>().parent = parent;
-        }
+        CashFlagParent.Follow(hud, hud.transform.GetChild(0).gameObject, board);
         return hud;
     }
 
