@@ -39,7 +39,8 @@ internal sealed class CashDemoState
         this.pages = pages;
         random = new Random(seed);
         long now = Now();
-        var started = pages.orders.Select(o => Copy(o, o.st == 0 ? now : o.st)).ToList();
+        // A step without a time limit has no count-down: its "st" stays 0.
+        var started = pages.orders.Select(o => Copy(o, o.st == 0 && o.surplus > 0 ? now : o.st)).ToList();
         // The phone order (running or timed out) is kept apart from the cash orders.
         phoneOrder = started.FirstOrDefault(o => o.type is CashDemoOrders.PhoneRunning or CashDemoOrders.PhoneTimedOut);
         orders = started.Where(o => o != phoneOrder).ToList();

@@ -46,7 +46,11 @@ public sealed class CashDemoOrderTests : IDisposable
     [Fact]
     public void Each_claim_counts_one_video_for_every_running_step_and_the_phone_order()
     {
-        int before = Open(102).ad, phoneBefore = demo.state.phoneOrder!.ad;
+        // The phone order's first step is watched already; its next step asks for videos.
+        Assert.Equal(0, demo.state.phoneOrder!.ad);
+        Order(4, 0);
+        int before = Open(102).ad, phoneBefore = demo.state.phoneOrder.ad;
+        Assert.True(phoneBefore > 0);
         Ask("b/receive/reward", "{\"operateType\": 2, \"id\": 0}");
         Assert.Equal(before - 1, Open(102).ad);
         Assert.Equal(phoneBefore - 1, demo.state.phoneOrder.ad);

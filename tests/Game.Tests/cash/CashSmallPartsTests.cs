@@ -52,6 +52,27 @@ public class CashSmallPartsTests : EngineFixture
     }
 
     [Fact]
+    public void A_count_down_started_on_an_end_already_past_ticks_again_for_the_next_end()
+    {
+        var host = new GameObject("host").AddComponent<Abroad2CoinPlane>();
+        var ticks = new List<string>();
+        Abroad2Manager.countEvent.AddEventHandler(d => ticks.Add(d.countStr));
+        var count = new CountData();
+
+        count.Init(host, WallClock.Now.AddSeconds(-1), CountType.phoneTime, 0);
+        this.host.Step();
+        Assert.True(count.isCountOver);
+        Assert.Empty(ticks);
+
+        count.Init(host, WallClock.Now.AddSeconds(90), CountType.phoneTime, 0);
+        this.host.Step();
+        Assert.Equal(new[] { "0:01:30" }, ticks);
+        clock.Advance(TimeSpan.FromSeconds(1));
+        this.host.StepSeconds(1.05f);
+        Assert.Equal("0:01:29", ticks.Last());
+    }
+
+    [Fact]
     public void Show_flags_reach_every_component_and_those_made_later()
     {
         var first = Flagged();

@@ -95,6 +95,6 @@ internal sealed class CashRoute : IDemoRoute
         order.id = step;
         order.ad = ads != null && step < ads.Length ? ads[step] : 0;
         order.surplus = times != null && step < times.Length ? times[step] / 1000 : 0;
-        order.st = CashDemoState.Now();
+        order.st = order.surplus > 0 ? CashDemoState.Now() : 0;
     }
 }

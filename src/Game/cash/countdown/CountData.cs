@@ -29,7 +29,8 @@ public class CountData
             return;
         }
         isCountOver = false;
-        if (tickRoutine == null) tickRoutine = host.StartRoutine(Tick());
+        // The first tick runs inside the start: an end already past finishes the routine before it is kept.
+        if (tickRoutine == null || tickRoutine.isDone) tickRoutine = host.StartRoutine(Tick());
     }
 
     public void OverTime()

@@ -17,10 +17,9 @@ public static class PhoneTemplates
         ctrl.closeBtn = close;
         UIBuild.Picture("Phone", body, new Vector2(0, 385), new Vector2(220, 220), CashOutSprites.Path("PhonePrize"));
         ctrl.timeTips = UIBuild.Label("TimeTips", body, new Vector2(0, 250), new Vector2(700, 50), "", 34, UIBuild.Ink);
-        var timeBg = UIBuild.Rect("TimeBg", body, new Vector2(0, 185), new Vector2(420, 70));
-        UIBuild.AddImage(timeBg, null, new Color(0.42f, 0.25f, 0.1f, 0.85f));
-        UIBuild.Picture("Hourglass", timeBg, new Vector2(-175, 0), new Vector2(60, 60), CashOutSprites.Path("Hourglass"));
-        ctrl.phoneDownTimeText = UIBuild.Label("PhoneDownTime", timeBg, new Vector2(20, 0), new Vector2(340, 66), "", 40, UIBuild.Light);
+        // The hourglass belongs to the count-down text, so a step without a count-down shows neither.
+        ctrl.phoneDownTimeText = UIBuild.Label("PhoneDownTime", body, new Vector2(20, 185), new Vector2(340, 66), "", 44, Accent);
+        UIBuild.Picture("Hourglass", ctrl.phoneDownTimeText.transform, new Vector2(-150, 0), new Vector2(60, 60), CashOutSprites.Path("Hourglass"));
 
         var step0 = Step(body, 0);
         ctrl.step0 = step0.gameObject;
