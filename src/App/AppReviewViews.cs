@@ -10,6 +10,7 @@ internal static class AppReviewViews
     public static void Add()
     {
         GameReviewViews.Add();
+        CashDemo.CashDemoViews.Add();
         ReviewViews.Add(new ReviewView("gallery", Gallery.GalleryScene.Name,
             "the engine's gallery of widgets, sprites, particles and CJK rich text"));
         ReviewViews.Add(new ReviewView("framework", UIDemo.UIDemoScene.Name,
@@ -19,6 +20,9 @@ internal static class AppReviewViews
         });
         ReviewViews.Add(new ReviewView("placeholder", PlaceholderScene.Name, "the placeholder scene (a title over a board)"));
     }
+
+    /// <summary>The in-program peer a view needs for its data, started; null when it needs none.</summary>
+    public static CashDemo.CashDemoServer? PeerFor(ReviewView view) => CashDemo.CashDemoViews.NeedsPeer(view) ? new CashDemo.CashDemoServer() : null;
 
     /// <summary>Registers the program's own scenes (in the loop's boot).</summary>
     public static void RegisterScenes()

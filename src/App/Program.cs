@@ -71,7 +71,7 @@ public static class Program
         LocalServers.LocalServers? localServers;
         try
         {
-            cashServer = options.cashDemo ? new CashDemo.CashDemoServer() : null;
+            cashServer = options.cashDemo ? new CashDemo.CashDemoServer() : view is not null ? AppReviewViews.PeerFor(view) : null;
             localServers = options.localServers ? new LocalServers.LocalServers(global::Engine.App.persistentDataPath) : null;
         }
         catch (InvalidDataException e)

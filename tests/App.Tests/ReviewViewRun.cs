@@ -10,6 +10,7 @@ internal sealed class ReviewViewRun : IDisposable
     public readonly HeadlessHost host;
     public readonly LogCapture log = new();
     public readonly ReviewShow show;
+    private readonly App.CashDemo.CashDemoServer? peer;
     private readonly int mode = GameStatic.currentMode, level = GameStatic.currentLevel;
     private readonly bool inGame = GameStatic.inGame;
     private readonly string folder = Path.Combine(Path.GetTempPath(), "review-views-" + Guid.NewGuid().ToString("N"));
@@ -21,9 +22,21 @@ internal sealed class ReviewViewRun : IDisposable
         host = new HeadlessHost(width, height, dataFolder: folder);
         App.AppReviewViews.RegisterScenes();
         show = ReviewViews.Show(view);
-        GameComposition.Boot(host.loop, view.scene, App.DesktopGame.Host());
-        for (int i = 0; i < 600 && !show.ready; i++) host.Step();
-        Assert.True(show.ready, name + " did not open within 10 s");
+        peer = App.AppReviewViews.PeerFor(view);
+        GameComposition.Boot(host.loop, view.scene, App.DesktopGame.Host(remoteConfigUrl: peer?.configUrl));
+        if (peer == null)
+            for (int i = 0; i < 600 && !show.ready; i++) host.Step();
+        else
+        {
+            // A view of the demo peer waits for its answers: frames go on until it is open.
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (!show.ready && watch.Elapsed < TimeSpan.FromSeconds(60))
+            {
+                host.Step();
+                if (!show.ready) Thread.Yield();
+            }
+        }
+        Assert.True(show.ready, name + (peer == null ? " did not open within 10 s" : " did not open within 60 s of the demo peer"));
         host.Step();
         Renderer2D.Build();
     }
@@ -79,6 +92,7 @@ internal sealed class ReviewViewRun : IDisposable
     {
         log.Dispose();
         host.Quit();
+        peer?.Dispose();
         host.Resize(540, 960);
         Engine.App.SetDataFolder(null);
         GameStatic.currentMode = mode;
@@ -88,11 +102,13 @@ internal sealed class ReviewViewRun : IDisposable
     }
 }
 
-/// <summary>Collects the error lines logged while it is alive, but the one every desktop run logs: the
-/// built-in ad list names the mediation network, which has no adapter on the desktop.</summary>
+/// <summary>Collects the error lines logged while it is alive, but those every desktop run logs: the
+/// built-in ad list names the mediation network, which has no adapter on the desktop, and a cash login finds no telephony.</summary>
 internal sealed class LogCapture : IDisposable
 {
     public const string NoNetworkAdapter = "AdAdapter is Null![adID=max]";
+    /// <summary>A cash login on the desktop, which has no telephony, logs this for the device record.</summary>
+    public const string NoTelephony = "GamePlugin.GetIMEI failed";
 
     public readonly List<string> errors = new();
 
@@ -100,7 +116,7 @@ internal sealed class LogCapture : IDisposable
 
     private void OnLog(string condition, string stackTrace, LogType type)
     {
-        if ((type is LogType.Error or LogType.Exception) && condition != NoNetworkAdapter)
+        if ((type is LogType.Error or LogType.Exception) && condition != NoNetworkAdapter && !condition.StartsWith(NoTelephony, StringComparison.Ordinal))
             lock (errors)
                 errors.Add(condition);
     }
