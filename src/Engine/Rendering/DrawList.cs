@@ -58,7 +58,7 @@ public sealed class DrawList
     public ReadOnlySpan<DrawGlyph> Glyphs => glyphs.AsSpan(0, glyphCount);
     public ReadOnlySpan<DrawBatch> Batches => batches.AsSpan(0, batchCount);
 
-    public void Clear() { vertexCount = glyphCount = batchCount = 0; clipOn = false; }
+    public void Clear() { vertexCount = glyphCount = batchCount = 0; clipOn = false; orderCount = -1; }
 
     /// <summary>Clips what follows to a screen rectangle (null switches clipping off).</summary>
     public void SetClip(Rect? clip)
@@ -70,12 +70,14 @@ public sealed class DrawList
     public void BeginMesh(Texture2D texture, object? source)
     {
         if (batchCount == batches.Length) Array.Resize(ref batches, batches.Length * 2);
+        orderCount = -1;
         batches[batchCount++] = new DrawBatch { kind = DrawKind.Mesh, texture = texture, first = vertexCount, count = 0, clipped = clipOn, clip = clipRect, source = source };
     }
 
     public void BeginGlyphs(Font font, object? source)
     {
         if (batchCount == batches.Length) Array.Resize(ref batches, batches.Length * 2);
+        orderCount = -1;
         batches[batchCount++] = new DrawBatch { kind = DrawKind.Glyphs, font = font, first = glyphCount, count = 0, clipped = clipOn, clip = clipRect, source = source };
     }
 
@@ -84,6 +86,7 @@ public sealed class DrawList
         if (vertexCount + 3 > vertices.Length) Array.Resize(ref vertices, vertices.Length * 2);
         vertices[vertexCount++] = a; vertices[vertexCount++] = b; vertices[vertexCount++] = c;
         batches[batchCount - 1].count += 3;
+        orderCount = -1;
     }
 
     /// <summary>A quad given counter-clockwise from the lower left: a, b, c, d.</summary>
@@ -98,31 +101,103 @@ public sealed class DrawList
         if (glyphCount == glyphs.Length) Array.Resize(ref glyphs, glyphs.Length * 2);
         glyphs[glyphCount++] = g;
         batches[batchCount - 1].count++;
+        orderCount = -1;
     }
 
     /// <summary>Drops a batch that ended up empty.</summary>
     public void EndBatch()
     {
         if (batchCount > 0 && batches[batchCount - 1].count == 0) batchCount--;
+        orderCount = -1;
     }
 
-    /// <summary>The draw calls the window backend makes for this list: neighbouring meshes of one texture
-    /// under one clip join one call, as do neighbouring runs of glyphs of one font.</summary>
-    public int CountDrawCalls()
+    // The window's drawing order, worked out on demand and kept until the list changes.
+    int[] order = new int[256];
+    Rect[] bounds = new Rect[256];
+    int orderCount = -1;
+
+    /// <summary>How far back a batch looks for an earlier one of its texture to draw beside.</summary>
+    const int JoinWindow = 48;
+
+    /// <summary>
+    /// The order the window draws the batches in: each moves back to just after the latest earlier batch of its
+    /// texture (or font) and clip when it overlaps none of the batches drawn between them, so that more of them
+    /// share a draw call. Only batches that do not overlap change places, so every pixel ends up as in list order.
+    /// </summary>
+    public ReadOnlySpan<int> SubmitOrder()
     {
-        int calls = 0;
+        if (orderCount == batchCount) return order.AsSpan(0, orderCount);
+        if (order.Length < batchCount)
+        {
+            order = new int[batches.Length];
+            bounds = new Rect[batches.Length];
+        }
+        for (int i = 0; i < batchCount; i++) bounds[i] = BoundsOf(batches[i]);
+        int n = 0;
         for (int i = 0; i < batchCount; i++)
         {
-            ref readonly var b = ref batches[i];
-            if (i > 0)
+            int at = n;
+            for (int j = n - 1; j >= 0 && j >= n - JoinWindow; j--)
             {
-                ref readonly var a = ref batches[i - 1];
-                bool sameClip = a.clipped == b.clipped && (!b.clipped || a.clip == b.clip);
-                if (sameClip && a.kind == b.kind && ReferenceEquals(a.texture, b.texture) && ReferenceEquals(a.font, b.font))
-                    continue;
+                int k = order[j];
+                if (SameCall(batches[k], batches[i]))
+                {
+                    at = j + 1;
+                    break;
+                }
+                if (Overlap(bounds[k], bounds[i])) break;
             }
-            calls++;
+            if (at < n) Array.Copy(order, at, order, at + 1, n - at);
+            order[at] = i;
+            n++;
         }
+        orderCount = n;
+        return order.AsSpan(0, n);
+    }
+
+    static bool Overlap(in Rect a, in Rect b) =>
+        a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+
+    static bool SameCall(in DrawBatch a, in DrawBatch b) =>
+        a.kind == b.kind && ReferenceEquals(a.texture, b.texture) && ReferenceEquals(a.font, b.font)
+        && a.clipped == b.clipped && (!b.clipped || a.clip == b.clip);
+
+    /// <summary>A rectangle that holds everything the batch draws (glyphs with room for any rotation).</summary>
+    Rect BoundsOf(in DrawBatch b)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        if (b.kind == DrawKind.Mesh)
+        {
+            for (int v = b.first; v < b.first + b.count; v++)
+            {
+                ref readonly var p = ref vertices[v];
+                x0 = MathF.Min(x0, p.x); y0 = MathF.Min(y0, p.y);
+                x1 = MathF.Max(x1, p.x); y1 = MathF.Max(y1, p.y);
+            }
+        }
+        else
+        {
+            for (int g = b.first; g < b.first + b.count; g++)
+            {
+                ref readonly var q = ref glyphs[g];
+                float r = 2 * q.size + 2;
+                x0 = MathF.Min(x0, q.x - r); y0 = MathF.Min(y0, q.y - r);
+                x1 = MathF.Max(x1, q.x + r); y1 = MathF.Max(y1, q.y + r);
+            }
+        }
+        if (x0 > x1) return default;
+        // A pixel of margin for edge antialiasing.
+        return Rect.MinMaxRect(x0 - 1, y0 - 1, x1 + 1, y1 + 1);
+    }
+
+    /// <summary>The draw calls the window backend makes for this list, in <see cref="SubmitOrder"/>: neighbouring
+    /// meshes of one texture under one clip join one call, as do neighbouring runs of glyphs of one font.</summary>
+    public int CountDrawCalls()
+    {
+        var drawn = SubmitOrder();
+        int calls = 0;
+        for (int i = 0; i < drawn.Length; i++)
+            if (i == 0 || !SameCall(batches[drawn[i - 1]], batches[drawn[i]])) calls++;
         return calls;
     }
 

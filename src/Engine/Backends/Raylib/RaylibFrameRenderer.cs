@@ -20,9 +20,10 @@ internal sealed class RaylibFrameRenderer : IRenderer
         bool clipping = false;
         Rect clip = default;
         var batches = list.Batches;
-        for (int b = 0; b < batches.Length; b++)
+        var drawn = list.SubmitOrder();
+        for (int b = 0; b < drawn.Length; b++)
         {
-            ref readonly var batch = ref batches[b];
+            ref readonly var batch = ref batches[drawn[b]];
             if (batch.clipped != clipping || (batch.clipped && batch.clip != clip))
             {
                 if (clipping) RL.EndScissorMode();
