@@ -96,8 +96,12 @@ public sealed class LocalServersRunTests : IDisposable
         // A pair on the board asks for its reward; the claim pays it into the balance.
         GameUIManager.GetInstance().CloseAllUI();
         host.LoadScene(DeveloperLevelStart.Prepare(1));
-        StepUntil(() => EngineObject.FindObjectOfType<Map>() != null, "the board");
-        EngineObject.FindObjectOfType<Map>()!.OpenRed();
+        StepUntil(() => EngineObject.FindObjectOfType<Map>() is { } board && board.getNumberMokriCanEat() > 0, "the dealt board");
+        host.StepSeconds(1.5f);
+        var map = EngineObject.FindObjectOfType<Map>()!;
+        Assert.True(map.getNumberMokriCanEat() > 0);
+        map.Select(map.list_mokri_can_eat1[0], true);
+        map.Select(map.list_mokri_can_eat2[0], true);
         StepUntil(() => Open<Abroad2GetMoneyWindow>() != null, "the money claim window");
         decimal offered = manager.unclaimedRewardNum;
         Assert.True(offered > 0);
