@@ -28,7 +28,11 @@ public class ReplyPumpTests : RedEnvelopeFixture
         manager.AddMessageEvent("brelk.GCLookAd", _ => throw new InvalidOperationException("handler broke"));
         server.Script("look/ad/v2", CashReply.Json("{\"hasRedPacket\":true}"));
         server.Script("cash/v2", CashReply.Json("{\"redMoney\":0.3,\"sumCash\":12.8}"));
-        new CGLookAd().SendMessage(5000);
+        var look = new CGLookAd();
+        look.SendMessage(5000);
+        // The broken handler's reply first, then the next one: both replies racing would let either come first.
+        Assert.True(look.transport!.transfer!.Wait(TimeSpan.FromSeconds(60)));
+        StepUntil(() => ErrorLines().Length > 0);
         manager.OpenRedPacket();
         StepUntil(() => manager.envelopes.gcCash != null);
         Assert.Equal(new[] { "捕获到消息错误,类型为:brelk.GCLookAd" }, ErrorLines());
