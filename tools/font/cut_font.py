@@ -2,27 +2,34 @@
 """Cuts the game's fonts from Debian's Noto Sans CJK (package fonts-noto-cjk).
 
   Fonts/NotoSansCJKsc-Bold-Game.ttf   Simplified Chinese face: ASCII, Latin-1, punctuation and
-                                      symbols, kana, GB2312 level 1 and every character of the
-                                      built-in string tables
+                                      symbols, kana, GB2312 level 1, every character of the
+                                      built-in string tables and every character of the texts
+                                      written in the program's code (string literals under src/)
   new.ttf                             the same face cut to Latin text only (the non-Chinese UI font)
 
 The collection's CFF outlines are converted to TrueType outlines so that every TTF reader
-(stb_truetype included) loads the result. Run with Debian's python3 after
-  apt-get install fonts-noto-cjk fonttools
+(stb_truetype included) loads the result. Characters the CJK face lacks (Thai) are taken from
+Noto Sans Thai Bold (package fonts-noto-core), same design family and units per em; the cut
+stops with the list when a needed character is in neither face. Run with Debian's python3 after
+  apt-get install fonts-noto-cjk fonts-noto-core fonttools
 """
 import glob
 import os
+import re
 import sys
 
-from fontTools.ttLib import TTCollection, newTable
+from fontTools.ttLib import TTCollection, TTFont, newTable
 from fontTools.pens.cu2quPen import Cu2QuPen
+from fontTools.pens.recordingPen import DecomposingRecordingPen
 from fontTools.pens.ttGlyphPen import TTGlyphPen
 from fontTools import subset
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 RES = os.path.join(HERE, "..", "..", "content", "Resources")
+SRC = os.path.join(HERE, "..", "..", "src")
 SOURCE = "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc"
 FACE = "Noto Sans CJK SC"
+SUPPLEMENTS = ["/usr/share/fonts/truetype/noto/NotoSansThai-Bold.ttf"]
 
 LATIN = list(range(0x20, 0x7F)) + list(range(0xA0, 0x100))
 SYMBOLS = (list(range(0x2010, 0x2028)) + list(range(0x2030, 0x205F)) + list(range(0x2190, 0x2194)) +
@@ -51,6 +58,22 @@ def table_chars():
         for path in glob.glob(os.path.join(RES, pattern)):
             with open(path, encoding="utf-8") as f:
                 chars.update(ord(ch) for ch in f.read() if ord(ch) >= 0x20)
+    return chars
+
+
+# A C# string literal on one line (regular, verbatim or interpolated); log lines and comments are skipped.
+LITERAL = re.compile(r'"(?:[^"\\\n]|\\.)*"')
+
+
+def code_chars():
+    chars = set()
+    for path in glob.glob(os.path.join(SRC, "**", "*.cs"), recursive=True):
+        with open(path, encoding="utf-8") as f:
+            for line in f:
+                if line.lstrip().startswith("//") or "Log." in line:
+                    continue
+                for literal in LITERAL.findall(line):
+                    chars.update(ord(ch) for ch in literal if ord(ch) >= 0x80)
     return chars
 
 
@@ -95,7 +118,48 @@ def to_truetype(font):
     font.recalcBBoxes = True
 
 
-def cut(codepoints, out_path):
+def add_glyphs(font, path, codepoints):
+    """Copies the glyphs of the codepoints that the face at path has into font (outlines decomposed, no
+    layout); returns the codepoints it added."""
+    if not os.path.exists(path):
+        sys.exit(f"{path} not found (apt-get install fonts-noto-core)")
+    source = TTFont(path)
+    if source["head"].unitsPerEm != font["head"].unitsPerEm:
+        sys.exit(f"{path}: {source['head'].unitsPerEm} units per em, the CJK face has {font['head'].unitsPerEm}")
+    source_cmap, source_glyphs = source.getBestCmap(), source.getGlyphSet()
+    order = list(font.getGlyphOrder())
+    glyf, hmtx = font["glyf"], font["hmtx"]
+    vmtx = font["vmtx"] if "vmtx" in font else None
+    ascender = font["OS/2"].sTypoAscender
+    added = []
+    for cp in sorted(codepoints):
+        name = source_cmap.get(cp)
+        if name is None:
+            continue
+        new = name if name not in glyf.glyphs else name + ".sup"
+        recording = DecomposingRecordingPen(source_glyphs)
+        source_glyphs[name].draw(recording)
+        pen = TTGlyphPen(None)
+        recording.replay(pen)
+        glyph = pen.glyph()
+        glyph.recalcBounds(glyf)
+        glyf.glyphs[new] = glyph
+        order.append(new)
+        has_outline = glyph.numberOfContours != 0
+        hmtx.metrics[new] = (source["hmtx"][name][0], glyph.xMin if has_outline else 0)
+        if vmtx is not None:
+            vmtx.metrics[new] = (font["head"].unitsPerEm, ascender - glyph.yMax if has_outline else 0)
+        for table in font["cmap"].tables:
+            if table.isUnicode() and (cp <= 0xFFFF or table.format in (12, 13)):
+                table.cmap[cp] = new
+        added.append(cp)
+    font.setGlyphOrder(order)
+    glyf.glyphOrder = order
+    font["post"].glyphOrder = order
+    return added
+
+
+def cut(codepoints, out_path, supplement=False):
     font = face_from_collection()
     opts = subset.Options()
     opts.layout_features = ["kern", "liga"]
@@ -106,6 +170,12 @@ def cut(codepoints, out_path):
     sub.populate(unicodes=sorted(codepoints))
     sub.subset(font)
     to_truetype(font)
+    if supplement:
+        missing = (table_chars() | code_chars()) - set(font.getBestCmap())
+        for path in SUPPLEMENTS:
+            missing -= set(add_glyphs(font, path, missing))
+        if missing:
+            sys.exit("no face has glyphs for " + " ".join(f"U+{cp:04X} {chr(cp)}" for cp in sorted(missing)))
     font.recalcTimestamp = False  # keep the source face's dates: same input, same file
     os.makedirs(os.path.dirname(out_path), exist_ok=True)
     font.save(out_path)
@@ -113,8 +183,8 @@ def cut(codepoints, out_path):
 
 
 def main():
-    full = set(LATIN) | set(SYMBOLS) | set(gb2312_level1()) | table_chars()
-    cut(full, os.path.join(RES, "Fonts", "NotoSansCJKsc-Bold-Game.ttf"))
+    full = set(LATIN) | set(SYMBOLS) | set(gb2312_level1()) | table_chars() | code_chars()
+    cut(full, os.path.join(RES, "Fonts", "NotoSansCJKsc-Bold-Game.ttf"), supplement=True)
     cut(set(LATIN) | set(range(0x2010, 0x2028)) | {0x2605, 0x2606, 0x2713, 0x2665, 0x20AC},
         os.path.join(RES, "new.ttf"))
 
