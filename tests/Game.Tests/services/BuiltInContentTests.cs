@@ -85,6 +85,18 @@ public class BuiltInContentTests
             Assert.True(main.TryGetRaw(key, out string text) && text.Length > 0, $"no main-table text for {key}");
     }
 
+    [Fact]
+    public void The_notification_texts_are_in_every_column_and_the_balance_text_shows_the_money()
+    {
+        var columns = LocalizationTable.Load(File.ReadAllText(Res("Localization.csv")), Enumerable.Range(1, 11).ToArray(), _ => { });
+        foreach (var column in columns)
+        {
+            Assert.True(column.TryGetRaw("everydayPush", out string daily) && daily.Length > 0, "no daily reminder text");
+            Assert.True(column.TryGetRaw("cashNumPush", out string balance) && balance.Contains("{0}"), "no balance text with the money: " + balance);
+            Assert.Contains("12.5", string.Format(System.Globalization.CultureInfo.InvariantCulture, balance, 12.5m));
+        }
+    }
+
     [Theory]
     [InlineData("Fonts/NotoSansCJKsc-Bold-Game.ttf", "Fonts/OFL.txt")]
     [InlineData("new.ttf", "new.OFL.txt")]
