@@ -251,6 +251,14 @@ MAIN = {
                          "MX": "Burbuja de Oro"},
     "receiveGoldConfirm": {"US": "Collect", "CN": "领取", "JP": "受け取る", "BR": "Coletar", "KR": "받기", "ID": "Ambil",
                            "TH": "รับ", "VN": "Nhận", "MY": "Ambil", "MX": "Recoger"},
+    # local notifications
+    "cashNumPush": {"US": "You have {0} in cash waiting. Come back and withdraw it!", "CN": "您有{0}现金待提现！快来领取吧",
+                    "JP": "{0}の現金が待っています。今すぐ引き出しましょう！",
+                    "BR": "Você tem {0} em dinheiro esperando. Volte e saque agora!",
+                    "MX": "Tienes {0} en efectivo esperando. ¡Vuelve y retíralo!"},
+    "everydayPush": {"US": "Your daily rewards are waiting. Come and play!", "CN": "今日奖励已准备好！快来玩吧",
+                     "JP": "今日のごほうびが届いています。またプレイしてね！", "BR": "Suas recompensas diárias estão esperando. Venha jogar!",
+                     "MX": "Tus recompensas diarias te esperan. ¡Ven a jugar!"},
 }
 
 # Chinese source text -> English. The Chinese column repeats the key unless given here.
