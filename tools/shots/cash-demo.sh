@@ -3,14 +3,8 @@
 # widgets in the menu and over the board, money icons half-way to the widget after a pair's claim, the
 # money cash-out list with the pay-icon strip (the cash games have their own series, cash-games.sh).
 # Usage: tools/shots/cash-demo.sh [OUT_DIR]   (needs xvfb-run; builds the program in Release)
-set -euo pipefail
-cd "$(dirname "$0")/../.."
-out="${1:-shots/cash-demo}"
-mkdir -p "$out"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
-dotnet build src/App -c Release -nologo -v q >/dev/null
-app=src/App/bin/Release/net10.0/TileMatch.dll
+# shellcheck source=common.sh
+source "$(dirname "$0")/common.sh" "${1:-shots/cash-demo}"
 
 # The entry window opens once the login is answered; its close button is "CloseBtn".
 printf '200 clickon CloseBtn\n' > "$work/close.txt"
@@ -20,11 +14,8 @@ printf '200 clickon CloseBtn\n260 click 170 503\n275 click 170 437\n360 clickon 
 printf '200 clickon MoneyCashBtn\n' > "$work/list.txt"
 
 shot() { # name script frames [more flags]
-  rm -rf "$work/data"
   # shellcheck disable=SC2086
-  xvfb-run -a dotnet "$app" --cash-demo ${4:-} --data-dir "$work/data" --script "$work/$2.txt" \
-    --screenshot "$out/$1.png" --frames "$3" >"$work/$1.log" 2>&1 || { echo "$1 failed"; cat "$work/$1.log"; exit 1; }
-  echo "$out/$1.png"
+  run_shot "$1" "$2" "$3" --cash-demo ${4:-}
 }
 shot entry close 190
 shot widgets-menu close 260

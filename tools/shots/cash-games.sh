@@ -3,14 +3,8 @@
 # and with its prize, a milestone box taken, the floating bubble on the board and the bubble card window
 # face up, face down and after two picks.
 # Usage: tools/shots/cash-games.sh [OUT_DIR]   (needs xvfb-run; builds the program in Release)
-set -euo pipefail
-cd "$(dirname "$0")/../.."
-out="${1:-shots/cash-games}"
-mkdir -p "$out"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
-dotnet build src/App -c Release -nologo -v q >/dev/null
-app=src/App/bin/Release/net10.0/TileMatch.dll
+# shellcheck source=common.sh
+source "$(dirname "$0")/common.sh" "${1:-shots/cash-games}"
 
 # Window pixels from the bottom left. The entry window opens after the login: (270, 667) is its wheel
 # entry, (480, 783) its close button; in the turntable (270, 345) is the spin button and (145, 210) the
@@ -22,10 +16,8 @@ printf '220 click 270 667\n330 click 145 210\n420 click 270 320\n' > "$work/box.
 printf '200 click 480 783\n700 click 400 395\n900 click 270 525\n1040 click 130 345\n' > "$work/bubble.txt"
 
 shot() { # name script frames [flags]
-  rm -rf "$work/data"
-  xvfb-run -a dotnet "$app" --cash-demo --seed 1 ${4:-} --data-dir "$work/data" --script "$work/$2.txt" \
-    --screenshot "$out/$1.png" --frames "$3" >"$work/$1.log" 2>&1 || { echo "$1 failed"; cat "$work/$1.log"; exit 1; }
-  echo "$out/$1.png"
+  # shellcheck disable=SC2086
+  run_shot "$1" "$2" "$3" --cash-demo --seed 1 ${4:-}
 }
 shot turntable-rest wheel 300
 shot turntable-spin wheel 420

@@ -4,14 +4,8 @@
 # list and a withdrawal form, an order's progress, the phone prize, the envelope wait and opened panels and
 # the gold info window. Each shot starts on a fresh data folder (a new player, let in by the gate).
 # Usage: tools/shots/local-servers.sh [OUT_DIR]   (needs xvfb-run; builds the program in Release)
-set -euo pipefail
-cd "$(dirname "$0")/../.."
-out="${1:-shots/local-servers}"
-mkdir -p "$out"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
-dotnet build src/App -c Release -nologo -v q >/dev/null
-app=src/App/bin/Release/net10.0/TileMatch.dll
+# shellcheck source=common.sh
+source "$(dirname "$0")/common.sh" "${1:-shots/local-servers}"
 
 # Window pixels from the bottom left. The entry window opens after the login: (270, 667) is its wheel entry,
 # (480, 783) its close button; in the turntable (270, 345) is the spin button. Level 2 dealt with seed 1 has two
@@ -31,11 +25,8 @@ printf '200 clickon CloseBtn\n230 key S\n300 key C\n370 key C\n440 key O\n' > "$
 printf '200 clickon CloseBtn\n230 key S\n300 clickon showBtn\n' > "$work/gold.txt"
 
 shot() { # name script frames [flags]
-  rm -rf "$work/data"
   # shellcheck disable=SC2086
-  xvfb-run -a dotnet "$app" --local-servers --red-envelope --seed 1 ${4:-} --data-dir "$work/data" --script "$work/$2.txt" \
-    --screenshot "$out/$1.png" --frames "$3" >"$work/$1.log" 2>&1 || { echo "$1 failed"; cat "$work/$1.log"; exit 1; }
-  echo "$out/$1.png"
+  run_shot "$1" "$2" "$3" --local-servers --red-envelope --seed 1 ${4:-}
 }
 shot entry none 200
 shot claim pair 340 "--level 2"

@@ -3,14 +3,8 @@
 # envelope, the get effect, the not-enough panel, the form, the bound account and the record; the gold
 # bubble over the menu, its receive window and the coins flying from it to the gold widget.
 # Usage: tools/shots/red-envelope.sh [OUT_DIR]   (needs xvfb-run; builds the program in Release)
-set -euo pipefail
-cd "$(dirname "$0")/../.."
-out="${1:-shots/red-envelope}"
-mkdir -p "$out"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
-dotnet build src/App -c Release -nologo -v q >/dev/null
-app=src/App/bin/Release/net10.0/TileMatch.dll
+# shellcheck source=common.sh
+source "$(dirname "$0")/common.sh" "${1:-shots/red-envelope}"
 
 # S starts the module, C asks for an envelope (the demo server has one on every other ask), O opens it;
 # (450, 740) is the opened panel's close button, (80, 270) the withdraw button, in window pixels from the bottom left.
@@ -42,10 +36,8 @@ printf '30 key S\n120 click 80 270\n' > "$work/not-enough.txt"
 printf '30 key S\n720 clickon GoldBubbleButton\n820 clickon confirmBtn\n' > "$work/bubble.txt"
 
 shot() { # name script frames [flag argument]
-  rm -rf "$work/data"
-  xvfb-run -a dotnet "$app" --red-envelope ${4:-} --data-dir "$work/data" --script "$work/$2.txt" \
-    --screenshot "$out/$1.png" --frames "$3" >"$work/$1.log" 2>&1 || { echo "$1 failed"; cat "$work/$1.log"; exit 1; }
-  echo "$out/$1.png"
+  # shellcheck disable=SC2086
+  run_shot "$1" "$2" "$3" --red-envelope ${4:-}
 }
 shot wait-overseas wait 200
 shot wait-home wait 200 home
