@@ -82,10 +82,7 @@ public class Abroad2BubblePlane : Behaviour
     public void SetBorders()
     {
         var box = moveBox != null ? moveBox.rect : new Rect(0, 0, 0, 0);
-        moveLeftBorder = -box.width / 2 + bubbleRadius;
-        moveRightBorder = box.width / 2 - bubbleRadius;
-        moveDownBorder = -box.height / 2 + bubbleRadius;
-        moveUpBorder = box.height / 2 - bubbleRadius;
+        (moveLeftBorder, moveRightBorder, moveDownBorder, moveUpBorder) = BoxBounce.Borders(box, bubbleRadius);
     }
 
     private void StartWobble()
@@ -129,12 +126,7 @@ public class Abroad2BubblePlane : Behaviour
     public Vector3 BorderCheck(Vector3 startPos, Vector3 moveDis)
     {
         var next = startPos + moveDis;
-        bool bounced = false;
-        if (next.x < moveLeftBorder) { next.x = moveLeftBorder; moveDir.x = -moveDir.x; bounced = true; }
-        else if (next.x > moveRightBorder) { next.x = moveRightBorder; moveDir.x = -moveDir.x; bounced = true; }
-        if (next.y < moveDownBorder) { next.y = moveDownBorder; moveDir.y = -moveDir.y; bounced = true; }
-        else if (next.y > moveUpBorder) { next.y = moveUpBorder; moveDir.y = -moveDir.y; bounced = true; }
-        if (bounced) moveDir.z = 0;
+        if (BoxBounce.Bounce(ref next, ref moveDir, moveLeftBorder, moveRightBorder, moveDownBorder, moveUpBorder)) moveDir.z = 0;
         return next;
     }
 }

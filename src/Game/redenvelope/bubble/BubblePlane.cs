@@ -51,13 +51,7 @@ namespace brelk
                     .SetLoops(-1, LoopType.Yoyo).SetTarget(this);
             }
             if (moveBox != null)
-            {
-                float w = moveBox.rect.width, h = moveBox.rect.height;
-                moveLeftBorder = -w / 2 + bubbleRadius;
-                moveRightBorder = w / 2 - bubbleRadius;
-                moveDownBorder = -h / 2 + bubbleRadius;
-                moveUpBorder = h / 2 - bubbleRadius;
-            }
+                (moveLeftBorder, moveRightBorder, moveDownBorder, moveUpBorder) = BoxBounce.Borders(moveBox.rect, bubbleRadius);
             moveDir = RandomDirection();
             clickBtn?.onClick.AddListener(OnBubbleClick);
             clickBtn?.gameObject.SetActive(false);
@@ -116,16 +110,7 @@ namespace brelk
         internal void Move(Transform bubble, float dt)
         {
             var p = bubble.localPosition + moveDir * (moveSpeed * dt);
-            if (p.x < moveLeftBorder || p.x > moveRightBorder)
-            {
-                p.x = p.x < moveLeftBorder ? moveLeftBorder : moveRightBorder;
-                moveDir.x = -moveDir.x;
-            }
-            if (p.y < moveDownBorder || p.y > moveUpBorder)
-            {
-                p.y = p.y < moveDownBorder ? moveDownBorder : moveUpBorder;
-                moveDir.y = -moveDir.y;
-            }
+            BoxBounce.Bounce(ref p, ref moveDir, moveLeftBorder, moveRightBorder, moveDownBorder, moveUpBorder);
             moveDir.z = 0;
             bubble.localPosition = p;
         }
