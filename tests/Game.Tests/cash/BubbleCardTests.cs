@@ -1,5 +1,4 @@
 using System.Linq;
-using System.Text.Json.Nodes;
 using brelk;
 using brelk.uiframework;
 using Xunit;
@@ -7,18 +6,11 @@ using Xunit;
 /// <summary>The bubble card window against the loopback cash server, on a stepped clock.</summary>
 public class BubbleCardTests : CashManagerFixture
 {
-    private const string ClaimPath = "//b/receive/reward";
-    private const string ClaimScript = "/b/receive/reward";
-
     private static CashReply Cards(params string[] cards) =>
         CashReply.Json("{\"operateType\":3,\"bubblePage\":[" + string.Join(",", cards) + "]}");
 
     private static string Card(int id, int type, string amount, int status = 0) =>
         "{\"id\":" + id + ",\"type\":" + type + ",\"amount\":" + amount + ",\"status\":" + status + "}";
-
-    private static CashReply Claimed(string sumCash, long gold, string? card = null, int operateType = 3) =>
-        CashReply.Json("{\"sumCash\":" + sumCash + ",\"currentGold\":" + gold + ",\"operateType\":" + operateType +
-            (card != null ? ",\"model\":" + card : "") + "}");
 
     private Abroad2BubbleWindow OpenCards(params string[] cards)
     {
@@ -40,8 +32,6 @@ public class BubbleCardTests : CashManagerFixture
     private static Abroad2BubbleWindow? Window() => GameUIManager.GetInstance().GetUI<Abroad2BubbleWindow>();
 
     private BubbleItem CardOf(int id) => manager.bubbleItems.First(c => c.id == id);
-
-    private JsonObject LastClaim() => (JsonObject)JsonNode.Parse(server.received.Last(r => r.rawTarget == ClaimPath).text)!;
 
     private void Dealt() => host.StepSeconds(2.2f);
 
@@ -86,9 +76,9 @@ public class BubbleCardTests : CashManagerFixture
         Dealt();
         listener.video = RecordingRedPacketListener.Video.Grant;
         server.Script(ClaimScript,
-            Claimed("27.50", 356000, Card(2, 2, "120", 1)),
-            Claimed("27.55", 356000, Card(1, 1, "0.05", 1)),
-            Claimed("28.05", 356000, null, 4));
+            Claimed("27.50", 356000, 3, Card(2, 2, "120", 1)),
+            Claimed("27.55", 356000, 3, Card(1, 1, "0.05", 1)),
+            Claimed("28.05", 356000, 4));
         int videos() => listener.calls.Count(c => c.StartsWith("reward"));
 
         // Gold card: its video, its claim with the id of the press, its fly, then the next pick is taken.
@@ -117,7 +107,7 @@ public class BubbleCardTests : CashManagerFixture
 
         // A second window starts its own round.
         clock.Advance(System.TimeSpan.FromSeconds(10));
-        server.Script(ClaimScript, Claimed("28.10", 356000, Card(1, 1, "0.05", 1)));
+        server.Script(ClaimScript, Claimed("28.10", 356000, 3, Card(1, 1, "0.05", 1)));
         manager.SendInitModelMsg((int)modelType.BubbleModel);
         StepUntil(() => Window() != null);
         host.Step();
@@ -156,7 +146,7 @@ public class BubbleCardTests : CashManagerFixture
         OpenCards(Card(1, 1, "0.05"), Card(2, 2, "120"));
         Dealt();
         listener.video = RecordingRedPacketListener.Video.Grant;
-        server.Script(ClaimScript, CashReply.Status(500), Claimed("27.50", 356000, Card(1, 1, "0.05", 1)));
+        server.Script(ClaimScript, CashReply.Status(500), Claimed("27.50", 356000, 3, Card(1, 1, "0.05", 1)));
 
         CardOf(1).handleClick();
         StepUntil(() => Abroad2BubbleWindow.canNext);

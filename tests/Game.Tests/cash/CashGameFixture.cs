@@ -1,7 +1,5 @@
 using System;
-using System.Diagnostics;
 using System.Linq;
-using System.Threading;
 using brelk;
 using brelk.uiframework;
 using Xunit;
@@ -50,16 +48,7 @@ public abstract class CashGameFixture : EngineFixture
 
     protected int Received(string path) => server.received.Count(r => r.rawTarget == "/" + path);
 
-    protected void StepUntil(Func<bool> done)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "gave up waiting");
-            host.Step();
-            if (!done()) Thread.Yield();
-        }
-    }
+    protected void StepUntil(Func<bool> done) => host.StepUntilDone(done);
 
     protected static T? Open<T>() where T : WindowBase => GameUIManager.GetInstance().GetUI<T>();
 

@@ -1,8 +1,6 @@
 using System;
-using System.Diagnostics;
 using System.Linq;
 using System.Text.Json.Nodes;
-using System.Threading;
 using brelk;
 using Xunit;
 
@@ -15,6 +13,9 @@ public abstract class CashManagerFixture : EngineFixture
 {
     public const string TemplatePath = "/init/template";
     public const string LoginPath = "login/v2";
+    /// <summary>The claim request's path as it arrives, and as a script names it.</summary>
+    public const string ClaimPath = "//b/receive/reward";
+    public const string ClaimScript = "/b/receive/reward";
 
     protected readonly LoopbackCashServer server = new();
     protected readonly TestGame game;
@@ -67,16 +68,15 @@ public abstract class CashManagerFixture : EngineFixture
 
     protected int Received(string rawTarget) => server.received.Count(r => r.rawTarget == rawTarget);
 
-    protected void StepUntil(Func<bool> done)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "gave up waiting");
-            host.Step();
-            if (!done()) Thread.Yield();
-        }
-    }
+    /// <summary>The body of the last claim request the server got.</summary>
+    protected JsonObject LastClaim() => (JsonObject)JsonNode.Parse(server.received.Last(r => r.rawTarget == ClaimPath).text)!;
+
+    /// <summary>A claim reply: the new balances, the claim's type and, for a card, the card as the server now has it.</summary>
+    protected static CashReply Claimed(string sumCash, long gold, int operateType, string? card = null) =>
+        CashReply.Json("{\"sumCash\":" + sumCash + ",\"currentGold\":" + gold + ",\"operateType\":" + operateType +
+            (card != null ? ",\"model\":" + card : "") + "}");
+
+    protected void StepUntil(Func<bool> done) => host.StepUntilDone(done);
 
     /// <summary>Steps until the server has had <paramref name="count"/> requests and the frames after them ran.</summary>
     protected void StepUntilReceived(string rawTarget, int count)

@@ -1,8 +1,3 @@
-using System;
-using System.Diagnostics;
-using System.Linq;
-using System.Text.Json.Nodes;
-using System.Threading;
 using brelk;
 using brelk.uiframework;
 using Xunit;
@@ -10,12 +5,6 @@ using Xunit;
 /// <summary>The claim windows against the loopback cash server, on a stepped clock.</summary>
 public class ClaimScenarioTests : CashManagerFixture
 {
-    private const string ClaimPath = "//b/receive/reward";
-    private const string ClaimScript = "/b/receive/reward";
-
-    private static CashReply Claimed(string sumCash, long gold) =>
-        CashReply.Json("{\"sumCash\":" + sumCash + ",\"currentGold\":" + gold + ",\"operateType\":0}");
-
     private static T? Open<T>() where T : WindowBase => GameUIManager.GetInstance().GetUI<T>();
 
     [Fact]
@@ -23,7 +12,7 @@ public class ClaimScenarioTests : CashManagerFixture
     {
         StartLoggedIn();
         GameUIManager.GetInstance().CloseAllUI();
-        server.Script(ClaimScript, CashReply.Status(500), Claimed("131072.74", 4294967296));
+        server.Script(ClaimScript, CashReply.Status(500), Claimed("131072.74", 4294967296, 0));
         decimal before = CGBase.GetPlayerMoney();
         var window = manager.OpenGamePassClaim(new GCGamePass { unclaimedRed = 0.37m });
         host.Step(2);
@@ -39,8 +28,7 @@ public class ClaimScenarioTests : CashManagerFixture
         StepUntil(() => Open<Abroad2GetMoneyWindow>() == null);
         Assert.Equal(2, Received(ClaimPath));
         Assert.Equal(131072.74m, CGBase.GetPlayerMoney());
-        var body = (JsonObject)JsonNode.Parse(server.received.Last(r => r.rawTarget == ClaimPath).text)!;
-        Assert.Equal((int)RewardType.Cash, (int)body["operateType"]!);
+        Assert.Equal((int)RewardType.Cash, (int)LastClaim()["operateType"]!);
     }
 
     // gold balance: the exchange button shown
@@ -70,50 +58,29 @@ public class ClaimPairScenarioTests
     [Fact]
     public void A_pair_opens_the_claim_window_through_the_game_pass_and_a_free_claim_flies_to_the_raised_balance()
     {
-        using var server = new LoopbackCashServer();
-        using var scene = new PlayScene(2);
-        server.Script("/init/template", CashReply.Fixture("GCInitModel.country"), CashReply.Fixture("GCInitModel"));
-        server.Script("login/v2", CashReply.Fixture("brelk.GCLogin"));
-        server.Script("/b/game/pass", CashReply.Fixture("GCGamePass"));
-        server.Script("/b/receive/reward", CashReply.Json("{\"sumCash\":131072.74,\"currentGold\":4294967296,\"operateType\":0}"));
-        var configs = BrelkGames.Config.ConfigManager<GameConfig>.Instance;
-        var kept = configs.config;
-        try
-        {
-            configs.config = new GameConfig();
-            var section = configs.config.redPacketConfig;
-            section.isOpenRedEnvelope = true;
-            section.redPacketServerUrl = new[] { server.baseUrl };
-            Run(server, scene, section);
-        }
-        finally
-        {
-            configs.config = kept;
-        }
-    }
-
-    private static void Run(LoopbackCashServer server, PlayScene scene, RedPacketConfig section)
-    {
+        using var cash = new CashPlayScene();
+        var scene = cash.scene;
+        cash.server.Script("/b/receive/reward", CashReply.Json("{\"sumCash\":131072.74,\"currentGold\":4294967296,\"operateType\":0}"));
         var manager = Abroad2Manager.Instance;
         RedChangeController.Show(true);
         RedCountDown.ReStart();
         RedCountDown.Init(15);
-        manager.loadConfig(section, new TableRedpacketListener());
-        StepUntil(scene, () => manager.gcLogin != null);
+        manager.loadConfig(cash.section, new TableRedpacketListener());
+        cash.StepUntil(() => manager.gcLogin != null);
         GameUIManager.GetInstance().CloseAllUI();
         scene.host.Step(2);
         int flown = 0;
         Abroad2Manager.redMoveEndEevent.AddEventHandler(() => flown++);
 
         scene.map.CheckRed();
-        StepUntil(scene, () => GameUIManager.GetInstance().GetUI<Abroad2GetMoneyWindow>() != null);
+        cash.StepUntil(() => GameUIManager.GetInstance().GetUI<Abroad2GetMoneyWindow>() != null);
         var window = GameUIManager.GetInstance().GetUI<Abroad2GetMoneyWindow>()!;
         scene.host.Step(2);
         Assert.Equal("$0.37", ((Abroad2GetMoneyCtrl)window.CtrlBase!).moneyNum!.text);
 
         ((Abroad2GetMoneyCtrl)window.CtrlBase!).getBtn!.onClick.Invoke();
-        StepUntil(scene, () => GameUIManager.GetInstance().GetUI<Abroad2GetMoneyWindow>() == null);
-        Assert.Equal(1, server.received.Count(r => r.rawTarget == "//b/receive/reward"));
+        cash.StepUntil(() => GameUIManager.GetInstance().GetUI<Abroad2GetMoneyWindow>() == null);
+        Assert.Equal(1, cash.Received("//b/receive/reward"));
         Assert.Equal(1, Prefs.GetInt(Abroad2Manager.RewardAdCountKey, 0));
         Assert.Equal(131072.74m, CGBase.GetPlayerMoney());
         Assert.Equal(0, flown);
@@ -121,16 +88,5 @@ public class ClaimPairScenarioTests
         Assert.Contains(EngineObject.FindObjectsOfType<Engine.UI.Image>(), i => i.gameObject.name == "Money" && i.gameObject.activeInHierarchy);
         scene.host.StepSeconds(2f);
         Assert.Equal(1, flown);
-    }
-
-    private static void StepUntil(PlayScene scene, Func<bool> done)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "gave up waiting");
-            scene.host.Step();
-            if (!done()) Thread.Yield();
-        }
     }
 }

@@ -1,5 +1,3 @@
-using System.Linq;
-using System.Text.Json.Nodes;
 using brelk;
 using brelk.uiframework;
 using Xunit;
@@ -7,14 +5,12 @@ using Xunit;
 /// <summary>A milestone box from its press through its claim to the refreshed box, on the loopback cash server.</summary>
 public class TurnTableBoxScenarioTests : CashManagerFixture
 {
-    private const string ClaimPath = "//b/receive/reward";
-
     [Fact]
     public void A_box_press_sends_one_request_its_reply_offers_the_box_and_the_claim_takes_it()
     {
         StartLoggedIn();
         GameUIManager.GetInstance().CloseAllUI();
-        server.Script("/b/receive/reward",
+        server.Script(ClaimScript,
             CashReply.Json("{\"operateType\":7,\"bonusNum\":0.25,\"sumCash\":131072.37,\"currentGold\":4294967296}"),
             CashReply.Json("{\"operateType\":6,\"bonusNum\":0.25,\"sumCash\":131072.62,\"currentGold\":4294967296," +
                 "\"ExtraReward\":{\"id\":3,\"state\":1,\"reward\":0.25}}"));
@@ -37,7 +33,7 @@ public class TurnTableBoxScenarioTests : CashManagerFixture
 
         ((Abroad2GetMoneyCtrl)claim.CtrlBase!).getBtn!.onClick.Invoke();
         StepUntil(() => box.isClicked);
-        var body = (JsonObject)JsonNode.Parse(server.received.Last(r => r.rawTarget == ClaimPath).text)!;
+        var body = LastClaim();
         Assert.Equal((6, 3), ((int)body["operateType"]!, (int)body["id"]!));
         Assert.Equal(1, manager.turnExtras[0].state);
         Assert.False(box.button.interactable);
