@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using App.CashDemo;
 using brelk;
 using brelk.uiframework;
@@ -30,16 +29,7 @@ public sealed class CashDemoRunTests : IDisposable
         if (Directory.Exists(folder)) Directory.Delete(folder, true);
     }
 
-    private void StepUntil(Func<bool> done, string what)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "gave up waiting for " + what);
-            host.Step();
-            if (!done()) Thread.Yield();
-        }
-    }
+    private void StepUntil(Func<bool> done, string what) => host.StepUntilDone(done, what);
 
     private static T? Open<T>() where T : WindowBase => GameUIManager.GetInstance().GetUI<T>();
 

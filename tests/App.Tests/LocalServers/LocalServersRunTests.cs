@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using App.LocalServers;
 using App.RedEnvelopeDemo;
 using brelk;
@@ -61,16 +60,7 @@ public sealed class LocalServersRunTests : IDisposable
         if (Directory.Exists(folder)) Directory.Delete(folder, true);
     }
 
-    private void StepUntil(Func<bool> done, string what, float frame = 1f / 60)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "gave up waiting for " + what);
-            host.Step(1, frame);
-            if (!done()) Thread.Yield();
-        }
-    }
+    private void StepUntil(Func<bool> done, string what, float frame = 1f / 60) => host.StepUntilDone(done, what, frame);
 
     private int Reports(Func<ReportRoutes, int> count) => servers.reportServer.Locked(() => count(servers.reports));
 

@@ -1,7 +1,5 @@
 using System;
-using System.Diagnostics;
 using System.IO;
-using System.Threading;
 using brelk;
 using Engine.Hosting;
 using Xunit;
@@ -39,13 +37,7 @@ public sealed class NewUserDatesTests : IDisposable
         var manager = Abroad2Manager.Instance;
         host.Step();
         manager.loadConfig(new RedPacketConfig { isOpenRedEnvelope = true, redPacketServerUrl = new[] { server.baseUrl } }, new RecordingRedPacketListener());
-        var watch = Stopwatch.StartNew();
-        while (manager.gcLogin == null)
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "gave up waiting for the login");
-            host.Step();
-            Thread.Yield();
-        }
+        host.StepUntilDone(() => manager.gcLogin != null, "the login");
         var dates = (Prefs.GetString(Abroad2Manager.NewUserCreateTimeKey, ""), Prefs.GetString(Abroad2Manager.NewUserPhoneTimeKey, ""), idBefore,
             Abroad2AutoWindow.PhonePrizeOver());
         host.Quit();

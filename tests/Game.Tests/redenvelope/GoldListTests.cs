@@ -175,13 +175,7 @@ public class GoldListTests : RedEnvelopeFixture
         manager.CheckGold(Vector3.zero);
         gold.SyncGoldData(false);
         // Tiny frames: the reply is read while the coins are still on their way.
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (gold.isSendMsg)
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "gave up waiting");
-            host.Step(1, 0.0001f);
-            System.Threading.Thread.Yield();
-        }
+        host.StepUntilDone(() => !gold.isSendMsg, dt: 0.0001f);
         Assert.True(gold.isAddingGold);
         Land();
 

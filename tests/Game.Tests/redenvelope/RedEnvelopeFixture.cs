@@ -1,7 +1,5 @@
 using System;
-using System.Diagnostics;
 using System.Linq;
-using System.Threading;
 using brelk;
 using Xunit;
 
@@ -56,16 +54,7 @@ public abstract class RedEnvelopeFixture : EngineFixture
     protected int Received(string path) => server.received.Count(r => r.rawTarget == "/" + path);
 
     /// <summary>Steps frames until <paramref name="done"/> holds (the loopback transfers run in the background).</summary>
-    protected void StepUntil(Func<bool> done)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "gave up waiting");
-            host.Step();
-            if (!done()) Thread.Yield();
-        }
-    }
+    protected void StepUntil(Func<bool> done) => host.StepUntilDone(done);
 
     protected string[] ErrorLines() => logs.Lines.Where(l => l.StartsWith("捕获到消息错误")).ToArray();
 

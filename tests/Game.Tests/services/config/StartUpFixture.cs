@@ -1,9 +1,7 @@
 using System;
-using System.Diagnostics;
 using System.IO;
 using System.Linq;
 using System.Text.Json.Nodes;
-using System.Threading;
 using brelk;
 using BrelkGames.BuildTools.Config;
 using BrelkGames.Config;
@@ -84,16 +82,7 @@ public abstract class StartUpFixture : EngineFixture
     /// <summary>The country request is the first request of a started cash module.</summary>
     protected int CountryRequests => Received("/" + CountryPath);
 
-    protected void StepUntil(Func<bool> done, string what)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "gave up waiting for " + what);
-            host.Step(1, 0.02f);
-            if (!done()) Thread.Yield();
-        }
-    }
+    protected void StepUntil(Func<bool> done, string what) => host.StepUntilDone(done, what, 0.02f);
 
     /// <summary>Steps <paramref name="seconds"/> of game time in 0.1 s frames.</summary>
     protected void StepSeconds(float seconds)
