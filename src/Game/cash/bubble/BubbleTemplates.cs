@@ -24,11 +24,7 @@ public static class BubbleTemplates
         ctrl.closeBtn = close;
 
         UIBuild.Label("Tips", window, new Vector2(0, 470), new Vector2(820, 70), CashTexts.Get("abroadBubbleTips"), 40, UIBuild.Ink);
-        var bar = UIBuild.AddImage(UIBuild.Rect("SliderBg", window, new Vector2(-50, 385), new Vector2(680, 56)), "TimeBarFrame", Color.white);
-        var fill = UIBuild.AddImage(UIBuild.Rect("Slider", bar.transform, Vector2.zero, new Vector2(660, 40)), "TimeBarFill", Color.white);
-        fill.type = Image.Type.Filled;
-        fill.fillMethod = Image.FillMethod.Horizontal;
-        fill.raycastTarget = false;
+        var bar = UIBuild.FillBar("SliderBg", window, new Vector2(-50, 385), new Vector2(680, 56), "Slider", new Vector2(660, 40), out var fill);
         ctrl.slider = fill;
         ctrl.sliderValue = UIBuild.Label("SliderValue", bar.transform, Vector2.zero, new Vector2(660, 50), "", 36, UIBuild.Light);
         ctrl.extraIcon = UIBuild.Picture("ExtraIcon", window, new Vector2(340, 385), new Vector2(110, 110), "Cash/MoneyUS");

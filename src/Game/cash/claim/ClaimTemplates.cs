@@ -46,11 +46,7 @@ public static class ClaimTemplates
     private static (Button, Text, Image, Text, Button) Lower(RectTransform window)
     {
         var tips = UIBuild.Label("TipsText", window, new Vector2(0, -70), new Vector2(760, 70), "", 40, UIBuild.Ink);
-        var bar = UIBuild.AddImage(UIBuild.Rect("SliderBg", window, new Vector2(0, -150), new Vector2(640, 56)), "TimeBarFrame", Color.white);
-        var fill = UIBuild.AddImage(UIBuild.Rect("SliderImg", bar.transform, Vector2.zero, new Vector2(620, 40)), "TimeBarFill", Color.white);
-        fill.type = Image.Type.Filled;
-        fill.fillMethod = Image.FillMethod.Horizontal;
-        fill.raycastTarget = false;
+        var bar = UIBuild.FillBar("SliderBg", window, new Vector2(0, -150), new Vector2(640, 56), "SliderImg", new Vector2(620, 40), out var fill);
         var sliderText = UIBuild.Label("SliderText", bar.transform, Vector2.zero, new Vector2(620, 50), "", 34, UIBuild.Light);
         var exchange = UIBuild.AddButton("ExchangeBtn", window, new Vector2(250, -240), new Vector2(260, 100), "ButtonOrange", CashTexts.Get("abroadExchange"), 38);
         exchange.gameObject.SetActive(false);

@@ -37,11 +37,7 @@ public static class TurnTableTemplate
         var draw = UIBuild.IconButton("DrawBtn", window, new Vector2(0, -290), new Vector2(440, 140), "ButtonOrange", "Play", CashTexts.Get("abroadDraw"));
         ctrl.drawBtn = draw;
 
-        var bar = UIBuild.AddImage(UIBuild.Rect("SliderBg", window, new Vector2(0, -430), new Vector2(760, 50)), "TimeBarFrame", Color.white);
-        var fill = UIBuild.AddImage(UIBuild.Rect("SliderValue", bar.transform, Vector2.zero, new Vector2(740, 34)), "TimeBarFill", Color.white);
-        fill.type = Image.Type.Filled;
-        fill.fillMethod = Image.FillMethod.Horizontal;
-        fill.raycastTarget = false;
+        UIBuild.FillBar("SliderBg", window, new Vector2(0, -430), new Vector2(760, 50), "SliderValue", new Vector2(740, 34), out var fill);
         ctrl.sliderValue = fill;
 
         var boxes = UIBuild.Rect("ExtraList", window, new Vector2(0, -560), new Vector2(760, 180));

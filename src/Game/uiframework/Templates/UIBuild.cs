@@ -89,6 +89,17 @@ namespace brelk.uiframework
             return image;
         }
 
+        /// <summary>A bar frame with a horizontal fill of the given size centred in it; the fill lets taps through.</summary>
+        public static Image FillBar(string name, Transform parent, Vector2 position, Vector2 size, string fillName, Vector2 fillSize, out Image fill)
+        {
+            var bar = AddImage(Rect(name, parent, position, size), "TimeBarFrame", Color.white);
+            fill = AddImage(Rect(fillName, bar.transform, Vector2.zero, fillSize), "TimeBarFill", Color.white);
+            fill.type = Image.Type.Filled;
+            fill.fillMethod = Image.FillMethod.Horizontal;
+            fill.raycastTarget = false;
+            return bar;
+        }
+
         /// <summary>A text that lets taps through; white texts get a dark outline.</summary>
         public static Text Label(string name, Transform parent, Vector2 position, Vector2 size, string value, int fontSize, Color color,
             TextAnchor alignment = TextAnchor.MiddleCenter)
