@@ -8,7 +8,9 @@ namespace brelk
     /// <summary>
     /// Flies five icons, 0.1 s apart, from where a reward was taken to the last gold or money widget; each
     /// flight takes 1.5 s along a curve and pulses the target on arrival. A newer flight takes over the target,
-    /// the start point and the end action, which runs 1.5 s after the last icon was launched.
+    /// the start point and the end action, which runs 1.5 s after the last icon was launched. The start is the
+    /// position of the UI that gave the reward; the curve bends about a point near the scene's origin, taken
+    /// through the main camera onto the target's canvas.
     /// </summary>
     public class Abroad2RedMoveManager : Behaviour
     {
@@ -114,12 +116,22 @@ namespace brelk
             var t = icon.transform;
             t.position = startPos;
             Vector3 from = startPos;
-            Vector3 control = new(sideDraw(), 0, 0);
+            Vector3 control = OnCanvasOf(target, new Vector3(sideDraw(), 0, 0));
             Vector3 to = target.position;
             t.TweenScale(0.5f, FlightTime).SetEase(Ease.Linear).SetTarget(t);
             Tweens.Float(0f, 1f, FlightTime, k => t.position = PathAt(from, control, to, k))
                 .SetEase(Ease.InOutQuad).SetTarget(icon)
                 .OnComplete(() => Arrive(icon, target));
+        }
+
+        /// <summary>A point of the main camera's world where it shows on the canvas of <paramref name="ui"/>: UI under a
+        /// canvas is laid out in screen pixels, so a world point near the origin would otherwise land in the corner.</summary>
+        private static Vector3 OnCanvasOf(Transform ui, Vector3 world)
+        {
+            var camera = Camera.main;
+            if (camera == null || ui.GetComponentInParent<Canvas>() == null) return world;
+            var p = camera.WorldToScreenPoint(world);
+            return new Vector3(p.x, p.y, 0);
         }
 
         /// <summary>The point at <paramref name="k"/> of the ten-point polyline of the curve from, over control, to.</summary>
