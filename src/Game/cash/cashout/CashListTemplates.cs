@@ -1,13 +1,13 @@
 using brelk.uiframework;
 using Engine.UI;
 
-/// <summary>Panels of the two cash-out lists and the help window: a window with the balance, a column of rows
-/// laid out from a hidden row template, and the return and help buttons.</summary>
+/// <summary>Panels of the two cash-out lists and the help window: a window with the balance, a scrolled column
+/// of rows laid out from a hidden row template, and the return and help buttons.</summary>
 public static class CashListTemplates
 {
-    // Five rows fit above the money list's pay strip.
     private const float RowHeight = 160;
-
+    // Five rows show above the money list's pay strip; the view scrolls to the rest.
+    private static readonly Vector2 ListSize = new Vector2(780, 900);
 
     public static GameObject BuildCoin()
     {
@@ -77,20 +77,37 @@ public static class CashListTemplates
         return UIBuild.Label("CoinNum", bar, new Vector2(40, 0), new Vector2(420, 100), "0", 54, UIBuild.Light);
     }
 
+    /// <summary>A masked vertical scroll view whose content, the rows' parent, grows with its rows from the top.</summary>
     private static RectTransform Column(RectTransform body)
     {
-        var list = UIBuild.Rect("CashList", body, new Vector2(0, -60), new Vector2(780, 900));
+        var view = UIBuild.Rect("CashScroll", body, new Vector2(0, -60), ListSize);
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        UIBuild.AddImage(view, null, new Color(1, 1, 1, 0.01f));
+        view.gameObject.AddComponent<RectMask2D>();
+
+        var list = UIBuild.Rect("CashList", view);
+        list.anchorMin = new Vector2(0, 1);
+        list.anchorMax = new Vector2(1, 1);
+        list.pivot = new Vector2(0.5f, 1);
+        list.sizeDelta = Vector2.zero;
+        list.anchoredPosition = Vector2.zero;
         var grid = list.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new Vector2(780, RowHeight);
+        grid.cellSize = new Vector2(ListSize.x, RowHeight);
         grid.spacing = new Vector2(0, 14);
         grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
         grid.constraintCount = 1;
+        list.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+
+        scroll.content = list;
+        scroll.viewport = view;
+        scroll.horizontal = false;
+        scroll.vertical = true;
         return list;
     }
 
     private static RectTransform Row(Transform parent, string name)
     {
-        var row = UIBuild.Rect(name, parent, Vector2.zero, new Vector2(780, RowHeight));
+        var row = UIBuild.Rect(name, parent, Vector2.zero, new Vector2(ListSize.x, RowHeight));
         UIBuild.AddImage(row, CashOutSprites.Path("RowCard"), Color.white);
         row.gameObject.SetActive(false);
         return row;

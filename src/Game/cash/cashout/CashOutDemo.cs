@@ -35,6 +35,24 @@ public static class CashOutDemo
         manager._openPayPage = manager._payTypePage.Where(p => p.on == "1").ToList();
     }
 
+    /// <summary>A page longer than a list's view: nine money options, then nine gold ones.</summary>
+    public static void LongPage(Abroad2Manager manager)
+    {
+        decimal[] money = { 0.5m, 1m, 2m, 5m, 10m, 20m, 50m, 100m, 200m };
+        decimal[] gold = { 1m, 2m, 5m, 10m, 20m, 30m, 50m, 80m, 100m };
+        var page = new List<BCashModel>();
+        for (int i = 0; i < money.Length; i++)
+            page.Add(new BCashModel { id = i + 1, cashId = i + 1, cashType = 1, cashAmount = money[i], cost = money[i], auto = i == 0 ? 1 : 0, naturalOn = 1 });
+        for (int i = 0; i < gold.Length; i++)
+        {
+            int cashId = money.Length + i + 1;
+            page.Add(new BCashModel { id = cashId, cashId = cashId, cashType = 2, cashAmount = gold[i], cost = gold[i] * 90000 });
+        }
+        manager._cashPage = page.ToArray();
+        manager._cashMoneyPage = page.Where(o => o.cashType == 1).ToList();
+        manager._cashGoldPage = page.Where(o => o.cashType == 2).ToList();
+    }
+
     /// <summary>The step plan of every option: videos and milliseconds per step.</summary>
     public static readonly int[] StepAds = { 5, 4, 3, 0, 2 };
     public static readonly int[] StepTimes = { 86400000, 43200000, 21600000, 5400000, 7200000 };

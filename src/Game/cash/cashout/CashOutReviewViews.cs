@@ -9,6 +9,10 @@ public static class CashOutReviewViews
     {
         View<Abroad2MoneyCashWindow>("cash-money-list", "the money cash-out list with a paid and a running option");
         View<Abroad2CoinCashWindow>("cash-coin-list", "the gold cash-out list with a failed order's hint");
+        View<Abroad2MoneyCashWindow>("cash-money-list-long", "the money cash-out list of nine options, more than its view shows",
+            CashOutDemo.LongPage);
+        View<Abroad2CoinCashWindow>("cash-coin-list-long", "the gold cash-out list of nine options, more than its view shows",
+            CashOutDemo.LongPage);
         View<Abroad2HelpWindow>("cash-help", "the cash-out help text");
         View<Abroad2TrueCashOrderWindow>("cash-form-paytype", "the pay-type form with the bank pay type chosen, partly filled", m =>
         {
