@@ -68,10 +68,14 @@ public sealed class AdSdkEvents : IDisposable
         }
     }
 
+    private volatile bool disposed;
+
     private void Run()
     {
         foreach (var raise in queue.GetConsumingEnumerable())
         {
+            // Raises still queued when the SDK went away would reach the handlers of a later run.
+            if (disposed) continue;
             try
             {
                 raise();
@@ -83,5 +87,14 @@ public sealed class AdSdkEvents : IDisposable
         }
     }
 
-    public void Dispose() => queue.CompleteAdding();
+    /// <summary>Ends the SDK thread: raises not yet run are dropped, and one under way has finished on return
+    /// (unless it is the caller).</summary>
+    public void Dispose()
+    {
+        disposed = true;
+        queue.CompleteAdding();
+        System.Threading.Thread? running;
+        lock (queue) running = worker;
+        if (running != null && running != System.Threading.Thread.CurrentThread) running.Join(TimeSpan.FromSeconds(5));
+    }
 }

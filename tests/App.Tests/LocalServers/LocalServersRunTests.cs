@@ -106,9 +106,10 @@ public sealed class LocalServersRunTests : IDisposable
         clock.Advance(TimeSpan.FromSeconds(1));
         Log.Error("local servers run: a reported error");
         StepUntil(() => Lines(l => l.StartsWith("local server: error report") && l.EndsWith("local servers run: a reported error")) == 1, "the error report");
-        StepUntil(() => Reports(r => r.events) > 0, "a batch of events", frame: 0.1f);
+        // The peer counts a batch under its lock and logs the request's line after: wait for the line.
+        StepUntil(() => Lines(l => l == "local server: POST /report/batch/event 200") >= 1, "a batch of events", frame: 0.1f);
+        Assert.True(Reports(r => r.events) > 0);
         Assert.True(Reports(r => r.logins) >= 1);
-        Assert.True(Lines(l => l == "local server: POST /report/batch/event 200") >= 1);
         Assert.DoesNotContain(log.errors, e => !e.StartsWith("GamePlugin.GetIMEI failed") && e != "local servers run: a reported error");
     }
 

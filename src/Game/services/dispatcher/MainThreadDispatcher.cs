@@ -8,11 +8,12 @@ namespace BrelkGames.Thread
     /// <summary>
     /// Hands work from other threads to the main thread: everything queued runs in the next
     /// frame, in queue order. Work queued while the queue drains runs in the same frame.
-    /// Actions run outside the lock, each shielded from the others' failures.
+    /// Actions run outside the lock, each shielded from the others' failures. The queue belongs to the
+    /// instance: work a thread queues on the dispatcher of a run that has ended never runs in a later one.
     /// </summary>
     public class MainThreadDispatcher : SingletonComponent<MainThreadDispatcher>
     {
-        private static readonly Queue<Action> _executionQueue = new Queue<Action>();
+        private readonly Queue<Action> _executionQueue = new Queue<Action>();
 
         /// <summary>Queues an action for the main thread; callable from any thread.</summary>
         public void Enqueue(Action action)

@@ -89,4 +89,24 @@ public class MainThreadDispatcherTests : EngineFixture
         host.Step();
         Assert.True(otherThreadDone);
     }
+
+    [Fact]
+    public void Work_queued_on_an_ended_runs_dispatcher_never_runs_in_the_next_run()
+    {
+        var ended = MainThreadDispatcher.Instance!;
+        var ran = new List<string>();
+        ended.Enqueue(() => ran.Add("queued before the run ended"));
+
+        using var next = new Engine.Hosting.HeadlessHost();
+        // A worker of the ended run answers late, on the dispatcher it was handed.
+        var worker = new System.Threading.Thread(() => ended.Enqueue(() => ran.Add("queued after")));
+        worker.Start();
+        Assert.True(worker.Join(5000));
+        var current = MainThreadDispatcher.Instance!;
+        Assert.NotSame(ended, current);
+        current.Enqueue(() => ran.Add("this run"));
+        next.Step(3);
+
+        Assert.Equal(new[] { "this run" }, ran);
+    }
 }
