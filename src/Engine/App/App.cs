@@ -45,6 +45,14 @@ public static class App
         hasChosenDataFolder = folder != null;
     }
 
+    /// <summary>Gives back <paramref name="folder"/> when it is still the chosen one, without saving (a headless
+    /// host ending as after a crash): the next run goes back to the default, or to a scratch folder of its own.</summary>
+    internal static void ReleaseDataFolder(string folder)
+    {
+        if (!hasChosenDataFolder || explicitDataFolder != folder) return;
+        SwitchDataFolder(null, saveOld: false);
+    }
+
     /// <summary>True while a folder set with <see cref="SetDataFolder"/> is in use.</summary>
     public static bool hasChosenDataFolder { get; private set; }
 

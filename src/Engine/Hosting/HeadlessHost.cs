@@ -7,20 +7,26 @@ namespace Engine.Hosting;
 /// The engine loop with silent backends (no window, no drawing, no sound, a recording clipboard), for tests: boot or load a scene,
 /// step frames with a fixed delta, click a screen point or a named object, press keys.
 /// Creating a host resets the engine's state. Preferences and data files go to a fresh temporary folder
-/// (deleted on dispose) unless the test chose one with <c>dataFolder</c> or <see cref="App.SetDataFolder"/>.
+/// (deleted on dispose) unless the test chose one with <c>dataFolder</c> (given back on dispose) or <see cref="App.SetDataFolder"/>.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultDelta = 1f / 60f;
 
     private readonly string? scratchFolder;
+    /// <summary>The folder this host was given; it stays chosen only while the host lives.</summary>
+    private readonly string? chosenFolder;
 
     /// <summary>The scratch folder of the latest host; the next host removes it if nobody disposed that host.</summary>
     private static string? lastScratchFolder;
 
     public HeadlessHost(int width = 540, int height = 960, string? dataFolder = null)
     {
-        if (dataFolder is not null) App.SetDataFolder(dataFolder);
+        if (dataFolder is not null)
+        {
+            App.SetDataFolder(dataFolder);
+            chosenFolder = dataFolder;
+        }
         else if (!App.hasChosenDataFolder)
         {
             // The last run's writes finish before its folder goes.
@@ -99,11 +105,14 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Ends the game as the window's close button does (OnApplicationQuit, quitting).</summary>
     public void Quit() => loop.Quit();
 
-    /// <summary>Waits for preference writes still running, then removes the scratch folder.</summary>
+    /// <summary>Waits for preference writes still running, then removes the scratch folder, or gives back the
+    /// folder the host was given (unsaved changes are dropped, as when a run ends without quitting), so a later
+    /// host does not carry on in it.</summary>
     public void Dispose()
     {
         Prefs.WaitForWrites();
         DeleteFolder(scratchFolder);
+        if (chosenFolder is not null) App.ReleaseDataFolder(chosenFolder);
     }
 
     private static void DeleteFolder(string? folder)

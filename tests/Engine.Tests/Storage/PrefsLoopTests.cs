@@ -66,4 +66,28 @@ public sealed class PrefsLoopTests : IDisposable
         using (new Engine.Hosting.HeadlessHost(dataFolder: folder.path))
             Assert.Equal(folder.File(PrefsStore.FileName), Prefs.filePath);
     }
+
+    [Fact]
+    public void A_host_given_a_folder_gives_it_back_when_disposed()
+    {
+        App.SetDataFolder(null);
+        using (new Engine.Hosting.HeadlessHost(dataFolder: folder.path))
+        {
+            Prefs.SetInt("hearts", 9);
+            Prefs.Save();
+            Prefs.SetInt("unsaved", 1);
+        }
+        Assert.False(App.hasChosenDataFolder);
+
+        using (new Engine.Hosting.HeadlessHost())
+        {
+            Assert.NotEqual(folder.File(PrefsStore.FileName), Prefs.filePath);
+            Assert.False(Prefs.HasKey("hearts"));
+        }
+        using (new Engine.Hosting.HeadlessHost(dataFolder: folder.path))
+        {
+            Assert.Equal(9, Prefs.GetInt("hearts"));
+            Assert.False(Prefs.HasKey("unsaved"));
+        }
+    }
 }
