@@ -48,6 +48,10 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine; it runs at once up to its first yield.</summary>
     public Routine StartRoutine(IEnumerator routine) => World.routines.Start(this, routine);
 
+    /// <summary>Starts a routine in <paramref name="slot"/>, reusing the finished routine kept there (a
+    /// routine run again and again allocates nothing); the slot is the caller's own and then holds this run.</summary>
+    public Routine StartRoutine(IEnumerator routine, ref Routine? slot) => World.routines.Start(this, routine, ref slot);
+
     public void StopRoutine(Routine? routine) => World.routines.Stop(routine);
 
     /// <summary>Stops the routine started from this enumerator, if it still runs.</summary>

@@ -13,7 +13,7 @@ public sealed class Routine : YieldInstruction
     }
 
     internal readonly Behaviour? owner;
-    internal readonly IEnumerator body;
+    internal IEnumerator body;
 
     /// <summary>The routine that runs this one as a nested enumerator; stopping it stops this.</summary>
     internal readonly Routine? parent;
@@ -25,6 +25,9 @@ public sealed class Routine : YieldInstruction
     internal object? waitingOn;
     internal Routine? child;
     internal List<Routine>? waiters;
+
+    /// <summary>In the scheduler's list (a finished routine stays there until the list is compacted).</summary>
+    internal bool listed;
 
     public bool isDone { get; internal set; }
 

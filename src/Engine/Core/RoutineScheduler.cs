@@ -17,6 +17,7 @@ internal sealed class RoutineScheduler
 
     internal void Clear()
     {
+        foreach (Routine r in running) r.listed = false;
         running.Clear();
         dirty = false;
     }
@@ -35,9 +36,29 @@ internal sealed class RoutineScheduler
         return r;
     }
 
+    /// <summary>Starts <paramref name="body"/> like <see cref="Start(Behaviour, IEnumerator)"/>, in the finished
+    /// routine of <paramref name="slot"/> when it has left the list and nobody waits on it; the slot then holds the new run.</summary>
+    internal Routine Start(Behaviour owner, IEnumerator body, ref Routine? slot)
+    {
+        Routine? r = slot;
+        if (r is null || !r.isDone || r.listed || r.waiters is not null || !ReferenceEquals(r.owner, owner)
+            || r.parent is not null || owner.isDestroyed || owner.owner is null || !owner.owner.isLive
+            || !owner.owner.activeInHierarchy)
+            return slot = Start(owner, body);
+        r.body = body;
+        r.isDone = false;
+        r.kind = Routine.WaitKind.NextFrame;
+        r.waitingOn = null;
+        r.child = null;
+        Track(r);
+        Advance(r);
+        return r;
+    }
+
     private void Track(Routine r)
     {
         if (r.owner is not null) r.owner.routineCount++;
+        r.listed = true;
         running.Add(r);
     }
 
@@ -247,7 +268,14 @@ internal sealed class RoutineScheduler
     private void Compact()
     {
         if (!dirty) return;
-        running.RemoveAll(static r => r.isDone);
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            Routine r = running[i];
+            if (r.isDone) r.listed = false;
+            else running[kept++] = r;
+        }
+        running.RemoveRange(kept, running.Count - kept);
         dirty = false;
     }
 }

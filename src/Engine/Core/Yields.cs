@@ -7,7 +7,14 @@ public abstract class YieldInstruction { }
 public sealed class WaitForSeconds : YieldInstruction
 {
     public WaitForSeconds(float seconds) => this.seconds = seconds;
-    public readonly float seconds;
+    public float seconds { get; private set; }
+
+    /// <summary>Sets the length of a wait kept to be yielded again; it is read when it is yielded.</summary>
+    public WaitForSeconds Set(float seconds)
+    {
+        this.seconds = seconds;
+        return this;
+    }
 }
 
 /// <summary>Waits the given seconds of real time (not scaled, not paused).</summary>

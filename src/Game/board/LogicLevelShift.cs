@@ -50,6 +50,8 @@ public partial class LogicLevel
         }
     }
 
+    private Vec2 cell(int r, int c) => map is { } m ? m.cellOf(r, c) : new Vec2(r, c);
+
     public bool isInBound(Vec2 pos, Vec2 pos1, Vec2 pos2) =>
         Math.Min(pos1.C, pos2.C) <= pos.C && pos.C <= Math.Max(pos1.C, pos2.C)
         && Math.Min(pos1.R, pos2.R) <= pos.R && pos.R <= Math.Max(pos1.R, pos2.R);
@@ -60,7 +62,7 @@ public partial class LogicLevel
         foreach (var b in barriers)
             if (b.R == pos.R && b.C < pos.C && b.C > value)
                 value = b.C;
-        return new Vec2(pos.R, value + 1);
+        return cell(pos.R, value + 1);
     }
 
     public Vec2 getBoundRight(List<Vec2> barriers, Vec2 pos, Vec2 pos1, Vec2 pos2)
@@ -69,7 +71,7 @@ public partial class LogicLevel
         foreach (var b in barriers)
             if (b.R == pos.R && b.C > pos.C && b.C < value)
                 value = b.C;
-        return new Vec2(pos.R, value - 1);
+        return cell(pos.R, value - 1);
     }
 
     public Vec2 getBoundBottom(List<Vec2> barriers, Vec2 pos, Vec2 pos1, Vec2 pos2)
@@ -78,7 +80,7 @@ public partial class LogicLevel
         foreach (var b in barriers)
             if (b.C == pos.C && b.R < pos.R && b.R > value)
                 value = b.R;
-        return new Vec2(value + 1, pos.C);
+        return cell(value + 1, pos.C);
     }
 
     public Vec2 getBoundTop(List<Vec2> barriers, Vec2 pos, Vec2 pos1, Vec2 pos2)
@@ -87,7 +89,7 @@ public partial class LogicLevel
         foreach (var b in barriers)
             if (b.C == pos.C && b.R > pos.R && b.R < value)
                 value = b.R;
-        return new Vec2(value - 1, pos.C);
+        return cell(value - 1, pos.C);
     }
 
     /// <summary>Packs row <paramref name="end"/>.R from its column to <paramref name="otherC"/> against the left end.</summary>
@@ -143,7 +145,7 @@ public partial class LogicLevel
                 if (obj is not null && obj.GetComponent<Mokri>() is { } tile)
                 {
                     // A tile already in its place stays, as changeMokri would leave it; only a move needs a cell.
-                    if ((tile.POS.R != r || tile.POS.C != c) && board.changeMokri(obj, tile, new Vec2(r, c), time_move))
+                    if ((tile.POS.R != r || tile.POS.C != c) && board.changeMokri(obj, tile, board.cellOf(r, c), time_move))
                         moved = true;
                 }
                 else if (board.MAP[r][c] != id)

@@ -196,7 +196,7 @@ public class Mokri : Behaviour
     /// <summary>Moves the tile to a new cell over <paramref name="time"/> seconds; its order and name follow.</summary>
     public void updateInfo(Vec2 cell, float x, float y, float z, float time)
     {
-        POS = new Vec2(cell);
+        POS = board is { } m ? m.cellOf(cell.R, cell.C) : new Vec2(cell);
         setOrder();
         gameObject.name = CellName(cell.R, cell.C);
         Tweens.Kill(transform);
@@ -207,8 +207,13 @@ public class Mokri : Behaviour
     {
         if (selectPic is null)
         {
-            var frame = MokriTemplate.child(gameObject, "selectPic", "Tiles/TileSelect");
-            selectPic = frame.gameObject;
+            if (board?.TakeSelectFrame() is { } kept)
+            {
+                kept.transform.SetParent(transform, false);
+                selectPic = kept;
+            }
+            else
+                selectPic = MokriTemplate.child(gameObject, "selectPic", "Tiles/TileSelect").gameObject;
             setOrder();
         }
         selectPic.SetActive(true);
@@ -222,6 +227,16 @@ public class Mokri : Behaviour
             unscale(particles.transform);
             selectPaticle = particles;
         }
+    }
+
+    /// <summary>A tile leaving the board gives its hidden selection frame to the board for the next tile selected.</summary>
+    public void ReleaseSelectFrame()
+    {
+        if (selectPic is null || board is not { } m)
+            return;
+        selectPic.SetActive(false);
+        m.KeepSelectFrame(selectPic);
+        selectPic = null;
     }
 
     public void DeSelect()

@@ -172,6 +172,62 @@ public class RoutineTests : EngineTest
         Assert.Equal((1, 1), (x, y));
     }
 
+    /// <summary>A restartable body: counts its runs and waits <see cref="wait"/> once per run.</summary>
+    private sealed class Again : IEnumerator
+    {
+        public readonly WaitForSeconds wait = new(0f);
+        public int runs, state;
+        public object? Current => wait;
+        public bool MoveNext()
+        {
+            if (state == 1) { state = 2; runs++; return false; }
+            state = 1;
+            return true;
+        }
+        public void Reset() => state = 0;
+    }
+
+    [Fact]
+    public void ASlotRoutineIsReusedOnlyOnceItHasLeftTheListAndNobodyWaitsOnIt()
+    {
+        var body = new Again();
+        Routine? slot = null;
+        Routine first = runner.StartRoutine(body, ref slot);
+        Assert.Same(first, slot);
+        // Still running: a second start makes a routine of its own.
+        Routine? other = slot;
+        Routine second = runner.StartRoutine(new Again(), ref other);
+        Assert.NotSame(first, second);
+        host.Step(1, 0.1f);
+        Assert.True(first.isDone);
+
+        // Finished and compacted: the same routine runs the next start, with the wait's new length.
+        body.Reset();
+        body.wait.Set(0.25f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Routine again = runner.StartRoutine(body, ref slot);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Same(first, again);
+        Assert.Equal(0, bytes);
+        Assert.False(again.isDone);
+        host.Step(2, 0.1f);
+        Assert.False(again.isDone);
+        host.Step(1, 0.1f);
+        Assert.True(again.isDone);
+        Assert.Equal(2, body.runs);
+
+        // A finished routine another routine still waits on is not taken over.
+        IEnumerator Waiter(Routine r) { yield return r; }
+        body.Reset();
+        runner.StartRoutine(body, ref slot);
+        Routine waiter = runner.StartRoutine(Waiter(slot!));
+        runner.StopRoutine(slot);
+        Assert.True(waiter.isDone);
+        body.Reset();
+        Routine? kept = slot;
+        Assert.NotSame(kept, runner.StartRoutine(body, ref slot));  // stopped this frame: still in the list
+    }
+
     [Fact]
     public void WaitWhileHoldsUntilTheConditionTurnsFalse()
     {

@@ -87,6 +87,7 @@ public partial class Map
 
     private static void fadeAndDestroy(GameObject obj)
     {
+        obj.GetComponent<Mokri>()?.ReleaseSelectFrame();
         var back = obj.transform.Find("itemback")?.GetComponent<SpriteRenderer>();
         if (back is null)
         {

@@ -48,10 +48,15 @@ public partial class Map
     /// cell whose span holds the point; points off the board give cells off the inner board.</summary>
     public static Vec2 touchToCell(float mx, float my, int screenWidth, int screenHeight)
     {
+        touchToCell(mx, my, screenWidth, screenHeight, out int r, out int c);
+        return new Vec2(r, c);
+    }
+
+    private static void touchToCell(float mx, float my, int screenWidth, int screenHeight, out int r, out int c)
+    {
         float worldX = ((mx - screenWidth / 2) / screenWidth) * ((float)screenWidth / screenHeight) * 320f;
         float worldY = ((my - screenHeight / 2) / screenHeight) * 320f - 7f;
-        int r = (int)((worldY - MIN_Y + CELL_HEIGHT / 2) / CELL_HEIGHT);
-        int c = (int)((worldX - MIN_X) / CELL_WIDH);
-        return new Vec2(r, c);
+        r = (int)((worldY - MIN_Y + CELL_HEIGHT / 2) / CELL_HEIGHT);
+        c = (int)((worldX - MIN_X) / CELL_WIDH);
     }
 }

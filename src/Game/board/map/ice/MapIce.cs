@@ -119,7 +119,7 @@ public partial class Map
     }
 
     /// <summary>"r_c", made once per cell of the board.</summary>
-    private string cellKey(int r, int c)
+    internal string cellKey(int r, int c)
     {
         if (cellKeys.Length != row || cellKeys[0].Length != col)
         {

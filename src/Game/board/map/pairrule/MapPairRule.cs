@@ -95,11 +95,11 @@ public partial class Map
 
     private void addPathCell(int r, int c)
     {
-        string key = r + "_" + c;
+        string key = (uint)r < (uint)row && (uint)c < (uint)col ? cellKey(r, c) : r + "_" + c;
         if (keyLPath.Contains(key))
             return;
         keyLPath.Add(key);
-        LPath.Add(new Vec2(r, c));
+        LPath.Add(cellOf(r, c));
     }
 
     public bool check_vertical(int ra, int c, int rb, bool draw)

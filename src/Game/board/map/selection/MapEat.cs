@@ -24,7 +24,7 @@ public partial class Map
         getMokriClass(a.R, a.C)?.animator?.SetTrigger("Dissapear");
         getMokriClass(b.R, b.C)?.animator?.SetTrigger("Dissapear");
         showEatScore(b);
-        StartRoutine(offline ? execute_check_paire(a, b) : execute_check_paire_online(a, b));
+        startPairStep((PairStep)(offline ? execute_check_paire(a, b) : execute_check_paire_online(a, b)));
         SoundSystem.ins?.playEat();
         CheckRed();
         combo?.Combo();
@@ -39,9 +39,14 @@ public partial class Map
         IOSVibratePlugin.vibrateShort(BrelkGames.Config.ConfigManager<GameConfig>.Instance.GetConfig().VibrateTime);
     }
 
-    public IEnumerator execute_check_paire(Vec2 a, Vec2 b)
+    /// <summary>The removal 0.01 s after an accepted pair: the tiles, their ice and clocks, then the shift pass.</summary>
+    public IEnumerator execute_check_paire(Vec2 a, Vec2 b) => pairStep(PairStepKind.Remove, a, b, true);
+
+    /// <summary>The removal of a pair played elsewhere: the tiles, then the shift pass.</summary>
+    public IEnumerator execute_check_paire_online(Vec2 a, Vec2 b) => pairStep(PairStepKind.RemoveOnline, a, b, false);
+
+    private void removePair(Vec2 a, Vec2 b)
     {
-        yield return eatWait;
         RemoveMokri(a);
         RemoveMokri(b);
         UpdateFrozenState(a);
@@ -51,9 +56,8 @@ public partial class Map
         updateMap(true);
     }
 
-    public IEnumerator execute_check_paire_online(Vec2 a, Vec2 b)
+    private void removePairOnline(Vec2 a, Vec2 b)
     {
-        yield return eatWait;
         RemoveMokri(a);
         RemoveMokri(b);
         updateMap(false);
@@ -67,14 +71,16 @@ public partial class Map
             levelWon();
             return;
         }
-        StartRoutine(updateLogicLevel(offline));
+        startPairStep((PairStep)updateLogicLevel(offline));
         tipCount = 5;
         count = 0;
     }
 
-    public IEnumerator updateLogicLevel(bool offline)
+    /// <summary>The shift pass one frame later, then the end of the move.</summary>
+    public IEnumerator updateLogicLevel(bool offline) => pairStep(PairStepKind.Shift, null, null, offline);
+
+    private void shiftPass(bool offline)
     {
-        yield return new WaitForSeconds(Time.deltaTime);
         if (logicLevel is not null)
         {
             // The hint bomb runs this pass with whatever is selected, which may be nothing.
@@ -84,12 +90,14 @@ public partial class Map
                 logicLevel.list_pos_need_update.Add(POS2);
             logicLevel.updateMap();
         }
-        StartRoutine(end_update_map(offline));
+        startPairStep((PairStep)end_update_map(offline));
     }
 
-    public IEnumerator end_update_map(bool offline)
+    /// <summary>The end of the move 0.1 s after the shift pass.</summary>
+    public IEnumerator end_update_map(bool offline) => pairStep(PairStepKind.EndMove, null, null, offline);
+
+    private void endMove(bool offline)
     {
-        yield return endMoveWait;
         if (!isTutorial)
             GameStatic.saveGame();
         if (offline)
@@ -110,11 +118,26 @@ public partial class Map
             logLevel(false);
         }
         int pairs = getNumberMokriCanEat();
-        Log.Info("numberMokriCanEat : " + pairs);
+        if (Log.IsEnabled(LogType.Log))
+            Log.Info(playablePairsLine(pairs));
         if (pairs == 0 && !isReseting && numberMokriRemain > 0)
             StartResetMap();
         if (mapState == MapState.eating)
             changeState(MapState.playing);
+    }
+
+    // "numberMokriCanEat : N", made once per count.
+    private string[] playablePairsLines = Array.Empty<string>();
+
+    private string playablePairsLine(int pairs)
+    {
+        if ((uint)pairs >= (uint)playablePairsLines.Length)
+        {
+            if (pairs < 0 || pairs > 4096)
+                return "numberMokriCanEat : " + pairs;
+            Array.Resize(ref playablePairsLines, Math.Max(pairs + 1, Math.Max(64, playablePairsLines.Length * 2)));
+        }
+        return playablePairsLines[pairs] ??= "numberMokriCanEat : " + pairs;
     }
 
     /// <summary>The floating score text over the second tile of a pair (on the HUD canvas); may be absent.</summary>

@@ -35,16 +35,16 @@ public partial class Map
                 lastRa = ra; lastCa = ca; lastRb = rb; lastCb = cb;
                 if (!checkPaire(ra, ca, rb, cb, false))
                     continue;
-                list_mokri_can_eat1.Add(new Vec2(ra, ca));
-                list_mokri_can_eat2.Add(new Vec2(rb, cb));
+                list_mokri_can_eat1.Add(cellOf(ra, ca));
+                list_mokri_can_eat2.Add(cellOf(rb, cb));
                 count++;
             }
         }
         // The idle tip's cells are left at the last candidate pair tested.
         if (lastRa != -1)
         {
-            HINT_POS1 = new Vec2(lastRa, lastCa);
-            HINT_POS2 = new Vec2(lastRb, lastCb);
+            HINT_POS1 = cellOf(lastRa, lastCa);
+            HINT_POS2 = cellOf(lastRb, lastCb);
         }
         return count;
     }

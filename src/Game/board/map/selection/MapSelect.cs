@@ -21,7 +21,7 @@ public partial class Map
 
         if (POS1 is null)
         {
-            POS1 = new Vec2(p);
+            POS1 = cellOf(p.R, p.C);
             tile?.Select();
             RemoveHint();
             SoundSystem.ins?.playSelect();
@@ -35,7 +35,7 @@ public partial class Map
         }
         if (POS2 is not null)
             return;
-        POS2 = new Vec2(p);
+        POS2 = cellOf(p.R, p.C);
         tile?.Select();
         RemoveHint();
         CheckPair(p, draw);
@@ -45,7 +45,7 @@ public partial class Map
     /// selection (after the cant-move sound when both are of one kind).</summary>
     public void CheckPair(Vec2 p, bool draw)
     {
-        POS2 = new Vec2(p);
+        POS2 = cellOf(p.R, p.C);
         if (MAP_FROZEN[p.R][p.C] != -1 || POS1 is null)
             return;
         var first = POS1;

@@ -153,6 +153,11 @@ public partial class Map
     // One shared cell record per cell for the attempts, so that 500 attempts allocate no cells.
     private Vec2[][]? cellCache;
 
+    /// <summary>The board's shared record of a cell (a new one off the board); nobody changes a cell record, so
+    /// selections, paths, shift bounds and moved tiles hold these instead of making their own.</summary>
+    internal Vec2 cellOf(int r, int c) =>
+        (uint)r < (uint)row && (uint)c < (uint)col ? cellAt(r, c) : new Vec2(r, c);
+
     private Vec2 cellAt(int r, int c)
     {
         if (cellCache is null || cellCache.Length != row || cellCache[0].Length != col)

@@ -22,10 +22,10 @@ public partial class Map
             if (Engine.UI.EventSystem.IsPointerOverGameObject())
                 return;
             var p = Input.mousePosition;
-            var cell = touchToCell(p.x, p.y, Screen.width, Screen.height);
+            touchToCell(p.x, p.y, Screen.width, Screen.height, out int r, out int c);
             if (isTutorial)
                 return;
-            Select(cell, true);
+            Select(cellOf(r, c), true);
         }
 
         if (check_id.Count > 0)
