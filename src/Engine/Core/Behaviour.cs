@@ -52,6 +52,10 @@ public abstract class Behaviour : Component
     /// routine run again and again allocates nothing); the slot is the caller's own and then holds this run.</summary>
     public Routine StartRoutine(IEnumerator routine, ref Routine? slot) => World.routines.Start(this, routine, ref slot);
 
+    /// <summary>Runs <paramref name="call"/> after <paramref name="wait"/>, in the routine it keeps; it must not be running.</summary>
+    public Routine StartTimedCall(TimedCall call, YieldInstruction? wait) =>
+        StartRoutine(call.Arm(wait), ref call.routine);
+
     public void StopRoutine(Routine? routine) => World.routines.Stop(routine);
 
     /// <summary>Stops the routine started from this enumerator, if it still runs.</summary>

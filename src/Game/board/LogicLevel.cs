@@ -147,11 +147,20 @@ public partial class LogicLevel : Behaviour
     public Action<int, string>? rewardText;
 
     /// <summary>Waits <paramref name="seconds"/> and plays the slide sound.</summary>
-    public System.Collections.IEnumerator playSoundDrop(float seconds)
+    /// <summary>The drop sound <paramref name="seconds"/> after a shift moved tiles.</summary>
+    public void playSoundDrop(float seconds)
     {
-        yield return new WaitForSeconds(seconds);
-        SoundSystem.ins?.play_sound_fall_down();
+        int i = 0;
+        while (i < soundDrops.Count && soundDrops[i].call.isRunning)
+            i++;
+        if (i == soundDrops.Count)
+            soundDrops.Add((new TimedCall(static () => SoundSystem.ins?.play_sound_fall_down()), new WaitForSeconds(0f)));
+        var (call, wait) = soundDrops[i];
+        StartTimedCall(call, wait.Set(seconds));
     }
+
+    // Drop sounds may overlap (one a moved segment), so a few are kept, each with its wait.
+    private readonly List<(TimedCall call, WaitForSeconds wait)> soundDrops = new();
 
     /// <summary>The score bar's refresh at a level start (remaining tiles, score 0, level and redraw).</summary>
     partial void scoreBarLevelStart(int n);

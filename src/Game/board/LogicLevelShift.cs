@@ -163,7 +163,7 @@ public partial class LogicLevel
                 break;
         }
         if (moved)
-            StartRoutine(playSoundDrop(time_move));
+            playSoundDrop(time_move);
     }
 
     private static bool isMovable(Map board, int r, int c)

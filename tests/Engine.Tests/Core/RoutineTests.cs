@@ -229,6 +229,37 @@ public class RoutineTests : EngineTest
     }
 
     [Fact]
+    public void ATimedCallRunsAfterItsWaitAgainAndAgainWithoutAllocating()
+    {
+        int calls = 0;
+        var call = new TimedCall(() => calls++);
+        var wait = new WaitForSeconds(0f);
+        for (int run = 0; run < 3; run++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            runner.StartTimedCall(call, wait.Set(0.3f));
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (run > 0) Assert.Equal(0, bytes);
+            Assert.True(call.isRunning);
+            Assert.Throws<InvalidOperationException>(() => runner.StartTimedCall(call, wait));
+            host.Step(2, 0.1f);
+            Assert.Equal(run, calls);
+            host.Step(1, 0.1f);
+            Assert.Equal(run + 1, calls);
+            Assert.False(call.isRunning);
+        }
+        // Stopped while it waits: never called, and free to start again.
+        runner.StartTimedCall(call, wait.Set(0.1f));
+        runner.StopAllRoutines();
+        Assert.False(call.isRunning);
+        host.Step(3, 0.1f);
+        Assert.Equal(3, calls);
+        runner.StartTimedCall(call, wait);
+        host.Step(1, 0.1f);
+        Assert.Equal(4, calls);
+    }
+
+    [Fact]
     public void WaitWhileHoldsUntilTheConditionTurnsFalse()
     {
         bool busy = true;

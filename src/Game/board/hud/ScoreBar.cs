@@ -50,12 +50,14 @@ public class ScoreBar : Behaviour
         if (countQueued || !isActiveAndEnabled)
             return;
         countQueued = true;
-        StartRoutine(countAtEndOfFrame());
+        StartTimedCall(countCall ??= new TimedCall(countAtEndOfFrame), endOfFrame);
     }
 
-    private IEnumerator countAtEndOfFrame()
+    private static readonly WaitForEndOfFrame endOfFrame = new();
+    private TimedCall? countCall;
+
+    private void countAtEndOfFrame()
     {
-        yield return new WaitForEndOfFrame();
         countQueued = false;
         var board = map ?? Map.ins;
         if (MokriCountTxt is not null && board is not null)

@@ -26,6 +26,9 @@ public static class IOSVibratePlugin
         }
     }
 
+    // The call's arguments, kept while the length stays the same.
+    private static object?[]? vibrateArgs;
+
     public static void vibrateShort(long timeInMillis)
     {
         if (Time.time - lastVibrateTime < vibrateMinInterval - Slack) return;
@@ -33,7 +36,9 @@ public static class IOSVibratePlugin
         Vibrator ??= FindVibrator();
         try
         {
-            Vibrator?.Call("vibrate", timeInMillis);
+            if (vibrateArgs is null || (long)vibrateArgs[0]! != timeInMillis)
+                vibrateArgs = new object?[] { timeInMillis };
+            Vibrator?.Call("vibrate", vibrateArgs);
         }
         catch (Exception e)
         {

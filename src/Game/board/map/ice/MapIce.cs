@@ -118,16 +118,20 @@ public partial class Map
         frozenStack.Push(cell);
     }
 
-    /// <summary>"r_c", made once per cell of the board.</summary>
+    /// <summary>"r_c", made for every cell of the board at the first use (the paths of later pairs make none).</summary>
     internal string cellKey(int r, int c)
     {
         if (cellKeys.Length != row || cellKeys[0].Length != col)
         {
             cellKeys = new string[row][];
             for (int i = 0; i < row; i++)
+            {
                 cellKeys[i] = new string[col];
+                for (int j = 0; j < col; j++)
+                    cellKeys[i][j] = i + "_" + j;
+            }
         }
-        return cellKeys[r][c] ??= r + "_" + c;
+        return cellKeys[r][c];
     }
 
     /// <summary>No orthogonal neighbour of the cell is iced.</summary>
