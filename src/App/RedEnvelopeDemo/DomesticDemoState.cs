@@ -30,6 +30,9 @@ internal sealed class DomesticDemoState
     /// <summary>How many envelope asks were answered.</summary>
     public int asks => asked;
 
+    /// <summary>Whether the latest envelope ask was answered with an envelope (every other one is).</summary>
+    public bool offered => asked % 2 == 1;
+
     private static string Text(decimal value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The domestic module's own login reply, for a server that serves no other module.</summary>
@@ -46,7 +49,7 @@ internal sealed class DomesticDemoState
                 return Login();
             case "look/ad/v2":
                 asked++;
-                return "{\"hasRedPacket\":" + (asked % 2 == 1 ? "true" : "false") + "}";
+                return "{\"hasRedPacket\":" + (offered ? "true" : "false") + "}";
             case "cash/v2":
                 decimal amount = 0.3m + random.Next(0, 7) / 10m;
                 player.Earn(amount);

@@ -131,6 +131,9 @@ public sealed class LocalServersRunTests : IDisposable
             host.StepSeconds(6);
             host.PressKey(Key.C);
             StepUntil(() => servers.gameServer.Locked(() => servers.domestic.asks) > asked, "the envelope answer");
+            // The peer counts an ask before its reply is on the way: an offered envelope shows once the game has the reply.
+            if (servers.gameServer.Locked(() => servers.domestic.offered))
+                StepUntil(() => envelopes.waitOpen!.activeInHierarchy, "the offered envelope");
             host.StepSeconds(1);
         }
         Assert.True(envelopes.waitOpen!.activeInHierarchy);
