@@ -16,6 +16,17 @@ public sealed class PrefText
     /// <summary>The text as a string, made at the first read after a change.</summary>
     public override string ToString() => asString ??= new string(span);
 
+    internal int capacity => chars.Length;
+
+    /// <summary>Grows the buffer to hold at least <paramref name="size"/> characters.</summary>
+    internal void Reserve(int size)
+    {
+        if (chars.Length >= size) return;
+        var grown = new char[size];
+        span.CopyTo(grown);
+        chars = grown;
+    }
+
     public void Assign(ReadOnlySpan<char> text)
     {
         if (chars.Length < text.Length) chars = new char[Math.Max(text.Length, chars.Length * 2)];

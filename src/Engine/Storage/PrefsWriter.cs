@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>
 /// Writes snapshots of a preference store on the thread pool, one write at a time. A snapshot posted while a
 /// write runs waits; a newer one replaces it (the newest wins, the file never goes back to an older version).
-/// Snapshot buffers are recycled, so posting allocates nothing once the two buffers have grown to the store's size.
+/// Snapshot buffers are recycled, so posting allocates nothing once the two buffers have grown to the store's size;
+/// they grow together, whichever of them a save happens to use.
 /// </summary>
 internal sealed class PrefsWriter : IThreadPoolWorkItem
 {
@@ -33,6 +34,18 @@ internal sealed class PrefsWriter : IThreadPoolWorkItem
                 else entries[count++] = pair;
             }
         }
+
+        /// <summary>Grows this snapshot's buffers to those of <paramref name="other"/>, so that filling it with the
+        /// same values allocates nothing.</summary>
+        public void Reserve(Snapshot other)
+        {
+            if (entries.Length < other.entries.Length) entries = new KeyValuePair<string, PrefValue>[other.entries.Length];
+            for (int i = 0; i < other.texts.Count; i++)
+            {
+                if (i == texts.Count) texts.Add(new PrefText());
+                texts[i].Reserve(other.texts[i].capacity);
+            }
+        }
     }
 
     readonly Func<Snapshot, bool> write;
@@ -44,7 +57,14 @@ internal sealed class PrefsWriter : IThreadPoolWorkItem
     bool lastWriteFailed;
 
     /// <param name="write">Writes one snapshot to disk (on a pool thread); false when it failed (it logs why).</param>
-    public PrefsWriter(Func<Snapshot, bool> write) => this.write = write;
+    public PrefsWriter(Func<Snapshot, bool> write)
+    {
+        this.write = write;
+        // Both copies exist from the start and are kept the same size, so a save that comes while a write runs
+        // (how often depends on the disk and the machine's load) allocates no more than one that does not.
+        spare.Push(new Snapshot());
+        spare.Push(new Snapshot());
+    }
 
     /// <summary>True when the last write that ran failed and no later one has succeeded yet.</summary>
     public bool failed
@@ -60,6 +80,7 @@ internal sealed class PrefsWriter : IThreadPoolWorkItem
         {
             var snapshot = pending ?? (spare.Count > 0 ? spare.Pop() : new Snapshot());
             snapshot.Fill(values);
+            foreach (var other in spare) other.Reserve(snapshot);
             snapshot.version = ++posted;
             pending = snapshot;
             if (running) return;
@@ -108,6 +129,8 @@ internal sealed class PrefsWriter : IThreadPoolWorkItem
             {
                 finished = next.version;
                 lastWriteFailed = !ok;
+                // Filled while this one was written, the waiting copy may have grown: this one follows, here off the loop's thread.
+                if (pending != null) next.Reserve(pending);
                 spare.Push(next);
                 Monitor.PulseAll(gate);
             }

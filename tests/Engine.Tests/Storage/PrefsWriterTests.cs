@@ -44,6 +44,36 @@ public sealed class PrefsWriterTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_comes_while_a_write_runs_allocates_no_more_than_one_that_does_not()
+    {
+        var store = PrefsStore.Open(folder.path);
+        store.Set("v", PrefValue.Of(1));
+        store.SetText("snapshot", "clock 87, a board of tiles");
+        store.Save();
+        Assert.True(store.WaitForWrites());
+
+        using var writeHeld = new ManualResetEventSlim(false);
+        using var release = new ManualResetEventSlim(false);
+        store.beforeRename = () =>
+        {
+            writeHeld.Set();
+            release.Wait();
+        };
+        store.SetText("snapshot", "clock 88, a board of tiles");
+        store.Save();
+        Assert.True(writeHeld.Wait(TimeSpan.FromMinutes(1)));
+        // The first write is held: this save needs the second copy.
+        store.SetText("snapshot", "clock 89, a board of tiles");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        store.Save();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        release.Set();
+
+        Assert.True(store.WaitForWrites());
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_text_rewritten_in_its_buffer_is_saved_as_it_was_at_the_save()
     {
         var store = PrefsStore.Open(folder.path);
