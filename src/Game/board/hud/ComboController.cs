@@ -142,6 +142,12 @@ public class ComboController : Behaviour
     {
         if (!hint && comboNum <= 1)
             return;
+        showBonus(hint, effect);
+    }
+
+    // Its own method: the closure of the completion below would otherwise be made at every call, also for none.
+    private void showBonus(bool hint, bool effect)
+    {
         SoundSystem.ins?.PlayComboEnd();
         int bonus = hint ? HintBonus : scoreAccount();
         sb.Clear();
