@@ -85,10 +85,24 @@ public class DealTests : IDisposable
         Assert.NotEqual(first, other.InnerCells());
     }
 
-    [Fact]
-    public void A_board_with_a_playable_pair_is_in_play_after_the_deal()
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(130, true)]   // this seed deals the 4 x 4 board without a playable pair
+    public void A_dealt_board_is_in_play_with_a_playable_pair_reshuffled_if_the_deal_had_none(int seed, bool reshuffles)
     {
-        board.Deal(BoardFixture.Level(6, 6));
+        bool reshuffled = false;
+        Action<string, string, LogType> onLog = (line, _, _) => reshuffled |= line.Contains("Reset MAP");
+        Log.logMessageReceivedThreaded += onLog;
+        try
+        {
+            Rng.Seed(seed);
+            board.Deal(BoardFixture.Level(6, 6));
+        }
+        finally
+        {
+            Log.logMessageReceivedThreaded -= onLog;
+        }
+        Assert.Equal(reshuffles, reshuffled);
         Assert.Equal(Map.MapState.playing, board.map.mapState);
         Assert.NotEmpty(board.map.list_mokri_can_eat1);
         Assert.Equal(16, board.map.numberMokriRemain);

@@ -126,10 +126,11 @@ public partial class Map
             genAutoGen(rule);
         updateListFrozen();
 
-        if (getNumberMokriCanEat() > 0)
-            changeState(MapState.playing);
-        else
+        // A deal without a playable pair is reshuffled first; the board is in play once it has one.
+        if (getNumberMokriCanEat() == 0)
             _resetMap(-1);
+        if (!isGameOver && getNumberMokriCanEat() > 0)
+            changeState(MapState.playing);
     }
 
     /// <summary>The kinds for <paramref name="free"/> cells: the first 40 % of the quarter in fours,
