@@ -1,15 +1,20 @@
 namespace Engine;
 
 /// <summary>
-/// The engine's random numbers (xoshiro128** generator). Seeded from the system at start; <see cref="Seed"/>
-/// makes a run repeatable, which tests use. Safe to call from any thread.
+/// The engine's random numbers (xoshiro128** generator). Seeded from the system at start and again at each
+/// new engine loop, so a run never carries on the previous run's sequence; <see cref="Seed"/> makes a run
+/// repeatable, which tests use. Safe to call from any thread.
 /// </summary>
 public static class Rng
 {
     static readonly object Gate = new();
     static uint s0, s1, s2, s3;
 
-    static Rng() => Seed(System.Random.Shared.Next());
+    static Rng()
+    {
+        Seed(System.Random.Shared.Next());
+        StaticState.Register(typeof(Rng).FullName!, () => Seed(System.Random.Shared.Next()));
+    }
 
     /// <summary>Restarts the sequence from <paramref name="seed"/>: the same seed gives the same numbers.</summary>
     public static void Seed(int seed)

@@ -16,6 +16,23 @@ public class RngTests
     }
 
     [Fact]
+    public void A_new_engine_loop_starts_a_fresh_sequence_instead_of_carrying_on_the_last_runs()
+    {
+        Rng.Seed(42);
+        var seeded = Enumerable.Range(0, 20).Select(_ => Rng.Range(0, 1000)).ToArray();
+        Rng.Seed(42);
+        using (new Engine.Hosting.HeadlessHost())
+            Assert.NotEqual(seeded, Enumerable.Range(0, 20).Select(_ => Rng.Range(0, 1000)).ToArray());
+
+        // A seed given after the loop is made still holds.
+        using (new Engine.Hosting.HeadlessHost())
+        {
+            Rng.Seed(42);
+            Assert.Equal(seeded, Enumerable.Range(0, 20).Select(_ => Rng.Range(0, 1000)).ToArray());
+        }
+    }
+
+    [Fact]
     public void Int_ranges_never_reach_the_maximum_and_cover_every_value()
     {
         Rng.Seed(1);
