@@ -35,7 +35,9 @@ internal static class RaylibFonts
             int i = IndexOf(codepoint);
             if (i < 0) return size * 0.5f;
             var g = font.Glyphs[i];
-            float adv = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
+            // The built-in font leaves advances at 0 and needs the glyph width; a loaded face means its 0
+            // (marks drawn over the letter before them, as Thai vowels and tones are).
+            float adv = g.AdvanceX != 0 || owned ? g.AdvanceX : font.Recs[i].Width;
             float w = adv * size * drawScale / font.BaseSize;
             return bold ? w + MathF.Max(1, size / 24f) : w;
         }
