@@ -10,6 +10,7 @@ using Platform.Testing;
 /// counts the other threads: the preference writer, the ad SDK's thread, the thread pool). Ten seconds of the
 /// menu, ten of the largest board left idle, and ten seconds with one pair for each of the first eight pairs of
 /// that board, each after four seconds of warm-up; it prints each run's bytes and the frames that allocated.
+/// tools/alloc-trace runs it under a runtime trace to name the allocating call stacks.
 /// </summary>
 internal static class FrameAllocations
 {
@@ -47,6 +48,7 @@ internal static class FrameAllocations
         for (int p = 0; p < Math.Max(pairs, 1); p++)
         {
             var frames = new List<string>();
+            FrameMarks.Log.Run(pairs == 0 ? scene : $"pair {p + 1}");
             long all = GC.GetTotalAllocatedBytes(true);
             long loop;
             if (pairs == 0) loop = Step(host, Frames, frames);
@@ -60,6 +62,7 @@ internal static class FrameAllocations
                 host.input.Click(ScreenOf(map, map.list_mokri_can_eat2[0]));
                 loop += Step(host, Frames - 61, frames);
             }
+            FrameMarks.Log.Off();
             runs.Add((loop, GC.GetTotalAllocatedBytes(true) - all, frames));
         }
         return runs;
@@ -71,6 +74,7 @@ internal static class FrameAllocations
         int first = frames is null ? 0 : counted;
         for (int i = 0; i < n; i++)
         {
+            if (frames is null) FrameMarks.Log.Off(); else FrameMarks.Log.Frame(first + i);
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             Renderer2D.Build();
@@ -78,6 +82,7 @@ internal static class FrameAllocations
             if (bytes != 0) frames?.Add($"{first + i}: {bytes} B");
             total += bytes;
         }
+        FrameMarks.Log.Off();
         if (frames is not null) counted = (first + n) % Frames;
         return total;
     }

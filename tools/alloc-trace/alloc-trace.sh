@@ -1,0 +1,16 @@
+#!/usr/bin/env bash
+# Names the call stacks behind what "--frame-allocations" counts on the loop's thread: runs it under a runtime
+# trace of sampled object allocations (every allocation of a type seldom made, a sample of frequent ones) and
+# prints them grouped by type and stack. Usage: tools/alloc-trace/alloc-trace.sh [--depth N] [--run TEXT]
+set -euo pipefail
+root="$(cd "$(dirname "$0")/../.." && pwd)"
+trace="$(mktemp -d)/frames.nettrace"
+dotnet build "$root/tests/Benchmarks" -c Release -nologo -v q >/dev/null
+dotnet build "$root/tools/alloc-trace" -c Release -nologo -v q >/dev/null
+# Allocation events need the runtime's slow allocation path, chosen at start-up: hence a session from the start.
+DOTNET_EnableEventPipe=1 \
+DOTNET_EventPipeConfig='Microsoft-Windows-DotNETRuntime:0x1280000:5,FrameMarks:0xffffffff:5' \
+DOTNET_EventPipeOutputPath="$trace" \
+  dotnet run -c Release --no-build --project "$root/tests/Benchmarks" -- --frame-allocations
+dotnet run -c Release --no-build --project "$root/tools/alloc-trace" -- "$trace" "$@"
+rm -rf "$(dirname "$trace")"
