@@ -53,6 +53,15 @@ public readonly struct Sequence : ITweenHandle
         return this;
     }
 
+    /// <summary>A callback handed <paramref name="state"/>: with a static lambda, adding it makes no closure.</summary>
+    public Sequence AppendCallback(object state, Action<object> callback)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        ArgumentNullException.ThrowIfNull(callback);
+        if (Editable(out var seq)) seq.Add(seq.duration, state, callback);
+        return this;
+    }
+
     public Sequence InsertCallback(float atSeconds, Action callback)
     {
         if (Editable(out var seq)) seq.Add(MathF.Max(0, atSeconds), callback);

@@ -12,6 +12,9 @@ public sealed class SequenceCore : TweenCore
         public float at;
         public TweenCore? tween;
         public Action? callback;
+        public Action<object>? stateCallback;
+        public object? state;
+        public bool isCallback => callback != null || stateCallback != null;
         public float end => tween == null ? at : at + tween.totalDuration;
     }
 
@@ -31,6 +34,13 @@ public sealed class SequenceCore : TweenCore
     internal void Add(float at, Action callback)
     {
         entries.Add(new Entry { at = at, callback = callback });
+        lastAt = at;
+        duration = MathF.Max(duration, at);
+    }
+
+    internal void Add(float at, object state, Action<object> callback)
+    {
+        entries.Add(new Entry { at = at, state = state, stateCallback = callback });
         lastAt = at;
         duration = MathF.Max(duration, at);
     }
@@ -59,13 +69,15 @@ public sealed class SequenceCore : TweenCore
     static void Visit(in Entry entry, float from, float to, bool fireCallbacks, bool includeFrom, bool forward)
     {
         float lo = forward ? from : to, hi = forward ? to : from;
-        if (entry.callback != null)
+        if (entry.isCallback)
         {
             if (!fireCallbacks) return;
             bool passed = forward
                 ? (entry.at > from || (includeFrom && entry.at == from)) && entry.at <= to
                 : (entry.at < from || (includeFrom && entry.at == from)) && entry.at >= to;
-            if (passed) entry.callback();
+            if (!passed) return;
+            if (entry.callback != null) entry.callback();
+            else entry.stateCallback!(entry.state!);
             return;
         }
         var tween = entry.tween!;

@@ -4,6 +4,14 @@ namespace Engine;
 /// they end by themselves when the transform's object is destroyed. The accessors are static, so a start makes no closure.</summary>
 public static class TransformTweens
 {
+    /// <summary>Readies <paramref name="count"/> move tweens (<see cref="TweenMove"/>, <see cref="TweenLocalMove"/>,
+    /// <see cref="TweenScale(Transform, Vector3, float)"/>), so that many moving at once allocate nothing.</summary>
+    public static void ReserveMoves(int count)
+    {
+        TweenPool<Vector3Tween>.Reserve(count);
+        Tweens.MakeRoom(count);
+    }
+
     public static Tween TweenMove(this Transform t, Vector3 end, float duration) =>
         Tweens.To(t, static o => ((Transform)o).position, static (o, v) => ((Transform)o).position = v, end, duration).SetTarget(t);
 

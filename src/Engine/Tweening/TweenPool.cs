@@ -13,6 +13,19 @@ static class TweenPool<T> where T : TweenCore, new()
         return tween;
     }
 
+    /// <summary>Makes spares until <paramref name="count"/> wait, so that many tweens running at once start and
+    /// end without allocating.</summary>
+    public static void Reserve(int count)
+    {
+        Spare.EnsureCapacity(count);
+        while (Spare.Count < count)
+        {
+            var tween = new T();
+            tween.pooled = true;
+            Spare.Push(tween);
+        }
+    }
+
     public static void Return(T tween)
     {
         tween.pooled = true;

@@ -8,8 +8,11 @@ namespace Engine;
 /// </summary>
 public static class Tweens
 {
-    static readonly List<TweenCore> Active = new(256);
+    const int Room = 256;
+    static readonly List<TweenCore> Active = new(Room);
 
+    /// <summary>Room for <paramref name="count"/> more tweens running beside the usual ones.</summary>
+    internal static void MakeRoom(int count) => Active.EnsureCapacity(Room + count);
 
     /// <summary>The ease of new tweens unless they set their own.</summary>
     public static Ease defaultEase { get; set; } = Ease.OutQuad;

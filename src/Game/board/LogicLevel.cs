@@ -150,17 +150,52 @@ public partial class LogicLevel : Behaviour
     /// <summary>The drop sound <paramref name="seconds"/> after a shift moved tiles.</summary>
     public void playSoundDrop(float seconds)
     {
-        int i = 0;
-        while (i < soundDrops.Count && soundDrops[i].call.isRunning)
-            i++;
-        if (i == soundDrops.Count)
-            soundDrops.Add((new TimedCall(static () => SoundSystem.ins?.play_sound_fall_down()), new WaitForSeconds(0f)));
-        var (call, wait) = soundDrops[i];
-        StartTimedCall(call, wait.Set(seconds));
+        int free = -1;
+        for (int i = 0; i < soundDrops.Count; i++)
+        {
+            var d = soundDrops[i];
+            if (!d.call.isRunning)
+            {
+                if (free < 0) free = i;
+                continue;
+            }
+            // Drops started in one frame with one delay sound in one frame: one wait plays them all.
+            if (d.frame == Time.frameCount && d.seconds == seconds)
+            {
+                d.sounds++;
+                return;
+            }
+        }
+        if (free < 0)
+        {
+            free = soundDrops.Count;
+            soundDrops.Add(new DropSounds());
+        }
+        var drop = soundDrops[free];
+        drop.sounds = 1;
+        drop.frame = Time.frameCount;
+        drop.seconds = seconds;
+        StartTimedCall(drop.call, drop.wait.Set(seconds));
     }
 
-    // Drop sounds may overlap (one a moved segment), so a few are kept, each with its wait.
-    private readonly List<(TimedCall call, WaitForSeconds wait)> soundDrops = new();
+    // Drop sounds may overlap (one a moved segment); each wait plays the drops started with it.
+    private readonly List<DropSounds> soundDrops = new();
+
+    private sealed class DropSounds
+    {
+        public readonly TimedCall call;
+        public readonly WaitForSeconds wait = new(0f);
+        public int sounds, frame;
+        public float seconds;
+
+        public DropSounds() => call = new TimedCall(play);
+
+        private void play()
+        {
+            for (int i = 0; i < sounds; i++)
+                SoundSystem.ins?.play_sound_fall_down();
+        }
+    }
 
     /// <summary>The score bar's refresh at a level start (remaining tiles, score 0, level and redraw).</summary>
     partial void scoreBarLevelStart(int n);

@@ -70,7 +70,7 @@ public class Mokri : Behaviour
     public void setSpecialInfo(int specialId, string prefix, int row, int col, float x, float y, float z, float width, float height, Transform parent)
     {
         dressSpecial(specialId, row, col, x, y, z, width, height, parent, hideStoneFrames: false);
-        gameObject.name = $"{prefix}{row}_{col}";
+        gameObject.name = prefix == FrozenPrefix ? FrozenName(row, col) : $"{prefix}{row}_{col}";
     }
 
     private void dressSpecial(int specialId, int row, int col, float x, float y, float z, float width, float height, Transform parent, bool hideStoneFrames)
@@ -193,6 +193,17 @@ public class Mokri : Behaviour
         return name;
     }
 
+    public const string FrozenPrefix = "frozen_";
+    private static readonly Dictionary<(int, int), string> frozenNames = new();
+
+    /// <summary>The ice object's name on a cell, "frozen_" followed by the row, "_" and the column, made once a cell.</summary>
+    public static string FrozenName(int row, int col)
+    {
+        if (!frozenNames.TryGetValue((row, col), out var name))
+            frozenNames[(row, col)] = name = $"{FrozenPrefix}{row}_{col}";
+        return name;
+    }
+
     /// <summary>Moves the tile to a new cell over <paramref name="time"/> seconds; its order and name follow.</summary>
     public void updateInfo(Vec2 cell, float x, float y, float z, float time)
     {
@@ -312,7 +323,7 @@ public class Mokri : Behaviour
         {
             Tweens.Sequence()
                 .Append(face.TweenFade(0.3f, 0.5f).SetLoops(6, LoopType.Yoyo))
-                .AppendCallback(hideTipParticles ??= releaseTipParticles)
+                .AppendCallback(this, static tile => ((Mokri)tile).releaseTipParticles())
                 .Append(face.TweenColor(Color.white, 0.3f))
                 .SetTarget(face);
         }
@@ -324,9 +335,6 @@ public class Mokri : Behaviour
                 .SetTarget(frame);
         }
     }
-
-    // Made at the tile's first tip and kept for the next ones.
-    private Action? hideTipParticles;
 
     /// <summary>Effects under the tile keep their own size in world units whatever the tile's scale.</summary>
     private void unscale(Transform effect)

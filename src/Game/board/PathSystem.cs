@@ -36,6 +36,13 @@ public class PathSystem : Behaviour
         PathObj?.SetActive(false);
     }
 
+    /// <summary>Sizes the point lists for paths of up to <paramref name="cells"/> cells.</summary>
+    public void Reserve(int cells)
+    {
+        points.EnsureCapacity(cells);
+        lengths.EnsureCapacity(cells);
+    }
+
     /// <summary>Draws a path: two neighbouring cells get only the end bursts; a longer path sends the
     /// travelling effect along the cell centres in the configured time, then hides it and calls
     /// <paramref name="done"/>.</summary>

@@ -34,6 +34,28 @@ public class SequenceTests : TweenTestBase
     }
 
     [Fact]
+    public void A_callback_with_a_state_gets_it_each_time_the_timeline_passes_its_time()
+    {
+        var box = new Box();
+        var seen = new List<object>();
+        Tweens.Sequence()
+            .Append(Tweens.To(box.Get, box.Set, 1, 1))
+            .AppendCallback(seen, static s => ((List<object>)s).Add(s))  // 1.0
+            .AppendInterval(1)
+            .SetLoops(2, LoopType.Yoyo);
+        Step(3, 0.25f);
+        Assert.Empty(seen);
+        Step(2, 0.25f);                      // 1.25 s: passed forward
+        Assert.Single(seen);
+        Assert.Same(seen, seen[0]);
+        Step(4, 0.25f);                      // 2.25 s: back at 1.75
+        Assert.Single(seen);
+        Step(4, 0.25f);                      // 3.25 s: back at 0.75, passed backward
+        Assert.Equal(2, seen.Count);
+        Assert.Throws<ArgumentNullException>(() => Tweens.Sequence().AppendCallback(null!, static _ => { }));
+    }
+
+    [Fact]
     public void A_yoyo_sequence_plays_its_steps_back_in_reverse_order()
     {
         var box = new Box();

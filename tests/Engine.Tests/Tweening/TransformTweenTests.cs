@@ -109,7 +109,8 @@ public sealed class TransformTweenTests : TweenTestBase
             t.TweenPunchRotation(10, 0.1f);
             sprite.TweenFade(0.5f, 0.1f);
             Engine.UI.UITweens.TweenFade(text, 0, 0.1f);
-            Tweens.Sequence().Append(sprite.TweenColor(Color.red, 0.05f)).AppendInterval(0.05f).SetTarget(sprite);
+            Tweens.Sequence().Append(sprite.TweenColor(Color.red, 0.05f)).AppendInterval(0.05f)
+                .AppendCallback(sprite, static s => ((SpriteRenderer)s).enabled = true).SetTarget(sprite);
             host.Step(10, 0.02f);
         }
         PlayAll();
@@ -117,5 +118,19 @@ public sealed class TransformTweenTests : TweenTestBase
         PlayAll();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(new Color(1, 0, 0, 0.5f), sprite.color);
+    }
+
+    [Fact]
+    public void Reserved_moves_start_at_once_without_allocating()
+    {
+        var moving = Enumerable.Range(0, 300).Select(i => new GameObject("m" + i).transform).ToArray();
+        TransformTweens.ReserveMoves(moving.Length);
+        new GameObject("first").transform.TweenMove(Vector3.one, 0.01f);   // makes the move's accessors
+        host.Step(2, 0.02f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var m in moving) m.TweenMove(new Vector3(1, 2, 0), 0.1f);
+        host.Step(10, 0.02f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(moving, m => Assert.Equal(new Vector3(1, 2, 0), m.position));
     }
 }

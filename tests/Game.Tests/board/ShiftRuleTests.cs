@@ -29,6 +29,27 @@ public class ShiftRuleTests
         Assert.Equal(inner == expected ? 0 : 1, board.sounds.Count(s => s == "sound_fall_down"));
     }
 
+    [Fact]
+    public void Each_moved_segment_sounds_one_drop_when_its_move_ends_also_when_passes_overlap()
+    {
+        using var board = new BoardFixture();
+        var level = PlayBoard.Lay(board, "......", ".a.b..", ".c.d..", ".e.f..", "......");
+        level.list_constraint.Add(new ConstraintData(Const.DIRECTION_LEFT, new Vec2(1, 1), new Vec2(3, 4)));
+        int Drops() => board.sounds.Count(s => s == "sound_fall_down");
+
+        board.logic.list_pos_need_update.Add(new Vec2(1, 2));
+        board.logic.list_pos_need_update.Add(new Vec2(2, 2));
+        board.logic.updateMap();                          // two segments move in one pass
+        board.host.StepSeconds(board.logic.time_move / 2);
+        Assert.Equal(0, Drops());
+        board.logic.list_pos_need_update.Add(new Vec2(3, 2));
+        board.logic.updateMap();                          // a third, while the first two still wait
+        board.host.StepSeconds(board.logic.time_move / 2 + 0.02f);
+        Assert.Equal(2, Drops());
+        board.host.StepSeconds(board.logic.time_move / 2 + 0.02f);
+        Assert.Equal(3, Drops());
+    }
+
     /// <summary>One inner column, top row first.</summary>
     [Theory]
     [InlineData(3, ".a.b..", 3, ".ab...")]      // up packs toward the top of the screen (higher rows)

@@ -39,9 +39,9 @@ public class ScoreBar : Behaviour
     public void updateInfo()
     {
         if (scoreTxt is not null)
-            scoreTxt.text = score.ToString();
+            scoreTxt.text = NumberText.Of(score);
         if (levelTxt is not null)
-            levelTxt.text = level.ToString();
+            levelTxt.text = NumberText.Of(level);
     }
 
     /// <summary>At the end of the frame the tile count shows the tiles on the board.</summary>
@@ -61,6 +61,6 @@ public class ScoreBar : Behaviour
         countQueued = false;
         var board = map ?? Map.ins;
         if (MokriCountTxt is not null && board is not null)
-            MokriCountTxt.text = board.GetCurrentMokriCount().ToString();
+            MokriCountTxt.text = NumberText.Of(board.GetCurrentMokriCount());
     }
 }

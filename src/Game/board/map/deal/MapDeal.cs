@@ -37,6 +37,7 @@ public partial class Map
         _randomMap();
         if (!isTutorial && GameStatic.mapData is not null)
             _loadOldMap(GameStatic.mapData);
+        reserveForPlay();
         SoundSystem.ins?.playMusic();
     }
 
@@ -119,7 +120,7 @@ public partial class Map
         list_block_frozen = level.list_block_frozen_fixed;
         foreach (var cell in list_block_frozen)
         {
-            AddSpecialItem(Const.FROZEN_FIXED_ID, "frozen_", cell.R, cell.C);
+            AddSpecialItem(Const.FROZEN_FIXED_ID, Mokri.FrozenPrefix, cell.R, cell.C);
             getMokriClass(cell.R, cell.C)?.setFrozen(true);
         }
         foreach (var rule in level.list_auto_gen)

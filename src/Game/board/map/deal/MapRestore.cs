@@ -86,7 +86,7 @@ public partial class Map
         else
         {
             if (getFrozen(r, c) is null)
-                AddSpecialItem(Const.FROZEN_FIXED_ID, "frozen_", r, c);
+                AddSpecialItem(Const.FROZEN_FIXED_ID, Mokri.FrozenPrefix, r, c);
             else
                 MAP_FROZEN[r][c] = Const.FROZEN_FIXED_ID;
             tile.setFrozen(true);

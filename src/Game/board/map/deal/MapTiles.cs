@@ -44,7 +44,7 @@ public partial class Map
     }
 
     /// <summary>The ice object over a cell, or null.</summary>
-    public GameObject? getFrozen(int r, int c) => transform.Find("frozen_" + r + "_" + c)?.gameObject;
+    public GameObject? getFrozen(int r, int c) => transform.Find(Mokri.FrozenName(r, c))?.gameObject;
 
     /// <summary>Takes the ice off a cell: its object goes, the tile under it is free, and the cell
     /// leaves the list of iced cells with 100 points for each entry it had there.</summary>

@@ -26,7 +26,7 @@ public partial class Map
         MAP_FROZEN[r][c] = -1;
         removeFrozen(r, c, true);
         updateDataFrozen(r, c);
-        logicLevel?.list_pos_need_update.Add(new Vec2(r, c));
+        logicLevel?.list_pos_need_update.Add(cellOf(r, c));
         return true;
     }
 
@@ -270,7 +270,7 @@ public partial class Map
     /// <summary>Puts ice on a cell: the ice object, its sound, the ice lists and the barrier list.</summary>
     public void genFrozen(Vec2 cell)
     {
-        AddSpecialItem(Const.FROZEN_FIXED_ID, "frozen_", cell.R, cell.C);
+        AddSpecialItem(Const.FROZEN_FIXED_ID, Mokri.FrozenPrefix, cell.R, cell.C);
         getMokriClass(cell.R, cell.C)?.setFrozen(true);
         SoundSystem.ins?.play_sound_ice_add();
         list_block_frozen.Add(new Vec2(cell));
