@@ -91,6 +91,27 @@ public static class BoardTemplates
         return effect;
     }
 
+    /// <summary>Makes hidden copies of the template at <paramref name="path"/> under <paramref name="holder"/> until
+    /// <paramref name="count"/> are kept, so the first <see cref="Take"/> or <see cref="SpawnTimed"/> calls show kept
+    /// ones instead of building the template and copying it; <paramref name="timed"/> copies get their timer too.</summary>
+    public static void Prepare(string path, int count, Transform holder, bool timed)
+    {
+        if (!idle.TryGetValue(path, out var hidden))
+            idle[path] = hidden = new Stack<GameObject>(count);
+        int kept = 0;
+        foreach (var o in hidden)
+            if (o) kept++;
+        for (; kept < count; kept++)
+        {
+            if (Spawn(path) is not { } copy)
+                return;
+            if (timed)
+                copy.AddComponent<PathItem>().pool = path;
+            copy.transform.SetParent(holder, false);
+            Recycle(path, copy);
+        }
+    }
+
     /// <summary>Hides a timed effect whose time is up and keeps it for the next <see cref="SpawnTimed"/>.</summary>
     internal static void Recycle(string path, GameObject effect)
     {

@@ -120,6 +120,7 @@ public class TipTests
     {
         using var board = Playing();
         var map = board.map;
+        board.host.Step(10, Dt);                   // the board readies its effects in its first frames
         var first = map.getMokriClass(3, 1)!;
         first.StartTips();
         var glow = first.tipsPaticle!;

@@ -1,9 +1,11 @@
 /// <summary>The board's frame: a tap the UI did not take becomes a selection, the board clock and its saves,
-/// the auto ice, and the wait after an ice dead-lock.</summary>
+/// the auto ice, the wait after an ice dead-lock, and the pieces made ready for the first pair.</summary>
 public partial class Map
 {
     public override void Update()
     {
+        if (prepareStep < PrepareSteps)
+            prepareNext();
         if (Input.GetMouseButtonDown(0))
         {
             if (isGameOver)

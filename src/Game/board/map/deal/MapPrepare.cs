@@ -1,0 +1,65 @@
+/// <summary>What the first pair and the first tip would otherwise make while they play, made in the board's first
+/// frames after the deal, one piece a frame: the effect templates with hidden copies kept for them, two selection
+/// frames and the pair's timed steps with their routines. Later ones are taken from these as before.</summary>
+public partial class Map
+{
+    /// <summary>Ice-break effects kept ready on a board with ice; a pair can break more, which are made then.</summary>
+    private const int PreparedIceBreaks = 4;
+
+    private const int PrepareSteps = 6;
+    private int prepareStep;
+
+    /// <summary>The next piece, from the board's second frame on.</summary>
+    private void prepareNext()
+    {
+        switch (prepareStep++)
+        {
+            case 0:
+                // The deal's own frame.
+                break;
+            case 1:
+                BoardTemplates.Prepare(BoardTemplates.SelectParticles, 2, transform, timed: false);
+                break;
+            case 2:
+                BoardTemplates.Prepare(BoardTemplates.DestroyParticles, 2, transform, timed: true);
+                break;
+            case 3:
+                if (list_block_frozen.Count > 0)
+                    BoardTemplates.Prepare(BoardTemplates.IceBreakParticle, Math.Min(PreparedIceBreaks, list_block_frozen.Count), transform, timed: true);
+                break;
+            case 4:
+                BoardTemplates.Prepare(BoardTemplates.TipsParticles, 2, transform, timed: false);
+                break;
+            case 5:
+                prepareSelectFrames(2);
+                preparePairSteps();
+                break;
+        }
+    }
+
+    private void prepareSelectFrames(int count)
+    {
+        for (int i = selectFrames.Count; i < count; i++)
+        {
+            var frame = MokriTemplate.child(gameObject, "selectPic", "Tiles/TileSelect").gameObject;
+            frame.SetActive(false);
+            KeepSelectFrame(frame);
+        }
+    }
+
+    /// <summary>One idle step of each kind an offline pair runs, each started once so that it ends at once and
+    /// keeps its finished routine for the first pair.</summary>
+    private void preparePairSteps()
+    {
+        if (pairSteps.Count > 0)
+            return;
+        foreach (var kind in preparedSteps)
+        {
+            var step = new PairStep(this, kind);
+            pairSteps.Add(step);
+            startPairStep(step);
+        }
+    }
+
+    private static readonly PairStepKind[] preparedSteps = { PairStepKind.Remove, PairStepKind.Shift, PairStepKind.EndMove };
+}
