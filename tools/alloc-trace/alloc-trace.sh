@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Names the call stacks behind what "--frame-allocations" counts on the loop's thread: runs it under a runtime
 # trace of sampled object allocations (every allocation of a type seldom made, a sample of frequent ones) and
-# prints them grouped by type and stack. Usage: tools/alloc-trace/alloc-trace.sh [--depth N] [--run TEXT]
+# prints them grouped by type and stack; --all-threads adds the other threads (see Program.cs).
+# Usage: tools/alloc-trace/alloc-trace.sh [--depth N] [--run TEXT] [--all-threads] [--system]
 set -euo pipefail
 root="$(cd "$(dirname "$0")/../.." && pwd)"
 trace="$(mktemp -d)/frames.nettrace"

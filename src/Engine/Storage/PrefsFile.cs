@@ -13,8 +13,8 @@ public static class PrefsFile
 {
     public const int Version = 1;
 
-    static readonly IComparer<KeyValuePair<string, PrefValue>> ByKey =
-        Comparer<KeyValuePair<string, PrefValue>>.Create((a, b) => string.CompareOrdinal(a.Key, b.Key));
+    // A cached delegate: sorting through an IComparer makes a new one at every call.
+    static readonly Comparison<KeyValuePair<string, PrefValue>> ByKey = (a, b) => string.CompareOrdinal(a.Key, b.Key);
 
     /// <summary>Writes <paramref name="count"/> entries into <paramref name="output"/> (cleared first), sorting
     /// the entries by key in place; <paramref name="writer"/> is reset onto the output and may be reused.</summary>
@@ -22,7 +22,7 @@ public static class PrefsFile
     {
         output.ResetWrittenCount();
         writer.Reset(output);
-        Array.Sort(entries, 0, count, ByKey);
+        entries.AsSpan(0, count).Sort(ByKey);
         writer.WriteStartObject();
         writer.WriteNumber("version", Version);
         writer.WriteStartObject("values");

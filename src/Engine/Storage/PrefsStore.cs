@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text.Json;
+using Microsoft.Win32.SafeHandles;
 
 namespace Engine;
 
@@ -27,6 +28,7 @@ public sealed class PrefsStore
     internal Action? beforeRename;
 
     public string filePath { get; }
+    readonly string tempPath, folder;
 
     bool changed;
 
@@ -36,6 +38,8 @@ public sealed class PrefsStore
     PrefsStore(string filePath, Dictionary<string, PrefValue> values, bool canSave)
     {
         this.filePath = filePath;
+        tempPath = filePath + TempSuffix;
+        folder = Path.GetDirectoryName(filePath)!;
         this.values = values;
         this.canSave = canSave;
         writer = new PrefsWriter(WriteFile);
@@ -114,36 +118,50 @@ public sealed class PrefsStore
     /// <summary>Blocks until every save asked for is on disk; false when the last write failed.</summary>
     public bool WaitForWrites() => writer.WaitForWrites();
 
-    /// <summary>Writes one copy atomically (on the writer); false with a log line when it could not.</summary>
+    /// <summary>Writes one copy atomically (on the writer); false with a log line when it could not.
+    /// Allocates nothing but the file handle once the buffers have grown to the store's size.</summary>
     bool WriteFile(PrefsWriter.Snapshot snapshot)
     {
-        string temp = filePath + TempSuffix;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
             PrefsFile.Write(snapshot.entries, snapshot.count, fileBytes, json);
-            using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
-            stream.Write(fileBytes.WrittenSpan);
-            stream.Flush(flushToDisk: true);
+            using var file = OpenTemp();
+            RandomAccess.Write(file, fileBytes.WrittenSpan, 0);
+            RandomAccess.FlushToDisk(file);
         }
         catch (Exception e)
         {
-            TryDelete(temp);
+            TryDelete(tempPath);
             return Failed(e.GetType().Name, "could not save " + filePath + ": " + e.Message);
         }
         // Outside the handlers: the hook stands for the process dying between flush and rename.
         beforeRename?.Invoke();
         try
         {
-            File.Move(temp, filePath, overwrite: true);
+            File.Move(tempPath, filePath, overwrite: true);
         }
         catch (Exception e)
         {
-            TryDelete(temp);
+            TryDelete(tempPath);
             return Failed(e.GetType().Name, "could not save " + filePath + ": " + e.Message);
         }
         lock (loggedFailures) loggedFailures.Clear();
         return true;
+    }
+
+    /// <summary>The temporary file, emptied; its folder is made when it is missing (a first save, or a folder
+    /// removed while the game ran).</summary>
+    SafeFileHandle OpenTemp()
+    {
+        try
+        {
+            return File.OpenHandle(tempPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(folder);
+            return File.OpenHandle(tempPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        }
     }
 
     bool Failed(string kind, string message)

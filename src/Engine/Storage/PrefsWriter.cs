@@ -1,12 +1,12 @@
 namespace Engine;
 
 /// <summary>
-/// Writes snapshots of a preference store on the thread pool, one write at a time. A snapshot posted while a
+/// Writes snapshots of a preference store on the writer thread (<see cref="PrefsWriterThread"/>), one write at a time. A snapshot posted while a
 /// write runs waits; a newer one replaces it (the newest wins, the file never goes back to an older version).
 /// Snapshot buffers are recycled, so posting allocates nothing once the two buffers have grown to the store's size;
 /// they grow together, whichever of them a save happens to use.
 /// </summary>
-internal sealed class PrefsWriter : IThreadPoolWorkItem
+internal sealed class PrefsWriter
 {
     /// <summary>The values of one save, copied on the loop's thread.</summary>
     internal sealed class Snapshot
@@ -52,11 +52,13 @@ internal sealed class PrefsWriter : IThreadPoolWorkItem
     readonly object gate = new();
     readonly Stack<Snapshot> spare = new();
     Snapshot? pending;
-    bool running;
+    bool queued;
+    /// <summary>The next writer in the writer thread's queue.</summary>
+    internal PrefsWriter? nextQueued;
     long posted, finished;
     bool lastWriteFailed;
 
-    /// <param name="write">Writes one snapshot to disk (on a pool thread); false when it failed (it logs why).</param>
+    /// <param name="write">Writes one snapshot to disk (on the writer thread); false when it failed (it logs why).</param>
     public PrefsWriter(Func<Snapshot, bool> write)
     {
         this.write = write;
@@ -83,10 +85,10 @@ internal sealed class PrefsWriter : IThreadPoolWorkItem
             foreach (var other in spare) other.Reserve(snapshot);
             snapshot.version = ++posted;
             pending = snapshot;
-            if (running) return;
-            running = true;
+            if (queued) return;
+            queued = true;
         }
-        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        PrefsWriterThread.Enqueue(this);
     }
 
     /// <summary>Blocks until everything posted so far is on disk (or failed); false when the last write failed.</summary>
@@ -100,40 +102,40 @@ internal sealed class PrefsWriter : IThreadPoolWorkItem
         }
     }
 
-    void IThreadPoolWorkItem.Execute()
+    /// <summary>Writes the waiting copy (on the writer thread); true when another waits after it.</summary>
+    internal bool WriteNext()
     {
-        while (true)
+        Snapshot next;
+        lock (gate)
         {
-            Snapshot next;
-            lock (gate)
+            if (pending is null)
             {
-                if (pending is null)
-                {
-                    running = false;
-                    return;
-                }
-                next = pending;
-                pending = null;
+                queued = false;
+                return false;
             }
-            bool ok;
-            try
-            {
-                ok = write(next);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, "preference writer");
-                ok = false;
-            }
-            lock (gate)
-            {
-                finished = next.version;
-                lastWriteFailed = !ok;
-                // Filled while this one was written, the waiting copy may have grown: this one follows, here off the loop's thread.
-                if (pending != null) next.Reserve(pending);
-                spare.Push(next);
-                Monitor.PulseAll(gate);
-            }
+            next = pending;
+            pending = null;
+        }
+        bool ok;
+        try
+        {
+            ok = write(next);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "preference writer");
+            ok = false;
+        }
+        lock (gate)
+        {
+            finished = next.version;
+            lastWriteFailed = !ok;
+            // Filled while this one was written, the waiting copy may have grown: this one follows, here off the loop's thread.
+            if (pending != null) next.Reserve(pending);
+            spare.Push(next);
+            Monitor.PulseAll(gate);
+            if (pending is null) queued = false;
+            return queued;
         }
     }
 }

@@ -49,7 +49,7 @@ internal static class FrameAllocations
         {
             var frames = new List<string>();
             FrameMarks.Log.Run(pairs == 0 ? scene : $"pair {p + 1}");
-            long all = GC.GetTotalAllocatedBytes(true);
+            long all = GC.GetTotalAllocatedBytes(true), own = GC.GetAllocatedBytesForCurrentThread();
             long loop;
             if (pairs == 0) loop = Step(host, Frames, frames);
             else
@@ -63,7 +63,9 @@ internal static class FrameAllocations
                 loop += Step(host, Frames - 61, frames);
             }
             FrameMarks.Log.Off();
-            runs.Add((loop, GC.GetTotalAllocatedBytes(true) - all, frames));
+            // The other threads' bytes: this thread's between the counted frames are the run's own bookkeeping.
+            long others = GC.GetTotalAllocatedBytes(true) - all - (GC.GetAllocatedBytesForCurrentThread() - own);
+            runs.Add((loop, loop + others, frames));
         }
         return runs;
     }

@@ -127,6 +127,24 @@ public sealed class PrefsWriterTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_removed_while_the_game_runs_is_made_again_at_the_next_save()
+    {
+        string data = Path.Combine(folder.path, "data", "inner");
+        var store = PrefsStore.Open(data);
+        store.Set("coins", PrefValue.Of(1));
+        store.Save();
+        Assert.True(store.WaitForWrites());
+
+        Directory.Delete(Path.Combine(folder.path, "data"), recursive: true);
+        store.Set("coins", PrefValue.Of(2));
+        Assert.True(store.Save());
+        Assert.True(store.WaitForWrites());
+
+        Assert.Equal(2, PrefsFile.Read(File.ReadAllBytes(store.filePath))["coins"].intValue);
+        Assert.False(File.Exists(store.filePath + PrefsStore.TempSuffix));
+    }
+
+    [Fact]
     public void A_save_just_before_quitting_is_on_disk_when_the_quit_returns()
     {
         App.SetDataFolder(folder.path);
