@@ -3,9 +3,10 @@ using System.Diagnostics;
 namespace Engine;
 
 /// <summary>
-/// The engine's log. Lines go to the console (or <see cref="output"/>) and to the two events:
+/// The engine's log. Lines go to the console (or <see cref="output"/>) and to the events:
 /// <see cref="logMessageReceivedThreaded"/> at once on the calling thread, and
-/// <see cref="logMessageReceived"/> on the loop's thread (lines from other threads are posted there).
+/// <see cref="logMessageReceived"/> (every line) and <see cref="errorReceived"/> (errors only) on the loop's
+/// thread (lines from other threads are posted there).
 /// A level switched off with <see cref="SetEnabled"/> is dropped before either.
 /// </summary>
 public static class Log
@@ -13,6 +14,9 @@ public static class Log
     /// <summary>(condition, stack trace, type) on the loop's thread.</summary>
     public static event Action<string, string, LogType>? logMessageReceived;
 
+    /// <summary>(condition, stack trace, type) of errors, failed asserts and exceptions, on the loop's thread
+    /// (from other threads posted there); lines of the other levels are never made into text for it.</summary>
+    public static event Action<string, string, LogType>? errorReceived;
     /// <summary>(condition, stack trace, type) on whichever thread logged.</summary>
     public static event Action<string, string, LogType>? logMessageReceivedThreaded;
 
@@ -39,6 +43,25 @@ public static class Log
     }
 
     public static void Info(object? message) => Write(LogType.Log, Text(message), string.Empty);
+
+    /// <summary>An info line of <paramref name="prefix"/> and <paramref name="text"/>: written straight to the
+    /// output, made into one string only when a handler of every line listens.</summary>
+    public static void Info(string prefix, ReadOnlySpan<char> text)
+    {
+        if (!enabled[(int)LogType.Log]) return;
+        if (logMessageReceived is not null || logMessageReceivedThreaded is not null)
+        {
+            Write(LogType.Log, string.Concat(prefix, text), string.Empty);
+            return;
+        }
+        if (output is not { } w) return;
+        lock (writeLock)
+        {
+            w.Write(prefix);
+            w.Write(text);
+            w.WriteLine();
+        }
+    }
     public static void Warning(object? message) => Write(LogType.Warning, Text(message), string.Empty);
     public static void Error(object? message) => Write(LogType.Error, Text(message), new StackTrace(1, false).ToString());
 
@@ -74,13 +97,21 @@ public static class Log
             }
         }
         logMessageReceivedThreaded?.Invoke(condition, stackTrace, type);
-        var handler = logMessageReceived;
-        if (handler is null) return;
-        if (MainThread.IsMainThread) handler(condition, stackTrace, type);
-        else PostToLoop(condition, stackTrace, type);
+        bool isError = type is LogType.Error or LogType.Assert or LogType.Exception;
+        if (logMessageReceived is null && (!isError || errorReceived is null)) return;
+        if (MainThread.IsMainThread)
+        {
+            logMessageReceived?.Invoke(condition, stackTrace, type);
+            if (isError) errorReceived?.Invoke(condition, stackTrace, type);
+        }
+        else PostToLoop(condition, stackTrace, type, isError);
     }
 
     // Its own method: a closure over Write's parameters would be made at every call, not only off the loop's thread.
-    private static void PostToLoop(string condition, string stackTrace, LogType type) =>
-        MainThread.Post(() => logMessageReceived?.Invoke(condition, stackTrace, type));
+    private static void PostToLoop(string condition, string stackTrace, LogType type, bool isError) =>
+        MainThread.Post(() =>
+        {
+            logMessageReceived?.Invoke(condition, stackTrace, type);
+            if (isError) errorReceived?.Invoke(condition, stackTrace, type);
+        });
 }

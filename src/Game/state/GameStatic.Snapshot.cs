@@ -134,7 +134,7 @@ public partial class GameStatic
                 rule?.type ?? 0, rule?.timeWait ?? 0f, rule?.timeRun ?? 0f, gen.pos.R, gen.pos.C));
         }
         Remember(MapSnapshot.Build(board.row, board.col, board.MAP, board.MAP_FROZEN, snapshotGens, TimeRemain()));
-        if (Log.IsEnabled(LogType.Log)) Log.Info(string.Concat("SAVE GAME :: ", Written));
+        Log.Info("SAVE GAME :: ", Written);
         return true;
     }
 

@@ -40,6 +40,16 @@ public static class MapSnapshot
         int currentTime) => Build(row, col, tiles, ice, autoGens, currentTime).ToString();
 
     /// <summary>The snapshot's text in the writer's reused buffer, valid until the next build.</summary>
+    private static readonly Dictionary<(int, int), string> frozenLines = new();
+
+    // "frozen :: R - C", made once a cell: every save logs each iced cell.
+    private static string frozenLine(int r, int c)
+    {
+        if (!frozenLines.TryGetValue((r, c), out var line))
+            frozenLines[(r, c)] = line = "frozen :: " + r + " - " + c;
+        return line;
+    }
+
     public static StringBuilder Build(int row, int col, int[][] tiles, int[][] ice, IReadOnlyList<AutoGenSnapshot> autoGens,
         int currentTime)
     {
@@ -52,7 +62,7 @@ public static class MapSnapshot
         for (var r = 1; logIce && r < row; r++)
             for (var c = 1; c < col; c++)
                 if (ice[r][c] == Const.FROZEN_FIXED_ID)
-                    Log.Info("frozen :: " + r + " - " + c);
+                    Log.Info(frozenLine(r, c));
         text.Append(", \"auto_gen\":[ ");
         for (var i = 0; i < autoGens.Count; i++)
         {

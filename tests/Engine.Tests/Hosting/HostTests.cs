@@ -123,6 +123,42 @@ public class HostTests : EngineTest
     }
 
     [Fact]
+    public void ErrorListenersGetOnlyErrorsAndALineOfPartsIsWrittenWhole()
+    {
+        var errors = new List<string>();
+        void OnError(string text, string stack, LogType type) => errors.Add($"{type}:{text}");
+        var written = new StringWriter();
+        var before = Log.output;
+        Log.output = written;
+        Log.errorReceived += OnError;
+        try
+        {
+            Log.Info("SAVE :: ", "abc".AsSpan());
+            Log.Warning("careful");
+            var t = new Thread(() => Log.Error("from worker"));
+            t.Start();
+            t.Join();
+            Log.Error("on the loop");
+            host.Step();
+            Assert.Equal(new[] { "Error:on the loop", "Error:from worker" }, errors);
+            Assert.StartsWith("SAVE :: abc" + Environment.NewLine + "[Warning] careful", written.ToString());
+
+            // With a listener of every line, the parts reach it as one line.
+            var all = new List<string>();
+            void OnLog(string text, string stack, LogType type) => all.Add(text);
+            Log.logMessageReceived += OnLog;
+            Log.Info("SAVE :: ", "xyz".AsSpan());
+            Log.logMessageReceived -= OnLog;
+            Assert.Equal(new[] { "SAVE :: xyz" }, all);
+        }
+        finally
+        {
+            Log.errorReceived -= OnError;
+            Log.output = before;
+        }
+    }
+
+    [Fact]
     public void LogLevelsCanBeSwitchedOffAndLinesFromOtherThreadsReachTheLoopThread()
     {
         var received = new List<string>();

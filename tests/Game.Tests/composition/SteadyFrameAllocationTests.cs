@@ -51,4 +51,70 @@ public class SteadyFrameAllocationTests
                 EngineObject.DestroyImmediate(cam.gameObject);
         }
     }
+
+    /// <summary>Ten seconds that include a pair played after two earlier ones (the pools and effects a board's
+    /// first pairs make are ready by then): the removal, the shift pass, the slides, the score, the log lines and
+    /// the clock refresh allocate nothing. A number shown for the first time makes its text once, so the texts of
+    /// the scores and counts are made beforehand.</summary>
+    [Theory]
+    [InlineData(35)]  // a shift rule
+    public void Ten_seconds_with_a_later_pair_allocate_nothing(int level)
+    {
+        using var host = new HeadlessHost();
+        try
+        {
+            GameStatic.currentMode = Const.GAME_MODE_REAL;
+            GameStatic.currentLevel = level;
+            GameStatic.mapData = null;
+            Rng.Seed(1);
+            new TestGame().Boot(host, "GamePlay");
+            for (int n = 0; n <= 5000; n++) NumberText.Of(n);
+            var at = new List<string>();
+            long Frames(int n, bool count)
+            {
+                long total = 0;
+                for (int i = 0; i < n; i++)
+                {
+                    long before = GC.GetAllocatedBytesForCurrentThread();
+                    host.Step();
+                    Renderer2D.Build();
+                    long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                    if (count && bytes != 0) at.Add(i + ":" + bytes);
+                    total += bytes;
+                }
+                return total;
+            }
+            Frames(400, false);
+            var map = Map.ins!;
+            map.timeBar!.startBar(3600f);
+            int score = 0;
+            long PlayPair(bool count)
+            {
+                Assert.Equal(Map.MapState.playing, map.mapState);
+                Assert.True(map.getNumberMokriCanEat() > 0);
+                score = map.logicLevel!.score;
+                host.input.Click(ScreenOf(map, map.list_mokri_can_eat1[0]));
+                long bytes = Frames(1, count);
+                host.input.Click(ScreenOf(map, map.list_mokri_can_eat2[0]));
+                return bytes + Frames(599, count);
+            }
+            PlayPair(false);
+            PlayPair(false);
+            long allocated = PlayPair(true);
+            Assert.True(map.logicLevel!.score > score);  // the pair was taken
+            Assert.False(map.isReseting);
+            Assert.True(allocated == 0, "frame:bytes " + string.Join(", ", at));
+        }
+        finally
+        {
+            while (Camera.main is { } cam)
+                EngineObject.DestroyImmediate(cam.gameObject);
+        }
+    }
+
+    private static Vector2 ScreenOf(Map map, Vec2 cell)
+    {
+        var p = Camera.main!.WorldToScreenPoint(map.POS[cell.R][cell.C]);
+        return new Vector2(p.x, p.y);
+    }
 }

@@ -41,8 +41,8 @@ namespace BrelkGames.Net
         {
             userInfo = string.Empty;
             errDic = new Dictionary<string, string>();
-            Log.logMessageReceived -= CSLogErrorHandler;
-            Log.logMessageReceived += CSLogErrorHandler;
+            Log.errorReceived -= CSLogErrorHandler;
+            Log.errorReceived += CSLogErrorHandler;
             Log.Info("错误日志汇报系统初始化");
         }
 
@@ -119,7 +119,7 @@ namespace BrelkGames.Net
         /// <summary>Back to the state before <see cref="Init"/>; a new run starts so.</summary>
         internal static void Reset()
         {
-            Log.logMessageReceived -= CSLogErrorHandler;
+            Log.errorReceived -= CSLogErrorHandler;
             messageUpdateSendInterval = 0.1f;
             timeOut = 5000;
             lastPostTime = null;

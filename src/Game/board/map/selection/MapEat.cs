@@ -118,26 +118,11 @@ public partial class Map
             logLevel(false);
         }
         int pairs = getNumberMokriCanEat();
-        if (Log.IsEnabled(LogType.Log))
-            Log.Info(playablePairsLine(pairs));
+        Log.Info("numberMokriCanEat : ", NumberText.Of(pairs));
         if (pairs == 0 && !isReseting && numberMokriRemain > 0)
             StartResetMap();
         if (mapState == MapState.eating)
             changeState(MapState.playing);
-    }
-
-    // "numberMokriCanEat : N", made once per count.
-    private string[] playablePairsLines = Array.Empty<string>();
-
-    private string playablePairsLine(int pairs)
-    {
-        if ((uint)pairs >= (uint)playablePairsLines.Length)
-        {
-            if (pairs < 0 || pairs > 4096)
-                return "numberMokriCanEat : " + pairs;
-            Array.Resize(ref playablePairsLines, Math.Max(pairs + 1, Math.Max(64, playablePairsLines.Length * 2)));
-        }
-        return playablePairsLines[pairs] ??= "numberMokriCanEat : " + pairs;
     }
 
     /// <summary>The floating score text over the second tile of a pair (on the HUD canvas); may be absent.</summary>
