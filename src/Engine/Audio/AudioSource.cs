@@ -23,7 +23,8 @@ public sealed class AudioSource : Behaviour
     bool paused;
     float position;
     float appliedVolume = -1;
-    readonly List<OneShot> shots = new();
+    // Room for a few one-shots at once, so the first ones played do not grow it.
+    readonly List<OneShot> shots = new(8);
 
     public float volume { get => vol; set { vol = Mathf.Clamp01(value); ApplyVolume(); } }
     public bool mute { get => muted; set { muted = value; ApplyVolume(); } }

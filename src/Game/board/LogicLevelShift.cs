@@ -7,6 +7,15 @@ public partial class LogicLevel
     private readonly List<GameObject?> packObjects = new();
     private readonly List<int> packIds = new();
 
+    /// <summary>Sizes the lists a shift pass reuses for lines of up to <paramref name="cells"/> cells, and the queue
+    /// for a pair's two cells and the ice broken around them.</summary>
+    internal void reserveForShift(int cells)
+    {
+        packObjects.EnsureCapacity(cells);
+        packIds.EnsureCapacity(cells);
+        list_pos_need_update.EnsureCapacity(2 + 2 * 4);
+    }
+
     /// <summary>Runs every rule on every queued cell, cells in queue order and rules in level order, then
     /// empties the queue.</summary>
     public void updateMap()

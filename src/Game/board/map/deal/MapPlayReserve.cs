@@ -1,7 +1,7 @@
 using Engine;
 
-/// <summary>What play reuses, sized once the board is dealt: a path's cell lists, and a move tween for every
-/// cell, since a shift rule or a reshuffle can move every tile at once.</summary>
+/// <summary>What play reuses, sized once the board is dealt: a path's cell lists, a move tween for every
+/// cell, since a shift rule or a reshuffle can move every tile at once, and the shift pass's lists.</summary>
 public partial class Map
 {
     private void reserveForPlay()
@@ -12,5 +12,6 @@ public partial class Map
         keyLPath.EnsureCapacity(longestPath);
         pathSystem?.Reserve(longestPath);
         TransformTweens.ReserveMoves(row * col);
+        logicLevel?.reserveForShift(Math.Max(row, col));
     }
 }
