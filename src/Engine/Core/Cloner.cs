@@ -10,7 +10,7 @@ namespace Engine;
 /// Copies objects (Instantiate). The tree is rebuilt with shallow copies of every component;
 /// then, in every copied component, fields that point into the original tree (objects,
 /// components, arrays, lists and dictionaries of them, delegates and closures bound to them) are
-/// pointed at the copies; arrays, lists and dictionaries are copied; other references are shared. A lambda bound to the
+/// pointed at the copies; arrays (but empty ones), lists and dictionaries are copied; other references are shared. A lambda bound to the
 /// original tree is re-bound to the copy with a copy of its closure, so locals it captured are the
 /// copy's own from then on. The copy is placed,
 /// and when it lands in a loaded scene and is active its components get Awake and OnEnable
@@ -173,9 +173,11 @@ internal static class Cloner
             case Kind.Engine:
                 return map.TryGetValue(value, out object? m) ? m : value;
             case Kind.ValueArray:
-                return ((Array)value).Clone();
+                // An empty array holds nothing to copy and can be shared.
+                return ((Array)value).Length == 0 ? value : ((Array)value).Clone();
             case Kind.RefArray:
             {
+                if (((Array)value).Length == 0) return value;
                 var copy = (object?[])((Array)value).Clone();
                 for (int i = 0; i < copy.Length; i++)
                     if (copy[i] is { } e) copy[i] = Remap(e, map, closures);

@@ -53,7 +53,10 @@ public sealed class ParticleSystem : Behaviour
     public int sortingOrder;
     public int sortingLayerID;
 
-    Particle[] particles = new Particle[64];
+    // No storage until the emitter is live: a template, which never emits, keeps none, and its copies get
+    // their own when they wake (or at their first particle).
+    const int InitialCapacity = 64;
+    Particle[] particles = Array.Empty<Particle>();
     int count;
     float time;
     float emitDebt;
@@ -73,6 +76,7 @@ public sealed class ParticleSystem : Behaviour
     {
         registration = next++;
         all.Add(this);
+        if (particles.Length == 0) particles = new Particle[InitialCapacity];
         if (playOnAwake) Play();
     }
 
@@ -164,7 +168,7 @@ public sealed class ParticleSystem : Behaviour
     void Spawn()
     {
         if (count >= maxParticles) return;
-        if (count == particles.Length) Array.Resize(ref particles, Math.Min(maxParticles, particles.Length * 2));
+        if (count == particles.Length) Array.Resize(ref particles, Math.Min(maxParticles, Math.Max(InitialCapacity, particles.Length * 2)));
         float angle = (90f + Range(-coneAngle, coneAngle)) * Mathf.Deg2Rad;
         if (shape == Shape.Circle) angle = Range(0, 360) * Mathf.Deg2Rad;
         float dx = MathF.Cos(angle), dy = MathF.Sin(angle);

@@ -52,4 +52,41 @@ public class ParticleTests : EngineTest
         ps.Clear();
         Assert.Equal(0, ps.particleCount);
     }
+
+    [Fact]
+    public void CopiesOfATemplateEmitOnTheirOwnAndACopyOfALiveEmitterKeepsItsParticles()
+    {
+        var template = Template.Build("Burst", () =>
+        {
+            var go = new GameObject("Burst");
+            var ps = go.AddComponent<ParticleSystem>();
+            ps.rateOverTime = 0;
+            ps.bursts.Add(new ParticleSystem.Burst(0, 100));  // past the first storage: it grows
+            ps.startLifetimeMin = ps.startLifetimeMax = 1;
+            return go;
+        })!;
+        Assert.Equal(0, template.GetComponent<ParticleSystem>()!.particleCount);
+        var a = EngineObject.Instantiate(template).GetComponent<ParticleSystem>()!;
+        var b = EngineObject.Instantiate(template).GetComponent<ParticleSystem>()!;
+        host.Step();
+        Assert.Equal(100, a.particleCount);
+        Assert.Equal(100, b.particleCount);
+        a.Clear();
+        Assert.Equal(100, b.particleCount);
+
+        var live = EngineObject.Instantiate(b.gameObject).GetComponent<ParticleSystem>()!;
+        Assert.Equal(100, live.particleCount);
+        host.Step();
+        Assert.Equal(100, live.particleCount);
+        Renderer2D.Build();
+        Assert.Equal(100 * 6, Renderer2D.drawList.Batches[Renderer2D.drawList.IndexOf(live)].count);
+
+        // An emitter made off-line, given particles before it wakes, and one capped under the first storage.
+        var cold = new GameObject("Cold");
+        cold.SetActive(false);
+        var early = cold.AddComponent<ParticleSystem>();
+        early.maxParticles = 5;
+        early.Emit(8);
+        Assert.Equal(5, early.particleCount);
+    }
 }
