@@ -8,8 +8,8 @@ public class NumberTextTests
     [InlineData(7)]
     [InlineData(299)]
     [InlineData(300)]        // past the numbers the runtime keeps itself
-    [InlineData(1023)]
-    [InlineData(1024)]       // past the first table
+    [InlineData(NumberText.Prepared - 1)]
+    [InlineData(NumberText.Prepared)]    // past the texts made at the start
     [InlineData(54_321)]
     [InlineData(NumberText.Largest)]
     public void A_number_is_written_as_its_digits_and_made_once(int n)

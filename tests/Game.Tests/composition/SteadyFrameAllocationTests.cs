@@ -54,8 +54,7 @@ public class SteadyFrameAllocationTests
 
     /// <summary>Ten seconds that include a pair played after two earlier ones (the pools and effects a board's
     /// first pairs make are ready by then): the removal, the shift pass, the slides, the score, the log lines and
-    /// the clock refresh allocate nothing. A number shown for the first time makes its text once, so the texts of
-    /// the scores and counts are made beforehand.</summary>
+    /// the clock refresh allocate nothing.</summary>
     [Theory]
     [InlineData(35)]  // a shift rule
     public void Ten_seconds_with_a_later_pair_allocate_nothing(int level)
@@ -68,7 +67,6 @@ public class SteadyFrameAllocationTests
             GameStatic.mapData = null;
             Rng.Seed(1);
             new TestGame().Boot(host, "GamePlay");
-            for (int n = 0; n <= 5000; n++) NumberText.Of(n);
             var at = new List<string>();
             long Frames(int n, bool count)
             {
