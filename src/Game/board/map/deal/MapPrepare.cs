@@ -1,5 +1,5 @@
 /// <summary>What the first pair and the first tip would otherwise make while they play, made in the board's first
-/// frames after the deal, one piece a frame: the effect templates with hidden copies kept for them, two selection
+/// frames after a deal, one piece a frame: the effect templates with hidden copies kept for them, two selection
 /// frames and the pair's timed steps with their routines. Later ones are taken from these as before.</summary>
 public partial class Map
 {
@@ -39,7 +39,10 @@ public partial class Map
 
     private void prepareSelectFrames(int count)
     {
-        for (int i = selectFrames.Count; i < count; i++)
+        int kept = 0;
+        foreach (var f in selectFrames)
+            if (f) kept++;
+        for (; kept < count; kept++)
         {
             var frame = MokriTemplate.child(gameObject, "selectPic", "Tiles/TileSelect").gameObject;
             frame.SetActive(false);

@@ -16,6 +16,8 @@ public partial class Map
         destroyAutoGens();
         _randomMap();
         isGameOver = false;
+        // The new deal's first pair finds its effects ready again (trying again and the next level destroy them).
+        prepareStep = 0;
     }
 
     /// <summary>Closes the scene's loading curtain without a scene change and runs <paramref name="behind"/> behind it.</summary>
