@@ -105,6 +105,33 @@ public sealed class PrefsWriterTests : IDisposable
     }
 
     [Fact]
+    public void A_steady_write_allocates_no_more_than_its_file_handle_on_one_writer_thread()
+    {
+        var store = PrefsStore.Open(folder.path);
+        // A text the encoder escapes, long enough for its scratch to come from a pool.
+        string record = string.Concat(Enumerable.Repeat("{\"level\":12,\"name\":\"<b>x</b>\"},", 200));
+        store.Set("record", PrefValue.Of(record));
+        for (int i = 0; i < 50; i++) store.Set("k" + i, PrefValue.Of(i));
+        var marks = new List<(long bytes, int thread, bool pool)>();
+        store.beforeRename = () => marks.Add((GC.GetAllocatedBytesForCurrentThread(),
+            Environment.CurrentManagedThreadId, Thread.CurrentThread.IsThreadPoolThread));
+        for (int v = 0; v < 12; v++)
+        {
+            store.SetText("snapshot", "clock " + v);
+            store.Save();
+            Assert.True(store.WaitForWrites());
+        }
+
+        Assert.Equal(12, marks.Count);
+        Assert.Single(marks.Select(m => m.thread).Distinct());
+        Assert.DoesNotContain(marks, m => m.pool);
+        // From one write to the next; other stores' writes share the thread, so the least of them counts.
+        long least = Enumerable.Range(1, marks.Count - 1).Min(i => marks[i].bytes - marks[i - 1].bytes);
+        Assert.InRange(least, 0, 128);
+        Assert.Equal(record, PrefsFile.Read(File.ReadAllBytes(store.filePath))["record"].stringValue);
+    }
+
+    [Fact]
     public void A_failed_write_keeps_the_values_and_the_next_save_writes_them()
     {
         string blocked = folder.File("data");
