@@ -11,7 +11,8 @@ using RL = Raylib_cs.Raylib;
 /// the set to a win, a scripted player tapping the first playable pair whenever the board takes taps, and
 /// prints the frame work (from the end of one frame's buffer swap to the moment the next finished frame goes
 /// to the driver, so only the swap, the frame-rate wait and the driver's own drawing are left out) and the time from the process start to the first frame
-/// shown; "--minimal-window" prints that time for a bare window. frame-time.sh runs both.
+/// shown, and the six slowest frames with the pairs played by then, the methods compiled in them, a collection
+/// and a reshuffle; "--minimal-window" prints that time for a bare window. frame-time.sh runs both.
 /// </summary>
 internal static class WindowRun
 {
@@ -31,6 +32,9 @@ internal static class WindowRun
         Log.output = null;
         var input = new ScriptedInput();
         var frames = new List<double>();
+        var notes = new List<string>();
+        int collections = GC.CollectionCount(0);
+        long compiled = 0;
         double firstFrame = -1;
         var watch = Stopwatch.StartNew();
         double swapEnd = -1;
@@ -40,7 +44,15 @@ internal static class WindowRun
         var host = new RaylibHost(new RaylibHostOptions { input = input });
         RaylibRenderers.Register("frame-clock", int.MaxValue, new Marker(() =>
         {
-            if (swapEnd >= 0) frames.Add(watch.Elapsed.TotalMilliseconds - swapEnd);
+            if (swapEnd >= 0)
+            {
+                frames.Add(watch.Elapsed.TotalMilliseconds - swapEnd);
+                int gcs = GC.CollectionCount(0);
+                long jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+                notes.Add($"pairs {pairs}, {jitted - compiled} methods compiled{(gcs != collections ? ", a collection" : "")}{(Map.ins is { isReseting: true } ? ", reshuffling" : "")}");
+                collections = gcs;
+                compiled = jitted;
+            }
         }));
         App.SetDataFolder(Path.Combine(Path.GetTempPath(), "window-run-" + Guid.NewGuid().ToString("N")));
         int code = host.Run(loop =>
@@ -85,6 +97,8 @@ internal static class WindowRun
         double P(double q) => play.Length == 0 ? 0 : play[Math.Min(play.Length - 1, (int)(q * play.Length))];
         Console.WriteLine($"level 97 {(won ? "won" : "not won")} after {pairs} pairs, {frames.Count} frames");
         Console.WriteLine($"frame work: mean {play.DefaultIfEmpty().Average():F2} ms, median {P(0.5):F2} ms, 99th percentile {P(0.99):F2} ms, max {P(1):F2} ms");
+        var slowest = Enumerable.Range(60, Math.Max(0, frames.Count - 60)).OrderByDescending(i => frames[i]).Take(6);
+        Console.WriteLine("slowest frames: " + string.Join("; ", slowest.Select(i => $"{i}: {frames[i]:F1} ms ({notes[i]})")));
         Console.WriteLine($"first frame {firstFrame:F0} ms");
         return won ? code : 1;
     }
