@@ -9,13 +9,15 @@ using Platform.Testing;
 /// "--frame-allocations": what the loop's own thread allocates frame by frame (BenchmarkDotNet's figure also
 /// counts the other threads: the preference writer, the ad SDK's thread, the thread pool). Ten seconds of the
 /// menu, ten of the largest board left idle, and ten seconds with one pair for each of the first eight pairs of
-/// that board, each after four seconds of warm-up; it prints each run's bytes and the frames that allocated.
+/// that board, each after four seconds of warm-up, then the first pair of a second board; it prints each run's
+/// bytes and the frames that allocated.
 /// tools/alloc-trace runs it under a runtime trace to name the allocating call stacks.
 /// </summary>
 internal static class FrameAllocations
 {
     const int Frames = 600;
     static int counted;
+    static string again = "";
 
     public static int Run()
     {
@@ -24,6 +26,9 @@ internal static class FrameAllocations
         Report("idle board (level 97)", MeasureAll(GamePlayScene.Name, pairs: 0)[0]);
         var played = MeasureAll(GamePlayScene.Name, pairs: 8);
         for (int p = 0; p < played.Count; p++) Report($"ten seconds with pair {p + 1}", played[p]);
+        // The same again on a new board: what the process's first run of the pair's code made is not made twice.
+        again = "a second board's ";
+        Report("ten seconds with a second board's pair 1", MeasureAll(GamePlayScene.Name, pairs: 1)[0]);
         return 0;
     }
 
@@ -48,7 +53,7 @@ internal static class FrameAllocations
         for (int p = 0; p < Math.Max(pairs, 1); p++)
         {
             var frames = new List<string>();
-            FrameMarks.Log.Run(pairs == 0 ? scene : $"pair {p + 1}");
+            FrameMarks.Log.Run(pairs == 0 ? scene : again + $"pair {p + 1}");
             long all = GC.GetTotalAllocatedBytes(true), own = GC.GetAllocatedBytesForCurrentThread();
             long loop;
             if (pairs == 0) loop = Step(host, Frames, frames);
