@@ -121,8 +121,7 @@ public class AutoGenController : Behaviour
         var board = map ?? Map.ins;
         if (board is null)
             return;
-        string key = cell.R + "_" + cell.C;
         // Two generators ending on one cell in one frame: the cell is queued once.
-        board.list_frozen_put.TryAdd(key, new Vec2(cell));
+        board.list_frozen_put.TryAdd(board.frozenPutKey(cell.R, cell.C), board.cellOf(cell.R, cell.C));
     }
 }

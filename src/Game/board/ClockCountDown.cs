@@ -59,7 +59,7 @@ public class ClockCountDown : Behaviour
         if (cell is not null)
         {
             rect.anchoredPosition = board.getUIPosition(cell);
-            pos = new Vec2(cell);
+            pos = board.cellOf(cell.R, cell.C);
         }
         float size = board.getUISize();
         rect.sizeDelta = new Vector2(size, size);

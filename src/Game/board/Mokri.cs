@@ -46,13 +46,17 @@ public class Mokri : Behaviour
 
     private Map? board => map ??= transform.parent?.GetComponent<Map>() ?? Map.ins;
 
+    /// <summary>The board's shared record of a cell (never changed by anyone), else a record of the tile's own.</summary>
+    private Vec2 cellRecord(int row, int col) =>
+        (map ?? transform.parent?.GetComponent<Map>() ?? Map.ins) is { } m ? m.cellOf(row, col) : new Vec2(row, col);
+
     /// <summary>A tile of <paramref name="kind"/> on a cell, placed at the cell's centre under the board.</summary>
     public void setInfo(int kind, int row, int col, float x, float y, float z, float width, float height, Transform parent)
     {
         id = kind;
-        POS = new Vec2(row, col);
         transform.position = new Vector3(x, y, z);
         transform.SetParent(parent, true);
+        POS = cellRecord(row, col);
         reloadUI();
         backBox?.SetActive(false);
         gameObject.name = CellName(row, col);
@@ -76,11 +80,11 @@ public class Mokri : Behaviour
     private void dressSpecial(int specialId, int row, int col, float x, float y, float z, float width, float height, Transform parent, bool hideStoneFrames)
     {
         id = specialId;
-        POS = new Vec2(row, col);
         transform.position = specialId == Const.STONE_FIXED_ID
             ? new Vector3(x - width / 2, y + height / 2, z)
             : new Vector3(x, y, z);
         transform.SetParent(parent, true);
+        POS = cellRecord(row, col);
         Sprite? sprite = null;
         if (specialId == Const.STONE_FIXED_ID)
         {
@@ -139,9 +143,9 @@ public class Mokri : Behaviour
         int s = allStyle == 0 ? style : allStyle == -1 ? 0 : style % allStyle;
         Sprite? sprite = null;
         if (s == Const.UI_DEFAULT_MOKRI)
-            sprite = GetSprite($"{id}b");
+            sprite = faceSprite(id, 'b');
         else if (s == Const.UI_DEFAULT_KAWAI)
-            sprite = GetSprite($"{id}d");
+            sprite = faceSprite(id, 'd');
         back?.SetActive(true);
         if (renderer is not null)
             renderer.sprite = sprite;
@@ -149,12 +153,27 @@ public class Mokri : Behaviour
     }
 
     /// <summary>The sprite of that name in the shared list, else the tile sprite of that name.</summary>
-    public static Sprite? GetSprite(string name)
+    public static Sprite? GetSprite(string name) => GetSprite(name, null);
+
+    private static Sprite? GetSprite(string name, string? path)
     {
         foreach (var s in sprites)
             if (s.name == name)
                 return s;
-        return TileSprites.Get("Tiles/" + name);
+        return TileSprites.Get(path ?? "Tiles/" + name);
+    }
+
+    // A face's sprite name and resource path for each kind and style, made once.
+    private static readonly Dictionary<(int, char), (string name, string path)> faceNames = new();
+
+    private static Sprite? faceSprite(int kind, char style)
+    {
+        if (!faceNames.TryGetValue((kind, style), out var face))
+        {
+            string name = $"{kind}{style}";
+            faceNames[(kind, style)] = face = (name, "Tiles/" + name);
+        }
+        return GetSprite(face.name, face.path);
     }
 
     /// <summary>The drawing order from the cell: lower rows draw in front; the frame at o and the tile at

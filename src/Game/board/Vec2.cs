@@ -1,9 +1,9 @@
 /// <summary>A board cell: row R (0 is the bottom border row) and column C (0 is the left border column).
-/// A reference type compared by value.</summary>
+/// A reference type compared by value and never changed once made, so that one record of a cell can be shared.</summary>
 public class Vec2 : IEquatable<Vec2>
 {
-    public int R;
-    public int C;
+    public readonly int R;
+    public readonly int C;
 
     /// <summary>Row and column distances left by the last <see cref="FastDistance"/>.</summary>
     public static int r;

@@ -209,15 +209,33 @@ public partial class Map
     /// <summary>A uniformly drawn inner cell that may take ice and is not queued yet; null when there is none.</summary>
     public Vec2? getNextAutoGenFrozenPos()
     {
-        var candidates = new List<Vec2>();
+        iceCandidates.Clear();
+        iceCandidates.EnsureCapacity(Math.Max(0, row - 2) * Math.Max(0, col - 2));
         for (int r = 1; r <= row - 2; r++)
             for (int c = 1; c <= col - 2; c++)
             {
-                var cell = new Vec2(r, c);
-                if (canPutFrozen(cell) && !list_frozen_put.ContainsKey(r + "_" + c))
-                    candidates.Add(cell);
+                var cell = cellOf(r, c);
+                if (canPutFrozen(cell) && !queuedForIce(r, c))
+                    iceCandidates.Add(cell);
             }
-        return candidates.Count == 0 ? null : candidates[Rng.Range(0, candidates.Count)];
+        return iceCandidates.Count == 0 ? null : iceCandidates[Rng.Range(0, iceCandidates.Count)];
+    }
+
+    // Reused by every draw of an ice cell.
+    private readonly List<Vec2> iceCandidates = new();
+    private string?[] frozenPutKeys = Array.Empty<string?>();
+
+    // An empty queue (the usual case) needs no keys.
+    private bool queuedForIce(int r, int c) => list_frozen_put.Count > 0 && list_frozen_put.ContainsKey(frozenPutKey(r, c));
+
+    /// <summary>The key of a cell in <see cref="list_frozen_put"/>: row "_" column, made once a cell.</summary>
+    internal string frozenPutKey(int r, int c)
+    {
+        if ((uint)r >= (uint)row || (uint)c >= (uint)col)
+            return r + "_" + c;
+        if (frozenPutKeys.Length != row * col)
+            frozenPutKeys = new string?[row * col];
+        return frozenPutKeys[r * col + c] ??= r + "_" + c;
     }
 
     /// <summary>Locks every generator whose cell is the given cell or one of its four neighbours.</summary>
@@ -259,7 +277,7 @@ public partial class Map
     {
         if (list_frozen_put.Count == 0)
             return;
-        foreach (var cell in list_frozen_put.Values)
+        foreach (var (_, cell) in list_frozen_put)
             if (canPutFrozen(cell))
                 genFrozen(cell);
         list_frozen_put.Clear();

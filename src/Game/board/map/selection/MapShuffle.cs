@@ -1,5 +1,3 @@
-using System.Collections;
-
 /// <summary>The reshuffle: tiles and moving stones take new cells at random while fixed stones and the ice
 /// stay where they are, until a playable pair exists.</summary>
 public partial class Map
@@ -50,6 +48,7 @@ public partial class Map
             return;
         }
         collectShuffled();
+        reserveKindLists();
         // Moving stones take the cells free of ice first: unless two of those are left for tiles, every
         // attempt would leave all tiles iced, so the board stays as it is and the item is kept.
         if (resetFree.Count - resetStones.Count < 2)
@@ -92,6 +91,15 @@ public partial class Map
     /// into cells without and with ice.</summary>
     private void collectShuffled()
     {
+        // Room for every inner cell, made at the first reshuffle: later ones, however the ice has moved, grow nothing.
+        int cells = Math.Max(0, row - 2) * Math.Max(0, col - 2);
+        resetStones.EnsureCapacity(cells);
+        resetTiles.EnsureCapacity(cells);
+        resetTileIds.EnsureCapacity(cells);
+        resetFree.EnsureCapacity(cells);
+        resetIced.EnsureCapacity(cells);
+        resetTargets.EnsureCapacity(cells);
+        resetPlaced.EnsureCapacity(cells);
         resetStones.Clear();
         resetTiles.Clear();
         resetTileIds.Clear();
@@ -118,6 +126,36 @@ public partial class Map
                 (MAP_FROZEN[r][c] != -1 ? resetIced : resetFree).Add(cellAt(r, c));
             }
     }
+
+    private int[] resetKinds = Array.Empty<int>();
+
+    /// <summary>Makes room for every tile of its kind in the attempts' kind lists, and in the playable-pair lists for
+    /// the most pairs the tiles can give (each pair of one kind at most twice, up to a bound for boards of few
+    /// kinds): tiles only leave the board, so later reshuffles and listings grow none of them.</summary>
+    private void reserveKindLists()
+    {
+        int n = resetTileIds.Count;
+        if (resetKinds.Length < n)
+            resetKinds = new int[n];
+        resetTileIds.CopyTo(resetKinds);
+        Array.Sort(resetKinds, 0, n);
+        int most = 0;
+        for (int i = 0, start = 0; i < n; i++)
+        {
+            if (i + 1 < n && resetKinds[i + 1] == resetKinds[i])
+                continue;
+            int size = i + 1 - start;
+            most += size * (size - 1);
+            start = i + 1;
+            if ((uint)resetKinds[i] < (uint)kindCells.Length)
+                kindCells[resetKinds[i]].EnsureCapacity(size);
+        }
+        most = Math.Min(most, MostPairsReserved);
+        list_mokri_can_eat1.EnsureCapacity(most);
+        list_mokri_can_eat2.EnsureCapacity(most);
+    }
+
+    private const int MostPairsReserved = 4096;
 
     /// <summary>One attempt: shuffle the cells, lay the moving stones on free cells first and then the
     /// tiles on the rest, iced cells last. Only the grids change here; the objects move to their new cells
@@ -153,8 +191,8 @@ public partial class Map
     // One shared cell record per cell for the attempts, so that 500 attempts allocate no cells.
     private Vec2[][]? cellCache;
 
-    /// <summary>The board's shared record of a cell (a new one off the board); nobody changes a cell record, so
-    /// selections, paths, shift bounds and moved tiles hold these instead of making their own.</summary>
+    /// <summary>The board's shared record of a cell (a new one off the board); a cell record cannot change, so
+    /// tiles, selections, paths, shift bounds and moved tiles hold these instead of making their own.</summary>
     internal Vec2 cellOf(int r, int c) =>
         (uint)r < (uint)row && (uint)c < (uint)col ? cellAt(r, c) : new Vec2(r, c);
 
@@ -170,11 +208,7 @@ public partial class Map
                     cellCache[i][j] = new Vec2(i, j);
             }
         }
-        var cell = cellCache[r][c];
-        // A caller may have changed a shared record; put it back.
-        cell.R = r;
-        cell.C = c;
-        return cell;
+        return cellCache[r][c];
     }
 
     private readonly List<int>[] kindCells = Enumerable.Range(0, Const.FROZEN_MOVING_ID).Select(_ => new List<int>()).ToArray();
@@ -231,20 +265,28 @@ public partial class Map
     {
         SoundSystem.ins?.play_sound_shuffle();
         isReseting = true;
-        StartRoutine(resetAfter(Time.deltaTime + 0.05f));
+        resetAfter(Time.deltaTime + 0.05f);
     }
 
     public void botCallResetMap()
     {
         SoundSystem.ins?.play_sound_shuffle();
         isReseting = true;
-        StartRoutine(resetAfter(1f));
+        resetAfter(1f);
     }
 
-    private IEnumerator resetAfter(float seconds)
+    // Timed reshuffles, each with its wait, kept for the next ones; a second is made only while one still waits.
+    private readonly List<(TimedCall call, WaitForSeconds wait)> timedResets = new();
+
+    private void resetAfter(float seconds)
     {
-        yield return new WaitForSeconds(seconds);
-        RandomMap();
+        int i = 0;
+        while (i < timedResets.Count && timedResets[i].call.isRunning)
+            i++;
+        if (i == timedResets.Count)
+            timedResets.Add((new TimedCall(RandomMap), new WaitForSeconds(0f)));
+        var (call, wait) = timedResets[i];
+        StartTimedCall(call, wait.Set(seconds));
     }
 
     /// <summary>Plays a random playable pair.</summary>
