@@ -46,7 +46,7 @@ public class Mokri : Behaviour
 
     private Map? board => map ??= transform.parent?.GetComponent<Map>() ?? Map.ins;
 
-    /// <summary>The board's shared record of a cell (never changed by anyone), else a record of the tile's own.</summary>
+    /// <summary>The board's shared record of a cell, else a record of the tile's own.</summary>
     private Vec2 cellRecord(int row, int col) =>
         (map ?? transform.parent?.GetComponent<Map>() ?? Map.ins) is { } m ? m.cellOf(row, col) : new Vec2(row, col);
 

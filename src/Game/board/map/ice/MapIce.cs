@@ -291,8 +291,9 @@ public partial class Map
         AddSpecialItem(Const.FROZEN_FIXED_ID, Mokri.FrozenPrefix, cell.R, cell.C);
         getMokriClass(cell.R, cell.C)?.setFrozen(true);
         SoundSystem.ins?.play_sound_ice_add();
-        list_block_frozen.Add(new Vec2(cell));
-        logicLevel?.levelData?.list_block_stone_and_frozen.Add(new Vec2(cell));
+        var record = cellOf(cell.R, cell.C);
+        list_block_frozen.Add(record);
+        logicLevel?.levelData?.list_block_stone_and_frozen.Add(record);
         removeSelect(cell);
     }
 }
