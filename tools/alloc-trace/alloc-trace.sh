@@ -8,10 +8,11 @@ root="$(cd "$(dirname "$0")/../.." && pwd)"
 trace="$(mktemp -d)/frames.nettrace"
 dotnet build "$root/tests/Benchmarks" -c Release -nologo -v q >/dev/null
 dotnet build "$root/tools/alloc-trace" -c Release -nologo -v q >/dev/null
-# Allocation events need the runtime's slow allocation path, chosen at start-up: hence a session from the start.
-DOTNET_EnableEventPipe=1 \
-DOTNET_EventPipeConfig='Microsoft-Windows-DotNETRuntime:0x1280000:5,FrameMarks:0xffffffff:5' \
-DOTNET_EventPipeOutputPath="$trace" \
-  dotnet run -c Release --no-build --project "$root/tests/Benchmarks" -- --frame-allocations
+# Allocation events need the runtime's slow allocation path, chosen at start-up: dotnet-trace starts the run
+# under its session (dotnet tool install -g dotnet-trace).
+trace_tool="$(command -v dotnet-trace || echo "$HOME/.dotnet/tools/dotnet-trace")"
+[ -x "$trace_tool" ] || { echo "alloc-trace: dotnet-trace is missing (dotnet tool install -g dotnet-trace)" >&2; exit 2; }
+"$trace_tool" collect --providers 'Microsoft-Windows-DotNETRuntime:0x1280000:5,FrameMarks:0xffffffff:5' -o "$trace" \
+  -- dotnet "$root/tests/Benchmarks/bin/Release/net10.0/Benchmarks.dll" --frame-allocations >/dev/null
 dotnet run -c Release --no-build --project "$root/tools/alloc-trace" -- "$trace" "$@"
 rm -rf "$(dirname "$trace")"

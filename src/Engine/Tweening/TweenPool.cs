@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>Spare tween objects of one kind, reused so that starting tweens does not churn the heap.</summary>
 static class TweenPool<T> where T : TweenCore, new()
 {
-    static readonly Stack<T> Spare = new();
+    // Room for the tweens of a busy frame from the start, so the first ones coming back grow nothing.
+    static readonly Stack<T> Spare = new(64);
 
     public static T Take()
     {

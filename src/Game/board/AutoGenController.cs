@@ -82,6 +82,9 @@ public class AutoGenController : Behaviour
 
     private Action<bool> EndCall => endCall ??= _ => endOfCycle();
 
+    /// <summary>Makes the count-down's end call before the first count-down ends.</summary>
+    internal void prepareEndCall() => _ = EndCall;
+
     public override void Update()
     {
         if (!isPlay || autoGenData is null)

@@ -178,6 +178,18 @@ public partial class LogicLevel : Behaviour
         StartTimedCall(drop.call, drop.wait.Set(seconds));
     }
 
+    /// <summary>Makes the first drop sound's wait and runs it once without a sound, so that it keeps its routine.</summary>
+    public void prepareDropSound()
+    {
+        if (soundDrops.Count > 0)
+            return;
+        var drop = new DropSounds();
+        soundDrops.Add(drop);
+        drop.sounds = 0;
+        drop.frame = -1;
+        StartTimedCall(drop.call, drop.wait.Set(0f));
+    }
+
     // Drop sounds may overlap (one a moved segment); each wait plays the drops started with it.
     private readonly List<DropSounds> soundDrops = new();
 

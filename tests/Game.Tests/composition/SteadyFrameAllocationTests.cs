@@ -57,6 +57,7 @@ public class SteadyFrameAllocationTests
     /// the clock refresh allocate nothing.</summary>
     [Theory]
     [InlineData(35)]  // a shift rule
+    [InlineData(55)]  // ice, fixed tiles, four shift rules
     public void Ten_seconds_with_a_later_pair_allocate_nothing(int level)
     {
         using var host = new HeadlessHost();

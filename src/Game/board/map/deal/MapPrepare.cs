@@ -1,12 +1,13 @@
 /// <summary>What the first pair and the first tip would otherwise make while they play, made in the board's first
 /// frames after a deal, one piece a frame: the effect templates with hidden copies kept for them, two selection
-/// frames and the pair's timed steps with their routines. Later ones are taken from these as before.</summary>
+/// frames, the pair's timed steps with their routines, a drop sound's wait, the reshuffle's lists and the ice generators' end calls. Later ones
+/// are taken from these as before.</summary>
 public partial class Map
 {
     /// <summary>Ice-break effects kept ready on a board with ice; a pair can break more, which are made then.</summary>
     private const int PreparedIceBreaks = 4;
 
-    private const int PrepareSteps = 6;
+    private const int PrepareSteps = 7;
     private int prepareStep;
 
     /// <summary>The next piece, from the board's second frame on.</summary>
@@ -34,7 +35,34 @@ public partial class Map
                 prepareSelectFrames(2);
                 preparePairSteps();
                 break;
+            case 6:
+                logicLevel?.prepareDropSound();
+                prepareReshuffle();
+                prepareAutoGens();
+                break;
         }
+    }
+
+    /// <summary>The ice generators' end calls and the list an ice cell is drawn from.</summary>
+    private void prepareAutoGens()
+    {
+        if (listAutoGens.Count == 0)
+            return;
+        foreach (var gen in listAutoGens)
+            if (gen) gen.prepareEndCall();
+        iceCandidates.EnsureCapacity(Math.Max(0, row - 2) * Math.Max(0, col - 2));
+    }
+
+    /// <summary>Sizes the reshuffle's lists for this deal, as its first run would, and lets go of what it listed.</summary>
+    private void prepareReshuffle()
+    {
+        collectShuffled();
+        reserveKindLists();
+        resetStones.Clear();
+        resetTiles.Clear();
+        resetTileIds.Clear();
+        resetFree.Clear();
+        resetIced.Clear();
     }
 
     private void prepareSelectFrames(int count)

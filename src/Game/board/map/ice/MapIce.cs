@@ -191,8 +191,8 @@ public partial class Map
         foreach (var group in list_block_frozen_special)
         {
             bool any = false;
-            foreach (var cell in group.Values)
-                if (canDestroyFrozen(cell))
+            foreach (var entry in group)
+                if (canDestroyFrozen(entry.Value))
                 {
                     any = true;
                     break;
