@@ -27,6 +27,7 @@ public class SteadyFrameBenchmarks
         // does for a level's own time.
         Map.ins!.timeBar!.startBar(3600f);
         Steps(240);
+        Prefs.WaitForWrites();   // the boot's saves are not the measured frames'
     }
 
     [IterationSetup(Target = nameof(Menu600Frames))]
@@ -34,6 +35,7 @@ public class SteadyFrameBenchmarks
     {
         Boot(MainScene.Name);
         Steps(240);
+        Prefs.WaitForWrites();
     }
 
     private void Boot(string scene)
