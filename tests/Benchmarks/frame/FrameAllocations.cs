@@ -62,9 +62,9 @@ internal static class FrameAllocations
                 var map = Map.ins!;
                 loop = Step(host, 60, frames);
                 map.getNumberMokriCanEat();
-                host.input.Click(ScreenOf(map, map.list_mokri_can_eat1[0]));
+                host.input.Click(BoardTaps.ScreenOf(map, map.list_mokri_can_eat1[0]));
                 loop += Step(host, 1, frames);
-                host.input.Click(ScreenOf(map, map.list_mokri_can_eat2[0]));
+                host.input.Click(BoardTaps.ScreenOf(map, map.list_mokri_can_eat2[0]));
                 loop += Step(host, Frames - 61, frames);
             }
             FrameMarks.Log.Off();
@@ -92,11 +92,5 @@ internal static class FrameAllocations
         FrameMarks.Log.Off();
         if (frames is not null) counted = (first + n) % Frames;
         return total;
-    }
-
-    static Vector2 ScreenOf(Map map, Vec2 cell)
-    {
-        var p = Camera.main!.WorldToScreenPoint(map.POS[cell.R][cell.C]);
-        return new Vector2(p.x, p.y);
     }
 }

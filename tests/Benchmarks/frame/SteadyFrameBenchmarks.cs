@@ -68,18 +68,12 @@ public class SteadyFrameBenchmarks
         Steps(60);
         var a = map.list_mokri_can_eat1[0];
         var b = map.list_mokri_can_eat2[0];
-        host.input.Click(screenOf(map, a));
+        host.input.Click(BoardTaps.ScreenOf(map, a));
         Steps(1);
-        host.input.Click(screenOf(map, b));
+        host.input.Click(BoardTaps.ScreenOf(map, b));
         Steps(Frames - 61);
     }
 
     [Benchmark]
     public void Menu600Frames() => Steps(Frames);
-
-    private static Vector2 screenOf(Map map, Vec2 cell)
-    {
-        var p = Camera.main!.WorldToScreenPoint(map.POS[cell.R][cell.C]);
-        return new Vector2(p.x, p.y);
-    }
 }

@@ -75,14 +75,14 @@ internal static class WindowRun
                 if (--tapWait > 0) return;
                 if (second is not null)
                 {
-                    input.Click(screenOf(map, second));
+                    input.Click(BoardTaps.ScreenOf(map, second));
                     second = null;
                     tapWait = 6;
                     pairs++;
                 }
                 else if (map.mapState == Map.MapState.playing && !map.isReseting && map.getNumberMokriCanEat() > 0)
                 {
-                    input.Click(screenOf(map, map.list_mokri_can_eat1[0]));
+                    input.Click(BoardTaps.ScreenOf(map, map.list_mokri_can_eat1[0]));
                     second = map.list_mokri_can_eat2[0];
                     tapWait = 3;
                 }
@@ -104,12 +104,6 @@ internal static class WindowRun
     }
 
     static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-
-    static Vector2 screenOf(Map map, Vec2 cell)
-    {
-        var p = Camera.main!.WorldToScreenPoint(map.POS[cell.R][cell.C]);
-        return new Vector2(p.x, p.y);
-    }
 
     sealed class Marker(Action mark) : IRenderer
     {

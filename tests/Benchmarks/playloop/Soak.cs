@@ -75,13 +75,13 @@ internal static class Soak
             {
                 if (second is not null)
                 {
-                    host.input.Click(ScreenOf(map, second));
+                    host.input.Click(BoardTaps.ScreenOf(map, second));
                     second = null;
                     tapWait = 6;
                 }
                 else if (map.mapState == Map.MapState.playing && !map.isReseting && map.getNumberMokriCanEat() > 0)
                 {
-                    host.input.Click(ScreenOf(map, map.list_mokri_can_eat1[0]));
+                    host.input.Click(BoardTaps.ScreenOf(map, map.list_mokri_can_eat1[0]));
                     second = map.list_mokri_can_eat2[0];
                     tapWait = 3;
                 }
@@ -100,11 +100,5 @@ internal static class Soak
         }
         Console.WriteLine($"{pairs} pairs, {wins} wins, {losses} boards locked in ice, {frames} frames in {total.Elapsed.TotalMinutes:F1} minutes");
         return 0;
-    }
-
-    static Vector2 ScreenOf(Map map, Vec2 cell)
-    {
-        var p = Camera.main!.WorldToScreenPoint(map.POS[cell.R][cell.C]);
-        return new Vector2(p.x, p.y);
     }
 }

@@ -37,8 +37,8 @@ public class PlayToWinTests
                 }
                 var a = map.list_mokri_can_eat1[0];
                 var b = map.list_mokri_can_eat2[0];
-                host.Click(ScreenOf(map, a));
-                host.Click(ScreenOf(map, b));
+                host.Click(BoardTaps.ScreenOf(map, a));
+                host.Click(BoardTaps.ScreenOf(map, b));
                 Assert.Equal(Map.MapState.eating, map.mapState);
                 pairs++;
             }
@@ -60,11 +60,5 @@ public class PlayToWinTests
             while (Camera.main is { } cam)
                 EngineObject.DestroyImmediate(cam.gameObject);
         }
-    }
-
-    private static Vector2 ScreenOf(Map map, Vec2 cell)
-    {
-        var p = Camera.main!.WorldToScreenPoint(map.POS[cell.R][cell.C]);
-        return new Vector2(p.x, p.y);
     }
 }

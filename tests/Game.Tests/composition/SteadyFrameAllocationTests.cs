@@ -92,9 +92,9 @@ public class SteadyFrameAllocationTests
                 Assert.Equal(Map.MapState.playing, map.mapState);
                 Assert.True(map.getNumberMokriCanEat() > 0);
                 score = map.logicLevel!.score;
-                host.input.Click(ScreenOf(map, map.list_mokri_can_eat1[0]));
+                host.input.Click(BoardTaps.ScreenOf(map, map.list_mokri_can_eat1[0]));
                 long bytes = Frames(1, count);
-                host.input.Click(ScreenOf(map, map.list_mokri_can_eat2[0]));
+                host.input.Click(BoardTaps.ScreenOf(map, map.list_mokri_can_eat2[0]));
                 return bytes + Frames(599, count);
             }
             PlayPair(false);
@@ -109,11 +109,5 @@ public class SteadyFrameAllocationTests
             while (Camera.main is { } cam)
                 EngineObject.DestroyImmediate(cam.gameObject);
         }
-    }
-
-    private static Vector2 ScreenOf(Map map, Vec2 cell)
-    {
-        var p = Camera.main!.WorldToScreenPoint(map.POS[cell.R][cell.C]);
-        return new Vector2(p.x, p.y);
     }
 }

@@ -26,8 +26,8 @@ public class DeveloperLevelStartTests
                     host.Step();
                     continue;
                 }
-                host.Click(ScreenOf(map, map.list_mokri_can_eat1[0]));
-                host.Click(ScreenOf(map, map.list_mokri_can_eat2[0]));
+                host.Click(BoardTaps.ScreenOf(map, map.list_mokri_can_eat1[0]));
+                host.Click(BoardTaps.ScreenOf(map, map.list_mokri_can_eat2[0]));
             }
             var win = map.resultBar!;
             StepUntil(host, () => win.gameObject.activeInHierarchy);
@@ -63,11 +63,5 @@ public class DeveloperLevelStartTests
     {
         for (int i = 0; i < 1200 && !done(); i++) host.Step();
         Assert.True(done());
-    }
-
-    private static Vector2 ScreenOf(Map map, Vec2 cell)
-    {
-        var p = Camera.main!.WorldToScreenPoint(map.POS[cell.R][cell.C]);
-        return new Vector2(p.x, p.y);
     }
 }

@@ -29,8 +29,8 @@ public class MenuRoundTripTests
                     scene.host.Step();
                     continue;
                 }
-                scene.host.Click(ScreenOf(map, map.list_mokri_can_eat1[0]));
-                scene.host.Click(ScreenOf(map, map.list_mokri_can_eat2[0]));
+                scene.host.Click(BoardTaps.ScreenOf(map, map.list_mokri_can_eat1[0]));
+                scene.host.Click(BoardTaps.ScreenOf(map, map.list_mokri_can_eat2[0]));
             }
             var win = map.resultBar!;
             scene.StepUntil(() => win.gameObject.activeInHierarchy);
@@ -57,11 +57,5 @@ public class MenuRoundTripTests
     {
         Engine.Rendering.Renderer2D.Build();
         scene.host.ClickObject(name);
-    }
-
-    private static Vector2 ScreenOf(Map map, Vec2 cell)
-    {
-        var p = Camera.main!.WorldToScreenPoint(map.POS[cell.R][cell.C]);
-        return new Vector2(p.x, p.y);
     }
 }

@@ -44,8 +44,8 @@ internal sealed class PlayScene : IDisposable
                 host.Step();
                 continue;
             }
-            host.Click(ScreenOf(map.list_mokri_can_eat1[0]));
-            host.Click(ScreenOf(map.list_mokri_can_eat2[0]));
+            host.Click(BoardTaps.ScreenOf(map, map.list_mokri_can_eat1[0]));
+            host.Click(BoardTaps.ScreenOf(map, map.list_mokri_can_eat2[0]));
             pairs++;
         }
         return pairs;
@@ -79,12 +79,6 @@ internal sealed class PlayScene : IDisposable
     }
 
     public bool Shown(Component c) => c.gameObject.activeInHierarchy;
-
-    private Vector2 ScreenOf(Vec2 cell)
-    {
-        var p = Camera.main!.WorldToScreenPoint(map.POS[cell.R][cell.C]);
-        return new Vector2(p.x, p.y);
-    }
 
     public void Dispose()
     {
