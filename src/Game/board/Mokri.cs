@@ -74,7 +74,7 @@ public class Mokri : Behaviour
     public void setSpecialInfo(int specialId, string prefix, int row, int col, float x, float y, float z, float width, float height, Transform parent)
     {
         dressSpecial(specialId, row, col, x, y, z, width, height, parent, hideStoneFrames: false);
-        gameObject.name = prefix == FrozenPrefix ? FrozenName(row, col) : $"{prefix}{row}_{col}";
+        gameObject.name = cellName(prefix, row, col);
     }
 
     private void dressSpecial(int specialId, int row, int col, float x, float y, float z, float width, float height, Transform parent, bool hideStoneFrames)
@@ -202,26 +202,24 @@ public class Mokri : Behaviour
             sel.sortingOrder = o + 1;
     }
 
-    private static readonly Dictionary<(int, int), string> cellNames = new();
+    public const string FrozenPrefix = "frozen_";
+    private const string TilePrefix = "mokri_clone_";
+
+    // Names of objects on cells, prefix, row, "_" and column, made once a prefix and cell.
+    private static readonly Dictionary<(string, int, int), string> cellNames = new();
+
+    private static string cellName(string prefix, int row, int col)
+    {
+        if (!cellNames.TryGetValue((prefix, row, col), out var name))
+            cellNames[(prefix, row, col)] = name = $"{prefix}{row}_{col}";
+        return name;
+    }
 
     /// <summary>"mokri_clone_" followed by the row, "_" and the column, made once a cell.</summary>
-    public static string CellName(int row, int col)
-    {
-        if (!cellNames.TryGetValue((row, col), out var name))
-            cellNames[(row, col)] = name = $"mokri_clone_{row}_{col}";
-        return name;
-    }
-
-    public const string FrozenPrefix = "frozen_";
-    private static readonly Dictionary<(int, int), string> frozenNames = new();
+    public static string CellName(int row, int col) => cellName(TilePrefix, row, col);
 
     /// <summary>The ice object's name on a cell, "frozen_" followed by the row, "_" and the column, made once a cell.</summary>
-    public static string FrozenName(int row, int col)
-    {
-        if (!frozenNames.TryGetValue((row, col), out var name))
-            frozenNames[(row, col)] = name = $"{FrozenPrefix}{row}_{col}";
-        return name;
-    }
+    public static string FrozenName(int row, int col) => cellName(FrozenPrefix, row, col);
 
     /// <summary>Moves the tile to a new cell over <paramref name="time"/> seconds; its order and name follow.</summary>
     public void updateInfo(Vec2 cell, float x, float y, float z, float time)

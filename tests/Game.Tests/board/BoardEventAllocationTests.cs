@@ -82,7 +82,7 @@ public class BoardEventAllocationTests
             gen.handleAutoGen(taken!);
             // The drawn cell is queued, so the next draw leaves it out.
             map.getNextAutoGenFrozenPos();
-            map.list_frozen_put.Remove(map.frozenPutKey(cell.R, cell.C));
+            map.list_frozen_put.Remove(map.cellKey(cell.R, cell.C));
             map.autoGenFrozen();
         }
         cycle();

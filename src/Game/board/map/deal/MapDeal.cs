@@ -37,7 +37,6 @@ public partial class Map
         _randomMap();
         if (!isTutorial && GameStatic.mapData is not null)
             _loadOldMap(GameStatic.mapData);
-        reserveForPlay();
         SoundSystem.ins?.playMusic();
     }
 

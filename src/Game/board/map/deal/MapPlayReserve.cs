@@ -1,6 +1,6 @@
 using Engine;
 
-/// <summary>What play reuses, sized once the board is dealt: a path's cell lists, a move tween for every
+/// <summary>What play reuses, sized in the board's first frame after a deal: a path's cell lists, a move tween for every
 /// cell, since a shift rule or a reshuffle can move every tile at once, and the shift pass's lists.</summary>
 public partial class Map
 {

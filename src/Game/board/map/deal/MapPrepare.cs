@@ -1,7 +1,8 @@
 /// <summary>What the first pair and the first tip would otherwise make while they play, made in the board's first
-/// frames after a deal, one piece a frame: the effect templates with hidden copies kept for them, two selection
-/// frames, the pair's timed steps with their routines, a drop sound's wait, the reshuffle's lists and the ice generators' end calls. Later ones
-/// are taken from these as before.</summary>
+/// frames after a deal, one piece a frame: the lists, tweens and pools play reuses (reserveForPlay), the effect
+/// templates with hidden copies kept for them, two selection frames, the pair's timed steps with their routines,
+/// a drop sound's wait, the reshuffle's lists and the ice generators' end calls. Later ones are taken from these
+/// as before.</summary>
 public partial class Map
 {
     /// <summary>Ice-break effects kept ready on a board with ice; a pair can break more, which are made then.</summary>
@@ -19,6 +20,7 @@ public partial class Map
                 // The deal's own frame.
                 break;
             case 1:
+                reserveForPlay();
                 BoardTemplates.Prepare(BoardTemplates.SelectParticles, 2, transform, timed: false);
                 break;
             case 2:

@@ -118,9 +118,12 @@ public partial class Map
         frozenStack.Push(cell);
     }
 
-    /// <summary>"r_c", made for every cell of the board at the first use (the paths of later pairs make none).</summary>
+    /// <summary>"r_c", made for every cell of the board at the first use (the paths of later pairs make none);
+    /// a cell off the board gets a new text.</summary>
     internal string cellKey(int r, int c)
     {
+        if ((uint)r >= (uint)row || (uint)c >= (uint)col)
+            return r + "_" + c;
         if (cellKeys.Length != row || cellKeys[0].Length != col)
         {
             cellKeys = new string[row][];
@@ -223,20 +226,10 @@ public partial class Map
 
     // Reused by every draw of an ice cell.
     private readonly List<Vec2> iceCandidates = new();
-    private string?[] frozenPutKeys = Array.Empty<string?>();
 
     // An empty queue (the usual case) needs no keys.
-    private bool queuedForIce(int r, int c) => list_frozen_put.Count > 0 && list_frozen_put.ContainsKey(frozenPutKey(r, c));
+    private bool queuedForIce(int r, int c) => list_frozen_put.Count > 0 && list_frozen_put.ContainsKey(cellKey(r, c));
 
-    /// <summary>The key of a cell in <see cref="list_frozen_put"/>: row "_" column, made once a cell.</summary>
-    internal string frozenPutKey(int r, int c)
-    {
-        if ((uint)r >= (uint)row || (uint)c >= (uint)col)
-            return r + "_" + c;
-        if (frozenPutKeys.Length != row * col)
-            frozenPutKeys = new string?[row * col];
-        return frozenPutKeys[r * col + c] ??= r + "_" + c;
-    }
 
     /// <summary>Locks every generator whose cell is the given cell or one of its four neighbours.</summary>
     public void updateClockState(Vec2 p)

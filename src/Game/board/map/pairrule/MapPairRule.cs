@@ -95,7 +95,7 @@ public partial class Map
 
     private void addPathCell(int r, int c)
     {
-        string key = (uint)r < (uint)row && (uint)c < (uint)col ? cellKey(r, c) : r + "_" + c;
+        string key = cellKey(r, c);
         if (keyLPath.Contains(key))
             return;
         keyLPath.Add(key);
