@@ -1,9 +1,6 @@
 using Engine;
 using Engine.Hosting;
 using Engine.Rendering;
-using Platform.Desktop;
-using Platform.Notifications;
-using Platform.Testing;
 
 /// <summary>
 /// "--frame-allocations": what the loop's own thread allocates frame by frame (BenchmarkDotNet's figure also
@@ -39,13 +36,7 @@ internal static class FrameAllocations
     static List<(long, long, List<string>)> MeasureAll(string scene, int pairs)
     {
         using var host = new HeadlessHost();
-        GameStatic.inGame = true;
-        GameStatic.currentMode = Const.GAME_MODE_REAL;
-        GameStatic.currentLevel = 97;
-        GameStatic.mapData = null;
-        Rng.Seed(1);
-        var game = new GameHost(() => DesktopPlatform.Install(new RecordingOverlay(), new NotificationSchedule()));
-        GameComposition.Boot(host.loop, scene, game);
+        LargestBoardBoot.Boot(host, scene);
         Step(host, 2, null);
         Map.ins?.timeBar?.startBar(3600f);
         Step(host, 240, null);

@@ -1,6 +1,3 @@
-using Platform.Desktop;
-using Platform.Notifications;
-using Platform.Testing;
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.Hosting;
@@ -43,13 +40,7 @@ public class SteadyFrameBenchmarks
         Log.output = null;
         host?.Dispose();
         host = new HeadlessHost();
-        GameStatic.inGame = true;
-        GameStatic.currentMode = Const.GAME_MODE_REAL;
-        GameStatic.currentLevel = 97;
-        GameStatic.mapData = null;
-        Rng.Seed(1);
-        var game = new GameHost(() => DesktopPlatform.Install(new RecordingOverlay(), new NotificationSchedule()));
-        GameComposition.Boot(host.loop, scene, game);
+        LargestBoardBoot.Boot(host, scene);
     }
 
     private void Steps(int frames)
