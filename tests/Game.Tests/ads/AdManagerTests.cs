@@ -122,6 +122,61 @@ public class AdManagerTests : AdFixture
         Assert.Equal(1, Prefs.GetInt(countKey));
     }
 
+    [Theory]
+    //          kind            network ready  shown by         error events
+    [InlineData("reward",       "",            "",              1)]
+    [InlineData("interstitial", "",            "",              1)]
+    [InlineData("image",        "",            "",              1)]
+    [InlineData("reward",       "b",           "b.showReward",  0)]
+    [InlineData("interstitial", "b",           "b.showInterstitial", 0)]
+    [InlineData("image",        "b",           "b.showImage",   0)]
+    public void A_per_call_show_reaches_the_strategy_which_reports_nothing_ready_and_the_flag_holds_only_while_an_ad_can_be_up(
+        string kind, string ready, string shownBy, int errors)
+    {
+        StartAds(AdConstant.AdLoadType.PercentEach, FakeNetworkAdapter.Record("a", imageId: ""), FakeNetworkAdapter.Record("b"));
+        var b = FakeNetworkAdapter.made[1];
+        b.rewardReady = b.interstitialReady = b.imageReady = ready == "b";
+        b.script = new[] { "next", "show", "next", "dismiss" };
+        bool Flag() => kind == "reward" ? manager.isShowReward : manager.isShowInterstitial;
+        var seen = new List<string>();
+        var listener = new AdShowListener
+        {
+            onAdShowListener = _ => seen.Add("show:" + Flag()),
+            onDissmissListener = _ => seen.Add("dismiss:" + Flag()),
+            onErrorListener = (_, _) => seen.Add("error"),
+        };
+
+        if (kind == "reward") manager.ShowRewardBasedVideoWithKey(listener, "OpenGift");
+        else if (kind == "image") manager.ShowImageInterstitialWithKey(listener, "PassLevel");
+        else manager.ShowInterstitialWithKey(listener, "PassLevel");
+        if (ready == "") Assert.False(Flag());
+        host.Step(10);
+
+        Assert.Equal(shownBy, string.Join(" ", FakeNetworkAdapter.made.SelectMany(f => f.calls).Where(c => c.Contains(".show") && !c.Contains("Banner"))));
+        Assert.Equal(errors, events.Count(e => e == "InitializePercentEachAdError"));
+        // The image readiness of this strategy is a draw among all networks, so only the ad on screen tells.
+        Assert.Equal(ready == "b" ? "show:True dismiss:True" : "", string.Join(" ", seen));
+        Assert.False(manager.isShowReward || manager.isShowInterstitial);
+    }
+
+    [Fact]
+    public void The_cash_modules_close_count_interstitial_under_the_per_call_strategy_reports_a_show_with_nothing_ready()
+    {
+        StartAds(AdConstant.AdLoadType.PercentEach, FakeNetworkAdapter.Record("a"));
+        var network = FakeNetworkAdapter.made[0];
+        var cashSide = new TableRedpacketListener();
+
+        cashSide.onRedPacketCloseCount();
+        Assert.False(manager.isShowInterstitial);
+        Assert.Equal(new[] { "Interstitial_RequestShow", "InitializePercentEachAdError" },
+            events.Where(e => e is "Interstitial_RequestShow" or "InitializePercentEachAdError"));
+
+        network.interstitialReady = true;
+        cashSide.onRedPacketCloseCount();
+        Assert.Equal("CloseRedPacket", Assert.Single(network.shows).position);
+        Assert.Single(events, "InitializePercentEachAdError");
+    }
+
     [Fact]
     public void Readiness_answers_count_their_run_lengths_and_the_interstitial_tests_share_one_count()
     {

@@ -16,7 +16,7 @@ namespace BrelkGames.ad
             }
             Log.Info("shouldPreloadAfterClose:" + Text(PreloadsAfterClose));
             listener ??= new AdShowListener();
-            AdShowListener wrapped = Wrap(listener, RewardClosed, RewardDismissed, () => isShowReward = false);
+            AdShowListener wrapped = Wrap(listener, () => isShowReward = true, RewardClosed, RewardDismissed, () => isShowReward = false);
             isShowReward = true;
             Guarded("reward show hook", () => rewardShowAction?.Invoke());
             Track("RewardVideo_ReqeustShow");
@@ -59,7 +59,7 @@ namespace BrelkGames.ad
             }
             listener ??= new AdShowListener();
             Log.Info("shouldPreloadAfterClose:" + Text(PreloadsAfterClose));
-            AdShowListener wrapped = Wrap(listener, _ => Closed(true), () => Closed(false), () => isShowInterstitial = false);
+            AdShowListener wrapped = Wrap(listener, () => isShowInterstitial = true, _ => Closed(true), () => Closed(false), () => isShowInterstitial = false);
             isShowInterstitial = true;
             Guarded("interstitial show hook", () => interstitialShowAction?.Invoke());
             Track(eventName);
@@ -76,12 +76,17 @@ namespace BrelkGames.ad
 
         /// <summary>
         /// A listener of the manager's own for one show: each callback goes to the caller's delegate first
-        /// (its failure logged), then the manager's step. The caller's object is left as it was.
+        /// (its failure logged), then the manager's step; an ad on screen sets the show flag again first, as a
+        /// readiness answer drawn by chance may have cleared it. The caller's object is left as it was.
         /// </summary>
-        private static AdShowListener Wrap(AdShowListener caller, Action<AdInfo?> closed, Action dismissed, Action failed) => new()
+        private static AdShowListener Wrap(AdShowListener caller, Action shown, Action<AdInfo?> closed, Action dismissed, Action failed) => new()
         {
             onAdClickedListener = id => Guarded("onAdClicked callback", () => caller.onAdClickedListener?.Invoke(id)),
-            onAdShowListener = id => Guarded("onAdShow callback", () => caller.onAdShowListener?.Invoke(id)),
+            onAdShowListener = id =>
+            {
+                shown();
+                Guarded("onAdShow callback", () => caller.onAdShowListener?.Invoke(id));
+            },
             onCompleteListener = id => Guarded("onComplete callback", () => caller.onCompleteListener?.Invoke(id)),
             onCloseListener = (id, info) =>
             {
@@ -100,20 +105,21 @@ namespace BrelkGames.ad
             },
         };
 
-        /// <summary>Hands the show to the strategy when it has an ad ready; with none ready, or when it
-        /// fails, no callback will come, so the show flag is cleared at once.</summary>
+        /// <summary>Hands the show to the strategy, which picks the network that serves it (and reports a
+        /// request it cannot serve). When no ad was ready, or the show failed, no callback will come, so the
+        /// show flag is cleared at once.</summary>
         private void Show(Func<IAdAdapter, bool> ready, Action<IAdAdapter> show, Action clearFlag)
         {
             IAdAdapter? strategy = adAdapterInstance;
             bool handed = false;
+            bool wasReady = strategy != null && Ask(ready);
             if (strategy != null)
                 Guarded("ad show", () =>
                 {
-                    if (!ready(strategy)) return;
                     show(strategy);
                     handed = true;
                 });
-            if (!handed) clearFlag();
+            if (!handed || !wasReady) clearFlag();
         }
 
         private bool PreloadsAfterClose => gameConfig != null && gameConfig.shouldPreloadAdAfterClose();
