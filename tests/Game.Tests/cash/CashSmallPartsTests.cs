@@ -62,11 +62,11 @@ public class CashSmallPartsTests : EngineFixture
         count.Init(host, WallClock.Now.AddSeconds(-1), CountType.phoneTime, 0);
         this.host.Step();
         Assert.True(count.isCountOver);
-        Assert.Empty(ticks);
+        Assert.Equal(new[] { CountData.EndedText }, ticks);
 
         count.Init(host, WallClock.Now.AddSeconds(90), CountType.phoneTime, 0);
         this.host.Step();
-        Assert.Equal(new[] { "0:01:30" }, ticks);
+        Assert.Equal(new[] { CountData.EndedText, "0:01:30" }, ticks);
         clock.Advance(TimeSpan.FromSeconds(1));
         this.host.StepSeconds(1.05f);
         Assert.Equal("0:01:29", ticks.Last());

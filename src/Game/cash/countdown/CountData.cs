@@ -3,6 +3,7 @@ using System.Collections;
 /// <summary>
 /// The count-down of an order: ticks at once and then once a second on its host, telling
 /// <see cref="Abroad2Manager.countEvent"/> each time; a new end moment retargets a running count-down.
+/// Its end tells the listeners once more, with <see cref="EndedText"/>.
 /// </summary>
 public class CountData
 {
@@ -40,6 +41,7 @@ public class CountData
         countStr = EndedText;
         if (tickRoutine != null) hostComponent?.StopRoutine(tickRoutine);
         tickRoutine = null;
+        Abroad2Manager.countEvent.BroadCastEvent(this);
     }
 
     private IEnumerator Tick()
