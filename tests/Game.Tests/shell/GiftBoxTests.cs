@@ -42,7 +42,7 @@ public class GiftBoxTests
         Assert.EndsWith("x1", scene.tip);
         scene.Press(GameObject.Find("OkBtn")!);
         scene.host.StepSeconds(0.5f);
-        Assert.Equal("礼物已被领取", info.GiftGroup!.transform.GetChild(2).GetComponent<Engine.UI.Text>()!.text);
+        Assert.Equal("Gift collected", info.GiftGroup!.transform.GetChild(2).GetComponent<Engine.UI.Text>()!.text);
 
         info.Close();
         scene.host.StepSeconds(0.5f);

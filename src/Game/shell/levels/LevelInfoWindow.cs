@@ -164,7 +164,7 @@ public class LevelInfoWindow : Behaviour
             .Append(Move(cap, capOpenPos, capOpenRot))
             .AppendCallback(() =>
             {
-                if (Caption != null) Caption.text = "礼物已被领取";
+                if (Caption != null) Caption.text = Localized("礼物已被领取");
             })
             .Append(Move(cap, capDonePos, capDoneRot))
             .AppendCallback(() => player.Tips(kind))
