@@ -3,11 +3,12 @@ using Engine.UI;
 
 /// <summary>
 /// Regenerates hearts, one per 300 s below the maximum, also for time spent outside the game:
-/// ticks about once a second against the wall clock, shows mm:ss or the full-hearts text and stores
-/// the countdown in the player record every 3 s.
+/// ticks at its start and then about once a second against the wall clock, shows mm:ss or the
+/// full-hearts text (from the second string table) and stores the countdown in the player record every 3 s.
 /// </summary>
 public class HeartBehaviour : Behaviour
 {
+    /// <summary>The second string table's key of the full-hearts text.</summary>
     public const string FullText = "体力已满";
 
     public Text? heartTimeText;
@@ -33,6 +34,8 @@ public class HeartBehaviour : Behaviour
         if (record.heart >= manager.maxHeart) ShowFull();
         else downCount = record.heartDownCount;
         following = manager.needCoundDownAddHeart;
+        // The time spent away counts at once, so the label never shows the stored countdown first.
+        if (following) Tick(manager, record);
     }
 
     public override void Update()
@@ -107,6 +110,8 @@ public class HeartBehaviour : Behaviour
 
         currentFrameTime = now;
         record.lastSaveHeartTime = RecordDateTime.ToText(currentFrameTime);
+        // The record's countdown goes with its stamp, so whatever reads or saves the record sees this tick's count.
+        if (following) record.heartDownCount = downCount;
     }
 
     /// <summary>Full hearts: the countdown stops and the full text shows.</summary>
@@ -123,7 +128,7 @@ public class HeartBehaviour : Behaviour
     {
         downCount = 0;
         following = false;
-        if (heartTimeText) heartTimeText!.text = FullText;
+        if (heartTimeText) heartTimeText!.text = brelk.LanguageLocalization.Localized(FullText);
     }
 
     void Show(int seconds)

@@ -5,6 +5,9 @@ using Xunit;
 
 public class HeartRegenerationTests : StateTest
 {
+    /// <summary>The full-hearts text of the second string table, read in its English column.</summary>
+    const string Full = "Full";
+
     Text label = null!;
 
     HeartBehaviour StartLabel(int hearts, int downCount, double secondsSinceStamp)
@@ -32,30 +35,33 @@ public class HeartRegenerationTests : StateTest
         var heart = StartLabel(10, 0, 5000);
         Run(10);
 
-        Assert.Equal(HeartBehaviour.FullText, label.text);
+        Assert.Equal(Full, label.text);
         Assert.Equal(10, Record.heart);
         Assert.Equal(0, heart.downCount);
         Assert.False(PlayDataManager.instance.needCoundDownAddHeart);
     }
 
     [Theory]
-    // hearts, seconds left, seconds away → hearts after the first tick, text shown
-    [InlineData(7, 120, 45, 7, "01:14")]     // away for less than one heart
-    [InlineData(7, 100, 350, 8, "00:49")]    // one heart, 50 s left (less the tick's own second)
-    [InlineData(5, 100, 700, 8, "00:00")]    // two from the catch-up, a third as the countdown runs out and restarts
-    [InlineData(5, 100, 150, 6, "00:00")]    // overshoot beyond the countdown is not carried over: a full 300 s again
-    [InlineData(7, 120, 1000, 10, HeartBehaviour.FullText)] // more than enough: full, countdown stops
-    [InlineData(1, 60, 100000, 10, HeartBehaviour.FullText)]
-    public void The_first_tick_catches_up_on_time_spent_away(int hearts, int left, int away, int heartsAfter, string text)
+    // hearts, seconds left, seconds away → hearts and text from the label's first frame, text after the next tick
+    [InlineData(7, 120, 45, 7, "01:15", "01:14")]   // away for less than one heart; the tick 1.05 s on counts 1 s
+    [InlineData(7, 100, 350, 8, "00:50", "00:49")]  // one heart, 50 s left
+    [InlineData(5, 100, 700, 8, "00:00", "04:59")]  // two from the catch-up, a third as the countdown runs out and restarts
+    [InlineData(5, 100, 150, 6, "00:00", "04:59")]  // overshoot beyond the countdown is not carried over: a full 300 s again
+    [InlineData(7, 120, 1000, 10, Full, Full)]      // more than enough: full, countdown stops
+    [InlineData(1, 60, 100000, 10, Full, Full)]
+    public void The_label_catches_up_on_time_spent_away_from_its_first_frame(int hearts, int left, int away, int heartsAfter, string text, string next)
     {
         var heart = StartLabel(hearts, left, away);
-        Run(1.05f);
         Run(0.05f);
 
         Assert.Equal(heartsAfter, Record.heart);
         Assert.Equal(text, label.text);
         Assert.Equal(heartsAfter < 10, PlayDataManager.instance.needCoundDownAddHeart);
         if (text == "00:00") Assert.Equal(300, heart.downCount);
+
+        Run(1.05f);
+        Assert.Equal(next, label.text);
+        Assert.Equal(heartsAfter, Record.heart);
     }
 
     [Fact]
@@ -106,7 +112,7 @@ public class HeartRegenerationTests : StateTest
     {
         var heart = StartLabel(10, 0, 0);
         Run(2);
-        Assert.Equal(HeartBehaviour.FullText, label.text);
+        Assert.Equal(Full, label.text);
 
         Assert.True(PlayDataManager.instance.UseHeart());
         Run(1.1f);
@@ -145,7 +151,7 @@ public class HeartRegenerationTests : StateTest
         PlayDataManager.instance.AddHeart(2);
         Run(0.1f);
 
-        Assert.Equal(HeartBehaviour.FullText, label.text);
+        Assert.Equal(Full, label.text);
         Assert.Equal(0, Record.heartDownCount);
     }
 }
