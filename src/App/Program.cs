@@ -19,7 +19,7 @@ public static class Program
             Console.Error.WriteLine(ProgramOptions.Usage);
             return error.Length > 0 ? 2 : 0;
         }
-        if (options.checkPng is not null) return Gallery.PngCheck.Run(options.checkPng);
+        if (options.checkPng is not null) return PngCheck.Run(options.checkPng);
         ReviewView? view = null;
         if (options.show == "list")
         {

@@ -2,7 +2,7 @@ using BenchmarkDotNet.Running;
 
 if (args.Length > 0 && args[0] == "--frame-allocations") return FrameAllocations.Run();
 if (args.Length > 0 && args[0] == "--soak") return Soak.Run(args);
-if (args.Length > 0 && args[0] is "--window-run" or "--minimal-window")
+if (args.Length > 0 && args[0] == "--window-run")
     return WindowRun.Run(args[0]);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

@@ -1,6 +1,6 @@
 #!/bin/sh
-# Frame times in the window under a virtual screen: level 97 played to a win by a scripted player, then a
-# bare window for the time to the first frame. Run from the repository root: sh tests/Benchmarks/frame-time.sh
+# Frame times in the window under a virtual screen: level 97 played to a win by a scripted player
+# (tests/Benchmarks/startup.sh measures the first frame beside a bare window). Run from the repository root: sh tests/Benchmarks/frame-time.sh
 # It runs the benchmarks compiled ahead for this machine, as `dotnet run -c Release` runs the game; with
 # JIT=1 it runs the plain build instead.
 set -e
@@ -14,7 +14,3 @@ else
 fi
 uptime
 game=$(xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$bench" --window-run 2>/dev/null | grep -v '^ALSA' | tee /dev/stderr)
-bare=$(xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$bench" --minimal-window 2>/dev/null | tee /dev/stderr)
-g=$(echo "$game" | sed -n 's/^first frame \([0-9]*\) ms/\1/p')
-b=$(echo "$bare" | sed -n 's/^first frame \([0-9]*\) ms/\1/p')
-echo "first frame: game $g ms, bare window $b ms, ratio $(echo "scale=2; $g / $b" | bc)"

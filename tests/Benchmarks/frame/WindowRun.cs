@@ -4,7 +4,6 @@ using Engine.Backends;
 using Platform.Desktop;
 using Platform.Notifications;
 using Platform.Testing;
-using RL = Raylib_cs.Raylib;
 
 /// <summary>
 /// Frame times in the real window (run it under a virtual screen): "--window-run" plays the largest level of
@@ -12,23 +11,12 @@ using RL = Raylib_cs.Raylib;
 /// prints the frame work (from the end of one frame's buffer swap to the moment the next finished frame goes
 /// to the driver, so only the swap, the frame-rate wait and the driver's own drawing are left out) and the time from the process start to the first frame
 /// shown, and the six slowest frames with the pairs played by then, the methods compiled in them, a collection
-/// and a reshuffle; "--minimal-window" prints that time for a bare window. frame-time.sh runs both.
+/// and a reshuffle. frame-time.sh runs it.
 /// </summary>
 internal static class WindowRun
 {
     public static int Run(string mode)
     {
-        if (mode == "--minimal-window")
-        {
-            RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-            RL.InitWindow(540, 960, "minimal");
-            RL.BeginDrawing();
-            RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-            RL.EndDrawing();
-            Console.WriteLine($"first frame {SinceStart():F0} ms");
-            RL.CloseWindow();
-            return 0;
-        }
         Log.output = null;
         var input = new ScriptedInput();
         var frames = new List<double>();

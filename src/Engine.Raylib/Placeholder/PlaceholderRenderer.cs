@@ -2,10 +2,10 @@ using Engine;
 using Engine.Backends;
 using RL = Raylib_cs.Raylib;
 
-namespace App;
+namespace Engine.Backends;
 
 /// <summary>Draws the placeholder scene with Raylib's shapes and default font.</summary>
-internal sealed class PlaceholderRenderer : IRenderer
+public sealed class PlaceholderRenderer : IRenderer
 {
     private static readonly Color Ink = new(0.25f, 0.2f, 0.28f);
     private static readonly Color Shade = new(0f, 0f, 0f, 0.15f);

@@ -1,9 +1,9 @@
 using Engine;
 
-namespace App;
+namespace Engine.Backends;
 
 /// <summary>A small board of coloured tiles; one pair pulses, to show the loop runs.</summary>
-internal sealed class PlaceholderBoard : Behaviour
+public sealed class PlaceholderBoard : Behaviour
 {
     public const int Columns = 6;
     public const int Rows = 8;

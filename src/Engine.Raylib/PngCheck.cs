@@ -1,11 +1,12 @@
-using Raylib_cs;
+using Image = Raylib_cs.Image;
+using TraceLogLevel = Raylib_cs.TraceLogLevel;
 using RL = Raylib_cs.Raylib;
 
-namespace App.Gallery;
+namespace Engine.Backends;
 
 /// <summary>Tells whether a screenshot shows something: blank is a PNG of fewer than four colours, or one
 /// whose most common colour covers nearly all of it (a cleared screen with a stray pixel or two).</summary>
-internal static class PngCheck
+public static class PngCheck
 {
     public static int Run(string path)
     {
@@ -20,7 +21,7 @@ internal static class PngCheck
             for (int y = 0; y < image.Height; y += Math.Max(1, image.Height / 64))
                 for (int x = 0; x < image.Width; x += Math.Max(1, image.Width / 64))
                 {
-                    Color c = RL.GetImageColor(image, x, y);
+                    Raylib_cs.Color c = RL.GetImageColor(image, x, y);
                     int key = c.R << 24 | c.G << 16 | c.B << 8 | c.A;
                     seen[key] = seen.GetValueOrDefault(key) + 1;
                     samples++;
