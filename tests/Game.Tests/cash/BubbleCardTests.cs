@@ -121,24 +121,31 @@ public class BubbleCardTests : CashManagerFixture
     }
 
     [Fact]
-    public void A_refused_video_keeps_the_card_and_a_taken_card_only_tells_so()
+    public void A_refused_video_keeps_the_card_and_a_tap_on_a_card_taken_before_only_tells_so()
     {
         OpenCards(Card(1, 1, "0.05"), Card(2, 2, "120", 1));
         Dealt();
         listener.video = RecordingRedPacketListener.Video.Refuse;
 
-        CardOf(1).handleClick();
+        TapCard(1);
         host.Step(3);
+        Assert.Equal("reward getMoney", listener.calls.Last());
         Assert.Equal((90f, true, true), (CardOf(1).FrontTurn, CardOf(1).canClick, Abroad2BubbleWindow.canNext));
         Assert.Equal(0, Received(ClaimPath));
 
         int calls = listener.calls.Count;
-        CardOf(2).handleClick();
+        TapCard(2);
         host.Step();
         Assert.Equal(calls, listener.calls.Count);
         Assert.Equal(CashTexts.Get("abroad29"), TipsManager.Instance?._tips?.text);
         Assert.Equal((RewardType.Bubble, 2), (manager.currType, manager.rewardID));
+        Assert.Equal((90f, 1), (CardOf(2).FrontTurn, CardOf(2).status));
+        host.StepSeconds(2);
+        Assert.Equal(0, Received(ClaimPath));
     }
+
+    /// <summary>A tap where the card shows on the screen.</summary>
+    private void TapCard(int id) => host.Click(Engine.Hosting.HeadlessHost.ScreenPointOf(CardOf(id).btn!.gameObject));
 
     [Fact]
     public void After_a_failed_claim_the_card_turns_back_and_the_window_takes_picks_and_the_close_again()

@@ -49,7 +49,8 @@ public class BubbleItem : Behaviour
         }
         TurnFront(0);
         TurnBack(90);
-        refreshStatus(model);
+        // A card taken before the window opened still takes taps: its tap tells the player so.
+        if (btn != null) btn.interactable = true;
         StartBack();
     }
 
