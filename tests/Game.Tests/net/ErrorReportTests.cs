@@ -84,7 +84,7 @@ public class ErrorReportTests : EngineFixture
             "APPIdentifier:" + App.identifier +
             "\nAppVersion:" + App.version +
             "\nUDID:" + Platform.DeviceIdentity.uniqueIdentifier +
-            "\nIDFA:" + AndroidId +
+            "\nIDFA:android_id" +
             "\nIMEI:" + Imei +
             "\nTime:" + Start.ToLocalTime().ToString() +
             "\nErrorCondition:boom" +

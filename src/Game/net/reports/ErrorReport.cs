@@ -21,7 +21,7 @@ namespace BrelkGames.Net
         public static bool isSelfError;
         /// <summary>Conditions and stack traces already reported; nothing fills it, so a repeated error is reported again.</summary>
         public static Dictionary<string, string> errDic = new();
-        /// <summary>The device part of every report, read at the first report (a run that reports nothing reads no device ids).</summary>
+        /// <summary>The device part of every report (app, UDID and IMEI), read at the first report (a run that reports nothing reads no device ids).</summary>
         public static string userInfo = string.Empty;
         /// <summary>Milliseconds.</summary>
         public static int timeOut = 5000;
@@ -99,7 +99,8 @@ namespace BrelkGames.Net
             return "APPIdentifier:" + App.identifier
                 + "\nAppVersion:" + App.version
                 + "\nUDID:" + Guarded(DeviceUtils.getDeviceUDID)
-                + "\nIDFA:" + Guarded(DeviceUtils.getDeviceIdfa)
+                // The report carries no device id beyond UDID and IMEI: its IDFA field holds the setting's name only.
+                + "\nIDFA:" + "android_id"
                 + "\nIMEI:" + GamePlugin.GetIMEI();
         }
 
