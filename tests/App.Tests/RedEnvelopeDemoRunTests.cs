@@ -116,8 +116,8 @@ public class RedEnvelopeDemoRunTests : IDisposable
         Assert.True(manager.cashRecord!.activeInHierarchy);
         Assert.Equal(DomesticDemoServer.CashLimit + "", manager.withdrawal.lastCashRecord!.cashNum + "");
 
-        // The login asks the device for its IMEI, which a desktop has no telephony service to answer.
-        Assert.DoesNotContain(log.errors, e => !e.StartsWith("GamePlugin.GetIMEI failed"));
+        // The login asks the device for its IMEI: a desktop has no telephony, which is no error.
+        Assert.Empty(log.errors);
         lock (lines)
             Assert.DoesNotContain(lines, l => l.Contains("ann@example.com") || l.Contains("13800138000") || l.Contains("Ann Lee"));
     }

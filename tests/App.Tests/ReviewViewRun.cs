@@ -103,12 +103,10 @@ internal sealed class ReviewViewRun : IDisposable
 }
 
 /// <summary>Collects the error lines logged while it is alive, but those every desktop run logs: the
-/// built-in ad list names the mediation network, which has no adapter on the desktop, and a cash login finds no telephony.</summary>
+/// built-in ad list names the mediation network, which has no adapter on the desktop.</summary>
 internal sealed class LogCapture : IDisposable
 {
     public const string NoNetworkAdapter = "AdAdapter is Null![adID=max]";
-    /// <summary>A cash login on the desktop, which has no telephony, logs this for the device record.</summary>
-    public const string NoTelephony = "GamePlugin.GetIMEI failed";
 
     public readonly List<string> errors = new();
 
@@ -116,7 +114,7 @@ internal sealed class LogCapture : IDisposable
 
     private void OnLog(string condition, string stackTrace, LogType type)
     {
-        if ((type is LogType.Error or LogType.Exception) && condition != NoNetworkAdapter && !condition.StartsWith(NoTelephony, StringComparison.Ordinal))
+        if ((type is LogType.Error or LogType.Exception) && condition != NoNetworkAdapter)
             lock (errors)
                 errors.Add(condition);
     }

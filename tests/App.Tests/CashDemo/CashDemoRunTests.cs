@@ -68,6 +68,6 @@ public sealed class CashDemoRunTests : IDisposable
         Assert.Equal(1, manager.cashModel!.id);
 
         lock (log.errors)
-            Assert.DoesNotContain(log.errors, e => !e.StartsWith("GamePlugin.GetIMEI failed", StringComparison.Ordinal));
+            Assert.Empty(log.errors);
     }
 }

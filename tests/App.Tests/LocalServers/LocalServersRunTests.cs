@@ -101,8 +101,7 @@ public sealed class LocalServersRunTests : IDisposable
         Assert.Equal(before + offered, CGBase.GetPlayerMoney());
         Assert.Equal(1, Lines(l => l == "local server: POST /b/game/pass 200"));
 
-        // An error line goes to the report server (past the reporter's gap after the login's errors); the own
-        // tracker logs in and flushes its events there.
+        // An error line goes to the report server; the own tracker logs in and flushes its events there.
         clock.Advance(TimeSpan.FromSeconds(1));
         Log.Error("local servers run: a reported error");
         StepUntil(() => Lines(l => l.StartsWith("local server: error report") && l.EndsWith("local servers run: a reported error")) == 1, "the error report");
@@ -110,7 +109,7 @@ public sealed class LocalServersRunTests : IDisposable
         StepUntil(() => Lines(l => l == "local server: POST /report/batch/event 200") >= 1, "a batch of events", frame: 0.1f);
         Assert.True(Reports(r => r.events) > 0);
         Assert.True(Reports(r => r.logins) >= 1);
-        Assert.DoesNotContain(log.errors, e => !e.StartsWith("GamePlugin.GetIMEI failed") && e != "local servers run: a reported error");
+        Assert.DoesNotContain(log.errors, e => e != "local servers run: a reported error");
     }
 
     [Fact]

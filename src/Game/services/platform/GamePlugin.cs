@@ -37,13 +37,17 @@ namespace BrelkGames.Utils
         /// <summary>Where native tips go (text, tip type): the plug-in (replaceable in tests).</summary>
         public static Action<string, int> tipsSink = ShowNativeTip;
 
-        /// <summary>Back to the plug-in as the source of all three (tests).</summary>
+        /// <summary>Back to the plug-in as the source of all three, and a run that has not met a device without telephony.</summary>
         internal static void ResetSources()
         {
             metaDataSource = ReadMetaData;
             androidIdSource = ReadAndroidID;
             tipsSink = ShowNativeTip;
+            noTelephonyNoted = false;
         }
+
+        /// <summary>A device without telephony was noted in the log in this run.</summary>
+        private static bool noTelephonyNoted;
 
         private static void ShowNativeTip(string text, int type) => Plugin.Call("ShowTips", text, type);
 
@@ -126,15 +130,23 @@ namespace BrelkGames.Utils
 
         public static void checkPremission() => getApplicationActivity().Call("checkPremission");
 
-        /// <summary>The telephony device id; empty text (and a log line) on a device without telephony.</summary>
+        /// <summary>The telephony device id. A device without telephony (a desktop) is normal: it answers empty
+        /// text and notes it in one info line per run; a failing call is an error.</summary>
         public static string GetIMEI() => Guarded(nameof(GetIMEI), () =>
         {
             using var context = new AndroidJavaClass(ContextClass);
             string service = context.GetStatic<string>("TELEPHONY_SERVICE");
             AndroidJavaObject? telephony = getApplicationContext().Call<AndroidJavaObject>("getSystemService", service);
-            if (telephony is null) throw new AndroidJavaException("java.lang.NullPointerException: no telephony service");
-            return telephony.Call<string>("getDeviceId");
-        }, Logged.Call);
+            if (telephony is not null)
+            {
+                string id = telephony.Call<string>("getDeviceId");
+                Log.Info("GamePlugin.GetIMEI");
+                return id;
+            }
+            if (!noTelephonyNoted) Log.Info("GamePlugin.GetIMEI: no telephony on this device, so no telephony id");
+            noTelephonyNoted = true;
+            return string.Empty;
+        });
 
         public static string GetAndroidID() => Guarded(nameof(GetAndroidID), () => androidIdSource(), Logged.Call);
 

@@ -38,8 +38,8 @@ public class DesktopStandInTests : IDisposable
         Assert.Equal(360, GamePlugin.Px2Dp(Screen.width));
         GamePlugin.checkPremission();
         GamePlugin.requestPremissionsSelf(new[] { "android.permission.INTERNET" }, 1);
-        // Only the missing telephony is an error on the desktop.
-        Assert.Equal(new[] { "GamePlugin.GetIMEI failed" }, env.logs.Where(l => l.type == LogType.Error).Select(l => l.text[..l.text.IndexOf(':')]));
+        // A desktop has no telephony: that is no error.
+        Assert.DoesNotContain(env.logs, l => l.type is LogType.Error or LogType.Exception);
     }
 
     [Fact]

@@ -56,8 +56,11 @@ public class GamePluginTests : IDisposable
         JavaRegistry.CurrentActivity = new RecordingJavaObject("activity").Answer("getApplicationContext", context);
         JavaRegistry.Register(new RecordingJavaClass("android.content.Context").AnswerStatic("TELEPHONY_SERVICE", "phone"));
         Assert.Equal("", GamePlugin.GetIMEI());
-        Assert.Equal("phone", context.Calls.Single().Args[0]);
-        Assert.True(env.Logged("no telephony service", LogType.Error));
+        Assert.Equal("", GamePlugin.GetIMEI());
+        Assert.Equal(new object?[] { "phone", "phone" }, context.Calls.Select(c => c.Args[0]));
+        // A device without telephony is normal: one info line for the run, no error (so nothing is reported).
+        Assert.Equal(new[] { (LogType.Log, "GamePlugin.GetIMEI: no telephony on this device, so no telephony id") },
+            env.logs.Where(l => l.text.Contains("GetIMEI")).Select(l => (l.type, l.text)));
     }
 
     [Fact]
