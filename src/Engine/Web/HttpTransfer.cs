@@ -9,7 +9,8 @@ namespace Engine;
 /// (chain to a trusted root, validity, host name); nothing here installs a validation callback. Never throws:
 /// every failure comes back as a <see cref="WebResponse"/> with status -1 and the error text. A reply body is read
 /// as a stream up to a cap: a longer one (after decompression, which runs only as far as it is read) is dropped
-/// unread with an error naming the cap.
+/// unread with an error naming the cap. Redirects are followed here, not by the client, and only to a target that
+/// <see cref="SecureAddress"/> allows, so a server cannot send a body on to a plain-http address elsewhere.
 /// </summary>
 static class HttpTransfer
 {
@@ -33,29 +34,40 @@ static class HttpTransfer
         using var cancel = timeout > TimeSpan.Zero ? new CancellationTokenSource(timeout) : new CancellationTokenSource();
         try
         {
-            using var request = new HttpRequestMessage(new HttpMethod(method), url);
-            if (body != null)
+            var target = new Uri(url, UriKind.Absolute);
+            var verb = new HttpMethod(method);
+            for (int hop = 0; ; hop++)
             {
-                request.Content = new ByteArrayContent(body);
-                if (!string.IsNullOrEmpty(contentType)) request.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(contentType);
+                using var request = NewRequest(verb, target, headers, body, contentType);
+                using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+                int code = (int)response.StatusCode;
+                if (IsRedirect(code) && response.Headers.Location is { } location)
+                {
+                    var next = location.IsAbsoluteUri ? location : new Uri(target, location);
+                    string? refusal = hop >= MaxRedirects ? "more than " + MaxRedirects + " redirects, not followed"
+                        : !SecureAddress.Allows(next) ? "redirect to " + next.Scheme + "://" + next.Authority
+                            + " not followed: only https, or http on this machine"
+                        : null;
+                    if (refusal != null)
+                        return new WebResponse(code, Array.Empty<byte>(), "HTTP " + code + ": " + refusal, HeadersOf(response));
+                    // 303, and 301/302 after a POST, go on as a GET without the body; 307 and 308 repeat the request.
+                    if (code == 303 ? verb != HttpMethod.Head : code is 301 or 302 && verb == HttpMethod.Post)
+                    {
+                        verb = HttpMethod.Get;
+                        body = null;
+                    }
+                    target = next;
+                    continue;
+                }
+                string? error = response.IsSuccessStatusCode ? null : $"HTTP/{response.Version} {code} {response.ReasonPhrase}";
+                // A reply to HEAD has no body; its length header tells the size of the resource.
+                byte[]? bytes = request.Method == HttpMethod.Head ? Array.Empty<byte>()
+                    : await ReadCapped(response.Content, maxResponseBytes, cancel.Token).ConfigureAwait(false);
+                if (bytes == null)
+                    return new WebResponse(code, Array.Empty<byte>(), (error ?? "HTTP " + code) + ": reply larger than "
+                        + maxResponseBytes + " bytes, not read", HeadersOf(response)) { tooLarge = true };
+                return new WebResponse(code, bytes, error, HeadersOf(response));
             }
-            foreach (var (name, value) in headers)
-            {
-                if (request.Headers.TryAddWithoutValidation(name, value)) continue;
-                request.Content ??= new ByteArrayContent(Array.Empty<byte>());
-                request.Content.Headers.Remove(name);
-                request.Content.Headers.TryAddWithoutValidation(name, value);
-            }
-            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
-            int code = (int)response.StatusCode;
-            string? error = response.IsSuccessStatusCode ? null : $"HTTP/{response.Version} {code} {response.ReasonPhrase}";
-            // A reply to HEAD has no body; its length header tells the size of the resource.
-            byte[]? bytes = request.Method == HttpMethod.Head ? Array.Empty<byte>()
-                : await ReadCapped(response.Content, maxResponseBytes, cancel.Token).ConfigureAwait(false);
-            if (bytes == null)
-                return new WebResponse(code, Array.Empty<byte>(), (error ?? "HTTP " + code) + ": reply larger than "
-                    + maxResponseBytes + " bytes, not read", HeadersOf(response)) { tooLarge = true };
-            return new WebResponse(code, bytes, error, HeadersOf(response));
         }
         catch (OperationCanceledException) when (cancel.IsCancellationRequested)
         {
@@ -65,6 +77,30 @@ static class HttpTransfer
         {
             return new WebResponse(-1, Array.Empty<byte>(), Describe(e), NoHeaders);
         }
+    }
+
+    /// <summary>The most redirects one transfer follows.</summary>
+    public const int MaxRedirects = 5;
+
+    static bool IsRedirect(int code) => code is 301 or 302 or 303 or 307 or 308;
+
+    static HttpRequestMessage NewRequest(HttpMethod method, Uri url, IEnumerable<KeyValuePair<string, string>> headers,
+        byte[]? body, string? contentType)
+    {
+        var request = new HttpRequestMessage(method, url);
+        if (body != null)
+        {
+            request.Content = new ByteArrayContent(body);
+            if (!string.IsNullOrEmpty(contentType)) request.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(contentType);
+        }
+        foreach (var (name, value) in headers)
+        {
+            if (request.Headers.TryAddWithoutValidation(name, value)) continue;
+            request.Content ??= new ByteArrayContent(Array.Empty<byte>());
+            request.Content.Headers.Remove(name);
+            request.Content.Headers.TryAddWithoutValidation(name, value);
+        }
+        return request;
     }
 
     /// <summary>The body, or null when it is longer than <paramref name="max"/> bytes (reading stops there).</summary>
@@ -99,6 +135,7 @@ static class HttpTransfer
         {
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),
             AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
+            AllowAutoRedirect = false,
         };
         if (proxy != null)
         {

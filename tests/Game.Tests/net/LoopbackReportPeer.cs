@@ -21,8 +21,9 @@ public sealed class LoopbackReportPeer : IDisposable
         public string Text => Encoding.UTF8.GetString(Body);
     }
 
-    /// <summary>One scripted answer; <paramref name="hold"/> keeps it back until <see cref="ReleaseHeld"/>.</summary>
-    public sealed record Reply(int status, string body, bool hold = false);
+    /// <summary>One scripted answer; <paramref name="hold"/> keeps it back until <see cref="ReleaseHeld"/>;
+    /// <paramref name="location"/> is sent as the Location header (for redirects).</summary>
+    public sealed record Reply(int status, string body, bool hold = false, string? location = null);
 
     private readonly HttpListener _listener;
     private readonly List<Arrival> _arrivals = new();
@@ -61,9 +62,9 @@ public sealed class LoopbackReportPeer : IDisposable
         SpinWait.SpinUntil(() => { lock (_arrivals) return _arrivals.Count >= count; }, timeoutMs);
 
     /// <summary>The answer to every request on the path once its queue is empty.</summary>
-    public LoopbackReportPeer Default(string rawPath, int status, string body = "")
+    public LoopbackReportPeer Default(string rawPath, int status, string body = "", string? location = null)
     {
-        lock (_scripted) _defaults[rawPath] = new Reply(status, body);
+        lock (_scripted) _defaults[rawPath] = new Reply(status, body, location: location);
         return this;
     }
 
@@ -130,6 +131,7 @@ public sealed class LoopbackReportPeer : IDisposable
         {
             byte[] bytes = Encoding.UTF8.GetBytes(reply.body);
             context.Response.StatusCode = reply.status;
+            if (reply.location != null) context.Response.AddHeader("Location", reply.location);
             context.Response.ContentLength64 = bytes.Length;
             context.Response.OutputStream.Write(bytes, 0, bytes.Length);
             context.Response.Close();

@@ -104,6 +104,7 @@ public sealed class LoopbackCashServer : IDisposable
                 return;
             }
             context.Response.StatusCode = reply.status;
+            if (reply.location != null) context.Response.AddHeader("Location", reply.location);
             context.Response.ContentType = "application/json; charset=utf-8";
             context.Response.ContentLength64 = reply.body.Length;
             await context.Response.OutputStream.WriteAsync(reply.body);
@@ -125,7 +126,7 @@ public sealed class LoopbackCashServer : IDisposable
 }
 
 /// <summary>One scripted reply of <see cref="LoopbackCashServer"/>.</summary>
-public sealed record CashReply(int status, byte[] body, bool neverAnswers = false, string? heldUntil = null)
+public sealed record CashReply(int status, byte[] body, bool neverAnswers = false, string? heldUntil = null, string? location = null)
 {
     public static CashReply Json(string text) => new(200, Encoding.UTF8.GetBytes(text));
 
@@ -137,6 +138,9 @@ public sealed record CashReply(int status, byte[] body, bool neverAnswers = fals
     public static CashReply Empty() => new(200, Array.Empty<byte>());
 
     public static CashReply Status(int status) => new(status, Encoding.UTF8.GetBytes("{}"));
+
+    /// <summary>A redirect (301, 302, 303, 307, 308) to <paramref name="target"/>.</summary>
+    public static CashReply Redirect(int status, string target) => new(status, Array.Empty<byte>(), location: target);
 
     /// <summary>Holds the request open until the server stops: the client's time-out ends it.</summary>
     public static CashReply PastTimeout() => new(200, Array.Empty<byte>(), neverAnswers: true);
