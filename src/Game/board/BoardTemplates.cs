@@ -15,13 +15,17 @@ public static class BoardTemplates
     public const int PathOrder = 2000;
 
     private static readonly Dictionary<string, GameObject?> templates = new();
-    /// <summary>Timed effects whose time is up, hidden, by template path.</summary>
+    /// <summary>Timed effects whose time is up, hidden, by template path. The copies live in a scene (under the
+    /// board); the ones a scene took with it are let go when it unloads, so no unloaded scene stays reachable.</summary>
     private static readonly Dictionary<string, Stack<GameObject>> idle = new();
+    private static readonly List<GameObject> liveScratch = new();
 
     public static void Register()
     {
         templates.Clear();
         idle.Clear();
+        SceneManager.sceneUnloaded -= dropDestroyed;
+        SceneManager.sceneUnloaded += dropDestroyed;
         Resources.RegisterTemplate(SelectParticles, () => burst("SelectParticles", "Effects/Sparkle", new Color(1f, 0.95f, 0.55f), 6, 0.6f, 8f, 4f, true));
         Resources.RegisterTemplate(DestroyParticles, () => burst("DestroyParticles", "Effects/Sparkle", new Color(1f, 0.85f, 0.4f), 14, 0.5f, 40f, 7f, false));
         Resources.RegisterTemplate(ItemExploreEnemy, () => burst("ItemExploreEnemy", "Effects/SparkleBlue", new Color(0.6f, 0.8f, 1f), 14, 0.5f, 40f, 7f, false));
@@ -98,10 +102,8 @@ public static class BoardTemplates
     {
         if (!idle.TryGetValue(path, out var hidden))
             idle[path] = hidden = new Stack<GameObject>(count);
-        int kept = 0;
-        foreach (var o in hidden)
-            if (o) kept++;
-        for (; kept < count; kept++)
+        dropDestroyed(hidden);
+        for (int kept = hidden.Count; kept < count; kept++)
         {
             if (Spawn(path) is not { } copy)
                 return;
@@ -119,6 +121,22 @@ public static class BoardTemplates
         if (!idle.TryGetValue(path, out var hidden))
             idle[path] = hidden = new Stack<GameObject>();
         hidden.Push(effect);
+    }
+
+    private static void dropDestroyed(Scene _)
+    {
+        foreach (var hidden in idle.Values)
+            dropDestroyed(hidden);
+    }
+
+    /// <summary>Lets go of the kept copies that were destroyed (with their scene or their board), keeping the order of the rest.</summary>
+    private static void dropDestroyed(Stack<GameObject> hidden)
+    {
+        while (hidden.Count > 0)
+            if (hidden.Pop() is { } o && o) liveScratch.Add(o);
+        for (int i = liveScratch.Count - 1; i >= 0; i--)
+            hidden.Push(liveScratch[i]);
+        liveScratch.Clear();
     }
 
     private static void Replay(ParticleSystem ps)

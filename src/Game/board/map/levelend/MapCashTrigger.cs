@@ -20,7 +20,8 @@ public partial class Map
         new CGGamePass().SendBMessage(Abroad2Manager.RequestTimeout).AddBMessageEvent(receiveGamePass);
     }
 
-    public void receiveGamePass(brelk.GCBase reply)
+    /// <summary>Static: the channel keeps its handler until the next pass, and a board it named would keep its scene.</summary>
+    public static void receiveGamePass(brelk.GCBase reply)
     {
         var window = Abroad2Manager.Instance.OpenGamePassClaim((GCGamePass)reply);
         window.CloseAction = RedCountDown.SetTime;
