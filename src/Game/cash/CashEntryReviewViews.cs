@@ -40,8 +40,8 @@ public static class CashEntryReviewViews
         manager.gcLogin!.language = 0;
         manager.gcLogin.updateTime = System.DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         Prefs.SetString(Abroad2Manager.NewUserPhoneTimeKey, Abroad2Manager.calcTime(WallClock.Now, 7));
-        CGBase.SetPlayerMoney(manager.gcLogin.sumCash);
-        CGBase.SetPlayerGold(manager.gcLogin.currentGold);
+        CGBase.SetPlayerMoney(manager.gcLogin.sumCash ?? 0m);
+        CGBase.SetPlayerGold(manager.gcLogin.currentGold ?? 0);
     }
 
     private static IEnumerator OpenEntry(ReviewShow show)
@@ -69,7 +69,7 @@ public static class CashEntryReviewViews
         var mover = Abroad2RedMoveManager.Instance;
         mover.startPosition = Vector3.zero;
         var login = Abroad2Manager.Instance.gcLogin!;
-        login.SetCurrentMoney(login.sumCash + 0.35m, true, true);
+        login.SetCurrentMoney((login.sumCash ?? 0m) + 0.35m, true, true);
         yield return new WaitForSeconds(0.9f);
     }
 }

@@ -95,8 +95,7 @@ namespace brelk
             if (reply.isCash)
             {
                 // The remaining balance after a withdrawal is stored as it is, also when it is 0.
-                if (reply.surplusCash is decimal surplus) m.StoreMoney(surplus, false);
-                else m.SetPlayerMoney(0, false);
+                m.TakeMoney(reply.surplusCash, "brelk.GCCashTrigger", "surplusCash", false);
                 RedEnvelopeManager.SetText(m.acountText, m.isAbroad ? submittedAccount : submittedAccount + "（已绑定）");
                 RedEnvelopeManager.SetText(m.idText, OrderId(reply.uuid ?? ""));
                 ShowSubInfo();

@@ -210,6 +210,13 @@ namespace brelk
         private void OnLogin(GCBase message)
         {
             var reply = (GCLogin)message;
+            if (!GCLogin.IsUsableId(reply.id))
+            {
+                // A reply without a user id must not replace the stored player with user 0.
+                Log.Error("RedEnvelopeManager: the login reply has no usable user id, the login failed; the stored id is kept");
+                OnLoginFailed();
+                return;
+            }
             loginInFlight = false;
             loginFailures = 0;
             GcLogin = reply;
@@ -219,7 +226,7 @@ namespace brelk
             envelopes.isHaveRedCash = reply.hasRedPacket;
             haveOpenCashTips?.gameObject.SetActive(true);
 
-            StoreMoney(reply.sumCash, animated: false);
+            TakeMoney(reply.sumCash, "brelk.GCLogin", "sumCash", animated: false);
             if (reply.cashLimit != 0) SetCashLimit(reply.cashLimit);
             Log.Info("RedEnvelopeManager: logged in");
             Prefs.SetString("PlayerId", playerId.ToString(CultureInfo.InvariantCulture));
@@ -273,6 +280,10 @@ namespace brelk
         /// <summary>Stores and shows a positive balance; 0 or less keeps and shows the stored one.</summary>
         public void SetPlayerMoney(decimal _num, bool isNeedPlayAnim) =>
             StoreMoney(_num > 0 ? _num : GetPlayerMoney(), isNeedPlayAnim);
+
+        /// <summary>Stores a balance that a server reply sent; a missing or refused one keeps the stored balance and shows it.</summary>
+        public void TakeMoney(decimal? sent, string reply, string field, bool animated) =>
+            StoreMoney(ReplyBalance.TryTake(sent, reply, field, out decimal money) ? money : GetPlayerMoney(), animated);
 
         /// <summary>Stores <paramref name="balance"/> as it is (a server's 0 is a balance) and shows it.</summary>
         public void StoreMoney(decimal balance, bool animated)

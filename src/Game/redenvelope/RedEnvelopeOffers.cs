@@ -212,7 +212,7 @@ namespace brelk
                 currRedPacketInterval = m.playerMoney < 0.5m ? config.firstRedPacketInterval : config.getRedPacketSuccessInterval;
             }
             isHaveRedCash = reply.hasRedPacket;
-            if (!config.showGetEffect) m.SetPlayerMoney(reply.sumCash, false);
+            if (!config.showGetEffect) m.TakeMoney(reply.sumCash, "brelk.GCCash", "sumCash", false);
             ShowHaveOpen(reply.redMoney);
         }
 
@@ -327,10 +327,10 @@ namespace brelk
         {
             var effect = m.getPacketEffectObj;
             var text = m.getPacketEffectText;
-            decimal sum = gcCash?.sumCash ?? 0;
+            decimal? sum = gcCash?.sumCash;
             if (effect == null || text == null)
             {
-                m.SetPlayerMoney(sum, false);
+                m.TakeMoney(sum, "brelk.GCCash", "sumCash", false);
                 return;
             }
             Tweens.Kill(effect.transform, complete: true);
@@ -352,7 +352,7 @@ namespace brelk
                     text.transform.TweenMove(target, 0.8f).SetTarget(text.transform).OnComplete(() =>
                     {
                         text.gameObject.SetActive(false);
-                        m.SetPlayerMoney(sum, true);
+                        m.TakeMoney(sum, "brelk.GCCash", "sumCash", true);
                     });
                 })
                 .SetTarget(effect.transform);

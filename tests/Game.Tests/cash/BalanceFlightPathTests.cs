@@ -52,8 +52,8 @@ public class BalanceFlightPathTests
         Abroad2RedMoveManager.Instance.sideDraw = () => sides.Dequeue();
         int ended = 0;
         Abroad2Manager.redMoveEndEevent.AddEventHandler(() => ended++);
-        if (kind == AbroadMoveType.Money) manager.gcLogin!.SetCurrentMoney(manager.gcLogin.sumCash + 0.35m, true, true);
-        else manager.gcLogin!.SetCurrentGold(manager.gcLogin.currentGold + 120, true, true);
+        if (kind == AbroadMoveType.Money) manager.gcLogin!.SetCurrentMoney(manager.gcLogin.sumCash!.Value + 0.35m, true, true);
+        else manager.gcLogin!.SetCurrentGold(manager.gcLogin.currentGold!.Value + 120, true, true);
 
         var seen = new HashSet<Image>();
         string name = kind == AbroadMoveType.Money ? "Money" : "Gold";
@@ -81,8 +81,8 @@ public class BalanceFlightPathTests
         CashReviewViews.UseDemoPage(manager);
         manager.unclaimedRewardNum = 0.35m;
         manager.currType = RewardType.Cash;
-        CGBase.SetPlayerMoney(manager.gcLogin.sumCash);
-        CGBase.SetPlayerGold(manager.gcLogin.currentGold);
+        CGBase.SetPlayerMoney(manager.gcLogin.sumCash!.Value);
+        CGBase.SetPlayerGold(manager.gcLogin.currentGold!.Value);
         return manager;
     }
 

@@ -56,7 +56,7 @@ public class CashReplyTests : CashManagerFixture
     {
         StartLoggedIn();
         ui.OpenUI<Abroad2TrueCashOrderWindow>();
-        decimal before = manager.gcLogin!.sumCash;
+        decimal? before = manager.gcLogin!.sumCash;
 
         GCBPayment.receivePaymentMsg(new GCBPayment { result = result, tip = tip, order = Order(4), sumCash = 1m, currentGold = 1 });
 

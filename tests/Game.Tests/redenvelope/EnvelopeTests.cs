@@ -166,6 +166,31 @@ public class EnvelopeTests : RedEnvelopeFixture
         Assert.Equal(effect ? (manager.isCN ? "¥" : "$") + "12.86" : "12.86元", manager.cashNum!.text);
     }
 
+    [Theory]
+    [InlineData(false, "", 12.5, false)]
+    [InlineData(true, "", 12.5, false)]
+    [InlineData(false, ",\"sumCash\":null", 12.5, false)]
+    [InlineData(false, ",\"sumCash\":0", 0, false)]
+    [InlineData(true, ",\"sumCash\":0", 0, false)]
+    [InlineData(false, ",\"sumCash\":-3", 12.5, true)]
+    [InlineData(true, ",\"sumCash\":7.9e27", 12.5, true)]
+    public void An_envelopes_balance_is_kept_when_missing_or_refused_and_0_is_a_balance(bool effect, string field, double money, bool refused)
+    {
+        server.Script("cash/v2", CashReply.Json("{\"redMoney\":0.36,\"hasRedPacket\":false" + field + "}"));
+        var config = Intervals();
+        config.showGetEffect = effect;
+        StartLoggedIn(config, "{\"id\":42,\"sumCash\":12.5,\"hasRedPacket\":true}");
+        manager.CheckRedPacket();
+        manager.OpenRedPacket();
+        StepUntil(() => manager.envelopes.gcCash != null);
+        host.StepSeconds(0.6f);
+        manager.CloseRedEnvelope();
+        host.StepSeconds(3.3f);
+
+        Assert.Equal((decimal)money, RedEnvelopeManager.GetPlayerMoney());
+        Assert.Equal(refused, logs.Lines.Any(l => l.EndsWith("refused; the stored balance is kept")));
+    }
+
     [Fact]
     public void The_fifth_open_fires_the_open_event_once()
     {

@@ -59,18 +59,27 @@ public class StartAndLoginTests : RedEnvelopeFixture
     [InlineData("tip")]
     [InlineData("empty body")]
     [InlineData("malformed JSON")]
-    public void A_failed_login_is_sent_again_once_four_seconds_have_passed(string failure)
+    [InlineData("no id")]
+    [InlineData("id 0")]
+    public void A_failed_login_is_sent_again_once_four_seconds_have_passed_and_keeps_the_stored_player(string failure)
     {
+        Prefs.SetString("PlayerId", "55");
+        CGBase.SetPlayerMoney(3.5m);
         server.Script("login/v2", failure switch
         {
             "status 500" => CashReply.Status(500),
             "tip" => CashReply.Text("TIPS:服务器维护中"),
             "empty body" => CashReply.Empty(),
+            "no id" => CashReply.Json("{}"),
+            "id 0" => CashReply.Json("{\"id\":0,\"sumCash\":424242.42,\"hasRedPacket\":true}"),
             _ => CashReply.Text("{\"id\":"),
         }, CashReply.Fixture("brelk.GCLogin"));
         manager.Init(Config(), listener);
         StepUntil(() => Received("login/v2") == 1 && !manager.isLoginInFlight);
         Assert.False(manager.isLoginSuccess);
+        Assert.Equal(("55", 3.5m, 0L), (Prefs.GetString("PlayerId"), RedEnvelopeManager.GetPlayerMoney(), manager.playerId));
+        Assert.False(manager.envelopes.isHaveRedCash);
+        Assert.Empty(listener.calls);
 
         clock.Advance(TimeSpan.FromSeconds(3.5));
         host.Step(5);
@@ -136,15 +145,22 @@ public class StartAndLoginTests : RedEnvelopeFixture
     }
 
     [Theory]
-    [InlineData("{\"id\":7,\"sumCash\":0,\"cashLimit\":0,\"hasRedPacket\":false}", 0, 100)]
-    [InlineData("{\"id\":7,\"sumCash\":12.5,\"cashLimit\":50,\"hasRedPacket\":false}", 12.5, 50)]
-    public void The_login_stores_its_balance_even_0_and_a_limit_other_than_0(string reply, double money, int limit)
+    [InlineData("{\"id\":7,\"sumCash\":0,\"cashLimit\":0,\"hasRedPacket\":false}", 0, 100, false)]
+    [InlineData("{\"id\":7,\"sumCash\":12.5,\"cashLimit\":50,\"hasRedPacket\":false}", 12.5, 50, false)]
+    [InlineData("{\"id\":7,\"cashLimit\":50,\"hasRedPacket\":false}", 3.21, 50, false)]
+    [InlineData("{\"id\":7,\"sumCash\":null,\"hasRedPacket\":false}", 3.21, 100, false)]
+    [InlineData("{\"id\":7,\"sumCash\":-1000000.55,\"hasRedPacket\":false}", 3.21, 100, true)]
+    [InlineData("{\"id\":7,\"sumCash\":7.9e27,\"hasRedPacket\":false}", 3.21, 100, true)]
+    public void The_login_stores_its_balance_even_0_keeps_the_stored_one_when_missing_or_refused_and_takes_a_limit_other_than_0(
+        string reply, double money, int limit, bool refused)
     {
         Prefs.SetString("PlayerId", "7");
         CGBase.SetPlayerMoney(3.21m);
         StartLoggedIn(login: reply);
         Assert.Equal((decimal)money, RedEnvelopeManager.GetPlayerMoney());
+        Assert.Equal((decimal)money, manager.playerMoney);
         Assert.Equal(limit, manager.cashLimit);
+        Assert.Equal(refused, logs.Lines.Any(l => l.EndsWith("refused; the stored balance is kept")));
     }
 
     [Fact]

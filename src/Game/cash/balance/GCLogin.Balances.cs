@@ -25,6 +25,20 @@ namespace brelk
             if (needBroadEvent) moneyChangeEvent.BroadCastEvent();
         }
 
+        /// <summary>Takes the gold balance a reply sent; a missing or refused one keeps (and shows) the stored balance.</summary>
+        public void TakeGold(long? sent, string reply, bool needBroadEvent, bool needMoveAnim)
+        {
+            if (ReplyBalance.TryTake(sent, reply, "currentGold", out long gold)) SetCurrentGold(gold, needBroadEvent, needMoveAnim);
+            else SetCurrentGold(CGBase.GetPlayerGold(), needBroadEvent, false);
+        }
+
+        /// <summary>Takes the money balance a reply sent; a missing or refused one keeps (and shows) the stored balance.</summary>
+        public void TakeMoney(decimal? sent, string reply, bool needBroadEvent, bool needMoveAnim)
+        {
+            if (ReplyBalance.TryTake(sent, reply, "sumCash", out decimal money)) SetCurrentMoney(money, needBroadEvent, needMoveAnim);
+            else SetCurrentMoney(CGBase.GetPlayerMoney(), needBroadEvent, false);
+        }
+
         public static decimal RoundCents(decimal value) => Math.Round(value, 2, MidpointRounding.AwayFromZero);
     }
 }

@@ -41,6 +41,13 @@ public partial class Abroad2Manager
     {
         if (isLoginSuccess) return;
         var login = (GCLogin)reply;
+        if (!GCLogin.IsUsableId(login.id))
+        {
+            // A reply without a user id must not replace the stored player with user 0.
+            Log.Error("Abroad2Manager: the login reply has no usable user id, the login failed; the stored id is kept");
+            failLogin();
+            return;
+        }
         gcLogin = login;
         CGBase.UserId = login.id;
         surplusTurntableNum = login.surplusTurntableNum;
@@ -55,8 +62,8 @@ public partial class Abroad2Manager
         SetCurrency(login.language);
         LoginSuccessHandle();
         redPacketListener?.onInitSuccess(login);
-        login.SetCurrentMoney(login.sumCash, true, false);
-        login.SetCurrentGold(login.currentGold, true, false);
+        login.TakeMoney(login.sumCash, nameof(GCLogin), true, false);
+        login.TakeGold(login.currentGold, nameof(GCLogin), true, false);
         InitPhoneDownTime();
         InitCashDownTime();
         if (!string.IsNullOrEmpty(login.countDownList))

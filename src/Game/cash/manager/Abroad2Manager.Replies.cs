@@ -36,9 +36,11 @@ public partial class Abroad2Manager
 
     public void receiveTurnMsg(GCBase reply) => gcTurnTable = (brelk.GCMessage.B.GCTurnTable)reply;
 
-    public void refreshMoney(decimal sumCash) => gcLogin?.SetCurrentMoney(sumCash, true, true);
+    /// <summary>The money balance of <paramref name="reply"/>, with broadcast and flight; a missing or refused one keeps the stored balance.</summary>
+    public void refreshMoney(decimal? sumCash, string reply) => gcLogin?.TakeMoney(sumCash, reply, true, true);
 
-    public void refreshGold(long currentGold) => gcLogin?.SetCurrentGold(currentGold, true, true);
+    /// <summary>The gold balance of <paramref name="reply"/>, as <see cref="refreshMoney"/>.</summary>
+    public void refreshGold(long? currentGold, string reply) => gcLogin?.TakeGold(currentGold, reply, true, true);
 
     /// <summary>The cash button of a cash-out row.</summary>
     public void handleCashBtn(BCashModel option, Sprite? sprite)

@@ -8,8 +8,8 @@ public partial class GCBCash
     {
         var cash = (GCBCash)reply;
         var manager = Abroad2Manager.Instance;
-        manager.gcLogin?.SetCurrentGold(cash.currentGold, true, true);
-        manager.gcLogin?.SetCurrentMoney(cash.sumCash, true, true);
+        manager.refreshGold(cash.currentGold, nameof(GCBCash));
+        manager.refreshMoney(cash.sumCash, nameof(GCBCash));
         var ui = GameUIManager.GetInstance();
         switch ((CashType)cash.operateType)
         {

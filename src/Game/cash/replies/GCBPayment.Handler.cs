@@ -12,8 +12,8 @@ public partial class GCBPayment
         var manager = Abroad2Manager.Instance;
         if (payment.result == Paid)
         {
-            manager.gcLogin?.SetCurrentGold(payment.currentGold, true, true);
-            manager.gcLogin?.SetCurrentMoney(payment.sumCash, true, true);
+            manager.refreshGold(payment.currentGold, nameof(GCBPayment));
+            manager.refreshMoney(payment.sumCash, nameof(GCBPayment));
             ShowTip(CashTexts.Get("abroad56"));
             if (payment.order != null)
             {

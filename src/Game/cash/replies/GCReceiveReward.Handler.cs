@@ -8,8 +8,8 @@ public partial class GCReceiveReward
     {
         var reward = (GCReceiveReward)reply;
         var manager = Abroad2Manager.Instance;
-        manager.refreshMoney(reward.sumCash);
-        manager.refreshGold(reward.currentGold);
+        manager.refreshMoney(reward.sumCash, nameof(GCReceiveReward));
+        manager.refreshGold(reward.currentGold, nameof(GCReceiveReward));
         if (reward.model != null) manager.setBubbleModel(reward.model);
         var ui = GameUIManager.GetInstance();
         ui.CloseUI<Abroad2GetMoneyWindow>();

@@ -1,8 +1,10 @@
 public partial class GCBCash : brelk.GCBase
 {
     public LoopDownModel order;
-    public decimal sumCash;
-    public long currentGold;
+    /// <summary>Null when the reply sent none.</summary>
+    public decimal? sumCash;
+    /// <summary>Null when the reply sent none.</summary>
+    public long? currentGold;
     public int operateType;
     public bool result;
     /// <summary>The player's place in the phone-prize queue.</summary>

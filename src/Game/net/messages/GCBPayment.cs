@@ -1,7 +1,9 @@
 public partial class GCBPayment : brelk.GCBase
 {
-    public decimal sumCash;
-    public long currentGold;
+    /// <summary>Null when the reply sent none.</summary>
+    public decimal? sumCash;
+    /// <summary>Null when the reply sent none.</summary>
+    public long? currentGold;
     /// <summary>1 success; see <see cref="resultType"/>.</summary>
     public int result;
     public LoopDownModel order;

@@ -17,11 +17,13 @@ namespace brelk
         /// <summary>The server user id.</summary>
         public long id;
         public bool hasRedPacket;
-        public decimal sumCash;
+        /// <summary>The money balance; null when the reply sent none. After the login is handled, the live balance.</summary>
+        public decimal? sumCash;
         public int surplusTurntableNum;
         public int surplusBubbleCount;
         public int cashLimit;
-        public long currentGold;
+        /// <summary>The gold balance; null when the reply sent none. After the login is handled, the live balance.</summary>
+        public long? currentGold;
         /// <summary>JSON text of the server-dealt gold amounts; read through <see cref="GoldList"/>.</summary>
         public string goldList;
         public int bMaxTurntableNum;
@@ -33,6 +35,9 @@ namespace brelk
         public long time;
         public long updateTime;
         public int language;
+
+        /// <summary>A server user id is positive; a reply without one (0) or with a negative one names no player.</summary>
+        public static bool IsUsableId(long id) => id > 0;
 
         public int[] GoldList => ParseArray<int>(goldList, nameof(goldList));
 

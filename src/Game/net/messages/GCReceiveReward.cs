@@ -1,7 +1,9 @@
 public partial class GCReceiveReward : brelk.GCBase
 {
-    public decimal sumCash;
-    public long currentGold;
+    /// <summary>Null when the reply sent none.</summary>
+    public decimal? sumCash;
+    /// <summary>Null when the reply sent none.</summary>
+    public long? currentGold;
     public int operateType;
     public BubbleModel model;
     public decimal bonusNum;

@@ -13,6 +13,7 @@ namespace brelk
         private static string PLAYERID_KEY = "PlayerId";
         private Action? errorAction;
         private Action? noReplyAction;
+        private Action<GCBase>? replyHandler;
 
         public long userID;
 
@@ -95,17 +96,24 @@ namespace brelk
             NetworkManager.Instance.SendMessage(channel, this, url, GetReceiveType(), body, timeout);
         }
 
+        /// <summary>Registers the handler of this request's reply in the cash channel's table, and with the request itself.</summary>
         public CGBase AddBMessageEvent(Action<GCBase> handler)
         {
+            replyHandler = handler;
             MessageChannel.B.AddMessageEvent(GetReceiveType(), handler);
             return this;
         }
 
+        /// <summary>The same on the domestic channel.</summary>
         public CGBase AddMessageEvent(Action<GCBase> handler)
         {
+            replyHandler = handler;
             MessageChannel.Plain.AddMessageEvent(GetReceiveType(), handler);
             return this;
         }
+
+        /// <summary>The handler this request registered for its own reply; null when it registered none.</summary>
+        public Action<GCBase>? ReplyHandler => replyHandler;
 
         /// <summary>Runs after this request failed on the network; setting replaces the earlier action.</summary>
         public CGBase AddErrorAction(Action action)

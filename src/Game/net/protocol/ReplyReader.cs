@@ -6,8 +6,9 @@ namespace brelk
 {
     /// <summary>
     /// Reads one queued reply of a channel: a body that is not a JSON object but holds "TIPS" is shown as a tip;
-    /// otherwise the JSON is mapped into the reply class and handed to the channel's handler. A reply that
-    /// reaches no handler tells its request, so a waiting sender is not left waiting.
+    /// otherwise the JSON is mapped into the reply class and handed to the handler its request registered (the
+    /// channel's table entry of the type when it registered none). A reply that reaches no handler tells its
+    /// request, so a waiting sender is not left waiting.
     /// </summary>
     public static class ReplyReader
     {
@@ -37,7 +38,8 @@ namespace brelk
                 var replyClass = ReplyTypes.Find(type) ?? throw new InvalidOperationException("no reply class " + type);
                 if (body == null) throw new JsonException("the reply is not a JSON object");
                 var reply = (GCBase)(body.Deserialize(replyClass, Json.Options) ?? throw new JsonException("the reply is empty"));
-                if (channel.handlers.TryGet(type, out var handler))
+                var handler = HandlerOf(message, channel, type);
+                if (handler != null)
                 {
                     handled = true;
                     handler(reply);
@@ -49,6 +51,14 @@ namespace brelk
                 Log.Error(e.Message);
             }
             if (!handled) NoReply(message);
+        }
+
+        // The request's own handler, so a reply never reaches the handler of another request of its class; the table
+        // entry of the type only for a reply whose request registered none (or that came with no request).
+        private static Action<GCBase>? HandlerOf(Message message, MessageChannel channel, string type)
+        {
+            if (message.request?.ReplyHandler is { } own) return own;
+            return channel.handlers.TryGet(type, out var handler) ? handler : null;
         }
 
         private static JsonObject? ParseObject(string text)

@@ -103,7 +103,7 @@ namespace brelk
             Freed();
             if (reply.isCash)
             {
-                if (reply.surplusCash is decimal surplus) RedEnvelopeManager.Instance?.StoreMoney(surplus, false);
+                RedEnvelopeManager.Instance?.TakeMoney(reply.surplusCash, "brelk.GCCashTrigger", "surplusCash", false);
                 ShowBound(reply.uuid);
             }
             else RedEnvelopeManager.ShowTip(string.IsNullOrEmpty(reply.TIP) ? "ERROR" : reply.TIP);

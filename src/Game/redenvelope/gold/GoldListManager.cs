@@ -44,7 +44,8 @@ namespace brelk
             var stored = ReadList(Prefs.GetString(LastGoldListKey, ""), null);
             if (stored == null || !stored.SequenceEqual(list))
             {
-                StoreGold(ClampGold(login.currentGold));
+                StoreGold(ReplyBalance.TryTake(login.currentGold, "brelk.GCLogin", "currentGold", out long gold)
+                    ? ClampGold(gold) : RedEnvelopeManager.GetPlayerGold());
                 Prefs.SetString(LastGoldListKey, login.goldList);
                 UseCount = 0;
                 listGeneration++;

@@ -4,7 +4,7 @@ using brelk;
 using brelk.CGMessage.B;
 using Xunit;
 
-/// <summary>Replies reach the handler of their own type and channel, in a later frame than their post.</summary>
+/// <summary>Replies reach the handler of their own request and channel, in a later frame than their post.</summary>
 public class OrderingTests : CashChannelFixture
 {
     private readonly List<string> seen = new();
@@ -31,7 +31,7 @@ public class OrderingTests : CashChannelFixture
     }
 
     [Fact]
-    public void Two_requests_of_one_class_both_reach_the_handler_registered_last()
+    public void Two_requests_of_one_class_each_reach_the_handler_their_own_request_registered()
     {
         server.Script("/b/game/pass", CashReply.Json("{\"unclaimedRed\":0.10}"), CashReply.Json("{\"unclaimedRed\":0.20}"));
         var first = new CGGamePass();
@@ -40,7 +40,8 @@ public class OrderingTests : CashChannelFixture
         second.SendBMessage(5000).AddBMessageEvent(_ => seen.Add("manager"));
         Deliver(first);
         Deliver(second);
-        Assert.Equal(new[] { "manager", "manager" }, seen);
+        // The two posts race to the server, so either reply may be read first.
+        Assert.Equal(new[] { "board", "manager" }, seen.Order());
     }
 
     [Fact]
