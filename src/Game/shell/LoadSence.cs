@@ -115,8 +115,6 @@ public class LoadSence : Behaviour
         material.TweenFloat(Material.StepProperty, DisplayMask, 0f).SetEase(Ease.OutCirc).SetTarget(material)
             .OnComplete(() =>
             {
-                if (needChangeScene)
-                    RedChangeController.Show(isGame);
                 material.TweenFloat(Material.StepProperty, HideMask, CoverTime).SetTarget(material)
                     .OnComplete(() => covered(needChangeScene, callBack));
             });

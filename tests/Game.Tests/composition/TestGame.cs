@@ -15,6 +15,9 @@ public sealed class TestGame
     public readonly RecordingAttributionSdk attribution = new();
     public readonly RecordingAdMediationSdk adSdk = new();
 
+    /// <summary>Where the game downloads its remote configuration; the app configuration's address when null.</summary>
+    public string? remoteConfigUrl;
+
     public GameHost host => new(() =>
     {
         DesktopPlatform.Install(overlay, notifications);
@@ -22,7 +25,7 @@ public sealed class TestGame
         Platform.Ads.AdMediationSdk.service = adSdk;
         ads.Start();
         Platform.Attribution.AttributionSdk.service = attribution;
-    });
+    }, remoteConfigUrl: remoteConfigUrl);
 
     /// <summary>Puts the game together without loading a scene (for fixtures that build their objects by hand).</summary>
     public TestGame Install()

@@ -1,6 +1,8 @@
 using Engine.UI;
 
-/// <summary>Shows or hides the cash canvas of a scene; a shown canvas without a camera gets the main one.</summary>
+/// <summary>Shows or hides the cash canvas of a scene (the board's balance widgets, turntable button and bubble)
+/// by the cash switch; a shown canvas without a camera gets the main one. Scene changes leave the flag alone: the
+/// board shows its cash objects whenever the switch is on, however play was entered.</summary>
 public class RedChangeController : Behaviour
 {
     private static ShowFlag flag = new();
