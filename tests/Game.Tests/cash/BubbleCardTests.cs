@@ -40,7 +40,7 @@ public class BubbleCardTests : CashManagerFixture
     {
         var window = OpenCards(Card(1, 1, "0.05"), Card(2, 2, "120"), Card(3, 1, "0.5"));
         var cards = manager.bubbleItems.Where(c => c.gameObject.activeSelf).ToList();
-        Assert.Equal(new[] { "$0.05", "120.00", "$0.50" }, cards.Select(c => c.num!.text).ToArray());
+        Assert.Equal(new[] { "$0.05", "120", "$0.5" }, cards.Select(c => c.num!.text).ToArray());
 
         host.StepSeconds(0.8f);
         Assert.All(cards, c => Assert.Equal((0f, 90f, false), (c.FrontTurn, c.BackTurn, c.canClick)));

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using brelk.cashRedPacket;
 using Engine.UI;
 
@@ -39,11 +38,11 @@ public class BubbleItem : Behaviour
         id = model.id;
         type = model.type;
         status = model.status;
-        amountNum = decimal.Parse(ClaimProgress.Amount(model.amount, manager.parities), CultureInfo.InvariantCulture);
+        amountNum = CashAmount.Read(model.amount, manager.parities);
         if (icon != null) icon.sprite = manager.getBubbleIconInCountriesByLanguage(type);
         if (num != null)
         {
-            string amount = amountNum.ToString(CultureInfo.InvariantCulture);
+            string amount = CashAmount.Plain(amountNum);
             if (type == (int)CashKind.Money) num.text = manager.currencyCode + amount;
             else if (type == (int)CashKind.Gold) num.text = amount;
         }

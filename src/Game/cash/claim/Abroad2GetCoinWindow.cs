@@ -19,9 +19,9 @@ public class Abroad2GetCoinWindow : ClaimWindow
         if (ctrl == null) return;
         var manager = Abroad2Manager.Instance;
         ctrl.closeBtn?.onClick.AddListener(CloseWindow);
-        if (ctrl.coinNum != null) ctrl.coinNum.text = ClaimProgress.Plain(manager.unclaimedRewardNum);
+        if (ctrl.coinNum != null) ctrl.coinNum.text = CashAmount.Plain(manager.unclaimedRewardNum);
         var progress = ClaimProgress.Gold(manager, CGBase.GetPlayerGold());
-        ShowProgress(progress, ClaimProgress.Plain(progress.left), ctrl.tipsText, ctrl.sliderImg, ctrl.sliderText, ctrl.exchangeBtn);
+        ShowProgress(progress, CashAmount.Plain(progress.left), ctrl.tipsText, ctrl.sliderImg, ctrl.sliderText, ctrl.exchangeBtn);
         ctrl.getBtn?.onClick.AddListener(() => getBtnHandle(ctrl.getBtn));
         ctrl.exchangeBtn?.onClick.AddListener(() =>
         {

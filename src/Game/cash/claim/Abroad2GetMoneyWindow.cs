@@ -20,9 +20,9 @@ public class Abroad2GetMoneyWindow : ClaimWindow
         var manager = Abroad2Manager.Instance;
         ctrl.closeBtn?.onClick.AddListener(CloseWindow);
         if (ctrl.icon != null) ctrl.icon.sprite = manager.getMoneyBgInCountriesByLanguage();
-        if (ctrl.moneyNum != null) ctrl.moneyNum.text = manager.currencyCode + ClaimProgress.Amount(manager.unclaimedRewardNum, manager.parities);
+        if (ctrl.moneyNum != null) ctrl.moneyNum.text = manager.currencyCode + CashAmount.Format(manager.unclaimedRewardNum, manager.parities);
         var progress = ClaimProgress.Money(manager, CGBase.GetPlayerMoney());
-        ShowProgress(progress, manager.currencyCode + progress.left.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture),
+        ShowProgress(progress, manager.currencyCode + CashAmount.Format(progress.left, parities: false),
             ctrl.tipsText, ctrl.sliderImg, ctrl.sliderText, ctrl.exchangeBtn);
         ctrl.getBtn?.onClick.AddListener(() => getBtnHandle(ctrl.getBtn));
         ctrl.exchangeBtn?.onClick.AddListener(() =>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 /// <summary>How far a balance is from the next cash-out option a claim window points to.</summary>
 public readonly record struct ClaimProgress(decimal balance, decimal target)
 {
@@ -10,13 +8,7 @@ public readonly record struct ClaimProgress(decimal balance, decimal target)
     /// <summary>The bar's fill, 0 to 1; a target of 0 fills it.</summary>
     public float fill => target <= 0m ? 1f : (float)Math.Clamp(balance / target, 0m, 1m);
 
-    public string sliderText => reached ? "" : Plain(balance) + "/" + Plain(target);
-
-    public static string Plain(decimal value) => value.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>An amount as the login's country writes it: whole with <paramref name="parities"/>, else two decimals.</summary>
-    public static string Amount(decimal value, bool parities) =>
-        value.ToString(parities ? "0" : "0.00", CultureInfo.InvariantCulture);
+    public string sliderText => reached ? "" : CashAmount.Plain(balance) + "/" + CashAmount.Plain(target);
 
     /// <summary>The money target: the first money option without an open order (and, for an organic install,
     /// offered to organic installs), else the last money option.</summary>
@@ -43,7 +35,7 @@ public readonly record struct ClaimProgress(decimal balance, decimal target)
         if (first != null) cost = (manager._cashPage ?? Array.Empty<BCashModel>()).Last(o => o != null && o.cashId == first.cashId).cost;
         else if (manager._cashGoldPage.Count > 0) cost = manager._cashGoldPage[^1].cost;
         else cost = NoOption("gold");
-        return new ClaimProgress(balance, decimal.Parse(Amount(cost, manager.parities), CultureInfo.InvariantCulture));
+        return new ClaimProgress(balance, CashAmount.Read(cost, manager.parities));
     }
 
     private static List<BCashModel> Options(Abroad2Manager manager, CashKind kind) =>
