@@ -1,5 +1,6 @@
 using System;
 using System.Collections;
+using System.Text.Json.Nodes;
 using BrelkGames.Thread;
 using BrelkGames.Utils;
 
@@ -8,10 +9,13 @@ namespace BrelkGames.Config
     /// <summary>
     /// Obtains the configuration record in two stages: first some configuration as soon as
     /// possible (the remote file, else the built-in copy, retried every 5 s while both fail),
-    /// then the remote file, retried every second until it has been downloaded once. Without a
-    /// remote address (empty or the built-in placeholder) only the built-in copy is read. One
-    /// variant of the file is chosen per install by the sticky label "userLabel".
-    /// A reply only counts once it maps into a root holding at least one variant.
+    /// then the remote file, retried until it has been downloaded once: one second after the
+    /// first failure, then twice as long after each further one, up to five minutes. A failure
+    /// is logged when it starts or changes, not at every retry. Without a remote address (empty
+    /// or the built-in placeholder), or with one that is neither https nor on this machine, only
+    /// the built-in copy is read. One variant of the file is chosen per install by the sticky
+    /// label "userLabel". A reply only counts once it maps into a root holding at least one
+    /// variant; a number out of range keeps its field's default.
     /// </summary>
     public partial class ConfigManager<T> where T : class, IGameConfig, new()
     {
@@ -22,6 +26,7 @@ namespace BrelkGames.Config
         public const string PlaceholderURL = "http://127.0.0.1:9/tilematch/gameconfig?version={0}&t={1}";
         private const float FirstStageRetrySeconds = 5f;
         private const float RemoteRetrySeconds = 1f;
+        private const float RemoteRetryMaxSeconds = 300f;
 
         private static ConfigManager<T>? instance;
 
@@ -47,6 +52,9 @@ namespace BrelkGames.Config
         public bool _enableRemoteRetryInEditor;
 
         private RemoteConfigFetch? _fetch;
+
+        /// <summary>Why the last remote attempt failed, as logged; null while the downloads succeed or none was tried.</summary>
+        private string? _loggedFailure;
 
         /// <summary>A remote request has been sent and its outcome has not arrived yet.</summary>
         internal bool requestInFlight => _fetch != null && _fetch.inFlight;
@@ -85,7 +93,12 @@ namespace BrelkGames.Config
         private IEnumerator StartLoad()
         {
             bool remote = HasRemoteAddress(remoteURL);
-            if (remote) Log.Info("Start Load Config!");
+            if (remote && !SecureAddress.Allows(FillUrl(remoteURL, App.version, 0)))
+            {
+                Log.Error("The remote configuration address is neither https nor on this machine: the built-in configuration is used and none is fetched");
+                remote = false;
+            }
+            else if (remote) Log.Info("Start Load Config!");
             else Log.Info("No remote configuration address is set: the built-in configuration is used and none is fetched");
             yield return remote ? loadConfig(true) : loadLocal(null);
             while (!configLoaded)
@@ -103,9 +116,11 @@ namespace BrelkGames.Config
             {
                 Log.Info("Start Load Remote Config!");
                 yield return loadConfig(false);
+                float wait = RemoteRetrySeconds;
                 while (!remoteLoaded)
                 {
-                    yield return new WaitForSeconds(RemoteRetrySeconds);
+                    yield return new WaitForSeconds(wait);
+                    wait = Math.Min(wait * 2, RemoteRetryMaxSeconds);
                     yield return loadConfig(false);
                 }
             }
@@ -135,9 +150,14 @@ namespace BrelkGames.Config
         /// </summary>
         private IEnumerator loadConfig(bool readLocal)
         {
-            Log.Info("Load Config. ReadLocal=" + readLocal);
+            // A retry after a failure is quiet until its outcome differs.
+            bool retrying = _loggedFailure != null;
             string url = FillUrl(remoteURL, App.version, GameUtils.CurrentTimeMillis());
-            Log.Info("config url:" + url);
+            if (!retrying)
+            {
+                Log.Info("Load Config. ReadLocal=" + readLocal);
+                Log.Info("config url:" + url);
+            }
 
             var fetch = new RemoteConfigFetch(url, remoteTimeoutSeconds);
             _fetch = fetch;
@@ -152,6 +172,8 @@ namespace BrelkGames.Config
                 if (group != null)
                 {
                     yield return ApplyOutsideLoader(group, fetch.text!, g => group = g);
+                    if (retrying) Log.Info("The remote configuration downloads again");
+                    _loggedFailure = null;
                     configLoaded = true;
                     remoteLoaded = true;
                     Choose(group, fetch.text!);
@@ -161,9 +183,13 @@ namespace BrelkGames.Config
 
             // The reply may be anything a server sent: its size is logged, never its text.
             failure = Shortened(failure);
-            Log.Info("error:" + failure);
-            Log.Info("text: " + (fetch.text?.Length ?? 0) + " chars");
-            Log.Error("load remote config fail: " + failure + ", readLocal:" + readLocal);
+            if (failure != _loggedFailure)
+            {
+                Log.Info("error:" + failure);
+                Log.Info("text: " + (fetch.text?.Length ?? 0) + " chars");
+                Log.Error("load remote config fail: " + failure + ", readLocal:" + readLocal);
+                _loggedFailure = failure;
+            }
             if (readLocal) yield return loadLocal(failure);
         }
 
@@ -202,7 +228,9 @@ namespace BrelkGames.Config
             failure = null;
             try
             {
-                var group = Json.Deserialize<GameConfigGroup<T>>(text);
+                JsonNode? root = Json.Parse(text);
+                if (root is JsonObject file) ConfigValueCheck.KeepDefaultsForBadValues(file, typeof(GameConfigGroup<T>));
+                var group = Json.Deserialize<GameConfigGroup<T>>(root);
                 if (group != null && group.HasConfigs) return group;
                 failure = "configuration holds no variants";
             }

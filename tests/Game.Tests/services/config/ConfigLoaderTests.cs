@@ -124,10 +124,22 @@ public class ConfigLoaderTests : IDisposable
     }
 
     [Fact]
-    public void Offline_start_takes_the_built_in_record_and_retries_the_remote_every_second()
+    public void Offline_start_takes_the_built_in_record_and_retries_the_remote_at_doubling_intervals_logging_the_failure_once()
     {
-        Start(RefusedUrl);
-        Run(10f);
+        var peer = Peer("");
+        peer.reply = c =>
+        {
+            c.Response.Abort();
+            return Task.CompletedTask;
+        };
+        Start(peer.UrlTemplate);
+        var attempts = new List<float>();
+        for (int frame = 0; frame < 12000; frame++)
+        {
+            int before = peer.Requests.Count;
+            Run(Dt);
+            for (int i = before; i < peer.Requests.Count; i++) attempts.Add(Time.time);
+        }
 
         Assert.Equal(new[] { "first" }, EventNames());
         Assert.Equal("Local", _events[0].config!.userLabel);
@@ -136,8 +148,21 @@ public class ConfigLoaderTests : IDisposable
         Assert.False(_manager.remoteLoaded);
         Assert.False(GameConfigHelper.IsRemoteConfigLoaded());
         Assert.Equal("Local", Prefs.GetString("userLabel"));
-        Assert.Equal(1, Attempts(true));
-        Assert.InRange(Attempts(false), 9, 11);
+        // The first stage's attempt and the second stage's first come together; then 1 s, doubling, capped at 5 minutes.
+        Assert.Equal(13, attempts.Count);
+        var gaps = attempts.Skip(2).Select((t, i) => (int)Math.Round(t - attempts[i + 1])).ToArray();
+        Assert.Equal(new[] { 1, 2, 4, 8, 16, 32, 64, 128, 256, 300, 300 }, gaps);
+        Assert.Single(_logs.Lines, l => l.StartsWith("load remote config fail:"));
+        Assert.Equal(1, Attempts(true) + Attempts(false));
+
+        // Back online: the next retry downloads it, and that change is logged once.
+        peer.reply = null;
+        peer.body = Remote;
+        Run(301f);
+        Assert.True(_manager.remoteLoaded);
+        Assert.Equal(new[] { "first", "remote True" }, EventNames());
+        Assert.Single(_logs.Lines, l => l == "The remote configuration downloads again");
+        Assert.Single(_logs.Lines, l => l.StartsWith("load remote config fail:"));
     }
 
     [Theory]
