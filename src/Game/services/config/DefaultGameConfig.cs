@@ -27,7 +27,8 @@ namespace BrelkGames.Config
         public int ReenterAdTime = 3;
         public int OpenRedTimes = 5;
         public bool showUserAgreement = true;
-        public TrackIoConfig trackIoConfig = new TrackIoConfig();
+        /// <summary>Null when the file has no "trackIoConfig" section, so readers can tell an absent section from one switched off.</summary>
+        public TrackIoConfig trackIoConfig;
         public int trackIOInit = 0;
         public string closeAutoCash;
 

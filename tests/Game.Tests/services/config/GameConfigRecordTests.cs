@@ -26,7 +26,7 @@ public class GameConfigRecordTests
         Assert.True(c.switchMerge);
         Assert.Empty(c.adConfigs);
 
-        // The cash section and the tracking section exist with their own defaults.
+        // The cash section exists with its own defaults; the tracking section stays absent.
         Assert.NotNull(c.redPacketConfig);
         Assert.False(c.redPacketConfig.isOpenRedEnvelope);
         Assert.True(c.redPacketConfig.isForceOpenRed);
@@ -34,9 +34,7 @@ public class GameConfigRecordTests
         Assert.Equal(50f, c.redPacketConfig.getRedPacketSuccessInterval);
         Assert.Equal("", c.redPacketConfig.fakerPacketName);
         Assert.Null(c.redPacketConfig.redPacketServerUrl);
-        Assert.NotNull(c.getTrackIoConfig());
-        Assert.Equal(1, c.getTrackIoConfig().RV10Condition);
-        Assert.Equal(50.0, c.getTrackIoConfig().RV10Ecpm);
+        Assert.Null(c.getTrackIoConfig());
     }
 
     [Fact]
@@ -44,12 +42,13 @@ public class GameConfigRecordTests
     {
         var c = Json.Deserialize<GameConfig>(
             "{\"redPacketConfig\": {\"isOpenRedEnvelope\": true, \"redPacketServerUrl\": [\"http://a\"]}," +
-            " \"adConfigs\": [{\"adID\": \"max\", \"enableReward\": true}], \"popInterval\": 20}")!;
+            " \"adConfigs\": [{\"adID\": \"max\", \"enableReward\": true}], \"popInterval\": 20, \"trackIoConfig\": {\"RV10Condition\": 2}}")!;
 
         Assert.True(c.redPacketConfig.isOpenRedEnvelope);
         Assert.Equal(new[] { "http://a" }, c.redPacketConfig.redPacketServerUrl);
         Assert.Equal(3, c.redPacketConfig.redPacketCloseEventNum);
         Assert.Equal(20f, c.popInterval);
+        Assert.Equal((2, 50.0, false), (c.trackIoConfig.RV10Condition, c.trackIoConfig.RV10Ecpm, c.trackIoConfig.OpenBrelkReYunTracker));
 
         var ad = Assert.Single(c.adConfigs);
         Assert.Equal("max", ad.adID);
