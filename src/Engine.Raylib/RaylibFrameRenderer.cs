@@ -1,87 +1,177 @@
+using System.Runtime.InteropServices;
 using Engine.Rendering;
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
-using RlColor = Raylib_cs.Color;
-using NVector2 = System.Numerics.Vector2;
 
 namespace Engine.Backends;
 
-/// <summary>Draws the frame's <see cref="DrawList"/> (sprites, UI, text, particles) in the window.</summary>
-internal sealed class RaylibFrameRenderer : IRenderer
+/// <summary>
+/// Draws the frame's <see cref="DrawList"/> (sprites, UI, text, particles) in the window. The whole frame goes
+/// to the GPU in one upload: meshes are copied and glyphs laid out as two triangles each, in the window's drawing
+/// order (<see cref="DrawList.SubmitOrder"/>), into one vertex buffer the renderer refills every frame; then each
+/// run of batches with one texture and clip is one draw call of plain triangles.
+/// </summary>
+internal sealed class RaylibFrameRenderer : IRenderer, IDisposable
 {
-    const int ChunkVertices = 3000;
+    [StructLayout(LayoutKind.Sequential)]
+    struct GpuVertex
+    {
+        public float x, y, u, v;
+        public Color32 color;
+    }
+
+    /// <summary>One draw call: a run of vertices with one texture and one clip.</summary>
+    struct Call
+    {
+        public uint texture;
+        public int first, count;
+        public bool clipped;
+        public Rect clip;
+    }
+
+    // Engine points (origin bottom left) to clip space by the target's size, so the same vertices serve the
+    // window and the viewport's surface; the engine's v runs upwards, the window library's textures downwards.
+    const string VertexShader = """
+        #version 330
+        in vec2 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform vec2 targetSize;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y);
+            fragColor = vertexColor;
+            gl_Position = vec4(vertexPosition / targetSize * 2.0 - 1.0, 0.0, 1.0);
+        }
+        """;
+
+    const string FragmentShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord) * fragColor; }
+        """;
+
+    GpuVertex[] vertices = new GpuVertex[16384];
+    Call[] calls = new Call[256];
+    int vertexCount, callCount;
+    uint shader, vao, vbo;
+    int sizeLocation, samplerLocation;
+    int capacity;
+    bool failed;
+
+    /// <summary>Draw calls of the latest frame (the window benchmarks report them).</summary>
+    internal static int lastDrawCalls;
 
     public void Render()
     {
         Renderer2D.Build(forWindow: true);
-        var list = Renderer2D.drawList;
-        int h = Screen.height;
+        Fill(Renderer2D.drawList);
+        lastDrawCalls = 0;
+        if (vertexCount == 0 || !Ready()) return;
+        // What the window library has batched so far goes first.
+        Rlgl.DrawRenderBatchActive();
+        Upload();
         Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableShader(shader);
+        var size = new System.Numerics.Vector2(Screen.width, Screen.height);
+        int unit = 0;
+        unsafe
+        {
+            Rlgl.SetUniform(sizeLocation, &size, (int)ShaderUniformDataType.Vec2, 1);
+            Rlgl.SetUniform(samplerLocation, &unit, (int)ShaderUniformDataType.Int, 1);
+        }
+        Rlgl.EnableVertexArray(vao);
+        Rlgl.ActiveTextureSlot(0);
         bool clipping = false;
         Rect clip = default;
+        for (int c = 0; c < callCount; c++)
+        {
+            ref readonly var call = ref calls[c];
+            if (call.clipped != clipping || (call.clipped && call.clip != clip))
+            {
+                clipping = call.clipped;
+                clip = call.clip;
+                // The target's pixels count from its bottom left, as engine points do (the library's own
+                // scissor call would flush its batch and unbind this vertex array).
+                if (clipping)
+                {
+                    int x0 = (int)MathF.Floor(clip.xMin), x1 = (int)MathF.Ceiling(clip.xMax);
+                    int y0 = (int)MathF.Floor(clip.yMin), y1 = (int)MathF.Ceiling(clip.yMax);
+                    Rlgl.EnableScissorTest();
+                    Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+                }
+                else Rlgl.DisableScissorTest();
+            }
+            Rlgl.EnableTexture(call.texture);
+            Rlgl.DrawVertexArray(call.first, call.count);
+        }
+        lastDrawCalls = callCount;
+        if (clipping) Rlgl.DisableScissorTest();
+        Rlgl.DisableTexture();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Lays the list out in drawing order and cuts it into draw calls.</summary>
+    void Fill(DrawList list)
+    {
+        vertexCount = callCount = 0;
         var batches = list.Batches;
         var drawn = list.SubmitOrder();
         for (int b = 0; b < drawn.Length; b++)
         {
             ref readonly var batch = ref batches[drawn[b]];
-            if (batch.clipped != clipping || (batch.clipped && batch.clip != clip))
+            int start = vertexCount;
+            uint texture = batch.kind == DrawKind.Mesh ? AddMesh(list, batch) : AddGlyphs(list, batch);
+            int count = vertexCount - start;
+            if (count == 0) continue;
+            if (callCount > 0)
             {
-                if (clipping) RL.EndScissorMode();
-                clipping = batch.clipped;
-                clip = batch.clip;
-                if (clipping)
+                ref var last = ref calls[callCount - 1];
+                if (last.texture == texture && last.clipped == batch.clipped && (!batch.clipped || last.clip == batch.clip))
                 {
-                    int x0 = (int)MathF.Floor(clip.xMin), x1 = (int)MathF.Ceiling(clip.xMax);
-                    int top = (int)MathF.Floor(h - clip.yMax), bottom = (int)MathF.Ceiling(h - clip.yMin);
-                    RL.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
+                    last.count += count;
+                    continue;
                 }
             }
-            if (batch.kind == DrawKind.Mesh) DrawMesh(list, batch, h);
-            else DrawGlyphs(list, batch, h);
+            if (callCount == calls.Length) Array.Resize(ref calls, calls.Length * 2);
+            calls[callCount++] = new Call { texture = texture, first = start, count = count, clipped = batch.clipped, clip = batch.clip };
         }
-        // Meshes leave their texture bound, so neighbours of one texture join one draw call; unbind at the end.
-        Rlgl.SetTexture(0);
-        if (clipping) RL.EndScissorMode();
-        Rlgl.EnableBackfaceCulling();
     }
 
-    static void DrawMesh(DrawList list, in DrawBatch batch, int h)
+    void Reserve(int more)
+    {
+        if (vertexCount + more <= vertices.Length) return;
+        Array.Resize(ref vertices, Math.Max(vertices.Length * 2, vertexCount + more));
+    }
+
+    uint AddMesh(DrawList list, in DrawBatch batch)
     {
         var tex = RaylibTextures.Get(batch.texture ?? Texture2D.whiteTexture);
-        if (tex.Id == 0) return;
-        var verts = list.Vertices.Slice(batch.first, batch.count);
-        // Each triangle goes in as a quad with its last corner doubled: the library's batch keeps textures
-        // apart reliably only in quad mode, the mode its own textured shapes use.
-        for (int start = 0; start + 2 < verts.Length; start += ChunkVertices)
-        {
-            int n = Math.Min(ChunkVertices, verts.Length - start) / 3 * 3;
-            Rlgl.CheckRenderBatchLimit(n / 3 * 4);
-            Rlgl.SetTexture(tex.Id);
-            Rlgl.Begin(DrawMode.Quads);
-            for (int i = start; i < start + n; i += 3)
-            {
-                Vertex(verts[i], h);
-                Vertex(verts[i + 1], h);
-                Vertex(verts[i + 2], h);
-                Vertex(verts[i + 2], h);
-            }
-            Rlgl.End();
-        }
+        if (tex.Id == 0) return 0;
+        var source = list.Vertices.Slice(batch.first, batch.count / 3 * 3);
+        Reserve(source.Length);
+        // The list's vertices have the GPU layout already: copied as they are.
+        MemoryMarshal.Cast<DrawVertex, GpuVertex>(source).CopyTo(vertices.AsSpan(vertexCount));
+        vertexCount += source.Length;
+        return tex.Id;
     }
 
-    static void Vertex(in DrawVertex v, int h)
+    unsafe uint AddGlyphs(DrawList list, in DrawBatch batch)
     {
-        Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
-        Rlgl.TexCoord2f(v.u, 1f - v.v);
-        Rlgl.Vertex2f(v.x, h - v.y);
-    }
-
-    static unsafe void DrawGlyphs(DrawList list, in DrawBatch batch, int h)
-    {
-        if (batch.font == null) return;
+        if (batch.font == null) return 0;
         var atlas = RaylibFonts.Get(batch.font);
         var font = atlas.font;
+        if (font.Texture.Id == 0) return 0;
+        float tw = font.Texture.Width, th = font.Texture.Height;
+        int h = Screen.height;
         var glyphs = list.Glyphs.Slice(batch.first, batch.count);
+        Reserve(glyphs.Length * 12);
         foreach (ref readonly var g in glyphs)
         {
             int i = atlas.IndexOf(g.codepoint);
@@ -90,19 +180,120 @@ internal sealed class RaylibFrameRenderer : IRenderer
             var info = font.Glyphs[i];
             float s = g.size * atlas.drawScale / font.BaseSize;
             float pad = font.GlyphPadding;
-            var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-            var dst = new Rectangle(g.x, h - g.y, src.Width * s, src.Height * s);
+            float sx = rec.X - pad, sy = rec.Y - pad, sw = rec.Width + 2 * pad, sh = rec.Height + 2 * pad;
+            float w = sw * s, gh = sh * s;
             // the glyph's top-left relative to the pen point on the baseline, in window pixels (y down)
             float ox = (info.OffsetX - pad) * s;
             float oy = (info.OffsetY - pad) * s - g.size * atlas.ascent;
-            var origin = new NVector2(-ox, -oy);
-            var col = new RlColor(g.color.r, g.color.g, g.color.b, g.color.a);
-            RL.DrawTexturePro(font.Texture, src, dst, origin, -g.rotation, col);
-            if (g.bold)
-            {
-                var dst2 = new Rectangle(dst.X + MathF.Max(1, g.size / 24f), dst.Y, dst.Width, dst.Height);
-                RL.DrawTexturePro(font.Texture, src, dst2, origin, -g.rotation, col);
-            }
+            float u0 = sx / tw, u1 = (sx + sw) / tw;
+            // engine texture coordinates run upwards
+            float v0 = 1f - sy / th, v1 = 1f - (sy + sh) / th;
+            Quad(g.x, h - g.y, ox, oy, w, gh, -g.rotation, u0, v0, u1, v1, g.color, h);
+            if (g.bold) Quad(g.x + MathF.Max(1, g.size / 24f), h - g.y, ox, oy, w, gh, -g.rotation, u0, v0, u1, v1, g.color, h);
         }
+        return font.Texture.Id;
+    }
+
+    /// <summary>A glyph's quad as two triangles: (px, py) the pen point in window pixels, (dx, dy) the top-left
+    /// corner's offset from it, turned by <paramref name="degrees"/> about the pen point (clockwise on screen).</summary>
+    void Quad(float px, float py, float dx, float dy, float w, float gh, float degrees,
+        float u0, float v0, float u1, float v1, Color32 color, int h)
+    {
+        float cos = 1, sin = 0;
+        if (degrees != 0)
+        {
+            float r = degrees * MathF.PI / 180f;
+            cos = MathF.Cos(r);
+            sin = MathF.Sin(r);
+        }
+        // corners in window pixels, then to engine points (y up)
+        float tlx = px + dx * cos - dy * sin, tly = py + dx * sin + dy * cos;
+        float trx = px + (dx + w) * cos - dy * sin, try_ = py + (dx + w) * sin + dy * cos;
+        float blx = px + dx * cos - (dy + gh) * sin, bly = py + dx * sin + (dy + gh) * cos;
+        float brx = px + (dx + w) * cos - (dy + gh) * sin, bry = py + (dx + w) * sin + (dy + gh) * cos;
+        var tl = new GpuVertex { x = tlx, y = h - tly, u = u0, v = v0, color = color };
+        var tr = new GpuVertex { x = trx, y = h - try_, u = u1, v = v0, color = color };
+        var bl = new GpuVertex { x = blx, y = h - bly, u = u0, v = v1, color = color };
+        var br = new GpuVertex { x = brx, y = h - bry, u = u1, v = v1, color = color };
+        vertices[vertexCount++] = tl;
+        vertices[vertexCount++] = bl;
+        vertices[vertexCount++] = br;
+        vertices[vertexCount++] = tl;
+        vertices[vertexCount++] = br;
+        vertices[vertexCount++] = tr;
+    }
+
+    /// <summary>The frame's vertices in one call; the buffer grows (made again) when a frame needs more room.</summary>
+    unsafe void Upload()
+    {
+        int bytes = vertexCount * sizeof(GpuVertex);
+        Rlgl.EnableVertexArray(vao);
+        if (vertexCount > capacity)
+        {
+            if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
+            capacity = Math.Max(vertices.Length, vertexCount);
+            fixed (GpuVertex* p = vertices) vbo = Rlgl.LoadVertexBuffer(p, capacity * sizeof(GpuVertex), true);
+            Attributes();
+        }
+        else fixed (GpuVertex* p = vertices) Rlgl.UpdateVertexBuffer(vbo, p, bytes, 0);
+        Rlgl.DisableVertexArray();
+    }
+
+    unsafe void Attributes()
+    {
+        int stride = sizeof(GpuVertex);
+        Attribute("vertexPosition", 2, Rlgl.FLOAT, false, stride, 0);
+        Attribute("vertexTexCoord", 2, Rlgl.FLOAT, false, stride, 8);
+        Attribute("vertexColor", 4, Rlgl.UNSIGNED_BYTE, true, stride, 16);
+    }
+
+    unsafe void Attribute(string name, int size, int type, bool normalized, int stride, int offset)
+    {
+        int location = Location(name, attribute: true);
+        if (location < 0) return;
+        Rlgl.SetVertexAttribute((uint)location, size, type, normalized, stride, offset);
+        Rlgl.EnableVertexAttribute((uint)location);
+    }
+
+    /// <summary>Makes the shader and the vertex array at the first frame; a driver that refuses them leaves the
+    /// window blank, with one log line.</summary>
+    unsafe bool Ready()
+    {
+        if (shader != 0) return true;
+        if (failed) return false;
+        var vs = Marshal.StringToCoTaskMemUTF8(VertexShader);
+        var fs = Marshal.StringToCoTaskMemUTF8(FragmentShader);
+        try { shader = Rlgl.LoadShaderCode((sbyte*)vs, (sbyte*)fs); }
+        finally
+        {
+            Marshal.FreeCoTaskMem(vs);
+            Marshal.FreeCoTaskMem(fs);
+        }
+        vao = shader == 0 ? 0 : Rlgl.LoadVertexArray();
+        if (shader == 0 || vao == 0)
+        {
+            failed = true;
+            Log.Error("The window's drawing could not be set up: its shader or vertex array was refused by the driver");
+            return false;
+        }
+        sizeLocation = Location("targetSize", attribute: false);
+        samplerLocation = Location("texture0", attribute: false);
+        return true;
+    }
+
+    unsafe int Location(string name, bool attribute)
+    {
+        var text = Marshal.StringToCoTaskMemUTF8(name);
+        try { return attribute ? Rlgl.GetLocationAttrib(shader, (sbyte*)text) : Rlgl.GetLocationUniform(shader, (sbyte*)text); }
+        finally { Marshal.FreeCoTaskMem(text); }
+    }
+
+    public void Dispose()
+    {
+        if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
+        if (vao != 0) Rlgl.UnloadVertexArray(vao);
+        if (shader != 0) Rlgl.UnloadShaderProgram(shader);
+        vbo = vao = shader = 0;
+        capacity = 0;
     }
 }

@@ -32,6 +32,7 @@ public sealed class RaylibHost
 {
     private readonly RaylibHostOptions options;
     private readonly RaylibViewport viewport = new();
+    private readonly RaylibFrameRenderer frameRenderer = new();
     private int frame;
     private bool shotDue;
 
@@ -56,7 +57,7 @@ public sealed class RaylibHost
             RL.SetExitKey(KeyboardKey.Null);
             RL.SetTargetFPS(options.targetFps);
             Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
-            RaylibRenderers.Register("2d", 0, new RaylibFrameRenderer());
+            RaylibRenderers.Register("2d", 0, frameRenderer);
             var loop = new EngineLoop(new EngineBackends(
                 new WindowRenderer(this), new RaylibAudioOutput(), new RaylibClipboard(), options.input ?? new RaylibInput()));
             boot(loop);
@@ -65,6 +66,7 @@ public sealed class RaylibHost
         finally
         {
             viewport.Dispose();
+            frameRenderer.Dispose();
             RL.CloseWindow();
         }
         if (options.screenshotPath is not null && !screenshotWritten)
