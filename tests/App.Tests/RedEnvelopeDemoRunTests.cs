@@ -38,7 +38,7 @@ public class RedEnvelopeDemoRunTests : IDisposable
 
     private int Replies(string type)
     {
-        lock (lines) return lines.Count(l => l == "收到服务器消息brelk." + type);
+        lock (lines) return lines.Count(l => l.StartsWith("Reply brelk." + type + " received, "));
     }
 
     private static RedEnvelopeManager manager => RedEnvelopeManager.Instance!;

@@ -506,7 +506,7 @@ namespace brelk
         {
             var tips = TipsManager.Instance;
             if (tips != null) tips.ShowTips(tip);
-            else Log.Warning("RedEnvelopeManager: no tip banner for: " + tip);
+            else Log.Warning("RedEnvelopeManager: no tip banner for: " + TipsManager.Cut(tip));
         }
     }
 }

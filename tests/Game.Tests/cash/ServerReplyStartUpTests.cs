@@ -70,6 +70,20 @@ public class ServerReplyStartUpTests : StartUpFixture
         Assert.Equal((1, Player), (cash.errorCount, CGBase.UserId));
     }
 
+    [Fact]
+    public void A_huge_tip_for_the_login_shows_500_characters_logs_only_its_size_and_the_login_is_sent_again()
+    {
+        OldPlayer();
+        string tip = "TIPS:" + new string('维', 300_000);
+        StartUp(CashReply.Text(tip), CashReply.Json(GoodLogin));
+        StepUntil(() => cash.gcLogin != null, "the cash login");
+
+        Assert.Equal(new string('维', TipsManager.MaxLength), TipsManager.Instance!._tips!.text);
+        Assert.Contains("Reply brelk.GCLogin received, 900005 bytes", logs.Lines);
+        Assert.DoesNotContain(logs.Lines, l => l.Contains("维维"));
+        Assert.Equal(2, Received(Login));
+    }
+
     public enum Reply { Login, Claim, Order, Payout }
 
     public static TheoryData<Reply, string, decimal, long, bool> Balances => new()

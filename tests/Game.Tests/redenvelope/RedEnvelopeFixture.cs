@@ -56,7 +56,8 @@ public abstract class RedEnvelopeFixture : EngineFixture
     /// <summary>Steps frames until <paramref name="done"/> holds (the loopback transfers run in the background).</summary>
     protected void StepUntil(Func<bool> done) => host.StepUntilDone(done);
 
-    protected string[] ErrorLines() => logs.Lines.Where(l => l.StartsWith("捕获到消息错误")).ToArray();
+    /// <summary>The lines of replies that were read but not handled.</summary>
+    protected string[] ErrorLines() => logs.Lines.Where(l => l.StartsWith("Reply ") && l.Contains(" not handled: ")).ToArray();
 
     protected string? Tip() => TipsManager.Instance?._tips?.text;
 

@@ -22,6 +22,25 @@ public class ReplyPumpTests : RedEnvelopeFixture
     }
 
     [Fact]
+    public void With_debug_on_a_reply_is_logged_by_its_type_and_size_and_its_body_never()
+    {
+        const string account = "alice.withdraws@example.com", name = "Zhang Wei", phone = "13800138000";
+        string login = "{\"id\":42,\"sumCash\":12.5,\"hasRedPacket\":false,\"aliPayAccount\":\"" + account + "\",\"realName\":\"" + name
+            + "\",\"phoneNumber\":\"" + phone + "\"}";
+        server.Script("look/ad/v2", CashReply.Text("TIPS:" + name + " " + phone + " is bound"));
+        var config = Config();
+        config.debugOn = true;
+        StartLoggedIn(config, login);
+        manager.CheckRedPacket();
+        StepUntil(() => TipsManager.Instance?._tipIsPlaying == true);
+
+        Assert.Contains("Reply brelk.GCLogin received, " + System.Text.Encoding.UTF8.GetByteCount(login) + " bytes", logs.Lines);
+        Assert.Contains(logs.Lines, l => l.StartsWith("Reply brelk.GCLookAd received, "));
+        foreach (string secret in new[] { account, name, phone })
+            Assert.DoesNotContain(logs.Lines, l => l.Contains(secret));
+    }
+
+    [Fact]
     public void A_throwing_handler_is_logged_and_the_next_reply_is_still_read()
     {
         StartLoggedIn(login: "{\"id\":42,\"sumCash\":12.5,\"hasRedPacket\":false}");
@@ -35,8 +54,7 @@ public class ReplyPumpTests : RedEnvelopeFixture
         StepUntil(() => ErrorLines().Length > 0);
         manager.OpenRedPacket();
         StepUntil(() => manager.envelopes.gcCash != null);
-        Assert.Equal(new[] { "捕获到消息错误,类型为:brelk.GCLookAd" }, ErrorLines());
-        Assert.Contains("handler broke", logs.Lines);
+        Assert.Equal(new[] { "Reply brelk.GCLookAd not handled: handler broke" }, ErrorLines());
     }
 
     [Fact]
@@ -91,7 +109,7 @@ public class ReplyPumpTests : RedEnvelopeFixture
         bool told = false;
         new CGUnknownAnswer().SendMessage(5000).AddNoReplyAction(() => told = true);
         StepUntil(() => told);
-        Assert.Equal(new[] { "捕获到消息错误,类型为:brelk.GCNothing" }, ErrorLines());
+        Assert.Equal(new[] { "Reply brelk.GCNothing not handled: no reply class of that name" }, ErrorLines());
 
         manager.CheckRedPacket();
         StepUntil(() => manager.envelopes.isHaveRedCash);

@@ -148,7 +148,7 @@ public class WithdrawalTests : RedEnvelopeFixture
         server.Script("cash/record/v2", CashReply.Json(reply));
         manager.Init(Config(), listener);
         StepUntil(() => ErrorLines().Length > 0);
-        Assert.Equal("捕获到消息错误,类型为:brelk.GCCashRecord", ErrorLines()[0]);
+        Assert.StartsWith("Reply brelk.GCCashRecord not handled: ", ErrorLines()[0]);
         Assert.Null(manager.withdrawal.lastCashRecord);
         Assert.False(manager.cashRecordBtn!.gameObject.activeSelf);
     }

@@ -50,6 +50,27 @@ public class TipsAndToastTests
     }
 
     [Theory]
+    [InlineData("", 0, "")]
+    [InlineData("TIPS", 5, "")]
+    [InlineData("TIPS:余额不足", 5, "余额不足")]
+    [InlineData("a", 0, "a")]
+    public void A_tip_text_is_cut_from_its_start_to_what_a_tip_shows(string text, int start, string shown) =>
+        Assert.Equal(shown, TipsManager.Cut(text, start));
+
+    [Fact]
+    public void A_long_tip_shows_its_first_characters_and_never_half_a_surrogate_pair()
+    {
+        using var host = Start();
+        var banner = TipsManager.Instance!;
+        banner.ShowTips(new string('x', 900_000));
+        Assert.Equal(TipsManager.MaxLength, banner._tips!.text.Length);
+
+        // Character 500 is the first half of a pair: the cut leaves the whole pair out.
+        string pairs = "TIPS:" + new string('y', TipsManager.MaxLength - 1) + "\U0001F600\U0001F600";
+        Assert.Equal(new string('y', TipsManager.MaxLength - 1), TipsManager.Cut(pairs, 5));
+    }
+
+    [Theory]
     [InlineData(12, 100)]
     [InlineData(22, 100)]
     [InlineData(23, 200)]

@@ -77,7 +77,7 @@ namespace brelk
             yield return request.Send();
             if (request.result != WebRequestResult.Success)
             {
-                Log.Error(request.error ?? "request failed");
+                Log.Error("NetworkManager: " + type + " failed: " + (request.error ?? "request failed"));
                 Fail(cgBase);
                 yield break;
             }

@@ -8,7 +8,8 @@ namespace brelk
     /// Reads one queued reply of a channel: a body that is not a JSON object but holds "TIPS" is shown as a tip;
     /// otherwise the JSON is mapped into the reply class and handed to the handler its request registered (the
     /// channel's table entry of the type when it registered none). A reply that reaches no handler tells its
-    /// request, so a waiting sender is not left waiting.
+    /// request, so a waiting sender is not left waiting. A body can carry accounts, names and phones: the log gets
+    /// a reply's type and size only, never its text.
     /// </summary>
     public static class ReplyReader
     {
@@ -22,20 +23,20 @@ namespace brelk
             if (message == null) return;
             string type = message.Type;
             string text = Encoding.UTF8.GetString(message.Payload);
-            channel.owner.DebugLog("收到服务器消息" + type);
-            channel.owner.DebugLog("收到服务器消息" + text);
+            Log.Info("Reply " + type + " received, " + message.Payload.Length + " bytes");
 
             JsonObject? body = ParseObject(text);
             if (body == null && text.Contains(TipMark, StringComparison.Ordinal))
             {
-                ShowTip(text.Length > 5 ? text.Substring(5) : "");
+                // The tip is the text from its sixth character on, cut to what a tip shows.
+                ShowTip(TipsManager.Cut(text, 5));
                 NoReply(message);
                 return;
             }
             bool handled = false;
             try
             {
-                var replyClass = ReplyTypes.Find(type) ?? throw new InvalidOperationException("no reply class " + type);
+                var replyClass = ReplyTypes.Find(type) ?? throw new InvalidOperationException("no reply class of that name");
                 if (body == null) throw new JsonException("the reply is not a JSON object");
                 var reply = (GCBase)(body.Deserialize(replyClass, Json.Options) ?? throw new JsonException("the reply is empty"));
                 var handler = HandlerOf(message, channel, type);
@@ -47,8 +48,7 @@ namespace brelk
             }
             catch (Exception e)
             {
-                Log.Error("捕获到消息错误,类型为:" + type);
-                Log.Error(e.Message);
+                Log.Error("Reply " + type + " not handled: " + e.Message);
             }
             if (!handled) NoReply(message);
         }

@@ -12,6 +12,8 @@ public class TipsManager : Behaviour
     public const float BannerWidth = 900f;
     public const float FadeTime = 0.3f;
     public const float HoldTime = 1f;
+    /// <summary>The most characters a tip shows; a longer text (a server's, say) is cut there.</summary>
+    public const int MaxLength = 500;
 
     private static TipsManager? instance;
 
@@ -50,6 +52,16 @@ public class TipsManager : Behaviour
     /// <summary>The banner height for a text: one line when it fits the background's width, else two.</summary>
     public static float HeightFor(string s, int fontSize, float width) => fontSize * s.Length <= width ? 100f : 200f;
 
+    /// <summary><paramref name="text"/> from <paramref name="start"/> on, at most <see cref="MaxLength"/> characters
+    /// (never splitting a surrogate pair); empty when the text ends before <paramref name="start"/>.</summary>
+    public static string Cut(string? text, int start = 0)
+    {
+        if (text == null || text.Length <= start) return "";
+        int length = Math.Min(text.Length - start, MaxLength);
+        if (length < text.Length - start && char.IsHighSurrogate(text[start + length - 1])) length--;
+        return start == 0 && length == text.Length ? text : text.Substring(start, length);
+    }
+
     public void ShowTips(string s)
     {
         if (_tipIsPlaying || _tips == null || _tipsFather == null) return;
@@ -59,7 +71,7 @@ public class TipsManager : Behaviour
         Tweens.Kill(this);
         background.alpha = 0;
         text.alpha = 0;
-        text.text = s ?? "";
+        text.text = Cut(s);
         var rect = background.rectTransform;
         float height = HeightFor(text.text, text.fontSize, rect.rect.width);
         rect.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, BannerWidth);

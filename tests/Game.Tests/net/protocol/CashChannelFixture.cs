@@ -50,5 +50,6 @@ public abstract class CashChannelFixture : EngineFixture
         host.Step();
     }
 
-    protected string[] ErrorLines() => logs.Lines.Where(l => l.StartsWith("捕获到消息错误")).ToArray();
+    /// <summary>The lines of replies that were read but not handled.</summary>
+    protected string[] ErrorLines() => logs.Lines.Where(l => l.StartsWith("Reply ") && l.Contains(" not handled: ")).ToArray();
 }

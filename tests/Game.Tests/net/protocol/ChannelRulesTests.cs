@@ -59,7 +59,7 @@ public class ChannelRulesTests : CashChannelFixture
     }
 
     [Fact]
-    public void Debug_lines_name_the_path_and_the_reply_and_only_the_send_line_is_always_written()
+    public void The_debug_line_names_the_path_and_a_reply_is_always_logged_by_its_type_and_size_alone()
     {
         server.Script("/b/game/pass", CashReply.Json("{\"unclaimedRed\":0.37}"));
         foreach (bool debugOn in new[] { false, true })
@@ -69,10 +69,11 @@ public class ChannelRulesTests : CashChannelFixture
             var request = new CGGamePass();
             request.SendBMessage(5000);
             Deliver(request);
-            var lines = logs.Lines.Skip(from).Where(l => l.StartsWith("向服务器") || l.StartsWith("Network Send") || l.StartsWith("收到服务器")).ToArray();
+            var lines = logs.Lines.Skip(from).Where(l => l.StartsWith("向服务器") || l.StartsWith("Network Send") || l.StartsWith("Reply ")).ToArray();
             Assert.Equal(debugOn
-                ? new[] { "向服务器发送/b/game/pass", "Network Send====GCGamePass", "收到服务器消息GCGamePass", "收到服务器消息{\"unclaimedRed\":0.37}" }
-                : new[] { "Network Send====GCGamePass" }, lines);
+                ? new[] { "向服务器发送/b/game/pass", "Network Send====GCGamePass", "Reply GCGamePass received, 21 bytes" }
+                : new[] { "Network Send====GCGamePass", "Reply GCGamePass received, 21 bytes" }, lines);
+            Assert.DoesNotContain(logs.Lines, l => l.Contains("unclaimedRed"));
         }
     }
 

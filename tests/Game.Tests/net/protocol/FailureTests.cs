@@ -38,10 +38,11 @@ public class FailureTests : CashChannelFixture
         host.Step(3);
         Assert.False(handled);
         Assert.Equal(3, calls.Count);
-        Assert.Contains(logs.Lines, l => failure switch
+        // One line names the request and gives the transfer's error.
+        Assert.Contains(logs.Lines, l => l.StartsWith("NetworkManager: GCBCash failed: ") && failure switch
         {
             "status 500" => l.Contains("500"),
-            "past the time-out" => l == "Request timeout",
+            "past the time-out" => l.EndsWith(": Request timeout"),
             "self-signed TLS" => l.Contains("SSL"),
             _ => l.Contains("refused", StringComparison.OrdinalIgnoreCase),
         });

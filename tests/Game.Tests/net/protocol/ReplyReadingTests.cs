@@ -5,8 +5,8 @@ using System.Text;
 using brelk;
 using Xunit;
 
-/// <summary>How one queued reply is read: handed to its handler, shown as a tip, or dropped with the two error
-/// lines; a reply that reaches no handler tells its request. The next reply is read in the next frame.</summary>
+/// <summary>How one queued reply is read: handed to its handler, shown as a tip, or dropped with one error line
+/// naming its type; a reply that reaches no handler tells its request. The next reply is read in the next frame.</summary>
 public class ReplyReadingTests : CashChannelFixture
 {
     private readonly List<GCGamePass> handled = new();
@@ -53,7 +53,7 @@ public class ReplyReadingTests : CashChannelFixture
     }
 
     [Fact]
-    public void A_failing_handler_and_a_name_without_class_give_the_two_error_lines_and_the_queue_goes_on()
+    public void A_failing_handler_and_a_name_without_class_give_one_error_line_each_and_the_queue_goes_on()
     {
         MessageChannel.B.AddMessageEvent("GCBCash", _ => throw new InvalidOperationException("handler broke"));
         Queue("GCBCash", LoopbackCashServer.Fixture("GCBCash"));
@@ -61,10 +61,10 @@ public class ReplyReadingTests : CashChannelFixture
         Queue("GCGamePass", "{\"unclaimedRed\":1}");
 
         host.Step();
-        Assert.Equal(new[] { "捕获到消息错误,类型为:GCBCash", "handler broke" }, Lines(2));
+        Assert.Equal(new[] { "Reply GCBCash not handled: handler broke" }, ErrorLines());
         Assert.Equal(0, told);
         host.Step();
-        Assert.Equal("捕获到消息错误,类型为:brelk.GCInstallReferrer", Lines(2)[0]);
+        Assert.Equal("Reply brelk.GCInstallReferrer not handled: no reply class of that name", ErrorLines()[1]);
         Assert.Equal(1, told);
         host.Step();
         Assert.Single(handled);
@@ -103,13 +103,6 @@ public class ReplyReadingTests : CashChannelFixture
         var request = new CGGamePass();
         request.AddNoReplyAction(() => told++);
         NetworkManager.messsageBuffer!.DecodeMsg(Encoding.UTF8.GetBytes(body), type, MessageChannel.B, request);
-    }
-
-    private string[] Lines(int n)
-    {
-        var lines = logs.Lines;
-        int at = lines.ToList().FindLastIndex(l => l.StartsWith("捕获到消息错误"));
-        return lines.Skip(at).Take(n).ToArray();
     }
 
     public static TheoryData<string, CashReply> Unanswered => new()
