@@ -46,6 +46,21 @@ public class CashOutListTests
     }
 
     [Theory]
+    [InlineData(false, CoinCashItem.FailedHintKey)]
+    [InlineData(true, CoinCashItem.OpenHintKey)]    // a newer open order of the option wins over its failed one
+    public void A_money_row_of_a_failed_order_says_so_unless_a_newer_order_is_open(bool appliedAgain, string hint)
+    {
+        using var f = new CashOutFixture();
+        f.manager.failModels.Add(new LoopDownModel { cashId = 3, id = 1, type = 2 });
+        if (appliedAgain) f.manager.cashModels.Add(new LoopDownModel { cashId = 3, id = 0, type = 0 });
+        CashOutFixture.UI.OpenUI<Abroad2MoneyCashWindow>();
+        var row = f.manager.moneyCashItems.Single(r => r.id == 3);
+        Assert.Equal(CashTexts.Get(hint), row.tipsText!.text);
+        Assert.True(CashOutFixture.Shown(row.detailBtn));
+        Assert.False(CashOutFixture.Shown(row.cashBtn));
+    }
+
+    [Theory]
     [InlineData(true, "12", "3", "$12", "3")]
     [InlineData(false, "12", "0.5", "$12.00", "0.5")]
     [InlineData(false, "7.5", "3", "$7.50", "3")]
@@ -89,7 +104,9 @@ public class CashOutListTests
         Assert.Equal(new[] { 4, 5, 6 }, rows.Select(r => r.id));
         Assert.Equal(new[] { "$1", "$5", "$10" }, rows.Select(r => r.amountText!.text));
         Assert.Equal("450000", rows[1].costText!.text);
-        Assert.Equal(CashTexts.Get("abroad55"), rows[1].tipsText!.text);
+        // The failed order of the second option says so; its details lead to a new application.
+        Assert.Equal(CashTexts.Get(CoinCashItem.FailedHintKey), rows[1].tipsText!.text);
+        Assert.NotEqual(CashTexts.Get(CoinCashItem.OpenHintKey), rows[1].tipsText!.text);
         Assert.True(CashOutFixture.Shown(rows[1].detailBtn));
         Assert.False(CashOutFixture.Shown(rows[1].cashBtn));
 
@@ -101,6 +118,9 @@ public class CashOutListTests
         f.manager.setCashModel(new LoopDownModel { cashId = 6, type = 4 });
         Assert.Equal(CashTexts.Get("abroad59"), rows[2].tipsText!.text);
         Assert.True(CashOutFixture.Shown(rows[2].cashBtn));
+        // Applied for again, the failed option's row shows the new open order.
+        f.manager.setCashModel(new LoopDownModel { cashId = 5, type = 0 });
+        Assert.Equal(CashTexts.Get(CoinCashItem.OpenHintKey), rows[1].tipsText!.text);
 
         CashOutFixture.UI.CloseUI<Abroad2CoinCashWindow>();
         f.host.Step(60);

@@ -4,6 +4,9 @@ using Engine.UI;
 /// <summary>One gold cash-out option: its payout, its cost in gold and the hint of an existing order.</summary>
 public class CoinCashItem : Behaviour
 {
+    /// <summary>The hint of an open order, and of a failed one (which can be applied for again from its details).</summary>
+    public const string OpenHintKey = "abroad55", FailedHintKey = "abroadProgressFailed";
+
     public Text? amountText;
     public Button? cashBtn;
     public Button? detailBtn;
@@ -54,8 +57,11 @@ public class CoinCashItem : Behaviour
 
     private void initData(Abroad2Manager manager)
     {
-        foreach (var order in manager.cashModels.Concat(manager.failModels))
-            if (order.cashId == id) ShowRunning();
+        // A failed order's hint gives way to a newer open order of the same option.
+        foreach (var order in manager.failModels)
+            if (order.cashId == id) ShowOpen(FailedHintKey);
+        foreach (var order in manager.cashModels)
+            if (order.cashId == id) ShowOpen(OpenHintKey);
         foreach (var order in manager.trueModels)
             if (order.cashId == id) ShowTip("abroad59");
     }
@@ -65,12 +71,12 @@ public class CoinCashItem : Behaviour
         var order = Abroad2Manager.Instance.cashModel;
         if (order == null || order.cashId != id) return;
         if (order.type == 4) ShowTip("abroad59");
-        else ShowRunning();
+        else ShowOpen(order.type == 2 ? FailedHintKey : OpenHintKey);
     }
 
-    private void ShowRunning()
+    private void ShowOpen(string hint)
     {
-        ShowTip("abroad55");
+        ShowTip(hint);
         cashBtn?.gameObject.SetActive(false);
         detailBtn?.gameObject.SetActive(true);
     }

@@ -30,10 +30,11 @@ public class MoneyCashItem : Behaviour
         if (amountText != null) amountText.text = manager.currencyCode + CashAmount.Format(option.cashAmount, manager.parities);
         hand?.gameObject.SetActive(option.auto == 1);
         if (costText != null) costText.text = CashAmount.Shortest(option.cost, manager.parities);
-        foreach (var order in manager.cashModels)
-            if (order.cashId == id && order.type != 4) ShowRunning();
+        // A failed order's hint gives way to a newer open order of the same option.
         foreach (var order in manager.failModels)
-            if (order.cashId == id) ShowRunning();
+            if (order.cashId == id) ShowOpen(CoinCashItem.FailedHintKey);
+        foreach (var order in manager.cashModels)
+            if (order.cashId == id && order.type != 4) ShowOpen(CoinCashItem.OpenHintKey);
         foreach (var order in manager.trueModels)
             if (order.cashId == id) ShowPaid();
         refreshTips();
@@ -47,7 +48,7 @@ public class MoneyCashItem : Behaviour
         var order = Abroad2Manager.Instance.cashModel;
         if (order == null || order.cashId != id) return;
         if (order.type == 4) ShowPaid();
-        else ShowRunning();
+        else ShowOpen(order.type == 2 ? CoinCashItem.FailedHintKey : CoinCashItem.OpenHintKey);
     }
 
     public void handleCashBtn()
@@ -71,9 +72,9 @@ public class MoneyCashItem : Behaviour
 
     private static void ShowPaidTip() => TipsManager.Instance?.ShowTips(CashTexts.Get("abroad58"));
 
-    private void ShowRunning()
+    private void ShowOpen(string hint)
     {
-        ShowTip("abroad55");
+        ShowTip(hint);
         cashBtn?.gameObject.SetActive(false);
         detailBtn?.gameObject.SetActive(true);
         tipsBtn?.gameObject.SetActive(false);
