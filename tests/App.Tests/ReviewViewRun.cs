@@ -10,6 +10,8 @@ internal sealed class ReviewViewRun : IDisposable
     public readonly HeadlessHost host;
     public readonly LogCapture log = new();
     public readonly ReviewShow show;
+    /// <summary>The frames stepped after the boot until the view was open (a view without a demo peer).</summary>
+    public readonly int settledAt;
     private readonly App.CashDemo.CashDemoServer? peer;
     private readonly int mode = GameStatic.currentMode, level = GameStatic.currentLevel;
     private readonly bool inGame = GameStatic.inGame;
@@ -25,7 +27,7 @@ internal sealed class ReviewViewRun : IDisposable
         peer = App.AppReviewViews.PeerFor(view);
         GameComposition.Boot(host.loop, view.scene, App.DesktopGame.Host(remoteConfigUrl: peer?.configUrl));
         if (peer == null)
-            for (int i = 0; i < 600 && !show.ready; i++) host.Step();
+            for (; settledAt < 600 && !show.ready; settledAt++) host.Step();
         else
         {
             // A view of the demo peer waits for its answers: frames go on until it is open.

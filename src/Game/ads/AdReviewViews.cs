@@ -16,12 +16,12 @@ public static class AdReviewViews
         ReviewViews.Add(new ReviewView("ad-rewarded", MainScene.Name, "a rewarded video over the menu, counting down")
         {
             prepare = () => GameStatic.inGame = true,
-            open = show => Full(show, rewarded: true, after: 0.5f),
+            open = show => Full(show, rewarded: true, after: 0.5f, countdown: 30),
         });
         ReviewViews.Add(new ReviewView("ad-rewarded-done", MainScene.Name, "a rewarded video over the menu after its countdown")
         {
             prepare = () => GameStatic.inGame = true,
-            open = show => Full(show, rewarded: true, after: 6f),
+            open = show => Full(show, rewarded: true, after: 0.1f, countdown: 0),
         });
         ReviewViews.Add(new ReviewView("ad-interstitial", MainScene.Name, "an interstitial over the menu")
         {
@@ -40,8 +40,15 @@ public static class AdReviewViews
         });
     }
 
-    private static IEnumerator Full(ReviewShow show, bool rewarded, float after)
+    private static IEnumerator Full(ReviewShow show, bool rewarded, float after, double? countdown = null)
     {
+        // The desktop SDK's load and countdown run on the engine's clock: the views load at once, and a video's
+        // countdown is set so that the view keeps its state however long it is looked at.
+        if (Platform.Ads.AdMediationSdk.service is Platform.Ads.DesktopAdMediationSdk desktop)
+        {
+            desktop.Settings.loadSeconds = 0;
+            if (countdown is double seconds) desktop.Settings.rewardedSeconds = seconds;
+        }
         var ads = AdManager.Instance!;
         double giveUp = Time.realtimeSinceStartupAsDouble + LoadLimit;
         while (Time.realtimeSinceStartupAsDouble < giveUp

@@ -183,11 +183,18 @@ public static class ShellReviewViews
             open = show => Wait(show, LoadSence.OpenTime + 0.05f),
         });
 
+    /// <summary>The first start's bar held half way, so that the view shows it loading however long it is looked at.</summary>
     private static IEnumerator ShowLoadingBar(ReviewShow show)
     {
         yield return null;
-        show.root = EngineObject.FindObjectOfType<LoadSence>()?.loadBar?.transform.parent?.gameObject;
+        var bar = EngineObject.FindObjectOfType<LoadSence>()?.loadBar;
+        show.root = bar?.transform.parent?.gameObject;
+        if (bar == null) yield break;
+        while (bar.fillAmount < HeldLoadingFill && Tweens.IsTweening(bar)) yield return null;
+        Tweens.Kill(bar);
     }
+
+    private const float HeldLoadingFill = 0.5f;
 
     private static IEnumerator Wait(ReviewShow show, float seconds)
     {

@@ -17,7 +17,7 @@ public sealed class DesktopAdMediationSdk : IAdMediationSdk, IDisposable
     private readonly DesktopAdSettings settings;
     private readonly Random draws;
     private int failuresLeft;
-    private readonly List<(double at, Action answer)> pendingLoads = new();
+    private readonly List<(double requested, Action answer)> pendingLoads = new();
     private readonly HashSet<string> readyRewarded = new();
     private readonly HashSet<string> readyInterstitial = new();
     private readonly List<string> knownUnits = new();
@@ -39,7 +39,9 @@ public sealed class DesktopAdMediationSdk : IAdMediationSdk, IDisposable
         }
     }
 
-    internal DesktopAdSettings Settings => settings;
+    /// <summary>The settings in force; a change of the load time applies to the loads under way too, a countdown's to the
+    /// next show (review views shorten both so).</summary>
+    public DesktopAdSettings Settings => settings;
 
     public void SetSdkKey(string key) => Log.Info("ad sdk: key set");
 
@@ -122,7 +124,7 @@ public sealed class DesktopAdMediationSdk : IAdMediationSdk, IDisposable
             answer = () => failed(code);
         }
         else answer = loaded;
-        pendingLoads.Add((Time.realtimeSinceStartupAsDouble + settings.loadSeconds, answer));
+        pendingLoads.Add((Time.realtimeSinceStartupAsDouble, answer));
         _ = Overlay;
     }
 
@@ -152,7 +154,7 @@ public sealed class DesktopAdMediationSdk : IAdMediationSdk, IDisposable
     {
         for (int i = 0; i < pendingLoads.Count; i++)
         {
-            if (pendingLoads[i].at > now) continue;
+            if (pendingLoads[i].requested + settings.loadSeconds > now) continue;
             var answer = pendingLoads[i].answer;
             pendingLoads.RemoveAt(i--);
             events.Post(answer);
