@@ -128,13 +128,17 @@ public class GoogleInstallPlugin : Behaviour
     public bool CheckState()
     {
         var fields = InstallReferrerFields.Parse(InstallReferrer);
-        Log.Info($"GoogleInstallPlugin utmSource={fields.utmSource} utmContent={fields.utmContent} utmCampaign={fields.utmCampaign} anId {(fields.anId.Length == 0 ? "empty" : "read")} utmMedium={fields.utmMedium}");
+        // Campaign fields can name the player's source or carry ids: by name and length only, as the referrer itself.
+        Log.Info("GoogleInstallPlugin fields: utmSource " + Length(fields.utmSource) + ", utmContent " + Length(fields.utmContent)
+            + ", utmCampaign " + Length(fields.utmCampaign) + ", anId " + Length(fields.anId) + ", utmMedium " + Length(fields.utmMedium));
         string expression = ConfigManager<GameConfig>.Instance.GetConfig().organicEvalExpression;
         bool organic = EvalUtils.EvalExpression2(expression, fields.ToVariables());
         isOrganic = organic;
         Log.Info(organic ? "InstallReferrer===自然量" : "InstallReferrer===非自然量");
         return organic;
     }
+
+    private static string Length(string value) => value.Length == 0 ? "none" : value.Length + " characters";
 
     private void CheckCallBack() => Answer(track: true);
 

@@ -145,6 +145,16 @@ public class InstallGateTests : StartUpFixture
             string.Join(" | ", gateLines));
     }
 
+    [Fact]
+    public void The_referrer_fields_are_logged_by_name_and_length_only()
+    {
+        var outcome = Run(new(referrer: true, referrerText: "utm_source=ads&utm_medium=cpc&utm_campaign=winter-sale-42&utm_content=banner-7&anid=id-4711"));
+
+        Assert.Equal(Started.AfterVerdict, outcome.started);
+        Assert.Contains("GoogleInstallPlugin fields: utmSource 3 characters, utmContent 8 characters, utmCampaign 14 characters, anId 7 characters, utmMedium 3 characters", logs.Lines);
+        Assert.DoesNotContain(logs.Lines, l => l.Contains("winter-sale") || l.Contains("banner-7") || l.Contains("4711"));
+    }
+
     /// <summary>The referrer report is the only request that can still be on its way at the end.</summary>
     private static int expectedPosts(Case given) => given.directByAttribution && given.referrerText != null ? 1 : 0;
 

@@ -56,7 +56,7 @@ public class GoogleInstallPluginTests : IDisposable
         env.host.Step(2);
 
         Assert.True(env.Logged("getInstallReferrer: read"));
-        Assert.True(env.Logged("anId read"));
+        Assert.True(env.Logged("GoogleInstallPlugin fields: utmSource 11 characters, utmContent none, utmCampaign none, anId 14 characters, utmMedium 7 characters"));
         Assert.DoesNotContain(env.logs, l => l.text.Contains("4711"));
     }
 
