@@ -157,12 +157,26 @@ public class ErrorReportTests : EngineFixture
     }
 
     [Fact]
-    public void A_repeated_error_is_reported_again()
+    public void A_repeated_error_is_reported_once_a_run_and_its_repeats_hold_no_new_error_back()
     {
-        Assert.True(Posts(() => Log.Error("same")));
-        _clock.Advance(TimeSpan.FromSeconds(1));
-        Assert.True(Posts(() => Log.Error("same")));
-        Assert.Equal(2, _peer.Arrivals.Count);
+        // One place logs them all, so they share a stack trace: the condition tells them apart.
+        static void LogError(string condition) => Log.Error(condition);
+        Assert.True(Posts(() => LogError("same")));
+        for (int i = 0; i < 20; i++)
+        {
+            _clock.Advance(TimeSpan.FromMilliseconds(50));
+            Assert.False(Posts(() => LogError("same")));
+        }
+        // 50 ms after the last repeat: a repeat does not restart the gap.
+        _clock.Advance(TimeSpan.FromMilliseconds(50));
+        Assert.True(Posts(() => LogError("new")));
+        Assert.Equal(new[] { "same", "new" }, _peer.Arrivals.Select(a => a.Text.Split("\nErrorCondition:")[1].Split('\n')[0]));
+
+        // A new run reports it again.
+        ErrorReport.Reset();
+        GameConfigHelper.SetGameConfig(new GameConfig { openErrorReport = true });
+        ErrorReport.Init();
+        Assert.True(Posts(() => LogError("same")));
     }
 
     [Theory]

@@ -92,6 +92,38 @@ public class StartAndLoginTests : RedEnvelopeFixture
     }
 
     [Fact]
+    public void A_server_that_keeps_answering_the_login_without_an_id_is_reported_once()
+    {
+        using var reports = new LoopbackReportPeer();
+        BrelkGames.BuildTools.Config.AppConfig.Instance!.reportServerUrl = reports.BaseUrl;
+        BrelkGames.Config.GameConfigHelper.SetGameConfig(new GameConfig { openErrorReport = true });
+        BrelkGames.Net.ErrorReport.Init();
+        try
+        {
+            server.Script("login/v2", CashReply.Json("{}"));
+            manager.Init(Config(), listener);
+            for (int attempt = 1; attempt <= 4; attempt++)
+            {
+                StepUntil(() => Received("login/v2") == attempt && !manager.isLoginInFlight);
+                clock.Advance(TimeSpan.FromSeconds(LoginBackOff));
+            }
+            Assert.True(BrelkGames.Net.ErrorReport.lastPost!.Wait(15000));
+
+            Assert.Equal(4, logs.Count(l => l.StartsWith("RedEnvelopeManager: the login reply has no usable user id")));
+            var reported = reports.To("/MusicError").Where(a => a.Text.Contains("no usable user id")).ToArray();
+            Assert.Single(reported);
+        }
+        finally
+        {
+            BrelkGames.Net.ErrorReport.Reset();
+            BrelkGames.BuildTools.Config.AppConfig.Reset();
+            BrelkGames.Config.GameConfigHelper.Reset();
+        }
+    }
+
+    private const double LoginBackOff = RedEnvelopeManager.LoginBackOffLimitSeconds;
+
+    [Fact]
     public void A_login_asked_for_again_inside_the_throttle_after_a_failure_is_not_sent_until_it_ends()
     {
         server.Script("login/v2", CashReply.Status(500), CashReply.Fixture("brelk.GCLogin"));

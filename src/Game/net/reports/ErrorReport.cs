@@ -6,9 +6,10 @@ namespace BrelkGames.Net
 {
     /// <summary>
     /// Sends the errors and exceptions the engine logs to the report server, once a downloaded configuration
-    /// turns "openErrorReport" on. It listens on the loop's thread, lets at most one report through per
-    /// <see cref="messageUpdateSendInterval"/> (every suppressed attempt restarts the gap) and posts the framed
-    /// report text in the background. Only the condition is logged, never the report with its device ids; every
+    /// turns "openErrorReport" on. It listens on the loop's thread, reports each error (by its condition) once a
+    /// run, lets at most one report through per <see cref="messageUpdateSendInterval"/> (every attempt held back
+    /// by the gap restarts it; a repeat of a reported error does not) and posts the framed report text in the
+    /// background. Only the condition is logged, never the report with its device ids; every
     /// line it writes is a plain message, so reporting never feeds itself.
     /// </summary>
     public static class ErrorReport
@@ -19,8 +20,10 @@ namespace BrelkGames.Net
         public static float messageUpdateSendInterval = 0.1f;
         public static DateTime? lastPostTime;
         public static bool isSelfError;
-        /// <summary>Conditions and stack traces already reported; nothing fills it, so a repeated error is reported again.</summary>
+        /// <summary>Conditions already reported in this run, with their stack traces; a condition found here is not
+        /// reported again. Holds at most <see cref="MaxRemembered"/> conditions (past that, new ones are still reported).</summary>
         public static Dictionary<string, string> errDic = new();
+        public const int MaxRemembered = 1000;
         /// <summary>The device part of every report (app, UDID and IMEI), read at the first report (a run that reports nothing reads no device ids).</summary>
         public static string userInfo = string.Empty;
         /// <summary>Milliseconds.</summary>
@@ -80,17 +83,20 @@ namespace BrelkGames.Net
 
         public static Task HttpPost(string url, byte[] payload, int timeOut) => HttpReport.HttpPost(url, payload, timeOut);
 
-        /// <summary>The gap and the already-reported test; every attempt, admitted or not, moves <see cref="lastPostTime"/>.</summary>
+        /// <summary>The already-reported test, then the gap: an attempt that passes the first moves <see cref="lastPostTime"/>,
+        /// admitted or not. Errors are told apart by their condition alone: the stack trace of a logged error is where it
+        /// was logged, which many different errors share.</summary>
         private static bool Admit(string condition, string stackTrace)
         {
             lock (gate)
             {
-                if (isSelfError) return false;
+                if (isSelfError || errDic.ContainsKey(condition)) return false;
                 DateTime now = WallClock.UtcNow;
                 bool tooSoon = lastPostTime is { } last && (now - last).TotalSeconds < messageUpdateSendInterval;
-                bool known = errDic.ContainsKey(condition) || errDic.ContainsValue(stackTrace);
                 lastPostTime = now;
-                return !tooSoon && !known;
+                if (tooSoon) return false;
+                if (errDic.Count < MaxRemembered) errDic[condition] = stackTrace;
+                return true;
             }
         }
 
