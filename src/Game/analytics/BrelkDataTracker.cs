@@ -544,9 +544,7 @@ public class BrelkDataTracker : SingletonComponent<BrelkDataTracker>, DataTracke
         return false;
     }
 
-    private static bool IsSafeAddress(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out Uri? uri)
-        && (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback));
+    private static bool IsSafeAddress(string url) => SecureAddress.Allows(url);
 
     /// <summary>One post of raw UTF-8 JSON (no extra headers) with the time-out; a 2xx answer goes to
     /// <paramref name="onReply"/>, anything else to <paramref name="onFailure"/>.</summary>
