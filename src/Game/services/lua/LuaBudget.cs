@@ -9,24 +9,36 @@ namespace NewLogic.eval
     /// Bounds one evaluation: the interpreter asks this hook before every instruction, also
     /// inside callbacks made from library functions (sort comparators, gsub replacements),
     /// so the instruction count, the memory allocated and the native stack stay within the limits.
+    /// The pattern functions spend their matching steps from it too.
     /// </summary>
     internal sealed class LuaBudget : IDebugger
     {
         private readonly int _maxInstructions;
         private readonly long _maxAllocatedBytes;
+        private readonly long _maxPatternSteps;
         private int _left;
         private long _allocatedAtStart;
+        private long _patternStepsLeft;
 
-        public LuaBudget(int maxInstructions, long maxAllocatedBytes)
+        public LuaBudget(int maxInstructions, long maxAllocatedBytes, long maxPatternSteps)
         {
             _maxInstructions = maxInstructions;
             _maxAllocatedBytes = maxAllocatedBytes;
+            _maxPatternSteps = maxPatternSteps;
         }
 
         public void Reset()
         {
             _left = _maxInstructions;
+            _patternStepsLeft = _maxPatternSteps;
             _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        }
+
+        /// <summary>Spends <paramref name="steps"/> matching steps; the run ends when they are all spent.</summary>
+        public void SpendPatternSteps(int steps)
+        {
+            if ((_patternStepsLeft -= steps) < 0)
+                throw new ScriptRuntimeException("pattern step budget exceeded");
         }
 
         public bool IsPauseRequested()

@@ -4,10 +4,10 @@ using MoonSharp.Interpreter;
 namespace NewLogic.eval
 {
     /// <summary>
-    /// Wraps the library functions that build a string in one call, or call back into Lua, so that the
-    /// sandbox's budget holds inside them too: a result longer than the cap is refused before it is built,
-    /// and calls that run Lua again go through the sandbox's nesting guard. The wrapped functions behave
-    /// as before for every call within the bounds.
+    /// Wraps the library functions that build a string or a list of results in one call, or call back into
+    /// Lua, so that the sandbox's budget holds inside them too: a result longer than the cap is refused before
+    /// it is built, and calls that run Lua again go through the sandbox's nesting guard. The wrapped functions
+    /// behave as before for every call within the bounds.
     /// </summary>
     internal static class LuaLibraryBounds
     {
@@ -55,98 +55,47 @@ namespace NewLogic.eval
             }, "concat");
         }
 
-        /// <summary>string.gsub: a replacement function runs inside the nesting guard and its results are
-        /// counted as they come; for a replacement text or table whose result could pass the cap, the matches
-        /// are first counted without building anything.</summary>
-        public static void BoundGsub(Table stringLib, int maxLength, Func<Func<DynValue>, DynValue> nested)
+        /// <summary>unpack (and table.unpack): the results run from the first index (1 by default) to the last
+        /// (the list's length by default); more than <paramref name="maxResults"/> are refused, and an empty
+        /// range gives no results (the library's own call fails on a last index below the first).</summary>
+        public static void BoundUnpack(Table lib, string name, int maxResults)
         {
-            var gsub = stringLib.Get("gsub").Callback;
-            stringLib["gsub"] = DynValue.NewCallback((ctx, args) =>
+            var unpack = lib.Get(name).Callback;
+            lib[name] = DynValue.NewCallback((ctx, args) =>
             {
-                if (args.Count < 3 || args[0].CastToString() is not { } subject || args[1].CastToString() is not { } pattern)
-                    return gsub.Invoke(ctx, args.GetArray());
-                var call = args.GetArray();
-                var repl = args[2];
-                if (repl.Type == DataType.Function || repl.Type == DataType.ClrFunction)
+                if (args.Count > 0 && args[0].Type == DataType.Table)
                 {
-                    long built = subject.Length;
-                    call[2] = DynValue.NewCallback((inner, captures) =>
-                    {
-                        var value = inner.Call(repl, captures.GetArray()).ToScalar();
-                        built += TextLength(value);
-                        if (built > maxLength)
-                            throw new ScriptRuntimeException("string.gsub result too long");
-                        return value;
-                    });
-                    return nested(() => gsub.Invoke(ctx, call));
+                    double first = Math.Truncate(Number(args, 1) ?? 1);
+                    double last = Math.Truncate(Number(args, 2) ?? args[0].Table.Length);
+                    if (last - first + 1 > maxResults)
+                        throw new ScriptRuntimeException("too many results to unpack");
+                    if (last < first) return DynValue.Void;
                 }
-                if (repl.Type == DataType.String || repl.Type == DataType.Number || repl.Type == DataType.Table)
-                {
-                    string? text = repl.Type == DataType.Table ? null : repl.CastToString();
-                    long perMatch = text == null ? long.MaxValue : text.Length + (long)Count(text, '%') * subject.Length;
-                    long matches = subject.Length + 1;
-                    if (args.Count > 3 && args[3].Type == DataType.Number)
-                        matches = Math.Max(0, Math.Min(matches, (long)args[3].Number));
-                    if (perMatch == long.MaxValue || subject.Length + matches * perMatch > maxLength)
-                        CountReplacement(ctx, gsub, call, subject, pattern, text, repl, maxLength);
-                }
-                return nested(() => gsub.Invoke(ctx, call));
-            }, "gsub");
+                return unpack.Invoke(ctx, args.GetArray());
+            }, name);
         }
 
-        /// <summary>Runs the library call with a replacement that keeps every match and sums what the real
-        /// replacement would add; throws when the result would pass the cap.</summary>
-        private static void CountReplacement(ScriptExecutionContext ctx, CallbackFunction gsub, DynValue[] call,
-            string subject, string pattern, string? text, DynValue repl, int maxLength)
+        /// <summary>string.byte: one result per character from the first index to the last, both clamped to the text.</summary>
+        public static void BoundByte(Table stringLib, int maxResults)
         {
-            bool hasCaptures = HasCaptures(pattern);
-            long built = subject.Length;
-            var counting = (DynValue[])call.Clone();
-            counting[2] = DynValue.NewCallback((_, captures) =>
+            var bytes = stringLib.Get("byte").Callback;
+            stringLib["byte"] = DynValue.NewCallback((ctx, args) =>
             {
-                built += text != null ? ExpandedLength(text, captures, hasCaptures, subject.Length)
-                    : TextLength(repl.Table.Get(captures.Count > 0 ? captures[0] : DynValue.Nil));
-                if (built > maxLength)
-                    throw new ScriptRuntimeException("string.gsub result too long");
-                return DynValue.Nil;
-            });
-            gsub.Invoke(ctx, counting);
-        }
-
-        /// <summary>The length of a replacement text for one match: %1..%9 are the captures (the whole match
-        /// when there are none), %0 the whole match, %% a percent sign.</summary>
-        private static long ExpandedLength(string text, CallbackArguments captures, bool hasCaptures, int subjectLength)
-        {
-            long length = 0;
-            for (int i = 0; i < text.Length; i++)
-            {
-                if (text[i] != '%' || i + 1 >= text.Length)
+                if (args.Count > 0 && args[0].CastToString() is { } text)
                 {
-                    length++;
-                    continue;
+                    double first = Position(Number(args, 1) ?? 1, text.Length);
+                    double last = Position(Number(args, 2) ?? first, text.Length);
+                    if (Math.Min(last, text.Length) - Math.Max(first, 1) + 1 > maxResults)
+                        throw new ScriptRuntimeException("string.byte: too many results");
                 }
-                char next = text[++i];
-                if (next == '0')
-                    length += hasCaptures ? subjectLength : TextLength(captures.Count > 0 ? captures[0] : DynValue.Nil);
-                else if (next >= '1' && next <= '9')
-                    length += next - '1' < captures.Count ? TextLength(captures[next - '1']) : 0;
-                else
-                    length++;
-            }
-            return length;
+                return bytes.Invoke(ctx, args.GetArray());
+            }, "byte");
         }
 
-        /// <summary>Whether a pattern may hold a capture; an unescaped "(" anywhere counts, so a set holding one
-        /// only makes the count wider.</summary>
-        private static bool HasCaptures(string pattern)
-        {
-            for (int i = 0; i < pattern.Length; i++)
-            {
-                if (pattern[i] == '%') i++;
-                else if (pattern[i] == '(') return true;
-            }
-            return false;
-        }
+        private static double? Number(CallbackArguments args, int index) =>
+            args.Count > index && !args[index].IsNil() ? args[index].CastToNumber() : null;
+
+        private static double Position(double index, int length) => index < 0 ? index + length + 1 : index;
 
         /// <summary>Wraps a library function that calls back into Lua so that it runs inside the nesting guard.</summary>
         public static void BoundCallbacks(Table lib, string name, Func<Func<DynValue>, DynValue> nested)
@@ -165,13 +114,5 @@ namespace NewLogic.eval
             DataType.Number => 24,
             _ => 0,
         };
-
-        private static int Count(string text, char c)
-        {
-            int n = 0;
-            foreach (char ch in text)
-                if (ch == c) n++;
-            return n;
-        }
     }
 }

@@ -7,7 +7,8 @@ namespace NewLogic.eval
     /// <summary>
     /// One interpreter, built once, that evaluates expressions in a sandbox: only the base
     /// functions, string, table, math and bit32 are there (no os, io, load, require or debug),
-    /// every evaluation gets a fresh global table, and each run is bounded by a budget.
+    /// every evaluation gets a fresh global table, and each run is bounded by a budget: instructions,
+    /// memory, the steps of pattern matching, the nesting of library calls and what one library call builds.
     /// Main thread only; compiled expressions are cached by their text.
     /// </summary>
     internal sealed class LuaSandbox
@@ -17,6 +18,10 @@ namespace NewLogic.eval
         private const int MaxCachedChunks = 64;
         /// <summary>The longest string a library call may build (string.rep, gsub, format, table.concat).</summary>
         private const int MaxStringLength = 1 << 20;
+        /// <summary>The most results one library call may give (unpack, string.byte): about 1 MB of references.</summary>
+        private const int MaxResults = 1 << 17;
+        /// <summary>Matching steps of find, match, gmatch and gsub in one evaluation, all calls together.</summary>
+        private const long MaxPatternSteps = 1_000_000;
         /// <summary>How deep library calls that call back into Lua (sort comparators, gsub replacements) may nest.</summary>
         private const int MaxCallbackDepth = 16;
 
@@ -25,7 +30,7 @@ namespace NewLogic.eval
         private static readonly string[] ModuleTables = { "string", "table", "math", "bit32" };
 
         private readonly Script _script;
-        private readonly LuaBudget _budget = new LuaBudget(MaxInstructions, MaxAllocatedBytes);
+        private readonly LuaBudget _budget = new LuaBudget(MaxInstructions, MaxAllocatedBytes, MaxPatternSteps);
         private readonly Dictionary<string, DynValue> _chunks = new Dictionary<string, DynValue>();
         private int _callbackDepth;
 
@@ -39,7 +44,10 @@ namespace NewLogic.eval
             BoundStringRep(stringLib);
             LuaLibraryBounds.BoundFormat(stringLib, MaxStringLength);
             LuaLibraryBounds.BoundConcat(tableLib, MaxStringLength);
-            LuaLibraryBounds.BoundGsub(stringLib, MaxStringLength, Nested);
+            LuaPatternFunctions.Install(stringLib, _budget, MaxStringLength, Nested);
+            LuaLibraryBounds.BoundByte(stringLib, MaxResults);
+            LuaLibraryBounds.BoundUnpack(_script.Globals, "unpack", MaxResults);
+            LuaLibraryBounds.BoundUnpack(tableLib, "unpack", MaxResults);
             LuaLibraryBounds.BoundCallbacks(tableLib, "sort", Nested);
         }
 

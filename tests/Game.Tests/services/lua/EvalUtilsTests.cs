@@ -111,6 +111,53 @@ public class EvalUtilsTests : IDisposable
         Assert.True(EvalUtils.EvalExpression2("utmSource == 'x'", Referrer("x")));
     }
 
+    public static TheoryData<string, string> Backtracking => new()
+    {
+        { "lazy repetitions in a row", "string.find(string.rep('a', 5000), '.-.-.-b') ~= nil" },
+        { "the same as a method of the text", "string.rep('a', 5000):find('.-.-.-b') ~= nil" },
+        { "a chain of optional items", "string.match(string.rep('a', 40), string.rep('a?', 40) .. string.rep('a', 40)) ~= nil" },
+        { "a long run of sets tried at every position", "string.find(string.rep('a', 100000), string.rep('[^b]', 150) .. 'b') ~= nil" },
+        { "a balanced match from every position", "string.find(string.rep('(', 5000), '%b()') ~= nil" },
+        { "a back-reference after a repetition", "string.find(string.rep('a', 3000), '(a*)%1b') ~= nil" },
+        { "gmatch over a long text", "(function() local n = 0 for w in string.gmatch(string.rep('a', 100000), 'a-b') do n = n + 1 end return n > 0 end)()" },
+        { "gsub over a long text", "select(2, string.gsub(string.rep('a', 20000), '.-.-c', '')) > 0" },
+        { "a long set inside a repetition", "string.find(string.rep('a', 20000), '[' .. string.rep('b', 50000) .. 'a]*c') ~= nil" },
+        { "a replacement text scanned at every match", "#string.gsub(string.rep('b', 100000), '()', string.rep('%%', 1000)) > 0" },
+        { "cheap calls that together spend too much", "(function() local s = string.rep('a', 100000) for i = 1, 20 do string.find(s, 'b', 1, true) end return true end)()" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Backtracking))]
+    public void Matching_that_would_pass_the_step_budget_is_refused_with_one_event_and_the_next_expression_matches_again(string what, string expression)
+    {
+        long allocated = GC.GetTotalAllocatedBytes(precise: true);
+
+        Assert.False(EvalUtils.EvalExpression2(expression, Referrer("x")), what);
+
+        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - allocated, 0, 64L << 20);
+        var e = Assert.Single(_events);
+        Assert.Equal("EvalExpression2Error", e.name);
+        Assert.Contains("pattern step budget exceeded", e.parameters!["error"]);
+        // The budget is the evaluation's own: the next one matches as before.
+        Assert.True(EvalUtils.EvalExpression2("string.find(utmSource, '^g%a+%-') == 1 and #string.rep('a', 1000):gsub('a', 'bb') == 2000", Referrer("google-play")));
+    }
+
+    [Theory]
+    [InlineData("select('#', unpack({}, 1, 1e8)) > 0")]
+    [InlineData("select('#', table.unpack({}, 1, 1e8)) > 0")]
+    [InlineData("select('#', unpack({1, 2}, -1e8)) > 0")]
+    [InlineData("select('#', unpack({}, 1, 2 ^ 17 + 1)) > 0")]
+    [InlineData("select('#', string.byte(string.rep('a', 1000000), 1, -1)) > 0")]
+    public void A_call_that_would_give_too_many_results_is_refused_before_it_builds_them(string expression)
+    {
+        long allocated = GC.GetTotalAllocatedBytes(precise: true);
+
+        Assert.False(EvalUtils.EvalExpression2(expression, Referrer("x")));
+
+        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - allocated, 0, 16L << 20);
+        Assert.Contains("too many results", Assert.Single(_events).parameters!["error"]);
+    }
+
     [Theory]
     [InlineData("string.gsub('hello world', '(%w+)', '<%1>') == '<hello> <world>'")]
     [InlineData("select(2, string.gsub('abc', '%w', '%0%0')) == 3")]
@@ -122,6 +169,10 @@ public class EvalUtilsTests : IDisposable
     [InlineData("table.concat({'a', 'b', 'c'}, ',', 2, 3) == 'b,c'")]
     [InlineData("string.format('%5.2f|%s', 3.14159, 'a') == ' 3.14|a'")]
     [InlineData("(function() local t = {3, 1, 2} table.sort(t, function(a, b) return a > b end) return t[1] == 3 and t[3] == 1 end)()")]
+    [InlineData("select('#', unpack({}, 1, 2 ^ 17)) == 2 ^ 17")]
+    [InlineData("select(2, unpack({1, 2, 3})) == 2 and select('#', table.unpack({1, 2, 3}, 2)) == 2")]
+    [InlineData("select('#', unpack({1, 2}, 3, 1)) == 0 and select('#', unpack({1, 2}, -1, 1)) == 3")]
+    [InlineData("string.byte('abc', 2) == 98 and select('#', string.byte(string.rep('a', 1000), 1, -1)) == 1000")]
     public void Library_calls_within_the_bounds_answer_as_before(string expression)
     {
         Assert.True(EvalUtils.EvalExpression2(expression, Referrer("x")));
