@@ -90,14 +90,12 @@ public sealed class RaylibHost
                 break;
             }
             Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
-            loop.SetFocus(RL.IsWindowFocused());
-            loop.SetPause(RL.IsWindowMinimized());
             double now = watch.Elapsed.TotalSeconds;
             float dt = options.screenshotPath is null ? (float)(now - last) : fixedDt;
             last = now;
             frame++;
             shotDue = options.screenshotPath is not null && frame >= options.screenshotFrames;
-            loop.Frame(dt);
+            loop.HostFrame(dt, RL.IsWindowFocused(), RL.IsWindowMinimized());
             if (shotDue) loop.Quit();
         }
     }

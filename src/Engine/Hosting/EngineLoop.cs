@@ -185,11 +185,26 @@ public sealed class EngineLoop
         Raise(quitting);
     }
 
+    // The host reports focus and pause every frame: made once, so a frame without a change allocates nothing.
+    private static readonly Action<Behaviour> focusGained = static b => b.OnApplicationFocus(true);
+    private static readonly Action<Behaviour> focusLost = static b => b.OnApplicationFocus(false);
+    private static readonly Action<Behaviour> paused = static b => b.OnApplicationPause(true);
+    private static readonly Action<Behaviour> resumed = static b => b.OnApplicationPause(false);
+
+    /// <summary>One frame as a host runs it: the window's focus and minimised state as they are now (reported every
+    /// frame; only a change raises anything), then the frame itself.</summary>
+    public void HostFrame(float unscaledDelta, bool focused, bool minimised)
+    {
+        SetFocus(focused);
+        SetPause(minimised);
+        Frame(unscaledDelta);
+    }
+
     public void SetFocus(bool focused)
     {
         if (hasFocus == focused) return;
         hasFocus = focused;
-        World.Broadcast(b => b.OnApplicationFocus(focused));
+        World.Broadcast(focused ? focusGained : focusLost);
         Raise(focusChanged, focused);
     }
 
@@ -197,7 +212,7 @@ public sealed class EngineLoop
     {
         if (isPaused == paused) return;
         isPaused = paused;
-        World.Broadcast(b => b.OnApplicationPause(paused));
+        World.Broadcast(paused ? EngineLoop.paused : resumed);
         Raise(pauseChanged, paused);
     }
 

@@ -57,7 +57,8 @@ public sealed class HeadlessHost : IDisposable
 
     public void Step(int frames = 1, float dt = DefaultDelta)
     {
-        for (int i = 0; i < frames; i++) loop.Frame(dt);
+        // as the window host steps it, with the focus and pause a test set
+        for (int i = 0; i < frames; i++) loop.HostFrame(dt, loop.hasFocus, loop.isPaused);
     }
 
     /// <summary>Steps whole frames of <paramref name="dt"/> until at least <paramref name="seconds"/> have passed.</summary>

@@ -18,7 +18,9 @@ public sealed class SequenceCore : TweenCore
         public float end => tween == null ? at : at + tween.totalDuration;
     }
 
-    readonly List<Entry> entries = new();
+    // Room for the sequences the game builds (up to eight entries), so a pooled sequence taken for a longer one
+    // than it held before does not grow its list.
+    readonly List<Entry> entries = new(8);
 
     /// <summary>Start time of the entry or interval added last, where a joined entry goes.</summary>
     internal float lastAt;

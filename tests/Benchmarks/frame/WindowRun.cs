@@ -1,97 +1,161 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Engine;
 using Engine.Backends;
-using Platform.Desktop;
-using Platform.Notifications;
-using Platform.Testing;
 
 /// <summary>
-/// Frame times in the real window (run it under a virtual screen): "--window-run" plays the largest level of
-/// the set to a win, a scripted player tapping the first playable pair whenever the board takes taps, and
-/// prints the frame work (from the end of one frame's buffer swap to the moment the next finished frame goes
-/// to the driver, so only the swap, the frame-rate wait and the driver's own drawing are left out) and the time from the process start to the first frame
-/// shown, and the six slowest frames with the pairs played by then, the methods compiled in them, a collection
-/// and a reshuffle. frame-time.sh runs it.
+/// Frame figures in the real window (run it under a virtual screen; window-figures.sh does):
+/// "--window-run SCENE [FRAMES]" opens the program's window as the program does (the desktop host, a fresh data
+/// folder) and, frame by frame, records the loop thread's CPU time of the whole frame (the buffer swap and the
+/// driver's work on that thread included, the frame-rate wait's sleep not), the bytes it allocated, the draw calls
+/// and the frame work (wall time from one frame's buffer swap to the next frame going to the driver).
+/// Scenes: "menu" (the menu for FRAMES frames), "level97" (level 97 played by a scripted player who taps the first
+/// playable pair whenever the board takes taps; it ends at a win, a loss, a board locked in ice or FRAMES frames,
+/// and a level end runs on for three seconds so that its banner is measured too); "cash-menu" and "cash-level97"
+/// are the same with every server played inside the process (as --local-servers runs), so that the cash module
+/// logs in and its HUD and windows show.
 /// </summary>
 internal static class WindowRun
 {
-    public static int Run(string mode)
+    const int Warmup = 60;
+    const int EndFrames = 180;
+
+    [DllImport("libc")]
+    static extern int clock_gettime(int clock, out Timespec t);
+    struct Timespec { public long sec, nsec; }
+
+    /// <summary>CPU time of the calling thread in ms (CLOCK_THREAD_CPUTIME_ID).</summary>
+    static double ThreadCpu() => clock_gettime(3, out var t) == 0 ? t.sec * 1e3 + t.nsec / 1e6 : double.NaN;
+
+    public static int Run(string[] args)
     {
+        string scene = args.Length > 1 ? args[1] : "level97";
+        int cap = args.Length > 2 ? int.Parse(args[2]) : scene.EndsWith("menu") ? 600 : 6000;
+        bool play = scene.EndsWith("level97");
+        bool servers = scene.StartsWith("cash-");
+        if (scene is not ("menu" or "level97" or "cash-menu" or "cash-level97"))
+        {
+            Console.Error.WriteLine("scenes: menu, level97, cash-menu, cash-level97");
+            return 2;
+        }
         Log.output = null;
+        // Everything the frames record is made before the window opens, so recording allocates nothing.
+        int size = cap + EndFrames + 8;
+        var cpu = new double[size];
+        var work = new double[size];
+        var bytes = new long[size];
+        var calls = new int[size];
+        var pairAt = new int[size];
+        int frames = 0;
         var input = new ScriptedInput();
-        var frames = new List<double>();
-        var notes = new List<string>();
-        int collections = GC.CollectionCount(0);
-        long compiled = 0;
-        double firstFrame = -1;
         var watch = Stopwatch.StartNew();
-        double swapEnd = -1;
-        int pairs = 0, tapWait = 0;
+        double swapEnd = -1, lastCpu = 0;
+        long lastBytes = 0, harness = 0;
+        int pairs = 0, tapWait = 0, endFrame = -1;
         Vec2? second = null;
-        bool won = false;
+        string outcome = "frame cap";
+        string data = Path.Combine(Path.GetTempPath(), "window-run-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        Engine.App.SetDataFolder(data);
+        using var local = servers ? new global::App.LocalServers.LocalServers(data) : null;
         var host = new RaylibHost(new RaylibHostOptions { input = input });
         RaylibRenderers.Register("frame-clock", int.MaxValue, new Marker(() =>
         {
-            if (swapEnd >= 0)
-            {
-                frames.Add(watch.Elapsed.TotalMilliseconds - swapEnd);
-                int gcs = GC.CollectionCount(0);
-                long jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
-                notes.Add($"pairs {pairs}, {jitted - compiled} methods compiled{(gcs != collections ? ", a collection" : "")}{(Map.ins is { isReseting: true } ? ", reshuffling" : "")}");
-                collections = gcs;
-                compiled = jitted;
-            }
+            if (swapEnd >= 0 && frames < size) work[frames] = watch.Elapsed.TotalMilliseconds - swapEnd;
         }));
-        App.SetDataFolder(Path.Combine(Path.GetTempPath(), "window-run-" + Guid.NewGuid().ToString("N")));
         int code = host.Run(loop =>
         {
             EngineLoop.AddSystem(FrameStage.EndOfFrame, "frame-clock", () =>
             {
+                double now = ThreadCpu();
+                long made = GC.GetAllocatedBytesForCurrentThread();
+                if (swapEnd >= 0 && frames < size)
+                {
+                    cpu[frames] = now - lastCpu;
+                    // the scripted player's own taps are the harness's, not the game's
+                    bytes[frames] = made - lastBytes - harness;
+                    calls[frames] = RaylibFrameRenderer.lastDrawCalls;
+                    pairAt[frames] = pairs;
+                    frames++;
+                }
                 swapEnd = watch.Elapsed.TotalMilliseconds;
-                if (firstFrame < 0) firstFrame = SinceStart();
+                lastCpu = ThreadCpu();
+                lastBytes = GC.GetAllocatedBytesForCurrentThread();
+                harness = 0;
+                if (endFrame >= 0 ? frames >= endFrame + EndFrames : frames >= cap) Engine.App.Quit();
             }, int.MinValue);
-            EngineLoop.AddSystem(FrameStage.EndOfFrame, "scripted-player", () =>
+            if (play)
+                EngineLoop.AddSystem(FrameStage.EndOfFrame, "scripted-player", () =>
+                {
+                    var map = Map.ins;
+                    if (map is null || endFrame >= 0) return;
+                    if (map.mapState == Map.MapState.result || map.isGameOver)
+                    {
+                        outcome = map.isGameOver ? "lost or locked in ice" : "won";
+                        endFrame = frames;
+                        return;
+                    }
+                    if (--tapWait > 0) return;
+                    long before = GC.GetAllocatedBytesForCurrentThread();
+                    Tap(map);
+                    harness += GC.GetAllocatedBytesForCurrentThread() - before;
+                });
+            void Tap(Map map)
             {
-                var map = Map.ins;
-                if (map is null || frames.Count > 20_000) return;
-                if (map.mapState == Map.MapState.result)
-                {
-                    won = true;
-                    App.Quit();
-                    return;
-                }
-                if (--tapWait > 0) return;
-                if (second is not null)
-                {
-                    input.Click(BoardTaps.ScreenOf(map, second));
-                    second = null;
-                    tapWait = 6;
-                    pairs++;
-                }
-                else if (map.mapState == Map.MapState.playing && !map.isReseting && map.getNumberMokriCanEat() > 0)
-                {
-                    input.Click(BoardTaps.ScreenOf(map, map.list_mokri_can_eat1[0]));
-                    second = map.list_mokri_can_eat2[0];
-                    tapWait = 3;
-                }
-            });
+                    if (second is not null)
+                    {
+                        input.Click(BoardTaps.ScreenOf(map, second));
+                        second = null;
+                        tapWait = 6;
+                        pairs++;
+                    }
+                    else if (map.mapState == Map.MapState.playing && !map.isReseting && map.getNumberMokriCanEat() > 0)
+                    {
+                        input.Click(BoardTaps.ScreenOf(map, map.list_mokri_can_eat1[0]));
+                        second = map.list_mokri_can_eat2[0];
+                        tapWait = 3;
+                    }
+            }
             Rng.Seed(1);
-            GameStatic.currentMode = Const.GAME_MODE_REAL;
-            var game = new GameHost(() => DesktopPlatform.Install(new RecordingOverlay(), new NotificationSchedule()));
-            GameComposition.Boot(loop, DeveloperLevelStart.Prepare(97), game);
+            string first = play ? DeveloperLevelStart.Prepare(97) : MainScene.Name;
+            GameComposition.Boot(loop, first, global::App.DesktopGame.Host(false, local?.configUrl, local?.reportUrl));
         });
-        // The first frames load the scene; the steady play after them is what counts.
-        var play = frames.Skip(60).OrderBy(t => t).ToArray();
-        double P(double q) => play.Length == 0 ? 0 : play[Math.Min(play.Length - 1, (int)(q * play.Length))];
-        Console.WriteLine($"level 97 {(won ? "won" : "not won")} after {pairs} pairs, {frames.Count} frames");
-        Console.WriteLine($"frame work: mean {play.DefaultIfEmpty().Average():F2} ms, median {P(0.5):F2} ms, 99th percentile {P(0.99):F2} ms, max {P(1):F2} ms");
-        var slowest = Enumerable.Range(60, Math.Max(0, frames.Count - 60)).OrderByDescending(i => frames[i]).Take(6);
-        Console.WriteLine("slowest frames: " + string.Join("; ", slowest.Select(i => $"{i}: {frames[i]:F1} ms ({notes[i]})")));
-        Console.WriteLine($"first frame {firstFrame:F0} ms");
-        return won ? code : 1;
+        Report(scene, outcome, pairs, frames, endFrame, cpu, work, bytes, calls, pairAt);
+        try { Directory.Delete(data, recursive: true); }
+        catch (IOException) { }
+        return code;
     }
 
-    static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+    static void Report(string scene, string outcome, int pairs, int frames, int endFrame,
+        double[] cpu, double[] work, long[] bytes, int[] calls, int[] pairAt)
+    {
+        int steadyEnd = endFrame >= 0 ? endFrame : frames;
+        var steady = Enumerable.Range(Warmup, Math.Max(0, steadyEnd - Warmup)).ToArray();
+        double P(IEnumerable<double> values, double q)
+        {
+            var v = values.OrderBy(x => x).ToArray();
+            return v.Length == 0 ? 0 : v[Math.Min(v.Length - 1, (int)(q * v.Length))];
+        }
+        var c = steady.Select(i => cpu[i]).ToArray();
+        var w = steady.Select(i => work[i]).ToArray();
+        Console.WriteLine($"{scene}: {outcome}, {pairs} pairs, {frames} frames ({steady.Length} steady frames after the first {Warmup}{(endFrame >= 0 ? $", the level end from frame {endFrame}" : "")})");
+        Console.WriteLine($"loop-thread CPU per frame: p50 {P(c, 0.5):F3} ms, p99 {P(c, 0.99):F3} ms, max {P(c, 1):F2} ms");
+        Console.WriteLine($"frame work (wall): p50 {P(w, 0.5):F3} ms, p99 {P(w, 0.99):F3} ms, max {P(w, 1):F2} ms");
+        var d = steady.Select(i => (double)calls[i]).ToArray();
+        Console.WriteLine($"draw calls: min {P(d, 0):F0}, p50 {P(d, 0.5):F0}, max {P(d, 1):F0}");
+        long total = steady.Sum(i => bytes[i]);
+        int allocating = steady.Count(i => bytes[i] > 0);
+        Console.WriteLine($"bytes per frame: {allocating} of {steady.Length} steady frames allocate, {total} B in all, p50 {P(steady.Select(i => (double)bytes[i]), 0.5):F0} B, max {P(steady.Select(i => (double)bytes[i]), 1):F0} B");
+        if (pairs > 0)
+        {
+            // A pair's bytes: from its first tap's frame to the next pair's.
+            var perPair = new long[pairs + 1];
+            for (int i = Warmup; i < steadyEnd; i++) perPair[pairAt[i]] += bytes[i];
+            Console.WriteLine($"bytes per pair: before the first {perPair[0]} B, the first {perPair[1]} B, later pairs max {(pairs > 1 ? perPair.Skip(2).Max() : 0)} B, median {(pairs > 1 ? P(perPair.Skip(2).Select(x => (double)x), 0.5) : 0):F0} B");
+        }
+        if (endFrame >= 0)
+            Console.WriteLine($"level end: {Enumerable.Range(endFrame, Math.Max(0, frames - endFrame)).Sum(i => bytes[i])} B over {frames - endFrame} frames, CPU max {Enumerable.Range(endFrame, Math.Max(0, frames - endFrame)).Select(i => cpu[i]).DefaultIfEmpty().Max():F2} ms");
+    }
 
     sealed class Marker(Action mark) : IRenderer
     {

@@ -21,7 +21,7 @@ internal static class BoardSoak
     {
         int loads = args.Length > 2 && int.TryParse(args[2], out var n) && n > 0 ? n : 2000;
         Log.output = null;
-        App.SetDataFolder(Path.Combine(Path.GetTempPath(), "soak-" + Guid.NewGuid().ToString("N")));
+        Engine.App.SetDataFolder(Path.Combine(Path.GetTempPath(), "soak-" + Guid.NewGuid().ToString("N")));
         using var host = new HeadlessHost();
         Rng.Seed(1);
         var game = new GameHost(() => DesktopPlatform.Install(new RecordingOverlay(), new NotificationSchedule()));

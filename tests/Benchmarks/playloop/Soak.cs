@@ -21,7 +21,7 @@ internal static class Soak
     {
         double minutes = args.Length > 1 && double.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var m) ? m : 10;
         Log.output = null;
-        App.SetDataFolder(Path.Combine(Path.GetTempPath(), "soak-" + Guid.NewGuid().ToString("N")));
+        Engine.App.SetDataFolder(Path.Combine(Path.GetTempPath(), "soak-" + Guid.NewGuid().ToString("N")));
         using var host = new HeadlessHost();
         Rng.Seed(1);
         var game = new GameHost(() => DesktopPlatform.Install(new RecordingOverlay(), new NotificationSchedule()));

@@ -110,4 +110,73 @@ public class SteadyFrameAllocationTests
                 EngineObject.DestroyImmediate(cam.gameObject);
         }
     }
+
+    /// <summary>Pairs at combo pace, stepped as the window host steps its frames (focus and pause reported each
+    /// frame): once a first combo has played, a second one (its pairs, the well-done bursts of each, the counter and
+    /// the rising bonus text at its end) allocates nothing.</summary>
+    [Fact]
+    public void A_combo_after_the_first_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        try
+        {
+            GameStatic.currentMode = Const.GAME_MODE_REAL;
+            GameStatic.currentLevel = 35;
+            GameStatic.mapData = null;
+            Rng.Seed(1);
+            new TestGame().Boot(host, "GamePlay");
+            var at = new List<string>();
+            int frame = 0;
+            long Frames(int n, bool count)
+            {
+                long total = 0;
+                for (int i = 0; i < n; i++, frame++)
+                {
+                    long before = GC.GetAllocatedBytesForCurrentThread();
+                    host.Step();
+                    Renderer2D.Build();
+                    long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                    if (count && bytes != 0) at.Add(frame + ":" + bytes);
+                    total += bytes;
+                }
+                return total;
+            }
+            Frames(400, false);
+            var map = Map.ins!;
+            map.timeBar!.startBar(3600f);
+            var combo = EngineObject.FindObjectOfType<ComboController>()!;
+            int most = 0;
+            long Combo(int pairs, bool count)
+            {
+                long total = 0;
+                for (int p = 0; p < pairs; p++)
+                {
+                    for (int wait = 0; wait < 60 && (map.mapState != Map.MapState.playing || map.isReseting); wait++)
+                        total += Frames(1, count);
+                    Assert.True(map.getNumberMokriCanEat() > 0);
+                    var first = map.list_mokri_can_eat1[0];
+                    var second = map.list_mokri_can_eat2[0];
+                    host.input.Click(BoardTaps.ScreenOf(map, first));
+                    total += Frames(3, count);
+                    host.input.Click(BoardTaps.ScreenOf(map, second));
+                    total += Frames(7, count);
+                    most = Math.Max(most, combo.comboNum);
+                }
+                // the window runs out and the bonus rises to the score
+                return total + Frames(300, count);
+            }
+            Combo(4, false);
+            int score = map.logicLevel!.score;
+            most = 0;
+            long allocated = Combo(4, true);
+            Assert.True(most >= 3, $"a combo of {most}");
+            Assert.True(map.logicLevel!.score > score + most * most * 20, $"the pairs and the bonus counted: {score} to {map.logicLevel!.score}");
+            Assert.True(allocated == 0, "frame:bytes " + string.Join(", ", at));
+        }
+        finally
+        {
+            while (Camera.main is { } cam)
+                EngineObject.DestroyImmediate(cam.gameObject);
+        }
+    }
 }

@@ -30,6 +30,8 @@ public class ComboController : Behaviour
     /// <summary>Margin under which the window counts as run out.</summary>
     private const float EndMargin = 0.05f;
     private readonly StringBuilder sb = new();
+    /// <summary>Bonus texts made so far, by bonus, with the band word they were made with.</summary>
+    private readonly Dictionary<int, (string band, string text)> bonusLines = new();
 
     public int ComboNum
     {
@@ -104,6 +106,7 @@ public class ComboController : Behaviour
             isEnd = false;
         }
 
+        prepare();
         if (!haveCombo)
             return;
         timer -= Time.deltaTime;
@@ -145,26 +148,87 @@ public class ComboController : Behaviour
         showBonus(hint, effect);
     }
 
-    // Its own method: the closure of the completion below would otherwise be made at every call, also for none.
+    /// <summary>A bonus text shown and kept for the next combo end: made from its template the first time only.</summary>
+    private sealed class BonusText
+    {
+        public GameObject obj = null!;
+        public Text? text;
+        public Vector3 localPosition, localScale;
+        public ComboController owner = null!;
+        public bool particles;
+        public int bonus;
+
+        public static readonly Action<object> done = static s => ((BonusText)s).Done();
+
+        private void Done()
+        {
+            if (particles)
+                owner.winParticleController?.Done();
+            owner.addBonus(bonus);
+            if (obj)
+                obj.SetActive(false);
+        }
+    }
+
+    private readonly List<BonusText> bonusTexts = new();
+
+    /// <summary>A hidden bonus text, or a new copy of the template when every one is on screen; null without a template.</summary>
+    private BonusText? takeBonusText()
+    {
+        for (int i = bonusTexts.Count - 1; i >= 0; i--)
+            if (!bonusTexts[i].obj)
+                bonusTexts.RemoveAt(i);
+        foreach (var kept in bonusTexts)
+            if (!kept.obj.activeSelf)
+            {
+                kept.obj.transform.localPosition = kept.localPosition;
+                kept.obj.transform.localScale = kept.localScale;
+                kept.obj.SetActive(true);
+                return kept;
+            }
+        var obj = HudTemplates.Spawn(HudTemplates.ExtraText);
+        if (obj is null)
+            return null;
+        obj.transform.SetParent(transform.parent, false);
+        var made = new BonusText
+        {
+            obj = obj, text = obj.GetComponentInChildren<Text>(), owner = this,
+            localPosition = obj.transform.localPosition, localScale = obj.transform.localScale,
+        };
+        bonusTexts.Add(made);
+        return made;
+    }
+
+    /// <summary>The bonus text of a band word and bonus, made once each.</summary>
+    private string bonusLine(string band, int bonus)
+    {
+        if (bonusLines.TryGetValue(bonus, out var made) && made.band == band)
+            return made.text;
+        sb.Clear();
+        sb.Append("<size=60>").Append(band).Append("</size>").Append('\n')
+            .Append("<size=100>").Append('+').Append(bonus).Append("</size>");
+        string text = sb.ToString();
+        bonusLines[bonus] = (band, text);
+        return text;
+    }
+
     private void showBonus(bool hint, bool effect)
     {
         SoundSystem.ins?.PlayComboEnd();
         int bonus = hint ? HintBonus : scoreAccount();
-        sb.Clear();
-        sb.Append("<size=60>").Append(GetCombostring()).Append("</size>").Append('\n')
-            .Append("<size=100>").Append('+').Append(bonus).Append("</size>");
+        string line = bonusLine(GetCombostring(), bonus);
         bool particles = !(hint && effect);
 
-        var obj = HudTemplates.Spawn(HudTemplates.ExtraText);
-        if (obj is null)
+        if (takeBonusText() is not { } shown)
         {
             addBonus(bonus);
             return;
         }
-        obj.transform.SetParent(transform.parent, false);
-        if (obj.GetComponentInChildren<Text>() is { } text)
-            text.text = sb.ToString();
-        var t = obj.transform;
+        if (shown.text is { } text)
+            text.text = line;
+        shown.particles = particles;
+        shown.bonus = bonus;
+        var t = shown.obj.transform;
         t.localPosition += new Vector3(0, -444, 0);
         if (particles)
             winParticleController?.Show();
@@ -174,31 +238,100 @@ public class ComboController : Behaviour
             .Join(t.TweenLocalMove(t.localPosition + new Vector3(0, 600, 0), 0.3f).SetEase(Ease.Linear))
             .Append(t.TweenScale(1f, 0.2f).SetEase(Ease.Linear));
         float flyStart = 0.5f;
-        rise.Insert(flyStart + 0.5f, Tweens.To(() => t.position, p => t.position = p, target, 0.25f).SetEase(Ease.Linear));
+        rise.Insert(flyStart + 0.5f, t.TweenMove(target, 0.25f).SetEase(Ease.Linear));
         rise.Insert(flyStart + 0.66f, t.TweenScale(0f, 0.25f).SetEase(Ease.Linear));
-        rise.SetTarget(t).OnComplete(() =>
-        {
-            if (particles)
-                winParticleController?.Done();
-            addBonus(bonus);
-            Destroy(obj);
-        });
+        rise.SetTarget(t).OnComplete(shown, BonusText.done);
     }
 
     private void addBonus(int bonus) => board?.logicLevel?.updateScore(bonus);
 
-    /// <summary>The well-done particles at each spot, each gone after 1 s.</summary>
+    /// <summary>Well-done particles on screen or kept hidden, each with the time it is hidden at.</summary>
+    private readonly List<(GameObject obj, Transform spot)> wellDone = new();
+    private readonly List<float> wellDoneUntil = new();
+
+    /// <summary>The well-done particles at each spot, each gone after 1 s. A burst whose second is over is hidden
+    /// and played again by a later combo, so pairs in a row make no new copies once enough are kept.</summary>
     public void PlayWellDone()
     {
         if (wellDonePos is null)
             return;
         for (int i = 0; i < wellDonePos.childCount; i++)
         {
-            var obj = HudTemplates.Spawn(HudTemplates.WellDoneParticles);
+            var spot = wellDonePos.GetChild(i);
+            var obj = takeWellDone(spot);
             if (obj is null)
                 return;
-            obj.transform.SetParent(wellDonePos.GetChild(i), false);
-            Destroy(obj, 1f);
         }
+    }
+
+    /// <summary>Copies kept per spot; at a faster pace than one pair in a third of a second the oldest burst
+    /// starts again.</summary>
+    private const int WellDoneKept = 3;
+
+    private GameObject? takeWellDone(Transform spot)
+    {
+        int free = -1, oldest = -1, atSpot = 0;
+        for (int k = 0; k < wellDone.Count; k++)
+        {
+            var (obj, at) = wellDone[k];
+            if (at != spot || !obj)
+                continue;
+            atSpot++;
+            if (!obj.activeSelf)
+            {
+                free = k;
+                break;
+            }
+            if (oldest < 0 || wellDoneUntil[k] < wellDoneUntil[oldest])
+                oldest = k;
+        }
+        int use = free >= 0 ? free : atSpot >= WellDoneKept ? oldest : -1;
+        if (use >= 0)
+        {
+            var obj = wellDone[use].obj;
+            obj.SetActive(true);
+            if (obj.GetComponent<ParticleSystem>() is { } ps)
+            {
+                ps.Clear();
+                ps.Pause();
+                ps.Play();
+            }
+            wellDoneUntil[use] = Time.time + 1f;
+            return obj;
+        }
+        var made = HudTemplates.Spawn(HudTemplates.WellDoneParticles);
+        if (made is null)
+            return null;
+        made.transform.SetParent(spot, false);
+        wellDone.Add((made, spot));
+        wellDoneUntil.Add(Time.time + 1f);
+        return made;
+    }
+
+    /// <summary>In the board's first frames, one copy a frame: the kept well-done bursts of every spot and one bonus
+    /// text, so that neither a combo nor the level end copies a template while it plays.</summary>
+    private void prepare()
+    {
+        if (wellDonePos is not null && wellDonePos.childCount > 0 && wellDone.Count < WellDoneKept * wellDonePos.childCount)
+        {
+            var spot = wellDonePos.GetChild(wellDone.Count % wellDonePos.childCount);
+            if (HudTemplates.Spawn(HudTemplates.WellDoneParticles) is { } made)
+            {
+                made.transform.SetParent(spot, false);
+                made.SetActive(false);
+                wellDone.Add((made, spot));
+                wellDoneUntil.Add(0);
+            }
+            return;
+        }
+        if (bonusTexts.Count == 0 && takeBonusText() is { } text)
+            text.obj.SetActive(false);
+    }
+
+    public override void LateUpdate()
+    {
+        for (int k = 0; k < wellDone.Count; k++)
+            if (wellDoneUntil[k] <= Time.time && wellDone[k].obj && wellDone[k].obj.activeSelf)
+                wellDone[k].obj.SetActive(false);
     }
 }
