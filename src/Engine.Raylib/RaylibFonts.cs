@@ -35,6 +35,9 @@ internal static class RaylibFonts
             int i = IndexOf(codepoint);
             if (i < 0) return size * 0.5f;
             var g = font.Glyphs[i];
+            // The library measures only the ASCII space among the blank glyphs: the other spaces get their widths here.
+            if (owned && g.AdvanceX == 0 && codepoint != ' ' && SpaceWidths.TryWidth(codepoint, size, Advance(' ', size, false), out float space))
+                return space;
             // The built-in font leaves advances at 0 and needs the glyph width; a loaded face means its 0
             // (marks drawn over the letter before them, as Thai vowels and tones are).
             float adv = g.AdvanceX != 0 || owned ? g.AdvanceX : font.Recs[i].Width;

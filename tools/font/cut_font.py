@@ -2,15 +2,18 @@
 """Cuts the game's fonts from Debian's Noto Sans CJK (package fonts-noto-cjk).
 
   Fonts/NotoSansCJKsc-Bold-Game.ttf   Simplified Chinese face: ASCII, Latin-1, punctuation and
-                                      symbols, kana, GB2312 level 1, every character of the
-                                      built-in string tables and every character of the texts
-                                      written in the program's code (string literals under src/)
+                                      symbols, kana, GB2312 level 1, what the date and number
+                                      formats write in the language columns' cultures, every
+                                      character of the built-in string tables and every character
+                                      of the texts written in the program's code (string literals
+                                      under src/)
   new.ttf                             the same face cut to Latin text only (the non-Chinese UI font)
 
 The collection's CFF outlines are converted to TrueType outlines so that every TTF reader
 (stb_truetype included) loads the result. Characters the CJK face lacks (Thai) are taken from
-Noto Sans Thai Bold (package fonts-noto-core), same design family and units per em; the cut
-stops with the list when a needed character is in neither face. Run with Debian's python3 after
+Noto Sans Thai Bold (package fonts-noto-core), and the thin spaces of the formats from Noto Sans
+Bold, same design family and units per em; the cut stops with the list when a needed character is
+in no face. Run with Debian's python3 after
   apt-get install fonts-noto-cjk fonts-noto-core fonttools
 """
 import glob
@@ -29,7 +32,7 @@ RES = os.path.join(HERE, "..", "..", "content", "Resources")
 SRC = os.path.join(HERE, "..", "..", "src")
 SOURCE = "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc"
 FACE = "Noto Sans CJK SC"
-SUPPLEMENTS = ["/usr/share/fonts/truetype/noto/NotoSansThai-Bold.ttf"]
+SUPPLEMENTS = ["/usr/share/fonts/truetype/noto/NotoSansThai-Bold.ttf", "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf"]
 
 LATIN = list(range(0x20, 0x7F)) + list(range(0xA0, 0x100))
 SYMBOLS = (list(range(0x2010, 0x2028)) + list(range(0x2030, 0x205F)) + list(range(0x2190, 0x2194)) +
@@ -39,6 +42,13 @@ SYMBOLS = (list(range(0x2010, 0x2028)) + list(range(0x2030, 0x205F)) + list(rang
             0x00F7, 0x3000] +
            list(range(0x3001, 0x3040)) + list(range(0x3041, 0x3097)) + list(range(0x30A0, 0x3100)) +
            list(range(0xFF01, 0xFF5F)) + list(range(0xFFE0, 0xFFE7)))
+
+
+# What .NET's culture formats write beyond the above, in the cultures of the string table's language columns
+# (en-US, zh-CN, ja-JP, pt-BR, ko-KR, id-ID, th-TH, fil-PH, vi-VN, ms-MY, es-MX): the narrow no-break space
+# before AM/PM and the Korean AM/PM of the general date and time format (the withdrawal record's order time).
+# FontCoverageTests formats them in each culture and names any character missing here.
+FORMATS = [0x202F, 0x2009] + [ord(ch) for ch in "오전오후"]
 
 
 def gb2312_level1():
@@ -171,7 +181,7 @@ def cut(codepoints, out_path, supplement=False):
     sub.subset(font)
     to_truetype(font)
     if supplement:
-        missing = (table_chars() | code_chars()) - set(font.getBestCmap())
+        missing = (table_chars() | code_chars() | set(FORMATS)) - set(font.getBestCmap())
         for path in SUPPLEMENTS:
             missing -= set(add_glyphs(font, path, missing))
         if missing:
@@ -183,7 +193,7 @@ def cut(codepoints, out_path, supplement=False):
 
 
 def main():
-    full = set(LATIN) | set(SYMBOLS) | set(gb2312_level1()) | table_chars() | code_chars()
+    full = set(LATIN) | set(SYMBOLS) | set(FORMATS) | set(gb2312_level1()) | table_chars() | code_chars()
     cut(full, os.path.join(RES, "Fonts", "NotoSansCJKsc-Bold-Game.ttf"), supplement=True)
     cut(set(LATIN) | set(range(0x2010, 0x2028)) | {0x2605, 0x2606, 0x2713, 0x2665, 0x20AC},
         os.path.join(RES, "new.ttf"))

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
@@ -10,7 +11,8 @@ namespace Game.Tests.services.localization;
 /// Every character the game can show from its own texts has a glyph in the font that draws it: the cells of
 /// both CSV string tables and the language names (the built-in CJK font), each JSON language table (the font
 /// its "fontPath" names) and the non-ASCII characters of the string literals in the program's code, log lines
-/// and comments aside (the CJK font). A character without a glyph would be drawn as the fallback mark.
+/// and comments aside (the CJK font), and what the game's date, time and number formats write in the culture
+/// of each language column. A character without a glyph would be drawn as the fallback mark.
 /// </summary>
 public class FontCoverageTests
 {
@@ -62,6 +64,50 @@ public class FontCoverageTests
             }
         }
 
+        AssertGlyphs(uses);
+    }
+
+    /// <summary>The culture of each column of the main table: the system culture that chooses it.</summary>
+    public static TheoryData<string> ColumnCultures => new()
+    {
+        "en-US", "zh-CN", "ja-JP", "pt-BR", "ko-KR", "id-ID", "th-TH", "fil-PH", "vi-VN", "ms-MY", "es-MX",
+    };
+
+    /// <summary>What the game writes in the system culture: the withdrawal record's order time (its general date
+    /// and time format, morning and afternoon, every month), whole numbers (hearts, coins, scores, levels, a
+    /// format's {0}) and the heart timer.</summary>
+    [Theory]
+    [MemberData(nameof(ColumnCultures))]
+    public void Every_character_the_game_formats_in_a_columns_culture_has_a_glyph(string culture)
+    {
+        var saved = (CultureInfo.CurrentCulture, CultureInfo.CurrentUICulture);
+        var uses = new List<Use>();
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo(culture);
+            var start = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+            for (int month = 0; month < 12; month++)
+                foreach (int hour in new[] { 0, 9, 12, 15, 23 })
+                {
+                    long ms = (long)(start.AddMonths(month).AddHours(hour).AddSeconds(7) - DateTime.UnixEpoch).TotalMilliseconds;
+                    uses.Add(new Use(GameFont, $"{culture} withdrawal record", CashWithdrawal.OrderDate(ms)));
+                }
+            foreach (int n in new[] { 0, 7, -12, 1234567890 })
+            {
+                uses.Add(new Use(GameFont, $"{culture} whole number", n.ToString()));
+                uses.Add(new Use(GameFont, $"{culture} format", string.Format("{0}/60", n)));
+            }
+            uses.Add(new Use(GameFont, $"{culture} heart timer", PlayDataManager.TimeConvert(299)));
+        }
+        finally
+        {
+            (CultureInfo.CurrentCulture, CultureInfo.CurrentUICulture) = saved;
+        }
+        AssertGlyphs(uses);
+    }
+
+    private static void AssertGlyphs(List<Use> uses)
+    {
         var glyphs = uses.Select(u => u.font).Distinct().ToDictionary(f => f, f => TrueTypeCharacterMap.Read(Res(f)));
         foreach (var (font, mapped) in glyphs)
             Assert.True(mapped.Contains('A') && mapped.Contains('0'), $"{font}: no character map read");
