@@ -165,6 +165,24 @@ public class GoldListTests : RedEnvelopeFixture
         Assert.Equal(new[] { 200, 350, 500 }, gold.remainList);
     }
 
+    [Theory]
+    [InlineData("", 777 + 200, "no currentGold")]
+    [InlineData(",\"currentGold\":null", 777 + 200, "no currentGold")]
+    [InlineData(",\"currentGold\":0", 200, null)]
+    [InlineData(",\"currentGold\":1500", 1700, null)]
+    [InlineData(",\"currentGold\":-5", 777 + 200, "is negative")]
+    [InlineData(",\"currentGold\":7900000000000000", 777 + 200, "is beyond")]
+    public void A_fetched_list_stores_only_a_usable_gold_balance(string field, int goldAfter, string? logged)
+    {
+        Stored("[]", 0, 777);
+        StartLoggedIn(login: Login("[]"));
+        server.Script("gold/list", CashReply.Json("{\"goldList\":[200]" + field + "}"));
+        gold.SyncGoldData(false);
+        Land();
+        Assert.Equal(goldAfter, RedEnvelopeManager.GetPlayerGold());
+        if (logged != null) Assert.Contains(logs.Lines, l => l.Contains("brelk.GCGoldList: ") && l.Contains(logged));
+    }
+
     [Fact]
     public void A_list_reply_during_a_flight_is_not_advanced_by_the_old_flight()
     {

@@ -118,6 +118,21 @@ public class GoldWindowTests : RedEnvelopeFixture
     }
 
     [Theory]
+    [InlineData("{\"result\":false,\"TIP\":\"x\"}")]
+    [InlineData("{\"result\":false,\"currentGold\":null,\"TIP\":\"x\"}")]
+    [InlineData("{\"result\":false,\"currentGold\":-20,\"TIP\":\"x\"}")]
+    [InlineData("{\"result\":true,\"currentGold\":7900000000000000,\"uuid\":\"abc\"}")]
+    public void A_gold_withdrawal_reply_without_a_usable_balance_keeps_the_stored_gold(string reply)
+    {
+        server.Script("gold/cash", CashReply.Json(reply));
+        var form = OpenForm(GoldInfoCashType.One, "李明", "a@b.cn");
+        int before = RedEnvelopeManager.GetPlayerGold();
+        form.submitBtn!.onClick.Invoke();
+        StepUntil(() => logs.Lines.Any(l => l.Contains("brelk.GCGoldCash: ")));
+        Assert.Equal(before, RedEnvelopeManager.GetPlayerGold());
+    }
+
+    [Theory]
     [InlineData(GoldInfoCashType.Two, "{\"isCash\":true,\"surplusCash\":0.75,\"uuid\":\"8f2c1e6a-55b0\"}", 0.75)]
     [InlineData(GoldInfoCashType.Three, "{\"isCash\":true,\"uuid\":\"8f2c1e6a-55b0\"}", 250)]
     [InlineData(GoldInfoCashType.Two, "{\"isCash\":false,\"surplusCash\":0,\"TIP\":\"审核中\"}", 250)]

@@ -92,7 +92,7 @@ namespace brelk
             var reply = (GCGoldCash)message;
             isHaveSub = false;
             _goldCash = reply;
-            GoldListManager.StoreGold(reply.currentGold);
+            GoldListManager.TakeGold(reply.currentGold, "brelk.GCGoldCash");
             if (reply.result) ShowBound(reply.uuid);
             else RedEnvelopeManager.ShowTip(string.IsNullOrEmpty(reply.TIP) ? "ERROR" : reply.TIP);
         }

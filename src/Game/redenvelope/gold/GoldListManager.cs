@@ -44,8 +44,7 @@ namespace brelk
             var stored = ReadList(Prefs.GetString(LastGoldListKey, ""), null);
             if (stored == null || !stored.SequenceEqual(list))
             {
-                StoreGold(ReplyBalance.TryTake(login.currentGold, "brelk.GCLogin", "currentGold", out long gold)
-                    ? ClampGold(gold) : RedEnvelopeManager.GetPlayerGold());
+                if (!TakeGold(login.currentGold, "brelk.GCLogin")) StoreGold(RedEnvelopeManager.GetPlayerGold());
                 Prefs.SetString(LastGoldListKey, login.goldList);
                 UseCount = 0;
                 listGeneration++;
@@ -83,7 +82,7 @@ namespace brelk
             isSendMsg = false;
             gcGoldList = reply;
             remainList = reply.goldList?.ToList() ?? new List<int>();
-            StoreGold(reply.currentGold);
+            TakeGold(reply.currentGold, "brelk.GCGoldList");
             Prefs.SetString(LastGoldListKey, Json.Serialize(remainList));
             UseCount = 0;
             listGeneration++;
@@ -122,10 +121,18 @@ namespace brelk
             RedEnvelopeManager.goldChange.BroadCastEvent();
         }
 
+        /// <summary>Stores the gold balance a reply sent, when it sent a usable one; false when the stored one stays.</summary>
+        internal static bool TakeGold(long? sent, string reply)
+        {
+            if (!ReplyBalance.TryTake(sent, reply, "currentGold", out long gold)) return false;
+            StoreGold(ClampGold(gold));
+            return true;
+        }
+
         private static int ClampGold(long gold)
         {
             if (gold is >= int.MinValue and <= int.MaxValue) return (int)gold;
-            Log.Warning("GoldListManager: the login's gold is out of range, kept at the limit");
+            Log.Warning("GoldListManager: the reply's gold is out of range, kept at the limit");
             return gold > 0 ? int.MaxValue : int.MinValue;
         }
 

@@ -5,7 +5,7 @@ namespace brelk
         public bool result;
         public bool isCash;
         public int surplusCash;
-        public int currentGold;
+        public long? currentGold;
         public string uuid;
         public string TIP;
     }

@@ -2,7 +2,7 @@ namespace brelk
 {
     public class GCGoldList : GCBase
     {
-        public int currentGold;
+        public long? currentGold;
         public List<int> goldList;
     }
 }
