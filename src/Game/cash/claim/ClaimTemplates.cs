@@ -8,8 +8,8 @@ public static class ClaimTemplates
     {
         var root = Panel(nameof(Abroad2GetMoneyWindow), out var window, out var close);
         var ctrl = root.gameObject.AddComponent<Abroad2GetMoneyCtrl>();
-        ctrl.icon = UIBuild.AddImage(UIBuild.Rect("Icon", window, new Vector2(0, 200), new Vector2(360, 220)), null, new Color(0.3f, 0.7f, 0.35f));
-        UIBuild.Picture("Note", ctrl.icon.transform, Vector2.zero, new Vector2(160, 160), "Coin");
+        // The country's banknote, set when the window opens.
+        ctrl.icon = UIBuild.Picture("Icon", window, new Vector2(0, 200), new Vector2(352, 220), "Cash/MoneyBgUS");
         ctrl.moneyNum = UIBuild.Label("MoneyNum", window, new Vector2(0, 40), new Vector2(600, 100), "", 80, UIBuild.Ink);
         Fill(ctrl, root, window, close);
         return root.gameObject;
