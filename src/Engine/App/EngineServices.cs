@@ -4,8 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// Plugs the services into the loop when the engine loads: tweens tick in the Update stage (after the
-/// per-frame calls, routines and delayed calls); preferences are saved when the loop quits, and a scene change waits for
-/// a save still being written; a new loop is a
+/// per-frame calls, routines and delayed calls); preferences are saved when the loop quits, which waits until they are
+/// on disk (a scene change does not wait: the background writer keeps the newest copy and a quit waits for it); a new loop is a
 /// fresh start, so running tweens end and preferences are read from the file again (changes nobody saved are
 /// gone, as after a crash).
 /// </summary>
@@ -18,7 +18,6 @@ internal static class EngineServices
     {
         EngineLoop.AddSystem(FrameStage.Update, "tweens", () => Tweens.Tick(Time.deltaTime, Time.unscaledDeltaTime));
         EngineLoop.quitting += () => Prefs.SaveIfChanged();
-        SceneManager.sceneUnloaded += _ => Prefs.WaitForWrites();
         EngineLoop.created += () =>
         {
             Tweens.Reset();
