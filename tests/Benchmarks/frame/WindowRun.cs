@@ -13,7 +13,8 @@ using Engine.Backends;
 /// playable pair whenever the board takes taps; it ends at a win, a loss, a board locked in ice or FRAMES frames,
 /// and a level end runs on for three seconds so that its banner is measured too); "cash-menu" and "cash-level97"
 /// are the same with every server played inside the process (as --local-servers runs), so that the cash module
-/// logs in and its HUD and windows show.
+/// logs in and its HUD and windows show; "level-start" is the menu whose frame 120 loads level 97 (a scene change
+/// after the menu's saves), reported with the worst frames of the change.
 /// </summary>
 internal static class WindowRun
 {
@@ -30,12 +31,13 @@ internal static class WindowRun
     public static int Run(string[] args)
     {
         string scene = args.Length > 1 ? args[1] : "level97";
-        int cap = args.Length > 2 ? int.Parse(args[2]) : scene.EndsWith("menu") ? 600 : 6000;
+        int cap = args.Length > 2 ? int.Parse(args[2]) : scene.EndsWith("menu") ? 600 : scene == "level-start" ? 300 : 6000;
+        const int ChangeAt = 120;
         bool play = scene.EndsWith("level97");
         bool servers = scene.StartsWith("cash-");
-        if (scene is not ("menu" or "level97" or "cash-menu" or "cash-level97"))
+        if (scene is not ("menu" or "level97" or "cash-menu" or "cash-level97" or "level-start"))
         {
-            Console.Error.WriteLine("scenes: menu, level97, cash-menu, cash-level97");
+            Console.Error.WriteLine("scenes: menu, level97, cash-menu, cash-level97, level-start");
             return 2;
         }
         Log.output = null;
@@ -83,6 +85,7 @@ internal static class WindowRun
                 lastBytes = GC.GetAllocatedBytesForCurrentThread();
                 harness = 0;
                 if (endFrame >= 0 ? frames >= endFrame + EndFrames : frames >= cap) Engine.App.Quit();
+                if (scene == "level-start" && frames == ChangeAt) SceneManager.LoadScene(DeveloperLevelStart.Prepare(97));
             }, int.MinValue);
             if (play)
                 EngineLoop.AddSystem(FrameStage.EndOfFrame, "scripted-player", () =>
@@ -121,6 +124,12 @@ internal static class WindowRun
             GameComposition.Boot(loop, first, global::App.DesktopGame.Host(false, local?.configUrl, local?.reportUrl));
         });
         Report(scene, outcome, pairs, frames, endFrame, cpu, work, bytes, calls, pairAt);
+        if (scene == "level-start" && frames > ChangeAt + 30)
+        {
+            var change = Enumerable.Range(ChangeAt, 30).ToArray();
+            Console.WriteLine($"scene change (frames {ChangeAt}-{ChangeAt + 29}): loop-thread CPU max {change.Max(i => cpu[i]):F2} ms, frame work max {change.Max(i => work[i]):F2} ms; the three slowest: "
+                + string.Join(", ", change.OrderByDescending(i => cpu[i]).Take(3).Select(i => $"{i}: {cpu[i]:F2} ms CPU, {work[i]:F2} ms wall")));
+        }
         try { Directory.Delete(data, recursive: true); }
         catch (IOException) { }
         return code;
