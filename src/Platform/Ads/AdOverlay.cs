@@ -21,7 +21,6 @@ internal sealed class AdOverlay : Behaviour
     private const int SortingOrder = 31000;
     // Above the sorting layer of every game window, so a medium rectangle placed inside a window shows over it.
     private const int SortingLayer = 1000;
-    private const float DensityWidth = 360f;
 
     private DesktopAdMediationSdk sdk = null!;
     private GameObject banner = null!, mrec = null!, fullScreen = null!;
@@ -182,8 +181,9 @@ internal sealed class AdOverlay : Behaviour
     public override void Update()
     {
         sdk.Tick(Time.realtimeSinceStartupAsDouble);
-        float density = Screen.width / DensityWidth;
-        Place(banner, bannerWanted, (Screen.width - 320 * density) / 2f, Screen.height - 50 * density, 320 * density, 50 * density);
+        float density = BannerStrip.Density(Screen.width);
+        float bannerWidth = BannerStrip.WidthDp * density, bannerHeight = BannerStrip.Height(Screen.width);
+        Place(banner, bannerWanted, (Screen.width - bannerWidth) / 2f, Screen.height - bannerHeight, bannerWidth, bannerHeight);
         Place(mrec, mrecWanted, mrecX * density, mrecY * density, 300 * density, 250 * density);
         if (fullScreen.activeSelf)
         {

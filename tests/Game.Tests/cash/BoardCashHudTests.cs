@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Xunit;
 
 /// <summary>
@@ -13,16 +12,12 @@ public class BoardCashHudTests
     [InlineData(false)]
     public void The_board_and_the_menu_show_their_cash_objects_exactly_when_the_cash_switch_is_on(bool on)
     {
-        using var configPeer = new LoopbackConfigPeer();
-        using var cashServer = new LoopbackCashServer();
-        cashServer.Script(StartUpFixture.CountryPath, CashReply.Fixture("GCInitModel.country"), CashReply.Fixture("GCInitModel"));
-        cashServer.Script(StartUpFixture.LoginPath, CashReply.Fixture("brelk.GCLogin"));
-        configPeer.body = ConfigFile(on, cashServer.baseUrl);
-        using var scene = new MenuScene(before: s => s.game.remoteConfigUrl = configPeer.UrlTemplate);
+        using var peers = new CashSwitchPeers(on);
+        using var scene = new MenuScene(before: s => s.game.remoteConfigUrl = peers.configUrl);
         try
         {
-            scene.StepUntil(() => GameConfigManager.Instance?.successLoadRemoteConfig == true);
-            Assert.True(GameConfigManager.Instance!.successLoadRemoteConfig, "the remote configuration was not downloaded");
+            scene.StepUntil(() => CashSwitchPeers.Applied);
+            Assert.True(CashSwitchPeers.Applied, "the remote configuration was not downloaded");
             scene.host.StepSeconds(0.5f);
             if (on)
             {
@@ -101,22 +96,5 @@ public class BoardCashHudTests
         scene.StepUntil(() => SceneManager.activeSceneName == StringUtils.scene_main);
         Assert.Equal(StringUtils.scene_main, SceneManager.activeSceneName);
         scene.host.StepSeconds(0.5f);
-    }
-
-    private static string ConfigFile(bool on, string cashServer)
-    {
-        var variant = new JsonObject
-        {
-            ["userLabel"] = "UserA",
-            ["labelRatio"] = 100,
-            ["isOpenOrganicRedEnvelope"] = true,
-            ["redPacketConfig"] = new JsonObject
-            {
-                ["isOpenRedEnvelope"] = on,
-                ["redPacketServerUrl"] = new JsonArray(cashServer),
-            },
-            ["adConfigs"] = new JsonArray(),
-        };
-        return new JsonObject { ["configs"] = new JsonArray(variant) }.ToJsonString();
     }
 }

@@ -4,11 +4,15 @@ using Engine.Hosting;
 /// helpers to play it: the playable pairs clicked one by one, the clock run out, the panels' buttons.</summary>
 internal sealed class PlayScene : IDisposable
 {
-    public readonly HeadlessHost host = FreshHost();
+    public readonly HeadlessHost host;
     public readonly TestGame game = new();
 
-    public PlayScene(int level, bool firstStart = false, int seed = 1)
+    /// <summary>A run of the board at <paramref name="level"/> in a window of the given size; with
+    /// <paramref name="remoteConfigUrl"/> the game downloads its configuration from there.</summary>
+    public PlayScene(int level, bool firstStart = false, int seed = 1, int width = 540, int height = 960, string? remoteConfigUrl = null)
     {
+        host = FreshHost(width, height);
+        game.remoteConfigUrl = remoteConfigUrl;
         GameStatic.inGame = !firstStart;
         GameStatic.currentMode = Const.GAME_MODE_REAL;
         GameStatic.currentLevel = level;
@@ -19,10 +23,10 @@ internal sealed class PlayScene : IDisposable
     }
 
     /// <summary>A host on a scratch data folder of its own even when an earlier test left a folder chosen.</summary>
-    private static HeadlessHost FreshHost()
+    private static HeadlessHost FreshHost(int width, int height)
     {
         App.SetDataFolder(null);
-        return new HeadlessHost();
+        return new HeadlessHost(width, height);
     }
 
     public Map map => Map.ins!;

@@ -54,6 +54,9 @@ namespace BrelkGames.ad
         /// <summary>The strategy in use; null before the ads started and for a run without ads.</summary>
         public IAdAdapter? adapter => adAdapterInstance;
 
+        /// <summary>The game shows the banner (from its show request until it is hidden), read without creating the manager.</summary>
+        public static bool BannerWanted => instance is { isShowBanner: true };
+
         /// <summary>An ad is on screen (from its show request until it closed), read without creating the manager.</summary>
         public static bool AnyShowing => instance is { } m && (m.isShowReward || m.isShowInterstitial);
 

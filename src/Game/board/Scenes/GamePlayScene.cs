@@ -1,7 +1,8 @@
 using Engine.UI;
 
 /// <summary>The play scene "GamePlay": the player record and sound, the board with its level component and
-/// path drawer, the level clock with its stars and a small HUD of level and score.</summary>
+/// path drawer, the level clock with its stars and a small HUD of level and score; the board camera keeps the
+/// board between the HUD above and the item buttons below.</summary>
 public static class GamePlayScene
 {
     public static string Name => StringUtils.scene_play_off;
@@ -22,7 +23,11 @@ public static class GamePlayScene
         cam.orthographicSize = ViewHeight / 2;
         cam.backgroundColor = new Color(0.99f, 0.95f, 0.88f);
         var cameraController = cam.gameObject.AddComponent<CameraController>();
-        PlayDecoration.Build(cam, background());
+        var view = cam.gameObject.AddComponent<BoardView>();
+        view.cam = cam;
+        view.cameraController = cameraController;
+        view.viewHalfHeight = ViewHeight / 2;
+        view.background = PlayDecoration.Build(cam, background());
 
         var canvas = UIFactory.CreateCanvas("Canvas", new Vector2(540, 960), 0.5f);
         var first = UIFactory.CreateRect("First", canvas.transform);
@@ -47,7 +52,11 @@ public static class GamePlayScene
         map.cameraController = cameraController;
         logic.scoreBar = PlayHudBuilder.ScoreBar(canvas.transform, levelText, scoreText, map);
         PlayHudBuilder.Combo(canvas.transform, scoreText.transform, map);
-        PlayHudBuilder.Items(canvas.transform, map);
+        var items = PlayHudBuilder.Items(canvas.transform, map);
+        view.map = map;
+        view.above.Add((RectTransform)timeBar.transform);
+        view.above.Add(logic.scoreBar.MokriCountTxt!.rectTransform);
+        view.below.Add((RectTransform)items.transform);
 
         var hub = new GameObject("GameStatic").AddComponent<GameStatic>();
         hub._map = map;
@@ -57,8 +66,11 @@ public static class GamePlayScene
         hub._firstObiUI = first.gameObject;
 
         PlayPanels.Place(map);
-        CashHudTemplate.Place(board: true);
-        CashGamesHud.Place(board: true);
+        // The board keeps below the cash widgets and the turntable button while they show.
+        var widgets = CashHudTemplate.Place(board: true).transform.GetChild(0);
+        for (int i = 0; i < widgets.childCount; i++)
+            view.above.Add((RectTransform)widgets.GetChild(i));
+        view.above.Add((RectTransform)CashGamesHud.Place(board: true).transform.GetChild(0).Find("TurnPlane")!);
     }
 
     /// <summary>The "+20" that rises over a removed pair.</summary>

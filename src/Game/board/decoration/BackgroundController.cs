@@ -1,9 +1,13 @@
-/// <summary>Scales a background sprite to cover the main camera's view (with a margin in the game).</summary>
+/// <summary>Scales a background sprite to cover the main camera's view (with a margin in the game), at start and
+/// whenever the view is moved or zoomed (<see cref="cover"/>).</summary>
 public class BackgroundController : Behaviour
 {
     public bool isGame = true;
 
-    public override void Start()
+    public override void Start() => cover();
+
+    /// <summary>Covers the view as the camera shows it now; in the game the sprite stays centred on the view.</summary>
+    public void cover()
     {
         var cam = Camera.main;
         var sprite = GetComponent<SpriteRenderer>()?.sprite;
@@ -16,7 +20,9 @@ public class BackgroundController : Behaviour
             return;
         float scale = isGame ? Math.Max(w / sx + 2, h / sy + 2) : Math.Max(w / sx, h / sy);
         transform.localScale = new Vector3(scale, scale, 1);
-        if (!isGame)
-            transform.position = new Vector3(-w / 2, -h / 2, 0);
+        var view = cam.transform.position;
+        transform.position = isGame
+            ? new Vector3(view.x, view.y, transform.position.z)
+            : new Vector3(-w / 2, -h / 2, 0);
     }
 }

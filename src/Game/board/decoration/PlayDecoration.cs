@@ -5,11 +5,13 @@ public static class PlayDecoration
     /// <summary>Panel width of the cloud band in world units (the view's width).</summary>
     private const float PanelWidth = 180f;
 
-    public static void Build(Camera cam, SpriteRenderer? background)
+    /// <summary>Builds the decoration; the background's cover, which follows the view.</summary>
+    public static BackgroundController? Build(Camera cam, SpriteRenderer? background)
     {
-        background?.gameObject.AddComponent<BackgroundController>();
+        var cover = background?.gameObject.AddComponent<BackgroundController>();
         sky(cam);
         bubbles(cam);
+        return cover;
     }
 
     private static void sky(Camera cam)

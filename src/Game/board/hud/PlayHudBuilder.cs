@@ -63,10 +63,14 @@ public static class PlayHudBuilder
         return combo;
     }
 
-    /// <summary>The hint bomb, shuffle and tip accelerator buttons along the bottom.</summary>
+    /// <summary>The hint bomb, shuffle and tip accelerator buttons along the bottom, above the banner while it shows.</summary>
     public static ItemButtons Items(Transform canvas, Map map)
     {
-        var row = UIFactory.CreateRect("ItemButtons", canvas, new Vector2(420, 110));
+        var bottom = UIFactory.CreateRect("BottomRow", canvas, Vector2.zero);
+        bottom.Stretch();
+        bottom.gameObject.AddComponent<AboveBanner>();
+        // As tall as its buttons: the board stands on the row's top edge.
+        var row = UIFactory.CreateRect("ItemButtons", bottom, new Vector2(420, 96));
         row.anchorMin = row.anchorMax = new Vector2(0.5f, 0f);
         row.anchoredPosition = new Vector2(0, 90);
         var buttons = row.gameObject.AddComponent<ItemButtons>();

@@ -7,6 +7,11 @@ public static class CashHudTemplate
 {
     public const string Path = "Prefab/CashHud";
 
+    /// <summary>On the board the widgets stand in one row under the clock bar, its middle this far from the top of the
+    /// canvas, with the turntable button at its left end (<see cref="CashGamesHud"/>).</summary>
+    public const float BoardRowY = -360f;
+    private const float WidgetY = -250f;
+
     public static void Register() => Resources.RegisterTemplate(Path, Build);
 
     /// <summary>Places the widgets in the current scene; <paramref name="board"/> picks the board's flag.</summary>
@@ -14,8 +19,13 @@ public static class CashHudTemplate
     {
         var hud = EngineObject.Instantiate(Resources.Load<GameObject>(Path)!);
         var parent = hud.transform.GetChild(0).gameObject;
-        // On the board: below its clock bar.
-        if (board) ((RectTransform)parent.transform).anchoredPosition = new Vector2(0, -110);
+        if (board)
+        {
+            // On the board: below its clock bar, moved right to leave the row's left end to the turntable button.
+            ((RectTransform)parent.transform).anchoredPosition = new Vector2(0, BoardRowY - WidgetY);
+            ((RectTransform)parent.transform.Find("MoneyPlane")!).anchoredPosition = new Vector2(-160, WidgetY);
+            ((RectTransform)parent.transform.Find("CoinPlane")!).anchoredPosition = new Vector2(285, WidgetY);
+        }
         CashFlagParent.Follow(hud, parent, board);
         return hud;
     }
@@ -28,14 +38,14 @@ public static class CashHudTemplate
         var parent = UIBuild.Stretched("Widgets", root.transform);
         parent.gameObject.SetActive(false);
 
-        var money = Widget(parent, "MoneyPlane", new Vector2(-250, -250), CashTemplates.CashSprite("MoneyUS"), out var moneyText, out var moneyBtn, out var moneyIcon);
+        var money = Widget(parent, "MoneyPlane", new Vector2(-250, WidgetY), CashTemplates.CashSprite("MoneyUS"), out var moneyText, out var moneyBtn, out var moneyIcon);
         var moneyPlane = money.gameObject.AddComponent<Abroad2MoneyPlane>();
         moneyPlane.allObj = money.Find("All")!.gameObject;
         moneyPlane.moneyNum = moneyText;
         moneyPlane.showBtn = moneyBtn;
         moneyPlane.icon = moneyIcon;
 
-        var gold = Widget(parent, "CoinPlane", new Vector2(250, -250), CashTemplates.CashSprite("Gold"), out var goldText, out var goldBtn, out _);
+        var gold = Widget(parent, "CoinPlane", new Vector2(250, WidgetY), CashTemplates.CashSprite("Gold"), out var goldText, out var goldBtn, out _);
         var coinPlane = gold.gameObject.AddComponent<Abroad2CoinPlane>();
         coinPlane.allObj = gold.Find("All")!.gameObject;
         coinPlane.moneyNum = goldText;

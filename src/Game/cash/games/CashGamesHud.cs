@@ -13,7 +13,15 @@ public static class CashGamesHud
     public static GameObject Place(bool board)
     {
         var hud = EngineObject.Instantiate(Resources.Load<GameObject>(Path)!);
-        CashFlagParent.Follow(hud, hud.transform.GetChild(0).gameObject, board);
+        var games = hud.transform.GetChild(0);
+        if (board)
+        {
+            // On the board the turntable button takes the left end of the balance widgets' row, clear of the tiles.
+            var turn = (RectTransform)games.Find("TurnPlane")!;
+            turn.anchoredPosition = new Vector2(85, CashHudTemplate.BoardRowY);
+            turn.localScale = new Vector3(0.8f, 0.8f, 1);
+        }
+        CashFlagParent.Follow(hud, games.gameObject, board);
         return hud;
     }
 
@@ -23,9 +31,10 @@ public static class CashGamesHud
         RectTransform.Of(root);
         UIBuild.AddCanvas(root).sortingOrder = 6;
         var parent = UIBuild.Stretched("Games", root.transform);
+        parent.gameObject.AddComponent<AboveBanner>();
         parent.gameObject.SetActive(false);
 
-        // The turntable button at the left edge, below the balance widgets.
+        // The turntable button at the left edge, below the menu's balance widgets.
         var turn = UIBuild.Rect("TurnPlane", parent, Vector2.zero, new Vector2(150, 150));
         turn.anchorMin = turn.anchorMax = new Vector2(0, 1);
         turn.anchoredPosition = new Vector2(100, -600);

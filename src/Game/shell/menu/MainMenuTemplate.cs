@@ -45,7 +45,10 @@ public static class MainMenuTemplate
         cont.onClick.AddListener(menu.ContinueGame);
         menu.btnContinue = cont.gameObject;
 
-        var plate = UIBuild.Bottom("LuckPlateButton", root.transform, new Vector2(380, 250), new Vector2(220, 220));
+        // The bottom row stands on a strip that keeps above the banner while it shows.
+        var bottomRow = UIBuild.Stretched("BottomRow", root.transform);
+        bottomRow.gameObject.AddComponent<AboveBanner>();
+        var plate = UIBuild.Bottom("LuckPlateButton", bottomRow, new Vector2(380, 250), new Vector2(220, 220));
         var plateButton = plate.gameObject.AddComponent<Button>();
         var plateImage = UIBuild.AddImage(plate, "LuckyPlate", Color.white);
         plateImage.preserveAspect = true;
@@ -53,7 +56,7 @@ public static class MainMenuTemplate
         UIBuild.Label("Label", plate, new Vector2(0, -135), new Vector2(320, 70), UIBuild.Localized("幸运转盘"), 44, Color.white);
         plateButton.onClick.AddListener(menu.OpenLuckPlate);
 
-        settingColumn(root.transform, menu);
+        settingColumn(bottomRow, menu);
         return root;
     }
 

@@ -1,12 +1,12 @@
 /// <summary>Board sizing from the camera and the screen, cell centres and touch to cell.</summary>
 public partial class Map
 {
-    /// <summary>Sizes the board to rows x cols cells: square cells that fit the camera's view, the grid
-    /// centred on the world origin and lifted by 7 units, every cell empty.</summary>
+    /// <summary>Sizes the board to rows x cols cells: square cells that fit the camera's view (the scene's view, before
+    /// the board view moved or zoomed it), the grid centred on the world origin and lifted by 7 units, every cell empty.</summary>
     public void LMap1(int rows, int cols)
     {
         var cam = gameCamera ?? Camera.main;
-        float halfHeight = cam?.orthographicSize ?? 160f;
+        float halfHeight = cam?.GetComponent<BoardView>() is { } view ? view.viewHalfHeight : cam?.orthographicSize ?? 160f;
         float aspect = cam?.aspect ?? (float)Screen.width / Screen.height;
         sizeCells(halfHeight, aspect, Screen.width, Screen.height);
 
@@ -43,19 +43,21 @@ public partial class Map
         Log.Info("Cell_width : " + CELL_WIDH);
     }
 
-    /// <summary>The cell under a screen point (pixels, origin bottom left). The view is taken to show 320
+    /// <summary>The cell under a screen point (pixels, origin bottom left) in the scene's view, which shows 320
     /// world units of height around the origin. The row goes to the nearest centre, the column to the
     /// cell whose span holds the point; points off the board give cells off the inner board.</summary>
     public static Vec2 touchToCell(float mx, float my, int screenWidth, int screenHeight)
     {
-        touchToCell(mx, my, screenWidth, screenHeight, out int r, out int c);
+        touchToCell(mx, my, screenWidth, screenHeight, 160f, Vector3.zero, out int r, out int c);
         return new Vec2(r, c);
     }
 
-    private static void touchToCell(float mx, float my, int screenWidth, int screenHeight, out int r, out int c)
+    /// <summary>The same through a view of half-height <paramref name="halfHeight"/> centred at <paramref name="centre"/>
+    /// (the board camera's as it stands).</summary>
+    private static void touchToCell(float mx, float my, int screenWidth, int screenHeight, float halfHeight, Vector3 centre, out int r, out int c)
     {
-        float worldX = ((mx - screenWidth / 2) / screenWidth) * ((float)screenWidth / screenHeight) * 320f;
-        float worldY = ((my - screenHeight / 2) / screenHeight) * 320f - 7f;
+        float worldX = centre.x + ((mx - screenWidth / 2) / screenWidth) * ((float)screenWidth / screenHeight) * 2 * halfHeight;
+        float worldY = centre.y + ((my - screenHeight / 2) / screenHeight) * 2 * halfHeight - 7f;
         r = (int)((worldY - MIN_Y + CELL_HEIGHT / 2) / CELL_HEIGHT);
         c = (int)((worldX - MIN_X) / CELL_WIDH);
     }
