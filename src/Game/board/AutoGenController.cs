@@ -87,7 +87,7 @@ public class AutoGenController : Behaviour
 
     public override void Update()
     {
-        if (!isPlay || autoGenData is null)
+        if (!isPlay || autoGenData is null || (map ?? Map.ins) is { clocksHeld: true })
             return;
         currentTime += Time.deltaTime;
         if (currentTime > autoGenData.timeWait && state == AUTOGEN_STATE.STATE_WAITING)

@@ -88,7 +88,7 @@ public class ClockCountDown : Behaviour
 
     public override void Update()
     {
-        if (callback is null || !isRunning)
+        if (callback is null || !isRunning || (map ?? Map.ins) is { clocksHeld: true })
             return;
         currentTime += Time.deltaTime;
         float fill = totalTime > 0 ? currentTime / totalTime : 1f;

@@ -98,6 +98,13 @@ public class TimeBar : Behaviour
             return;
         if (timeText is not null)
             timeText.text = wholeSeconds((int)currentTime);
+        if ((map ?? Map.ins) is { clocksHeld: true })
+        {
+            // Held under a window over the board: shown as it stands (extra time bought under the window too).
+            if (fillImage is not null)
+                fillImage.fillAmount = totalTime > 0 ? currentTime / totalTime : 0;
+            return;
+        }
         currentTime -= Time.smoothDeltaTime;
         if (currentTime < 10 && !_isTrigger1MinSound)
             startWarning();

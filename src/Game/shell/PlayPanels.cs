@@ -8,7 +8,7 @@ public static class PlayPanels
     public static void Place(Map map)
     {
         var playOff = new GameObject("PlayOffUI").AddComponent<PlayOffUI>();
-        EngineObject.Instantiate(Resources.Load<GameObject>(PopupTemplates.LocalTipsPath)!);
+        map.tipsDialog = instantiate(PopupTemplates.LocalTipsPath).GetComponentInChildren<LocalTipsManager>(true);
 
         var banner = instantiate(WinBannerTemplate.Path);
         map.allClearText = banner.transform.Find("AllClearText")!.GetComponent<Text>();

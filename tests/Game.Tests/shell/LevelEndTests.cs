@@ -65,8 +65,9 @@ public class LevelEndTests
         Assert.Equal(Map.MapState.playing, scene.map.mapState);
         scene.host.StepSeconds(0.5f);
         Assert.False(scene.Shown(scene.buyWindow));
-        // The reward dialog of the bought time.
+        // The reward dialog of the bought time; the clock holds until it has gone.
         scene.Press("OkBtn");
+        scene.host.StepSeconds(0.4f);
 
         scene.RunClockOut();
         Assert.False(scene.Shown(scene.buyWindow));

@@ -21,6 +21,9 @@ public class LocalTipsManager : Behaviour, ITipsManager
 
     private Routine? opening;
 
+    /// <summary>True from a show (its delay included) until the dialog has shrunk away and its mask is gone.</summary>
+    public bool isShown => opening != null || (mask != null && mask.gameObject.activeSelf);
+
     public override void Awake()
     {
         if (OkBtn == null) return;
