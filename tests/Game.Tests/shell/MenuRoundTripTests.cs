@@ -53,6 +53,50 @@ public class MenuRoundTripTests
         }
     }
 
+    [Fact]
+    public void Level_one_left_by_the_settings_and_continued_gives_back_its_board_without_its_tip_again()
+    {
+        using var scene = new MenuScene();
+        try
+        {
+            scene.OpenLevel(1);
+            scene.Press(scene.info.PlayerGame!);
+            scene.StepUntil(() => SceneManager.activeSceneName == "GamePlay");
+            scene.host.StepSeconds(1f);
+            Assert.True(Map.ins!.tipsDialog!.isShown);
+            Press(scene, "OkBtn");
+            scene.host.StepSeconds(0.5f);
+            var map = Map.ins!;
+            scene.host.Click(BoardTaps.ScreenOf(map, map.list_mokri_can_eat1[0]));
+            scene.host.Click(BoardTaps.ScreenOf(map, map.list_mokri_can_eat2[0]));
+            scene.host.StepSeconds(0.5f);
+            int tiles = map.getNumberTitleCurrent();
+
+            // The question says what Continue keeps.
+            Press(scene, "SettingBtn");
+            scene.host.StepSeconds(0.5f);
+            Press(scene, "BackToHomeBtn");
+            scene.host.StepSeconds(0.5f);
+            string question = GameObject.Find("Question")!.GetComponent<Engine.UI.Text>()!.text;
+            Assert.Contains(question, new[] { "Return to the menu? You can continue this board later.", "返回菜单？稍后可以继续这一局。" });
+            Press(scene, "makeSureQuit");
+            scene.StepUntil(() => SceneManager.activeSceneName == "Main");
+            scene.host.StepSeconds(0.5f);
+
+            Press(scene, "ContinueButton");
+            scene.StepUntil(() => SceneManager.activeSceneName == "GamePlay");
+            scene.host.StepSeconds(2f);
+            Assert.Equal(tiles, Map.ins!.getNumberTitleCurrent());
+            Assert.False(Map.ins.tipsDialog!.isShown);
+            Assert.Equal(Map.MapState.playing, Map.ins.mapState);
+        }
+        finally
+        {
+            OldGameConfig.map_start_row = 10;
+            OldGameConfig.map_start_col = 18;
+        }
+    }
+
     private static void Press(MenuScene scene, string name)
     {
         Engine.Rendering.Renderer2D.Build();

@@ -21,7 +21,7 @@ public class SettingPanelTests
         scene.host.StepSeconds(0.4f);
         // The confirmation asks a whole question from the string table, answered by Yes and No.
         string question = GameObject.Find("Question")!.GetComponent<Text>()!.text;
-        Assert.Contains(question, new[] { "Return to the menu? This level's progress is kept.", SettingPanelTemplate.ReturnQuestion });
+        Assert.Contains(question, new[] { "Return to the menu? You can continue this board later.", SettingPanelTemplate.ReturnQuestion });
         string[] answers = { Caption("makeSureCancel"), Caption("makeSureQuit") };
         Assert.True(answers.SequenceEqual(new[] { "No", "Yes" }) || answers.SequenceEqual(new[] { "否", "是" }), string.Join("/", answers));
         scene.Press("makeSureCancel");

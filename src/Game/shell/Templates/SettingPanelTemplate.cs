@@ -8,7 +8,7 @@ public static class SettingPanelTemplate
     public const string Path = "UI/SettingPanel";
     public const int SortingOrder = 40;
     /// <summary>The confirmation's question (a key of the second string table).</summary>
-    public const string ReturnQuestion = "返回菜单？本关的进度会保留。";
+    public const string ReturnQuestion = "返回菜单？稍后可以继续这一局。";
 
     public static void Register() => Resources.RegisterTemplate(Path, Build);
 

@@ -35,10 +35,13 @@ public partial class Map
             if (PlayDataManager.instance) PlayDataManager.instance.UseHeart();
         }
         _randomMap();
-        if (!isTutorial && GameStatic.mapData is not null)
-            _loadOldMap(GameStatic.mapData);
+        if (continuesSavedGame)
+            _loadOldMap(GameStatic.mapData!);
         SoundSystem.ins?.playMusic();
     }
+
+    /// <summary>The deal is laid under a saved game that is being continued.</summary>
+    private bool continuesSavedGame => !isTutorial && GameStatic.mapData is not null;
 
     /// <summary>Sizes the grids to <see cref="row"/> x <see cref="col"/> when they are not, so every reader of the
     /// board can index them by its size.</summary>
@@ -58,7 +61,8 @@ public partial class Map
             fitGrids();
             return;
         }
-        if (GameStatic.currentLevel == 1)
+        // The first level's tip, once per board: a continued one has had it.
+        if (GameStatic.currentLevel == 1 && !continuesSavedGame)
             if (PlayDataManager.instance)
                 PlayDataManager.instance.Tips(brelk.LanguageLocalization.Localized(FirstLevelTip),
                     brelk.LanguageLocalization.Localized(FirstLevelTipButton), 0.5f);
