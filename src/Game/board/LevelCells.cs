@@ -1,18 +1,18 @@
 using System.Text.Json.Nodes;
 
 /// <summary>Checks the cells of a level file while it is read: each must be an inner cell, and no cell
-/// may be given twice. A refused cell is logged as an error and left out.</summary>
+/// may be given twice. A refused cell is left out and counted with the read's faults.</summary>
 internal sealed class LevelCells
 {
-    private readonly string name;
     private readonly int rows, cols;
     private readonly Dictionary<(int, int), string> taken = new();
+    private readonly LevelFaults faults;
 
-    public LevelCells(string name, int rows, int cols)
+    public LevelCells(int rows, int cols, LevelFaults faults)
     {
-        this.name = name;
         this.rows = rows;
         this.cols = cols;
+        this.faults = faults;
     }
 
     public bool isInner(int r, int c) => r >= 1 && r <= rows - 2 && c >= 1 && c <= cols - 2;
@@ -22,15 +22,14 @@ internal sealed class LevelCells
     {
         r = LevelJson.readInt(entry, StringUtils.row);
         c = LevelJson.readInt(entry, StringUtils.col);
-        var cell = "(" + r + "," + c + ")";
         if (!isInner(r, c))
         {
-            Log.Error("Level file " + name + ": " + list + " cell " + cell + " is outside the inner board; ignored");
+            faults.cell(list, r, c, null);
             return false;
         }
         if (taken.TryGetValue((r, c), out var first))
         {
-            Log.Error("Level file " + name + ": " + list + " cell " + cell + " is already given in " + first + "; ignored");
+            faults.cell(list, r, c, first);
             return false;
         }
         taken[(r, c)] = list;

@@ -113,15 +113,17 @@ public class LevelData
     /// <summary>The most inner cells a board may have along a side: what the editor and the camera sizing show.</summary>
     public const int MaxInnerCells = 40;
 
-    /// <summary>Reads a level file's text. Cells outside the inner board and cells already given by an
-    /// earlier entry are left out with an error line; the rest of the level is read. The board takes the
+    /// <summary>Reads a level file's text. Cells outside the inner board, cells already given by an earlier entry
+    /// and shift rules off the board are left out, with one error line for each kind of fault (its first entry and
+    /// the count); the rest of the level is read. The board takes the
     /// file's size as soon as it is read and checked.</summary>
     /// <exception cref="LevelReadException">The text cannot be read as a level; no other exception leaves.</exception>
     public void readLevel(string name, string text)
     {
+        var faults = new LevelFaults(name);
         try
         {
-            readContent(name, text);
+            readContent(name, text, faults);
         }
         catch (LevelReadException)
         {
@@ -132,9 +134,13 @@ public class LevelData
             // Repeated keys, text that cannot be decoded, values of the wrong kind deep in an entry.
             throw new LevelReadException("Level file " + name + " cannot be read: " + e.Message, e);
         }
+        finally
+        {
+            faults.log();
+        }
     }
 
-    private void readContent(string name, string text)
+    private void readContent(string name, string text, LevelFaults faults)
     {
         JsonObject root;
         try
@@ -169,7 +175,7 @@ public class LevelData
         time_star2 = requireFloat(root, name, StringUtils.time_star_2);
         time_star3 = requireFloat(root, name, StringUtils.time_star_3);
 
-        var cells = new LevelCells(name, rows, cols);
+        var cells = new LevelCells(rows, cols, faults);
         foreach (var entry in entries(root, name, StringUtils.empty))
             if (cells.claim(StringUtils.empty, entry, out int r, out int c))
                 list_empty.Add(new Vector3(r, c, LevelJson.readInt(entry, "id")));
@@ -186,7 +192,7 @@ public class LevelData
             if (cells.claim(StringUtils.stones_moving, entry, out int r, out int c))
                 list_block_stone_moving.Add(new Vec2(r, c));
 
-        var iced = new LevelCells(name, rows, cols);
+        var iced = new LevelCells(rows, cols, faults);
         foreach (var entry in entries(root, name, StringUtils.frozens_fixed))
             if (iced.claim(StringUtils.frozens_fixed, entry, out int r, out int c))
             {
@@ -202,7 +208,7 @@ public class LevelData
             var b = new Vec2(LevelJson.readInt(c2, StringUtils.row), LevelJson.readInt(c2, StringUtils.col));
             if (!cells.isInner(a.R, a.C) || !cells.isInner(b.R, b.C))
             {
-                Log.Error("Level file " + name + ": constraint corner " + a.Print() + " or " + b.Print() + " is outside the inner board; rule ignored");
+                faults.constraint(a, b);
                 continue;
             }
             list_constraint.Add(new ConstraintData(LevelJson.readInt(entry, StringUtils.direction), a, b));

@@ -1,8 +1,10 @@
+using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.Hosting;
 
-/// <summary>The pair test and the whole deal on the largest board of the level set.</summary>
+/// <summary>The pair test and the whole deal on the largest board of the level set, and the read and deal of that
+/// level with 100 000 bad entries added to its file.</summary>
 [MemoryDiagnoser]
 public class BoardBenchmarks
 {
@@ -10,6 +12,8 @@ public class BoardBenchmarks
     private Map map = null!;
     private LevelData level = null!;
     private Vec2 joinedA = null!, joinedB = null!, refusedA = null!, refusedB = null!;
+    private string largestFile = null!;
+    private string manyBadEntries = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -50,7 +54,34 @@ public class BoardBenchmarks
         }
         Map.ins = map;
         Console.WriteLine("// largest board: level file " + best + ", " + bestCells + " cells");
+        largestFile = "NewLevel/level" + best;
+        manyBadEntries = withBadEntries(Resources.Load<TextAsset>(largestFile)!.text, 100_000);
         return new LevelData(best);
+    }
+
+    /// <summary>The level's text with <paramref name="count"/> bad entries more: fixed stones off the board, and (when the level
+    /// has ice) its first iced cell given again; the board dealt stays the level's own.</summary>
+    private static string withBadEntries(string text, int count)
+    {
+        var root = JsonNode.Parse(text)!.AsObject();
+        var stones = list(root, "stones_fixed");
+        var ice = list(root, "frozens_fixed");
+        var iced = ice.Count > 0 ? ice[0]!.AsObject() : null;
+        for (int i = 0; i < count; i++)
+            if (iced is not null && i % 2 == 1)
+                ice.Add(new JsonObject { ["row"] = iced["row"]!.DeepClone(), ["col"] = iced["col"]!.DeepClone() });
+            else
+                stones.Add(new JsonObject { ["row"] = -1 - i, ["col"] = 1 });
+        return root.ToJsonString();
+    }
+
+    private static JsonArray list(JsonObject root, string key)
+    {
+        if (root[key] is JsonArray found)
+            return found;
+        var made = new JsonArray();
+        root[key] = made;
+        return made;
     }
 
     /// <summary>The joined pair with the longest path, and a refused pair of one kind.</summary>
@@ -95,6 +126,20 @@ public class BoardBenchmarks
     public int WholeDeal()
     {
         map.LMap1(map.row, map.col);
+        map._randomMap();
+        int objects = map.transform.childCount;
+        freeDealt();
+        host.Step(1, 0f);
+        return objects;
+    }
+
+    /// <summary>The level with 100 000 bad entries read (each kind of fault logged once) and dealt, then freed.</summary>
+    [Benchmark]
+    public int ReadAndDealManyBadEntries()
+    {
+        var bad = new LevelData(1, Const.GAME_MODE_REAL);
+        bad.readLevel(largestFile, manyBadEntries);
+        map.logicLevel!.levelData = bad;
         map._randomMap();
         int objects = map.transform.childCount;
         freeDealt();

@@ -153,7 +153,7 @@ public class LevelDataTests : IDisposable
     }
 
     [Fact]
-    public void Cells_off_the_inner_board_or_given_twice_are_left_out_with_an_error()
+    public void Cells_off_the_inner_board_or_given_twice_are_left_out_with_an_error_line_for_each_kind_of_fault()
     {
         using var log = new LogCapture();
         var level = read(@",
@@ -169,9 +169,49 @@ public class LevelDataTests : IDisposable
         Assert.Equal(new[] { new Vec2(3, 3) }, level.list_block_frozen_fixed);
         Assert.Equal(new[] { new Vec2(2, 2), new Vec2(3, 3) }, level.list_block_stone_and_frozen);
         Assert.Empty(level.list_constraint);
-        Assert.Equal(9, log.errors.Count);
-        Assert.Contains(log.errors, e => e.Contains("stones_fixed cell (0,2) is outside the inner board"));
-        Assert.Contains(log.errors, e => e.Contains("mokri_fixed cell (3,3) is already given in empty"));
+        Assert.Equal(new[]
+        {
+            "Level file test: mokri_fixed cell (3,3) is already given in empty; ignored",
+            "Level file test: stones_fixed cell (0,2) is outside the inner board; ignored (4 entries like it, all ignored)",
+            "Level file test: stones_fixed cell (2,2) is already given in stones_fixed; ignored",
+            "Level file test: frozens_fixed cell (3,3) is already given in frozens_fixed; ignored",
+            "Level file test: frozens_fixed cell (5,3) is outside the inner board; ignored",
+            "Level file test: constraint corner (0,0) or (4,5) is outside the inner board; rule ignored",
+        }, log.errors);
+    }
+
+    [Fact]
+    public void A_file_of_a_hundred_thousand_bad_entries_writes_one_line_for_each_kind_of_fault_with_its_count()
+    {
+        const int n = 100_000;
+        var body = new System.Text.StringBuilder(@", ""stones_fixed"": [{""row"": 2, ""col"": 2}");
+        for (int i = 0; i < n; i++)
+            body.Append(@", {""row"": 2, ""col"": 2}, {""row"": ").Append(9 + i).Append(@", ""col"": 2}");
+        body.Append(@"], ""constraint"": [");
+        for (int i = 0; i < n; i++)
+            body.Append(i == 0 ? "" : ", ").Append(@"{""direction"": 1, ""cell1"": {""row"": 0, ""col"": 0}, ""cell2"": {""row"": 4, ""col"": 5}}");
+        body.Append(']');
+        using var log = new LogCapture();
+        var level = read(body.ToString());
+
+        Assert.Equal(new[] { new Vec2(2, 2) }, level.list_block_stone_fixed);
+        Assert.Empty(level.list_constraint);
+        Assert.Equal(new[]
+        {
+            "Level file test: stones_fixed cell (2,2) is already given in stones_fixed; ignored (100000 entries like it, all ignored)",
+            "Level file test: stones_fixed cell (9,2) is outside the inner board; ignored (100000 entries like it, all ignored)",
+            "Level file test: constraint corner (0,0) or (4,5) is outside the inner board; rule ignored (100000 entries like it, all ignored)",
+        }, log.errors);
+    }
+
+    [Fact]
+    public void Faults_met_before_a_read_fails_are_still_logged()
+    {
+        using var log = new LogCapture();
+        var level = new LevelData(1, Const.GAME_MODE_REAL);
+        Assert.Throws<LevelReadException>(() => level.readLevel("test",
+            "{" + Head + @", ""stones_fixed"": [{""row"": 0, ""col"": 0}, {""row"": 0, ""col"": 1}], ""constraint"": [{""direction"": 1}]}"));
+        Assert.Contains("Level file test: stones_fixed cell (0,0) is outside the inner board; ignored (2 entries like it, all ignored)", log.errors);
     }
 
     [Fact]
