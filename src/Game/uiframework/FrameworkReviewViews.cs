@@ -42,7 +42,7 @@ public static class FrameworkReviewViews
     public static GameObject? ExampleWindowObject() => EngineObject.FindObjectOfType<ExampleUICtrl>()?.gameObject;
 
     private static void OverMenu(string name, string summary, Func<GameObject?> open, float settle = 0.6f) =>
-        ReviewViews.Add(new ReviewView(name, MainScene.Name, summary)
+        ReviewViews.Add(new ReviewView(name, StringUtils.scene_main, summary)
         {
             prepare = () => GameStatic.inGame = true,
             open = show => Open(show, open, settle),

@@ -1,5 +1,4 @@
 using System.Collections;
-using BrelkGames.Net;
 using Engine.UI;
 
 /// <summary>
@@ -102,7 +101,7 @@ public class AdsManager : Behaviour
 
     /// <summary>A GET of <paramref name="url"/>, or null when the address is neither https nor this machine.</summary>
     private static WebRequest? Fetch(string? url, long maxBytes) =>
-        SecureEndpoint.Allows(url) ? new WebRequest(url!, "GET") { timeout = 10, maxResponseBytes = maxBytes } : null;
+        SecureAddress.Allows(url) ? new WebRequest(url!, "GET") { timeout = 10, maxResponseBytes = maxBytes } : null;
 
     private static string Refused(string? url) => "address refused (https or this machine only): " + url;
 

@@ -4,7 +4,6 @@ using System.Globalization;
 using System.Text;
 using BrelkGames.BuildTools.Config;
 using BrelkGames.Config;
-using BrelkGames.Net;
 using BrelkGames.Singleton;
 using BrelkGames.Utils;
 using Platform.Attribution;
@@ -117,7 +116,7 @@ namespace BrelkGames
                 Log.Warning("BrelkReYunTracker: no tracking address, " + eventId + " not sent");
                 return;
             }
-            if (!SecureEndpoint.Allows(severUrl))
+            if (!SecureAddress.Allows(severUrl))
             {
                 Log.Error("BrelkReYunTracker: the tracking address is not https, " + eventId + " not sent");
                 return;

@@ -1,5 +1,5 @@
 /// <summary>An automatic payout order: the option and the pay-type form's entries (the platform's shown name stays out).</summary>
-public class CGBPayment : brelk.CGBase
+public partial class CGBPayment : brelk.CGBase
 {
     public static CGBPayment? cgPay;
 
@@ -25,12 +25,5 @@ public class CGBPayment : brelk.CGBase
         payeeBankBranch = pay.payeeBankBranch;
         checkDigit = pay.checkDigit;
         payeeDocumentId = pay.payeeDocumentId;
-    }
-
-    /// <summary>Sends the payout order unless one is on its way.</summary>
-    public static void sendStatic(int cashId, Pay pay)
-    {
-        var request = new CGBPayment(cashId, pay);
-        if (brelk.OneInFlight.Send(request, GCBPayment.receivePaymentMsg)) cgPay = request;
     }
 }

@@ -1,5 +1,5 @@
 /// <summary>Claims a reward: a <see cref="RewardType"/> and the reward id (card, milestone box, or 0).</summary>
-public class CGReceiveReward : brelk.CGBase
+public partial class CGReceiveReward : brelk.CGBase
 {
     public static CGReceiveReward? cgReceiveReward;
 
@@ -11,12 +11,5 @@ public class CGReceiveReward : brelk.CGBase
         path = "/b/receive/reward";
         this.id = id;
         this.operateType = operateType;
-    }
-
-    /// <summary>Sends the claim unless one is on its way (of any reward kind).</summary>
-    public static void sendStaticMsg(int type, int id)
-    {
-        var request = new CGReceiveReward(type, id);
-        if (brelk.OneInFlight.Send(request, GCReceiveReward.receiveRewardMsg)) cgReceiveReward = request;
     }
 }
