@@ -29,6 +29,7 @@ public class LayerDirectionTests
         ("board", "state", "the board's seams to player state: session state, level order, item, heart and style counters, sound cues"),
         ("board", "uiframework", "the fail panel and the older revive speak through the framework's popups and toasts"),
         ("board", "shell", "the board opens the shell's result, fail and buy panels and its curtain"),
+        ("board", "ads", "the board's item bar stands above the ad banner while it shows"),
         ("board", "net", "the board's cash trigger sends the level-pass request"),
         ("board", "cash", "the board's cash trigger: pairs and won levels offer money; the play scene places the cash HUD"),
         ("state", "uiframework", "session state keeps the open popups; a high-score reset and the tips speak through framework toasts"),
