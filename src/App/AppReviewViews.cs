@@ -9,7 +9,7 @@ internal static class AppReviewViews
     /// <summary>Adds every view (before the flags are read, so --show can name them).</summary>
     public static void Add()
     {
-        GameReviewViews.Add();
+        GameComposition.AddReviewViews();
         CashDemo.CashDemoViews.Add();
         ReviewViews.Add(new ReviewView("gallery", Gallery.GalleryScene.Name,
             "the engine's gallery of widgets, sprites, particles and CJK rich text"));

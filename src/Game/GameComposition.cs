@@ -1,11 +1,10 @@
 using brelk;
-using brelk.uiframework;
 
 /// <summary>
-/// Puts the game together. The program calls it with the desktop stand-ins, tests with recording fakes;
-/// nothing else connects subsystems. The order is written here and matters: the platform first (everything
-/// after may ask it), then the templates from the bottom layer up (string tables, window framework, board,
-/// shell, ads, cash), and the scenes last, since they load the templates when they are built.
+/// Puts the game together. The program calls it with the desktop stand-ins, tests with recording fakes; nothing else
+/// connects subsystems. The host's platform comes first (everything after may ask it), then each subsystem's front
+/// door in layer order, bottom first (tests/Game.Tests/composition/LayerDirectionTests.cs checks that order): each
+/// registers its templates and scenes and adds its start-up hooks, which run in their stages in this same order.
 /// </summary>
 public static class GameComposition
 {
@@ -17,56 +16,41 @@ public static class GameComposition
     };
 
     /// <summary>Connects the subsystems of the host's game; runs before the first scene loads.</summary>
-    public static void Install(GameHost host)
+    public static void Install(GameHost host) => Install(host, new StartupPlan());
+
+    private static void Install(GameHost host, StartupPlan startup)
     {
         host.installPlatform();
-        BrelkGames.ad.AdManager.testNetworkOnly = host.freeRewards;
-        GameConfigManager.hostConfigUrl = host.remoteConfigUrl;
-        if (host.reportServerUrl != null && BrelkGames.BuildTools.Config.AppConfig.Instance is { } appConfig)
-            appConfig.reportServerUrl = host.reportServerUrl;
-        ScreenShape.Install();
-
-        // The board's pieces and the common UI pieces each draw from one packed texture.
-        SpriteAtlas.Register("Tiles");
-        SpriteAtlas.Register("UI");
-
-        LocalizationTemplates.Register();
-
-        FrameworkTemplates.Register();
-        PopupTemplates.Register();
-        TipTemplates.Register();
-
-        MokriTemplate.Register();
-        BoardTemplates.Register();
-        HudTemplates.Register();
-
-        TransitionTemplate.Register();
-        TopPanelTemplate.Register();
-        BuyItemTemplate.Register();
-        SettingPanelTemplate.Register();
-        WinBannerTemplate.Register();
-        ResultPanelTemplate.Register();
-        MainMenuTemplate.Register();
-        ChooseLevelTemplate.Register();
-        LevelInfoTemplate.Register();
-        LuckPlateTemplate.Register();
-        UpdateVersionTemplate.Register();
-        RedEnvelopeTemplate.Register();
-        NativeADSizeCalcTemplate.Register();
-        CashTemplates.Register();
-        GoldTemplates.Register();
-        GoldWindowTemplates.Register();
-        AdsManagerTemplate.Register();
-        GoldBubbleTemplates.Register();
-
-        MainScene.Register();
-        GamePlayScene.Register();
-        EditorScene.Register();
-        OlderScenes.Register();
+        ServicesSubsystem.Install(host, startup);
+        BoardSubsystem.Install(host, startup);
+        StateSubsystem.Install(host, startup);
+        FrameworkSubsystem.Install(host, startup);
+        ShellSubsystem.Install(host, startup);
+        AdsSubsystem.Install(host, startup);
+        AnalyticsSubsystem.Install(host, startup);
+        NetSubsystem.Install(host, startup);
+        CashSubsystem.Install(host, startup);
+        RedEnvelopeSubsystem.Install(host, startup);
     }
 
-    /// <summary>Boots the loop on <paramref name="firstScene"/> with the game put together first; the game's
-    /// start-up hooks marked to run at load run in their stages.</summary>
+    /// <summary>Every review view of the game, added by the subsystem that owns the screen (before any boot, so
+    /// that the program can list them and pick the scene to boot).</summary>
+    public static void AddReviewViews()
+    {
+        ServicesSubsystem.AddReviewViews();
+        BoardSubsystem.AddReviewViews();
+        StateSubsystem.AddReviewViews();
+        FrameworkSubsystem.AddReviewViews();
+        ShellSubsystem.AddReviewViews();
+        AdsSubsystem.AddReviewViews();
+        AnalyticsSubsystem.AddReviewViews();
+        NetSubsystem.AddReviewViews();
+        CashSubsystem.AddReviewViews();
+        RedEnvelopeSubsystem.AddReviewViews();
+    }
+
+    /// <summary>Boots the loop on <paramref name="firstScene"/> with the game put together first; the start-up hooks
+    /// the subsystems added run before and after the first scene loads.</summary>
     public static void Boot(EngineLoop loop, string? firstScene, GameHost host) =>
-        loop.Boot(firstScene, () => Install(host), new[] { typeof(GameComposition).Assembly });
+        loop.Boot(firstScene, startup => Install(host, startup));
 }

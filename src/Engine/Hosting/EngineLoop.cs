@@ -100,13 +100,19 @@ public sealed class EngineLoop
     /// </summary>
     public void Boot(string? firstScene, Action? install, IEnumerable<Assembly>? hookAssemblies = null)
     {
+        Assembly[] assemblies = hookAssemblies?.ToArray() ?? Array.Empty<Assembly>();
+        Boot(firstScene, install, before: () => StartupHooks.Run(assemblies, RunOnLoadStage.BeforeSceneLoad),
+            after: () => StartupHooks.Run(assemblies, RunOnLoadStage.AfterSceneLoad));
+    }
+
+    private void Boot(string? firstScene, Action? install, Action before, Action after)
+    {
         if (booted)
         {
             Log.Error("The engine is already booted; start-up hooks run once");
             return;
         }
         booted = true;
-        Assembly[] assemblies = hookAssemblies?.ToArray() ?? Array.Empty<Assembly>();
         void beforeScene()
         {
             if (install is not null)
@@ -114,11 +120,22 @@ public sealed class EngineLoop
                 try { install(); }
                 catch (Exception e) { Log.Exception(e, "start-up"); }
             }
-            StartupHooks.Run(assemblies, RunOnLoadStage.BeforeSceneLoad);
+            before();
         }
         if (firstScene is null) beforeScene();
         else SceneManager.LoadFirstScene(firstScene, beforeScene);
-        StartupHooks.Run(assemblies, RunOnLoadStage.AfterSceneLoad);
+        after();
+    }
+
+    /// <summary>
+    /// Starts the game with the composition's <paramref name="install"/> run first, at the point where the before-scene
+    /// hooks run; the hooks it adds to its <see cref="StartupPlan"/> run in their stages as above.
+    /// </summary>
+    public void Boot(string? firstScene, Action<StartupPlan> install)
+    {
+        var plan = new StartupPlan();
+        Boot(firstScene, () => install(plan), before: () => plan.Run(RunOnLoadStage.BeforeSceneLoad),
+            after: () => plan.Run(RunOnLoadStage.AfterSceneLoad));
     }
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds; the calling thread is the loop's thread from then on.</summary>

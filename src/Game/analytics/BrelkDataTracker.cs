@@ -95,7 +95,6 @@ public class BrelkDataTracker : SingletonComponent<BrelkDataTracker>, DataTracke
     /// registration with the fan-out and the first timed flush. It registers before the other adapters
     /// (they start later in the same stage), so they see the impression keys it adds to an event's map.
     /// </summary>
-    [RunOnLoad(RunOnLoadStage.AfterSceneLoad, order: -100)]
     internal static void InitOnLoad()
     {
         try

@@ -31,7 +31,6 @@ namespace BrelkGames.Tracking
         public IEnumerable<DataTracker> trackers => _dataTrackers.Values;
 
         /// <summary>Creates the manager before the first scene and starts the SDK's session when the app configuration holds its key.</summary>
-        [RunOnLoad(RunOnLoadStage.BeforeSceneLoad)]
         internal static void InitOnLoad()
         {
             try

@@ -60,7 +60,6 @@ public class RewardAdCloseHandler
     }
 
     /// <summary>At load: the deferred start when an earlier run had it, then the first-run stamp.</summary>
-    [RunOnLoad(RunOnLoadStage.AfterSceneLoad)]
     public static void DoSomething()
     {
         try

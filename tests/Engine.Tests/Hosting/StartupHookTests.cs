@@ -52,4 +52,31 @@ public class StartupHookTests : EngineTest
         host.Boot("First", typeof(StartupHookTests).Assembly);
         Assert.Equal(6, calls.Count);
     }
+
+    private enum LowerHook { Open, Listen }
+    private enum UpperHook { Session, Tracker, Adapter }
+
+    [Fact]
+    public void A_plan_runs_owners_in_the_order_they_came_and_each_owner_by_its_enum()
+    {
+        calls.Clear();
+        SceneManager.Register("First", () => new GameObject("FirstThing"));
+        StartupPlan? seen = null;
+        host.loop.Boot("First", plan =>
+        {
+            seen = plan;
+            plan.Add(RunOnLoadStage.AfterSceneLoad, LowerHook.Listen, () => calls.Add("lower.listen"));
+            plan.Add(RunOnLoadStage.AfterSceneLoad, LowerHook.Open, () => calls.Add($"lower.open scene={SceneManager.activeSceneName}"));
+            plan.Add(RunOnLoadStage.AfterSceneLoad, UpperHook.Adapter, () => calls.Add("upper.adapter"));
+            plan.Add(RunOnLoadStage.AfterSceneLoad, UpperHook.Tracker, () => throw new InvalidOperationException("tracker failed"));
+            plan.Add(RunOnLoadStage.BeforeSceneLoad, UpperHook.Session, () => calls.Add($"upper.session first={SceneManager.activeSceneName == "First"}"));
+            calls.Add("install");
+        });
+
+        Assert.Equal(new[] { "install", "upper.session first=False", "lower.open scene=First", "lower.listen", "upper.adapter" }, calls);
+        Assert.Equal(new[] { "LowerHook.Open", "LowerHook.Listen", "UpperHook.Tracker", "UpperHook.Adapter" }, seen!.Names(RunOnLoadStage.AfterSceneLoad));
+        Assert.Contains(logs, l => l.type == LogType.Exception && l.text.Contains("tracker failed"));
+        host.loop.Boot("First", plan => plan.Add(RunOnLoadStage.AfterSceneLoad, LowerHook.Open, () => calls.Add("again")));
+        Assert.Equal(5, calls.Count);
+    }
 }

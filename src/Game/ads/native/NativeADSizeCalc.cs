@@ -34,7 +34,6 @@ namespace BrelkGames.ad
         }
 
         /// <summary>Makes the calculator from its template unless one exists.</summary>
-        [RunOnLoad(RunOnLoadStage.AfterSceneLoad)]
         public static void Init()
         {
             if (Alive(instance)) return;

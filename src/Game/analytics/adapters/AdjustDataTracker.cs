@@ -24,7 +24,6 @@ public class AdjustDataTracker : SingletonComponent<AdjustDataTracker>, DataTrac
 
     private static IAttributionSdk sdk => AttributionSdk.service;
 
-    [RunOnLoad(RunOnLoadStage.AfterSceneLoad, order: TrackerOrder.Adjust)]
     internal static void InitOnLoad()
     {
         try

@@ -17,7 +17,6 @@ namespace Frameworks.BrelkGames.Scripts.tracking
     {
         public const string PluginClass = "cn.brelk.plugin.HuoShanPlugin";
 
-        [RunOnLoad(RunOnLoadStage.AfterSceneLoad, order: TrackerOrder.HuoShan)]
         internal static void InitOnLoad()
         {
             try

@@ -25,7 +25,6 @@ namespace BrelkGames.Tracking
         public const string FormatFirstActiveTime = "Format_First_Active_Time";
         public static readonly string[] parametersKey = { "Withdraw", "Level_Start", "Level_Finish", "Get_Coin" };
 
-        [RunOnLoad(RunOnLoadStage.AfterSceneLoad, order: TrackerOrder.ThinkingData)]
         internal static void InitOnLoad()
         {
             try

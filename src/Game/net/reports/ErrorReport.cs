@@ -39,7 +39,6 @@ namespace BrelkGames.Net
         /// <summary>The newest report post; ends when it has ended (tests wait on it).</summary>
         internal static Task? lastPost { get; private set; }
 
-        [RunOnLoad(RunOnLoadStage.AfterSceneLoad)]
         public static void Init()
         {
             userInfo = string.Empty;

@@ -1,0 +1,22 @@
+/// <summary>The front door of the game shell: the portrait screen shape, the shell's panels and the menu scenes.</summary>
+public static class ShellSubsystem
+{
+    public static void Install(GameHost host, StartupPlan startup)
+    {
+        ScreenShape.Install();
+        TransitionTemplate.Register();
+        TopPanelTemplate.Register();
+        BuyItemTemplate.Register();
+        SettingPanelTemplate.Register();
+        WinBannerTemplate.Register();
+        ResultPanelTemplate.Register();
+        MainMenuTemplate.Register();
+        ChooseLevelTemplate.Register();
+        LevelInfoTemplate.Register();
+        LuckPlateTemplate.Register();
+        MainScene.Register();
+        OlderScenes.Register();
+    }
+
+    public static void AddReviewViews() => ShellReviewViews.Add();
+}
