@@ -6,7 +6,7 @@ namespace App;
 /// framework's demo and the placeholder.</summary>
 internal static class AppReviewViews
 {
-    /// <summary>Adds every view (before the flags are read, so --show can name them).</summary>
+    /// <summary>Adds every view (when --show names one or asks for the list).</summary>
     public static void Add()
     {
         GameComposition.AddReviewViews();

@@ -11,7 +11,6 @@ public static class Program
     public static int Main(string[] args)
     {
         ProductIdentity.Apply();
-        AppReviewViews.Add();
         ProgramOptions options = ProgramOptions.Parse(args, out string? error);
         if (error is not null)
         {
@@ -21,6 +20,8 @@ public static class Program
         }
         if (options.checkPng is not null) return PngCheck.Run(options.checkPng);
         ReviewView? view = null;
+        // Only --show needs the views (registering them all takes a moment of the start).
+        if (options.show is not null) AppReviewViews.Add();
         if (options.show == "list")
         {
             Console.Out.Write(AppReviewViews.List());

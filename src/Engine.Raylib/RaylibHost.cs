@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.ExceptionServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -41,26 +42,43 @@ public sealed class RaylibHost
     /// <summary>Whether the screenshot was written (screenshot runs only).</summary>
     public bool screenshotWritten { get; private set; }
 
-    /// <summary>Opens the window, lets <paramref name="boot"/> register and load scenes, runs until closed; returns an exit code.</summary>
+    /// <summary>Opens the window while <paramref name="boot"/> registers and loads scenes, runs until closed; returns an exit code.</summary>
     public int Run(Action<EngineLoop> boot)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // The game's start (its composition, start-up hooks and first scene) needs no window: it runs on a thread of
+        // its own while the window opens, at the size asked for, and the frames begin when both are done. Textures,
+        // fonts and the audio device reach the window library at the first draw and the first sound.
+        Screen.SetSize(options.width, options.height);
+        RaylibRenderers.Register("2d", 0, frameRenderer);
+        var loop = new EngineLoop(new EngineBackends(
+            new WindowRenderer(this), new RaylibAudioOutput(), new RaylibClipboard(), options.input ?? new RaylibInput()));
+        ExceptionDispatchInfo? bootFailed = null;
+        var starting = new Thread(() =>
+        {
+            try
+            {
+                MainThread.BindToCurrentThread();
+                boot(loop);
+            }
+            catch (Exception e) { bootFailed = ExceptionDispatchInfo.Capture(e); }
+        }, 16 * 1024 * 1024) { Name = "start-up", IsBackground = true };
+        starting.Start();
         RL.InitWindow(options.width, options.height, options.title);
+        starting.Join();
         if (!RL.IsWindowReady())
         {
             Log.Error("The window could not be opened");
+            if (bootFailed is null) loop.Quit();
             return 1;
         }
         try
         {
+            bootFailed?.Throw();
             RL.SetExitKey(KeyboardKey.Null);
             RL.SetTargetFPS(options.targetFps);
             Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
-            RaylibRenderers.Register("2d", 0, frameRenderer);
-            var loop = new EngineLoop(new EngineBackends(
-                new WindowRenderer(this), new RaylibAudioOutput(), new RaylibClipboard(), options.input ?? new RaylibInput()));
-            boot(loop);
             RunFrames(loop);
         }
         finally

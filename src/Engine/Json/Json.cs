@@ -67,10 +67,39 @@ public static class Json
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
             // Texts hold Chinese and rich-text tags; keep them readable. Output is never embedded in HTML.
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
+            TypeInfoResolver = Resolver.Instance,
         };
         options.MakeReadOnly(populateMissingResolver: false);
         return options;
+    }
+
+    static readonly List<IJsonTypeInfoResolver> generated = new();
+
+    /// <summary>Adds source-generated metadata (a <see cref="JsonSerializerContext"/>) for records read early, asked
+    /// before reflection: their first read builds no accessors at run time. The same field rules apply to both;
+    /// a type already read keeps the metadata it was read with.</summary>
+    public static void AddGenerated(IJsonTypeInfoResolver resolver)
+    {
+        ArgumentNullException.ThrowIfNull(resolver);
+        lock (generated) if (!generated.Contains(resolver)) generated.Add(resolver);
+    }
+
+    /// <summary>The generated metadata first, then reflection's, each kept to public fields in declaration order.</summary>
+    sealed class Resolver : IJsonTypeInfoResolver
+    {
+        public static readonly Resolver Instance = new();
+        readonly DefaultJsonTypeInfoResolver reflection = new();
+
+        public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
+        {
+            JsonTypeInfo? info = null;
+            lock (generated)
+                for (int i = 0; i < generated.Count && info == null; i++)
+                    info = generated[i].GetTypeInfo(type, options);
+            info ??= reflection.GetTypeInfo(type, options);
+            FieldsOnly(info);
+            return info;
+        }
     }
 
     /// <summary>Keeps public instance fields only and orders them base class first, then by declaration.</summary>
