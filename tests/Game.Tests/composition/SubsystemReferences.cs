@@ -49,7 +49,9 @@ public sealed class SubsystemReferences
         {
             string file = path[(at + "/src/Game/".Length)..];
             int slash = file.IndexOf('/');
-            place = (slash < 0 ? "" : file[..slash], file);
+            // What a source generator writes (under obj/) belongs where the type's own part is written.
+            if (!file.StartsWith("obj/", StringComparison.Ordinal))
+                place = (slash < 0 ? "" : file[..slash], file);
         }
         return documents[h] = place;
     }
