@@ -3,8 +3,9 @@ using Engine.Rendering;
 using Engine.UI;
 using Xunit;
 
-/// <summary>Every review view, booted headless as the program boots it: it opens, logs no error, and every
-/// button of what it shows is on screen and is what a tap there hits.</summary>
+/// <summary>Every review view, booted headless as the program boots it: it opens, logs no error, every
+/// button of what it shows is on screen and is what a tap there hits, and every text it shows can be read at the
+/// smallest window (capitals 12 pixels high, a contrast of 3:1 with what is drawn behind it).</summary>
 public class ReviewViewTests
 {
     public static TheoryData<string> Names()
@@ -45,6 +46,10 @@ public class ReviewViewTests
         }
         foreach (var scroll in scrollsWithRows.Except(scrollsShowingARow))
             problems.Add($"the scroll view {scroll.name} shows none of its buttons");
+        var clear = Camera.main?.backgroundColor ?? Color.black;
+        float capHeight = FontCapHeight.Of(Font.defaultFont.path, 0.733f);
+        foreach (var text in TextLegibility.Problems(show.root, clear, capHeight))
+            problems.Add("hard to read: " + text);
         Assert.Empty(problems);
         Assert.True(show.root == null || checkedButtons > 0 || !show.root.GetComponentsInChildren<Button>().Any(),
             name + ": none of its buttons is drawn");

@@ -33,6 +33,12 @@ def row_card():
     return card(780, 160, 30, hexc("#FFFFFF"), hexc("#FFF1D6"), hexc("#E0B878"), hexc("#FFFFFF", 220))
 
 
+def step_card():
+    """The order windows' step box: a light card for nine-slicing (borders 44), light enough that the accent
+    numbers of the step texts read on it."""
+    return card(160, 160, 30, hexc("#FFFFFF"), hexc("#FFF7EA"), hexc("#E0B878"), hexc("#FFFFFF", 220))
+
+
 def hint_tag():
     w, h = 300, 44
     im = canvas(w, h)
@@ -111,6 +117,7 @@ def main():
     emoji = Emoji()
     save(row_card(), "UI/CashOut/RowCard")
     save(hint_tag(), "UI/CashOut/HintTag")
+    save(step_card(), "UI/CashOut/StepCard")
     for i, coins in enumerate((1, 3, 6), 1):
         save(gold_pile(emoji, coins), f"UI/CashOut/GoldPile{i}")
     for i, (top, bottom, cp) in enumerate(PAY_MARKS, 1):

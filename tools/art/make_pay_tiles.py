@@ -14,7 +14,10 @@ HERE = os.path.dirname(os.path.abspath(__file__))
 RES = os.path.join(HERE, "..", "..", "content", "Resources")
 FONT = os.path.join(RES, "Fonts", "NotoSansCJKsc-Bold-Game.ttf")
 SS = 4
-W, H = 168, 84
+W, H = 264, 84
+# The label's size: the strip shows a tile at half its pixels in the smallest window, where capitals must
+# stand at least 12 pixels high.
+LABEL = 34
 
 # file name, text, plate colour
 TILES = [
@@ -62,12 +65,9 @@ def tile(text, colour):
     d.rectangle((cx - 17 * SS, cy - 6 * SS, cx + 17 * SS, cy - 1 * SS), fill=shade(base, 0.8))
     im = big.resize((W, H), Image.LANCZOS)
     d = ImageDraw.Draw(im)
-    size = 24
-    font = ImageFont.truetype(FONT, size)
-    while d.textlength(text, font=font) > W - 66 and size > 14:
-        size -= 1
-        font = ImageFont.truetype(FONT, size)
+    font = ImageFont.truetype(FONT, LABEL)
     tw = d.textlength(text, font=font)
+    assert tw <= W - 62, f"{text} is too long for its tile"
     x = 52 + (W - 58 - tw) / 2
     d.text((x, (H - 4) / 2), text, font=font, fill=(255, 255, 255, 255), anchor="lm")
     return im

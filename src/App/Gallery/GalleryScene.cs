@@ -52,7 +52,10 @@ internal static class GalleryScene
         rt.anchoredPosition = position;
     }
 
-    static Text Label(Transform parent, string text, Vector2 pos, int size = 30, TextAnchor align = TextAnchor.MiddleLeft, float width = 420)
+    /// <summary>Texts stand at least this large: their capitals reach 12 pixels at the smallest window.</summary>
+    const int Small = 34;
+
+    static Text Label(Transform parent, string text, Vector2 pos, int size = Small, TextAnchor align = TextAnchor.MiddleLeft, float width = 420)
     {
         var t = UIFactory.CreateText("Label", parent, text, size, Ink, align, new Vector2(width, size * 1.6f));
         Place(t.rectTransform, new Vector2(0, 1), pos);
@@ -108,10 +111,11 @@ internal static class GalleryScene
         for (int i = 0; i < 3; i++)
         {
             var b = UIFactory.CreateButton(names[i], p, GallerySprites.Sliced("UI/" + names[i], 36, 30), new Vector2(200, 90), labels[i], 38);
-            b.GetComponentInChildren<Text>()!.gameObject.AddComponent<Shadow>().effectColor = new Color(0, 0, 0, 0.35f);
+            Ringed(b.GetComponentInChildren<Text>()!);
             Place(b.GetComponent<RectTransform>()!, new Vector2(0, 1), new Vector2(145 + i * 225, -130));
         }
         var off = UIFactory.CreateButton("ButtonDisabled", p, GallerySprites.Sliced("UI/ButtonGrey", 36, 30), new Vector2(200, 90), "禁用", 38);
+        Ringed(off.GetComponentInChildren<Text>()!);
         off.interactable = false;
         Place(off.GetComponent<RectTransform>()!, new Vector2(0, 1), new Vector2(820, -130));
     }
@@ -130,7 +134,7 @@ internal static class GalleryScene
             t.graphic = check;
             t.group = group;
             t.isOn = i == 0;
-            var l = UIFactory.CreateText("Label", box.transform, labels[i], 32, Ink, TextAnchor.MiddleLeft, new Vector2(130, 50));
+            var l = UIFactory.CreateText("Label", box.transform, labels[i], Small, Ink, TextAnchor.MiddleLeft, new Vector2(130, 54));
             l.rectTransform.anchoredPosition = new Vector2(110, 0);
         }
     }
@@ -155,7 +159,7 @@ internal static class GalleryScene
         s.targetGraphic = handle;
         s.value = 0.62f;
 
-        Label(p, "Scrollbar", new Vector2(770, -360), 30, TextAnchor.MiddleLeft, 300);
+        Label(p, "Scrollbar", new Vector2(770, -360), Small, TextAnchor.MiddleLeft, 300);
         var bar = UIFactory.CreateImage("Scrollbar", p, GallerySprites.Sliced("UI/TimeBarFrame", 18), new Vector2(300, 40));
         Place(bar.rectTransform, new Vector2(0, 1), new Vector2(830, -420));
         var area = UIFactory.CreateRect("Sliding Area", bar.transform);
@@ -177,7 +181,7 @@ internal static class GalleryScene
         var text = UIFactory.CreateText("Text", box.transform, "", 36, Ink, TextAnchor.MiddleLeft);
         text.rectTransform.Stretch();
         text.rectTransform.sizeDelta = new Vector2(-40, 0);
-        var ph = UIFactory.CreateText("Placeholder", box.transform, "输入关卡号 (digits)", 34, new Color(0.3f, 0.22f, 0.36f, 0.45f), TextAnchor.MiddleLeft);
+        var ph = UIFactory.CreateText("Placeholder", box.transform, "输入关卡号 (digits)", 34, new Color(0.3f, 0.22f, 0.36f, 0.7f), TextAnchor.MiddleLeft);
         ph.rectTransform.Stretch();
         ph.rectTransform.sizeDelta = new Vector2(-40, 0);
         var field = box.gameObject.AddComponent<InputField>();
@@ -190,7 +194,7 @@ internal static class GalleryScene
 
     static void Fills(Transform p)
     {
-        Label(p, "Filled", new Vector2(770, -495), 30, TextAnchor.MiddleLeft, 300);
+        Label(p, "Filled", new Vector2(770, -495), Small, TextAnchor.MiddleLeft, 300);
         var back = UIFactory.CreateImage("DialBack", p, GallerySprites.Get("UI/Clock"), new Vector2(120, 120));
         back.color = new Color(0.35f, 0.3f, 0.4f, 0.35f);
         Place(back.rectTransform, new Vector2(0, 1), new Vector2(760, -600));
@@ -207,7 +211,7 @@ internal static class GalleryScene
 
     static void ScrollView(Transform p)
     {
-        Label(p, "Scroll view (clipped, wheel or drag)", new Vector2(300, -690), 30, TextAnchor.MiddleLeft, 560);
+        Label(p, "Scroll view (clipped, wheel or drag)", new Vector2(300, -690), Small, TextAnchor.MiddleLeft, 600);
         var view = UIFactory.CreateImage("ScrollView", p, GallerySprites.Sliced("UI/PanelInner", 30), new Vector2(440, 330));
         Place(view.rectTransform, new Vector2(0, 1), new Vector2(260, -900));
         var viewport = UIFactory.CreateImage("Viewport", view.transform);
@@ -225,7 +229,7 @@ internal static class GalleryScene
         for (int i = 1; i <= 12; i++)
         {
             var row = UIFactory.CreateImage("Row" + i, content, GallerySprites.Sliced(i % 2 == 0 ? "UI/ButtonBlue" : "UI/ButtonPurple", 36, 30), new Vector2(400, 64));
-            UIFactory.CreateText("Text", row.transform, $"第 {i} 关  Level {i}", 30, Color.white).rectTransform.Stretch();
+            Ringed(UIFactory.CreateText("Text", row.transform, $"第 {i} 关  Level {i}", Small, Color.white)).rectTransform.Stretch();
         }
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.content = content;
@@ -243,11 +247,20 @@ internal static class GalleryScene
         scroll.verticalScrollbar = sb;
     }
 
+    /// <summary>A dark ring of a screen pixel around a light text, so it reads on the bright button and row art.</summary>
+    static Text Ringed(Text text)
+    {
+        var outline = text.gameObject.AddComponent<Outline>();
+        outline.effectColor = new Color(0.2f, 0.12f, 0.2f, 0.9f);
+        outline.effectDistance = new Vector2(2, -2);
+        return text;
+    }
+
     static void RichText(Transform p)
     {
         var t = UIFactory.CreateText("RichText", p,
-            "<size=44><b>富文本</b></size>\n<color=#E0457B>不超过3段</color>即可<b>消除</b>\n连击 <color=#2E9BE6><size=52>x12</size></color> 得分 <color=#F29D38>+2000</color>\n金币 <color=#D9A300>1,000</color> · 体力 <color=#E04B4B>10</color>",
-            32, Ink, TextAnchor.UpperLeft, new Vector2(440, 330));
+            "<size=44><b>富文本</b></size>\n<color=#C2305F>不超过3段</color>即可<b>消除</b>\n连击 <color=#1F6FB5><size=52>x12</size></color> 得分 <color=#B8600E>+2000</color>\n金币 <color=#8F6A00>1,000</color> · 体力 <color=#C03434>10</color>",
+            Small, Ink, TextAnchor.UpperLeft, new Vector2(440, 350));
         t.lineSpacing = 1.15f;
         Place(t.rectTransform, new Vector2(0, 1), new Vector2(770, -900));
         t.gameObject.AddComponent<CharacterSpacing>().spacing = 1;
@@ -263,9 +276,9 @@ internal static class GalleryScene
         mask.color = new Color(0.16f, 0.12f, 0.22f, 0.92f);
         mask.material = Material.TransitionMask();
         mask.material.SetFloat(Material.StepProperty, 1.5f);
-        var caption = UIFactory.CreateText("Caption", root, "转场遮罩 _Step = 1.5", 30, Ink, TextAnchor.MiddleLeft, new Vector2(640, 60));
+        var caption = UIFactory.CreateText("Caption", root, "转场遮罩 _Step = 1.5", Small, Ink, TextAnchor.MiddleLeft, new Vector2(640, 60));
         Place(caption.rectTransform, new Vector2(0, 0), new Vector2(670, 215));
-        var sub = UIFactory.CreateText("Sub", root, "0 = covered, 3.12 = open", 28, new Color(0.3f, 0.22f, 0.36f, 0.7f), TextAnchor.MiddleLeft, new Vector2(640, 50));
+        var sub = UIFactory.CreateText("Sub", root, "0 = covered, 3.12 = open", Small, new Color(0.3f, 0.22f, 0.36f, 0.7f), TextAnchor.MiddleLeft, new Vector2(640, 54));
         Place(sub.rectTransform, new Vector2(0, 0), new Vector2(670, 165));
     }
 }

@@ -52,12 +52,12 @@ internal sealed class AdOverlay : Behaviour
     {
         banner = Panel(root, "Banner", new Color(0.93f, 0.93f, 0.9f, 1f), out bannerBackground);
         Label(banner.transform, "Ad", 0.02f, 0.25f, 0.1f, 0.9f, 30, Color.black, FontStyle.Bold);
-        bannerUnit = Label(banner.transform, "", 0.28f, 0.98f, 0.1f, 0.9f, 14, new Color(0.3f, 0.3f, 0.3f, 1f), FontStyle.Normal);
+        bannerUnit = Label(banner.transform, "", 0.28f, 0.98f, 0.1f, 0.9f, 17, new Color(0.3f, 0.3f, 0.3f, 1f), FontStyle.Normal);
         Click(banner, () => sdk.Clicked("banner", sdk.events.banner));
 
         mrec = Panel(root, "MediumRectangle", new Color(0.9f, 0.94f, 1f, 1f), out _);
         Label(mrec.transform, "Ad", 0.1f, 0.9f, 0.35f, 0.85f, 72, Color.black, FontStyle.Bold);
-        mrecUnit = Label(mrec.transform, "", 0.05f, 0.95f, 0.1f, 0.3f, 16, new Color(0.3f, 0.3f, 0.3f, 1f), FontStyle.Normal);
+        mrecUnit = Label(mrec.transform, "", 0.05f, 0.95f, 0.1f, 0.3f, 17, new Color(0.3f, 0.3f, 0.3f, 1f), FontStyle.Normal);
 
         fullScreen = new GameObject("FullScreen");
         fullScreen.transform.SetParent(root, false);

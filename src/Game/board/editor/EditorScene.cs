@@ -7,6 +7,8 @@ public static class EditorScene
     public const string Name = "LevelEditor";
 
     private static readonly Color Ink = new(0.30f, 0.22f, 0.36f);
+    /// <summary>The smallest text: its capitals reach 12 pixels at the smallest window.</summary>
+    private const int Small = 34;
     private static readonly string[] KindNames = { "方块", "移动石", "空", "冰", "固定石" };
     private static readonly string[] KindSprites = { "Tiles/0b", "Tiles/Crate", "UI/ButtonGrey", "Tiles/IceBox", "Tiles/stone3d" };
     private static readonly string[] DirectionNames = { "无", "左", "右", "上", "下" };
@@ -30,22 +32,22 @@ public static class EditorScene
         for (int i = 0; i < 5; i++)
         {
             float x = -430 + i * 215;
-            editor.Texts[i] = label(root, fieldLabels[i], new Vector2(x, -180), 28, 200);
+            editor.Texts[i] = label(root, fieldLabels[i], new Vector2(x, -180), Small, 200);
             editor.inputFields[i] = input(root, "Field" + i, new Vector2(x, -230), new Vector2(190, 60));
         }
         for (int i = 0; i < 2; i++)
         {
             float x = -430 + i * 215;
-            editor.colRowText[i] = label(root, "", new Vector2(x, -310), 28, 200);
+            editor.colRowText[i] = label(root, "", new Vector2(x, -310), Small, 200);
             editor.rowAndColInput[i] = input(root, i == 0 ? "RowInput" : "ColInput", new Vector2(x, -360), new Vector2(190, 60));
         }
-        label(root, "方向", new Vector2(90, -310), 28, 400);
+        label(root, "方向", new Vector2(90, -310), Small, 400);
         var choice = UIFactory.CreateRect("Direction", root, new Vector2(10, 10));
         top(choice, new Vector2(0, 0));
         var dirs = new Button[5];
         for (int i = 0; i < 5; i++)
         {
-            dirs[i] = UIFactory.CreateButton("Direction" + i, root, TileSprites.Get("UI/ButtonBlue"), new Vector2(80, 60), DirectionNames[i], 28);
+            dirs[i] = Ringed(UIFactory.CreateButton("Direction" + i, root, TileSprites.Get("UI/ButtonBlue"), new Vector2(80, 60), DirectionNames[i], Small));
             top(dirs[i].GetComponent<RectTransform>()!, new Vector2(-70 + i * 90, -360));
         }
         var list = choice.gameObject.AddComponent<ChoiceList>();
@@ -58,7 +60,7 @@ public static class EditorScene
             top(b.GetComponent<RectTransform>()!, new Vector2(-430 + k * 215, -470));
             if (k == 2)
                 b.GetComponent<Image>()!.color = new Color(0.55f, 0.55f, 0.6f, 0.5f);
-            var name = UIFactory.CreateText("Name", b.transform, KindNames[k], 26, Ink, TextAnchor.MiddleCenter, new Vector2(160, 36));
+            var name = UIFactory.CreateText("Name", b.transform, KindNames[k], Small, Ink, TextAnchor.MiddleCenter, new Vector2(180, 46));
             name.rectTransform.anchoredPosition = new Vector2(0, -76);
             editor.typeBtns[k] = b;
             editor.Sprites[k] = TileSprites.Get(KindSprites[k]);
@@ -70,9 +72,9 @@ public static class EditorScene
         editor.gridPrefab = cellTemplate(root);
 
         editor.itemSize = slider(root, new Vector2(0, 300));
-        label(root, "缩放", new Vector2(-330, 300), 28, 120, bottom: true);
+        label(root, "缩放", new Vector2(-330, 300), Small, 120, bottom: true);
         editor.ChooseTempLevel = input(root, "ChooseTempLevel", new Vector2(-380, 180), new Vector2(190, 70), bottom: true);
-        editor.currentChooseLevel = label(root, "", new Vector2(-380, 250), 28, 200, bottom: true);
+        editor.currentChooseLevel = label(root, "", new Vector2(-380, 250), Small, 200, bottom: true);
         editor.LoadLevelBtn = button(root, "LoadLevelBtn", "读取", "UI/ButtonBlue", new Vector2(-150, 180));
         editor.Json = button(root, "Json", "生成", "UI/ButtonGreen", new Vector2(100, 180));
         editor.TestBtn = button(root, "TestBtn", "返回", "UI/ButtonOrange", new Vector2(350, 180));
@@ -83,8 +85,13 @@ public static class EditorScene
         var image = UIFactory.CreateImage("GridItem", root, null, new Vector2(76, 76));
         image.preserveAspect = false;
         image.gameObject.AddComponent<Button>().targetGraphic = image;
-        var rc = UIFactory.CreateText("RC", image.transform, "", 18, Ink, TextAnchor.LowerCenter, new Vector2(76, 24));
-        rc.rectTransform.anchoredPosition = new Vector2(0, -26);
+        // Row and column in the cell's lower part, white with a dark ring so they read over any kind's picture.
+        var rc = UIFactory.CreateText("RC", image.transform, "", Small, Color.white, TextAnchor.LowerCenter, new Vector2(76, 40));
+        rc.horizontalOverflow = HorizontalWrapMode.Overflow;
+        rc.rectTransform.anchoredPosition = new Vector2(0, -16);
+        var ring = rc.gameObject.AddComponent<Outline>();
+        ring.effectColor = new Color(0.2f, 0.12f, 0.2f, 0.9f);
+        ring.effectDistance = new Vector2(2, -2);
         image.gameObject.AddComponent<gridItem>();
         image.gameObject.SetActive(false);
         return image.gameObject;
@@ -112,7 +119,7 @@ public static class EditorScene
 
     private static Button button(Transform root, string name, string text, string sprite, Vector2 pos)
     {
-        var b = UIFactory.CreateButton(name, root, TileSprites.Get(sprite), new Vector2(200, 80), text, 32);
+        var b = Ringed(UIFactory.CreateButton(name, root, TileSprites.Get(sprite), new Vector2(200, 80), text, Small));
         low(b.GetComponent<RectTransform>()!, pos);
         return b;
     }
@@ -137,6 +144,15 @@ public static class EditorScene
         s.maxValue = 1.5f;
         s.value = 1f;
         return s;
+    }
+
+    /// <summary>The button's white caption with a dark ring of a screen pixel, so it reads on the bright button art.</summary>
+    private static Button Ringed(Button button)
+    {
+        var outline = button.GetComponentInChildren<Text>()!.gameObject.AddComponent<Outline>();
+        outline.effectColor = new Color(0.2f, 0.12f, 0.2f, 0.9f);
+        outline.effectDistance = new Vector2(2, -2);
+        return button;
     }
 
     private static void top(RectTransform rt, Vector2 pos)

@@ -28,7 +28,7 @@ public class gridItem : Behaviour
         _image = GetComponent<Image>();
         rcText = GetComponentInChildren<Text>();
         if (rcText is not null)
-            rcText.text = string.Format("({0},{1})", row, col);
+            rcText.text = string.Format("{0},{1}", row, col);
         CurrentType = EditorManager.GridType.mokri;
         btn?.onClick.AddListener(() =>
         {

@@ -156,9 +156,10 @@ public static class CashListTemplates
 
     private static GameObject Hint(RectTransform row, out Text? text)
     {
-        var tips = UIBuild.Rect("Tips", row, new Vector2(60, 62), new Vector2(300, 44));
+        // Along the row's top edge, inside the row.
+        var tips = UIBuild.Rect("Tips", row, new Vector2(60, 52), new Vector2(260, 56));
         UIBuild.AddImage(tips, CashOutSprites.Path("HintTag"), Color.white).raycastTarget = false;
-        text = UIBuild.Label("TipsText", tips, Vector2.zero, new Vector2(290, 40), "", 26, UIBuild.Light);
+        text = UIBuild.Label("TipsText", tips, Vector2.zero, new Vector2(250, 54), "", 34, UIBuild.Light);
         tips.gameObject.SetActive(false);
         return tips.gameObject;
     }

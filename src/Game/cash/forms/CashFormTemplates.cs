@@ -7,7 +7,7 @@ public static class CashFormTemplates
     private static readonly Color Ink = UIBuild.Ink;
     // Four pay types side by side.
     private static readonly Vector2 ToggleSize = new(190, 90);
-    private static readonly Color Faint = new(UIBuild.Ink.r, UIBuild.Ink.g, UIBuild.Ink.b, 0.45f);
+    private static readonly Color Faint = new(UIBuild.Ink.r, UIBuild.Ink.g, UIBuild.Ink.b, 0.7f);
 
     /// <summary>Placeholder keys of the nine payee rows, in their order.</summary>
     public static readonly string[] RowKeys =
@@ -140,7 +140,7 @@ public static class CashFormTemplates
         var item = box.gameObject.AddComponent<ToggleItem>();
         item.toggle = toggle;
         item.bg = bg;
-        item.label = UIBuild.Label("Label", box, new Vector2(30, 0), new Vector2(124, 84), "", 28, Ink);
+        item.label = UIBuild.Label("Label", box, new Vector2(30, 0), new Vector2(124, 84), "", 34, Ink);
         box.gameObject.SetActive(false);
         return item;
     }
@@ -154,7 +154,7 @@ public static class CashFormTemplates
         toggle.graphic = check;
         toggle.group = group;
         toggle.isOn = false;
-        UIBuild.Label("Label", box, new Vector2(30, 0), new Vector2(124, 84), label, 32, Ink);
+        UIBuild.Label("Label", box, new Vector2(30, 0), new Vector2(124, 84), label, 34, Ink);
         return toggle;
     }
 }

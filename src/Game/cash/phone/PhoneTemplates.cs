@@ -73,7 +73,7 @@ public static class PhoneTemplates
     private static RectTransform Step(RectTransform body, int index)
     {
         var step = UIBuild.Rect("Step" + index, body, new Vector2(0, 10), new Vector2(760, 260));
-        UIBuild.AddImage(step, "PanelInner", Color.white);
+        UIBuild.AddImage(step, CashOutSprites.Path("StepCard"), Color.white);
         step.gameObject.SetActive(false);
         return step;
     }
@@ -85,7 +85,7 @@ public static class PhoneTemplates
         var fill = UIBuild.AddImage(UIBuild.Stretched("Fill", back), null, Green);
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
-        value = UIBuild.Label("Value", back, Vector2.zero, new Vector2(300, 52), "", 34, UIBuild.Light);
+        value = UIBuild.Label("Value", back, Vector2.zero, new Vector2(300, 52), "", 34, UIBuild.Ink);
         bar = back.gameObject;
         return fill;
     }
@@ -96,7 +96,7 @@ public static class PhoneTemplates
         UIBuild.AddImage(box, "PanelInner", Color.white);
         var text = UIBuild.Label("Text", box, Vector2.zero, new Vector2(670, 86), "", 36, UIBuild.Ink);
         var placeholder = UIBuild.Label("Placeholder", box, Vector2.zero, new Vector2(670, 86), CashTexts.Get(hintKey), 36,
-            new Color(UIBuild.Ink.r, UIBuild.Ink.g, UIBuild.Ink.b, 0.45f));
+            new Color(UIBuild.Ink.r, UIBuild.Ink.g, UIBuild.Ink.b, 0.7f));
         var field = box.gameObject.AddComponent<InputField>();
         field.textComponent = text;
         field.placeholder = placeholder;

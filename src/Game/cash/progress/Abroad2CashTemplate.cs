@@ -4,7 +4,8 @@ using Engine.UI;
 /// <summary>Panels of the progress window: the payout, the step texts, the video bar, the count-down and the button.</summary>
 public static class Abroad2CashTemplate
 {
-    private static readonly Color Accent = new(0.97f, 0.29f, 0.02f);
+    /// <summary>The step badge's colour: a deep orange that reads on the light step card.</summary>
+    private static readonly Color BadgeInk = new(0.75f, 0.22f, 0f);
 
     public static GameObject Build()
     {
@@ -29,8 +30,8 @@ public static class Abroad2CashTemplate
         for (int i = 0; i < 6; i++)
         {
             var step = UIBuild.Rect("Step" + i, body, new Vector2(0, 30), new Vector2(760, 300));
-            UIBuild.AddImage(step, "PanelInner", Color.white);
-            UIBuild.Label("Badge", step, new Vector2(0, 118), new Vector2(640, 50), CashTexts.Get(i < 5 ? "abroadProgressStep" + i : "abroadProgressFailed"), 32, Accent);
+            UIBuild.AddImage(step, CashOutSprites.Path("StepCard"), Color.white);
+            UIBuild.Label("Badge", step, new Vector2(0, 112), new Vector2(640, 56), CashTexts.Get(i < 5 ? "abroadProgressStep" + i : "abroadProgressFailed"), 34, BadgeInk);
             texts[i] = UIBuild.Label("Tips" + i, step, new Vector2(0, -20), new Vector2(700, 220), "", 36, UIBuild.Ink);
             step.gameObject.SetActive(false);
             steps[i] = step.gameObject;
@@ -45,7 +46,7 @@ public static class Abroad2CashTemplate
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
         ctrl.adSlider = fill;
-        ctrl.adSliderValue = UIBuild.Label("AdSliderValue", slider, Vector2.zero, new Vector2(300, 56), "", 36, UIBuild.Light);
+        ctrl.adSliderValue = UIBuild.Label("AdSliderValue", slider, Vector2.zero, new Vector2(300, 56), "", 36, UIBuild.Ink);
         UIBuild.Picture("Video", slider, new Vector2(-372, 0), new Vector2(60, 60), CashOutSprites.Path("Video"));
 
         ctrl.nextBtn = UIBuild.AddButton("NextBtn", body, new Vector2(0, -420), new Vector2(460, 130), "ButtonGreen", "", 46);

@@ -6,7 +6,7 @@ using Engine.UI;
 /// a masked window over a belt one icon wider than the window, so an icon enters and leaves unseen.</summary>
 public static class PayStripTemplate
 {
-    public const float IconWidth = 168, IconGap = 16;
+    public const float IconWidth = 264, IconGap = 16;
 
     public static void Register() => Resources.RegisterTemplate(Red1AbroadPayImg.TemplatePath, BuildIconSource);
 

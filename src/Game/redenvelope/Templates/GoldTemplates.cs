@@ -23,7 +23,7 @@ public static class GoldTemplates
         var plane = UIBuild.Rect("GoldPlane", parent, position, new Vector2(340, 110));
         var all = UIBuild.Rect("allObj", plane, Vector2.zero, new Vector2(340, 110));
         var show2 = UIBuild.AddButton("show2Btn", all, new Vector2(50, 0), new Vector2(240, 96), "ButtonOrange", null, 40);
-        var money = UIBuild.AddText(UIBuild.Rect("moneyNum", show2.transform, new Vector2(0, 0), new Vector2(220, 90)), "", 44, Color.white);
+        var money = UIBuild.Outlined(UIBuild.AddText(UIBuild.Rect("moneyNum", show2.transform, new Vector2(0, 0), new Vector2(220, 90)), "", 44, Color.white));
         money.raycastTarget = false;
         var show = UIBuild.AddButton("showBtn", all, new Vector2(-130, 0), new Vector2(110, 110), null, null, 0);
         show.GetComponent<Image>()!.color = new Color(1, 1, 1, 0);

@@ -52,7 +52,7 @@ public static class RedEnvelopeTemplate
         var cash = UIBuild.AddButton("getCash", parent, new Vector2(-330, -300), new Vector2(340, 110), "ButtonRed", null, 40);
         cash.onClick.AddListener(() => m.GetCashHandler());
         m.getCash = cash.gameObject;
-        m.cashNum = UIBuild.AddText(UIBuild.Rect("cashNum", cash.transform, Vector2.zero, new Vector2(320, 100)), "0元", 44, Color.white);
+        m.cashNum = UIBuild.Outlined(UIBuild.AddText(UIBuild.Rect("cashNum", cash.transform, Vector2.zero, new Vector2(320, 100)), "0元", 44, Color.white));
         m.cashNum.raycastTarget = false;
 
         var ad = UIBuild.AddButton("getAD", parent, new Vector2(-330, -300), new Vector2(340, 110), "ButtonOrange", null, 40);
@@ -61,7 +61,7 @@ public static class RedEnvelopeTemplate
         var icon = UIBuild.Rect("Icon", ad.transform, new Vector2(-115, 0), new Vector2(84, 84));
         UIBuild.AddImage(icon, "GiftBox", Color.white).raycastTarget = false;
         m.getADIcon = icon;
-        UIBuild.AddText(UIBuild.Rect("Label", ad.transform, new Vector2(40, 0), new Vector2(220, 100)), "红包", 44, Color.white).raycastTarget = false;
+        UIBuild.Outlined(UIBuild.AddText(UIBuild.Rect("Label", ad.transform, new Vector2(40, 0), new Vector2(220, 100)), "红包", 44, Color.white)).raycastTarget = false;
 
         var withdraw = UIBuild.AddButton("withdraw", parent, new Vector2(-380, -420), new Vector2(240, 96), "ButtonGreen", "提现", 40);
         withdraw.onClick.AddListener(() => m.OpenCashTips());
@@ -110,7 +110,12 @@ public static class RedEnvelopeTemplate
         m.haveOpenTitle = Label("haveOpenTitle", panel, new Vector2(0, 420), new Vector2(720, 100), "恭喜获得", 60, Gold);
         m.haveOpenGetCashTitle = Label("haveOpenGetCashTitle", panel, new Vector2(0, 340), new Vector2(720, 70), "现金红包", 40, Cream);
         m.currRedNum = Label("currRedNum", panel, new Vector2(0, 190), new Vector2(720, 150), "", 110, Gold);
+        // The balance is written in a colour of its own, home and overseas alike: a plate keeps it readable on the red.
+        var plate = UIBuild.AddImage(UIBuild.Rect("allRedNumPlate", panel, new Vector2(0, 14), new Vector2(720, 160)), CashOutSprites.Path("StepCard"), Color.white);
+        plate.raycastTarget = false;
         m.allRedNum = Label("allRedNum", panel, new Vector2(0, 14), new Vector2(720, 160), "", 56, Cream);
+        var follow = panel.gameObject.AddComponent<TextPlate>();
+        (follow.text, follow.plate, follow.behind) = (m.allRedNum, plate, Red);
         m.haveOpenCashTips = Label("haveOpenCashTips", panel, new Vector2(0, -170), new Vector2(720, 80), "", 40, Cream);
         var getCash = UIBuild.AddButton("haveOpenGetCashImg", panel, new Vector2(0, -320), new Vector2(440, 130), "ButtonOrange", "去提现", 50);
         getCash.onClick.AddListener(() => m.OpenCashTips());

@@ -19,7 +19,10 @@ public static class WinBannerTemplate
     {
         var root = UIBuild.Root("WinBanner", SortingOrder);
         var text = UIBuild.Caption("AllClearText", root.transform, Vector2.zero, new Vector2(1000, 240), "", 150, new Color(1f, 0.86f, 0.3f));
-        text.gameObject.AddComponent<Outline>().effectColor = UIBuild.Shade;
+        // The yellow words stand on the banner's warm light, so a deep outline carries them.
+        var outline = text.gameObject.AddComponent<Outline>();
+        outline.effectColor = UIBuild.Shade;
+        outline.effectDistance = UIBuild.OutlineReach * 2;
         text.transform.localScale = Vector3.zero;
 
         return root;

@@ -77,6 +77,7 @@ namespace brelk.uiframework
         {
             var button = UIFactory.CreateButton(name, parent, spriteName != null ? UISprites.Get(spriteName) : null, size, caption, fontSize);
             ((RectTransform)button.transform).anchoredPosition = position;
+            if (caption != null && button.GetComponentInChildren<Text>(true) is { } text) Outlined(text);
             return button;
         }
 
@@ -113,9 +114,16 @@ namespace brelk.uiframework
         public static Text Caption(string name, Transform parent, Vector2 position, Vector2 size, string value, int fontSize, Color color) =>
             Outlined(AddText(Rect(name, parent, position, size), value, fontSize, color));
 
-        private static Text Outlined(Text text)
+        /// <summary>How far a light text's outline reaches, in reference pixels: a whole screen pixel at the
+        /// smallest window, so that it rings every glyph.</summary>
+        public static readonly Vector2 OutlineReach = new(2, -2);
+
+        public static Text Outlined(Text text)
         {
-            if (text.color == Light) text.gameObject.AddComponent<Outline>().effectColor = Shade;
+            if (text.color != Light) return text;
+            var outline = text.gameObject.AddComponent<Outline>();
+            outline.effectColor = Shade;
+            outline.effectDistance = OutlineReach;
             return text;
         }
 

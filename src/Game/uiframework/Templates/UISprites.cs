@@ -19,6 +19,7 @@ namespace brelk.uiframework
             ["ButtonRed"] = ButtonBorder,
             ["ButtonPurple"] = ButtonBorder,
             ["ButtonGrey"] = ButtonBorder,
+            ["CashOut/StepCard"] = SpriteBorder.All(44),
         };
 
         private static SpriteBorder ButtonBorder => new SpriteBorder(36, 40, 36, 36);
