@@ -19,7 +19,7 @@ namespace BrelkGames.Tracking
         public const string ObjectName = nameof(DataTrackingManager);
 
         /// <summary>Not read.</summary>
-        public static string TrackingIOKey = "";
+        public static readonly string TrackingIOKey = "";
 
         private readonly OrderedDictionary<Type, DataTracker> _dataTrackers = new OrderedDictionary<Type, DataTracker>();
 

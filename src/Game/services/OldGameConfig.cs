@@ -7,7 +7,7 @@ public static class OldGameConfig
 {
     static OldGameConfig() => StaticState.Snapshot(typeof(OldGameConfig));
 
-    public static bool DEBUG_KEY = false;
+    public static readonly bool DEBUG_KEY = false;
 
     /// <summary>Level count of the older level list; the hub's start sets it from the save layer.</summary>
     public static int num_level = 1000000000;

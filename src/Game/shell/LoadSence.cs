@@ -5,15 +5,13 @@ using Engine.UI;
 /// can switch to the other live scene once the screen is covered.</summary>
 public class LoadSence : Behaviour
 {
-    static LoadSence() => StaticState.Snapshot(typeof(LoadSence));
-
     public const float HideMask = 0f;
     public const float DisplayMask = 3.12f;
     public const float OpenTime = 0.3f;
     public const float CoverTime = 0.35f;
     public const float FirstBarTime = 1f;
 
-    public static int Step = Material.PropertyToID(Material.StepProperty);
+    public static readonly int Step = Material.PropertyToID(Material.StepProperty);
 
     public float SliderLoadSpeed = 1f;
     public AsyncOperation? operation;

@@ -5,7 +5,7 @@ public class Loading : Behaviour
 {
     static Loading() => StaticState.Snapshot(typeof(Loading));
 
-    public static float TIME_OUT_DEF = 20f;
+    public static readonly float TIME_OUT_DEF = 20f;
     public static float TIME_OUT = 20f;
     public static float _time;
     public static GameObject? loading;

@@ -58,7 +58,7 @@ public partial class GameStatic : Behaviour
     public static JSONNode? mapData;
     public static int coin_need_to_recover = 5;
     public static bool canShowRatePopup = false;
-    public static bool IsConnectedGooglePlayService = false;
+    public static readonly bool IsConnectedGooglePlayService = false;
     /// <summary>Set by the transition component after the first scene start of the process.</summary>
     public static bool inGame = false;
 

@@ -17,11 +17,9 @@ namespace Pellmar.Game.Common
     /// <summary>An optional ad preload, a one-shot tracking call and a global sound switch.</summary>
     public static class GameplayConstants
     {
-        static GameplayConstants() => StaticState.Snapshot(typeof(GameplayConstants));
-
-        public static long PlayId = 0;
-        public static bool OpenPreloadADIngoreReady = false;
-        public static bool isOpenRedEnvelope = false;
+        public static readonly long PlayId = 0;
+        public static readonly bool OpenPreloadADIngoreReady = false;
+        public static readonly bool isOpenRedEnvelope = false;
 
         /// <summary>Preloads ads without waiting for readiness, while the switch is on.</summary>
         public static void preloadADIngoreReady()

@@ -8,25 +8,23 @@ using System;
 /// </summary>
 public static class Save
 {
-    static Save() => StaticState.Snapshot(typeof(Save));
-
-    public static string best_score = "best_score";
-    public static string time_energy = "time_energy";
-    public static string time_energy_server = "time_energy_server";
-    public static string is_sign_up = "is_sign_up";
-    public static string user_info = "user_info";
-    public static string config = "config";
-    public static string pack_info = "pack_info";
-    public static string pack_use = "pack_use";
-    public static string sound = "sound";
-    public static string tutorial = "tutorial";
-    public static string downloaded_level = "downloaded_level";
-    public static string count = "count";
-    public static string current_level = "current_level";
-    public static string current_score = "current_score";
-    public static string current_hint = "current_hint";
-    public static string current_random = "current_random";
-    public static int userVersion = 0;
+    public static readonly string best_score = "best_score";
+    public static readonly string time_energy = "time_energy";
+    public static readonly string time_energy_server = "time_energy_server";
+    public static readonly string is_sign_up = "is_sign_up";
+    public static readonly string user_info = "user_info";
+    public static readonly string config = "config";
+    public static readonly string pack_info = "pack_info";
+    public static readonly string pack_use = "pack_use";
+    public static readonly string sound = "sound";
+    public static readonly string tutorial = "tutorial";
+    public static readonly string downloaded_level = "downloaded_level";
+    public static readonly string count = "count";
+    public static readonly string current_level = "current_level";
+    public static readonly string current_score = "current_score";
+    public static readonly string current_hint = "current_hint";
+    public static readonly string current_random = "current_random";
+    public static readonly int userVersion = 0;
 
     const string map_data = "map_data";
     const string can_continue = "can_continue";

@@ -9,7 +9,7 @@ public class Abroad2CoinPlane : Behaviour
 {
     public const float CountTime = 1.5f;
 
-    public static List<Abroad2CoinPlane> InstanceList = new();
+    public static readonly List<Abroad2CoinPlane> InstanceList = new();
 
     static Abroad2CoinPlane() => StaticState.Register(nameof(Abroad2CoinPlane), () => InstanceList.Clear());
 

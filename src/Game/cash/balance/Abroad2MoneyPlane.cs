@@ -9,7 +9,7 @@ public class Abroad2MoneyPlane : Behaviour
 {
     public const float CountTime = 1.5f;
 
-    public static List<Abroad2MoneyPlane> InstanceList = new();
+    public static readonly List<Abroad2MoneyPlane> InstanceList = new();
 
     static Abroad2MoneyPlane() => StaticState.Register(nameof(Abroad2MoneyPlane), () => InstanceList.Clear());
 

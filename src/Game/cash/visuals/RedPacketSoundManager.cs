@@ -7,10 +7,10 @@ namespace brelk.cashRedPacket
     public class RedPacketSoundManager
     {
         public const string ClipFolder = "Sounds/";
-        public static string getDiamondReward = "getReward";
-        public static string wheelItem = "redWheelitem";
-        public static string redComing = "redComing";
-        public static string clickBtn = "clickButton";
+        public static readonly string getDiamondReward = "getReward";
+        public static readonly string wheelItem = "redWheelitem";
+        public static readonly string redComing = "redComing";
+        public static readonly string clickBtn = "clickButton";
 
         private static RedPacketSoundManager? instance;
 

@@ -2,7 +2,7 @@
 public class GCInitModel : brelk.GCBase
 {
     public static GCInitModel? gcInitModel;
-    public static bool isLoadSuccess;
+    public static readonly bool isLoadSuccess;
 
     public int operateType;
     public int surplusTurntableNum;

@@ -10,7 +10,7 @@ namespace brelk
     public abstract class CGBase
     {
         protected string path;
-        private static string PLAYERID_KEY = "PlayerId";
+        private static readonly string PLAYERID_KEY = "PlayerId";
         private Action? errorAction;
         private Action? noReplyAction;
         private Action<GCBase>? replyHandler;

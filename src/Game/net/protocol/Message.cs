@@ -9,7 +9,7 @@ namespace brelk
         public const int MsgSizeLen = 2;
         public const int MinMsgLen = 4;
         public const int MaxMsgLen = 32768;
-        public static Encoding DefaultEncoding = Encoding.UTF8;
+        public static readonly Encoding DefaultEncoding = Encoding.UTF8;
 
         private readonly string mType;
 #pragma warning disable CS0649 // never set: replies are whole HTTP bodies

@@ -9,7 +9,7 @@ public static class IOSVibratePlugin
 
     public static AndroidJavaObject? Vibrator = FindVibrator();
     public static float lastVibrateTime = 0f;
-    public static float vibrateMinInterval = 0.2f;
+    public static readonly float vibrateMinInterval = 0.2f;
     // Game time is a float sum of frame steps; a step or two of rounding must not refuse a call at the interval.
     private const float Slack = 1e-4f;
 

@@ -3,13 +3,11 @@ using Engine.UI;
 /// <summary>Fills the menu background with drifting tile pictures.</summary>
 public class MainSceneUI : Behaviour
 {
-    static MainSceneUI() => StaticState.Snapshot(typeof(MainSceneUI));
-
     public const int Pictures = 30;
 
     /// <summary>The template of one drifting picture.</summary>
     public GameObject? prefap_tobbin;
-    public static float timeLive = 30f;
+    public static readonly float timeLive = 30f;
 
     public override void Start()
     {

@@ -1,19 +1,19 @@
 // The older online-backend controller: nothing sets its bonus, so it only ever hands out zeros.
 public partial class ParseController
 {
-    public static string facebook_id = "facebook_id";
-    public static string facebook_name = "facebook_name";
-    public static string user_name = "userName";
-    public static string bonus_hint = "bonus_hint";
-    public static string reset_bonus = "reset_bonus";
-    public static string bonus_random = "bonus_random";
-    public static string bonus_energy = "bonus_energy";
-    public static string bonus_message = "bonus_message";
-    public static string bonus_coin = "bonus_coin";
-    public static string level_key = "level";
-    public static string facebook_friend = "facebook_friend";
-    public static string score_level = "score_level_";
-    public static bool isGetData;
+    public static readonly string facebook_id = "facebook_id";
+    public static readonly string facebook_name = "facebook_name";
+    public static readonly string user_name = "userName";
+    public static readonly string bonus_hint = "bonus_hint";
+    public static readonly string reset_bonus = "reset_bonus";
+    public static readonly string bonus_random = "bonus_random";
+    public static readonly string bonus_energy = "bonus_energy";
+    public static readonly string bonus_message = "bonus_message";
+    public static readonly string bonus_coin = "bonus_coin";
+    public static readonly string level_key = "level";
+    public static readonly string facebook_friend = "facebook_friend";
+    public static readonly string score_level = "score_level_";
+    public static readonly bool isGetData;
     public static bool isCheckBonus;
     public static bool is_get_friend_level;
 

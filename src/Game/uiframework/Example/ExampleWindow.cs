@@ -3,7 +3,7 @@ namespace brelk.uiframework
     /// <summary>The sample window: shows how a window uses the bases and a typed event.</summary>
     public class ExampleWindow : WindowBase
     {
-        public static FEvent ExampleFEvent = new FEvent();
+        public static readonly FEvent ExampleFEvent = new FEvent();
 
         public ExampleWindow() : base(UIConst.ExampleWindow, null) { }
 

@@ -3,7 +3,7 @@ using System.Collections.Generic;
 /// <summary>Keeps its object across scene loads; a later object of the same name removes itself.</summary>
 public class DontDestroy : Behaviour
 {
-    public static List<string> collection = new List<string>();
+    public static readonly List<string> collection = new List<string>();
 
     public override void Awake()
     {

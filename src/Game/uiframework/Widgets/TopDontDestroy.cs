@@ -4,7 +4,7 @@ using Engine.UI;
 /// <summary>Keeps its object across scene loads, like <see cref="DontDestroy"/>, and gives its canvas each scene's camera.</summary>
 public class TopDontDestroy : Behaviour
 {
-    public static List<string> collection = new List<string>();
+    public static readonly List<string> collection = new List<string>();
     public Canvas? top;
 
     private bool kept;

@@ -15,7 +15,7 @@ namespace brelk.uiframework
         private const string CopySuffix = "(Clone)";
 
         /// <summary>The open windows, one per class.</summary>
-        public static Dictionary<Type, WindowBase> mTypeScreens = new Dictionary<Type, WindowBase>();
+        public static readonly Dictionary<Type, WindowBase> mTypeScreens = new Dictionary<Type, WindowBase>();
 
         public GameObject? uiRoot;
         public int mUIOpenOrder;
