@@ -8,6 +8,7 @@ source "$(dirname "$0")/common.sh" "${1:-shots/red-envelope}"
 
 # S starts the module, C asks for an envelope (the demo server has one on every other ask), O opens it;
 # (450, 740) is the opened panel's close button, (80, 270) the withdraw button, in window pixels from the bottom left.
+# The overseas form asks for name and account only.
 {
   echo "30 key S"
   f=90
@@ -23,8 +24,6 @@ source "$(dirname "$0")/common.sh" "${1:-shots/red-envelope}"
 2470 text Ann Lee
 2490 click 270 520
 2500 text ann@example.com
-2520 click 270 455
-2530 text 13800138000
 2560 click 270 360
 2700 click 270 405
 2760 click 210 270

@@ -102,7 +102,7 @@ namespace brelk
             }
             else RedEnvelopeManager.ShowTip(string.IsNullOrEmpty(reply.TIP) ? "ERROR" : reply.TIP);
             m.RefreshState();
-            RedEnvelopeManager.SetText(m.haveOpenTitle, "恭喜获得");
+            RedEnvelopeManager.SetText(m.haveOpenTitle, m.isAbroad ? RedEnvelopeManager.Key("gongxi") : "恭喜获得");
             m.haveOpenGetCashTitle?.gameObject.SetActive(true);
             RedEnvelopeManager.SetText(m.allRedNum, RedEnvelopeManager.Format("<color=#F2740E>" + RedEnvelopeManager.Key("yue") + "</color>",
                 RedEnvelopeManager.Plain(RedEnvelopeManager.GetPlayerMoney())));

@@ -150,6 +150,7 @@ namespace brelk
             {
                 isAbroad = true;
                 isCN = false;
+                ShowOverseasForm();
                 envelopes.RefreshWaitText();
                 SetCashLimit(cashLimit);
                 if (isShow) Show();
@@ -175,10 +176,17 @@ namespace brelk
             RefreshState();
         }
 
+        /// <summary>The overseas form: every caption from the main table, and no phone field (it asks for name and account only).</summary>
+        internal void ShowOverseasForm()
+        {
+            foreach (var caption in GetComponentsInChildren<OverseasCaption>(includeInactive: true)) caption.Apply();
+            phoneInput?.gameObject.SetActive(false);
+        }
+
         private void OnNetworkError(CGBase request)
         {
             if (this == null || Instance != this) return;
-            ShowTip("网络连接失败!");
+            ShowTip(isAbroad ? Key("abroad30") : "网络连接失败!");
             if (request is CGCashTrigger) withdrawal.isHaveSub = false;
         }
 

@@ -3,8 +3,8 @@ using System.Globalization;
 using brelk;
 
 /// <summary>The domestic module's panels over the menu, for a logged-in player a few envelopes short of the
-/// withdrawal: the wait panel in both forms, the opened and balance panels, the not-enough panel, the form,
-/// the bound-account and record panels, the small envelope mid-flight and the get effect.</summary>
+/// withdrawal: in both forms the wait, opened and balance panels, the not-enough panel, the form, the
+/// bound-account and record panels; the small envelope mid-flight and the get effect.</summary>
 public static class RedEnvelopeReviewViews
 {
     public const long PlayerId = 3000000042;
@@ -22,49 +22,54 @@ public static class RedEnvelopeReviewViews
             m.envelopes.ShowWaitOpen();
             return m.waitOpen;
         });
-        View("red-envelope-opened", "the opened envelope with its amount and the new balance", home: true, m =>
+        foreach (bool home in new[] { true, false })
         {
-            m.envelopes.ShowHaveOpen(0.36m);
-            return m.haveOpen;
-        });
-        View("red-envelope-balance", "the balance panel of the HUD's balance button", home: true, m =>
-        {
-            m.envelopes.GetCashHandler();
-            return m.haveOpen;
-        });
-        View("red-envelope-not-enough", "the not-enough panel of a balance under the withdrawal amount", home: true, m =>
-        {
-            m.withdrawal.OpenCashTips();
-            return m.cashTips;
-        });
-        View("red-envelope-form", "the withdrawal form, filled in", home: true, m =>
-        {
-            m.SetCashLimit(20);
-            m.withdrawal.OpenCashTips();
-            if (m.nameInput != null) m.nameInput.text = "李明";
-            if (m.acountInput != null) m.acountInput.text = "liming@example.com";
-            if (m.phoneInput != null) m.phoneInput.text = "13800138000";
-            return m.fillInfo;
-        });
-        View("red-envelope-bound", "the bound-account panel after a withdrawal", home: true, m =>
-        {
-            RedEnvelopeManager.SetText(m.acountText, "liming@example.com（已绑定）");
-            RedEnvelopeManager.SetText(m.idText, m.withdrawal.OrderId("0b7d9f7e-3c2a-4f1d-8e6b-1a2b3c4d5e6f"));
-            m.withdrawal.ShowSubInfo();
-            return m.SubInfo;
-        });
-        View("red-envelope-record", "the record panel of the last withdrawal", home: true, m =>
-        {
-            m.withdrawal.lastCashRecord = new CashRecord
+            string form = home ? "" : "-abroad";
+            string overseas = home ? "" : ", overseas form";
+            View("red-envelope-opened" + form, "the opened envelope with its amount and the new balance" + overseas, home, m =>
             {
-                cashID = m.withdrawal.OrderId("8f2c1e6a-55b0-4c1e-9a51-0d2f3c4b5a69"),
-                cashDate = CashWithdrawal.OrderDate(1766040000000),
-                cashNum = 30,
-            };
-            m.RefreshState();
-            m.withdrawal.OpenCashRecord();
-            return m.cashRecord;
-        });
+                m.envelopes.ShowHaveOpen(0.36m);
+                return m.haveOpen;
+            });
+            View("red-envelope-balance" + form, "the balance panel of the HUD's balance button" + overseas, home, m =>
+            {
+                m.envelopes.GetCashHandler();
+                return m.haveOpen;
+            });
+            View("red-envelope-not-enough" + form, "the not-enough panel of a balance under the withdrawal amount" + overseas, home, m =>
+            {
+                m.withdrawal.OpenCashTips();
+                return m.cashTips;
+            });
+            View("red-envelope-form" + form, "the withdrawal form, filled in" + overseas, home, m =>
+            {
+                m.SetCashLimit(20);
+                m.withdrawal.OpenCashTips();
+                if (m.nameInput != null) m.nameInput.text = home ? "李明" : "Ann Lee";
+                if (m.acountInput != null) m.acountInput.text = home ? "liming@example.com" : "ann@example.com";
+                if (m.phoneInput != null && home) m.phoneInput.text = "13800138000";
+                return m.fillInfo;
+            });
+            View("red-envelope-bound" + form, "the bound-account panel after a withdrawal" + overseas, home, m =>
+            {
+                RedEnvelopeManager.SetText(m.acountText, home ? "liming@example.com（已绑定）" : "ann@example.com");
+                RedEnvelopeManager.SetText(m.idText, m.withdrawal.OrderId("0b7d9f7e-3c2a-4f1d-8e6b-1a2b3c4d5e6f"));
+                m.withdrawal.ShowSubInfo();
+                return m.SubInfo;
+            });
+            View("red-envelope-record" + form, "the record panel of the last withdrawal" + overseas, home, m =>
+            {
+                m.withdrawal.lastCashRecord = new CashRecord
+                {
+                    cashID = m.withdrawal.OrderId("8f2c1e6a-55b0-4c1e-9a51-0d2f3c4b5a69"),
+                    cashDate = CashWithdrawal.OrderDate(1766040000000),
+                    cashNum = 30,
+                };
+                m.RefreshState();
+                m.withdrawal.OpenCashRecord();
+                return m.cashRecord;
+            });
+        }
         View("red-envelope-small", "the small envelope on its way to the HUD button", home: true, m =>
         {
             m.envelopes.isHaveRedCash = true;
@@ -98,6 +103,7 @@ public static class RedEnvelopeReviewViews
         m.redPacketConfig = new RedPacketConfig { isOpenRedEnvelope = true, isAbroad = !home, showGetEffect = true };
         m.isAbroad = !home;
         m.isCN = home;
+        if (!home) m.ShowOverseasForm();
         m.isInit = true;
         m.isLoginSuccess = true;
         m.playerId = PlayerId;

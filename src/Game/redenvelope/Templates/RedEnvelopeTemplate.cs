@@ -52,7 +52,7 @@ public static class RedEnvelopeTemplate
         var cash = UIBuild.AddButton("getCash", parent, new Vector2(-330, -300), new Vector2(340, 110), "ButtonRed", null, 40);
         cash.onClick.AddListener(() => m.GetCashHandler());
         m.getCash = cash.gameObject;
-        m.cashNum = UIBuild.Outlined(UIBuild.AddText(UIBuild.Rect("cashNum", cash.transform, Vector2.zero, new Vector2(320, 100)), "0元", 44, Color.white));
+        m.cashNum = UIBuild.Outlined(UIBuild.AddText(UIBuild.Rect("cashNum", cash.transform, Vector2.zero, new Vector2(320, 100)), "", 44, Color.white));
         m.cashNum.raycastTarget = false;
 
         var ad = UIBuild.AddButton("getAD", parent, new Vector2(-330, -300), new Vector2(340, 110), "ButtonOrange", null, 40);
@@ -61,11 +61,13 @@ public static class RedEnvelopeTemplate
         var icon = UIBuild.Rect("Icon", ad.transform, new Vector2(-115, 0), new Vector2(84, 84));
         UIBuild.AddImage(icon, "GiftBox", Color.white).raycastTarget = false;
         m.getADIcon = icon;
-        UIBuild.Outlined(UIBuild.AddText(UIBuild.Rect("Label", ad.transform, new Vector2(40, 0), new Vector2(220, 100)), "红包", 44, Color.white)).raycastTarget = false;
+        OverseasCaption.On(UIBuild.Outlined(UIBuild.AddText(UIBuild.Rect("Label", ad.transform, new Vector2(40, 0), new Vector2(220, 100)), "红包", 44, Color.white)),
+            "abroadEnvelope").raycastTarget = false;
 
-        var withdraw = UIBuild.AddButton("withdraw", parent, new Vector2(-380, -420), new Vector2(240, 96), "ButtonGreen", "提现", 40);
+        var withdraw = OverseasCaption.OnLabel(UIBuild.AddButton("withdraw", parent, new Vector2(-380, -420), new Vector2(240, 96), "ButtonGreen", "提现", 40), "withdraw");
         withdraw.onClick.AddListener(() => m.OpenCashTips());
-        m.cashRecordBtn = UIBuild.AddButton("cashRecordBtn", parent, new Vector2(-120, -420), new Vector2(240, 96), "ButtonBlue", "记录", 40);
+        m.cashRecordBtn = OverseasCaption.OnLabel(UIBuild.AddButton("cashRecordBtn", parent, new Vector2(-120, -420), new Vector2(240, 96), "ButtonBlue", "记录", 40),
+            "abroadEnvelopeRecord");
         m.cashRecordBtn.onClick.AddListener(() => m.OpenCashRecord());
         m.winnerUrlBtn = UIBuild.AddButton("winnerUrlBtn", parent, new Vector2(360, -300), new Vector2(260, 96), "ButtonPurple",
             RedEnvelopeManager.Key("WINNERS"), 38);
@@ -99,7 +101,8 @@ public static class RedEnvelopeTemplate
         m.waitOpen = panel.gameObject;
         m.abroadWaitOpenTitle = Label("abroadWaitOpenTitle", panel, new Vector2(0, 380), new Vector2(720, 110), "", 64, Gold);
         m.waitOpenDesc = Label("waitOpenDesc", panel, new Vector2(0, 120), new Vector2(720, 380), "", 50, Cream);
-        m.waitOpenClickButton = UIBuild.AddButton("waitOpenClickButton", panel, new Vector2(0, -250), new Vector2(260, 260), "ButtonOrange", "开", 110);
+        m.waitOpenClickButton = OverseasCaption.OnLabel(UIBuild.AddButton("waitOpenClickButton", panel, new Vector2(0, -250), new Vector2(260, 260), "ButtonOrange", "开", 110),
+            "abroadEnvelopeOpen", 60);
         m.waitOpenClose = Close(panel, new Vector2(360, 480), () => m.CloseRedEnvelope());
     }
 
@@ -107,8 +110,8 @@ public static class RedEnvelopeTemplate
     {
         var panel = Panel("haveOpen", mask, new Vector2(800, 1040), Red);
         m.haveOpen = panel.gameObject;
-        m.haveOpenTitle = Label("haveOpenTitle", panel, new Vector2(0, 420), new Vector2(720, 100), "恭喜获得", 60, Gold);
-        m.haveOpenGetCashTitle = Label("haveOpenGetCashTitle", panel, new Vector2(0, 340), new Vector2(720, 70), "现金红包", 40, Cream);
+        m.haveOpenTitle = OverseasCaption.On(Label("haveOpenTitle", panel, new Vector2(0, 420), new Vector2(720, 100), "恭喜获得", 60, Gold), "gongxi");
+        m.haveOpenGetCashTitle = OverseasCaption.On(Label("haveOpenGetCashTitle", panel, new Vector2(0, 340), new Vector2(720, 70), "现金红包", 40, Cream), "abroadEnvelopeCash");
         m.currRedNum = Label("currRedNum", panel, new Vector2(0, 190), new Vector2(720, 150), "", 110, Gold);
         // The balance is written in a colour of its own, home and overseas alike: a plate keeps it readable on the red.
         var plate = UIBuild.AddImage(UIBuild.Rect("allRedNumPlate", panel, new Vector2(0, 14), new Vector2(720, 160)), CashOutSprites.Path("StepCard"), Color.white);
@@ -117,7 +120,7 @@ public static class RedEnvelopeTemplate
         var follow = panel.gameObject.AddComponent<TextPlate>();
         (follow.text, follow.plate, follow.behind) = (m.allRedNum, plate, Red);
         m.haveOpenCashTips = Label("haveOpenCashTips", panel, new Vector2(0, -170), new Vector2(720, 80), "", 40, Cream);
-        var getCash = UIBuild.AddButton("haveOpenGetCashImg", panel, new Vector2(0, -320), new Vector2(440, 130), "ButtonOrange", "去提现", 50);
+        var getCash = OverseasCaption.OnLabel(UIBuild.AddButton("haveOpenGetCashImg", panel, new Vector2(0, -320), new Vector2(440, 130), "ButtonOrange", "去提现", 50), "withdraw");
         getCash.onClick.AddListener(() => m.OpenCashTips());
         m.haveOpenGetCashImg = getCash.GetComponent<Image>();
         Close(panel, new Vector2(360, 480), () => m.CloseRedEnvelope());
@@ -141,18 +144,18 @@ public static class RedEnvelopeTemplate
         m.cashTips = tips.gameObject;
         var body = Panel("body", tips, new Vector2(780, 520), Color.white);
         m.cashTipsBody = body;
-        Label("title", body, new Vector2(0, 170), new Vector2(700, 90), "余额不足", 56, DarkRed);
+        OverseasCaption.On(Label("title", body, new Vector2(0, 170), new Vector2(700, 90), "余额不足", 56, DarkRed), "abroadNotEnoughTitle");
         m.cashNoEnoughTips = Label("cashNoEnoughTips", body, new Vector2(0, 30), new Vector2(700, 120), "", 44, Ink);
-        UIBuild.AddButton("ok", body, new Vector2(0, -150), new Vector2(360, 120), "ButtonGreen", "知道了", 46)
+        OverseasCaption.OnLabel(UIBuild.AddButton("ok", body, new Vector2(0, -150), new Vector2(360, 120), "ButtonGreen", "知道了", 46), "abroadOK")
             .onClick.AddListener(() => m.CloseCashTips());
     }
 
-    private static InputField Input(string name, RectTransform parent, Vector2 position, string hint)
+    private static InputField Input(string name, RectTransform parent, Vector2 position, string hint, string overseasHint)
     {
         var box = UIBuild.Rect(name, parent, position, new Vector2(640, 100));
         UIBuild.AddImage(box, "PanelInner", Color.white);
         var text = Label("Text", box, Vector2.zero, new Vector2(600, 90), "", 40, Ink);
-        var placeholder = Label("Placeholder", box, Vector2.zero, new Vector2(600, 90), hint, 40, new Color(Ink.r, Ink.g, Ink.b, 0.45f));
+        var placeholder = OverseasCaption.On(Label("Placeholder", box, Vector2.zero, new Vector2(600, 90), hint, 40, new Color(Ink.r, Ink.g, Ink.b, 0.45f)), overseasHint);
         var field = box.gameObject.AddComponent<InputField>();
         field.textComponent = text;
         field.placeholder = placeholder;
@@ -164,13 +167,14 @@ public static class RedEnvelopeTemplate
     {
         var form = Panel("fillInfo", parent, new Vector2(820, 1000), Color.white);
         m.fillInfo = form.gameObject;
-        Label("title", form, new Vector2(0, 400), new Vector2(720, 90), "填写提现信息", 56, DarkRed);
+        OverseasCaption.On(Label("title", form, new Vector2(0, 400), new Vector2(720, 90), "填写提现信息", 56, DarkRed), "abroadFillTitle");
         m.fillInfoCashTips = Label("fillInfoCashTips", form, new Vector2(0, 300), new Vector2(720, 80), "", 44, Ink);
-        m.nameInput = Input("nameInput", form, new Vector2(0, 170), "姓名");
-        m.acountInput = Input("acountInput", form, new Vector2(0, 40), "支付宝账号");
-        m.phoneInput = Input("phoneInput", form, new Vector2(0, -90), "手机号");
+        m.nameInput = Input("nameInput", form, new Vector2(0, 170), "姓名", "abroadFormName");
+        m.acountInput = Input("acountInput", form, new Vector2(0, 40), "支付宝账号", "abroadFormAccount");
+        // The overseas form hides the phone field: it asks for name and account only.
+        m.phoneInput = Input("phoneInput", form, new Vector2(0, -90), "手机号", "abroadFormPhone");
         m.phoneInput.contentType = InputField.ContentType.IntegerNumber;
-        UIBuild.AddButton("submit", form, new Vector2(0, -280), new Vector2(420, 130), "ButtonGreen", "提交", 52)
+        OverseasCaption.OnLabel(UIBuild.AddButton("submit", form, new Vector2(0, -280), new Vector2(420, 130), "ButtonGreen", "提交", 52), "abroadFormConfirm")
             .onClick.AddListener(() => m.OnSubInfoHandle());
         Close(form, new Vector2(370, 460), () => m.CloseInfo());
     }
@@ -179,10 +183,10 @@ public static class RedEnvelopeTemplate
     {
         var panel = Panel("SubInfo", parent, new Vector2(820, 640), Color.white);
         m.SubInfo = panel.gameObject;
-        Label("title", panel, new Vector2(0, 220), new Vector2(720, 90), "提现申请已提交", 54, DarkRed);
+        OverseasCaption.On(Label("title", panel, new Vector2(0, 220), new Vector2(720, 90), "提现申请已提交", 54, DarkRed), "withdrawSubmitted");
         m.acountText = Label("acountText", panel, new Vector2(0, 80), new Vector2(740, 80), "", 42, Ink);
         m.idText = Label("idText", panel, new Vector2(0, -20), new Vector2(740, 80), "", 42, Ink);
-        UIBuild.AddButton("ok", panel, new Vector2(0, -190), new Vector2(360, 120), "ButtonGreen", "确定", 46)
+        OverseasCaption.OnLabel(UIBuild.AddButton("ok", panel, new Vector2(0, -190), new Vector2(360, 120), "ButtonGreen", "确定", 46), "abroadOK")
             .onClick.AddListener(() => m.CloseInfo());
     }
 
@@ -190,12 +194,12 @@ public static class RedEnvelopeTemplate
     {
         var panel = Panel("cashRecord", parent, new Vector2(820, 720), Color.white);
         m.cashRecord = panel.gameObject;
-        Label("title", panel, new Vector2(0, 270), new Vector2(720, 90), "提现记录", 56, DarkRed);
+        OverseasCaption.On(Label("title", panel, new Vector2(0, 270), new Vector2(720, 90), "提现记录", 56, DarkRed), "abroadRecordTitle");
         m.recordID = Label("recordID", panel, new Vector2(0, 140), new Vector2(740, 70), "", 40, Ink);
         m.recordDate = Label("recordDate", panel, new Vector2(0, 50), new Vector2(740, 70), "", 40, Ink);
         m.recordCashNum = Label("recordCashNum", panel, new Vector2(0, -40), new Vector2(740, 70), "", 40, Ink);
         m.recordInfoCashLimitTips = Label("recordInfoCashLimitTips", panel, new Vector2(0, -130), new Vector2(740, 70), "", 36, Ink);
-        UIBuild.AddButton("ok", panel, new Vector2(0, -260), new Vector2(360, 110), "ButtonGreen", "确定", 46)
+        OverseasCaption.OnLabel(UIBuild.AddButton("ok", panel, new Vector2(0, -260), new Vector2(360, 110), "ButtonGreen", "确定", 46), "abroadOK")
             .onClick.AddListener(() => m.CloseCashRecord());
     }
 

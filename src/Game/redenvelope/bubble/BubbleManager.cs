@@ -48,6 +48,7 @@ namespace brelk
             });
         }
 
-        public void ShowNoEnoughMoney() => ShowTips("金币不足");
+        /// <summary>The not-enough-gold tip: the main table's text in the overseas form, the home form's own otherwise.</summary>
+        public void ShowNoEnoughMoney() => ShowTips(RedEnvelopeManager.Instance is { isAbroad: true } ? RedEnvelopeManager.Key("goldLimit") : "金币不足");
     }
 }
