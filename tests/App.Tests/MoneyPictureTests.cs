@@ -15,10 +15,11 @@ public class MoneyPictureTests
     public void The_picture_beside_the_amount_is_the_countrys_banknote(string view)
     {
         using var run = new ReviewViewRun(view);
-        var icon = run.show.root!.GetComponentsInChildren<Image>().Single(i => i.name == "Icon" && i.activeSprite?.texture.path is { } p && p.Contains("MoneyBg"));
+        // the cash art is packed with the common UI pieces: a sprite is known by its name
+        var icon = run.show.root!.GetComponentsInChildren<Image>().Single(i => i.name == "Icon" && i.activeSprite?.name is { } n && n.StartsWith("MoneyBg"));
         Assert.Equal(Color.white, icon.color);
         Assert.True(icon.preserveAspect);
-        AssertDrawn(icon.activeSprite!.texture.path!);
+        AssertDrawn(Path.Combine(Resources.rootFolder!, "UI", "Cash", icon.activeSprite!.name + ".png"));
     }
 
     [Fact]

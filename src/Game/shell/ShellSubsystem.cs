@@ -4,6 +4,8 @@ public static class ShellSubsystem
     public static void Install(GameHost host, StartupPlan startup)
     {
         ScreenShape.Install();
+        // The menu's falling items draw from one packed texture.
+        SpriteAtlas.Register("Images/item");
         TransitionTemplate.Register();
         TopPanelTemplate.Register();
         BuyItemTemplate.Register();

@@ -35,6 +35,21 @@ public class SpriteAtlasTests : UITest
     }
 
     [Fact]
+    public void A_joined_subfolder_is_packed_into_its_folder_s_texture_and_keeps_its_names_and_sizes()
+    {
+        SpriteAtlas.Join("UI", "Cash");
+        var top = Resources.Load<Sprite>("UI/Coin")!;
+        var joined = Resources.Load<Sprite>("UI/Cash/Gold")!;
+        Assert.Same(top.texture, joined.texture);
+        Assert.Equal("Gold", joined.name);
+        var alone = Texture2D.Load(Path.Combine(Resources.rootFolder!, "UI", "Cash", "Gold.png"))!;
+        Assert.Equal((alone.width, alone.height), ((int)joined.rect.width, (int)joined.rect.height));
+        Assert.False(top.rect.Overlaps(joined.rect));
+        // only the subfolder named is joined, not the folders under it
+        Assert.NotSame(top.texture, Resources.Load<Sprite>("UI/Cash/Pay/Bank")!.texture);
+    }
+
+    [Fact]
     public void Neighbouring_meshes_of_one_texture_count_as_one_draw_call()
     {
         var list = new DrawList();

@@ -1,0 +1,67 @@
+#!/usr/bin/env bash
+# Frame figures in the window under a virtual screen, each beside its floor in the same run, repeated: the window
+# runs of tests/Benchmarks/frame/WindowRun.cs (the menu, level 97 played by a scripted player, both again with the
+# servers played in the process so that the cash module shows, and the menu changing to level 97) and the bare
+# window (tests/BareWindow, the game's window flags) for the loop thread's CPU per frame. It prints each round's
+# figures, then min / median over the rounds. Run from the repository root:
+#   bash tests/Benchmarks/window-figures.sh [ROUNDS]
+# Everything goes to stdout and to window-figures.txt in the scratch folder it names, whole (nothing depends on
+# where stderr goes). tests/Benchmarks/startup.sh measures the start-up figures the same way.
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+rounds=${1:-3}
+if [ -z "${FIGURES_INNER:-}" ]; then
+  export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+  dotnet build tests/Benchmarks -c Release -nologo -v q >/dev/null
+  dotnet build tests/BareWindow -c Release -nologo -v q >/dev/null
+  FIGURES_INNER=1 exec xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0" "$rounds"
+fi
+scratch=$(mktemp -d /tmp/window-figures-XXXXXX)
+bench=tests/Benchmarks/bin/Release/net10.0/Benchmarks.dll
+bare=tests/BareWindow/bin/Release/net10.0/BareWindow.dll
+out="$scratch/window-figures.txt"
+: >"$out"
+say() { echo "$*" | tee -a "$out"; }
+
+# p50 and p99 of the bare window's frames after its first 60
+bare_cpu() {
+  dotnet "$bare" --frame-cpu 600 2>/dev/null | sed -n 's/^frame cpu ms: //p' | tr ' ' '\n' | tail -n +61 | sort -n |
+    awk '{a[NR]=$1} END {printf "loop-thread CPU per frame: p50 %.3f ms, p99 %.3f ms, max %.2f ms\n", a[int(NR*0.5)+1], a[int(NR*0.99)+1], a[NR]}'
+}
+
+say "load: $(cut -d' ' -f1-3 /proc/loadavg), $rounds rounds"
+for ((r = 1; r <= rounds; r++)); do
+  say "--- round $r"
+  say "bare: $(bare_cpu)"
+  for scene in menu level97 cash-menu cash-level97 level-start; do
+    dotnet "$bench" --window-run "$scene" >"$scratch/$scene-$r.log" 2>&1 || true
+    grep -v '^ALSA\|^WARNING: AUDIO\|^local server' "$scratch/$scene-$r.log" | grep -A12 "^$scene:" | tee -a "$out"
+  done
+done
+
+# min / median over the rounds of one figure: the number after "$2" on the lines starting with "$1"
+over() {
+  grep -h "^$1" "$out" | sed -n "s/.*$2 \([0-9.]*\).*/\1/p" | sort -n |
+    awk -v what="$1 $2" '{a[NR]=$1} END {if (NR) printf "%s: min %s, median %s\n", what, a[1], (NR%2)?a[(NR+1)/2]:(a[NR/2]+a[NR/2+1])/2}'
+}
+{
+  echo "=== min / median over the rounds"
+  for scene in bare menu level97 cash-menu cash-level97 level-start; do
+    # each scene's lines follow its header line; the bare window's are on one line
+    if [ "$scene" = bare ]; then
+      grep "^bare:" "$out" | sed 's/^bare: //' >"$scratch/lines"
+    else
+      awk -v s="$scene:" '$1 == s {on=1; next} /^[a-z0-9-]+: / && $1 ~ /:$/ && $1 != "loop-thread" {on=0} on' "$out" >"$scratch/lines"
+    fi
+    for f in "loop-thread CPU per frame:|p50" "loop-thread CPU per frame:|p99" "draw calls:|p50" "draw calls:|max" \
+             "bytes per frame:|p50" "bytes per frame:|max" "bytes per pair:|later pairs max" "level end:|end:" "scene change|CPU max"; do
+      key=${f%%|*}; word=${f#*|}
+      v=$(grep -h "^$key" "$scratch/lines" | sed -n "s/.*$word \([0-9.]*\).*/\1/p" | sort -n |
+        awk '{a[NR]=$1} END {if (NR) printf "min %s, median %s", a[1], (NR%2)?a[(NR+1)/2]:(a[NR/2]+a[NR/2+1])/2}')
+      [ -z "$v" ] || echo "$scene $key $word: $v"
+    done
+  done
+} >"$scratch/summary"
+cat "$scratch/summary" >>"$out"
+cat "$scratch/summary"
+echo "(everything in $out)"
