@@ -113,14 +113,24 @@ public static class CashListTemplates
         return row;
     }
 
+    // A row reads left to right: the option's picture; the payout over its cost; the order hint over the
+    // button (wider than the button, for its longer texts). No piece lies on another.
+    private static readonly Vector2 PictureAt = new(-300, 0), PictureSize = new(150, 110);
+    private static readonly Vector2 AmountAt = new(-72, 30), AmountSize = new(266, 64);
+    private static readonly Vector2 CostIconAt = new(-180, -36), CostIconSize = new(48, 48);
+    private static readonly Vector2 CostAt = new(-54, -36), CostSize = new(188, 56);
+    private static readonly Vector2 HintAt = new(220, 45), HintSize = new(300, 50);
+    private static readonly Vector2 ButtonAt = new(255, -30), ButtonSize = new(230, 84);
+    private static readonly Vector2 HandAt = new(100, -30), HandSize = new(64, 64);
+
     private static CoinCashItem CoinRow(Transform parent)
     {
         var row = Row(parent, "CoinItem");
         var item = row.gameObject.AddComponent<CoinCashItem>();
-        item.icon = UIBuild.Picture("Icon", row, new Vector2(-310, 0), new Vector2(120, 120), CashOutSprites.Path("GoldPile1"));
-        item.amountText = UIBuild.Label("Amount", row, new Vector2(-110, 30), new Vector2(260, 70), "", 48, UIBuild.Ink, TextAnchor.MiddleLeft);
-        UIBuild.Picture("CostIcon", row, new Vector2(-210, -40), new Vector2(50, 50), "Cash/Gold");
-        item.costText = UIBuild.Label("Cost", row, new Vector2(-60, -40), new Vector2(240, 56), "", 38, UIBuild.Ink, TextAnchor.MiddleLeft);
+        item.icon = UIBuild.Picture("Icon", row, PictureAt, PictureSize, CashOutSprites.Path("GoldPile1"));
+        item.amountText = Amount(row);
+        UIBuild.Picture("CostIcon", row, CostIconAt, CostIconSize, "Cash/Gold");
+        item.costText = Cost(row);
         Buttons(row, out item.cashBtn, out item.detailBtn);
         item.tips = Hint(row, out item.tipsText);
         return item;
@@ -130,12 +140,13 @@ public static class CashListTemplates
     {
         var row = Row(parent, "CashItem");
         var item = row.gameObject.AddComponent<MoneyCashItem>();
-        item.currenyBg = UIBuild.Picture("CurrencyBg", row, new Vector2(-295, 0), new Vector2(136, 110), "Cash/MoneyBgUS");
-        item.icon = UIBuild.Picture("Icon", row, new Vector2(-295, 0), new Vector2(72, 72), "Cash/MoneyUS");
-        item.amountText = UIBuild.Label("Amount", row, new Vector2(-110, 30), new Vector2(260, 70), "", 48, UIBuild.Ink, TextAnchor.MiddleLeft);
-        item.costText = UIBuild.Label("Cost", row, new Vector2(-110, -40), new Vector2(260, 56), "", 36, UIBuild.Ink, TextAnchor.MiddleLeft);
+        // The country's banknote is the row's picture; its money icon marks the cost, as gold marks a gold row's.
+        item.currenyBg = UIBuild.Picture("CurrencyBg", row, PictureAt, PictureSize, "Cash/MoneyBgUS");
+        item.icon = UIBuild.Picture("Icon", row, CostIconAt, CostIconSize, "Cash/MoneyUS");
+        item.amountText = Amount(row);
+        item.costText = Cost(row);
         Buttons(row, out item.cashBtn, out item.detailBtn);
-        item.tipsBtn = UIBuild.AddButton("TipsBtn", row, new Vector2(250, 0), new Vector2(220, 100), "ButtonGrey", CashTexts.Get("abroadListPaid"), 36);
+        item.tipsBtn = UIBuild.AddButton("TipsBtn", row, ButtonAt, ButtonSize, "ButtonGrey", CashTexts.Get("abroadListPaid"), 36);
         item.tipsBtn.gameObject.SetActive(false);
         item.hand = HandMark(row);
         item.hand.gameObject.SetActive(false);
@@ -143,23 +154,28 @@ public static class CashListTemplates
         return item;
     }
 
+    private static Text Amount(RectTransform row) =>
+        UIBuild.Label("Amount", row, AmountAt, AmountSize, "", 48, UIBuild.Ink, TextAnchor.MiddleLeft);
+
+    private static Text Cost(RectTransform row) =>
+        UIBuild.Label("Cost", row, CostAt, CostSize, "", 38, UIBuild.Ink, TextAnchor.MiddleLeft);
+
     // The pointing hand of an automatic payout, beside the cash button.
     private static Image HandMark(RectTransform row) =>
-        UIBuild.Picture("Hand", row, new Vector2(110, -10), new Vector2(72, 72), CashOutSprites.Path("Hand"));
+        UIBuild.Picture("Hand", row, HandAt, HandSize, CashOutSprites.Path("Hand"));
 
     private static void Buttons(RectTransform row, out Button? cash, out Button? detail)
     {
-        cash = UIBuild.AddButton("CashBtn", row, new Vector2(250, 0), new Vector2(220, 100), "ButtonGreen", CashTexts.Get("abroadListCash"), 40);
-        detail = UIBuild.AddButton("DetailBtn", row, new Vector2(250, 0), new Vector2(220, 100), "ButtonOrange", CashTexts.Get("abroadListDetail"), 40);
+        cash = UIBuild.AddButton("CashBtn", row, ButtonAt, ButtonSize, "ButtonGreen", CashTexts.Get("abroadListCash"), 40);
+        detail = UIBuild.AddButton("DetailBtn", row, ButtonAt, ButtonSize, "ButtonOrange", CashTexts.Get("abroadListDetail"), 40);
         detail.gameObject.SetActive(false);
     }
 
     private static GameObject Hint(RectTransform row, out Text? text)
     {
-        // Along the row's top edge, inside the row.
-        var tips = UIBuild.Rect("Tips", row, new Vector2(60, 52), new Vector2(260, 56));
+        var tips = UIBuild.Rect("Tips", row, HintAt, HintSize);
         UIBuild.AddImage(tips, CashOutSprites.Path("HintTag"), Color.white).raycastTarget = false;
-        text = UIBuild.Label("TipsText", tips, Vector2.zero, new Vector2(250, 54), "", 34, UIBuild.Light);
+        text = UIBuild.Label("TipsText", tips, Vector2.zero, HintSize - new Vector2(8, 4), "", 34, UIBuild.Light);
         tips.gameObject.SetActive(false);
         return tips.gameObject;
     }
