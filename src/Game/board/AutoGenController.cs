@@ -125,6 +125,6 @@ public class AutoGenController : Behaviour
         if (board is null)
             return;
         // Two generators ending on one cell in one frame: the cell is queued once.
-        board.list_frozen_put.TryAdd(board.cellKey(cell.R, cell.C), board.cellOf(cell.R, cell.C));
+        board.iceQueue.Add(cell.R, cell.C);
     }
 }

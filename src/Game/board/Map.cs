@@ -1,5 +1,7 @@
-/// <summary>The board controller of the play scene: the grids of cells, the board state and the
-/// cell geometry. The pair rule, the deal and the restore live in the other parts of this class.</summary>
+/// <summary>The board controller of the play scene: the board state and the cell geometry over its grids
+/// (<see cref="BoardGrid"/>), its pair rule (<see cref="PairRule"/>), playable pairs (<see cref="PlayablePairs"/>)
+/// and ice queue (<see cref="IceQueue"/>), which hold their own state; the grid, pair and ice members here forward to
+/// them. The deal, the restore and the level end live in the other parts of this class.</summary>
 public partial class Map : Behaviour
 {
     static Map() => StaticState.Snapshot(typeof(Map));
@@ -19,19 +21,22 @@ public partial class Map : Behaviour
     /// <summary>Enables the debug keys.</summary>
     public bool DEBUG = OldGameConfig.DEBUG_KEY;
 
-    /// <summary>Board size in cells, border ring included; inner cells are 1..row-2 and 1..col-2.</summary>
-    public int row = 10;
-    public int col = 18;
+    public readonly BoardGrid grid = new();
+    public readonly PairRule pairRule;
+    public readonly PlayablePairs playablePairs;
+    public readonly IceQueue iceQueue;
 
-    // Grids indexed [row][column]. They always exist, so a level that failed to read leaves an
-    // empty board of the last size rather than nothing.
-    public GameObject?[][] MAP_MOKRIS;
+    /// <summary>Board size in cells, border ring included; inner cells are 1..row-2 and 1..col-2.</summary>
+    public int row { get => grid.row; set => grid.row = value; }
+    public int col { get => grid.col; set => grid.col = value; }
+
+    public GameObject?[][] MAP_MOKRIS { get => grid.tiles; set => grid.tiles = value; }
     /// <summary>-1 empty, a tile kind, 98 moving stone, 99 fixed stone.</summary>
-    public int[][] MAP;
+    public int[][] MAP { get => grid.cells; set => grid.cells = value; }
     /// <summary>97 over an iced cell, -1 elsewhere.</summary>
-    public int[][] MAP_FROZEN;
+    public int[][] MAP_FROZEN { get => grid.frozen; set => grid.frozen = value; }
     /// <summary>World position of each cell's centre.</summary>
-    public Vector3[][] POS;
+    public Vector3[][] POS { get => grid.positions; set => grid.positions = value; }
 
     /// <summary>The board camera; the main camera when the scene sets none.</summary>
     public Camera? gameCamera;
@@ -44,14 +49,6 @@ public partial class Map : Behaviour
     public Vec2? HINT_POS1, HINT_POS2;
     public bool isReseting, isGameOver;
     public LogicLevel? logicLevel;
-
-    /// <summary>Cells of the found path and their keys (row "_" column).</summary>
-    public List<Vec2> LPath = new();
-    public List<string> keyLPath = new();
-
-    /// <summary>The playable pairs, first and second cells at equal indexes.</summary>
-    public List<Vec2> list_mokri_can_eat1 = new();
-    public List<Vec2> list_mokri_can_eat2 = new();
 
     /// <summary>Input lock: taps are ignored while set.</summary>
     public bool checking_paire;
@@ -81,7 +78,9 @@ public partial class Map : Behaviour
 
     public Map()
     {
-        allocGrids(row, col);
+        pairRule = new PairRule(grid);
+        playablePairs = new PlayablePairs(grid, pairRule);
+        iceQueue = new IceQueue(grid);
     }
 
     /// <summary>Enters a new state; eating, result and pause lock the input, playing resumes the
@@ -117,20 +116,5 @@ public partial class Map : Behaviour
     /// <summary>Pauses every auto-ice generator's clock.</summary>
     partial void pauseAutoGenClocks();
 
-    private void allocGrids(int rows, int cols)
-    {
-        MAP_MOKRIS = new GameObject?[rows][];
-        MAP = new int[rows][];
-        MAP_FROZEN = new int[rows][];
-        POS = new Vector3[rows][];
-        for (int r = 0; r < rows; r++)
-        {
-            MAP_MOKRIS[r] = new GameObject?[cols];
-            MAP[r] = new int[cols];
-            MAP_FROZEN[r] = new int[cols];
-            POS[r] = new Vector3[cols];
-            Array.Fill(MAP[r], -1);
-            Array.Fill(MAP_FROZEN[r], -1);
-        }
-    }
+    private void allocGrids(int rows, int cols) => grid.Alloc(rows, cols);
 }

@@ -9,22 +9,32 @@ internal static class BoardArt
         return map;
     }
 
-    public static void Fill(Map map, string[] art)
+    public static void Fill(Map map, string[] art) => Fill(map.grid, art);
+
+    /// <summary>A grid alone, with no board around it.</summary>
+    public static BoardGrid Grid(params string[] art)
+    {
+        var grid = new BoardGrid();
+        Fill(grid, art);
+        return grid;
+    }
+
+    public static void Fill(BoardGrid grid, string[] art)
     {
         int rows = art.Length, cols = art[0].Length;
-        map.row = rows;
-        map.col = cols;
-        map.MAP = new int[rows][];
-        map.MAP_FROZEN = new int[rows][];
+        grid.row = rows;
+        grid.col = cols;
+        grid.cells = new int[rows][];
+        grid.frozen = new int[rows][];
         for (int r = 0; r < rows; r++)
         {
-            map.MAP[r] = new int[cols];
-            map.MAP_FROZEN[r] = new int[cols];
+            grid.cells[r] = new int[cols];
+            grid.frozen[r] = new int[cols];
             string line = art[rows - 1 - r];
             for (int c = 0; c < cols; c++)
             {
-                map.MAP_FROZEN[r][c] = -1;
-                map.MAP[r][c] = line[c] switch
+                grid.frozen[r][c] = -1;
+                grid.cells[r][c] = line[c] switch
                 {
                     '.' => -1,
                     '#' => 99,
@@ -34,7 +44,7 @@ internal static class BoardArt
                     char ch => 10 + ch - 'a',
                 };
                 if (line[c] == '*')
-                    map.MAP_FROZEN[r][c] = 97;
+                    grid.frozen[r][c] = 97;
             }
         }
     }

@@ -37,15 +37,7 @@ public partial class Map
     }
 
     /// <summary>Inner cells holding neither empty nor a stone.</summary>
-    public int getNumberTitleCurrent()
-    {
-        int count = 0;
-        for (int r = 1; r <= row - 2; r++)
-            for (int c = 1; c <= col - 2; c++)
-                if (isTile(MAP[r][c]))
-                    count++;
-        return count;
-    }
+    public int getNumberTitleCurrent() => grid.CountTiles();
 
     /// <summary>Tile components of all non-empty inner cells.</summary>
     public List<Mokri> getListMokri()

@@ -57,7 +57,6 @@ public partial class Map
     private readonly Dictionary<string, Vec2> frozenPending = new();
     private readonly Stack<Vec2> frozenStack = new();
     private readonly List<Dictionary<string, Vec2>> frozenGroupPool = new();
-    private string[][] cellKeys = Array.Empty<string[]>();
 
     /// <summary>Splits the iced cells into single blocks and groups of orthogonally joined cells.</summary>
     public void updateListFrozen()
@@ -120,22 +119,7 @@ public partial class Map
 
     /// <summary>"r_c", made for every cell of the board at the first use (the paths of later pairs make none);
     /// a cell off the board gets a new text.</summary>
-    internal string cellKey(int r, int c)
-    {
-        if ((uint)r >= (uint)row || (uint)c >= (uint)col)
-            return r + "_" + c;
-        if (cellKeys.Length != row || cellKeys[0].Length != col)
-        {
-            cellKeys = new string[row][];
-            for (int i = 0; i < row; i++)
-            {
-                cellKeys[i] = new string[col];
-                for (int j = 0; j < col; j++)
-                    cellKeys[i][j] = i + "_" + j;
-            }
-        }
-        return cellKeys[r][c];
-    }
+    internal string cellKey(int r, int c) => grid.CellKey(r, c);
 
     /// <summary>No orthogonal neighbour of the cell is iced.</summary>
     public bool isSingleFrozen(Vec2 p) =>
@@ -227,8 +211,10 @@ public partial class Map
     // Reused by every draw of an ice cell.
     private readonly List<Vec2> iceCandidates = new();
 
-    // An empty queue (the usual case) needs no keys.
-    private bool queuedForIce(int r, int c) => list_frozen_put.Count > 0 && list_frozen_put.ContainsKey(cellKey(r, c));
+    private bool queuedForIce(int r, int c) => iceQueue.Contains(r, c);
+
+    /// <summary>Cells the generators chose, to be iced at the next board step, keyed row "_" column.</summary>
+    public Dictionary<string, Vec2> list_frozen_put => iceQueue.cells;
 
 
     /// <summary>Locks every generator whose cell is the given cell or one of its four neighbours.</summary>
@@ -268,12 +254,12 @@ public partial class Map
     /// <summary>Ices the queued cells that can still take ice, then reshuffles when no pair is left.</summary>
     public void autoGenFrozen()
     {
-        if (list_frozen_put.Count == 0)
+        if (iceQueue.Count == 0)
             return;
-        foreach (var (_, cell) in list_frozen_put)
+        foreach (var (_, cell) in iceQueue.cells)
             if (canPutFrozen(cell))
                 genFrozen(cell);
-        list_frozen_put.Clear();
+        iceQueue.Clear();
         if (getNumberMokriCanEat() == 0 && !isReseting && numberMokriRemain > 3)
             StartResetMap();
     }

@@ -38,6 +38,4 @@ public partial class Map
     public List<Vec2> list_block_frozen_normal = new();
     public List<Dictionary<string, Vec2>> list_block_frozen_special = new();
 
-    /// <summary>Cells the generators chose, to be iced at the next board step, keyed row "_" column.</summary>
-    public Dictionary<string, Vec2> list_frozen_put = new();
 }

@@ -22,7 +22,7 @@ public partial class Map
         isReseting = false;
         POS1 = null;
         POS2 = null;
-        list_frozen_put.Clear();
+        iceQueue.Clear();
         currentAutoGenTime = 0;
     }
 
@@ -123,7 +123,7 @@ public partial class Map
                     resetTiles.Add(obj);
                     resetTileIds.Add(v);
                 }
-                (MAP_FROZEN[r][c] != -1 ? resetIced : resetFree).Add(cellAt(r, c));
+                (MAP_FROZEN[r][c] != -1 ? resetIced : resetFree).Add(grid.CellOf(r, c));
             }
     }
 
@@ -188,28 +188,9 @@ public partial class Map
         }
     }
 
-    // One shared cell record per cell for the attempts, so that 500 attempts allocate no cells.
-    private Vec2[][]? cellCache;
-
     /// <summary>The board's shared record of a cell (a new one off the board); a cell record cannot change, so
     /// tiles, selections, paths, shift bounds and moved tiles hold these instead of making their own.</summary>
-    internal Vec2 cellOf(int r, int c) =>
-        (uint)r < (uint)row && (uint)c < (uint)col ? cellAt(r, c) : new Vec2(r, c);
-
-    private Vec2 cellAt(int r, int c)
-    {
-        if (cellCache is null || cellCache.Length != row || cellCache[0].Length != col)
-        {
-            cellCache = new Vec2[row][];
-            for (int i = 0; i < row; i++)
-            {
-                cellCache[i] = new Vec2[col];
-                for (int j = 0; j < col; j++)
-                    cellCache[i][j] = new Vec2(i, j);
-            }
-        }
-        return cellCache[r][c];
-    }
+    internal Vec2 cellOf(int r, int c) => grid.CellOf(r, c);
 
     private readonly List<int>[] kindCells = Enumerable.Range(0, Const.FROZEN_MOVING_ID).Select(_ => new List<int>()).ToArray();
 

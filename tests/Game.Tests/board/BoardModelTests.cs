@@ -1,0 +1,63 @@
+using Xunit;
+
+/// <summary>The board's model classes on a grid alone, with no board, scene or engine loop around them.</summary>
+public class BoardModelTests
+{
+    [Theory]
+    [MemberData(nameof(PairRuleTests.Cases), MemberType = typeof(PairRuleTests))]
+    public void The_pair_rule_finds_the_same_paths_on_a_grid_alone(string name, string[] art, int ra, int ca, int rb, int cb, string? path)
+    {
+        var rule = new PairRule(BoardArt.Grid(art));
+        Assert.True(rule.checkPaire(ra, ca, rb, cb, true) == (path is not null), name);
+        Assert.Equal(path ?? "", string.Join(" ", rule.keyLPath));
+    }
+
+    [Fact]
+    public void Playable_pairs_join_free_tiles_of_one_kind_and_a_second_listing_allocates_nothing()
+    {
+        // Two joined 1s, a 2 beside its twin under ice, a lone 3 walled in by stones.
+        var grid = BoardArt.Grid(
+            ".......",
+            ".1.1#3.",
+            ".2*.##.",
+            ".......");
+        var pairs = new PlayablePairs(grid, new PairRule(grid));
+
+        Assert.Equal(1, pairs.List());
+        Assert.Equal(new[] { "2_1-2_3" }, pairs.first.Zip(pairs.second, (a, b) => $"{a.R}_{a.C}-{b.R}_{b.C}"));
+        Assert.Equal(5, pairs.tilesLeft);
+        Assert.Same(grid.CellOf(2, 1), pairs.first[0]);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        pairs.List();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        grid.cells[2][3] = -1;
+        Assert.Equal(0, pairs.List());
+        Assert.Empty(pairs.first);
+    }
+
+    [Fact]
+    public void The_ice_queue_keeps_a_cell_once_and_the_grid_shares_its_records_per_size()
+    {
+        var grid = BoardArt.Grid(
+            ".....",
+            ".12..",
+            ".....");
+        var queue = new IceQueue(grid);
+        queue.Add(1, 2);
+        queue.Add(1, 2);
+        Assert.Equal(1, queue.Count);
+        Assert.True(queue.Contains(1, 2));
+        Assert.False(queue.Contains(1, 1));
+        Assert.Same(grid.CellKey(1, 2), queue.cells.Keys.Single());
+        Assert.Same(grid.CellOf(1, 2), queue.cells.Values.Single());
+
+        // Off the grid a record is new each time; a new size makes new shared records.
+        Assert.NotSame(grid.CellOf(7, 7), grid.CellOf(7, 7));
+        Vec2 old = grid.CellOf(1, 2);
+        grid.row = 6;
+        Assert.NotSame(old, grid.CellOf(1, 2));
+        Assert.Equal("1_2", grid.CellKey(1, 2));
+    }
+}
