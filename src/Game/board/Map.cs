@@ -25,6 +25,7 @@ public partial class Map : Behaviour
     public readonly PairRule pairRule;
     public readonly PlayablePairs playablePairs;
     public readonly IceQueue iceQueue;
+    public readonly BoardShuffle shuffle;
 
     /// <summary>Board size in cells, border ring included; inner cells are 1..row-2 and 1..col-2.</summary>
     public int row { get => grid.row; set => grid.row = value; }
@@ -81,6 +82,7 @@ public partial class Map : Behaviour
         pairRule = new PairRule(grid);
         playablePairs = new PlayablePairs(grid, pairRule);
         iceQueue = new IceQueue(grid);
+        shuffle = new BoardShuffle(grid, pairRule);
     }
 
     /// <summary>Enters a new state; eating, result and pause lock the input, playing resumes the

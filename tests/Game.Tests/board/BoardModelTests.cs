@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Xunit;
 
 /// <summary>The board's model classes on a grid alone, with no board, scene or engine loop around them.</summary>
@@ -59,5 +60,39 @@ public class BoardModelTests
         grid.row = 6;
         Assert.NotSame(old, grid.CellOf(1, 2));
         Assert.Equal("1_2", grid.CellKey(1, 2));
+    }
+
+    [Fact]
+    public void A_shuffle_attempt_keeps_the_kinds_the_stones_and_the_ice_and_lays_moving_stones_on_free_cells()
+    {
+        using var host = new HeadlessHost();
+        var grid = BoardArt.Grid(
+            "......",
+            ".1m2#.",
+            ".*21*.",
+            ".m#1..",
+            "......");
+        for (int r = 0; r < grid.row; r++)
+            for (int c = 0; c < grid.col; c++)
+                if (grid.cells[r][c] != -1)
+                    grid.tiles[r][c] = new GameObject($"{r}_{c}");
+        var shuffle = new BoardShuffle(grid, new PairRule(grid));
+        string Kinds() => string.Concat(Enumerable.Range(1, grid.row - 2).SelectMany(r => Enumerable.Range(1, grid.col - 2)
+            .Select(c => grid.cells[r][c])).Where(BoardGrid.IsTile).OrderBy(k => k).Select(k => (char)('0' + k)));
+        string kinds = Kinds();
+
+        shuffle.Collect();
+        Assert.Equal((2, 7, 2), (shuffle.stones.Count, shuffle.tiles.Count, shuffle.iced.Count));
+        Rng.Seed(3);
+        for (int attempt = 0; attempt < 20; attempt++)
+        {
+            shuffle.ShuffleOnce();
+            Assert.Equal(kinds, Kinds());
+            Assert.Equal(new[] { 99, 99 }, new[] { grid.cells[3][4], grid.cells[1][2] });
+            Assert.Equal(new[] { 97, 97 }, new[] { grid.frozen[2][1], grid.frozen[2][4] });
+            Assert.All(shuffle.placed.Where(cell => grid.cells[cell.R][cell.C] == Const.STONE_MOVING_ID),
+                cell => Assert.Equal(-1, grid.frozen[cell.R][cell.C]));
+            Assert.Equal(shuffle.placed.Count, shuffle.placed.Distinct().Count());
+        }
     }
 }

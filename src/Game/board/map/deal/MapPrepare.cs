@@ -58,13 +58,9 @@ public partial class Map
     /// <summary>Sizes the reshuffle's lists for this deal, as its first run would, and lets go of what it listed.</summary>
     private void prepareReshuffle()
     {
-        collectShuffled();
+        shuffle.Collect();
         reserveKindLists();
-        resetStones.Clear();
-        resetTiles.Clear();
-        resetTileIds.Clear();
-        resetFree.Clear();
-        resetIced.Clear();
+        shuffle.Forget();
     }
 
     private void prepareSelectFrames(int count)

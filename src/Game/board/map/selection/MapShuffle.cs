@@ -5,15 +5,6 @@ public partial class Map
     /// <summary>Attempts after which a reshuffle gives up and leaves the board as it is.</summary>
     public const int MaxResetAttempts = 500;
 
-    // Reused by every attempt.
-    private readonly List<GameObject> resetStones = new();
-    private readonly List<GameObject> resetTiles = new();
-    private readonly List<int> resetTileIds = new();
-    private readonly List<Vec2> resetFree = new();
-    private readonly List<Vec2> resetIced = new();
-    private readonly List<Vec2> resetTargets = new();
-    private readonly List<Vec2> resetPlaced = new();
-
     /// <summary>A new deal starts with no selection, no loss, no queued ice and a fresh attempt counter.</summary>
     public void resetPlayState()
     {
@@ -47,11 +38,11 @@ public partial class Map
             isReseting = false;
             return;
         }
-        collectShuffled();
+        shuffle.Collect();
         reserveKindLists();
         // Moving stones take the cells free of ice first: unless two of those are left for tiles, every
         // attempt would leave all tiles iced, so the board stays as it is and the item is kept.
-        if (resetFree.Count - resetStones.Count < 2)
+        if (shuffle.free.Count - shuffle.stones.Count < 2)
         {
             Log.Info("Reset MAP: too few cells free of ice for the tiles; the board stays as it is");
             isReseting = false;
@@ -69,8 +60,8 @@ public partial class Map
             }
             RemoveHint();
             Log.Info(":::::Reset MAP::::");
-            shuffleOnce();
-            if (anyPlayablePair())
+            shuffle.ShuffleOnce();
+            if (shuffle.AnyPlayablePair())
             {
                 getNumberMokriCanEat();
                 dressShuffled();
@@ -87,137 +78,22 @@ public partial class Map
         }
     }
 
-    /// <summary>Collects the movable objects (moving stones, tiles iced or not) and their cells, split
-    /// into cells without and with ice.</summary>
-    private void collectShuffled()
-    {
-        // Room for every inner cell, made at the first reshuffle: later ones, however the ice has moved, grow nothing.
-        int cells = Math.Max(0, row - 2) * Math.Max(0, col - 2);
-        resetStones.EnsureCapacity(cells);
-        resetTiles.EnsureCapacity(cells);
-        resetTileIds.EnsureCapacity(cells);
-        resetFree.EnsureCapacity(cells);
-        resetIced.EnsureCapacity(cells);
-        resetTargets.EnsureCapacity(cells);
-        resetPlaced.EnsureCapacity(cells);
-        resetStones.Clear();
-        resetTiles.Clear();
-        resetTileIds.Clear();
-        resetFree.Clear();
-        resetIced.Clear();
-        for (int r = 1; r <= row - 2; r++)
-            for (int c = 1; c <= col - 2; c++)
-            {
-                int v = MAP[r][c];
-                if (v == -1 || v == Const.STONE_FIXED_ID)
-                    continue;
-                var obj = MAP_MOKRIS[r][c];
-                if (obj is null)
-                    continue;
-                if (v == Const.STONE_MOVING_ID)
-                {
-                    resetStones.Add(obj);
-                }
-                else
-                {
-                    resetTiles.Add(obj);
-                    resetTileIds.Add(v);
-                }
-                (MAP_FROZEN[r][c] != -1 ? resetIced : resetFree).Add(grid.CellOf(r, c));
-            }
-    }
-
-    private int[] resetKinds = Array.Empty<int>();
-
-    /// <summary>Makes room for every tile of its kind in the attempts' kind lists, and in the playable-pair lists for
-    /// the most pairs the tiles can give (each pair of one kind at most twice, up to a bound for boards of few
-    /// kinds): tiles only leave the board, so later reshuffles and listings grow none of them.</summary>
+    /// <summary>Makes room in the playable-pair lists for the most pairs the collected tiles can give.</summary>
     private void reserveKindLists()
     {
-        int n = resetTileIds.Count;
-        if (resetKinds.Length < n)
-            resetKinds = new int[n];
-        resetTileIds.CopyTo(resetKinds);
-        Array.Sort(resetKinds, 0, n);
-        int most = 0;
-        for (int i = 0, start = 0; i < n; i++)
-        {
-            if (i + 1 < n && resetKinds[i + 1] == resetKinds[i])
-                continue;
-            int size = i + 1 - start;
-            most += size * (size - 1);
-            start = i + 1;
-            if ((uint)resetKinds[i] < (uint)kindCells.Length)
-                kindCells[resetKinds[i]].EnsureCapacity(size);
-        }
-        most = Math.Min(most, MostPairsReserved);
+        int most = shuffle.ReserveKinds();
         list_mokri_can_eat1.EnsureCapacity(most);
         list_mokri_can_eat2.EnsureCapacity(most);
-    }
-
-    private const int MostPairsReserved = 4096;
-
-    /// <summary>One attempt: shuffle the cells, lay the moving stones on free cells first and then the
-    /// tiles on the rest, iced cells last. Only the grids change here; the objects move to their new cells
-    /// once an attempt is kept.</summary>
-    private void shuffleOnce()
-    {
-        getRandomList(resetFree);
-        getRandomList(resetIced);
-
-        int next = 0;
-        resetPlaced.Clear();
-        foreach (var stone in resetStones)
-        {
-            var cell = resetFree[next++];
-            MAP[cell.R][cell.C] = Const.STONE_MOVING_ID;
-            MAP_MOKRIS[cell.R][cell.C] = stone;
-            resetPlaced.Add(cell);
-        }
-        resetTargets.Clear();
-        for (int i = next; i < resetFree.Count; i++)
-            resetTargets.Add(resetFree[i]);
-        resetTargets.AddRange(resetIced);
-        for (int i = 0; i < resetTiles.Count; i++)
-        {
-            var obj = resetTiles[i];
-            var cell = resetTargets[i];
-            MAP[cell.R][cell.C] = resetTileIds[i];
-            MAP_MOKRIS[cell.R][cell.C] = obj;
-            resetPlaced.Add(cell);
-        }
     }
 
     /// <summary>The board's shared record of a cell (a new one off the board); a cell record cannot change, so
     /// tiles, selections, paths, shift bounds and moved tiles hold these instead of making their own.</summary>
     internal Vec2 cellOf(int r, int c) => grid.CellOf(r, c);
 
-    private readonly List<int>[] kindCells = Enumerable.Range(0, Const.FROZEN_MOVING_ID).Select(_ => new List<int>()).ToArray();
-
-    /// <summary>Whether any pair of equal free tiles is joined, testing only tiles of one kind against each other.</summary>
-    private bool anyPlayablePair()
-    {
-        foreach (var list in kindCells)
-            list.Clear();
-        for (int r = 1; r <= row - 2; r++)
-            for (int c = 1; c <= col - 2; c++)
-            {
-                int v = MAP[r][c];
-                if (isTile(v) && MAP_FROZEN[r][c] == -1 && (uint)v < (uint)kindCells.Length)
-                    kindCells[v].Add(r * col + c);
-            }
-        foreach (var cells in kindCells)
-            for (int i = 0; i < cells.Count; i++)
-                for (int j = i + 1; j < cells.Count; j++)
-                    if (checkPaire(cells[i] / col, cells[i] % col, cells[j] / col, cells[j] % col, false))
-                        return true;
-        return false;
-    }
-
     /// <summary>Moves every object of the kept attempt onto its cell, with the ice flag of that cell.</summary>
     private void dressShuffled()
     {
-        foreach (var cell in resetPlaced)
+        foreach (var cell in shuffle.placed)
         {
             var obj = MAP_MOKRIS[cell.R][cell.C];
             if (obj is null)
