@@ -1,21 +1,14 @@
-/// <summary>The board controller of the play scene: the board state and the cell geometry over its grids
-/// (<see cref="BoardGrid"/>), its pair rule (<see cref="PairRule"/>), playable pairs (<see cref="PlayablePairs"/>)
-/// and ice queue (<see cref="IceQueue"/>), which hold their own state; the grid, pair and ice members here forward to
-/// them. The deal, the restore and the level end live in the other parts of this class.</summary>
+/// <summary>The board controller of the play scene over its model: the grids (<see cref="BoardGrid"/>), the pair
+/// rule (<see cref="PairRule"/>), the playable pairs (<see cref="PlayablePairs"/>), the reshuffle's grid work
+/// (<see cref="BoardShuffle"/>) and the ice queue (<see cref="IceQueue"/>), which hold their own state; the grid,
+/// pair and ice members here forward to them. The board's state, the deal, the restore, the ice and the level end
+/// live in this class's parts, each concern's fields in its own folder under board/map.</summary>
 public partial class Map : Behaviour
 {
     static Map() => StaticState.Snapshot(typeof(Map));
 
     /// <summary>The board of the current scene, set when the board starts.</summary>
     public static Map? ins;
-
-    // World position of the grid's lower left corner, cell size and visible world size.
-    public static int MIN_X = 28;
-    public static int MIN_Y = 28;
-    public static int CELL_WIDH = 28;
-    public static int CELL_HEIGHT = 28;
-    public static int MAP_WIDTH = 28;
-    public static int MAP_HEIGHT = 28;
 
     public MapState mapState = MapState.none;
     /// <summary>Enables the debug keys.</summary>
@@ -55,13 +48,8 @@ public partial class Map : Behaviour
     public bool checking_paire;
     public List<int> check_id = new();
 
-    /// <summary>All iced cells.</summary>
-    public List<Vec2> list_block_frozen = new();
-
     public float currentTime;
     public int nextScore = 20;
-    /// <summary>Tiles left on the board, counted with the playable pairs.</summary>
-    public int numberMokriRemain;
     public int recoverCount = 1;
     /// <summary>The level's "empty" cells as (x row, y column).</summary>
     public List<Vector2> emptyV2list = new();

@@ -1,6 +1,14 @@
 /// <summary>Board sizing from the camera and the screen, cell centres and touch to cell.</summary>
 public partial class Map
 {
+    // World position of the grid's lower left corner, cell size and visible world size.
+    public static int MIN_X = 28;
+    public static int MIN_Y = 28;
+    public static int CELL_WIDH = 28;
+    public static int CELL_HEIGHT = 28;
+    public static int MAP_WIDTH = 28;
+    public static int MAP_HEIGHT = 28;
+
     /// <summary>Sizes the board to rows x cols cells: square cells that fit the camera's view (the scene's view, before
     /// the board view moved or zoomed it), the grid centred on the world origin and lifted by 7 units, every cell empty.</summary>
     public void LMap1(int rows, int cols)

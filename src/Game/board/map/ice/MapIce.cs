@@ -2,6 +2,17 @@
 /// dead-lock test, and placing the ice the generators chose.</summary>
 public partial class Map
 {
+    /// <summary>All iced cells.</summary>
+    public List<Vec2> list_block_frozen = new();
+
+    /// <summary>Seconds since the last ice dead-lock test and the test's period.</summary>
+    public float currentAutoGenTime;
+    public float time_update_list_frozen = 5f;
+
+    /// <summary>Single iced cells (no iced neighbour) and the groups of joined iced cells.</summary>
+    public List<Vec2> list_block_frozen_normal = new();
+    public List<Dictionary<string, Vec2>> list_block_frozen_special = new();
+
     /// <summary>Breaks the ice on the four inner neighbours of a removed tile (below, above, left, right),
     /// each with its effect and 100 points, and queues the freed cells for the shift pass.</summary>
     public void UpdateFrozenState(Vec2 p)

@@ -29,13 +29,4 @@ public partial class Map
 
     /// <summary>Reshuffle attempts of the current deal.</summary>
     public int _numberResetMap;
-
-    /// <summary>Seconds since the last ice dead-lock test and the test's period.</summary>
-    public float currentAutoGenTime;
-    public float time_update_list_frozen = 5f;
-
-    /// <summary>Single iced cells (no iced neighbour) and the groups of joined iced cells.</summary>
-    public List<Vec2> list_block_frozen_normal = new();
-    public List<Dictionary<string, Vec2>> list_block_frozen_special = new();
-
 }

@@ -1,6 +1,9 @@
 /// <summary>The board's named entry points of its playable pairs (<see cref="PlayablePairs"/>).</summary>
 public partial class Map
 {
+    /// <summary>Tiles left on the board, counted with the playable pairs.</summary>
+    public int numberMokriRemain;
+
     /// <summary>The playable pairs, first and second cells at equal indexes.</summary>
     public List<Vec2> list_mokri_can_eat1 => playablePairs.first;
     public List<Vec2> list_mokri_can_eat2 => playablePairs.second;
