@@ -1,5 +1,5 @@
 /// <summary>Builds the play scene's moving decoration: the background cover, a band of drifting clouds
-/// and bubbles thrown up from the bottom of the view.</summary>
+/// and bubbles thrown up from just below the view as it stands.</summary>
 public static class PlayDecoration
 {
     /// <summary>Panel width of the cloud band in world units (the view's width).</summary>
@@ -62,7 +62,6 @@ public static class PlayDecoration
             return;
         var element = new GameObject("Bubble");
         element.transform.SetParent(parent.transform, false);
-        element.transform.localPosition = new Vector3(0, -cam.orthographicSize - 10, 0);
         // The spawner puts copies at scale 1, so the look sits on a scaled child.
         var look = new GameObject("Look").AddComponent<SpriteRenderer>();
         look.transform.SetParent(element.transform, false);
@@ -76,6 +75,11 @@ public static class PlayDecoration
         body.gravityScale = 10f;
         element.AddComponent<Animal>().TimeLive = 3f;
         element.SetActive(false);
+        // Placed before the spawner throws, so a throw starts below the view as the camera shows it.
+        var start = parent.AddComponent<BelowViewPoint>();
+        start.cam = cam;
+        start.point = element.transform;
+        start.place();
         var spawner = parent.AddComponent<SpawnMachine>();
         spawner.element = element;
         spawner.time_min = 0.6f;

@@ -9,8 +9,10 @@ public class FireBall : Behaviour
 
     public override void Start()
     {
-        float top = Camera.main?.orthographicSize ?? 0;
-        transform.position = new Vector3(0, top, 0);
+        // The board camera may stand moved and zoomed out for the HUD: the top of the view as it shows now.
+        var cam = Camera.main;
+        transform.position = cam == null ? Vector3.zero
+            : new Vector3(cam.transform.position.x, cam.transform.position.y + cam.orthographicSize, 0);
         var end = target?.position ?? transform.position;
         float duration = OldGameConfig.item_eat_time;
         Tweens.To(() => transform.position, p => transform.position = p, end, duration)
