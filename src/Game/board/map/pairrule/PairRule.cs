@@ -12,8 +12,6 @@ public sealed class PairRule
 
     public PairRule(BoardGrid grid) => this.grid = grid;
 
-    private int[][] MAP => grid.cells;
-
     /// <summary>Straight when the cells share a column or a row; otherwise one corner, then two
     /// corners between them; failing that, the two-corner detours left, right, up and down.</summary>
     public bool checkPaire(int ra, int ca, int rb, int cb, bool draw)
@@ -36,6 +34,7 @@ public sealed class PairRule
     /// first row that is not empty, or toR when all are.</summary>
     public int get_pos_between_vertical(int fromR, int c, int toR)
     {
+        int[][] MAP = grid.cells;
         if (toR > fromR)
         {
             for (int r = fromR + 1; r < toR; r++)
@@ -55,6 +54,7 @@ public sealed class PairRule
     /// the first column that is not empty, or toC when all are.</summary>
     public int get_pos_between_horizontal(int r, int fromC, int toC)
     {
+        int[][] MAP = grid.cells;
         var line = MAP[r];
         if (toC > fromC)
         {
@@ -125,6 +125,7 @@ public sealed class PairRule
     /// <summary>One corner: first at (ra, cb), then at (rb, ca).</summary>
     public bool checkL(int ra, int ca, int rb, int cb, bool draw)
     {
+        int[][] MAP = grid.cells;
         if (get_pos_between_horizontal(ra, ca, cb) == cb
             && get_pos_between_vertical(rb, cb, ra) == ra
             && MAP[ra][cb] == -1)
@@ -281,6 +282,7 @@ public sealed class PairRule
     /// <summary>The first blocked column from c (exclusive) toward the border column, or the border.</summary>
     private int firstBlockedInRow(int r, int c, int step, int border)
     {
+        int[][] MAP = grid.cells;
         var line = MAP[r];
         if (step > 0)
         {
@@ -300,6 +302,7 @@ public sealed class PairRule
     /// <summary>The first blocked row from r (exclusive) toward the border row, or the border.</summary>
     private int firstBlockedInColumn(int c, int r, int step, int border)
     {
+        int[][] MAP = grid.cells;
         if (step > 0)
         {
             for (int m = r + 1; m < border; m++)
@@ -317,6 +320,7 @@ public sealed class PairRule
 
     private bool isColumnClearBetween(int k, int ra, int rb)
     {
+        int[][] MAP = grid.cells;
         int lo = Math.Min(ra, rb), hi = Math.Max(ra, rb);
         for (int r = lo + 1; r < hi; r++)
             if (MAP[r][k] != -1)
@@ -326,6 +330,7 @@ public sealed class PairRule
 
     private bool isRowClearBetween(int m, int ca, int cb)
     {
+        int[][] MAP = grid.cells;
         var line = MAP[m];
         int lo = Math.Min(ca, cb), hi = Math.Max(ca, cb);
         for (int c = lo + 1; c < hi; c++)
