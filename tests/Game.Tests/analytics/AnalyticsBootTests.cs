@@ -13,7 +13,9 @@ public class AnalyticsBootTests : EngineFixture
         host.Step();
 
         var manager = DataTrackingManager.Instance!;
-        Assert.IsType<BrelkDataTracker>(manager.trackers.First());
+        // The trackers register in the start-up order: the own tracker, then the attribution adapter (the plug-in
+        // adapters need keys the built-in app configuration does not hold).
+        Assert.Equal(new[] { typeof(BrelkDataTracker), typeof(AdjustDataTracker) }, manager.trackers.Select(t => t.GetType()));
         Assert.Equal(DataTrackingManager.ObjectName, manager.gameObject.name);
         Assert.Single(game.analytics.sdk.Events, e => e.Name == "EnterGame");
         // No remote configuration in a test run: nothing is decided, recorded or sent.
