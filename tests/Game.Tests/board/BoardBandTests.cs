@@ -20,7 +20,7 @@ public class BoardBandTests
         try
         {
             // The first login opens the entry window over the board; its close button puts it away.
-            scene.StepUntil(() => Entry() != null);
+            scene.host.StepUntilDone(() => Entry() != null, "the entry window");
             Assert.NotNull(Entry());
             scene.host.StepSeconds(0.5f);
             Engine.Rendering.Renderer2D.Build();

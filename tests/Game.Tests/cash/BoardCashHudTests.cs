@@ -16,13 +16,13 @@ public class BoardCashHudTests
         using var scene = new MenuScene(before: s => s.game.remoteConfigUrl = peers.configUrl);
         try
         {
-            scene.StepUntil(() => CashSwitchPeers.Applied);
+            scene.host.StepUntilDone(() => CashSwitchPeers.Applied, "the downloaded configuration");
             Assert.True(CashSwitchPeers.Applied, "the remote configuration was not downloaded");
             scene.host.StepSeconds(0.5f);
             if (on)
             {
                 // The first login opens the entry window over the menu; its close button puts it away.
-                scene.StepUntil(() => Entry() != null);
+                scene.host.StepUntilDone(() => Entry() != null, "the entry window");
                 scene.host.StepSeconds(0.5f);
                 scene.Press(Entry()!.mPanelRoot!.transform.Find("Anim/CloseBtn")!.gameObject);
                 scene.host.StepSeconds(0.5f);
