@@ -23,6 +23,18 @@ public class MoneyPictureTests
     }
 
     [Fact]
+    public void The_demo_players_rows_show_the_banknote_of_the_country_their_amounts_are_written_in()
+    {
+        using var run = new ReviewViewRun("cash-demo-money-list");
+        var manager = Abroad2Manager.Init();
+        Assert.Equal("$", manager.currencyCode);
+        var notes = run.show.root!.GetComponentsInChildren<Image>()
+            .Where(i => i.activeSprite?.name is { } n && n.StartsWith("MoneyBg")).Select(i => i.activeSprite!.name).ToList();
+        Assert.NotEmpty(notes);
+        Assert.All(notes, n => Assert.Equal("MoneyBgUS", n));
+    }
+
+    [Fact]
     public void Every_country_has_a_banknote_and_a_money_icon()
     {
         foreach (string country in CashTemplates.CountrySprites)

@@ -228,7 +228,7 @@ public class CashStartTests : CashManagerFixture
     [Fact]
     public void The_manager_read_before_it_was_made_comes_from_its_template()
     {
-        Assert.Equal(CashTemplates.CountrySprites.Length, manager.countryIconSprites.Count);
+        Assert.Equal(CashTemplates.CountrySprites.Length + 1, manager.countryIconSprites.Count);
         Assert.Same(manager, Abroad2Manager.Init());
         Assert.Single(EngineObject.FindObjectsOfType<Abroad2Manager>());
     }

@@ -6,7 +6,11 @@ using Engine.UI;
 public static class CashTemplates
 {
     /// <summary>Country ids in the order of the sprite lists (money icon and background per country).</summary>
+    /// <summary>The countries whose money pictures the template holds, in the order of their ids from 1.</summary>
     public static readonly string[] CountrySprites = { "US", "CN", "JP", "BR", "KR", "ID", "TH", "PH", "VN", "MY", "MX" };
+
+    /// <summary>The pictures of a login without a country, whose amounts are written with "$".</summary>
+    public const string DefaultCountrySprite = "US";
 
     public static void Register()
     {
@@ -36,6 +40,10 @@ public static class CashTemplates
     {
         var root = new GameObject(Abroad2Manager.TemplatePath);
         var manager = root.AddComponent<Abroad2Manager>();
+        // Indexed by the login's country id: 0 (no country, which writes "$") takes the dollar's pictures, and
+        // the countries follow from id 1 in the order of CountrySprites.
+        manager.countryIconSprites.Add(CashSprite("Money" + DefaultCountrySprite));
+        manager.countryCashBgSprites.Add(CashSprite("MoneyBg" + DefaultCountrySprite));
         foreach (string country in CountrySprites)
         {
             manager.countryIconSprites.Add(CashSprite("Money" + country));
