@@ -50,7 +50,7 @@ public class ReviewViewTests
         float capHeight = FontCapHeight.Of(Font.defaultFont.path, 0.733f);
         foreach (var text in TextLegibility.Problems(show.root, clear, capHeight))
             problems.Add("hard to read: " + text);
-        Assert.Empty(problems);
+        Assert.True(problems.Count == 0, name + ": " + string.Join("; ", problems));
         Assert.True(show.root == null || checkedButtons > 0 || !show.root.GetComponentsInChildren<Button>().Any(),
             name + ": none of its buttons is drawn");
         if (show.root != null) Assert.True(show.root.activeInHierarchy, name + " shows nothing");

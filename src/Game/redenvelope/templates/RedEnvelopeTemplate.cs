@@ -221,5 +221,9 @@ public static class RedEnvelopeTemplate
         UIBuild.AddImage(coin, "Coin", Color.white).raycastTarget = false;
         m.getPacketEffectObj = effect.gameObject;
         m.getPacketEffectText = Label("getPacketEffectText", parent, new Vector2(0, -200), new Vector2(400, 110), "", 80, Red);
+        // The amount flies over whatever the scene shows behind it, so a light ring keeps the red readable on any of it.
+        var halo = m.getPacketEffectText.gameObject.AddComponent<Outline>();
+        halo.effectColor = Color.white;
+        halo.effectDistance = UIBuild.OutlineReach;
     }
 }
