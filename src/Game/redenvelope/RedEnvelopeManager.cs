@@ -180,7 +180,8 @@ namespace brelk
         internal void ShowOverseasForm()
         {
             foreach (var caption in GetComponentsInChildren<OverseasCaption>(includeInactive: true)) caption.Apply();
-            phoneInput?.gameObject.SetActive(false);
+            if (phoneInput != null && phoneInput.gameObject.activeSelf && fillInfo != null)
+                RedEnvelopeTemplate.DropFormRow((RectTransform)fillInfo.transform, (RectTransform)phoneInput.transform);
         }
 
         private void OnNetworkError(CGBase request)

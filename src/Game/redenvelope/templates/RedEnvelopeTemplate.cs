@@ -170,13 +170,31 @@ public static class RedEnvelopeTemplate
         OverseasCaption.On(Label("title", form, new Vector2(0, 400), new Vector2(720, 90), "填写提现信息", 56, DarkRed), "abroadFillTitle");
         m.fillInfoCashTips = Label("fillInfoCashTips", form, new Vector2(0, 300), new Vector2(720, 80), "", 44, Ink);
         m.nameInput = Input("nameInput", form, new Vector2(0, 170), "姓名", "abroadFormName");
-        m.acountInput = Input("acountInput", form, new Vector2(0, 40), "支付宝账号", "abroadFormAccount");
-        // The overseas form hides the phone field: it asks for name and account only.
-        m.phoneInput = Input("phoneInput", form, new Vector2(0, -90), "手机号", "abroadFormPhone");
+        m.acountInput = Input("acountInput", form, new Vector2(0, 170 - FormRowStep), "支付宝账号", "abroadFormAccount");
+        // The overseas form drops the phone field: it asks for name and account only.
+        m.phoneInput = Input("phoneInput", form, new Vector2(0, 170 - 2 * FormRowStep), "手机号", "abroadFormPhone");
         m.phoneInput.contentType = InputField.ContentType.IntegerNumber;
         OverseasCaption.OnLabel(UIBuild.AddButton("submit", form, new Vector2(0, -280), new Vector2(420, 130), "ButtonGreen", "提交", 52), "abroadFormConfirm")
             .onClick.AddListener(() => m.OnSubInfoHandle());
         Close(form, new Vector2(370, 460), () => m.CloseInfo());
+    }
+
+    /// <summary>The distance between two fields of the withdrawal form.</summary>
+    private const float FormRowStep = 130;
+
+    /// <summary>Takes a field out of the withdrawal form without leaving its gap: the field is hidden, what stands
+    /// above it moves down and what stands below it moves up by half a row each, and the form is a row shorter.</summary>
+    internal static void DropFormRow(RectTransform form, RectTransform row)
+    {
+        float at = row.anchoredPosition.y;
+        row.gameObject.SetActive(false);
+        foreach (Transform child in form)
+        {
+            if (child == row || child is not RectTransform rect) continue;
+            var p = rect.anchoredPosition;
+            rect.anchoredPosition = new Vector2(p.x, p.y + (p.y > at ? -FormRowStep / 2 : FormRowStep / 2));
+        }
+        form.sizeDelta = new Vector2(form.sizeDelta.x, form.sizeDelta.y - FormRowStep);
     }
 
     private static void BuildSubInfo(RedEnvelopeManager m, RectTransform parent)
