@@ -27,7 +27,11 @@ internal sealed class ReviewViewRun : IDisposable
         peer = App.AppReviewViews.PeerFor(view);
         GameComposition.Boot(host.loop, view.scene, App.DesktopGame.Host(remoteConfigUrl: peer?.configUrl));
         if (peer == null)
-            for (; settledAt < 600 && !show.ready; settledAt++) host.Step();
+            for (; settledAt < 600 && !show.ready; settledAt++)
+            {
+                host.Step();
+                AdSdkAnswered();
+            }
         else
         {
             // A view of the demo peer waits for its answers: frames go on until it is open.
@@ -41,6 +45,15 @@ internal sealed class ReviewViewRun : IDisposable
         Assert.True(show.ready, name + (peer == null ? " did not open within 10 s" : " did not open within 60 s of the demo peer"));
         host.Step();
         Renderer2D.Build();
+    }
+
+    /// <summary>Frames here run faster than real time: before the next one, the desktop ad SDK's thread gets to raise what
+    /// it was asked (within a second), as it would between two frames of the window, however loaded the machine is.</summary>
+    private static void AdSdkAnswered()
+    {
+        if (Platform.Ads.AdMediationSdk.service is not Platform.Ads.DesktopAdMediationSdk sdk) return;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!sdk.events.idle && watch.Elapsed < TimeSpan.FromSeconds(1)) Thread.Yield();
     }
 
     /// <summary>The active buttons under the view's root, or of the whole scene when it shows the scene.</summary>

@@ -47,11 +47,18 @@ public sealed class AdSdkEvents : IDisposable
     /// <summary>The SDK thread's managed id (0 before its first event), for tests that check where events arrive.</summary>
     public int threadId => worker?.ManagedThreadId ?? 0;
 
+    private int pending;
+
+    /// <summary>True when every raise posted so far has run (or was dropped): a host that steps frames faster than
+    /// real time can wait for this so that the SDK's answers land in the frames they would in a paced window.</summary>
+    public bool idle => System.Threading.Volatile.Read(ref pending) == 0;
+
     /// <summary>Queues a raise; the SDK thread starts with the first one.</summary>
     public void Post(Action raise)
     {
         try
         {
+            System.Threading.Interlocked.Increment(ref pending);
             lock (queue)
             {
                 if (worker == null)
@@ -64,6 +71,7 @@ public sealed class AdSdkEvents : IDisposable
         }
         catch (InvalidOperationException)
         {
+            System.Threading.Interlocked.Decrement(ref pending);
             // disposed: the SDK is gone, its events with it
         }
     }
@@ -75,7 +83,11 @@ public sealed class AdSdkEvents : IDisposable
         foreach (var raise in queue.GetConsumingEnumerable())
         {
             // Raises still queued when the SDK went away would reach the handlers of a later run.
-            if (disposed) continue;
+            if (disposed)
+            {
+                System.Threading.Interlocked.Decrement(ref pending);
+                continue;
+            }
             try
             {
                 raise();
@@ -84,6 +96,7 @@ public sealed class AdSdkEvents : IDisposable
             {
                 Log.Error("ad sdk event handler failed: " + e.Message);
             }
+            System.Threading.Interlocked.Decrement(ref pending);
         }
     }
 
