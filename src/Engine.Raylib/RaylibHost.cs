@@ -54,6 +54,7 @@ public sealed class RaylibHost
         RaylibRenderers.Register("2d", 0, frameRenderer);
         var loop = new EngineLoop(new EngineBackends(
             new WindowRenderer(this), new RaylibAudioOutput(), new RaylibClipboard(), options.input ?? new RaylibInput()));
+        Texture2D.packedMade = RaylibTextures.StartComposing;
         ExceptionDispatchInfo? bootFailed = null;
         var starting = new Thread(() =>
         {
@@ -71,6 +72,8 @@ public sealed class RaylibHost
         {
             Log.Error("The window could not be opened");
             if (bootFailed is null) loop.Quit();
+            Texture2D.packedMade = null;
+            RaylibTextures.DropComposed();
             return 1;
         }
         try
@@ -83,6 +86,8 @@ public sealed class RaylibHost
         }
         finally
         {
+            Texture2D.packedMade = null;
+            RaylibTextures.DropComposed();
             viewport.Dispose();
             frameRenderer.Dispose();
             RL.CloseWindow();

@@ -39,29 +39,31 @@ for ((r = 1; r <= rounds; r++)); do
   done
 done
 
-# min / median over the rounds of one figure: the number after "$2" on the lines starting with "$1"
-over() {
-  grep -h "^$1" "$out" | sed -n "s/.*$2 \([0-9.]*\).*/\1/p" | sort -n |
-    awk -v what="$1 $2" '{a[NR]=$1} END {if (NR) printf "%s: min %s, median %s\n", what, a[1], (NR%2)?a[(NR+1)/2]:(a[NR/2]+a[NR/2+1])/2}'
+# min / median over the rounds: for each scene, the number after each figure's word on that figure's lines
+summary() {
+  awk '
+    function add(key, v) { n[key]++; val[key, n[key]] = v + 0; if (!(key in seen)) { seen[key] = 1; order[++keys] = key } }
+    function after(line, word,   i, rest) { i = index(line, word " "); if (!i) return ""; rest = substr(line, i + length(word) + 1); sub(/[^0-9.].*/, "", rest); return rest }
+    /^--- round/ { scene = ""; next }
+    /^bare: / { scene = "bare"; sub(/^bare: /, "") }
+    /^(menu|level97|cash-menu|cash-level97|level-start): / { scene = substr($1, 1, length($1) - 1); next }
+    scene != "" {
+      split("loop-thread CPU per frame:|p50;loop-thread CPU per frame:|p99;draw calls:|p50;draw calls:|max;bytes per frame:|max;bytes per pair:|later pairs max;level end:|end:;scene change|CPU max", fs, ";")
+      for (f in fs) {
+        split(fs[f], kw, "|")
+        if (index($0, kw[1]) == 1 && (v = after($0, kw[2])) != "") add(scene " " kw[1] " " kw[2], v)
+      }
+    }
+    END {
+      for (k = 1; k <= keys; k++) {
+        key = order[k]; m = n[key]
+        for (a = 1; a <= m; a++) for (b = a + 1; b <= m; b++) if (val[key, b] < val[key, a]) { t = val[key, a]; val[key, a] = val[key, b]; val[key, b] = t }
+        med = (m % 2) ? val[key, (m + 1) / 2] : (val[key, m / 2] + val[key, m / 2 + 1]) / 2
+        printf "%s: min %s, median %s (%d rounds)\n", key, val[key, 1], med, m
+      }
+    }' "$1"
 }
-{
-  echo "=== min / median over the rounds"
-  for scene in bare menu level97 cash-menu cash-level97 level-start; do
-    # each scene's lines follow its header line; the bare window's are on one line
-    if [ "$scene" = bare ]; then
-      grep "^bare:" "$out" | sed 's/^bare: //' >"$scratch/lines"
-    else
-      awk -v s="$scene:" '$1 == s {on=1; next} /^[a-z0-9-]+: / && $1 ~ /:$/ && $1 != "loop-thread" {on=0} on' "$out" >"$scratch/lines"
-    fi
-    for f in "loop-thread CPU per frame:|p50" "loop-thread CPU per frame:|p99" "draw calls:|p50" "draw calls:|max" \
-             "bytes per frame:|p50" "bytes per frame:|max" "bytes per pair:|later pairs max" "level end:|end:" "scene change|CPU max"; do
-      key=${f%%|*}; word=${f#*|}
-      v=$(grep -h "^$key" "$scratch/lines" | sed -n "s/.*$word \([0-9.]*\).*/\1/p" | sort -n |
-        awk '{a[NR]=$1} END {if (NR) printf "min %s, median %s", a[1], (NR%2)?a[(NR+1)/2]:(a[NR/2]+a[NR/2+1])/2}')
-      [ -z "$v" ] || echo "$scene $key $word: $v"
-    done
-  done
-} >"$scratch/summary"
+{ echo "=== min / median over the rounds"; summary "$out"; } >"$scratch/summary"
 cat "$scratch/summary" >>"$out"
 cat "$scratch/summary"
 echo "(everything in $out)"

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -157,14 +156,13 @@ internal static class Cloner
         return IsClosure(t) ? Kind.Closure : Kind.Plain;
     });
 
-    /// <summary>new List&lt;T&gt;(source) for the list's own T, compiled once per list type.</summary>
+    /// <summary>new List&lt;T&gt;(source) for the list's own T: a delegate of a generic method made once per list type
+    /// (no code is generated for it at run time).</summary>
     private static object CopyList(object list) => listCopiers.GetOrAdd(list.GetType(), static t =>
-    {
-        Type e = t.GetGenericArguments()[0];
-        ParameterExpression p = Expression.Parameter(typeof(object));
-        ConstructorInfo ctor = t.GetConstructor(new[] { typeof(IEnumerable<>).MakeGenericType(e) })!;
-        return Expression.Lambda<Func<object, object>>(Expression.New(ctor, Expression.Convert(p, t)), p).Compile();
-    })(list);
+        typeof(Cloner).GetMethod(nameof(CopyListOf), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(t.GetGenericArguments()[0]).CreateDelegate<Func<object, object>>())(list);
+
+    private static object CopyListOf<T>(object list) => new List<T>((List<T>)list);
 
     private static object? Remap(object value, Dictionary<object, object> map, Dictionary<object, object> closures)
     {

@@ -7,7 +7,8 @@ namespace Engine;
 /// <summary>
 /// The reference-typed fields a copy may have to re-point, found once per type. A field is read and written by
 /// reflection at first; once it has been copied often it gets a compiled getter and setter (reflection only for a
-/// readonly field's setter), so objects copied once or twice, as most of a scene's are, cost no compiling.
+/// readonly field's setter), compiled on a worker thread while the copies go on by reflection, so no copy (a
+/// scene's first ones included) waits for code to be generated.
 /// </summary>
 internal sealed class CopyFields
 {
@@ -20,8 +21,8 @@ internal sealed class CopyFields
 
         readonly FieldInfo info;
         public readonly bool engine;
-        Func<object, object?>? getter;
-        Action<object, object?>? setter;
+        volatile Func<object, object?>? getter;
+        volatile Action<object, object?>? setter;
         int reads;
 
         public Field(FieldInfo info)
@@ -35,7 +36,7 @@ internal sealed class CopyFields
         public object? get(object target)
         {
             if (getter is { } g) return g(target);
-            if (++reads == CompileAfter) Compile();
+            if (++reads == CompileAfter) ThreadPool.UnsafeQueueUserWorkItem(static f => f.Compile(), this, preferLocal: false);
             return info.GetValue(target);
         }
 
@@ -53,6 +54,7 @@ internal sealed class CopyFields
             setter = info.IsInitOnly
                 ? info.SetValue
                 : Expression.Lambda<Action<object, object?>>(Expression.Assign(field, Expression.Convert(value, info.FieldType)), target, value).Compile();
+            // last: a copy that sees the getter sees the setter too
             getter = Expression.Lambda<Func<object, object?>>(Expression.Convert(field, typeof(object)), target).Compile();
         }
     }

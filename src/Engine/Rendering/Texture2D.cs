@@ -36,8 +36,16 @@ public sealed class Texture2D
     internal readonly record struct AtlasPart(string file, int x, int y, int width, int height);
 
     /// <summary>A texture made of images placed side by side (see <see cref="SpriteAtlas"/>).</summary>
-    internal static Texture2D Packed(string name, int width, int height, IReadOnlyList<AtlasPart> parts) =>
-        new(name, null, width, height) { parts = parts };
+    internal static Texture2D Packed(string name, int width, int height, IReadOnlyList<AtlasPart> parts)
+    {
+        var packed = new Texture2D(name, null, width, height) { parts = parts };
+        packedMade?.Invoke(packed);
+        return packed;
+    }
+
+    /// <summary>Told of each packed texture as it is made: the window backend starts putting its pixels together
+    /// then, beside the rest of the start, rather than at its first draw.</summary>
+    internal static Action<Texture2D>? packedMade;
 
     /// <summary>A texture from a PNG file's bytes (a downloaded image); null when they are not a PNG. The size
     /// is read from the header at once; the window backend decodes the pixels when it first draws it.</summary>

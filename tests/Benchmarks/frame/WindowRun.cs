@@ -31,7 +31,7 @@ internal static class WindowRun
     public static int Run(string[] args)
     {
         string scene = args.Length > 1 ? args[1] : "level97";
-        int cap = args.Length > 2 ? int.Parse(args[2]) : scene.EndsWith("menu") ? 600 : scene == "level-start" ? 300 : 6000;
+        int cap = args.Length > 2 ? int.Parse(args[2]) : scene.EndsWith("menu") ? 600 : scene == "level-start" ? 300 : scene == "cash-level97" ? 1800 : 6000;
         const int ChangeAt = 120;
         bool play = scene.EndsWith("level97");
         bool servers = scene.StartsWith("cash-");
@@ -155,6 +155,9 @@ internal static class WindowRun
         long total = steady.Sum(i => bytes[i]);
         int allocating = steady.Count(i => bytes[i] > 0);
         Console.WriteLine($"bytes per frame: {allocating} of {steady.Length} steady frames allocate, {total} B in all, p50 {P(steady.Select(i => (double)bytes[i]), 0.5):F0} B, max {P(steady.Select(i => (double)bytes[i]), 1):F0} B");
+        var most = steady.Where(i => bytes[i] > 0).OrderByDescending(i => bytes[i]).Take(3).ToArray();
+        if (most.Length > 0)
+            Console.WriteLine("frames that allocate most: " + string.Join(", ", most.Select(i => $"{i}: {bytes[i]} B ({pairAt[i]} pairs played)")));
         if (pairs > 0)
         {
             // A pair's bytes: from its first tap's frame to the next pair's.

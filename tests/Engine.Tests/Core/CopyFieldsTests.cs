@@ -26,7 +26,7 @@ public class CopyFieldsTests : EngineTest
         var fields = CopyFields.OfComponent(typeof(Holder));
         Assert.All(fields, f => Assert.False(f.compiled));
 
-        for (int i = 0; i <= CopyFields.Field.CompileAfter; i++)
+        void CopyAndCheck()
         {
             var copy = EngineObject.Instantiate(root);
             var h = copy.GetComponent<Holder>()!;
@@ -34,8 +34,14 @@ public class CopyFieldsTests : EngineTest
             Assert.Same(h, h.self);
             Assert.NotSame(holder.items, h.items);
             Assert.Equal(new[] { 7 }, h.items);
+        }
+        for (int i = 0; i <= CopyFields.Field.CompileAfter; i++)
+        {
+            CopyAndCheck();
             if (i == 0) Assert.All(fields, f => Assert.False(f.compiled));
         }
-        Assert.Contains(fields, f => f.compiled);
+        // the accessors are compiled on a worker while copies go on by reflection
+        Assert.True(SpinWait.SpinUntil(() => fields.Any(f => f.compiled), TimeSpan.FromSeconds(30)), "never compiled");
+        CopyAndCheck();
     }
 }
