@@ -49,6 +49,8 @@ public static class Program
         // An id a local server hands out must never reach the player's own record, nor a real server.
         if (options.localServers && options.dataDir is null && view is null)
             global::Engine.App.SetDataFolder(LocalServers.LocalServers.DataFolder(Environment.GetEnvironmentVariable));
+        // A review view's folder is thrown away at exit: only the game's own starts keep a profile.
+        if (reviewFolder is null) StartupJit.Start(global::Engine.App.persistentDataPath);
         IInputSource? script = null;
         if (options.scriptPath is not null)
         {
