@@ -1,5 +1,7 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.ExceptionServices;
+using System.Threading;
 using MoonSharp.Interpreter;
 
 namespace NewLogic.eval
@@ -9,7 +11,9 @@ namespace NewLogic.eval
     /// functions, string, table, math and bit32 are there (no os, io, load, require or debug),
     /// every evaluation gets a fresh global table, and each run is bounded by a budget: instructions,
     /// memory, the steps of pattern matching, the nesting of library calls and what one library call builds.
-    /// Main thread only; compiled expressions are cached by their text.
+    /// The interpreter parses and compiles by recursion, and a stack overflow would end the process: an expression's
+    /// length is capped, and one too long to be safe on the caller's stack runs on a thread whose stack holds the
+    /// deepest nesting the cap allows. One caller at a time; compiled expressions are cached by their text.
     /// </summary>
     internal sealed class LuaSandbox
     {
@@ -24,6 +28,12 @@ namespace NewLogic.eval
         private const long MaxPatternSteps = 1_000_000;
         /// <summary>How deep library calls that call back into Lua (sort comparators, gsub replacements) may nest.</summary>
         private const int MaxCallbackDepth = 16;
+        /// <summary>The longest expression taken: 8 192 nested parentheses at most.</summary>
+        public const int MaxExpressionLength = 16 * 1024;
+        /// <summary>Each nesting level of the parser and compiler takes under 1 KB of stack: up to this length (512 levels)
+        /// an expression runs on the caller's thread, whatever its stack; a longer one on a thread of its own.</summary>
+        private const int CallerStackLength = 1024;
+        private const int EvaluationStackBytes = 64 * 1024 * 1024;
 
         private static readonly string[] SharedFunctions =
             { "assert", "error", "ipairs", "next", "pairs", "select", "tonumber", "tostring", "type", "unpack", "pack", "_VERSION" };
@@ -89,6 +99,24 @@ namespace NewLogic.eval
         /// <see cref="InterpreterException"/>.
         /// </summary>
         public DynValue Evaluate(string expression, IDictionary<string, object> values)
+        {
+            if (expression.Length > MaxExpressionLength)
+                throw new ScriptRuntimeException("expression of " + expression.Length + " characters, longer than " + MaxExpressionLength);
+            if (expression.Length <= CallerStackLength) return Run(expression, values);
+            DynValue result = DynValue.Nil;
+            ExceptionDispatchInfo? failure = null;
+            var thread = new Thread(() =>
+            {
+                try { result = Run(expression, values); }
+                catch (Exception e) { failure = ExceptionDispatchInfo.Capture(e); }
+            }, EvaluationStackBytes) { IsBackground = true, Name = "expression" };
+            thread.Start();
+            thread.Join();
+            failure?.Throw();
+            return result;
+        }
+
+        private DynValue Run(string expression, IDictionary<string, object> values)
         {
             DynValue chunk = Compile(expression);
             Table env = NewEnvironment();

@@ -7,7 +7,8 @@ using Xunit;
 /// The downloaded configuration's organic expression through the real start-up: served by the loopback
 /// configuration peer, judged against the install referrer the plug-in reports, with the gate then starting
 /// the cash module for a non-organic install. Patterns give their usual answers; a pattern that backtracks
-/// without end, or a call that would build too many results, is refused and counts as not organic.
+/// without end, or a call that would build too many results, is refused and counts as not organic. So is an
+/// expression longer than the sandbox takes; a deeply nested one within that length is judged, not a crash.
 /// </summary>
 public class RemoteExpressionTests : StartUpFixture
 {
@@ -24,7 +25,16 @@ public class RemoteExpressionTests : StartUpFixture
     [InlineData("string.find(string.rep(utmCampaign, 5000), '.-.-.-x') ~= nil", Winter, 0, "pattern step budget exceeded")]
     [InlineData("utmMedium == 'organic' or select('#', unpack({}, 1, 1e8)) > 0", Summer, 0, "too many results")]
     public void The_downloaded_organic_expression_judges_the_referrer_within_the_sandboxs_bounds(
-        string expression, string referrer, int organic, string error)
+        string expression, string referrer, int organic, string error) =>
+        Judge(expression, referrer, organic, error);
+
+    [Theory]
+    [InlineData(8_000, 1, "")]
+    [InlineData(20_000, 0, "longer than 16384")]
+    public void A_deeply_nested_expression_is_judged_within_the_length_cap_and_refused_past_it(int depth, int organic, string error) =>
+        Judge(new string('(', depth) + "utmMedium" + new string(')', depth) + " == 'organic'", Organic, organic, error);
+
+    private void Judge(string expression, string referrer, int organic, string error)
     {
         GoogleInstallPlugin.referrerTimeout = 3600f;
         configPeer.body = ConfigFile(v =>
