@@ -47,6 +47,36 @@ public static class Json
     /// <summary>Parses JSON text into a node tree (objects, arrays, values). Throws <see cref="JsonException"/> on bad text.</summary>
     public static JsonNode? Parse(string text) => JsonNode.Parse(text, NodeOptions, DocumentOptions);
 
+    /// <summary>Parses like <see cref="Parse"/>, except that a key given twice in one object takes its last value, as
+    /// mapping the text straight into a record does (<see cref="Parse"/> refuses such text).</summary>
+    public static JsonNode? ParseLastValueWins(string text)
+    {
+        using var document = JsonDocument.Parse(text, DocumentOptions);
+        // The copy outlives the document, so the values below can stay backed by it.
+        return NodeOf(document.RootElement.Clone());
+    }
+
+    static JsonNode? NodeOf(JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                var obj = new JsonObject(NodeOptions);
+                foreach (var property in element.EnumerateObject())
+                    obj[property.Name] = NodeOf(property.Value);
+                return obj;
+            case JsonValueKind.Array:
+                var array = new JsonArray(NodeOptions);
+                foreach (var item in element.EnumerateArray())
+                    array.Add(NodeOf(item));
+                return array;
+            case JsonValueKind.Null:
+                return null;
+            default:
+                return JsonValue.Create(element, NodeOptions);
+        }
+    }
+
     /// <summary>A node tree of <paramref name="value"/>, by the same rules as <see cref="Serialize"/>.</summary>
     public static JsonNode? ToNode(object? value) =>
         value == null ? null : JsonSerializer.SerializeToNode(value, value.GetType(), Options);

@@ -228,7 +228,8 @@ namespace BrelkGames.Config
             failure = null;
             try
             {
-                JsonNode? root = Json.Parse(text);
+                // A key given twice takes its last value, as servers' files have always been read.
+                JsonNode? root = Json.ParseLastValueWins(text);
                 if (root is JsonObject file) ConfigValueCheck.KeepDefaultsForBadValues(file, typeof(GameConfigGroup<T>));
                 var group = Json.Deserialize<GameConfigGroup<T>>(root);
                 if (group != null && group.HasConfigs) return group;

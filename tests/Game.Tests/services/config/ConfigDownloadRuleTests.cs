@@ -104,4 +104,25 @@ public class ConfigDownloadRuleTests : StartUpFixture
             Assert.Single(lines, l => l.StartsWith("configuration: \"configs[0]." + path + "\" " + problem + "; its default "));
         Assert.Contains("configuration: \"configs[0].popInterval\" is 0.5, not a whole number; its default 15 is kept", lines);
     }
+
+    [Fact]
+    public void A_key_given_twice_takes_its_last_value_which_is_checked_like_any_other()
+    {
+        string file = ConfigFile(v => v["luckPlateIntervalSec"] = 60);
+        configPeer.body = file
+            .Replace("\"popInterval\":15", "\"popInterval\":99,\"popInterval\":20")
+            .Replace("\"luckPlateIntervalSec\":60", "\"luckPlateIntervalSec\":60,\"luckPlateIntervalSec\":-100")
+            .Replace("\"isOpenRedEnvelope\":true", "\"isOpenRedEnvelope\":false,\"isOpenRedEnvelope\":true");
+        Assert.NotEqual(file, configPeer.body);
+        StartLoader();
+        StepUntil(() => GameConfigHelper.IsRemoteConfigLoaded(), "the remote configuration");
+        StepUntil(() => Abroad2Manager.Instance.gcLogin != null, "the cash login");
+
+        var c = ConfigManager<GameConfig>.Instance.GetConfig();
+        Assert.Equal((20f, 120), (c.popInterval, c.luckPlateIntervalSec));
+        Assert.Equal(20, RedCountDown.interval);
+        Assert.Equal("configuration: \"configs[0].luckPlateIntervalSec\" is -100, negative; its default 120 is kept",
+            Assert.Single(logs.Lines, l => l.StartsWith("configuration: ")));
+        Assert.DoesNotContain(logs.Lines, l => l.StartsWith("load remote config fail"));
+    }
 }
