@@ -31,17 +31,21 @@ public class ServerReplyStartUpTests : StartUpFixture
         StepUntil(() => GameConfigHelper.IsRemoteConfigLoaded(), "the remote configuration");
     }
 
-    public static TheoryData<string, string> NoUsableId => new()
+    private const string NoId = "Abroad2Manager: the login reply has no usable user id, the login failed; the stored id is kept";
+
+    public static TheoryData<string, string, string> NoUsableId => new()
     {
-        { "an empty object", "{}" },
-        { "balances but no id", "{\"sumCash\":424242.42,\"currentGold\":5,\"operateType\":1}" },
-        { "id 0", "{\"id\":0,\"sumCash\":1,\"time\":1766040000000}" },
-        { "a negative id", "{\"id\":-7,\"sumCash\":1}" },
+        // what the server sent, its body, the line each failed login gives
+        { "an empty object", "{}", NoId },
+        { "balances but no id", "{\"sumCash\":424242.42,\"currentGold\":5,\"operateType\":1}", NoId },
+        { "id 0", "{\"id\":0,\"sumCash\":1,\"time\":1766040000000}", NoId },
+        { "a negative id", "{\"id\":-7,\"sumCash\":1}", NoId },
+        { "an empty body", "", "Reply brelk.GCLogin received, empty" },
     };
 
     [Theory]
     [MemberData(nameof(NoUsableId))]
-    public void A_login_reply_without_a_usable_id_is_a_failed_login_that_keeps_the_stored_player(string what, string reply)
+    public void A_login_reply_without_a_usable_id_is_a_failed_login_that_keeps_the_stored_player(string what, string reply, string line)
     {
         OldPlayer();
         StartUp(CashReply.Json(reply));
@@ -55,7 +59,7 @@ public class ServerReplyStartUpTests : StartUpFixture
         Assert.False(cash.loginInFlight);
         // Every resend logs in as the stored player, never as user 0.
         Assert.All(cashServer.received.Where(r => r.rawTarget == Login), r => Assert.Contains("\"userID\":3000000001,", r.text));
-        Assert.Equal(6, logs.Count(l => l.Contains("the login reply has no usable user id")));
+        Assert.Equal(6, logs.Count(l => l == line));
         Assert.False(logs.Lines.Any(l => l.Contains("logged in")), what);
     }
 

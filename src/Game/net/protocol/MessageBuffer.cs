@@ -5,11 +5,13 @@ namespace brelk
     {
         private readonly List<Message> messageQueue = new();
 
-        /// <summary>Queues a reply body; a missing or empty body is dropped and its request told that no reply came.</summary>
+        /// <summary>Queues a reply body; a missing or empty body is dropped with an info line (a report may be answered
+        /// so) and its request told that no reply came.</summary>
         public void DecodeMsg(byte[]? receiveBytes, string type, MessageChannel channel, CGBase? request)
         {
             if (receiveBytes == null || receiveBytes.Length == 0)
             {
+                Log.Info("Reply " + type + " received, empty");
                 request?.InvokeNoReplyAction();
                 return;
             }
