@@ -4,15 +4,15 @@ using System.Text.Json.Nodes;
 /// <summary>
 /// The loopback peers of a game whose downloaded configuration turns the cash switch on or off: the configuration
 /// peer serves one variant naming the loopback cash server (a new player passes the install gate at once), and the
-/// cash server answers the countries and the login from the fixtures; the floating bubble waits ten minutes. Hand
-/// <see cref="configUrl"/> to the game.
+/// cash server answers the countries and the login from the fixtures; the floating bubble waits ten minutes unless
+/// given another interval. Hand <see cref="configUrl"/> to the game.
 /// </summary>
 internal sealed class CashSwitchPeers : IDisposable
 {
     public readonly LoopbackConfigPeer configPeer = new();
     public readonly LoopbackCashServer cashServer = new();
 
-    public CashSwitchPeers(bool on)
+    public CashSwitchPeers(bool on, int bubbleInterval = 600)
     {
         cashServer.Script(StartUpFixture.CountryPath, CashReply.Fixture("GCInitModel.country"), CashReply.Fixture("GCInitModel"));
         cashServer.Script(StartUpFixture.LoginPath, CashReply.Fixture("brelk.GCLogin"));
@@ -26,7 +26,7 @@ internal sealed class CashSwitchPeers : IDisposable
                 ["isOpenRedEnvelope"] = on,
                 ["redPacketServerUrl"] = new JsonArray(cashServer.baseUrl),
                 // The floating bubble stays away for the length of a test.
-                ["abroad_BubbleInterval"] = 600,
+                ["abroad_BubbleInterval"] = bubbleInterval,
             },
             ["adConfigs"] = new JsonArray(),
         };

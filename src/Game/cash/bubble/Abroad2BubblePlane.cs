@@ -118,6 +118,8 @@ public class Abroad2BubblePlane : Behaviour
                 button.SetActive(true);
             }
         }
+        // The box can change its size after the start (a scene laid out later, the banner's strip rising).
+        SetBorders();
         var moving = mainBtn.transform;
         moving.localPosition = BorderCheck(moving.localPosition, moveDir * moveSpeed * Time.deltaTime);
     }
