@@ -308,19 +308,36 @@ public class ComboController : Behaviour
         return made;
     }
 
+    /// <summary>A kept burst waking (it takes its storage then) before it waits hidden at its spot.</summary>
+    private GameObject? waking;
+    private Transform? wakingSpot;
+
     /// <summary>In the board's first frames, one copy a frame: the kept well-done bursts of every spot and one bonus
-    /// text, so that neither a combo nor the level end copies a template while it plays.</summary>
+    /// text, so that neither a combo nor the level end copies a template while it plays. A burst wakes for a frame
+    /// under this object with its emitters held (its spot is hidden while no combo shows), then goes to its spot.</summary>
     private void prepare()
     {
+        if (waking is not null)
+        {
+            if (waking)
+            {
+                waking.transform.SetParent(wakingSpot, false);
+                waking.SetActive(false);
+                wellDone.Add((waking, wakingSpot!));
+                wellDoneUntil.Add(0);
+            }
+            waking = null;
+            return;
+        }
         if (wellDonePos is not null && wellDonePos.childCount > 0 && wellDone.Count < WellDoneKept * wellDonePos.childCount)
         {
-            var spot = wellDonePos.GetChild(wellDone.Count % wellDonePos.childCount);
             if (HudTemplates.Spawn(HudTemplates.WellDoneParticles) is { } made)
             {
-                made.transform.SetParent(spot, false);
-                made.SetActive(false);
-                wellDone.Add((made, spot));
-                wellDoneUntil.Add(0);
+                made.transform.SetParent(transform, false);
+                foreach (var ps in made.GetComponentsInChildren<ParticleSystem>(true))
+                    ps.playOnAwake = false;
+                waking = made;
+                wakingSpot = wellDonePos.GetChild(wellDone.Count % wellDonePos.childCount);
             }
             return;
         }

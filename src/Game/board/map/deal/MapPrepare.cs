@@ -12,6 +12,9 @@ public partial class Map
     private int prepareStep;
 
     /// <summary>The next piece, from the board's second frame on.</summary>
+    /// <summary>Removal bursts kept ready: two a pair, for three pairs in flight.</summary>
+    private const int PreparedRemovalBursts = 6;
+
     private void prepareNext()
     {
         switch (prepareStep++)
@@ -24,7 +27,8 @@ public partial class Map
                 BoardTemplates.Prepare(BoardTemplates.SelectParticles, 2, transform, timed: false);
                 break;
             case 2:
-                BoardTemplates.Prepare(BoardTemplates.DestroyParticles, 2, transform, timed: true);
+                // Pairs at combo pace (one every few tenths of a second) keep three pairs' bursts alive at once.
+                BoardTemplates.Prepare(BoardTemplates.DestroyParticles, PreparedRemovalBursts, transform, timed: true);
                 break;
             case 3:
                 if (list_block_frozen.Count > 0)
