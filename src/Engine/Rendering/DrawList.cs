@@ -180,6 +180,14 @@ public sealed class DrawList
             for (int g = b.first; g < b.first + b.count; g++)
             {
                 ref readonly var q = ref glyphs[g];
+                if (q.rotation == 0)
+                {
+                    // An upright glyph from its pen point on the baseline: its advance and what overhangs it to the
+                    // right, its ascent above and its descent below, each with room to spare for any font's scale.
+                    x0 = MathF.Min(x0, q.x - 0.6f * q.size - 2); y0 = MathF.Min(y0, q.y - q.size - 2);
+                    x1 = MathF.Max(x1, q.x + 2 * q.size + 2); y1 = MathF.Max(y1, q.y + 1.6f * q.size + 2);
+                    continue;
+                }
                 float r = 2 * q.size + 2;
                 x0 = MathF.Min(x0, q.x - r); y0 = MathF.Min(y0, q.y - r);
                 x1 = MathF.Max(x1, q.x + r); y1 = MathF.Max(y1, q.y + r);
