@@ -220,4 +220,24 @@ public class CashFormTests : CashChannelFixture
         foreach (var value in values)
             Assert.DoesNotContain(lines, l => l.Contains(value));
     }
+
+    [Fact]
+    public void A_pay_type_caption_stays_on_one_line_inside_its_tile_however_long_its_code()
+    {
+        manager._payTypePage = new[] { Pay(1, "1", "PIX", "1", "0", "0"), Pay(2, "1", "TRANSFER", "1", "0", "0"), Pay(3, "1", "MERCADOPAGO", "1", "0", "0") };
+        manager._openPayPage = manager._payTypePage.ToList();
+        var window = OpenPayType(2);
+        host.Step();
+        foreach (var item in window._toggleItems)
+        {
+            var label = item.label!;
+            var laid = label.laidOut;
+            Assert.True(laid.lines.Count == 1, label.text + " is laid on " + laid.lines.Count + " lines");
+            Assert.True(laid.width <= label.rectTransform.rect.width + 0.5f || label.cachedFontSize == label.resizeTextMinSize,
+                label.text + " needs " + laid.width + " of " + label.rectTransform.rect.width);
+            Assert.InRange(label.cachedFontSize, 24, 34);
+        }
+        // A short code keeps the full size.
+        Assert.Equal(34, window._toggleItems[0].label!.cachedFontSize);
+    }
 }

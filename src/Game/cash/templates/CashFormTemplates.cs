@@ -140,7 +140,7 @@ public static class CashFormTemplates
         var item = box.gameObject.AddComponent<ToggleItem>();
         item.toggle = toggle;
         item.bg = bg;
-        item.label = UIBuild.Label("Label", box, new Vector2(30, 0), new Vector2(124, 84), "", 34, Ink);
+        item.label = PayLabel(box, "");
         box.gameObject.SetActive(false);
         return item;
     }
@@ -154,7 +154,19 @@ public static class CashFormTemplates
         toggle.graphic = check;
         toggle.group = group;
         toggle.isOn = false;
-        UIBuild.Label("Label", box, new Vector2(30, 0), new Vector2(124, 84), label, 34, Ink);
+        PayLabel(box, label);
         return toggle;
+    }
+
+    /// <summary>A pay type's caption in the light field right of the tile's mark: one line (a code such as "WALLET" is
+    /// never broken inside), made smaller only as far as a long code needs.</summary>
+    private static Text PayLabel(RectTransform box, string value)
+    {
+        var label = UIBuild.Label("Label", box, new Vector2(28, 0), new Vector2(116, 84), value, 34, Ink);
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.resizeTextForBestFit = true;
+        label.resizeTextMaxSize = 34;
+        label.resizeTextMinSize = 24;
+        return label;
     }
 }
