@@ -13,6 +13,7 @@ public class ClaimWindowTests : CashGameFixture
         manager.redPacketConfig = new RedPacketConfig { abroadFreeRedNum = 0 };
         Abroad2Manager.redPacketListener = listener;
         MessageChannel.B.owner = new RecordingOwner(sends);
+        manager.gcLogin = new GCLogin { id = 3000000001 };
         CashReviewViews.UseDemoPage(manager);
         manager.currType = RewardType.Turntable;
         manager.rewardID = 4;

@@ -15,6 +15,7 @@ public class CashTriggerTests
         var sends = new List<string>();
         var cash = Abroad2Manager.Instance;
         cash.isInit = true;
+        cash.gcLogin = new brelk.GCLogin { id = 3000000001 };
         brelk.MessageChannel.B.owner = new RecordingOwner(sends);
         int sent() => sends.Count;
         try

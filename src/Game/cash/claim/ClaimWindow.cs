@@ -26,8 +26,14 @@ public abstract class ClaimWindow : WindowBase
     {
         if (claimBusy) return;
         RedPacketSoundManager.Instance.PlayClick();
-        if (getBtn != null) Abroad2RedMoveManager.Instance.startPosition = getBtn.transform.position;
         var manager = Abroad2Manager.Instance;
+        if (!manager.isLoggedIn)
+        {
+            // Refused before the video gate, so the press is not counted and no video is asked for; the window stays.
+            manager.RefuseWithoutLogin("the claim is not sent");
+            return;
+        }
+        if (getBtn != null) Abroad2RedMoveManager.Instance.startPosition = getBtn.transform.position;
         int kind = (int)manager.currType;
         int id = manager.rewardID;
         manager.showAD(adPosition, () => CGReceiveReward.sendStaticMsg(kind, id));

@@ -9,14 +9,51 @@ public partial class Abroad2Manager
     public const string NewUserCreateTimeKey = "NEW_USER_CREATE_TIME";
     public const string NewUserPhoneTimeKey = "NEW_USER_PHONE_TIME";
     public const string DateFormat = "yyyyMMdd";
+    /// <summary>The tip of a request refused before the login.</summary>
+    public const string NoLoginTip = "abroadNoLogin";
 
     public GCLogin? gcLogin;
     public int errorCount;
     public bool isShowAutoWindow;
     private bool isSendLoading;
     private bool isLoginSuccess;
+    private bool toldNoOffer;
 
     public bool loginInFlight => isSendLoading;
+
+    /// <summary>This run has a login reply with a usable id: the server knows the player and the client holds the
+    /// balances its replies update.</summary>
+    public bool isLoggedIn => gcLogin != null;
+
+    /// <summary>Before this run's login no request that names the player goes out: as user 0 it would pay nobody, and
+    /// even a stored player's reward would reach a client that holds no balances to show it in. A refused request
+    /// logs a line and shows a tip; its error action runs as after a failure.</summary>
+    public bool Admits(CGBase request)
+    {
+        if (!request.needsLogin || isLoggedIn) return true;
+        RefuseWithoutLogin(request.GetType().Name + " is not sent");
+        return false;
+    }
+
+    /// <summary>A press that would send something for the player before the login: a log line and the tip.</summary>
+    public void RefuseWithoutLogin(string what)
+    {
+        Log.Warning("Abroad2Manager: no cash login in this run, " + what);
+        TipsManager.Instance?.ShowTips(CashTexts.Get(NoLoginTip));
+    }
+
+    /// <summary>Money is offered (pairs, won levels) only once the run has logged in; before, the offer is left out,
+    /// with one log line a run.</summary>
+    public bool MayOffer(string offer)
+    {
+        if (isLoggedIn) return true;
+        if (!toldNoOffer)
+        {
+            toldNoOffer = true;
+            Log.Info("Abroad2Manager: no cash login in this run, " + offer + " offers no money until it logs in");
+        }
+        return false;
+    }
 
     public void sendLogin()
     {

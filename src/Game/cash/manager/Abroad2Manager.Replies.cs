@@ -11,10 +11,10 @@ public partial class Abroad2Manager
     /// <summary>The reply class with this full name, else the first with this short name; null when none.</summary>
     public static Type? GetClassByName(string typeName) => ReplyTypes.Find(typeName);
 
-    /// <summary>The level-win request; its reply opens the money claim window.</summary>
+    /// <summary>The level-win request, once logged in; its reply opens the money claim window.</summary>
     public void sendGamePass()
     {
-        if (!isInit) return;
+        if (!isInit || !MayOffer("a won level")) return;
         new CGGamePass().SendBMessage(RequestTimeout).AddBMessageEvent(receiveGamePass);
     }
 

@@ -5,6 +5,10 @@ namespace brelk
     {
         public string InstallReferrer;
 
+        /// <summary>A report of the installation, which its sender makes only for a stored player (never user 0),
+        /// possibly before this run's login.</summary>
+        public override bool needsLogin => false;
+
         public CGInstallReferrer() => InstallReferrer = Prefs.GetString(GoogleInstallPlugin.INSTALL_REFERRER_KEY, "");
     }
 }

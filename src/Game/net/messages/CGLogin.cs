@@ -20,6 +20,8 @@ namespace brelk
         public string gps_adid;
         public string InstallReferrer;
 
+        public override bool needsLogin => false;
+
         public CGLogin()
         {
             path = MessageChannel.LoginPath;

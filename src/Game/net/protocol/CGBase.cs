@@ -17,6 +17,10 @@ namespace brelk
 
         public long userID;
 
+        /// <summary>False for the requests that go out before the player has logged in: the login itself and what it
+        /// needs first. Every other request names a player and waits for the channel owner's login.</summary>
+        public virtual bool needsLogin => true;
+
         /// <summary>The transfer of the last send.</summary>
         internal WebRequest? transport;
 
@@ -72,6 +76,12 @@ namespace brelk
         {
             var channel = MessageChannel.B;
             userID = UserId;
+            if (!channel.owner.Admits(this))
+            {
+                // The sender sets its error action right after sending: it runs in a later frame, as after a failure.
+                MainThread.Post(InvokeErrorAction);
+                return this;
+            }
             channel.owner.DebugLog("向服务器发送" + path);
             Post(channel, timeout);
             return this;

@@ -20,5 +20,9 @@ namespace brelk
 
         /// <summary>Sends the owner's login (the owner throttles it).</summary>
         void SendLoginMsg();
+
+        /// <summary>Whether <paramref name="request"/> may go out now; an owner that refuses one says why. An owner
+        /// without a rule of its own lets every request go.</summary>
+        bool Admits(CGBase request) => true;
     }
 }

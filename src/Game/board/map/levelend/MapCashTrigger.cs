@@ -1,4 +1,4 @@
-/// <summary>The cash trigger of an accepted pair: once the cash module has started, with the cash switch on and
+/// <summary>The cash trigger of an accepted pair: once the cash module has logged in, with the cash switch on and
 /// the count-down gate open, the level-pass request goes out; its reply opens the money claim window, whose
 /// close stamps the gate again.</summary>
 public partial class Map
@@ -13,7 +13,8 @@ public partial class Map
     {
         if (BrelkGames.Config.ConfigManager<GameConfig>.Instance.GetConfig().redPacketConfig?.isOpenRedEnvelope != true)
             return;
-        if (!Abroad2Manager.Instance.isInit)
+        var cash = Abroad2Manager.Instance;
+        if (!cash.isInit || !cash.MayOffer("a pair"))
             return;
         if (!RedCountDown.CheckRed())
             return;
