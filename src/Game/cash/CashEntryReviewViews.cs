@@ -15,7 +15,7 @@ public static class CashEntryReviewViews
         ReviewViews.Add(new ReviewView("cash-widgets", MainScene.Name, "the money and gold widgets under the menu's top bar")
         {
             prepare = () => GameStatic.inGame = true,
-            open = show => OpenWidgets(show, fly: false),
+            open = show => OpenWidgets(show, fly: null),
         });
         ReviewViews.Add(new ReviewView("cash-widgets-board", GamePlayScene.Name, "the money and gold widgets over the board")
         {
@@ -24,12 +24,17 @@ public static class CashEntryReviewViews
                 GameStatic.inGame = true;
                 DeveloperLevelStart.Prepare(ShellReviewViews.PlayLevel);
             },
-            open = show => OpenWidgets(show, fly: false),
+            open = show => OpenWidgets(show, fly: null),
         });
         ReviewViews.Add(new ReviewView("cash-fly", MainScene.Name, "money icons half-way on their flight to the money widget")
         {
             prepare = () => GameStatic.inGame = true,
-            open = show => OpenWidgets(show, fly: true),
+            open = show => OpenWidgets(show, fly: AbroadMoveType.Money),
+        });
+        ReviewViews.Add(new ReviewView("cash-fly-gold", MainScene.Name, "gold icons half-way on their flight to the gold widget")
+        {
+            prepare = () => GameStatic.inGame = true,
+            open = show => OpenWidgets(show, fly: AbroadMoveType.Gold),
         });
     }
 
@@ -53,7 +58,7 @@ public static class CashEntryReviewViews
         yield return new WaitForSeconds(0.6f);
     }
 
-    private static IEnumerator OpenWidgets(ReviewShow show, bool fly)
+    private static IEnumerator OpenWidgets(ReviewShow show, AbroadMoveType? fly)
     {
         LogIn();
         RedAutoController.Show(true);
@@ -61,7 +66,7 @@ public static class CashEntryReviewViews
         yield return new WaitForSeconds(LoadSence.OpenTime + 0.05f);
         var hud = EngineObject.FindObjectOfType<Abroad2MoneyPlane>();
         show.root = hud?.transform.parent?.gameObject;
-        if (!fly || hud == null)
+        if (fly == null || hud == null)
         {
             yield return new WaitForSeconds(0.3f);
             yield break;
@@ -69,7 +74,8 @@ public static class CashEntryReviewViews
         var mover = Abroad2RedMoveManager.Instance;
         mover.startPosition = Vector3.zero;
         var login = Abroad2Manager.Instance.gcLogin!;
-        login.SetCurrentMoney((login.sumCash ?? 0m) + 0.35m, true, true);
+        if (fly == AbroadMoveType.Money) login.SetCurrentMoney((login.sumCash ?? 0m) + 0.35m, true, true);
+        else login.SetCurrentGold((login.currentGold ?? 0) + 120, true, true);
         yield return new WaitForSeconds(0.9f);
     }
 }

@@ -16,6 +16,7 @@ public static class CashTemplates
     {
         Resources.RegisterTemplate(Abroad2Manager.TemplatePath, BuildManager);
         CashHudTemplate.Register();
+        RedMoveTemplate.Register();
         PayStripTemplate.Register();
         Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2AutoWindow), Abroad2AutoTemplate.Build);
         Resources.RegisterTemplate(Abroad2Manager.WindowFolder + nameof(Abroad2CoinCashWindow), CashListTemplates.BuildCoin);
