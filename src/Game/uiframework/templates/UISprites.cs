@@ -5,7 +5,7 @@ namespace brelk.uiframework
     /// <summary>The framework's sprites from "UI/", with their nine-slice borders; cached per name.</summary>
     public static class UISprites
     {
-        private static readonly Dictionary<string, Sprite?> cache = new Dictionary<string, Sprite?>();
+        private static readonly Dictionary<string, Sprite> cache = new Dictionary<string, Sprite>();
 
         private static readonly Dictionary<string, SpriteBorder> borders = new Dictionary<string, SpriteBorder>
         {
@@ -29,7 +29,9 @@ namespace brelk.uiframework
         {
             if (cache.TryGetValue(name, out var cached)) return cached;
             var sprite = Load("UI/" + name);
-            if (sprite != null && borders.TryGetValue(name, out var border) && !sprite.hasBorder)
+            // A miss is not kept: a picture missing under one resource folder may be there under the next.
+            if (sprite == null) return null;
+            if (borders.TryGetValue(name, out var border) && !sprite.hasBorder)
                 sprite = Sprite.Create(sprite.texture, sprite.rect, sprite.pivot, sprite.pixelsPerUnit, border);
             cache[name] = sprite;
             return sprite;
