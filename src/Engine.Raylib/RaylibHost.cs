@@ -54,7 +54,7 @@ public sealed class RaylibHost
         RaylibRenderers.Register("2d", 0, frameRenderer);
         var loop = new EngineLoop(new EngineBackends(
             new WindowRenderer(this), new RaylibAudioOutput(), new RaylibClipboard(), options.input ?? new RaylibInput()));
-        Texture2D.packedMade = RaylibTextures.StartComposing;
+        Texture2D.packedMade = RaylibTextures.StartReading;
         ExceptionDispatchInfo? bootFailed = null;
         var starting = new Thread(() =>
         {
@@ -73,7 +73,7 @@ public sealed class RaylibHost
             Log.Error("The window could not be opened");
             if (bootFailed is null) loop.Quit();
             Texture2D.packedMade = null;
-            RaylibTextures.DropComposed();
+            RaylibTextures.DropRead();
             return 1;
         }
         try
@@ -87,7 +87,7 @@ public sealed class RaylibHost
         finally
         {
             Texture2D.packedMade = null;
-            RaylibTextures.DropComposed();
+            RaylibTextures.DropRead();
             viewport.Dispose();
             frameRenderer.Dispose();
             RL.CloseWindow();

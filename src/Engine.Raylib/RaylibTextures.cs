@@ -5,18 +5,18 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Engine.Backends;
 
 /// <summary>Uploads engine textures to the GPU on first draw and keeps them on the texture. A packed texture's
-/// pixels are put together on a worker from the moment it is made (<see cref="StartComposing"/>), so its first
-/// draw only uploads them.</summary>
+/// file is read on a worker from the moment it is made (<see cref="StartReading"/>), so its first draw only
+/// uploads its pixels.</summary>
 internal static class RaylibTextures
 {
     static readonly HashSet<string> failed = new();
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<Texture2D, Task<Image>> composing = new();
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Texture2D, Task<Image>> reading = new();
 
-    /// <summary>Starts putting a packed texture's pixels together on a worker (the window library's image
-    /// functions need no window).</summary>
-    public static void StartComposing(Texture2D t)
+    /// <summary>Starts reading a packed texture's pixels on a worker (the window library's image functions need no
+    /// window).</summary>
+    public static void StartReading(Texture2D t)
     {
-        if (t.parts is { } parts) composing.TryAdd(t, Task.Run(() => Compose(t, parts)));
+        if (t.path is { } path) reading.TryAdd(t, Task.Run(() => Read(t, path)));
     }
 
     /// <summary>Whether a file's failure is reported for the first time (workers report too).</summary>
@@ -25,11 +25,11 @@ internal static class RaylibTextures
         lock (failed) return failed.Add(key);
     }
 
-    /// <summary>Frees the pixels put together for textures that were never drawn.</summary>
-    public static void DropComposed()
+    /// <summary>Frees the pixels read for textures that were never drawn.</summary>
+    public static void DropRead()
     {
-        foreach (var t in composing.Keys)
-            if (composing.TryRemove(t, out var task)) RL.UnloadImage(task.Result);
+        foreach (var t in reading.Keys)
+            if (reading.TryRemove(t, out var task)) RL.UnloadImage(task.Result);
     }
 
     public static unsafe RlTexture Get(Texture2D t)
@@ -54,11 +54,14 @@ internal static class RaylibTextures
             }
             else if (FirstFailure(t.name)) Log.Warning($"Texture could not be decoded: {t.name}");
         }
-        else if (t.parts != null)
+        else if (t.path != null && (reading.TryRemove(t, out var task) || t.fileHeight != t.height))
         {
-            Image atlas = composing.TryRemove(t, out var task) ? task.Result : Compose(t, t.parts);
-            tex = RL.LoadTextureFromImage(atlas);
-            RL.UnloadImage(atlas);
+            Image image = task?.Result ?? Read(t, t.path);
+            if (image.Width != 0)
+            {
+                tex = RL.LoadTextureFromImage(image);
+                RL.UnloadImage(image);
+            }
         }
         else if (t.path != null)
         {
@@ -74,23 +77,27 @@ internal static class RaylibTextures
         return tex;
     }
 
-    /// <summary>Draws a packed texture's images into one image.</summary>
-    static Image Compose(Texture2D t, IReadOnlyList<Texture2D.AtlasPart> parts)
+    /// <summary>A texture's file as RGBA pixels, with the clear rows below them that the texture has beyond its file
+    /// (white at no opacity, as glyphs' edges are); an empty image and one warning when the file cannot be read.</summary>
+    static unsafe Image Read(Texture2D t, string path)
     {
-        Image atlas = RL.GenImageColor(t.width, t.height, new Raylib_cs.Color(0, 0, 0, 0));
-        foreach (var p in parts)
+        Image file = RL.LoadImage(path);
+        if (file.Width == 0)
         {
-            Image image = RL.LoadImage(p.file);
-            if (image.Width == 0)
-            {
-                if (FirstFailure(p.file)) Log.Warning($"Texture could not be read into {t.name}: {p.file}");
-                continue;
-            }
-            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            RL.ImageDraw(ref atlas, image, new Rectangle(0, 0, image.Width, image.Height),
-                new Rectangle(p.x, p.y, p.width, p.height), new Raylib_cs.Color(255, 255, 255, 255));
-            RL.UnloadImage(image);
+            if (FirstFailure(path)) Log.Warning($"Texture could not be read: {path}");
+            return file;
         }
-        return atlas;
+        RL.ImageFormat(ref file, PixelFormat.UncompressedR8G8B8A8);
+        if (file.Width == t.width && file.Height == t.height) return file;
+        if (file.Width != t.width || file.Height != t.fileHeight)
+        {
+            if (FirstFailure(path)) Log.Warning($"Texture {path} is {file.Width}x{file.Height}, not the {t.width}x{t.fileHeight} its listing gives");
+            RL.UnloadImage(file);
+            return default;
+        }
+        Image whole = RL.GenImageColor(t.width, t.height, new Raylib_cs.Color(255, 255, 255, 0));
+        Buffer.MemoryCopy(file.Data, whole.Data, (long)t.width * t.height * 4, (long)file.Width * file.Height * 4);
+        RL.UnloadImage(file);
+        return whole;
     }
 }

@@ -2,103 +2,150 @@ namespace Engine;
 
 /// <summary>
 /// Resource folders whose PNG sprites share one packed texture, so that a frame drawing many of them binds one
-/// texture instead of switching between them. A folder is packed at its first sprite load from the image
-/// sizes alone; each sprite keeps its name and draws its own pixels' rectangle of the packed texture, and the
-/// drawing backend puts the packed texture's pixels together when it first uploads it. Textures loaded by
-/// path stay the single images.
+/// texture instead of switching between them. The textures are packed ahead by tools/atlas/pack_atlases.py into
+/// "Atlases/NAME.png" with a listing "Atlases/NAME.txt" (the folders it packs, and each sprite's name and place);
+/// a registered atlas gives every PNG of its folders as a sprite of its own size on the packed texture, by the
+/// sprite's usual path. One atlas can also hold the fonts' glyphs (<see cref="HostGlyphs"/>), so that texts
+/// and the pieces around them draw in one call. Textures loaded by path stay the single images.
 /// </summary>
 public static class SpriteAtlas
 {
-    /// <summary>Clear pixels between packed images, so smooth sampling at a sprite's edge never reads its neighbour.</summary>
+    /// <summary>Clear pixels between packed images, so smooth sampling at a sprite's edge never reads its neighbour
+    /// (the packing tool leaves as many).</summary>
     public const int Padding = 2;
-    public const int MaxWidth = 2048;
+    public const string FolderName = "Atlases";
 
-    static readonly HashSet<string> folders = new(StringComparer.Ordinal);
-    /// <summary>Packed subfolders, by the folder whose texture they share.</summary>
-    static readonly Dictionary<string, string> joined = new(StringComparer.Ordinal);
-    static readonly Dictionary<string, Dictionary<string, Sprite>> packed = new(StringComparer.Ordinal);
+    /// <summary>A packed texture's listing and, once a sprite of it is asked for, its texture and sprites.</summary>
+    sealed class Packed(string name, string png, int width, int height, string[] folders, Dictionary<string, (int x, int y, int w, int h)> places)
+    {
+        public readonly string name = name, png = png;
+        public readonly int width = width, height = height;
+        public readonly string[] folders = folders;
+        public readonly Dictionary<string, (int x, int y, int w, int h)> places = places;
+        public readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+        public int glyphRows;
+        Texture2D? texture;
 
-    /// <summary>Packs the PNG sprites of a resource folder (not its subfolders) from the next load on; sprites
-    /// loaded before come anew from the packed texture.</summary>
+        /// <summary>Made at the first sprite asked for (the drawing backend reads the pixels from then on).</summary>
+        public Texture2D Texture => texture ??= Texture2D.Packed(name + "_atlas", png, width, height, glyphRows);
+
+        public void Forget()
+        {
+            texture = null;
+            sprites.Clear();
+        }
+    }
+
+    static readonly Dictionary<string, Packed> registered = new(StringComparer.Ordinal);
+    /// <summary>Every folder of a registered atlas, with the atlas and the folder's sprite names' prefix.</summary>
+    static readonly Dictionary<string, (Packed atlas, string prefix)> folders = new(StringComparer.Ordinal);
+    static Packed? glyphHost;
+
+    /// <summary>Packs the PNG sprites of a resource folder (and the subfolders its listing joins to it) from the
+    /// next load on; sprites loaded before come anew from the packed texture. A folder without a packed texture
+    /// keeps its single images (one warning).</summary>
     public static void Register(string folder)
     {
-        if (folders.Add(Normalize(folder))) Resources.ForgetFiles();
+        folder = Normalize(folder);
+        if (registered.ContainsKey(folder)) return;
+        var root = Resources.rootFolder;
+        if (root is null) return;
+        var atlas = Read(folder, Path.Combine(root, FolderName, folder.Replace('/', '_')));
+        if (atlas is null) return;
+        registered[folder] = atlas;
+        foreach (var f in atlas.folders)
+            folders[f] = (atlas, f == folder ? "" : f[(folder.Length + 1)..] + "/");
+        Resources.ForgetFiles();
     }
 
-    /// <summary>Packs the PNG sprites of <paramref name="subfolder"/> (a folder under <paramref name="folder"/>) into
-    /// <paramref name="folder"/>'s packed texture, so that art drawn among the folder's draws with it in one call.</summary>
-    public static void Join(string folder, string subfolder)
+    /// <summary>Gives the registered atlas of <paramref name="folder"/> <paramref name="rows"/> clear rows below its
+    /// sprites for the glyphs of every font: the window backend draws them there, so a text is drawn in the same call
+    /// as the atlas's sprites around it (the glyphs that do not fit go to a texture of their own).</summary>
+    public static void HostGlyphs(string folder, int rows)
     {
-        Register(folder);
-        string sub = Normalize(folder) + "/" + Normalize(subfolder);
-        if (joined.TryAdd(sub, Normalize(folder))) Resources.ForgetFiles();
+        if (!registered.TryGetValue(Normalize(folder), out var atlas) || rows <= 0) return;
+        if (glyphHost is not null && glyphHost != atlas) glyphHost.glyphRows = 0;
+        glyphHost?.Forget();
+        atlas.glyphRows = rows;
+        atlas.Forget();
+        glyphHost = atlas;
+        Resources.ForgetFiles();
     }
 
-    /// <summary>The packed sprite of a PNG file, or null when its folder is not packed.</summary>
+    /// <summary>The packed texture that holds the fonts' glyphs, or null when none does.</summary>
+    public static Texture2D? glyphTexture => glyphHost?.Texture;
+
+    /// <summary>The packed sprite of a PNG file, or null when its folder is not packed or the packed texture has none
+    /// of its name.</summary>
     internal static Sprite? SpriteOf(string file)
     {
         var root = Resources.rootFolder;
         if (root is null || folders.Count == 0) return null;
         string folder = Normalize(Path.GetRelativePath(root, Path.GetDirectoryName(file) ?? ""));
-        string key = Path.GetFileNameWithoutExtension(file);
-        if (joined.TryGetValue(folder, out var owner))
+        if (!folders.TryGetValue(folder, out var owner)) return null;
+        var (atlas, prefix) = owner;
+        string key = prefix + Path.GetFileNameWithoutExtension(file);
+        // Kept for the whole process, like the files they come from: every run draws from the same texture.
+        if (atlas.sprites.TryGetValue(key, out var sprite)) return sprite;
+        if (!atlas.places.TryGetValue(key, out var p))
         {
-            key = folder[(owner.Length + 1)..] + "/" + key;
-            folder = owner;
+            Log.Warning($"SpriteAtlas: {file} is not in the packed texture {atlas.name} (run tools/atlas/pack_atlases.py)");
+            return null;
         }
-        if (!folders.Contains(folder)) return null;
-        // Kept for the whole process, like the files it is made of: every run draws from the same texture.
-        string dir = Path.Combine(root, folder);
-        if (!packed.TryGetValue(dir, out var sprites))
-            packed[dir] = sprites = Pack(folder, dir);
-        return sprites.GetValueOrDefault(key);
+        var texture = atlas.Texture;
+        // Sprite rectangles count from the texture's lower left; the listing places them from its top left.
+        sprite = Sprite.Create(texture, new Rect(p.x, texture.height - p.y - p.h, p.w, p.h), new Vector2(0.5f, 0.5f));
+        sprite.name = Path.GetFileNameWithoutExtension(file);
+        atlas.sprites[key] = sprite;
+        return sprite;
     }
 
-    /// <summary>Shelf packing, tallest images first: rows left to right, each as tall as its first image.</summary>
-    static Dictionary<string, Sprite> Pack(string folder, string dir)
+    /// <summary>A listing and its texture's size; null and a warning when either file is missing or the listing is
+    /// unreadable.</summary>
+    static Packed? Read(string folder, string basePath)
     {
-        var images = new List<(string name, string file, int w, int h)>();
-        foreach (var file in Directory.GetFiles(dir, "*.png").OrderBy(f => f, StringComparer.Ordinal))
-            if (Texture2D.Load(file) is { } t)
-                images.Add((Path.GetFileNameWithoutExtension(file), file, t.width, t.height));
-        // joined subfolders' sprites are named by their path under the folder
-        foreach (var (sub, owner) in joined.OrderBy(j => j.Key, StringComparer.Ordinal))
+        string listing = basePath + ".txt", png = basePath + ".png";
+        if (!File.Exists(listing) || !File.Exists(png))
         {
-            string subDir = Path.Combine(dir, sub[(owner.Length + 1)..]);
-            if (owner != folder || !Directory.Exists(subDir)) continue;
-            foreach (var file in Directory.GetFiles(subDir, "*.png").OrderBy(f => f, StringComparer.Ordinal))
-                if (Texture2D.Load(file) is { } t)
-                    images.Add((sub[(owner.Length + 1)..] + "/" + Path.GetFileNameWithoutExtension(file), file, t.width, t.height));
+            Log.Warning($"SpriteAtlas: no packed texture for \"{folder}\" ({listing}); its sprites load one by one (run tools/atlas/pack_atlases.py)");
+            return null;
         }
-        images.Sort((a, b) => b.h != a.h ? b.h.CompareTo(a.h) : string.CompareOrdinal(a.name, b.name));
-
-        var parts = new List<Texture2D.AtlasPart>(images.Count);
-        int x = Padding, y = Padding, rowHeight = 0, width = 0;
-        foreach (var (_, file, w, h) in images)
+        int width = 0, height = 0;
+        var packedFolders = new List<string>();
+        var places = new Dictionary<string, (int, int, int, int)>(StringComparer.Ordinal);
+        int number = 0;
+        foreach (var line in File.ReadLines(listing))
         {
-            if (x + w + Padding > MaxWidth && x > Padding)
+            number++;
+            if (line.Length == 0 || line[0] == '#') continue;
+            var parts = line.Split(' ');
+            bool ok = parts switch
             {
-                y += rowHeight + Padding;
-                x = Padding;
-                rowHeight = 0;
+                ["atlas", var w, var h] => int.TryParse(w, out width) && int.TryParse(h, out height),
+                ["folder", var f] => Add(packedFolders, Normalize(f)),
+                ["sprite", var name, var x, var y, var w, var h, _] =>
+                    int.TryParse(x, out int px) && int.TryParse(y, out int py) && int.TryParse(w, out int pw) && int.TryParse(h, out int ph)
+                    && places.TryAdd(name, (px, py, pw, ph)),
+                _ => false,
+            };
+            if (!ok)
+            {
+                Log.Warning($"SpriteAtlas: {listing} line {number} is not a packed texture's line; its sprites load one by one");
+                return null;
             }
-            parts.Add(new Texture2D.AtlasPart(file, x, y, w, h));
-            x += w + Padding;
-            rowHeight = Math.Max(rowHeight, h);
-            width = Math.Max(width, x);
         }
-        int height = y + rowHeight + Padding;
-        var atlas = Texture2D.Packed(folder.Replace('/', '_') + "_atlas", Math.Max(width, 1), Math.Max(height, 1), parts);
-        var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
-        for (int i = 0; i < images.Count; i++)
+        if (width <= 0 || height <= 0 || packedFolders.Count == 0 || packedFolders[0] != folder)
         {
-            var p = parts[i];
-            // Sprite rectangles count from the texture's lower left; the parts are placed from its top left.
-            var sprite = Sprite.Create(atlas, new Rect(p.x, height - p.y - p.height, p.width, p.height), new Vector2(0.5f, 0.5f));
-            sprite.name = Path.GetFileName(images[i].name);
-            sprites[images[i].name] = sprite;
+            Log.Warning($"SpriteAtlas: {listing} does not describe the packed texture of \"{folder}\"; its sprites load one by one");
+            return null;
         }
-        return sprites;
+        return new Packed(Path.GetFileName(basePath), png, width, height, packedFolders.ToArray(), places);
+    }
+
+    static bool Add(List<string> list, string item)
+    {
+        list.Add(item);
+        return true;
     }
 
     static string Normalize(string folder) => folder.Replace('\\', '/').Trim('/');

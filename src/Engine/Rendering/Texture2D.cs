@@ -14,14 +14,18 @@ public sealed class Texture2D
     internal byte[]? pixels;
     /// <summary>A PNG file's bytes for textures made from a download (null for others).</summary>
     internal byte[]? png;
-    /// <summary>The images a packed texture is made of (null for others).</summary>
-    internal IReadOnlyList<AtlasPart>? parts;
+    /// <summary>Rows of the texture read from its file, from the top; the rows below are clear, for glyphs the
+    /// window backend draws there (see <see cref="SpriteAtlas.HostGlyphs"/>). The texture's height for others.</summary>
+    internal int fileHeight;
     /// <summary>Backend data (the uploaded texture), owned by the drawing backend.</summary>
     internal object? backendData;
     /// <summary>Smooth (bilinear) sampling; off gives crisp pixel art.</summary>
     public bool smooth = true;
 
-    Texture2D(string name, string? path, int width, int height) { this.name = name; this.path = path; this.width = width; this.height = height; }
+    Texture2D(string name, string? path, int width, int height)
+    {
+        this.name = name; this.path = path; this.width = width; this.height = height; fileHeight = height;
+    }
 
     /// <summary>A white 1x1 texture used for plain coloured shapes.</summary>
     public static Texture2D whiteTexture { get; } = FromPixels("white", 1, 1, new byte[] { 255, 255, 255, 255 });
@@ -32,19 +36,17 @@ public sealed class Texture2D
         return new Texture2D(name, null, width, height) { pixels = rgba };
     }
 
-    /// <summary>One image of a packed texture: its file and its place, from the texture's top left.</summary>
-    internal readonly record struct AtlasPart(string file, int x, int y, int width, int height);
-
-    /// <summary>A texture made of images placed side by side (see <see cref="SpriteAtlas"/>).</summary>
-    internal static Texture2D Packed(string name, int width, int height, IReadOnlyList<AtlasPart> parts)
+    /// <summary>A packed texture of <see cref="SpriteAtlas"/>: its file's image, with <paramref name="glyphRows"/>
+    /// clear rows below it.</summary>
+    internal static Texture2D Packed(string name, string path, int width, int height, int glyphRows)
     {
-        var packed = new Texture2D(name, null, width, height) { parts = parts };
+        var packed = new Texture2D(name, path, width, height + glyphRows) { fileHeight = height };
         packedMade?.Invoke(packed);
         return packed;
     }
 
-    /// <summary>Told of each packed texture as it is made: the window backend starts putting its pixels together
-    /// then, beside the rest of the start, rather than at its first draw.</summary>
+    /// <summary>Told of each packed texture as it is made: the window backend starts reading its pixels then, beside
+    /// the rest of the start, rather than at its first draw.</summary>
     internal static Action<Texture2D>? packedMade;
 
     /// <summary>A texture from a PNG file's bytes (a downloaded image); null when they are not a PNG. The size

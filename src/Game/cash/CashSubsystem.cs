@@ -4,9 +4,8 @@ public static class CashSubsystem
 {
     public static void Install(GameHost host, StartupPlan startup)
     {
-        // The cash HUD's and windows' art shares the common UI pieces' packed texture (they are drawn among them);
-        // the cash-out lists' art is packed on its own.
-        SpriteAtlas.Join("UI", "Cash");
+        // The cash HUD's and windows' art (UI/Cash) is packed with the common UI pieces, as they are drawn among
+        // them (tools/atlas/pack_atlases.py); the cash-out lists' art is packed on its own.
         SpriteAtlas.Register("UI/CashOut");
         CashTemplates.Register();
     }

@@ -5,7 +5,7 @@ public static class FrameworkSubsystem
 {
     public static void Install(GameHost host, StartupPlan startup)
     {
-        // The common UI pieces draw from one packed texture.
+        // The common UI pieces (the cash HUD's and windows' art with them) draw from one packed texture.
         SpriteAtlas.Register("UI");
         FrameworkTemplates.Register();
         PopupTemplates.Register();

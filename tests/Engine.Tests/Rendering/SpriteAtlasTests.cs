@@ -37,7 +37,7 @@ public class SpriteAtlasTests : UITest
     [Fact]
     public void A_joined_subfolder_is_packed_into_its_folder_s_texture_and_keeps_its_names_and_sizes()
     {
-        SpriteAtlas.Join("UI", "Cash");
+        SpriteAtlas.Register("UI");
         var top = Resources.Load<Sprite>("UI/Coin")!;
         var joined = Resources.Load<Sprite>("UI/Cash/Gold")!;
         Assert.Same(top.texture, joined.texture);
@@ -45,8 +45,41 @@ public class SpriteAtlasTests : UITest
         var alone = Texture2D.Load(Path.Combine(Resources.rootFolder!, "UI", "Cash", "Gold.png"))!;
         Assert.Equal((alone.width, alone.height), ((int)joined.rect.width, (int)joined.rect.height));
         Assert.False(top.rect.Overlaps(joined.rect));
-        // only the subfolder named is joined, not the folders under it
+        // only the subfolder the listing names is joined, not the folders under it
         Assert.NotSame(top.texture, Resources.Load<Sprite>("UI/Cash/Pay/Bank")!.texture);
+    }
+
+    /// <summary>The packed textures are made ahead by a tool: each listing must still name every PNG of its folders,
+    /// at its size, packed from the file as it is now.</summary>
+    [Fact]
+    public void Every_packed_texture_matches_the_files_of_its_folders()
+    {
+        var root = Resources.rootFolder!;
+        var listings = Directory.GetFiles(Path.Combine(root, SpriteAtlas.FolderName), "*.txt");
+        Assert.NotEmpty(listings);
+        var stale = new List<string>();
+        foreach (var listing in listings)
+        {
+            var lines = File.ReadAllLines(listing).Where(l => !l.StartsWith('#')).Select(l => l.Split(' ')).ToList();
+            var size = lines.Single(l => l[0] == "atlas");
+            var png = Texture2D.Load(Path.ChangeExtension(listing, ".png"))!;
+            Assert.Equal((size[1], size[2]), (png.width.ToString(), png.height.ToString()));
+            var folders = lines.Where(l => l[0] == "folder").Select(l => l[1]).ToList();
+            var sprites = lines.Where(l => l[0] == "sprite").ToDictionary(l => l[1], l => l);
+            var files = folders.SelectMany(f => Directory.GetFiles(Path.Combine(root, f), "*.png")
+                .Select(file => (name: (f == folders[0] ? "" : f[(folders[0].Length + 1)..] + "/") + Path.GetFileNameWithoutExtension(file), file)))
+                .ToList();
+            foreach (var (name, file) in files)
+            {
+                var alone = Texture2D.Load(file)!;
+                string sha = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(file)));
+                if (!sprites.TryGetValue(name, out var s)) stale.Add($"{file} is not packed");
+                else if (s[4] != alone.width.ToString() || s[5] != alone.height.ToString() || s[6] != sha) stale.Add($"{file} changed");
+            }
+            foreach (var name in sprites.Keys.Except(files.Select(f => f.name)))
+                stale.Add($"{Path.GetFileName(listing)} names {name}, which has no file");
+        }
+        Assert.True(stale.Count == 0, "the packed textures are out of date (run tools/atlas/pack_atlases.py): " + string.Join("; ", stale));
     }
 
     [Fact]
