@@ -78,4 +78,30 @@ public class ClockUnderWindowsTests
         Assert.InRange(generator.currentTime - cycle, 0.9f, 1.5f);
         Assert.InRange(cellClock.currentTime - cell, 0.9f, 1.5f);
     }
+
+    [Fact]
+    public void The_next_levels_clock_holds_under_the_ad_shown_after_a_win_and_runs_once_it_closed()
+    {
+        using var scene = new PlayScene(2);
+        // A player whose gold calls for the ad after a level; the ad stays on screen until closed.
+        brelk.CGBase.SetPlayerGold(1000);
+        scene.game.ads.Hold();
+        scene.PlayToClear();
+        scene.StepUntil(() => scene.Shown(scene.win), 5f);
+        scene.host.StepSeconds(2.5f);
+        scene.Press("btnNext");
+        scene.StepUntil(() => GameStatic.currentLevel == 3 && scene.map.mapState == Map.MapState.playing, 5f);
+        var show = Assert.Single(scene.game.ads.network.shows);
+        Assert.True(BrelkGames.ad.AdManager.AnyShowing);
+
+        var clock = scene.map.timeBar!;
+        scene.host.StepSeconds(20f);
+        Assert.Equal(clock.totalTime, clock.currentTime);
+
+        show.listener.onClose(show.position, null);
+        show.listener.onDissmiss(show.position);
+        scene.host.StepSeconds(2f);
+        Assert.False(BrelkGames.ad.AdManager.AnyShowing);
+        Assert.InRange(clock.currentTime, clock.totalTime - 2.2f, clock.totalTime - 1.8f);
+    }
 }
