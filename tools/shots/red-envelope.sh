@@ -7,7 +7,8 @@
 source "$(dirname "$0")/common.sh" "${1:-shots/red-envelope}"
 
 # S starts the module, C asks for an envelope (the demo server has one on every other ask), O opens it;
-# (450, 740) is the opened panel's close button, (80, 270) the withdraw button, in window pixels from the bottom left.
+# (450, 740) is the opened panel's close button, (80, 270) the withdraw button, in window pixels from the bottom left;
+# the form's fields and its submit button are tapped by name.
 # The overseas form asks for name and account only.
 {
   echo "30 key S"
@@ -20,11 +21,11 @@ source "$(dirname "$0")/common.sh" "${1:-shots/red-envelope}"
   done
   cat <<'STEPS'
 2400 click 80 270
-2460 click 270 585
+2460 clickon nameInput
 2470 text Ann Lee
-2490 click 270 520
+2490 clickon acountInput
 2500 text ann@example.com
-2560 click 270 360
+2560 clickon submit
 2700 click 270 405
 2760 click 210 270
 STEPS
