@@ -5,14 +5,14 @@ using Microsoft.Diagnostics.Tracing.Parsers.Clr;
 // FrameMarks events) and prints what the loop's thread allocated inside counted frames, grouped by type and
 // call stack, largest first. With --all-threads it adds what every other thread (the preference writer, the
 // thread pool, timers, the ad SDK's thread) allocated while a run was being counted, and names the thread.
-// --system keeps the runtime's own frames (System.*) in the stacks.
-// Usage: AllocTrace FILE.nettrace [--depth N] [--run TEXT] [--all-threads] [--system]
+// --system keeps the runtime's own frames (System.*) in the stacks; --from-frame N keeps the loop's frames from N on.
+// Usage: AllocTrace FILE.nettrace [--depth N] [--run TEXT] [--from-frame N] [--all-threads] [--system]
 if (args.Length == 0)
 {
-    Console.Error.WriteLine("usage: AllocTrace FILE.nettrace [--depth N] [--run TEXT] [--all-threads] [--system]");
+    Console.Error.WriteLine("usage: AllocTrace FILE.nettrace [--depth N] [--run TEXT] [--from-frame N] [--all-threads] [--system]");
     return 2;
 }
-int depth = 8;
+int depth = 8, fromFrame = 0;
 string? runFilter = null;
 bool allThreads = false, systemFrames = false;
 for (int i = 1; i < args.Length; i++)
@@ -21,6 +21,7 @@ for (int i = 1; i < args.Length; i++)
     {
         case "--depth" when i + 1 < args.Length: depth = int.Parse(args[++i]); break;
         case "--run" when i + 1 < args.Length: runFilter = args[++i]; break;
+        case "--from-frame" when i + 1 < args.Length: fromFrame = int.Parse(args[++i]); break;
         case "--all-threads": allThreads = true; break;
         case "--system": systemFrames = true; break;
         default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
@@ -63,7 +64,7 @@ foreach (var ev in log.Events)
     }
     if (ev is not GCSampledObjectAllocationTraceData alloc) continue;
     bool onLoop = ev.ThreadID == loopThread;
-    if (onLoop ? frame < 0 : !allThreads || runIndex < 0 || ev.TimeStampRelativeMSec > runEnds[runIndex]) continue;
+    if (onLoop ? frame < fromFrame : !allThreads || runIndex < 0 || ev.TimeStampRelativeMSec > runEnds[runIndex]) continue;
     if (runFilter is not null && !run.Contains(runFilter)) continue;
     var stack = new List<string>();
     for (var s = ev.CallStack(); s is not null && stack.Count < depth; s = s.Caller)

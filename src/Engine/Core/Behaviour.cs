@@ -16,7 +16,11 @@ public abstract class Behaviour : Component
     internal bool started;
     internal bool startQueued;
     internal int routineCount;
-    internal BehaviourCalls callMask;
+    /// <summary>The per-frame calls the type overrides, known from its construction (a copy takes its template's),
+    /// so that the first activation of an object of a new type looks nothing up.</summary>
+    internal readonly BehaviourCalls callMask;
+
+    protected Behaviour() => callMask = BehaviourCallsOf.Get(GetType());
 
     /// <summary>Whether this behaviour wants its calls; OnEnable/OnDisable follow changes.</summary>
     public bool enabled

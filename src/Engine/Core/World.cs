@@ -114,7 +114,6 @@ internal static partial class World
 
     private static void Register(Behaviour b)
     {
-        b.callMask = BehaviourCallsOf.Get(b.GetType());
         if ((b.callMask & BehaviourCalls.Update) != 0) updates.Add(b);
         if ((b.callMask & BehaviourCalls.FixedUpdate) != 0) fixedUpdates.Add(b);
         if ((b.callMask & BehaviourCalls.LateUpdate) != 0) lateUpdates.Add(b);

@@ -46,22 +46,31 @@ public static class Log
 
     /// <summary>An info line of <paramref name="prefix"/> and <paramref name="text"/>: written straight to the
     /// output, made into one string only when a handler of every line listens.</summary>
-    public static void Info(string prefix, ReadOnlySpan<char> text)
+    public static void Info(string prefix, ReadOnlySpan<char> text) => WriteParts(LogType.Log, prefix, text);
+
+    /// <summary>A warning of <paramref name="prefix"/> and <paramref name="text"/>, written as <see cref="Info(string, ReadOnlySpan{char})"/> is.</summary>
+    public static void Warning(string prefix, ReadOnlySpan<char> text) => WriteParts(LogType.Warning, prefix, text);
+
+    private static void WriteParts(LogType type, string prefix, ReadOnlySpan<char> text)
     {
-        if (!enabled[(int)LogType.Log]) return;
+        if (!enabled[(int)type]) return;
         if (logMessageReceived is not null || logMessageReceivedThreaded is not null)
         {
-            Write(LogType.Log, string.Concat(prefix, text), string.Empty);
+            Write(type, string.Concat(prefix, text), string.Empty);
             return;
         }
         if (output is not { } w) return;
         lock (writeLock)
         {
+            if (type != LogType.Log) w.Write(TypePrefix(type));
             w.Write(prefix);
             w.Write(text);
             w.WriteLine();
         }
     }
+
+    private static string TypePrefix(LogType type) => type == LogType.Warning ? "[Warning] " : "[" + type + "] ";
+
     public static void Warning(object? message) => Write(LogType.Warning, Text(message), string.Empty);
     public static void Error(object? message) => Write(LogType.Error, Text(message), new StackTrace(1, false).ToString());
 
@@ -92,7 +101,8 @@ public static class Log
         {
             lock (writeLock)
             {
-                w.WriteLine(type == LogType.Log ? condition : $"[{type}] {condition}");
+                if (type != LogType.Log) w.Write(TypePrefix(type));
+                w.WriteLine(condition);
                 if (type is LogType.Exception && stackTrace.Length > 0) w.WriteLine(stackTrace);
             }
         }

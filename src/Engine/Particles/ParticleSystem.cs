@@ -76,8 +76,19 @@ public sealed class ParticleSystem : Behaviour
     {
         registration = next++;
         all.Add(this);
-        if (particles.Length == 0) particles = new Particle[InitialCapacity];
+        if (particles.Length == 0) particles = new Particle[ExpectedPeak()];
         if (playOnAwake) Play();
+    }
+
+    /// <summary>Room for the particles alive at once at the emitter's peak, so that a play does not grow the storage:
+    /// its bursts and the steady rate over a particle's longest life (over the emission when that is shorter).</summary>
+    int ExpectedPeak()
+    {
+        int burst = 0;
+        foreach (var b in bursts) burst += b.count;
+        float life = MathF.Max(startLifetimeMin, startLifetimeMax);
+        float steady = rateOverTime * (looping ? life : MathF.Min(life, duration));
+        return (int)MathF.Min(maxParticles, MathF.Max(InitialCapacity, burst + MathF.Ceiling(steady)));
     }
 
     public override void OnDestroy() => all.Remove(this);

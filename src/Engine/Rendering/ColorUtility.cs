@@ -5,11 +5,13 @@ namespace Engine;
 /// <summary>Colours from and to HTML texts: "#RGB", "#RGBA", "#RRGGBB", "#RRGGBBAA" and a few names.</summary>
 public static class ColorUtility
 {
-    public static bool TryParseHtmlString(string? html, out Color color)
+    public static bool TryParseHtmlString(string? html, out Color color) => TryParseHtmlString(html.AsSpan(), out color);
+
+    /// <summary>The same, from a span of text (no string is made).</summary>
+    public static bool TryParseHtmlString(ReadOnlySpan<char> html, out Color color)
     {
         color = new Color(0, 0, 0, 1);
-        if (string.IsNullOrEmpty(html)) return false;
-        var s = html.AsSpan().Trim();
+        var s = html.Trim();
         if (s.Length == 0) return false;
         if (s[0] != '#') return TryNamed(s, out color);
         s = s[1..];
@@ -48,17 +50,19 @@ public static class ColorUtility
     static bool TryNamed(ReadOnlySpan<char> name, out Color color)
     {
         color = new Color(0, 0, 0, 1);
-        string? hex = name.ToString().ToLowerInvariant() switch
-        {
-            "red" => "#FF0000", "cyan" => "#00FFFF", "blue" => "#0000FF", "darkblue" => "#0000A0",
-            "lightblue" => "#ADD8E6", "purple" => "#800080", "yellow" => "#FFFF00", "lime" => "#00FF00",
-            "fuchsia" => "#FF00FF", "magenta" => "#FF00FF", "white" => "#FFFFFF", "silver" => "#C0C0C0",
-            "grey" => "#808080", "gray" => "#808080", "black" => "#000000", "orange" => "#FFA500",
-            "brown" => "#A52A2A", "maroon" => "#800000", "green" => "#008000", "olive" => "#808000",
-            "navy" => "#000080", "teal" => "#008080", "aqua" => "#00FFFF",
-            "clear" => "#00000000",
-            _ => null,
-        };
-        return hex != null && TryHex(hex.AsSpan(1), out color);
+        foreach (var (known, hex) in Named)
+            if (name.Equals(known, StringComparison.OrdinalIgnoreCase)) return TryHex(hex.AsSpan(1), out color);
+        return false;
     }
+
+    static readonly (string name, string hex)[] Named =
+    {
+        ("red", "#FF0000"), ("cyan", "#00FFFF"), ("blue", "#0000FF"), ("darkblue", "#0000A0"),
+        ("lightblue", "#ADD8E6"), ("purple", "#800080"), ("yellow", "#FFFF00"), ("lime", "#00FF00"),
+        ("fuchsia", "#FF00FF"), ("magenta", "#FF00FF"), ("white", "#FFFFFF"), ("silver", "#C0C0C0"),
+        ("grey", "#808080"), ("gray", "#808080"), ("black", "#000000"), ("orange", "#FFA500"),
+        ("brown", "#A52A2A"), ("maroon", "#800000"), ("green", "#008000"), ("olive", "#808000"),
+        ("navy", "#000080"), ("teal", "#008080"), ("aqua", "#00FFFF"),
+        ("clear", "#00000000"),
+    };
 }

@@ -14,20 +14,20 @@ internal sealed class PrefsWriter
         public KeyValuePair<string, PrefValue>[] entries = Array.Empty<KeyValuePair<string, PrefValue>>();
         public int count;
         public long version;
-        // Copies of the text buffers, which the loop's thread goes on changing while this snapshot is written.
-        readonly List<PrefText> texts = new();
+        // Copies of the text buffers, which the loop's thread goes on changing while this snapshot is written, by
+        // key: a key that holds a plain string for a while (a text cleared to "") keeps its copy, and no other
+        // key's text moves into a copy sized for another.
+        readonly Dictionary<string, PrefText> texts = new(StringComparer.Ordinal);
 
         public void Fill(Dictionary<string, PrefValue> values)
         {
             if (entries.Length < values.Count) entries = new KeyValuePair<string, PrefValue>[values.Count * 2];
             count = 0;
-            int copied = 0;
             foreach (var pair in values)
             {
                 if (pair.Value.text is { } live)
                 {
-                    if (copied == texts.Count) texts.Add(new PrefText());
-                    var copy = texts[copied++];
+                    var copy = CopyOf(pair.Key);
                     copy.Assign(live.span);
                     entries[count++] = new(pair.Key, PrefValue.Of(copy));
                 }
@@ -40,11 +40,13 @@ internal sealed class PrefsWriter
         public void Reserve(Snapshot other)
         {
             if (entries.Length < other.entries.Length) entries = new KeyValuePair<string, PrefValue>[other.entries.Length];
-            for (int i = 0; i < other.texts.Count; i++)
-            {
-                if (i == texts.Count) texts.Add(new PrefText());
-                texts[i].Reserve(other.texts[i].capacity);
-            }
+            foreach (var (key, text) in other.texts) CopyOf(key).Reserve(text.capacity);
+        }
+
+        PrefText CopyOf(string key)
+        {
+            if (!texts.TryGetValue(key, out var copy)) texts[key] = copy = new PrefText();
+            return copy;
         }
     }
 

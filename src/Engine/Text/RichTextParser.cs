@@ -36,10 +36,10 @@ public sealed class RichTextParser
             if (ch == '<')
             {
                 int close = source.IndexOf('>', i + 1);
-                if (close > i + 1 && TryTag(source.AsSpan(i + 1, close - i - 1), out var apply))
+                if (close > i + 1 && TryTag(source.AsSpan(i + 1, close - i - 1), out var tag))
                 {
                     if (plain.Length > runStart) { AddRun(runStart, plain.Length - runStart); }
-                    apply();
+                    Apply(tag);
                     tagged = true;
                     runStart = plain.Length;
                     i = close + 1;
@@ -50,8 +50,10 @@ public sealed class RichTextParser
             i++;
         }
         if (plain.Length > runStart) AddRun(runStart, plain.Length - runStart);
-        // A text without tags is its own plain text: a changing number makes no second string.
-        Plain = tagged ? plain.ToString() : source;
+        // A text without tags is its own plain text: a changing number makes no second string; a tagged one
+        // whose plain text did not change keeps the string it had.
+        if (!tagged) Plain = source;
+        else if (!plain.Equals(Plain.AsSpan())) Plain = plain.ToString();
     }
 
     /// <summary>The text with every tag removed.</summary>
@@ -75,9 +77,15 @@ public sealed class RichTextParser
         else Runs.Add(run);
     }
 
-    bool TryTag(ReadOnlySpan<char> body, out Action apply)
+    enum TagKind { Other, Bold, Italic, Color, Size }
+
+    /// <summary>A tag read from the text: its kind, whether it closes, and the value an opening colour or size
+    /// tag carries (none when the value is bad: the tag is removed and changes nothing).</summary>
+    readonly record struct Tag(TagKind kind, bool closing, bool hasValue, Color color, float size);
+
+    static bool TryTag(ReadOnlySpan<char> body, out Tag tag)
     {
-        apply = static () => { };
+        tag = default;
         bool closing = body.Length > 0 && body[0] == '/';
         var inner = closing ? body[1..] : body;
         int eq = inner.IndexOf('=');
@@ -86,27 +94,47 @@ public sealed class RichTextParser
         if (name.Length == 0 || !char.IsLetter(name[0])) return false;
         foreach (char c in name) if (!char.IsLetterOrDigit(c) && c != '-' && c != '_') return false;
         var value = eq >= 0 ? Unquote(inner[(eq + 1)..].Trim()) : ReadOnlySpan<char>.Empty;
-        string key = name.ToString().ToLowerInvariant();
 
-        switch (key)
+        if (Is(name, "b")) tag = new Tag(TagKind.Bold, closing, false, default, 0);
+        else if (Is(name, "i")) tag = new Tag(TagKind.Italic, closing, false, default, 0);
+        else if (Is(name, "color"))
         {
-            case "b":
-                apply = closing ? () => { if (boldDepth > 0) boldDepth--; } : () => boldDepth++;
-                return true;
-            case "i":
-                apply = closing ? () => { if (italicDepth > 0) italicDepth--; } : () => italicDepth++;
-                return true;
-            case "color":
-                if (closing) { apply = () => { if (colors.Count > 0) colors.RemoveAt(colors.Count - 1); }; return true; }
-                if (ColorUtility.TryParseHtmlString(value.ToString(), out var color)) { apply = () => colors.Add(color); return true; }
-                return true; // a colour tag with a bad value is removed and changes nothing
-            case "size":
-                if (closing) { apply = () => { if (sizes.Count > 0) sizes.RemoveAt(sizes.Count - 1); }; return true; }
-                if (float.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float size) && size > 0)
-                { apply = () => sizes.Add(size); return true; }
-                return true;
-            default:
-                return true; // unknown tag: stripped
+            Color color = default;
+            bool ok = !closing && ColorUtility.TryParseHtmlString(value, out color);
+            tag = new Tag(TagKind.Color, closing, ok, color, 0);
+        }
+        else if (Is(name, "size"))
+        {
+            float size = 0;
+            bool ok = !closing && float.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out size) && size > 0;
+            tag = new Tag(TagKind.Size, closing, ok, default, size);
+        }
+        else tag = new Tag(TagKind.Other, closing, false, default, 0); // unknown tag: stripped
+        return true;
+    }
+
+    static bool Is(ReadOnlySpan<char> name, string known) => name.Equals(known, StringComparison.OrdinalIgnoreCase);
+
+    void Apply(in Tag tag)
+    {
+        switch (tag.kind)
+        {
+            case TagKind.Bold:
+                if (!tag.closing) boldDepth++;
+                else if (boldDepth > 0) boldDepth--;
+                break;
+            case TagKind.Italic:
+                if (!tag.closing) italicDepth++;
+                else if (italicDepth > 0) italicDepth--;
+                break;
+            case TagKind.Color:
+                if (tag.closing) { if (colors.Count > 0) colors.RemoveAt(colors.Count - 1); }
+                else if (tag.hasValue) colors.Add(tag.color);
+                break;
+            case TagKind.Size:
+                if (tag.closing) { if (sizes.Count > 0) sizes.RemoveAt(sizes.Count - 1); }
+                else if (tag.hasValue) sizes.Add(tag.size);
+                break;
         }
     }
 

@@ -20,10 +20,20 @@ public partial class GameStatic
         entry.Add("level", level);
         entry.Add("status", status);
         entry.Add("status_name", status > 0 ? "Pass" : "Fail");
-        var log = getLogLevelData();
-        log.Add(entry);
-        Log.Info("logLevel :: " + entry);
-        StoreLog(LogLevelKey, log);
+        levelLog.WriteEntry(entry);
+        Log.Info("logLevel :: ", levelLog.Entry);
+        StoreLog(LogLevelKey, levelLog);
+    }
+
+    /// <summary>The level log's stored text, appended in place.</summary>
+    static readonly PlayLogText levelLog = new PlayLogText(LogLevelKey, ReadLog);
+
+    /// <summary>Reads the level log into its kept text and the preference store's buffer, so that the next
+    /// level's entry is written in place (the board does this in its first frames).</summary>
+    public static void readyLogLevel()
+    {
+        if (levelLog.Sync())
+            Prefs.Save();
     }
 
     /// <summary>Appends a revive paid with the older coin balance.</summary>
@@ -71,6 +81,14 @@ public partial class GameStatic
         if (JSONNode.TryParse(text) is JSONArray array) return array;
         Log.Warning(key + " could not be read; a new log starts and the old text is kept under " + DamagedCopy.Keep(key, text));
         return new JSONArray();
+    }
+
+    static void StoreLog(string key, PlayLogText log)
+    {
+        int over = log.Append(LogBound);
+        if (over > 0)
+            Log.Info(key + ": dropped the oldest " + (over == 1 ? "entry" : over + " entries") + ", keeping the newest " + LogBound);
+        Prefs.Save();
     }
 
     static void StoreLog(string key, JSONArray log)

@@ -38,13 +38,13 @@ public partial class PlayDataManager
             PlayerLevelInfoDic[key] = new Data.LeveInfo(star, score, true);
         }
 
-        var size = GetAllLevel().Count;
+        var size = GetAllLevelLength();
         var count = PlayerLevelInfoDic.Count;
         if (size - count <= GrowthMargin)
         {
             Log.Info(string.Format("当前最大显示关卡为{0},玩家玩到了最大关卡为{1}", size, count));
             NeedMoreLevels();
-            Log.Info(string.Format("当前最大显示关卡为{0},玩家玩到了最大关卡为{1}", GetAllLevel().Count, count));
+            Log.Info(string.Format("当前最大显示关卡为{0},玩家玩到了最大关卡为{1}", GetAllLevelLength(), count));
         }
         SaveData();
     }
@@ -86,17 +86,23 @@ public partial class PlayDataManager
         SaveData();
     }
 
-    public int GetAllLevelLength()
-    {
-        if (allLevel.Count == 0) RefreshLevelCache();
-        return allLevel.Count;
-    }
+    public int GetAllLevelLength() => LevelOrder.Count;
 
     /// <summary>The level-file number a displayed level plays; the first entry for levels below 1.</summary>
     public int GetRealLevelNumber(int fakeLevelNumber)
     {
-        if (allLevel.Count == 0) RefreshLevelCache();
-        return fakeLevelNumber < 1 ? allLevel[0] : allLevel[fakeLevelNumber - 1];
+        var order = LevelOrder;
+        return fakeLevelNumber < 1 ? order[0] : order[fakeLevelNumber - 1];
+    }
+
+    /// <summary>The parsed level order, parsed again whenever the record holds another order text.</summary>
+    List<int> LevelOrder
+    {
+        get
+        {
+            if (!ReferenceEquals(allLevelText, PlayerData.allLevel)) RefreshLevelCache();
+            return allLevel;
+        }
     }
 
     /// <summary>Decimal numbers each followed by "|"; empty or unreadable pieces are skipped.</summary>
@@ -127,5 +133,9 @@ public partial class PlayDataManager
             levelSb.Append(Rng.Range(RandomLevelMin, RandomLevelMax + 1)).Append('|');
     }
 
-    void RefreshLevelCache() => allLevel = ParseLevelOrder(playerData?.allLevel);
+    void RefreshLevelCache()
+    {
+        allLevelText = playerData?.allLevel;
+        allLevel = ParseLevelOrder(allLevelText);
+    }
 }

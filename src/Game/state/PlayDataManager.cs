@@ -41,6 +41,9 @@ public partial class PlayDataManager : Behaviour
     /// <summary>The parsed level order of the last load or growth.</summary>
     List<int> allLevel = new List<int>();
 
+    /// <summary>The order text <see cref="allLevel"/> was parsed from.</summary>
+    string? allLevelText;
+
     /// <summary>The heart countdown runs.</summary>
     public bool needCoundDownAddHeart;
 
@@ -138,20 +141,36 @@ public partial class PlayDataManager : Behaviour
         return null;
     }
 
+    /// <summary>The record's level results as written: copies of <see cref="PlayerLevelInfoDic"/>'s entries, refreshed
+    /// in place at each write.</summary>
+    readonly List<Data.LeveInfo> savedLevels = new List<Data.LeveInfo>();
+
+    /// <summary>The record's text, written into buffers kept from write to write.</summary>
+    readonly JsonTextBuffer recordText = new JsonTextBuffer();
+
     /// <summary>Writes the whole record under "playerData1" and flushes the store.</summary>
     public void SaveData()
     {
         var record = PlayerData;
-        var list = new List<Data.LeveInfo>(PlayerLevelInfoDic.Count);
-        for (var i = 0; i < PlayerLevelInfoDic.Count; i++)
+        var list = savedLevels;
+        int count = PlayerLevelInfoDic.Count;
+        for (var i = 0; i < count; i++)
         {
             var entry = PlayerLevelInfoDic[i];
-            list.Add(new Data.LeveInfo(entry.starCount, entry.score, entry.hasGift));
+            if (i == list.Count) list.Add(new Data.LeveInfo(entry.starCount, entry.score, entry.hasGift));
+            else
+            {
+                var copy = list[i];
+                copy.starCount = entry.starCount;
+                copy.score = entry.score;
+                copy.hasGift = entry.hasGift;
+            }
         }
+        if (list.Count > count) list.RemoveRange(count, list.Count - count);
         record.playerLevelsinfo = list;
-        var text = Json.Serialize(record);
-        Prefs.SetString(PLAYER_DATA_KEY, text);
+        var text = recordText.Write(record);
+        Prefs.SetText(PLAYER_DATA_KEY, text);
         Prefs.Save();
-        Log.Warning(text);
+        Log.Warning("", text);
     }
 }

@@ -11,7 +11,8 @@ using Engine.Backends;
 /// and the frame work (wall time from one frame's buffer swap to the next frame going to the driver).
 /// Scenes: "menu" (the menu for FRAMES frames), "level97" (level 97 played by a scripted player who taps the first
 /// playable pair whenever the board takes taps; it ends at a win, a loss, a board locked in ice or FRAMES frames,
-/// and a level end runs on for three seconds so that its banner is measured too); "cash-menu" and "cash-level97"
+/// and a level end, from the frame the board is cleared in, runs on for three seconds so that its banner is measured
+/// too; the player has passed the 96 levels before and has a play log at its bound); "cash-menu" and "cash-level97"
 /// are the same with every server played inside the process (as --local-servers runs), so that the cash module
 /// logs in and its HUD and windows show; "level-start" is the menu whose frame 120 loads level 97 (a scene change
 /// after the menu's saves), reported with the worst frames of the change.
@@ -54,6 +55,7 @@ internal static class WindowRun
         double swapEnd = -1, lastCpu = 0;
         long lastBytes = 0, harness = 0;
         int pairs = 0, tapWait = 0, endFrame = -1;
+        bool veteran = false;
         Vec2? second = null;
         string outcome = "frame cap";
         string data = Path.Combine(Path.GetTempPath(), "window-run-" + Guid.NewGuid().ToString("N"));
@@ -80,6 +82,8 @@ internal static class WindowRun
                     pairAt[frames] = pairs;
                     frames++;
                 }
+                // tools/alloc-trace numbers a traced frame as this report does
+                FrameMarks.Log.Frame(frames);
                 swapEnd = watch.Elapsed.TotalMilliseconds;
                 lastCpu = ThreadCpu();
                 lastBytes = GC.GetAllocatedBytesForCurrentThread();
@@ -95,8 +99,16 @@ internal static class WindowRun
                     if (map.mapState == Map.MapState.result || map.isGameOver)
                     {
                         outcome = map.isGameOver ? "lost or locked in ice" : "won";
-                        endFrame = frames;
+                        // the frame just recorded is the one the board was cleared in
+                        endFrame = frames - 1;
                         return;
+                    }
+                    if (!veteran)
+                    {
+                        veteran = true;
+                        long made = GC.GetAllocatedBytesForCurrentThread();
+                        PlayAsVeteran();
+                        harness += GC.GetAllocatedBytesForCurrentThread() - made;
                     }
                     if (--tapWait > 0) return;
                     long before = GC.GetAllocatedBytesForCurrentThread();
@@ -119,6 +131,7 @@ internal static class WindowRun
                         tapWait = 3;
                     }
             }
+            FrameMarks.Log.Run(scene);
             Rng.Seed(1);
             string first = play ? DeveloperLevelStart.Prepare(97) : MainScene.Name;
             GameComposition.Boot(loop, first, global::App.DesktopGame.Host(false, local?.configUrl, local?.reportUrl));
@@ -133,6 +146,15 @@ internal static class WindowRun
         try { Directory.Delete(data, recursive: true); }
         catch (IOException) { }
         return code;
+    }
+
+    /// <summary>A player at level 97: the results of the 96 levels before (a fresh record would fill them in at the
+    /// level end) and a play log at its bound. Done in the board's first frame, before it readies its level end.</summary>
+    internal static void PlayAsVeteran()
+    {
+        PlayDataManager.instance.SetPlayerLevelResult(96, 3, 1000);
+        for (int level = 1; level <= GameStatic.LogBound; level++)
+            GameStatic.logLevel(Const.GAME_MODE_REAL, 1, 1, level % 96 + 1, 1, 1000 + level * 37, false);
     }
 
     static void Report(string scene, string outcome, int pairs, int frames, int endFrame,

@@ -68,9 +68,18 @@ public sealed class AppTests : IDisposable
         Assert.True(Analytics.CustomEvent("gameOver", new Dictionary<string, object?> { ["score"] = 120, ["level"] = 3 }));
         Assert.True(Analytics.CustomEvent("levelStart"));
         Assert.False(Analytics.CustomEvent(""));
+        var odd = new Dictionary<string, object?>
+        {
+            ["name"] = "玩家 \"1\"", ["rate"] = 0.5f, ["ok"] = true, ["none"] = null, ["nan"] = float.NaN,
+            ["money"] = 1.25m, ["big"] = 1L << 40, ["list"] = new List<int> { 1, 2 },
+        };
+        Assert.True(Analytics.CustomEvent("odd", odd));
 
         var lines = File.ReadAllLines(Path.Combine(folder.path, FileAnalyticsSink.FileName));
-        Assert.Equal(2, lines.Length);
+        Assert.Equal(3, lines.Length);
+        // every value as the JSON helper writes it
+        Assert.Equal(Json.ToJson(Json.ToNode(odd)), Json.ToJson(Json.Parse(lines[2])!["parameters"]));
+        Assert.Matches("^\\{\"time\":\"\\d{4}-\\d\\d-\\d\\dT\\d\\d:\\d\\d:\\d\\d\\.\\d{3}Z\",\"event\":\"gameOver\",\"parameters\":\\{\"score\":120,\"level\":3\\}\\}$", lines[0]);
         var first = Json.Parse(lines[0])!;
         Assert.Equal("gameOver", (string)first["event"]!);
         Assert.Equal(120, (int)first["parameters"]!["score"]!);

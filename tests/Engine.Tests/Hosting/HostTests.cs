@@ -135,21 +135,23 @@ public class HostTests : EngineTest
         {
             Log.Info("SAVE :: ", "abc".AsSpan());
             Log.Warning("careful");
+            Log.Warning("RECORD ", "{}".AsSpan());
             var t = new Thread(() => Log.Error("from worker"));
             t.Start();
             t.Join();
             Log.Error("on the loop");
             host.Step();
             Assert.Equal(new[] { "Error:on the loop", "Error:from worker" }, errors);
-            Assert.StartsWith("SAVE :: abc" + Environment.NewLine + "[Warning] careful", written.ToString());
+            Assert.StartsWith("SAVE :: abc" + Environment.NewLine + "[Warning] careful" + Environment.NewLine + "[Warning] RECORD {}", written.ToString());
 
             // With a listener of every line, the parts reach it as one line.
             var all = new List<string>();
-            void OnLog(string text, string stack, LogType type) => all.Add(text);
+            void OnLog(string text, string stack, LogType type) => all.Add($"{type}:{text}");
             Log.logMessageReceived += OnLog;
             Log.Info("SAVE :: ", "xyz".AsSpan());
+            Log.Warning("RECORD ", "{}".AsSpan());
             Log.logMessageReceived -= OnLog;
-            Assert.Equal(new[] { "SAVE :: xyz" }, all);
+            Assert.Equal(new[] { "Log:SAVE :: xyz", "Warning:RECORD {}" }, all);
         }
         finally
         {

@@ -68,6 +68,27 @@ public class JsonTests
     }
 
     [Fact]
+    public void Text_buffer_writes_the_same_text_as_serialize_and_reuses_its_buffers()
+    {
+        var buffer = new JsonTextBuffer();
+        var big = new Record { name = "玩家 \"<b>1</b>\"\n\u0001 end", stones = new[] { 1, 2 } };
+        for (int i = 0; i < 600; i++) big.levels.Add(new Entry { score = i * 37, stars = i % 4 });
+        big.counters["x"] = 2;
+        var small = new Record { heart = 0, name = "" };
+        // a longer text grows the buffers; a shorter one after it ends where its own text ends
+        foreach (var record in new[] { small, big, small, big })
+            Assert.Equal(Json.Serialize(record), buffer.Write(record).ToString());
+        Assert.Equal(Json.Serialize(new CashRequest { note = null }), buffer.Write(new CashRequest { note = null }).ToString());
+
+        buffer.Write(big);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        buffer.Write(big);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        // the serialiser's own stack of nested objects is all it makes (a few hundred bytes); the text is in the buffer
+        Assert.True(made < 1024, made + " B");
+    }
+
+    [Fact]
     public void Node_tree_reads_numbers_texts_and_nesting()
     {
         var root = Json.Parse("{\"row\":\"12\",\"col\":10,\"empty\":[{\"row\":1,\"col\":2}],\"auto_gen\":null}")!.AsObject();

@@ -74,6 +74,33 @@ public sealed class PrefsWriterTests : IDisposable
     }
 
     [Fact]
+    public void A_text_that_turns_plain_and_back_leaves_the_other_texts_copies_where_they_were()
+    {
+        var store = PrefsStore.Open(folder.path);
+        store.SetText("a snapshot", "clock 87");
+        store.SetText("b log", new string('x', 5000));
+        store.Save();
+        Assert.True(store.WaitForWrites());
+        long allocated = 0;
+        foreach (var step in new Action[]
+        {
+            () => store.Set("a snapshot", PrefValue.Of("")),   // a finished game clears its snapshot
+            () => store.SetText("a snapshot", "clock 86"),
+            () => store.SetText("b log", new string('y', 4990)),
+        })
+        {
+            step();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            store.Save();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(store.WaitForWrites());
+        }
+        Assert.Equal(0, allocated);
+        Assert.Equal(new string('y', 4990), PrefsFile.Read(File.ReadAllBytes(store.filePath))["b log"].stringValue);
+        Assert.Equal("clock 86", PrefsFile.Read(File.ReadAllBytes(store.filePath))["a snapshot"].stringValue);
+    }
+
+    [Fact]
     public void A_text_rewritten_in_its_buffer_is_saved_as_it_was_at_the_save()
     {
         var store = PrefsStore.Open(folder.path);

@@ -22,6 +22,18 @@ public class NumberTextTests
         Assert.Same(text, again);
     }
 
+    [Fact]
+    public void A_number_past_the_prepared_ones_costs_its_text_and_at_most_a_page()
+    {
+        int n = NumberText.Prepared + 3 * NumberText.PageSize + 5;
+        NumberText.Of(0);  // the table and the prepared texts
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        NumberText.Of(n);
+        NumberText.Of(n + 1);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(made <= NumberText.PageSize * IntPtr.Size + 256, made + " B");
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(-300)]

@@ -1,14 +1,14 @@
 /// <summary>What the first pair and the first tip would otherwise make while they play, made in the board's first
 /// frames after a deal, one piece a frame: the lists, tweens and pools play reuses (reserveForPlay), the effect
 /// templates with hidden copies kept for them, two selection frames, the pair's timed steps with their routines,
-/// a drop sound's wait, the reshuffle's lists and the ice generators' end calls. Later ones are taken from these
-/// as before.</summary>
+/// a drop sound's wait, the reshuffle's lists and the ice generators' end calls, and what the level's end shows
+/// and writes (the banner's text, the level log's kept text). Later ones are taken from these as before.</summary>
 public partial class Map
 {
     /// <summary>Ice-break effects kept ready on a board with ice; a pair can break more, which are made then.</summary>
     private const int PreparedIceBreaks = 4;
 
-    private const int PrepareSteps = 7;
+    private const int PrepareSteps = 8;
     private int prepareStep;
 
     /// <summary>The next piece, from the board's second frame on.</summary>
@@ -46,7 +46,18 @@ public partial class Map
                 prepareReshuffle();
                 prepareAutoGens();
                 break;
+            case 7:
+                prepareLevelEnd();
+                break;
         }
+    }
+
+    /// <summary>The win banner's text looked up (the first lookup reads the string table) and the level log read into
+    /// the text its entry is appended to.</summary>
+    private void prepareLevelEnd()
+    {
+        winBannerText = brelk.LanguageLocalization.Localized(WinBannerKey);
+        GameStatic.readyLogLevel();
     }
 
     /// <summary>The ice generators' end calls and the list an ice cell is drawn from.</summary>

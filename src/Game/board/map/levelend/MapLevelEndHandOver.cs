@@ -6,6 +6,12 @@ public partial class Map
     /// <summary>Units the banner drops at once and then rises.</summary>
     public const float BannerRise = 444f;
 
+    /// <summary>The banner's text key.</summary>
+    private const string WinBannerKey = "过关";
+
+    /// <summary>The banner's text, looked up in the board's first frames.</summary>
+    private string? winBannerText;
+
     public ResultBar? resultBar, failBar;
     /// <summary>The win banner's text object.</summary>
     public Engine.UI.Text? allClearText;
@@ -23,7 +29,7 @@ public partial class Map
             return;
         }
         var banner = allClearText.transform;
-        allClearText.text = brelk.LanguageLocalization.Localized("过关");
+        allClearText.text = winBannerText ??= brelk.LanguageLocalization.Localized(WinBannerKey);
         allClearText.gameObject.SetActive(true);
         Tweens.Kill(banner);
         banner.localPosition = new Vector3(0, -BannerRise, 0);
