@@ -8,6 +8,12 @@ public class ToggleItem : Behaviour
     public Toggle? toggle;
     public Text? label;
     public Image? bg;
+    /// <summary>The tile's width in its row: <see cref="baseWidth"/>, more when the caption needs it.</summary>
+    public LayoutElement? tile;
+    public float baseWidth;
+    /// <summary>The caption's width on a tile of <see cref="baseWidth"/>.</summary>
+    public float captionRoom;
+    private int fittedVersion = -1;
     public int id;
     public bool isOn;
     public bool payeeName;
@@ -32,6 +38,7 @@ public class ToggleItem : Behaviour
         payeeDocumentId = pay.payeeDocumentId == "1";
         phoneAreaCode = "+" + (pay.phoneAreaCode ?? "0");
         if (label != null) label.text = pay.payType ?? "";
+        FitCaption();
         if (bg != null)
         {
             bg.sprite = BgOf(Abroad2Manager.Instance.toggleBgs, id);
@@ -41,6 +48,22 @@ public class ToggleItem : Behaviour
     }
 
     private static readonly Color ClosedTint = new(0.62f, 0.62f, 0.66f);
+
+    /// <summary>Widens the tile by what its caption, at the smallest size its label takes, needs beyond the room a tile
+    /// of the base width gives it; the label's best fit then keeps it on one line inside the tile.</summary>
+    public void FitCaption()
+    {
+        if (label == null || tile == null || label.fontSize <= 0) return;
+        fittedVersion = label.activeFont.version;
+        float smallest = label.preferredWidth * label.resizeTextMinSize / label.fontSize;
+        tile.preferredWidth = baseWidth + MathF.Max(0, MathF.Ceiling(smallest - captionRoom));
+    }
+
+    /// <summary>A caption with characters new to the font is measured again once the font holds them.</summary>
+    public override void LateUpdate()
+    {
+        if (label != null && label.activeFont.version != fittedVersion && !label.activeFont.needsRebuild) FitCaption();
+    }
 
     /// <summary>The background of a pay type: the entry at its id − 1, the first when there is no such entry.</summary>
     public static Sprite? BgOf(List<Sprite?> sprites, int id)

@@ -5,8 +5,10 @@ using Engine.UI;
 public static class CashFormTemplates
 {
     private static readonly Color Ink = UIBuild.Ink;
-    // Four pay types side by side.
+    // Four pay types side by side, a tile widened when its caption needs it.
     private static readonly Vector2 ToggleSize = new(190, 90);
+    // The caption's field: the light part of the tile right of its mark.
+    private const float CaptionLeft = 65, CaptionRight = 9, CaptionY = -4, CaptionHeight = 84;
     private static readonly Color Faint = new(UIBuild.Ink.r, UIBuild.Ink.g, UIBuild.Ink.b, 0.7f);
 
     /// <summary>Placeholder keys of the nine payee rows, in their order.</summary>
@@ -22,13 +24,11 @@ public static class CashFormTemplates
         var ctrl = root.gameObject.AddComponent<Abroad2TrueCashOrderCtrl>();
         ctrl.closeBtn = close;
         ctrl.cashNum = Payout(body, new Vector2(0, 560), out ctrl.icon);
-        var choose = UIBuild.Rect("ChooseTran", body, new Vector2(0, 420), new Vector2(800, 110));
-        var grid = choose.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = ToggleSize;
-        grid.spacing = new Vector2(10, 0);
-        ctrl.chooseTran = choose;
-        ctrl.tg = choose.gameObject.AddComponent<ToggleGroup>();
-        ctrl.togglePrefab = TogglePrefab(choose);
+        // The row stands where four tiles from the top left of the strip stood.
+        var tiles = PayTypeStrip(body, new Vector2(0, 430), new Vector2(800, 110));
+        ctrl.chooseTran = tiles;
+        ctrl.tg = tiles.gameObject.AddComponent<ToggleGroup>();
+        ctrl.togglePrefab = TogglePrefab(tiles);
         var rows = UIBuild.Rect("Infos", body, new Vector2(0, -60), new Vector2(780, 860));
         var column = rows.gameObject.AddComponent<GridLayoutGroup>();
         column.cellSize = new Vector2(780, 84);
@@ -129,17 +129,54 @@ public static class CashFormTemplates
         return field;
     }
 
+    /// <summary>The pay types side by side from the left, each tile as wide as its caption needs; a row wider than the
+    /// form scrolls sideways under a mask.</summary>
+    private static RectTransform PayTypeStrip(RectTransform body, Vector2 position, Vector2 size)
+    {
+        var view = UIBuild.Rect("ChooseTran", body, position, size);
+        view.gameObject.AddComponent<RectMask2D>();
+        // Catches a drag that starts between two tiles.
+        UIBuild.AddImage(view, null, Color.clear);
+        var tiles = UIBuild.Rect("Tiles", view);
+        tiles.anchorMin = tiles.anchorMax = tiles.pivot = new Vector2(0, 0.5f);
+        tiles.sizeDelta = size;
+        tiles.anchoredPosition = Vector2.zero;
+        var row = tiles.gameObject.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 10;
+        row.childAlignment = TextAnchor.MiddleLeft;
+        row.childControlWidth = true;
+        row.childForceExpandWidth = false;
+        row.childControlHeight = false;
+        row.childForceExpandHeight = false;
+        tiles.gameObject.AddComponent<ContentSizeFitter>().horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        scroll.content = tiles;
+        scroll.viewport = view;
+        scroll.vertical = false;
+        scroll.movementType = ScrollRect.MovementType.Clamped;
+        return tiles;
+    }
+
     private static ToggleItem TogglePrefab(Transform parent)
     {
         var box = UIBuild.Rect("PayToggle", parent, Vector2.zero, ToggleSize);
+        var tile = box.gameObject.AddComponent<LayoutElement>();
+        tile.preferredWidth = ToggleSize.x;
+        // Sliced, so a widened tile keeps its mark and corners and stretches its light field.
         var bg = UIBuild.AddImage(box, CashOutSprites.Path("PayToggle1"), Color.white);
-        var mark = UIBuild.Picture("Check", box, new Vector2(76, 26), new Vector2(40, 40), CashOutSprites.Path("ToggleCheck"));
+        bg.type = Image.Type.Sliced;
+        var mark = UIBuild.Picture("Check", box, Vector2.zero, new Vector2(40, 40), CashOutSprites.Path("ToggleCheck"));
+        mark.rectTransform.anchorMin = mark.rectTransform.anchorMax = Vector2.one;
+        mark.rectTransform.anchoredPosition = new Vector2(-17, -15);
         var toggle = box.gameObject.AddComponent<Toggle>();
         toggle.graphic = mark;
         toggle.isOn = false;
         var item = box.gameObject.AddComponent<ToggleItem>();
         item.toggle = toggle;
         item.bg = bg;
+        item.tile = tile;
+        item.baseWidth = ToggleSize.x;
+        item.captionRoom = ToggleSize.x - CaptionLeft - CaptionRight;
         item.label = PayLabel(box, "");
         box.gameObject.SetActive(false);
         return item;
@@ -158,11 +195,17 @@ public static class CashFormTemplates
         return toggle;
     }
 
-    /// <summary>A pay type's caption in the light field right of the tile's mark: one line (a code such as "WALLET" is
-    /// never broken inside), made smaller only as far as a long code needs.</summary>
+    /// <summary>A pay type's caption across the light field right of the tile's mark, a little low so the check mark
+    /// at the tile's corner stays clear of it: one line (a code such as "WALLET" is never broken inside), made smaller
+    /// only as far as a long code needs.</summary>
     private static Text PayLabel(RectTransform box, string value)
     {
-        var label = UIBuild.Label("Label", box, new Vector2(28, 0), new Vector2(116, 84), value, 34, Ink);
+        var label = UIBuild.Label("Label", box, Vector2.zero, new Vector2(ToggleSize.x - CaptionLeft - CaptionRight, CaptionHeight), value, 34, Ink);
+        var rect = label.rectTransform;
+        rect.anchorMin = new Vector2(0, 0.5f);
+        rect.anchorMax = new Vector2(1, 0.5f);
+        rect.offsetMin = new Vector2(CaptionLeft, CaptionY - CaptionHeight / 2);
+        rect.offsetMax = new Vector2(-CaptionRight, CaptionY + CaptionHeight / 2);
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
         label.resizeTextForBestFit = true;
         label.resizeTextMaxSize = 34;

@@ -24,6 +24,12 @@ namespace brelk.uiframework
 
         private static SpriteBorder ButtonBorder => new SpriteBorder(36, 40, 36, 36);
 
+        // The cash form's pay-type tiles stretch their light field and keep the mark at their left.
+        static UISprites()
+        {
+            for (int i = 1; i <= 10; i++) borders["CashOut/PayToggle" + i] = new SpriteBorder(66, 14, 14, 14);
+        }
+
         /// <summary>The sprite "UI/<paramref name="name"/>", or null when the picture is missing.</summary>
         public static Sprite? Get(string name)
         {
