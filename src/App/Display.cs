@@ -1,4 +1,6 @@
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
+using System.Text;
 
 namespace App;
 
@@ -32,12 +34,7 @@ internal static class Display
         if (!int.TryParse(dot < 0 ? rest : rest[..dot], out int number) || number < 0) return false;
         try
         {
-            if (host.Length == 0 || host == "unix")
-            {
-                using var unix = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-                unix.Connect(new UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{number}"));
-                return true;
-            }
+            if (host.Length == 0 || host == "unix") return LocalSocketAnswers($"/tmp/.X11-unix/X{number}");
             using var tcp = new TcpClient();
             return tcp.ConnectAsync(host, 6000 + number).Wait(TimeSpan.FromSeconds(2)) && tcp.Connected;
         }
@@ -46,6 +43,35 @@ internal static class Display
             return false;
         }
     }
+
+    /// <summary>Whether a local stream socket accepts a connection. Asked of the C library directly: the
+    /// framework's sockets would start their event thread and keep their assemblies resident for this one question.</summary>
+    private static unsafe bool LocalSocketAnswers(string path)
+    {
+        const int AF_UNIX = 1, SOCK_STREAM = 1, SOCK_CLOEXEC = 0x80000;
+        var address = new SockaddrUn { family = AF_UNIX };
+        int length = Encoding.UTF8.GetBytes(path, new Span<byte>(address.path, SockaddrUn.PathSize - 1));
+        int fd = socket(AF_UNIX, SOCK_STREAM | SOCK_CLOEXEC, 0);
+        if (fd < 0) return false;
+        try { return connect(fd, &address, (uint)(sizeof(ushort) + length + 1)) == 0; }
+        finally { close(fd); }
+    }
+
+    private unsafe struct SockaddrUn
+    {
+        public const int PathSize = 108;
+        public ushort family;
+        public fixed byte path[PathSize];
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int socket(int domain, int type, int protocol);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern unsafe int connect(int fd, SockaddrUn* address, uint length);
+
+    [DllImport("libc")]
+    private static extern int close(int fd);
 
     private static bool WaylandSocketExists(string name)
     {

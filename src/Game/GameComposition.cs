@@ -20,7 +20,6 @@ public static class GameComposition
 
     private static void Install(GameHost host, StartupPlan startup)
     {
-        Json.AddGenerated(StartupJson.Default);
         host.installPlatform();
         ServicesSubsystem.Install(host, startup);
         BoardSubsystem.Install(host, startup);

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Platform;
@@ -18,7 +17,7 @@ public static class DeviceIdentity
 
     private static string Hash(string purpose)
     {
-        byte[] digest = SHA256.HashData(Encoding.UTF8.GetBytes(purpose + "|" + App.identifier + "|" + machineSecret.Value));
+        byte[] digest = Sha256.HashData(Encoding.UTF8.GetBytes(purpose + "|" + App.identifier + "|" + machineSecret.Value));
         return Convert.ToHexString(digest).ToLowerInvariant();
     }
 

@@ -1,62 +1,25 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Engine;
 
 /// <summary>
-/// The reference-typed fields a copy may have to re-point, found once per type. A field is read and written by
-/// reflection at first; once it has been copied often it gets a compiled getter and setter (reflection only for a
-/// readonly field's setter), compiled on a worker thread while the copies go on by reflection, so no copy (a
-/// scene's first ones included) waits for code to be generated.
+/// The reference-typed fields a copy may have to re-point, found once per type and read and written by reflection.
+/// Reflection reaches an instance field by its offset, a few nanoseconds slower than compiled accessors, and it
+/// generates no code: copying loads neither the expression compiler nor dynamic methods, whose assemblies and
+/// generated code would stay resident for the rest of the run.
 /// </summary>
 internal sealed class CopyFields
 {
     /// <summary>One field: <see cref="engine"/> when its declared type is an engine object, so its value
     /// needs no look-up of what kind of value it is.</summary>
-    internal sealed class Field
+    internal sealed class Field(FieldInfo info)
     {
-        /// <summary>Reads of a field before its accessors are compiled.</summary>
-        internal const int CompileAfter = 32;
+        public readonly bool engine = typeof(EngineObject).IsAssignableFrom(info.FieldType);
 
-        readonly FieldInfo info;
-        public readonly bool engine;
-        volatile Func<object, object?>? getter;
-        volatile Action<object, object?>? setter;
-        int reads;
+        public object? get(object target) => info.GetValue(target);
 
-        public Field(FieldInfo info)
-        {
-            this.info = info;
-            engine = typeof(EngineObject).IsAssignableFrom(info.FieldType);
-        }
-
-        internal bool compiled => getter is not null;
-
-        public object? get(object target)
-        {
-            if (getter is { } g) return g(target);
-            if (++reads == CompileAfter) ThreadPool.UnsafeQueueUserWorkItem(static f => f.Compile(), this, preferLocal: false);
-            return info.GetValue(target);
-        }
-
-        public void set(object target, object? value)
-        {
-            if (setter is { } s) s(target, value);
-            else info.SetValue(target, value);
-        }
-
-        void Compile()
-        {
-            ParameterExpression target = Expression.Parameter(typeof(object));
-            ParameterExpression value = Expression.Parameter(typeof(object));
-            MemberExpression field = Expression.Field(Expression.Convert(target, info.DeclaringType!), info);
-            setter = info.IsInitOnly
-                ? info.SetValue
-                : Expression.Lambda<Action<object, object?>>(Expression.Assign(field, Expression.Convert(value, info.FieldType)), target, value).Compile();
-            // last: a copy that sees the getter sees the setter too
-            getter = Expression.Lambda<Func<object, object?>>(Expression.Convert(field, typeof(object)), target).Compile();
-        }
+        public void set(object target, object? value) => info.SetValue(target, value);
     }
 
     private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;

@@ -103,18 +103,8 @@ public static class Json
         return options;
     }
 
-    static readonly List<IJsonTypeInfoResolver> generated = new();
-
-    /// <summary>Adds source-generated metadata (a <see cref="JsonSerializerContext"/>) for records read early, asked
-    /// before reflection: their first read builds no accessors at run time. The same field rules apply to both;
-    /// a type already read keeps the metadata it was read with.</summary>
-    public static void AddGenerated(IJsonTypeInfoResolver resolver)
-    {
-        ArgumentNullException.ThrowIfNull(resolver);
-        lock (generated) if (!generated.Contains(resolver)) generated.Add(resolver);
-    }
-
-    /// <summary>The generated metadata first, then reflection's, each kept to public fields in declaration order.</summary>
+    /// <summary>Reflection's metadata, kept to public fields in declaration order. (Generated metadata would
+    /// compile one very large method per record at its first read, whose compiling alone holds megabytes.)</summary>
     sealed class Resolver : IJsonTypeInfoResolver
     {
         public static readonly Resolver Instance = new();
@@ -122,11 +112,7 @@ public static class Json
 
         public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
         {
-            JsonTypeInfo? info = null;
-            lock (generated)
-                for (int i = 0; i < generated.Count && info == null; i++)
-                    info = generated[i].GetTypeInfo(type, options);
-            info ??= reflection.GetTypeInfo(type, options);
+            JsonTypeInfo? info = reflection.GetTypeInfo(type, options);
             FieldsOnly(info);
             return info;
         }

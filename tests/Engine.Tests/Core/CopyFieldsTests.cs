@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Engine.Tests.Core;
 
-/// <summary>Copies re-point their references the same way before and after a type's field accessors are compiled.</summary>
+/// <summary>Copies re-point their references to the copy's own objects, copy after copy of one template.</summary>
 public class CopyFieldsTests : EngineTest
 {
     private sealed class Holder : Behaviour
@@ -14,7 +14,7 @@ public class CopyFieldsTests : EngineTest
     }
 
     [Fact]
-    public void Copies_repoint_their_fields_by_reflection_first_and_compiled_after_many_copies()
+    public void Copies_repoint_their_fields_to_their_own_objects_copy_after_copy()
     {
         var root = new GameObject("root");
         var child = new GameObject("child");
@@ -23,8 +23,6 @@ public class CopyFieldsTests : EngineTest
         holder.child = child;
         holder.self = holder;
         holder.items.Add(7);
-        var fields = CopyFields.OfComponent(typeof(Holder));
-        Assert.All(fields, f => Assert.False(f.compiled));
 
         void CopyAndCheck()
         {
@@ -35,13 +33,7 @@ public class CopyFieldsTests : EngineTest
             Assert.NotSame(holder.items, h.items);
             Assert.Equal(new[] { 7 }, h.items);
         }
-        for (int i = 0; i <= CopyFields.Field.CompileAfter; i++)
-        {
-            CopyAndCheck();
-            if (i == 0) Assert.All(fields, f => Assert.False(f.compiled));
-        }
-        // the accessors are compiled on a worker while copies go on by reflection
-        Assert.True(SpinWait.SpinUntil(() => fields.Any(f => f.compiled), TimeSpan.FromSeconds(30)), "never compiled");
-        CopyAndCheck();
+        // a copy's own references, the readonly list included, point into that copy, never into the template
+        for (int i = 0; i < 40; i++) CopyAndCheck();
     }
 }
