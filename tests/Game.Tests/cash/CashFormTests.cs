@@ -58,6 +58,16 @@ public class CashFormTests : CashChannelFixture
         window._toggleItems.First(t => t.id == payType).toggle!.isOn = true;
 
     [Fact]
+    public void A_pay_type_tile_shows_the_pay_types_name_and_its_code_only_when_it_has_none()
+    {
+        manager._payTypePage![1].payPlatform = "Mobile wallet";
+        var window = OpenPayType(2);
+        var captions = window._toggleItems.ToDictionary(t => t.id, t => t.label!.text);
+        Assert.Equal("Mobile wallet", captions[3]);
+        Assert.Equal("Bank", captions[4]);
+    }
+
+    [Fact]
     public void Rows_follow_the_pay_type_switches_and_the_account_area_code_rule()
     {
         var window = OpenPayType(2);

@@ -37,7 +37,8 @@ public class ToggleItem : Behaviour
         checkDigit = pay.checkDigit == "1";
         payeeDocumentId = pay.payeeDocumentId == "1";
         phoneAreaCode = "+" + (pay.phoneAreaCode ?? "0");
-        if (label != null) label.text = pay.payType ?? "";
+        // The tile shows the pay type's name; a page that gives none shows its code.
+        if (label != null) label.text = string.IsNullOrEmpty(pay.payPlatform) ? pay.payType ?? "" : pay.payPlatform;
         FitCaption();
         if (bg != null)
         {
