@@ -34,7 +34,14 @@ public class UIEvent<T> : UIEventBase<Action<T>>
     }
 }
 
-public abstract class UIEventBase<TDelegate> where TDelegate : Delegate
+/// <summary>A list of listeners of any kind, for code that takes back the listeners it added.</summary>
+public interface IUIEventListeners
+{
+    /// <summary>Removes one copy of <paramref name="listener"/> when it is a listener of this list.</summary>
+    void RemoveListener(Delegate listener);
+}
+
+public abstract class UIEventBase<TDelegate> : IUIEventListeners where TDelegate : Delegate
 {
     readonly Func<List<TDelegate>>? source;
     readonly List<TDelegate> own = new();
@@ -49,6 +56,7 @@ public abstract class UIEventBase<TDelegate> where TDelegate : Delegate
 
     public void AddListener(TDelegate a) { listeners.Add(a); dirty = true; }
     public void RemoveListener(TDelegate a) { if (listeners.Remove(a)) dirty = true; }
+    void IUIEventListeners.RemoveListener(Delegate listener) { if (listener is TDelegate a) RemoveListener(a); }
     public void RemoveAllListeners() { listeners.Clear(); dirty = true; }
     public int listenerCount => listeners.Count;
 

@@ -125,7 +125,8 @@ public class CashOutListTests
         CashOutFixture.UI.CloseUI<Abroad2CoinCashWindow>();
         f.host.Step(60);
         Assert.Empty(f.manager.coinCashItems);
-        Assert.All(rows, r => Assert.False(r));
+        // the rows are hidden with their panel, kept for the list's next open
+        Assert.All(rows, r => Assert.False(r.gameObject.activeSelf));
         f.manager.gcLogin.SetCurrentGold(1, true, false);
         Assert.Equal("400000", ctrl.coinNum.text);
     }

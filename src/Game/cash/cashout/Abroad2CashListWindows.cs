@@ -11,6 +11,8 @@ public class Abroad2CoinCashCtrl : UICtrlBase
     public Text? coinNum;
     public CoinCashItem? coinItem;
     public Transform? cashList;
+    /// <summary>Rows made from <see cref="coinItem"/> so far, shown again by later opens.</summary>
+    public List<CoinCashItem> rows = new();
 }
 
 /// <summary>Controller of the money cash-out list.</summary>
@@ -23,19 +25,25 @@ public class Abroad2MoneyCashCtrl : UICtrlBase
     public MoneyCashItem? cashItem;
     public Transform? cashList;
     public Image? icon;
+    /// <summary>Rows made from <see cref="cashItem"/> so far, shown again by later opens.</summary>
+    public List<MoneyCashItem> rows = new();
 }
 
-/// <summary>The gold cash-out list: one row per gold option of the page, the gold balance followed until close.</summary>
+/// <summary>The gold cash-out list: one row per gold option of the page, the gold balance followed until close.
+/// Its panel and rows are kept from open to open; each open fills the rows it shows anew.</summary>
 public class Abroad2CoinCashWindow : WindowBase
 {
     private Abroad2CoinCashCtrl? Ctrl => mCtrlBase as Abroad2CoinCashCtrl;
+
+    protected override bool keepPanel => true;
 
     public override void OnLoadSuccess()
     {
         base.OnLoadSuccess();
         var ctrl = Ctrl;
         if (ctrl == null) return;
-        CashLists.BindCommon<Abroad2CoinCashWindow>(ctrl.returnBtn, ctrl.helpBtn);
+        BindCommon(ctrl.returnBtn, ctrl.helpBtn);
+        CashLists.AtTop(ctrl.cashList);
         RefreshGold();
         var manager = Abroad2Manager.Instance;
         var page = manager._cashPage;
@@ -45,13 +53,28 @@ public class Abroad2CoinCashWindow : WindowBase
             foreach (var option in page)
             {
                 if (option == null || option.cashType != (int)CashKind.Gold) continue;
-                var row = CashLists.Copy(ctrl.coinItem, ctrl.cashList);
+                var row = CashLists.Row(ctrl.coinItem, ctrl.cashList, ctrl.rows, manager.coinCashItems.Count);
                 row.init(option);
                 manager.coinCashItems.Add(row);
             }
         }
         else if (page == null) Log.Warning("Abroad2CoinCashWindow: no option page yet, the list is empty");
         GCLogin.goldChangeEvent.AddEventHandler(RefreshGold);
+    }
+
+
+    private void BindCommon(Button? returnBtn, Button? helpBtn)
+    {
+        Listen(returnBtn?.onClick, () =>
+        {
+            CashLists.PlayClick();
+            GameUIManager.GetInstance().CloseUI<Abroad2CoinCashWindow>();
+        });
+        Listen(helpBtn?.onClick, () =>
+        {
+            CashLists.PlayClick();
+            GameUIManager.GetInstance().OpenUI<Abroad2HelpWindow>();
+        });
     }
 
     private void RefreshGold()
@@ -64,25 +87,29 @@ public class Abroad2CoinCashWindow : WindowBase
     public override void OnClose()
     {
         GCLogin.goldChangeEvent.RemoveEventHandler(RefreshGold);
-        CashLists.DestroyRows(Abroad2Manager.Instance.coinCashItems);
+        CashLists.PutAwayRows(Abroad2Manager.Instance.coinCashItems);
         base.OnClose();
     }
 }
 
 /// <summary>The money cash-out list: one row per money option (organic installs see only the organic ones),
-/// the money balance followed until close.</summary>
+/// the money balance followed until close. Its panel and rows are kept from open to open; each open fills the rows
+/// it shows anew.</summary>
 public class Abroad2MoneyCashWindow : WindowBase
 {
     public const string OrganicKey = "isOrganic";
 
     private Abroad2MoneyCashCtrl? Ctrl => mCtrlBase as Abroad2MoneyCashCtrl;
 
+    protected override bool keepPanel => true;
+
     public override void OnLoadSuccess()
     {
         base.OnLoadSuccess();
         var ctrl = Ctrl;
         if (ctrl == null) return;
-        CashLists.BindCommon<Abroad2MoneyCashWindow>(ctrl.returnBtn, ctrl.helpBtn);
+        BindCommon(ctrl.returnBtn, ctrl.helpBtn);
+        CashLists.AtTop(ctrl.cashList);
         var manager = Abroad2Manager.Instance;
         if (ctrl.icon != null) ctrl.icon.sprite = manager.getMoneyIconInCountriesByLanguage();
         RefreshMoney();
@@ -95,13 +122,28 @@ public class Abroad2MoneyCashWindow : WindowBase
             {
                 if (option == null || option.cashType != (int)CashKind.Money) continue;
                 if (organic && option.naturalOn == 0) continue;
-                var row = CashLists.Copy(ctrl.cashItem, ctrl.cashList);
+                var row = CashLists.Row(ctrl.cashItem, ctrl.cashList, ctrl.rows, manager.moneyCashItems.Count);
                 row.init(option);
                 manager.moneyCashItems.Add(row);
             }
         }
         else if (page == null) Log.Warning("Abroad2MoneyCashWindow: no option page yet, the list is empty");
         GCLogin.moneyChangeEvent.AddEventHandler(RefreshMoney);
+    }
+
+
+    private void BindCommon(Button? returnBtn, Button? helpBtn)
+    {
+        Listen(returnBtn?.onClick, () =>
+        {
+            CashLists.PlayClick();
+            GameUIManager.GetInstance().CloseUI<Abroad2MoneyCashWindow>();
+        });
+        Listen(helpBtn?.onClick, () =>
+        {
+            CashLists.PlayClick();
+            GameUIManager.GetInstance().OpenUI<Abroad2HelpWindow>();
+        });
     }
 
     private void RefreshMoney()
@@ -116,33 +158,31 @@ public class Abroad2MoneyCashWindow : WindowBase
     public override void OnClose()
     {
         GCLogin.moneyChangeEvent.RemoveEventHandler(RefreshMoney);
-        CashLists.DestroyRows(Abroad2Manager.Instance.moneyCashItems);
+        CashLists.PutAwayRows(Abroad2Manager.Instance.moneyCashItems);
         base.OnClose();
     }
 }
 
-/// <summary>What both cash-out lists share: their buttons, their rows' making and unmaking, the login they read.</summary>
+/// <summary>What both cash-out lists share: their rows' making, showing and putting away, the login they read.</summary>
 public static class CashLists
 {
-    public static void BindCommon<T>(Button? returnBtn, Button? helpBtn) where T : WindowBase
-    {
-        returnBtn?.onClick.AddListener(() =>
-        {
-            brelk.cashRedPacket.RedPacketSoundManager.Instance.PlayClick();
-            GameUIManager.GetInstance().CloseUI<T>();
-        });
-        helpBtn?.onClick.AddListener(() =>
-        {
-            brelk.cashRedPacket.RedPacketSoundManager.Instance.PlayClick();
-            GameUIManager.GetInstance().OpenUI<Abroad2HelpWindow>();
-        });
-    }
+    public static void PlayClick() => brelk.cashRedPacket.RedPacketSoundManager.Instance.PlayClick();
 
-    public static T Copy<T>(T template, Transform parent) where T : Behaviour
+    /// <summary>The list's row at <paramref name="index"/>: one kept from an earlier open, else a new copy of the
+    /// row template; shown, after the rows before it.</summary>
+    public static T Row<T>(T template, Transform parent, List<T> kept, int index) where T : Behaviour
     {
-        var made = EngineObject.Instantiate(template.gameObject, parent);
-        made.SetActive(true);
-        return made.GetComponent<T>()!;
+        T row;
+        if (index < kept.Count && kept[index] != null) row = kept[index];
+        else
+        {
+            row = EngineObject.Instantiate(template.gameObject, parent).GetComponent<T>()!;
+            if (index < kept.Count) kept[index] = row;
+            else kept.Add(row);
+        }
+        row.gameObject.SetActive(true);
+        row.transform.SetAsLastSibling();
+        return row;
     }
 
     /// <summary>The login reply; before the first login there is none, and the balance shows 0.</summary>
@@ -153,10 +193,19 @@ public static class CashLists
         return login;
     }
 
-    public static void DestroyRows<T>(List<T> rows) where T : Behaviour
+    /// <summary>The list at its top and still, as a new copy of its panel shows it.</summary>
+    public static void AtTop(Transform? list)
     {
-        for (int i = rows.Count - 1; i >= 0; i--)
-            if (rows[i] != null) EngineObject.Destroy(rows[i].gameObject);
+        if (list is not RectTransform content) return;
+        content.GetComponentInParent<ScrollRect>()?.StopMovement();
+        content.anchoredPosition = Vector2.zero;
+    }
+
+    /// <summary>Hides the rows shown (the list's panel keeps them for its next open) and forgets them.</summary>
+    public static void PutAwayRows<T>(List<T> rows) where T : Behaviour
+    {
+        foreach (var row in rows)
+            if (row != null) row.gameObject.SetActive(false);
         rows.Clear();
     }
 }

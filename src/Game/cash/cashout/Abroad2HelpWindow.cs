@@ -8,14 +8,16 @@ public class Abroad2HelpCtrl : UICtrlBase
     public Text? tips;
 }
 
-/// <summary>The cash-out help: one text and a close button.</summary>
+/// <summary>The cash-out help: one text and a close button; its panel is kept from open to open.</summary>
 public class Abroad2HelpWindow : WindowBase
 {
+    protected override bool keepPanel => true;
+
     public override void OnLoadSuccess()
     {
         base.OnLoadSuccess();
         if (mCtrlBase is not Abroad2HelpCtrl ctrl) return;
-        ctrl.closeBtn?.onClick.AddListener(() =>
+        Listen(ctrl.closeBtn?.onClick, () =>
         {
             brelk.cashRedPacket.RedPacketSoundManager.Instance.PlayClick();
             GameUIManager.GetInstance().CloseUI<Abroad2HelpWindow>();

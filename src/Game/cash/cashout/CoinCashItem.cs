@@ -1,7 +1,8 @@
 using brelk;
 using Engine.UI;
 
-/// <summary>One gold cash-out option: its payout, its cost in gold and the hint of an existing order.</summary>
+/// <summary>One gold cash-out option: its payout, its cost in gold and the hint of an existing order. A row shown
+/// again by a later open of its list starts from its template's state.</summary>
 public class CoinCashItem : Behaviour
 {
     /// <summary>The hint of an open order, and of a failed one (which can be applied for again from its details).</summary>
@@ -21,6 +22,11 @@ public class CoinCashItem : Behaviour
     public void init(BCashModel option)
     {
         var manager = Abroad2Manager.Instance;
+        tips?.SetActive(false);
+        cashBtn?.gameObject.SetActive(true);
+        detailBtn?.gameObject.SetActive(false);
+        cashBtn?.onClick.RemoveAllListeners();
+        detailBtn?.onClick.RemoveAllListeners();
         currModel = option;
         id = option.cashId;
         currModelSprite = IconOf(manager, id);

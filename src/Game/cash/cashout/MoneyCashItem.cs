@@ -2,7 +2,8 @@ using brelk;
 using Engine.UI;
 
 /// <summary>One money cash-out option: its payout, its cost, the pointing hand of an automatic payout and the
-/// hint of an existing order. A paid option cannot be taken again.</summary>
+/// hint of an existing order. A paid option cannot be taken again. A row shown again by a later open of its list
+/// starts from its template's state.</summary>
 public class MoneyCashItem : Behaviour
 {
     public Text? amountText;
@@ -22,6 +23,13 @@ public class MoneyCashItem : Behaviour
     public void init(BCashModel option)
     {
         var manager = Abroad2Manager.Instance;
+        tips?.SetActive(false);
+        cashBtn?.gameObject.SetActive(true);
+        detailBtn?.gameObject.SetActive(false);
+        tipsBtn?.gameObject.SetActive(false);
+        cashBtn?.onClick.RemoveAllListeners();
+        detailBtn?.onClick.RemoveAllListeners();
+        tipsBtn?.onClick.RemoveAllListeners();
         currModel = option;
         id = option.cashId;
         currModelSprite = manager.getMoneyBgInCountriesByLanguage();

@@ -18,12 +18,12 @@ public class Abroad2GetCoinWindow : ClaimWindow
         var ctrl = Ctrl;
         if (ctrl == null) return;
         var manager = Abroad2Manager.Instance;
-        ctrl.closeBtn?.onClick.AddListener(CloseWindow);
+        Listen(ctrl.closeBtn?.onClick, CloseWindow);
         if (ctrl.coinNum != null) ctrl.coinNum.text = CashAmount.Plain(manager.unclaimedRewardNum);
         var progress = ClaimProgress.Gold(manager, CGBase.GetPlayerGold());
         ShowProgress(progress, CashAmount.Plain(progress.left), ctrl.tipsText, ctrl.sliderImg, ctrl.sliderText, ctrl.exchangeBtn);
-        ctrl.getBtn?.onClick.AddListener(() => getBtnHandle(ctrl.getBtn));
-        ctrl.exchangeBtn?.onClick.AddListener(() =>
+        Listen(ctrl.getBtn?.onClick, () => getBtnHandle(ctrl.getBtn));
+        Listen(ctrl.exchangeBtn?.onClick, () =>
         {
             RedPacketSoundManager.Instance.PlayClick();
             GameUIManager.GetInstance().OpenUI<Abroad2CoinCashWindow>();

@@ -18,14 +18,14 @@ public class Abroad2GetMoneyWindow : ClaimWindow
         var ctrl = Ctrl;
         if (ctrl == null) return;
         var manager = Abroad2Manager.Instance;
-        ctrl.closeBtn?.onClick.AddListener(CloseWindow);
+        Listen(ctrl.closeBtn?.onClick, CloseWindow);
         if (ctrl.icon != null) ctrl.icon.sprite = manager.getMoneyBgInCountriesByLanguage();
         if (ctrl.moneyNum != null) ctrl.moneyNum.text = manager.currencyCode + CashAmount.Format(manager.unclaimedRewardNum, manager.parities);
         var progress = ClaimProgress.Money(manager, CGBase.GetPlayerMoney());
         ShowProgress(progress, manager.currencyCode + CashAmount.Format(progress.left, parities: false),
             ctrl.tipsText, ctrl.sliderImg, ctrl.sliderText, ctrl.exchangeBtn);
-        ctrl.getBtn?.onClick.AddListener(() => getBtnHandle(ctrl.getBtn));
-        ctrl.exchangeBtn?.onClick.AddListener(() =>
+        Listen(ctrl.getBtn?.onClick, () => getBtnHandle(ctrl.getBtn));
+        Listen(ctrl.exchangeBtn?.onClick, () =>
         {
             RedPacketSoundManager.Instance.PlayClick();
             GameUIManager.GetInstance().OpenUI<Abroad2MoneyCashWindow>();

@@ -4,10 +4,13 @@ using brelk.uiframework;
 using Engine.UI;
 
 /// <summary>What both claim windows share: the close that counts towards an interstitial, the claim button
-/// behind the video gate, and the progress towards the next cash-out option.</summary>
+/// behind the video gate, and the progress towards the next cash-out option. Their panels are kept from open to
+/// open; each open writes the amount, the progress and the exchange button anew.</summary>
 public abstract class ClaimWindow : WindowBase
 {
     public bool canNext = true;
+
+    protected override bool keepPanel => true;
 
     /// <summary>A claim is under way: its video is showing, or its request is not answered yet.</summary>
     public static bool claimBusy => BrelkGames.ad.AdManager.AnyShowing || OneInFlight.IsBusy(nameof(CGReceiveReward));

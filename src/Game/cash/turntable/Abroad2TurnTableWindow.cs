@@ -5,9 +5,12 @@ using brelk.uiframework;
 using Engine.UI;
 
 /// <summary>The turntable: a draw asks the server for a sector, the wheel spins there in 3 s and the prize
-/// opens a claim window; milestone boxes open with the day's draws.</summary>
+/// opens a claim window; milestone boxes open with the day's draws. Its panel is kept from open to open; each
+/// open starts the wheel, its lights and its boxes as a new copy shows them.</summary>
 public class Abroad2TurnTableWindow : WindowBase
 {
+    protected override bool keepPanel => true;
+
     public const float LightSeconds = 0.75f;
 
     public float[] rotateEulers = TurnTableSpin.rotateEulers;
@@ -37,15 +40,17 @@ public class Abroad2TurnTableWindow : WindowBase
         var ctrl = Ctrl;
         if (ctrl == null) return;
         var manager = Abroad2Manager.Instance;
-        ctrl.closeBtn?.onClick.AddListener(closeWindow);
+        Listen(ctrl.closeBtn?.onClick, closeWindow);
         lightEffect = ctrl.lightList == null ? Array.Empty<Image>() : Children<Image>(ctrl.lightList);
-        ctrl.AddUpdateAction(StepLights);
+        foreach (var light in lightEffect) light.sprite = ctrl.noLight;
+        if (ctrl.turnList != null) ctrl.turnList.localEulerZ = 0;
+        ListenUpdate(StepLights);
         turnDatas = ctrl.turnList == null ? Array.Empty<Abroad2TurnItem>() : Children<Abroad2TurnItem>(ctrl.turnList);
         extraDatas = ctrl.extraList == null ? new List<BoxItem>() : Children<BoxItem>(ctrl.extraList).ToList();
         drawCount = maxDraws - manager.surplusTurntableNum;
-        ctrl.drawBtn?.onClick.AddListener(drawBtnHandle);
+        Listen(ctrl.drawBtn?.onClick, drawBtnHandle);
         fillData();
-        ctrl.AddUpdateAction(StepSpin);
+        ListenUpdate(StepSpin);
         if (ctrl.sliderValue != null) ctrl.sliderValue.fillAmount = TurnTableSpin.Fill(drawCount, maxDraws);
         initBox();
         if (manager.bExtra != null) refreshBox();

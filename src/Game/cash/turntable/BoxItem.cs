@@ -1,6 +1,7 @@
 using Engine.UI;
 
-/// <summary>A milestone box under the wheel: opens once the day's draws reach its limit, taken once.</summary>
+/// <summary>A milestone box under the wheel: opens once the day's draws reach its limit, taken once. Each open of
+/// the wheel starts the box from its template's look (a kept panel shows yesterday's boxes otherwise).</summary>
 public class BoxItem : Behaviour
 {
     public int limit;
@@ -18,6 +19,10 @@ public class BoxItem : Behaviour
     public void init(int drawCount, BTurnTableExtra model)
     {
         limit = model.id;
+        if (cover != null) cover.sprite = img;
+        light?.gameObject.SetActive(true);
+        top?.gameObject.SetActive(true);
+        if (bottom != null) bottom.color = Color.white;
         refreshData(drawCount, model);
     }
 

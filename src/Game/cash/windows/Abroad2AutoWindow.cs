@@ -1,9 +1,11 @@
 using brelk.uiframework;
 
 /// <summary>The cash entry window, opened once a run after the login: the phone-prize entry is hidden from
-/// the stored phone date on.</summary>
+/// the stored phone date on. Its buttons are wired by its template; its panel is kept from open to open.</summary>
 public class Abroad2AutoWindow : WindowBase
 {
+    protected override bool keepPanel => true;
+
     private Abroad2AutoCtrl? Ctrl => mCtrlBase as Abroad2AutoCtrl;
 
     public override void OnLoadSuccess()

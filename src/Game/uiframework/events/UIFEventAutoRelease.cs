@@ -20,5 +20,12 @@ namespace brelk.uiframework
         {
             foreach (var release in releaseIDList) release.Release();
         }
+
+        /// <summary>Releases every kept subscription and forgets them (a panel kept for its window's next open).</summary>
+        public void ReleaseAll()
+        {
+            RemoveAllListener();
+            releaseIDList.Clear();
+        }
     }
 }

@@ -15,14 +15,35 @@ namespace brelk.uiframework
 
         public static MaskScreenManager GetInstance() => instance ??= new MaskScreenManager();
 
-        /// <summary>A mask of black at <paramref name="alpha"/> as the first child of the window's panel.</summary>
+        /// <summary>A mask of black at <paramref name="alpha"/> as the first child of the window's panel; a kept panel's
+        /// mask from an earlier open is taken again, bound to this window.</summary>
         public void Show(WindowBase? window, float alpha)
         {
+            if (Kept(window) is { } kept)
+            {
+                var keptImage = kept.GetComponent<Image>();
+                if (keptImage != null) keptImage.color = new Color(0, 0, 0, alpha);
+                var keptButton = kept.GetComponent<Button>();
+                if (keptButton != null)
+                {
+                    keptButton.onClick.RemoveAllListeners();
+                    keptButton.onClick.AddListener(window!.OnClickMaskArea);
+                }
+                return;
+            }
             if (goAutoMask == null) goAutoMask = Resources.Load<GameObject>(TemplatePath);
             if (goAutoMask == null) return;
             var image = goAutoMask.GetComponent<Image>();
             if (image != null) image.color = new Color(0, 0, 0, alpha);
             AttachEvent(window);
+        }
+
+        /// <summary>The mask already first in the window's panel, when the panel is a kept one.</summary>
+        private static GameObject? Kept(WindowBase? window)
+        {
+            if (window?.mPanelRoot == null || window.CtrlBase == null || window.mPanelRoot.transform.childCount == 0) return null;
+            var first = window.mPanelRoot.transform.GetChild(0).gameObject;
+            return first.name == MaskObjectName ? first : null;
         }
 
         /// <summary>Copies the mask into the window's panel and binds its button to the window's mask action.</summary>

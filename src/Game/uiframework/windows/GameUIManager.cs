@@ -18,6 +18,9 @@ namespace brelk.uiframework
         public static readonly Dictionary<Type, WindowBase> mTypeScreens = new Dictionary<Type, WindowBase>();
 
         public GameObject? uiRoot;
+
+        /// <summary>The panels of closed windows that keep theirs (<see cref="WindowBase.keepPanel"/>).</summary>
+        public readonly KeptPanels keptPanels = new KeptPanels();
         public int mUIOpenOrder;
         private GameObject? mPoolRoot;
         private List<Action<WindowBase>>? openActions;
@@ -86,6 +89,10 @@ namespace brelk.uiframework
 
         public T? GetUI<T>() where T : WindowBase =>
             mTypeScreens.TryGetValue(typeof(T), out var window) ? (T)window : null;
+
+        /// <summary>The open window of <paramref name="windowClass"/>.</summary>
+        public WindowBase? GetUI(Type windowClass) =>
+            mTypeScreens.TryGetValue(windowClass, out var window) ? window : null;
 
         public void AddOpenAction(Action<WindowBase> action) => AddOnce(ref openActions, action);
         public void RemoveOpenAction(Action<WindowBase> action) => openActions?.Remove(action);
