@@ -17,6 +17,7 @@ public class KeptWindowTests : CashGameFixture
     [InlineData("help")]
     [InlineData("entry")]
     [InlineData("turntable")]
+    [InlineData("progress")]
     public void A_window_closed_by_its_button_and_opened_again_is_its_fresh_open_on_the_same_panel(string kind)
     {
         LoggedIn();
@@ -26,6 +27,8 @@ public class KeptWindowTests : CashGameFixture
         manager.unclaimedRewardNum = 0.5m;
         manager._turntablePage = CashReviewViews.DemoWheel();
         manager.turnExtras = CashReviewViews.DemoBoxes(firstTaken: true);
+        // a failed order, without a count-down
+        ProgressOrder(step: 1, running: false, failed: true);
         var window = OpenKind(kind);
         var panel = window.mPanelRoot!;
         string fresh = Fingerprint(panel);
@@ -54,6 +57,8 @@ public class KeptWindowTests : CashGameFixture
         // a new day of draws: one drawn, no box taken
         manager.surplusTurntableNum = 9;
         manager.turnExtras = CashReviewViews.DemoBoxes(firstTaken: false);
+        // the order moved on to its fourth step, its count-down running
+        ProgressOrder(step: 3, running: true, failed: false);
         var third = OpenKind(kind);
         Assert.Same(panel, third.mPanelRoot);
         string kept = Fingerprint(panel);
@@ -74,6 +79,15 @@ public class KeptWindowTests : CashGameFixture
         Assert.Equal(kept, Fingerprint(rebuilt.mPanelRoot!));
     }
 
+    private void ProgressOrder(int step, bool running, bool failed)
+    {
+        foreach (var option in manager._cashPage!)
+            manager._BCashLoopTemplate[option.cashId] = new LoopModel { cashId = option.cashId, ad = CashOutDemo.StepAds, time = CashOutDemo.StepTimes };
+        manager.currCashModel = manager._cashPage.First(o => o.cashId == 102);
+        manager.setCashModel(new LoopDownModel { cashId = 102, id = step, ad = 1, st = running ? 1 : 0, surplus = 5025, type = failed ? 2 : 0 });
+        if (running) manager.InitCashDownTime();
+    }
+
     private WindowBase OpenKind(string kind)
     {
         WindowBase window = kind switch
@@ -85,6 +99,7 @@ public class KeptWindowTests : CashGameFixture
             "help" => GameUIManager.GetInstance().OpenUI<Abroad2HelpWindow>(),
             "entry" => GameUIManager.GetInstance().OpenUI<Abroad2AutoWindow>(),
             "turntable" => GameUIManager.GetInstance().OpenUI<Abroad2TurnTableWindow>(),
+            "progress" => GameUIManager.GetInstance().OpenUI<Abroad2CashWindow>(),
             _ => throw new ArgumentException(kind),
         };
         // past the open animation and the late close button
@@ -108,6 +123,7 @@ public class KeptWindowTests : CashGameFixture
         Abroad2CoinCashCtrl c => c.returnBtn!,
         Abroad2HelpCtrl c => c.closeBtn!,
         Abroad2TurnTableCtrl c => c.closeBtn!,
+        Abroad2CashCtrl c => c.closeBtn!,
         _ => window.mPanelRoot!.transform.Find("Anim/CloseBtn")!.GetComponent<Button>()!,
     };
 

@@ -22,9 +22,12 @@ public class Abroad2CashCtrl : UICtrlBase
 }
 
 /// <summary>The progress of the current cash order: its payout, the step's text and videos, the step's
-/// count-down, and the button that moves the order on or, for a failed order, applies again.</summary>
+/// count-down, and the button that moves the order on or, for a failed order, applies again. Its panel is kept
+/// from open to open; each open starts the count-down text as a new copy shows it.</summary>
 public class Abroad2CashWindow : WindowBase
 {
+    protected override bool keepPanel => true;
+
     public const int MillisecondsPerHour = 3600000;
 
     public Abroad2CashCtrl? _abroad2CashCtrl;
@@ -43,18 +46,32 @@ public class Abroad2CashWindow : WindowBase
         base.OnLoadSuccess();
         var ctrl = _abroad2CashCtrl = mCtrlBase as Abroad2CashCtrl;
         if (ctrl == null) return;
-        ctrl.closeBtn?.onClick.AddListener(() =>
+        Listen(ctrl.closeBtn?.onClick, () =>
         {
             brelk.cashRedPacket.RedPacketSoundManager.Instance.PlayClick();
             GameUIManager.GetInstance().CloseUI<Abroad2CashWindow>();
         });
+        StartAsNew(ctrl);
         Abroad2Manager.countEvent.AddEventHandler(ShowCount);
         var order = Abroad2Manager.Instance.cashModel;
         if (order == null) Log.Warning("Abroad2CashWindow: opened without a current cash order");
         cashId = order?.cashId ?? 0;
         Refresh();
         Abroad2Manager.refreshCashModelEvent.AddEventHandler(Refresh);
-        ctrl.nextBtn?.onClick.AddListener(Next);
+        Listen(ctrl.nextBtn?.onClick, Next);
+    }
+
+    // A kept panel shows what its last open left: the count-down text, its box and the button's label start as in
+    // the template (an open without an order sets none of them).
+    private void StartAsNew(Abroad2CashCtrl ctrl)
+    {
+        if (ctrl.downTimeText != null)
+        {
+            ctrl.downTimeText.gameObject.SetActive(true);
+            ctrl.downTimeText.text = "";
+        }
+        ctrl.timeBg?.SetActive(true);
+        SetText(ctrl.nextBtn?.GetComponentInChildren<Text>(), "");
     }
 
     public void Refresh()
