@@ -1,12 +1,12 @@
-using System.Text;
 using brelk;
 using brelk.uiframework;
 using Engine.UI;
+using AbroadRedPacket.RedPacket_2.Scripts.UI;
 using Xunit;
 
 /// <summary>Cash windows keep their panel between opens: a window closed by its close button and opened again
-/// shows the same panel, as a fresh open shows it (every text, picture, switch and listener), with the data of the
-/// new open, and each of its buttons does its work once.</summary>
+/// shows the same panel, as a fresh open shows it (every text, picture, switch, field and listener), with the data
+/// of the new open, and each of its buttons does its work once.</summary>
 public class KeptWindowTests : CashGameFixture
 {
     [Theory]
@@ -18,6 +18,10 @@ public class KeptWindowTests : CashGameFixture
     [InlineData("entry")]
     [InlineData("turntable")]
     [InlineData("progress")]
+    [InlineData("phone")]
+    [InlineData("phone address")]
+    [InlineData("account form")]
+    [InlineData("id form")]
     public void A_window_closed_by_its_button_and_opened_again_is_its_fresh_open_on_the_same_panel(string kind)
     {
         LoggedIn();
@@ -29,54 +33,47 @@ public class KeptWindowTests : CashGameFixture
         manager.turnExtras = CashReviewViews.DemoBoxes(firstTaken: true);
         // a failed order, without a count-down
         ProgressOrder(step: 1, running: false, failed: true);
-        var window = OpenKind(kind);
-        var panel = window.mPanelRoot!;
-        string fresh = Fingerprint(panel);
+        manager._BPhoneTemplate = new PhoneModel { level = 20, ad = new[] { 3, 4, 5, 0 }, time = new[] { 0, 0, 0, 0 } };
+        // the phone order in its third step, its count-down running
+        PhoneOrder(step: 2, running: true, type: 1);
 
-        CloseByTap(window);
-        Assert.Null(GameUIManager.GetInstance().GetUI(window.GetType()));
-        Assert.False(panel.activeSelf);
+        KeptPanelRound.Run(host, () => OpenKind(kind), Use, () =>
+        {
+            manager.unclaimedRewardNum = 2.25m;
+            CGBase.SetPlayerMoney(12m);
+            CGBase.SetPlayerGold(30000);
+            manager.gcLogin!.currentGold = 30000;
+            manager.gcLogin.sumCash = 12m;
+            // an open order of the first option of each kind, and a page without the last gold option
+            manager.cashModels.Add(new LoopDownModel { cashId = 101, type = 1 });
+            manager.cashModels.Add(new LoopDownModel { cashId = 201, type = 1 });
+            manager._cashPage = manager._cashPage!.Where(o => o.cashId != 202).ToArray();
+            manager._cashGoldPage.RemoveAll(o => o.cashId == 202);
+            // a new day of draws: one drawn, no box taken
+            manager.surplusTurntableNum = 9;
+            manager.turnExtras = CashReviewViews.DemoBoxes(firstTaken: false);
+            // the order moved on to its fourth step, its count-down running, and the forms are for another option
+            ProgressOrder(step: 3, running: true, failed: false);
+            manager.currCashModel = manager._cashPage.First(o => o.cashId == 101);
+            // the phone order failed, without a count-down
+            PhoneOrder(step: 1, running: false, type: 3);
+        }, showsData: kind is not ("help" or "entry" or "phone address"));
+    }
 
-        var again = OpenKind(kind);
-        Assert.NotSame(window, again);
-        Assert.Same(panel, again.mPanelRoot);
-        Assert.Equal(fresh, Fingerprint(panel));
-
-        // New data shows in the kept panel, and the close button closes it once.
-        CloseByTap(again);
-        manager.unclaimedRewardNum = 2.25m;
-        CGBase.SetPlayerMoney(12m);
-        CGBase.SetPlayerGold(30000);
-        manager.gcLogin!.currentGold = 30000;
-        manager.gcLogin.sumCash = 12m;
-        // an open order of the first option of each kind, and a page without the last gold option
-        manager.cashModels.Add(new LoopDownModel { cashId = 101, type = 1 });
-        manager.cashModels.Add(new LoopDownModel { cashId = 201, type = 1 });
-        manager._cashPage = manager._cashPage!.Where(o => o.cashId != 202).ToArray();
-        manager._cashGoldPage.RemoveAll(o => o.cashId == 202);
-        // a new day of draws: one drawn, no box taken
-        manager.surplusTurntableNum = 9;
-        manager.turnExtras = CashReviewViews.DemoBoxes(firstTaken: false);
-        // the order moved on to its fourth step, its count-down running
-        ProgressOrder(step: 3, running: true, failed: false);
-        var third = OpenKind(kind);
-        Assert.Same(panel, third.mPanelRoot);
-        string kept = Fingerprint(panel);
-        if (kind is not ("help" or "entry"))
-            Assert.NotEqual(fresh, kept);
-        int closes = 0;
-        void Counted(WindowBase closed) => closes++;
-        GameUIManager.GetInstance().AddCloseAction(Counted);
-        CloseByTap(third);
-        GameUIManager.GetInstance().RemoveCloseAction(Counted);
-        Assert.Equal(1, closes);
-
-        // A fresh copy of the template opened on the same data shows what the kept panel showed.
-        EngineObject.Destroy(GameUIManager.GetInstance().keptPanels.Take(third.GetType())!);
-        host.Step();
-        var rebuilt = OpenKind(kind);
-        Assert.NotSame(panel, rebuilt.mPanelRoot);
-        Assert.Equal(kept, Fingerprint(rebuilt.mPanelRoot!));
+    // What a player leaves in a form: typed fields, the last one still focused, and a chosen brand.
+    private static void Use(WindowBase window)
+    {
+        void Type(InputField? field, string typed)
+        {
+            field!.ActivateInputField();
+            field.Insert(typed);
+        }
+        switch (window.CtrlBase)
+        {
+            case Abroad2PhoneOrderCtrl c: Type(c.addr, "12 Harbour Road"); Type(c.name, "Ana"); Type(c.phone, "5550100"); break;
+            case Abroad2CashOrderCtrl c: Type(c.account1, "ana@example.com"); Type(c.account2, "ana@example.org"); break;
+            case Abroad2CashOrderInIDCtrl c: c.dana!.isOn = true; Type(c.name, "Ana"); Type(c.phone1, "0812"); Type(c.phone2, "0813"); break;
+        }
     }
 
     private void ProgressOrder(int step, bool running, bool failed)
@@ -88,72 +85,33 @@ public class KeptWindowTests : CashGameFixture
         if (running) manager.InitCashDownTime();
     }
 
+    private void PhoneOrder(int step, bool running, int type)
+    {
+        manager.phoneModel = new LoopDownModel { id = step, ad = 2, st = running ? 1 : 0, surplus = 3600, type = type };
+        if (running) manager.InitPhoneDownTime();
+    }
+
     private WindowBase OpenKind(string kind)
     {
+        var ui = GameUIManager.GetInstance();
         WindowBase window = kind switch
         {
-            "money claim" => GameUIManager.GetInstance().OpenUI<Abroad2GetMoneyWindow>(),
-            "gold claim" => GameUIManager.GetInstance().OpenUI<Abroad2GetCoinWindow>(),
-            "money list" => GameUIManager.GetInstance().OpenUI<Abroad2MoneyCashWindow>(),
-            "gold list" => GameUIManager.GetInstance().OpenUI<Abroad2CoinCashWindow>(),
-            "help" => GameUIManager.GetInstance().OpenUI<Abroad2HelpWindow>(),
-            "entry" => GameUIManager.GetInstance().OpenUI<Abroad2AutoWindow>(),
-            "turntable" => GameUIManager.GetInstance().OpenUI<Abroad2TurnTableWindow>(),
-            "progress" => GameUIManager.GetInstance().OpenUI<Abroad2CashWindow>(),
+            "money claim" => ui.OpenUI<Abroad2GetMoneyWindow>(),
+            "gold claim" => ui.OpenUI<Abroad2GetCoinWindow>(),
+            "money list" => ui.OpenUI<Abroad2MoneyCashWindow>(),
+            "gold list" => ui.OpenUI<Abroad2CoinCashWindow>(),
+            "help" => ui.OpenUI<Abroad2HelpWindow>(),
+            "entry" => ui.OpenUI<Abroad2AutoWindow>(),
+            "turntable" => ui.OpenUI<Abroad2TurnTableWindow>(),
+            "progress" => ui.OpenUI<Abroad2CashWindow>(),
+            "phone" => ui.OpenUI<Abroad2PhoneWindow>(),
+            "phone address" => ui.OpenUI<Abroad2PhoneOrderWindow>(),
+            "account form" => ui.OpenUI<Abroad2CashOrderWindow>(),
+            "id form" => ui.OpenUI<Abroad2CashOrderInIDWindow>(),
             _ => throw new ArgumentException(kind),
         };
         // past the open animation and the late close button
         host.StepSeconds(2f);
         return window;
-    }
-
-    private void CloseByTap(WindowBase window)
-    {
-        var close = CloseButton(window);
-        Engine.Rendering.Renderer2D.Build();
-        host.Click(Engine.Hosting.HeadlessHost.ScreenPointOf(close.gameObject));
-        host.StepSeconds(0.6f);
-    }
-
-    private static Button CloseButton(WindowBase window) => window.CtrlBase switch
-    {
-        Abroad2GetMoneyCtrl c => c.closeBtn!,
-        Abroad2GetCoinCtrl c => c.closeBtn!,
-        Abroad2MoneyCashCtrl c => c.returnBtn!,
-        Abroad2CoinCashCtrl c => c.returnBtn!,
-        Abroad2HelpCtrl c => c.closeBtn!,
-        Abroad2TurnTableCtrl c => c.closeBtn!,
-        Abroad2CashCtrl c => c.closeBtn!,
-        _ => window.mPanelRoot!.transform.Find("Anim/CloseBtn")!.GetComponent<Button>()!,
-    };
-
-    /// <summary>What the panel shows and does: each shown object's place and switch, texts, pictures, fills, colours,
-    /// buttons' listeners and the controller's frame actions (a hidden object is named, its parts are not; a hidden
-    /// copy made by an open, a row kept for a later open, is not shown at all).</summary>
-    private static string Fingerprint(GameObject panel)
-    {
-        var text = new StringBuilder();
-        void Walk(Transform t, string path)
-        {
-            if (!t.gameObject.activeSelf)
-            {
-                if (!t.name.EndsWith("(Clone)")) text.Append(path).Append(" off\n");
-                return;
-            }
-            text.Append(path).Append(" scale ").Append(t.localScale.x.ToString("0.###"));
-            foreach (var c in t.gameObject.GetComponents<Component>())
-                switch (c)
-                {
-                    case Text label: text.Append(" text=").Append(label.text); break;
-                    case Image image: text.Append(" image=").Append(image.sprite?.name).Append(" fill=").Append(image.fillAmount.ToString("0.###")).Append(" color=").Append(image.color); break;
-                    case Button button: text.Append(" button listeners=").Append(button.onClick.listenerCount).Append(" interactable=").Append(button.interactable); break;
-                    case UICtrlBase ctrl: text.Append(" frame actions=").Append(ctrl.updateAction?.GetInvocationList().Length ?? 0); break;
-                    case Transform: text.Append(" turn=").Append(t.localEulerZ.ToString("0.#")); break;
-                }
-            text.Append('\n');
-            for (int i = 0; i < t.childCount; i++) Walk(t.GetChild(i), path + "/" + t.GetChild(i).name);
-        }
-        Walk(panel.transform, panel.name);
-        return text.ToString();
     }
 }

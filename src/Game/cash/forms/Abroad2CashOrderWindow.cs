@@ -13,15 +13,19 @@ public class Abroad2CashOrderCtrl : UICtrlBase
     public Button? exchangeBtn;
 }
 
-/// <summary>The account form: the account typed twice; sends a cash order for the chosen option.</summary>
+/// <summary>The account form: the account typed twice; sends a cash order for the chosen option. Its panel is kept
+/// from open to open, each open starting with empty fields.</summary>
 public class Abroad2CashOrderWindow : WindowBase
 {
+    protected override bool keepPanel => true;
+
     public override void OnLoadSuccess()
     {
         base.OnLoadSuccess();
         if (mCtrlBase is not Abroad2CashOrderCtrl ctrl) return;
         var manager = Abroad2Manager.Instance;
-        ctrl.closeBtn?.onClick.AddListener(() =>
+        StartEmpty(ctrl.account1, ctrl.account2);
+        Listen(ctrl.closeBtn?.onClick, () =>
         {
             brelk.cashRedPacket.RedPacketSoundManager.Instance.PlayClick();
             GameUIManager.GetInstance().CloseUI<Abroad2CashOrderWindow>();
@@ -30,7 +34,7 @@ public class Abroad2CashOrderWindow : WindowBase
         var option = manager.currCashModel;
         if (ctrl.cashNum != null)
             ctrl.cashNum.text = manager.currencyCode + (option != null ? CashAmount.Format(option.cashAmount, manager.parities) : "0");
-        ctrl.exchangeBtn?.onClick.AddListener(() => Submit(ctrl));
+        Listen(ctrl.exchangeBtn?.onClick, () => Submit(ctrl));
     }
 
     private static void Submit(Abroad2CashOrderCtrl ctrl)
@@ -68,21 +72,27 @@ public class Abroad2CashOrderInIDCtrl : UICtrlBase
     public Button? closeBtn;
 }
 
-/// <summary>The Indonesian account form; it checks its entries and sends nothing.</summary>
+/// <summary>The Indonesian account form; it checks its entries and sends nothing. Its panel is kept from open to
+/// open, each open starting with empty fields and no brand chosen.</summary>
 public class Abroad2CashOrderInIDWindow : WindowBase
 {
+    protected override bool keepPanel => true;
+
     public override void OnLoadSuccess()
     {
         base.OnLoadSuccess();
         if (mCtrlBase is not Abroad2CashOrderInIDCtrl ctrl) return;
+        StartEmpty(ctrl.name, ctrl.phone1, ctrl.phone2);
+        ctrl.dana?.SetIsOnWithoutNotify(false);
+        ctrl.ovo?.SetIsOnWithoutNotify(false);
         var option = Abroad2Manager.Instance.currCashModel;
         if (ctrl.cashNum != null) ctrl.cashNum.text = "Rp" + CashAmount.Whole(option?.cashAmount ?? 0m);
-        ctrl.closeBtn?.onClick.AddListener(() =>
+        Listen(ctrl.closeBtn?.onClick, () =>
         {
             brelk.cashRedPacket.RedPacketSoundManager.Instance.PlayClick();
             GameUIManager.GetInstance().CloseUI<Abroad2CashOrderInIDWindow>();
         });
-        ctrl.confirmBtn?.onClick.AddListener(() =>
+        Listen(ctrl.confirmBtn?.onClick, () =>
         {
             brelk.cashRedPacket.RedPacketSoundManager.Instance.PlayClick();
             string name = ctrl.name?.text ?? "", p1 = ctrl.phone1?.text ?? "", p2 = ctrl.phone2?.text ?? "";

@@ -14,15 +14,19 @@ namespace AbroadRedPacket.RedPacket_2.Scripts.UI
         public Button? confirmBtn;
     }
 
-    /// <summary>The phone prize's address form: address, name and phone, sent with the phone order.</summary>
+    /// <summary>The phone prize's address form: address, name and phone, sent with the phone order. Its panel is kept
+    /// from open to open, each open starting with empty fields.</summary>
     public class Abroad2PhoneOrderWindow : WindowBase
     {
+        protected override bool keepPanel => true;
+
         public override void OnLoadSuccess()
         {
             base.OnLoadSuccess();
             if (mCtrlBase is not Abroad2PhoneOrderCtrl ctrl) return;
-            ctrl.closeBtn?.onClick.AddListener(() => GameUIManager.GetInstance().CloseUI<Abroad2PhoneOrderWindow>());
-            ctrl.confirmBtn?.onClick.AddListener(() => Confirm(ctrl));
+            StartEmpty(ctrl.addr, ctrl.name, ctrl.phone);
+            Listen(ctrl.closeBtn?.onClick, () => GameUIManager.GetInstance().CloseUI<Abroad2PhoneOrderWindow>());
+            Listen(ctrl.confirmBtn?.onClick, () => Confirm(ctrl));
         }
 
         public static void Confirm(Abroad2PhoneOrderCtrl ctrl)

@@ -23,9 +23,11 @@ public class Abroad2PhoneCtrl : UICtrlBase
 }
 
 /// <summary>The phone prize: the offer period, the order's step with its goal and videos, the step's
-/// count-down and the button that moves the order on.</summary>
+/// count-down and the button that moves the order on. Its panel is kept from open to open.</summary>
 public class Abroad2PhoneWindow : WindowBase
 {
+    protected override bool keepPanel => true;
+
     public Abroad2PhoneCtrl? _abroad2PhoneCtrl;
     public int stepId;
     public int maxGoalNum;
@@ -38,13 +40,24 @@ public class Abroad2PhoneWindow : WindowBase
         base.OnLoadSuccess();
         var ctrl = _abroad2PhoneCtrl = mCtrlBase as Abroad2PhoneCtrl;
         if (ctrl == null) return;
-        ctrl.closeBtn?.onClick.AddListener(() => GameUIManager.GetInstance().CloseUI<Abroad2PhoneWindow>());
+        Listen(ctrl.closeBtn?.onClick, () => GameUIManager.GetInstance().CloseUI<Abroad2PhoneWindow>());
+        StartAsNew(ctrl);
         Abroad2Manager.countEvent.AddEventHandler(ShowCount);
         if (ctrl.timeTips != null)
             ctrl.timeTips.text = Prefs.GetString(Abroad2Manager.NewUserCreateTimeKey, "") + "-" + Prefs.GetString(Abroad2Manager.NewUserPhoneTimeKey, "");
         Refresh();
         Abroad2Manager.refreshPhoneModelEvent.AddEventHandler(Refresh);
-        ctrl.nextBtn?.onClick.AddListener(Next);
+        Listen(ctrl.nextBtn?.onClick, Next);
+    }
+
+    // A kept panel shows what its last open left: the count-down text, the video bar and the button's label start
+    // as in the template (an open without an order, or of a failed one, sets only some of them).
+    private static void StartAsNew(Abroad2PhoneCtrl ctrl)
+    {
+        if (ctrl.phoneDownTimeText != null) ctrl.phoneDownTimeText.text = "";
+        ctrl.slider?.SetActive(true);
+        var label = ctrl.nextBtn?.GetComponentInChildren<Text>();
+        if (label != null) label.text = CashTexts.Get("abroad10");
     }
 
     public static int PlayerLevel => Abroad2Manager.redPacketListener?.GetPlayerLevel() ?? 0;

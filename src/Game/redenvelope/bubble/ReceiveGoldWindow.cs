@@ -14,10 +14,12 @@ namespace brelk
 
     /// <summary>
     /// Announces a bubble's gold over a native ad; closing it, by either button, flies coins from the
-    /// confirm button to the gold widget and credits the gold once.
+    /// confirm button to the gold widget and credits the gold once. Its panel is kept from open to open.
     /// </summary>
     public class ReceiveGoldWindow : WindowBase
     {
+        protected override bool keepPanel => true;
+
         public const string NativePosition = "ReceiveGoldWindow";
 
         private ReceiveGoldWindowCtrl? _receiveGoldWindowCtrl;
@@ -30,8 +32,8 @@ namespace brelk
             _receiveGoldWindowCtrl = mCtrlBase as ReceiveGoldWindowCtrl;
             var c = _receiveGoldWindowCtrl;
             if (c == null) return;
-            c.closeBtn?.onClick.AddListener(Close);
-            c.confirmBtn?.onClick.AddListener(Close);
+            Listen(c.closeBtn?.onClick, Close);
+            Listen(c.confirmBtn?.onClick, Close);
             if (c.adRect != null) AdManager.Instance?.showNative(c.adRect, 0, 0, NativePosition, c.ctrlCanvas);
             RefreshAmount();
         }

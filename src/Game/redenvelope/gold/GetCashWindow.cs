@@ -14,10 +14,14 @@ namespace brelk
 
     /// <summary>
     /// The withdrawal form of the gold info window: a gold withdrawal, or a money one of 100 or 200. The money
-    /// request is the one the envelope form sends too, so only one of the two waits for its reply at a time.
+    /// request is the one the envelope form sends too, so only one of the two waits for its reply at a time. Its panel
+    /// is kept from open to open, each open starting with empty fields; a reply that comes after its window closed
+    /// changes no panel.
     /// </summary>
     public class GetCashWindow : WindowBase
     {
+        protected override bool keepPanel => true;
+
         public const string Phone = "00000000";
 
         /// <summary>A money withdrawal of this form is waiting for its reply.</summary>
@@ -38,12 +42,13 @@ namespace brelk
             _getCashWindowCtrl = mCtrlBase as GetCashWindowCtrl;
             var c = _getCashWindowCtrl;
             if (c == null) return;
-            c.closeBtn?.onClick.AddListener(() => GameUIManager.GetInstance().CloseUI<GetCashWindow>());
+            Listen(c.closeBtn?.onClick, () => GameUIManager.GetInstance().CloseUI<GetCashWindow>());
+            StartEmpty(c.nameInput, c.accountInput);
             c.fillInfoObj?.SetActive(true);
             c.subInfoObj?.SetActive(false);
             RedEnvelopeManager.SetText(c.cashLimitText, RedEnvelopeManager.Format(RedEnvelopeManager.Key("cashLimit"),
                 ((int)GoldInfoWindow.GoldInfoCashType).ToString(CultureInfo.InvariantCulture)));
-            c.submitBtn?.onClick.AddListener(Submit);
+            Listen(c.submitBtn?.onClick, Submit);
         }
 
         public void Submit()
@@ -114,7 +119,7 @@ namespace brelk
             string id = serverUuid ?? "";
             uuid = id.Length > 8 ? id.Substring(0, 8) : id;
             var c = _getCashWindowCtrl;
-            if (c == null || c.gameObject == null) return;
+            if (c == null || c.gameObject == null || !ReferenceEquals(GameUIManager.GetInstance().GetUI<GetCashWindow>(), this)) return;
             c.fillInfoObj?.SetActive(false);
             c.subInfoObj?.SetActive(true);
             RedEnvelopeManager.SetText(c.accountText, submittedAccount);

@@ -18,9 +18,12 @@ namespace brelk
         public Text? title, goldProgress, moneyProgress, moneyProgress2, moneyProgressTips, moneyProgressTips2;
     }
 
-    /// <summary>How far the gold and money balances are from their withdrawals, kept current while open.</summary>
+    /// <summary>How far the gold and money balances are from their withdrawals, kept current while open. Its panel is
+    /// kept from open to open.</summary>
     public class GoldInfoWindow : WindowBase
     {
+        protected override bool keepPanel => true;
+
         public static GoldInfoCashType GoldInfoCashType = GoldInfoCashType.One;
 
         static GoldInfoWindow() => StaticState.Register(nameof(GoldInfoWindow), () => GoldInfoCashType = GoldInfoCashType.One);
@@ -35,11 +38,11 @@ namespace brelk
             _goldInfoWindowCtrl = mCtrlBase as GoldInfoWindowCtrl;
             var c = _goldInfoWindowCtrl;
             if (c == null) return;
-            c.closeBtn?.onClick.AddListener(() => GameUIManager.GetInstance().CloseUI<GoldInfoWindow>());
-            c.helpBtn?.onClick.AddListener(() => GameUIManager.GetInstance().OpenUI<GoldHelpWindow>());
-            c.goldCashBtn?.onClick.AddListener(OnGoldCash);
-            c.moneyCashBtn?.onClick.AddListener(() => OnMoneyCash(GoldInfoCashType.Two));
-            c.moneyCashBtn2?.onClick.AddListener(() => OnMoneyCash(GoldInfoCashType.Three));
+            Listen(c.closeBtn?.onClick, () => GameUIManager.GetInstance().CloseUI<GoldInfoWindow>());
+            Listen(c.helpBtn?.onClick, () => GameUIManager.GetInstance().OpenUI<GoldHelpWindow>());
+            Listen(c.goldCashBtn?.onClick, OnGoldCash);
+            Listen(c.moneyCashBtn?.onClick, () => OnMoneyCash(GoldInfoCashType.Two));
+            Listen(c.moneyCashBtn2?.onClick, () => OnMoneyCash(GoldInfoCashType.Three));
             RedEnvelopeManager.SetText(c.moneyProgressTips, RedEnvelopeManager.Format(RedEnvelopeManager.Key("satisfyWithdraw"), "100"));
             RedEnvelopeManager.SetText(c.moneyProgressTips2, RedEnvelopeManager.Format(RedEnvelopeManager.Key("satisfyWithdraw"), "200"));
             RefreshTexts();
@@ -89,16 +92,18 @@ namespace brelk
         public Text? title, desc;
     }
 
-    /// <summary>The gold help text; its texts come with the panel.</summary>
+    /// <summary>The gold help text; its texts come with the panel, which is kept from open to open.</summary>
     public class GoldHelpWindow : WindowBase
     {
+        protected override bool keepPanel => true;
+
         private GoldHelpWindowCtrl? _goldHelpWindowCtrl;
 
         public override void OnLoadSuccess()
         {
             base.OnLoadSuccess();
             _goldHelpWindowCtrl = mCtrlBase as GoldHelpWindowCtrl;
-            _goldHelpWindowCtrl?.closeBtn?.onClick.AddListener(() => GameUIManager.GetInstance().CloseUI<GoldHelpWindow>());
+            Listen(_goldHelpWindowCtrl?.closeBtn?.onClick, () => GameUIManager.GetInstance().CloseUI<GoldHelpWindow>());
         }
     }
 }

@@ -145,6 +145,17 @@ namespace brelk.uiframework
             (updates ??= new List<Action>()).Add(action);
         }
 
+        /// <summary>Empties input fields of a kept panel, out of focus, as the template has them.</summary>
+        protected static void StartEmpty(params InputField?[] fields)
+        {
+            foreach (var field in fields)
+            {
+                if (field == null) continue;
+                field.DeactivateInputField();
+                field.SetTextWithoutNotify("");
+            }
+        }
+
         /// <summary>Takes off the listeners and frame actions this open added.</summary>
         internal void ForgetOpen()
         {
