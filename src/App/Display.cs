@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 
@@ -32,11 +33,17 @@ internal static class Display
         string rest = display[(colon + 1)..];
         int dot = rest.IndexOf('.');
         if (!int.TryParse(dot < 0 ? rest : rest[..dot], out int number) || number < 0) return false;
+        return host.Length == 0 || host == "unix" ? LocalSocketAnswers($"/tmp/.X11-unix/X{number}") : TcpAnswers(host, 6000 + number);
+    }
+
+    // Its own method, so a local display never loads the framework's socket assemblies.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool TcpAnswers(string host, int port)
+    {
         try
         {
-            if (host.Length == 0 || host == "unix") return LocalSocketAnswers($"/tmp/.X11-unix/X{number}");
             using var tcp = new TcpClient();
-            return tcp.ConnectAsync(host, 6000 + number).Wait(TimeSpan.FromSeconds(2)) && tcp.Connected;
+            return tcp.ConnectAsync(host, port).Wait(TimeSpan.FromSeconds(2)) && tcp.Connected;
         }
         catch (Exception e) when (e is SocketException or AggregateException or IOException)
         {

@@ -10,6 +10,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        NativeHeap.MapLargeBlocksApart();
         ProductIdentity.Apply();
         ProgramOptions options = ProgramOptions.Parse(args, out string? error);
         if (error is not null)

@@ -131,6 +131,7 @@ public sealed class RaylibHost
         viewport.End();
         if (shotDue && options.screenshotPath is { } path) screenshotWritten = WriteScreenshot(path);
         RL.EndDrawing();
+        RaylibTextures.FrameDrawn();
     }
 
     private sealed class WindowRenderer(RaylibHost host) : IFrameRenderer

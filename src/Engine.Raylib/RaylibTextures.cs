@@ -6,17 +6,17 @@ namespace Engine.Backends;
 
 /// <summary>Uploads engine textures to the GPU on first draw and keeps them on the texture. A packed texture's
 /// file is read on a worker from the moment it is made (<see cref="StartReading"/>), so its first draw only
-/// uploads its pixels.</summary>
+/// uploads its pixels; pixels its first frames did not draw are freed (<see cref="ReadAhead{TKey, TPixels}"/>).</summary>
 internal static class RaylibTextures
 {
     static readonly HashSet<string> failed = new();
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<Texture2D, Task<Image>> reading = new();
+    static readonly ReadAhead<Texture2D, Image> reading = new(RL.UnloadImage);
 
     /// <summary>Starts reading a packed texture's pixels on a worker (the window library's image functions need no
     /// window).</summary>
     public static void StartReading(Texture2D t)
     {
-        if (t.path is { } path) reading.TryAdd(t, Task.Run(() => Read(t, path)));
+        if (t.path is { } path) reading.Start(t, () => Read(t, path));
     }
 
     /// <summary>Whether a file's failure is reported for the first time (workers report too).</summary>
@@ -25,12 +25,11 @@ internal static class RaylibTextures
         lock (failed) return failed.Add(key);
     }
 
+    /// <summary>Ends a drawn frame: frees the pixels read for textures that their first frames did not draw.</summary>
+    public static void FrameDrawn() => reading.FrameDrawn();
+
     /// <summary>Frees the pixels read for textures that were never drawn.</summary>
-    public static void DropRead()
-    {
-        foreach (var t in reading.Keys)
-            if (reading.TryRemove(t, out var task)) RL.UnloadImage(task.Result);
-    }
+    public static void DropRead() => reading.DropAll();
 
     public static unsafe RlTexture Get(Texture2D t)
     {
@@ -54,15 +53,8 @@ internal static class RaylibTextures
             }
             else if (FirstFailure(t.name)) Log.Warning($"Texture could not be decoded: {t.name}");
         }
-        else if (t.path != null && (reading.TryRemove(t, out var task) || t.fileHeight != t.height))
-        {
-            Image image = task?.Result ?? Read(t, t.path);
-            if (image.Width != 0)
-            {
-                tex = RL.LoadTextureFromImage(image);
-                RL.UnloadImage(image);
-            }
-        }
+        else if (t.path != null && reading.TryTake(t, out Image read)) tex = Upload(read);
+        else if (t.path != null && t.fileHeight != t.height) tex = Upload(Read(t, t.path));
         else if (t.path != null)
         {
             tex = RL.LoadTexture(t.path);
@@ -74,6 +66,15 @@ internal static class RaylibTextures
             RL.SetTextureWrap(tex, TextureWrap.Clamp);
         }
         t.backendData = tex;
+        return tex;
+    }
+
+    /// <summary>The texture of pixels read from a file (none when the read failed), the pixels freed.</summary>
+    static RlTexture Upload(Image image)
+    {
+        if (image.Width == 0) return default;
+        RlTexture tex = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
         return tex;
     }
 
