@@ -22,6 +22,7 @@ public class KeptWindowTests : CashGameFixture
     [InlineData("phone address")]
     [InlineData("account form")]
     [InlineData("id form")]
+    [InlineData("pay-type form")]
     public void A_window_closed_by_its_button_and_opened_again_is_its_fresh_open_on_the_same_panel(string kind)
     {
         LoggedIn();
@@ -36,6 +37,8 @@ public class KeptWindowTests : CashGameFixture
         manager._BPhoneTemplate = new PhoneModel { level = 20, ad = new[] { 3, 4, 5, 0 }, time = new[] { 0, 0, 0, 0 } };
         // the phone order in its third step, its count-down running
         PhoneOrder(step: 2, running: true, type: 1);
+        // five pay types, more than the form is wide
+        PayTypes("PIX", "BANK", "TRUEMONEY", "GOOGLEPLAY", "MERCADOPAGO");
 
         KeptPanelRound.Run(host, () => OpenKind(kind), Use, () =>
         {
@@ -57,11 +60,13 @@ public class KeptWindowTests : CashGameFixture
             manager.currCashModel = manager._cashPage.First(o => o.cashId == 101);
             // the phone order failed, without a count-down
             PhoneOrder(step: 1, running: false, type: 3);
+            PayTypes("GCASH", "PAYMAYA");
         }, showsData: kind is not ("help" or "entry" or "phone address"));
     }
 
-    // What a player leaves in a form: typed fields, the last one still focused, and a chosen brand.
-    private static void Use(WindowBase window)
+    // What a player leaves in a form: typed fields, the last one still focused, a chosen brand or pay type, the pay
+    // types' row dragged along.
+    private void Use(WindowBase window)
     {
         void Type(InputField? field, string typed)
         {
@@ -73,7 +78,41 @@ public class KeptWindowTests : CashGameFixture
             case Abroad2PhoneOrderCtrl c: Type(c.addr, "12 Harbour Road"); Type(c.name, "Ana"); Type(c.phone, "5550100"); break;
             case Abroad2CashOrderCtrl c: Type(c.account1, "ana@example.com"); Type(c.account2, "ana@example.org"); break;
             case Abroad2CashOrderInIDCtrl c: c.dana!.isOn = true; Type(c.name, "Ana"); Type(c.phone1, "0812"); Type(c.phone2, "0813"); break;
+            case Abroad2TrueCashOrderCtrl c:
+                var bank = ((Abroad2TrueCashOrderWindow)window)._toggleItems[1];
+                Engine.Rendering.Renderer2D.Build();
+                host.Click(Engine.Hosting.HeadlessHost.ScreenPointOf(bank.gameObject));
+                Assert.Same(bank, manager.currToggle);
+                foreach (var row in c.infos.Where(r => r.activeSelf)) Type(row.GetComponent<InputItem>()!.input, "0001");
+                DragAlong(c.chooseTran!.GetComponentInParent<ScrollRect>()!);
+                break;
         }
+    }
+
+    private void DragAlong(ScrollRect strip)
+    {
+        Rect view = ((RectTransform)strip.transform).worldRect;
+        Vector2 start = new(view.xMin + view.width * 0.9f, view.center.y), end = new(view.xMin + view.width * 0.1f, view.center.y);
+        host.input.PointerDown(Screen.ScreenToWindowPoint(start));
+        host.Step();
+        for (int k = 1; k <= 12; k++)
+        {
+            host.input.MoveTo(Screen.ScreenToWindowPoint(Vector2.Lerp(start, end, k / 12f)));
+            host.Step();
+        }
+        host.input.PointerUp();
+        host.Step();
+        Assert.NotEqual(0f, strip.content!.anchoredPosition.x);
+    }
+
+    // Pay types that ask for a name and a phone, the second for a name and an account.
+    private void PayTypes(params string[] codes)
+    {
+        manager._payTypePage = codes.Select((code, i) => new PayTypeModel
+        {
+            id = i + 1, on = "1", payType = code, payeeName = "1", payeePhone = i == 1 ? "0" : "1", account = i == 1 ? "1" : "0", phoneAreaCode = "55",
+        }).ToArray();
+        manager._openPayPage = manager._payTypePage.ToList();
     }
 
     private void ProgressOrder(int step, bool running, bool failed)
@@ -108,6 +147,7 @@ public class KeptWindowTests : CashGameFixture
             "phone address" => ui.OpenUI<Abroad2PhoneOrderWindow>(),
             "account form" => ui.OpenUI<Abroad2CashOrderWindow>(),
             "id form" => ui.OpenUI<Abroad2CashOrderInIDWindow>(),
+            "pay-type form" => ui.OpenUI<Abroad2TrueCashOrderWindow>(),
             _ => throw new ArgumentException(kind),
         };
         // past the open animation and the late close button

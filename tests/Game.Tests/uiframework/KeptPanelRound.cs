@@ -75,6 +75,7 @@ internal static class KeptPanelRound
         AbroadRedPacket.RedPacket_2.Scripts.UI.Abroad2PhoneOrderCtrl c => c.closeBtn!,
         Abroad2CashOrderCtrl c => c.closeBtn!,
         Abroad2CashOrderInIDCtrl c => c.closeBtn!,
+        Abroad2TrueCashOrderCtrl c => c.closeBtn!,
         GoldInfoWindowCtrl c => c.closeBtn!,
         GoldHelpWindowCtrl c => c.closeBtn!,
         GetCashWindowCtrl c => c.closeBtn!,
@@ -82,15 +83,17 @@ internal static class KeptPanelRound
         _ => window.mPanelRoot!.transform.Find("Anim/CloseBtn")!.GetComponent<Button>()!,
     };
 
-    /// <summary>What the panel shows and does: each shown object's place and switch, texts, pictures, fills, colours,
-    /// buttons' listeners, fields' focus, toggles and the controller's frame actions (a hidden object is named, its
-    /// parts are not; a hidden copy made by an open, a row kept for a later open, and a field's hidden caret, made by
-    /// an earlier focus, are not shown at all).</summary>
+    /// <summary>What the panel shows and does: each shown object's place, turn and switch, texts, pictures, fills,
+    /// colours, buttons' listeners, fields' focus, toggles and the controller's frame actions (a hidden object is
+    /// named, its parts are not; a hidden copy made by an open, a row kept for a later open, and a field's hidden
+    /// caret, made by an earlier focus, are not shown at all; the places inside a pay-icon marquee, which runs on for
+    /// as long as its panel lives, are left out).</summary>
     public static string Fingerprint(GameObject panel)
     {
         var text = new StringBuilder();
-        void Walk(Transform t, string path)
+        void Walk(Transform t, string path, bool places)
         {
+            places &= t.gameObject.GetComponent<Red1IconMove>() == null;
             if (!t.gameObject.activeSelf)
             {
                 if (!t.name.EndsWith("(Clone)") && t.name != "Caret") text.Append(path).Append(" off\n");
@@ -106,12 +109,13 @@ internal static class KeptPanelRound
                     case InputField field: text.Append(" field focused=").Append(field.isFocused).Append(" caret=").Append(field.caretPosition); break;
                     case Toggle toggle: text.Append(" toggle on=").Append(toggle.isOn); break;
                     case UICtrlBase ctrl: text.Append(" frame actions=").Append(ctrl.updateAction?.GetInvocationList().Length ?? 0); break;
+                    case RectTransform r when places: text.Append(" at=").Append(r.anchoredPosition.x.ToString("0.#")).Append(',').Append(r.anchoredPosition.y.ToString("0.#")).Append(" turn=").Append(t.localEulerZ.ToString("0.#")); break;
                     case Transform: text.Append(" turn=").Append(t.localEulerZ.ToString("0.#")); break;
                 }
             text.Append('\n');
-            for (int i = 0; i < t.childCount; i++) Walk(t.GetChild(i), path + "/" + t.GetChild(i).name);
+            for (int i = 0; i < t.childCount; i++) Walk(t.GetChild(i), path + "/" + t.GetChild(i).name, places);
         }
-        Walk(panel.transform, panel.name);
+        Walk(panel.transform, panel.name, true);
         return text.ToString();
     }
 }

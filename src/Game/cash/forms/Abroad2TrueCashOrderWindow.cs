@@ -27,9 +27,12 @@ public class Abroad2TrueCashOrderCtrl : UICtrlBase
 }
 
 /// <summary>The pay-type form: the player picks a pay type and fills the rows it asks for; an automatic option is
-/// paid through the payment request, any other goes out as a plain cash order with the account.</summary>
+/// paid through the payment request, any other goes out as a plain cash order with the account. Its panel is kept
+/// from open to open; each open makes the pay types' tiles of the page anew.</summary>
 public class Abroad2TrueCashOrderWindow : WindowBase
 {
+    protected override bool keepPanel => true;
+
     public Abroad2TrueCashOrderCtrl? _abroad2TrueCashOrderCtrl;
     public List<ToggleItem> _toggleItems = new();
     public bool isChecking;
@@ -40,7 +43,8 @@ public class Abroad2TrueCashOrderWindow : WindowBase
         var ctrl = _abroad2TrueCashOrderCtrl = mCtrlBase as Abroad2TrueCashOrderCtrl;
         if (ctrl == null) return;
         var manager = Abroad2Manager.Instance;
-        ctrl.closeBtn?.onClick.AddListener(() =>
+        StartAsNew(ctrl);
+        Listen(ctrl.closeBtn?.onClick, () =>
         {
             brelk.cashRedPacket.RedPacketSoundManager.Instance.PlayClick();
             GameUIManager.GetInstance().CloseUI<Abroad2TrueCashOrderWindow>();
@@ -52,7 +56,33 @@ public class Abroad2TrueCashOrderWindow : WindowBase
         var option = manager.currCashModel;
         if (ctrl.cashNum != null)
             ctrl.cashNum.text = manager.currencyCode + (option != null ? CashAmount.Shortest(option.cashAmount, manager.parities) : "0");
-        ctrl.confirmBtn?.onClick.AddListener(Submit);
+        Listen(ctrl.confirmBtn?.onClick, Submit);
+    }
+
+    // A kept panel shows what its last open left: the tiles' row goes back to its start, every payee row is shown
+    // and empty and the codes are as the template has them, before this open's pay type chooses its rows.
+    private static void StartAsNew(Abroad2TrueCashOrderCtrl ctrl)
+    {
+        if (ctrl.chooseTran is RectTransform tiles)
+        {
+            tiles.GetComponentInParent<ScrollRect>()?.StopMovement();
+            tiles.anchoredPosition = Vector2.zero;
+        }
+        foreach (var row in ctrl.infos)
+        {
+            if (row == null) continue;
+            row.SetActive(true);
+            StartEmpty(row.GetComponent<InputItem>()?.input);
+        }
+        if (ctrl.phoneCode != null) ctrl.phoneCode.text = "+0";
+        if (ctrl.phoneCode2 != null) ctrl.phoneCode2.text = "+0";
+        foreach (var code in new[] { ctrl.accountCode, ctrl.accountCode2 })
+        {
+            if (code == null) continue;
+            var text = code.GetComponentInChildren<Text>(true);
+            if (text != null) text.text = "";
+            code.SetActive(false);
+        }
     }
 
     private void MakeToggles(Abroad2TrueCashOrderCtrl ctrl, Abroad2Manager manager)
