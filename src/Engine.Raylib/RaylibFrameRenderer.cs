@@ -8,7 +8,8 @@ namespace Engine.Backends;
 /// Draws the frame's <see cref="DrawList"/> (sprites, UI, text, particles) in the window. The whole frame goes
 /// to the GPU in one upload: meshes are copied and glyphs laid out as two triangles each, in the window's drawing
 /// order (<see cref="DrawList.SubmitOrder"/>), into one vertex buffer the renderer refills every frame; then each
-/// run of batches with one texture and clip is one draw call of plain triangles.
+/// run of batches with one texture and clip is one draw call of plain triangles. Glyphs and plain shapes are drawn
+/// from the packed texture that hosts glyphs when there is one, so they join its sprites' calls.
 /// </summary>
 internal sealed class RaylibFrameRenderer : IRenderer, IDisposable
 {
@@ -126,22 +127,28 @@ internal sealed class RaylibFrameRenderer : IRenderer, IDisposable
         for (int b = 0; b < drawn.Length; b++)
         {
             ref readonly var batch = ref batches[drawn[b]];
-            int start = vertexCount;
-            uint texture = batch.kind == DrawKind.Mesh ? AddMesh(list, batch) : AddGlyphs(list, batch);
-            int count = vertexCount - start;
-            if (count == 0) continue;
-            if (callCount > 0)
-            {
-                ref var last = ref calls[callCount - 1];
-                if (last.texture == texture && last.clipped == batch.clipped && (!batch.clipped || last.clip == batch.clip))
-                {
-                    last.count += count;
-                    continue;
-                }
-            }
-            if (callCount == calls.Length) Array.Resize(ref calls, calls.Length * 2);
-            calls[callCount++] = new Call { texture = texture, first = start, count = count, clipped = batch.clipped, clip = batch.clip };
+            if (batch.kind == DrawKind.Mesh) AddMesh(list, batch);
+            else AddGlyphs(list, batch);
         }
+    }
+
+    /// <summary>The vertices from <paramref name="start"/> on as a call of <paramref name="texture"/> under the batch's
+    /// clip, or as more of the call before when that one has the same texture and clip.</summary>
+    void Emit(uint texture, int start, in DrawBatch batch)
+    {
+        int count = vertexCount - start;
+        if (count == 0) return;
+        if (callCount > 0)
+        {
+            ref var last = ref calls[callCount - 1];
+            if (last.texture == texture && last.clipped == batch.clipped && (!batch.clipped || last.clip == batch.clip))
+            {
+                last.count += count;
+                return;
+            }
+        }
+        if (callCount == calls.Length) Array.Resize(ref calls, calls.Length * 2);
+        calls[callCount++] = new Call { texture = texture, first = start, count = count, clipped = batch.clipped, clip = batch.clip };
     }
 
     void Reserve(int more)
@@ -150,48 +157,71 @@ internal sealed class RaylibFrameRenderer : IRenderer, IDisposable
         Array.Resize(ref vertices, Math.Max(vertices.Length * 2, vertexCount + more));
     }
 
-    uint AddMesh(DrawList list, in DrawBatch batch)
+    void AddMesh(DrawList list, in DrawBatch batch)
     {
-        var tex = RaylibTextures.Get(batch.texture ?? Texture2D.whiteTexture);
-        if (tex.Id == 0) return 0;
         var source = list.Vertices.Slice(batch.first, batch.count / 3 * 3);
+        var texture = batch.texture ?? Texture2D.whiteTexture;
+        int start = vertexCount;
+        // Plain shapes are drawn from the white patch of the texture that hosts glyphs, so they join its calls.
+        if (ReferenceEquals(texture, Texture2D.whiteTexture) && RaylibGlyphPages.PlainShapes(out var white) is var shared and not 0)
+        {
+            Reserve(source.Length);
+            var copy = MemoryMarshal.Cast<DrawVertex, GpuVertex>(source);
+            for (int i = 0; i < copy.Length; i++)
+            {
+                var v = copy[i];
+                v.u = white.u;
+                v.v = white.v;
+                vertices[vertexCount++] = v;
+            }
+            Emit(shared, start, batch);
+            return;
+        }
+        var tex = RaylibTextures.Get(texture);
+        if (tex.Id == 0) return;
         Reserve(source.Length);
         // The list's vertices have the GPU layout already: copied as they are.
         MemoryMarshal.Cast<DrawVertex, GpuVertex>(source).CopyTo(vertices.AsSpan(vertexCount));
         vertexCount += source.Length;
-        return tex.Id;
+        Emit(tex.Id, start, batch);
     }
 
-    unsafe uint AddGlyphs(DrawList list, in DrawBatch batch)
+    /// <summary>A run of glyphs, cut into calls where consecutive glyphs lie on different textures (a glyph page
+    /// past the shared one).</summary>
+    void AddGlyphs(DrawList list, in DrawBatch batch)
     {
-        if (batch.font == null) return 0;
+        if (batch.font == null) return;
         var atlas = RaylibFonts.Get(batch.font);
-        var font = atlas.font;
-        if (font.Texture.Id == 0) return 0;
-        float tw = font.Texture.Width, th = font.Texture.Height;
         int h = Screen.height;
         var glyphs = list.Glyphs.Slice(batch.first, batch.count);
         Reserve(glyphs.Length * 12);
+        var table = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(atlas.glyphs);
+        uint texture = 0;
+        int start = vertexCount;
         foreach (ref readonly var g in glyphs)
         {
             int i = atlas.IndexOf(g.codepoint);
             if (i < 0) continue;
-            var rec = font.Recs[i];
-            var info = font.Glyphs[i];
-            float s = g.size * atlas.drawScale / font.BaseSize;
-            float pad = font.GlyphPadding;
-            float sx = rec.X - pad, sy = rec.Y - pad, sw = rec.Width + 2 * pad, sh = rec.Height + 2 * pad;
-            float w = sw * s, gh = sh * s;
-            // the glyph's top-left relative to the pen point on the baseline, in window pixels (y down)
-            float ox = (info.OffsetX - pad) * s;
-            float oy = (info.OffsetY - pad) * s - g.size * atlas.ascent;
-            float u0 = sx / tw, u1 = (sx + sw) / tw;
+            ref readonly var cell = ref table[i];
+            if (cell.width == 0 || cell.texture == 0) continue;
+            if (cell.texture != texture)
+            {
+                Emit(texture, start, batch);
+                texture = cell.texture;
+                start = vertexCount;
+            }
+            float s = g.size * atlas.drawScale / atlas.baseSize;
+            float w = cell.width * s, gh = cell.height * s;
+            // the cell's top-left relative to the pen point on the baseline, in window pixels (y down)
+            float ox = cell.offsetX * s;
+            float oy = cell.offsetY * s - g.size * atlas.ascent;
+            float u0 = cell.x / cell.textureWidth, u1 = (cell.x + cell.width) / cell.textureWidth;
             // engine texture coordinates run upwards
-            float v0 = 1f - sy / th, v1 = 1f - (sy + sh) / th;
+            float v0 = 1f - cell.y / cell.textureHeight, v1 = 1f - (cell.y + cell.height) / cell.textureHeight;
             Quad(g.x, h - g.y, ox, oy, w, gh, -g.rotation, u0, v0, u1, v1, g.color, h);
             if (g.bold) Quad(g.x + MathF.Max(1, g.size / 24f), h - g.y, ox, oy, w, gh, -g.rotation, u0, v0, u1, v1, g.color, h);
         }
-        return font.Texture.Id;
+        Emit(texture, start, batch);
     }
 
     /// <summary>A glyph's quad as two triangles: (px, py) the pen point in window pixels, (dx, dy) the top-left

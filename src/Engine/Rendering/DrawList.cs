@@ -121,7 +121,7 @@ public sealed class DrawList
 
     /// <summary>
     /// The order the window draws the batches in: each moves back to just after the latest earlier batch of its
-    /// texture (or font) and clip when it overlaps none of the batches drawn between them, so that more of them
+    /// texture (<see cref="TextureOf"/>) and clip when it overlaps none of the batches drawn between them, so that more of them
     /// share a draw call. Only batches that do not overlap change places, so every pixel ends up as in list order.
     /// </summary>
     public ReadOnlySpan<int> SubmitOrder()
@@ -159,10 +159,31 @@ public sealed class DrawList
         a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
 
     static bool SameCall(in DrawBatch a, in DrawBatch b) =>
-        a.kind == b.kind && ReferenceEquals(a.texture, b.texture) && ReferenceEquals(a.font, b.font)
-        && a.clipped == b.clipped && (!b.clipped || a.clip == b.clip);
+        ReferenceEquals(TextureOf(a), TextureOf(b)) && a.clipped == b.clipped && (!b.clipped || a.clip == b.clip);
 
-    /// <summary>A rectangle that holds everything the batch draws (glyphs with room for any rotation).</summary>
+    /// <summary>What the window draws a batch from: its texture (plain shapes' white and the glyphs of fonts with a file
+    /// from the texture that hosts glyphs, when one does, see <see cref="SpriteAtlas.HostGlyphs"/>), or a font that
+    /// draws from its own.</summary>
+    public static object? TextureOf(in DrawBatch b)
+    {
+        if (b.kind == DrawKind.Mesh)
+        {
+            var texture = b.texture ?? Texture2D.whiteTexture;
+            return ReferenceEquals(texture, Texture2D.whiteTexture) ? SpriteAtlas.glyphTexture ?? texture : texture;
+        }
+        return b.font?.glyphTexture ?? (object?)b.font;
+    }
+
+    /// <summary>A name for what <see cref="TextureOf"/> gives (diagnostics).</summary>
+    public static string TextureNameOf(in DrawBatch b) => TextureOf(b) switch
+    {
+        Texture2D t => t.name,
+        Font f => "font " + f.name,
+        _ => "nothing",
+    };
+
+    /// <summary>A rectangle that holds everything the batch draws (an upright glyph within its font's glyph box,
+    /// others with room for any rotation).</summary>
     Rect BoundsOf(in DrawBatch b)
     {
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
@@ -177,15 +198,17 @@ public sealed class DrawList
         }
         else
         {
+            var (inkX0, inkY0, inkX1, inkY1) = b.font?.inkBox ?? (-1f, -1f, 2f, 1.6f);
             for (int g = b.first; g < b.first + b.count; g++)
             {
                 ref readonly var q = ref glyphs[g];
+                // What a rasteriser's rounding and smooth sampling add around the outline, and the bold copy's shift.
+                float m = 2 + q.size / 16;
                 if (q.rotation == 0)
                 {
-                    // An upright glyph from its pen point on the baseline: its advance and what overhangs it to the
-                    // right, its ascent above and its descent below, each with room to spare for any font's scale.
-                    x0 = MathF.Min(x0, q.x - 0.6f * q.size - 2); y0 = MathF.Min(y0, q.y - q.size - 2);
-                    x1 = MathF.Max(x1, q.x + 2 * q.size + 2); y1 = MathF.Max(y1, q.y + 1.6f * q.size + 2);
+                    float bold = q.bold ? MathF.Max(1, q.size / 24f) : 0;
+                    x0 = MathF.Min(x0, q.x + inkX0 * q.size - m); y0 = MathF.Min(y0, q.y + inkY0 * q.size - m);
+                    x1 = MathF.Max(x1, q.x + inkX1 * q.size + bold + m); y1 = MathF.Max(y1, q.y + inkY1 * q.size + m);
                     continue;
                 }
                 float r = 2 * q.size + 2;
@@ -199,7 +222,7 @@ public sealed class DrawList
     }
 
     /// <summary>The draw calls the window backend makes for this list, in <see cref="SubmitOrder"/>: neighbouring
-    /// meshes of one texture under one clip join one call, as do neighbouring runs of glyphs of one font.</summary>
+    /// batches drawn from one texture (<see cref="TextureOf"/>) under one clip join one call.</summary>
     public int CountDrawCalls()
     {
         var drawn = SubmitOrder();

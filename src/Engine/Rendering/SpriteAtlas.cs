@@ -5,8 +5,8 @@ namespace Engine;
 /// texture instead of switching between them. The textures are packed ahead by tools/atlas/pack_atlases.py into
 /// "Atlases/NAME.png" with a listing "Atlases/NAME.txt" (the folders it packs, and each sprite's name and place);
 /// a registered atlas gives every PNG of its folders as a sprite of its own size on the packed texture, by the
-/// sprite's usual path. One atlas can also hold the fonts' glyphs (<see cref="HostGlyphs"/>), so that texts
-/// and the pieces around them draw in one call. Textures loaded by path stay the single images.
+/// sprite's usual path. One atlas can also hold the fonts' glyphs and plain shapes' white (<see cref="HostGlyphs"/>),
+/// so that texts and the pieces around them draw in one call. Textures loaded by path stay the single images.
 /// </summary>
 public static class SpriteAtlas
 {
@@ -59,11 +59,14 @@ public static class SpriteAtlas
     }
 
     /// <summary>Gives the registered atlas of <paramref name="folder"/> <paramref name="rows"/> clear rows below its
-    /// sprites for the glyphs of every font: the window backend draws them there, so a text is drawn in the same call
-    /// as the atlas's sprites around it (the glyphs that do not fit go to a texture of their own).</summary>
+    /// sprites for the glyphs of every font with a file and a white patch for plain shapes: the window backend draws
+    /// them from there, so a text or a plain backdrop is drawn in the same call as the atlas's sprites around it (the
+    /// glyphs that do not fit go to a texture of their own).</summary>
     public static void HostGlyphs(string folder, int rows)
     {
         if (!registered.TryGetValue(Normalize(folder), out var atlas) || rows <= 0) return;
+        // Asked again (every start of the game in one process): the sprites made so far stay on the texture.
+        if (glyphHost == atlas && atlas.glyphRows == rows) return;
         if (glyphHost is not null && glyphHost != atlas) glyphHost.glyphRows = 0;
         glyphHost?.Forget();
         atlas.glyphRows = rows;

@@ -18,6 +18,9 @@ public sealed class Font
     public int version { get; private set; }
     internal int builtVersion = -1;
     internal object? backendData;
+    /// <summary>The texture the window draws this font's glyphs from when it has room (a font with a file, while a
+    /// packed texture hosts glyphs: <see cref="SpriteAtlas.HostGlyphs"/>); null when the font draws from its own.</summary>
+    public Texture2D? glyphTexture => path is null ? null : SpriteAtlas.glyphTexture;
     /// <summary>Measures of the loaded atlas, or the fixed headless measures.</summary>
     public IGlyphMetrics metrics { get; internal set; } = FixedGlyphMetrics.Instance;
 
@@ -69,6 +72,20 @@ public sealed class Font
     }
 
     public bool needsRebuild => builtVersion != version;
+
+    (float xMin, float yMin, float xMax, float yMax)? ink;
+
+    /// <summary>The box every glyph of the font lies in, in ems from the pen point on the baseline (y up): from its
+    /// file, read once; a box with room to spare for any font when it has none or it cannot be read.</summary>
+    public (float xMin, float yMin, float xMax, float yMax) inkBox => ink ??= ReadInkBox();
+
+    (float, float, float, float) ReadInkBox()
+    {
+        var info = path is null ? default : FontFileInfo.Read(path);
+        if (!info.valid || info.xMax <= info.xMin || info.yMax <= info.yMin) return (-1f, -1f, 2f, 1.6f);
+        float em = info.unitsPerEm;
+        return (info.xMin / em, info.yMin / em, info.xMax / em, info.yMax / em);
+    }
 
     /// <summary>Adds the codepoints of a text; true when any was new (the atlas will be rebuilt).</summary>
     public bool RequestCharacters(string? text)

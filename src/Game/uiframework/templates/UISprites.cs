@@ -5,7 +5,9 @@ namespace brelk.uiframework
     /// <summary>The framework's sprites from "UI/", with their nine-slice borders; cached per name.</summary>
     public static class UISprites
     {
-        private static readonly Dictionary<string, Sprite> cache = new Dictionary<string, Sprite>();
+        /// <summary>Per name, the sprite it was made from (the resources' own, or one read from the file when they give
+        /// none) and the sprite with its borders.</summary>
+        private static readonly Dictionary<string, (Sprite source, Sprite sprite)> cache = new Dictionary<string, (Sprite, Sprite)>();
 
         private static readonly Dictionary<string, SpriteBorder> borders = new Dictionary<string, SpriteBorder>
         {
@@ -30,22 +32,25 @@ namespace brelk.uiframework
             for (int i = 1; i <= 10; i++) borders["CashOut/PayToggle" + i] = new SpriteBorder(66, 14, 14, 14);
         }
 
-        /// <summary>The sprite "UI/<paramref name="name"/>", or null when the picture is missing.</summary>
+        /// <summary>The sprite "UI/<paramref name="name"/>", or null when the picture is missing. It is made anew
+        /// when the resources give another sprite for it (its folder packed since, or another resource folder).</summary>
         public static Sprite? Get(string name)
         {
-            if (cache.TryGetValue(name, out var cached)) return cached;
-            var sprite = Load("UI/" + name);
+            string path = "UI/" + name;
+            var source = Resources.Load<Sprite>(path);
+            if (cache.TryGetValue(name, out var cached) && (source == null || ReferenceEquals(cached.source, source))) return cached.sprite;
+            source ??= FromFile(path);
             // A miss is not kept: a picture missing under one resource folder may be there under the next.
-            if (sprite == null) return null;
+            if (source == null) return null;
+            var sprite = source;
             if (borders.TryGetValue(name, out var border) && !sprite.hasBorder)
                 sprite = Sprite.Create(sprite.texture, sprite.rect, sprite.pivot, sprite.pixelsPerUnit, border);
-            cache[name] = sprite;
+            cache[name] = (source, sprite);
             return sprite;
         }
 
-        private static Sprite? Load(string path)
+        private static Sprite? FromFile(string path)
         {
-            if (Resources.Load<Sprite>(path) is Sprite sprite) return sprite;
             var folder = Resources.rootFolder;
             if (folder == null) return null;
             var file = System.IO.Path.Combine(folder, path + ".png");
