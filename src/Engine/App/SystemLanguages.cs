@@ -7,14 +7,16 @@ public static class SystemLanguages
 {
     public static SystemLanguage FromCulture(CultureInfo culture)
     {
-        if (culture.Equals(CultureInfo.InvariantCulture)) return SystemLanguage.English;
+        // The invariant culture by its empty name: comparing cultures would open a collator (a megabyte of tables).
         string name = culture.Name;
+        if (name.Length == 0) return SystemLanguage.English;
         string language = culture.TwoLetterISOLanguageName;
         if (language == "zh")
         {
-            if (name.Contains("Hant") || name.EndsWith("-TW") || name.EndsWith("-HK") || name.EndsWith("-MO"))
+            if (name.Contains("Hant", StringComparison.Ordinal) || name.EndsWith("-TW", StringComparison.Ordinal) || name.EndsWith("-HK", StringComparison.Ordinal)
+                || name.EndsWith("-MO", StringComparison.Ordinal))
                 return SystemLanguage.ChineseTraditional;
-            if (name.Contains("Hans") || name.EndsWith("-CN") || name.EndsWith("-SG"))
+            if (name.Contains("Hans", StringComparison.Ordinal) || name.EndsWith("-CN", StringComparison.Ordinal) || name.EndsWith("-SG", StringComparison.Ordinal))
                 return SystemLanguage.ChineseSimplified;
             return SystemLanguage.Chinese;
         }
