@@ -53,8 +53,8 @@ internal static class RaylibTextures
             }
             else if (FirstFailure(t.name)) Log.Warning($"Texture could not be decoded: {t.name}");
         }
-        else if (t.path != null && reading.TryTake(t, out Image read)) tex = Upload(read);
-        else if (t.path != null && t.fileHeight != t.height) tex = Upload(Read(t, t.path));
+        else if (t.path != null && reading.TryTake(t, out Image read)) tex = Upload(t, read);
+        else if (t.path != null && t.fileHeight != t.height) tex = Upload(t, Read(t, t.path));
         else if (t.path != null)
         {
             tex = RL.LoadTexture(t.path);
@@ -69,18 +69,38 @@ internal static class RaylibTextures
         return tex;
     }
 
-    /// <summary>The texture of pixels read from a file (none when the read failed), the pixels freed.</summary>
-    static RlTexture Upload(Image image)
+    /// <summary>Rows of clear white (no opacity, as glyphs' edges are) uploaded at a time below a file's rows.</summary>
+    const int ClearRows = 32;
+
+    /// <summary>The texture of a file's pixels (none when the read failed), the pixels freed. Rows the texture has
+    /// beyond its file are uploaded clear, a strip at a time: a copy of the whole texture would hold its size again
+    /// beside the file's pixels and the uploaded texture.</summary>
+    static unsafe RlTexture Upload(Texture2D t, Image image)
     {
         if (image.Width == 0) return default;
-        RlTexture tex = RL.LoadTextureFromImage(image);
+        if (image.Height == t.height)
+        {
+            RlTexture whole = RL.LoadTextureFromImage(image);
+            RL.UnloadImage(image);
+            return whole;
+        }
+        uint id = Rlgl.LoadTexture(null, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (id != 0)
+        {
+            Rlgl.UpdateTexture(id, 0, 0, t.width, image.Height, PixelFormat.UncompressedR8G8B8A8, image.Data);
+            var clear = new byte[t.width * ClearRows * 4];
+            for (int i = 0; i < clear.Length; i += 4) clear[i] = clear[i + 1] = clear[i + 2] = 255;
+            fixed (byte* p = clear)
+                for (int y = image.Height; y < t.height; y += ClearRows)
+                    Rlgl.UpdateTexture(id, 0, y, t.width, Math.Min(ClearRows, t.height - y), PixelFormat.UncompressedR8G8B8A8, p);
+        }
         RL.UnloadImage(image);
-        return tex;
+        return new RlTexture { Id = id, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    /// <summary>A texture's file as RGBA pixels, with the clear rows below them that the texture has beyond its file
-    /// (white at no opacity, as glyphs' edges are); an empty image and one warning when the file cannot be read.</summary>
-    static unsafe Image Read(Texture2D t, string path)
+    /// <summary>A texture's file as RGBA pixels (the rows it has, <see cref="Texture2D.fileHeight"/>); an empty image
+    /// and one warning when the file cannot be read or is not the size its listing gives.</summary>
+    static Image Read(Texture2D t, string path)
     {
         Image file = RL.LoadImage(path);
         if (file.Width == 0)
@@ -89,16 +109,9 @@ internal static class RaylibTextures
             return file;
         }
         RL.ImageFormat(ref file, PixelFormat.UncompressedR8G8B8A8);
-        if (file.Width == t.width && file.Height == t.height) return file;
-        if (file.Width != t.width || file.Height != t.fileHeight)
-        {
-            if (FirstFailure(path)) Log.Warning($"Texture {path} is {file.Width}x{file.Height}, not the {t.width}x{t.fileHeight} its listing gives");
-            RL.UnloadImage(file);
-            return default;
-        }
-        Image whole = RL.GenImageColor(t.width, t.height, new Raylib_cs.Color(255, 255, 255, 0));
-        Buffer.MemoryCopy(file.Data, whole.Data, (long)t.width * t.height * 4, (long)file.Width * file.Height * 4);
+        if (file.Width == t.width && file.Height == t.fileHeight) return file;
+        if (FirstFailure(path)) Log.Warning($"Texture {path} is {file.Width}x{file.Height}, not the {t.width}x{t.fileHeight} its listing gives");
         RL.UnloadImage(file);
-        return whole;
+        return default;
     }
 }
