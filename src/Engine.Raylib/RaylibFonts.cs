@@ -41,7 +41,8 @@ internal static class RaylibFonts
         /// <summary>Window-library pixels per em unit of size.</summary>
         public float drawScale = 1;
         public float ascent = 0.8f, descent = 0.2f, lineHeight = 1.2f;
-        public byte[]? file;
+        /// <summary>The face's file, read again for each set of new glyphs (null: the built-in font).</summary>
+        public string? file;
         public string name = "";
         int fallback = -1;
 
@@ -82,9 +83,19 @@ internal static class RaylibFonts
             foreach (int cp in codepoints) if (!index.ContainsKey(cp)) wanted[fresh++] = cp;
             var watch = System.Diagnostics.Stopwatch.StartNew();
             GlyphInfo* infos;
-            fixed (byte* data = file)
-            fixed (int* cps = wanted)
-                infos = RL.LoadFontData(data, file.Length, RasterSize, cps, wanted.Length, FontType.Default);
+            int size = 0;
+            byte* data = RL.LoadFileData(file, ref size);
+            if (data == null)
+            {
+                Log.Warning($"Font '{name}': {file} could not be read again for {wanted.Length} new glyphs");
+                return;
+            }
+            try
+            {
+                fixed (int* cps = wanted)
+                    infos = RL.LoadFontData(data, size, RasterSize, cps, wanted.Length, FontType.Default);
+            }
+            finally { RL.UnloadFileData(data); }
             if (infos == null)
             {
                 // A file whose tables read well but whose outlines the library cannot use: the built-in font, as for
@@ -152,23 +163,18 @@ internal static class RaylibFonts
     {
         var atlas = new Atlas { name = f.name };
         string? reason = null;
-        byte[]? file = null;
         FontFileInfo info = default;
         if (f.path == null) reason = "no font file is set";
+        else if (!File.Exists(f.path)) reason = "the file does not exist";
         else
         {
-            try { file = File.ReadAllBytes(f.path); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { reason = "the file cannot be read (" + e.Message + ")"; }
-            if (file != null)
-            {
-                info = FontFileInfo.Parse(file);
-                if (info.isCollection) reason = "it is a font collection (.ttc), which the window library cannot load; use a single .ttf or .otf";
-                else if (!info.valid) reason = "it is not a TrueType or OpenType font";
-            }
+            info = FontFileInfo.Read(f.path);
+            if (info.isCollection) reason = "it is a font collection (.ttc), which the window library cannot load; use a single .ttf or .otf";
+            else if (!info.valid) reason = "it cannot be read or is not a TrueType or OpenType font";
         }
         if (reason == null)
         {
-            atlas.file = file;
+            atlas.file = f.path;
             atlas.owned = true;
             float span = info.ascender - info.descender;
             atlas.drawScale = span / info.unitsPerEm;

@@ -12,7 +12,7 @@ namespace Engine.Backends;
 internal static class RaylibGlyphPages
 {
     /// <summary>Size of a texture made for glyphs that do not fit the host's rows.</summary>
-    const int OwnSize = 1024;
+    const int OwnSize = 512;
     /// <summary>The white patch's side; it is sampled at its centre only.</summary>
     const int White = 4;
 

@@ -3,9 +3,10 @@ using brelk.uiframework;
 /// <summary>The front door of the window framework and the shared popups: the common UI atlas and the templates.</summary>
 public static class FrameworkSubsystem
 {
-    /// <summary>Rows of the UI texture kept for glyphs: at the window backend's raster size, about five hundred
-    /// Latin or two hundred CJK glyphs (what does not fit goes to a texture of its own).</summary>
-    const int GlyphRows = 512;
+    /// <summary>Rows of the UI texture kept for glyphs: at the window backend's raster size, the glyphs of the
+    /// menu's, the board's and the cash windows' texts in one language with room to spare, about 150 (what does not
+    /// fit goes to a texture of its own).</summary>
+    const int GlyphRows = 320;
 
     public static void Install(GameHost host, StartupPlan startup)
     {

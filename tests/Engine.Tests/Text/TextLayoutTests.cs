@@ -77,6 +77,12 @@ public class TextLayoutTests
         Assert.True(info.valid);
         Assert.False(info.isCollection);
         Assert.True(info.ascender > 0 && info.descender < 0);
+        // The box of every glyph holds the letters above the baseline and the descenders below it.
+        Assert.True(info.xMin < info.xMax && info.yMin < 0 && info.yMax >= info.ascender * 0.8f, $"box {info.xMin},{info.yMin} {info.xMax},{info.yMax}");
+        // Reading only the tables gives what the whole file gives; a file cut short gives no measures.
+        var bytes = File.ReadAllBytes(builtIn.path!);
+        Assert.Equal(info, FontFileInfo.Parse(bytes));
+        Assert.False(FontFileInfo.Parse(bytes[..200]).valid);
 
         var ttc = FontFileInfo.Parse("ttcf\0\u0001\0\0\0\0\0\u0001"u8.ToArray());
         Assert.True(ttc.isCollection);
