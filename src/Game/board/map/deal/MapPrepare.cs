@@ -5,16 +5,18 @@
 /// and writes (the banner's text, the level log's kept text). Later ones are taken from these as before.</summary>
 public partial class Map
 {
-    /// <summary>Ice-break effects kept ready on a board with ice; a pair can break more, which are made then.</summary>
-    private const int PreparedIceBreaks = 4;
+    /// <summary>Ice-break effects kept ready on a board with ice: a pair's two tiles break the ice of up to eight
+    /// neighbours, and a break shows for two seconds, so quick pairs overlap; more at once are made then.</summary>
+    private const int PreparedIceBreaks = 8;
 
     private const int PrepareSteps = 8;
     private int prepareStep;
 
-    /// <summary>The next piece, from the board's second frame on.</summary>
-    /// <summary>Removal bursts kept ready: two a pair, for three pairs in flight.</summary>
+    /// <summary>Removal bursts kept ready: two a pair, for three pairs in flight (pairs at combo pace keep three
+    /// pairs' bursts alive at once).</summary>
     private const int PreparedRemovalBursts = 6;
 
+    /// <summary>The next piece, from the board's second frame on.</summary>
     private void prepareNext()
     {
         switch (prepareStep++)
@@ -27,7 +29,6 @@ public partial class Map
                 BoardTemplates.Prepare(BoardTemplates.SelectParticles, 2, transform, timed: false);
                 break;
             case 2:
-                // Pairs at combo pace (one every few tenths of a second) keep three pairs' bursts alive at once.
                 BoardTemplates.Prepare(BoardTemplates.DestroyParticles, PreparedRemovalBursts, transform, timed: true);
                 break;
             case 3:
