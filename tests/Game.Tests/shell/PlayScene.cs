@@ -8,18 +8,23 @@ internal sealed class PlayScene : IDisposable
     public readonly TestGame game = new();
 
     /// <summary>A run of the board at <paramref name="level"/> in a window of the given size; with
-    /// <paramref name="remoteConfigUrl"/> the game downloads its configuration from there.</summary>
-    public PlayScene(int level, bool firstStart = false, int seed = 1, int width = 540, int height = 960, string? remoteConfigUrl = null)
+    /// <paramref name="remoteConfigUrl"/> the game downloads its configuration from there. With
+    /// <paramref name="editorLevel"/> the level is that text, played as the editor's level from the data folder;
+    /// <paramref name="firstFrame"/> is the first frame's length.</summary>
+    public PlayScene(int level, bool firstStart = false, int seed = 1, int width = 540, int height = 960, string? remoteConfigUrl = null,
+        string? editorLevel = null, float firstFrame = HeadlessHost.DefaultDelta)
     {
         host = FreshHost(width, height);
         game.remoteConfigUrl = remoteConfigUrl;
         GameStatic.inGame = !firstStart;
-        GameStatic.currentMode = Const.GAME_MODE_REAL;
+        GameStatic.currentMode = editorLevel is null ? Const.GAME_MODE_REAL : Const.GAME_MODE_TEMPLEVEL;
+        if (editorLevel is not null)
+            EditorLevelFiles.Write(level, editorLevel);
         GameStatic.currentLevel = level;
         GameStatic.mapData = null;
         Rng.Seed(seed);
         game.Boot(host, GamePlayScene.Name);
-        host.Step();
+        host.Step(1, firstFrame);
     }
 
     /// <summary>A host on a scratch data folder of its own even when an earlier test left a folder chosen.</summary>

@@ -29,8 +29,8 @@ public partial class Map
     /// <summary>The out-of-time and dead-lock handling (the extra-time offer, else the lost level).</summary>
     public void showRecoverLifePopup() => offerExtraTime();
 
-    // A loss waiting for its fixed-rate step; a second call before it (the dead-lock wait asks every
-    // frame until the board has left play) starts nothing twice.
+    // A loss waiting for its fixed-rate step: a second call before it starts nothing twice, and the
+    // dead-lock wait offers no extra time meanwhile.
     private bool lossPending;
 
     /// <summary>Ends the level as lost; the fail panel opens at the next fixed-rate step.</summary>
@@ -69,7 +69,13 @@ public partial class Map
     }
 
     /// <summary>A loss without the wait and the offer: the fail panel at the next fixed-rate step.</summary>
-    private void immediateLoss() => StartRoutine(showRecoverLifePopupDelay());
+    private void immediateLoss()
+    {
+        if (lossPending)
+            return;
+        lossPending = true;
+        StartRoutine(showRecoverLifePopupDelay());
+    }
 
     /// <summary>A restored game whose board is dead: logged as lost, the fail panel at the next fixed-rate step.</summary>
     private void restoredGameLost()

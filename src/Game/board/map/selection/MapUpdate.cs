@@ -61,7 +61,7 @@ public partial class Map
 
         if (isGameOver)
         {
-            if (mapState == MapState.result || mapState == MapState.dialog_recover)
+            if (mapState == MapState.result || mapState == MapState.dialog_recover || lossPending)
                 return;
             if (currentTime - lastTime > time_zoom_to_frozen)
             {
