@@ -497,7 +497,8 @@ namespace brelk
 
         internal static string Money(decimal value) => value.ToString("F2", CultureInfo.InvariantCulture);
 
-        internal static string Plain(decimal value) => value.ToString(CultureInfo.InvariantCulture);
+        /// <summary>Plain number writing: no trailing zeros, whatever scale the server's number had (0.50 is 0.5).</summary>
+        internal static string Plain(decimal value) => CashAmount.Plain(value);
 
         /// <summary>The text of <paramref name="key"/> in the main string table (its US text when the language has none).</summary>
         internal static string Key(string key) => LanguageLocalizationManager.GetInstance()?.GetSecondString(key) ?? key;
