@@ -14,8 +14,6 @@ public class ResultBar : Behaviour
     public GameObject? starBar;
     public Text? txtTime, txtLevel, txtBest;
     public Text? txtRandom, txtHint;
-    /// <summary>The loss text of the fail panel.</summary>
-    public Text? txtReason;
     public GameObject? btnNext, BackToMenu;
     public GameObject? StarGrop;
     public Text? heartNumber;
@@ -67,15 +65,13 @@ public class ResultBar : Behaviour
         }
     }
 
-    /// <summary>Opens the fail panel with the loss text.</summary>
+    /// <summary>Opens the fail panel; the panel does not show <paramref name="reason"/>.</summary>
     public void showFail(string reason, int score)
     {
         popIn();
         var map = GameStatic.map ?? Map.ins;
         (GameStatic.timeBar ?? map?.timeBar)?.pause();
         map?.changeState(Map.MapState.result);
-        if (txtReason != null)
-            txtReason.text = reason;
         writeTexts(score);
         SoundSystem.ins?.stop();
         SoundSystem.ins?.playSoundGameOver();

@@ -40,7 +40,9 @@ public class ImmediateLossTests
         Assert.InRange(t, 6.5f, 8f);
         Assert.False(offered, "the extra-time offer opened");
         Assert.Equal(Map.MapState.result, map.mapState);
-        Assert.Equal(StringUtils.can_not_eat_ice, scene.fail.txtReason!.text);
+        // An ice loss with time left on the clock; the panel does not write the reason.
+        Assert.True(map.timeBar!.currentTime > 0);
+        Assert.DoesNotContain(scene.fail.transform.parent!.GetComponentsInChildren<Engine.UI.Text>(), text => text.text == StringUtils.can_not_eat_ice);
         Assert.Single(engineAnalytics.events, "gameOver");
 
         // Nothing is left to buy on a lost level.

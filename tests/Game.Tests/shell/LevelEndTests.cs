@@ -73,7 +73,11 @@ public class LevelEndTests
         Assert.False(scene.Shown(scene.buyWindow));
         scene.host.Step(3);
         Assert.True(scene.Shown(scene.fail));
-        Assert.Equal(StringUtils.time_over, scene.fail.txtReason!.text);
+        // The panel shows level, score and best score; the loss reason is not written anywhere on it.
+        var shown = scene.fail.transform.parent!.GetComponentsInChildren<Engine.UI.Text>().Where(t => t.gameObject.activeInHierarchy)
+            .Select(t => t.text).ToList();
+        Assert.Contains("Level 2", shown);
+        Assert.DoesNotContain(shown, t => t.Contains(StringUtils.time_over) || t.Contains(StringUtils.can_not_eat_ice));
         Assert.Equal(Map.MapState.result, scene.map.mapState);
         Assert.Single(events, "gameOver");
         Assert.Equal(0, scene.player.GetStarCount(2));

@@ -76,8 +76,7 @@ public static class ResultPanelTemplate
         var bar = body(root, "PanelBlue", out var backdrop);
         var window = bar.transform;
 
-        bar.txtReason = UIBuild.Caption("Reason", window, new Vector2(0, 330), new Vector2(760, 100), "", 56, new Color(0.75f, 0.2f, 0.2f));
-        var inner = UIBuild.Rect("Inner", window, new Vector2(0, 30), new Vector2(760, 420));
+        var inner = UIBuild.Rect("Inner", window, new Vector2(0, 60), new Vector2(760, 420));
         UIBuild.AddImage(inner, "PanelInner", Color.white);
         UIBuild.Keyed("ScoreLabel", inner, new Vector2(0, 140), new Vector2(600, 70), "得分", 46, UIBuild.Ink);
         bar.txtTime = UIBuild.Caption("Score", inner, new Vector2(0, 50), new Vector2(600, 110), "0", 96, UIBuild.Ink);
