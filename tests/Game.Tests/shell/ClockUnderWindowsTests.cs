@@ -21,7 +21,7 @@ public class ClockUnderWindowsTests
         scene.Press(button);
         scene.host.StepSeconds(60f);
         Assert.True(scene.map.tipsDialog!.isShown);
-        Assert.Equal("Extra Time x1", scene.map.tipsDialog.InfoNumText!.text);
+        Assert.Equal("Extra Timex1", scene.map.tipsDialog.InfoNumText!.text);
         Assert.Equal(BuyItemController.ExtraTimeSeconds, clock.currentTime);
         Assert.Equal("30", clock.timeText!.text);
         Assert.Equal(Map.MapState.playing, scene.map.mapState);

@@ -62,8 +62,24 @@ public class LuckPlateTests
         Assert.False(plate.isPlaying);
         Assert.Equal(300f, plate.PlateTra!.localEulerZ, 1);
         scene.host.StepSeconds(0.5f);
-        Assert.Equal(scene.player.GetItemNuame(PlayDataManager.ItemType.AccelerateTipItem) + " x1", scene.tip);
+        Assert.Equal(scene.player.GetItemNuame(PlayDataManager.ItemType.AccelerateTipItem) + "x1", scene.tip);
         Assert.Equal(before + 1, scene.player.GetItemNum(PlayDataManager.ItemType.AccelerateTipItem));
+    }
+
+    [Theory]
+    [InlineData(1, "Coinsx100")]
+    [InlineData(3, "Coinsx200")]
+    [InlineData(4, "Super Blastx1")]
+    public void The_prize_notice_writes_the_name_and_the_count_with_nothing_between(int prize, string caption)
+    {
+        using var scene = new MenuScene();
+        Reward(scene);
+        scene.plate.rewardProbility = new[] { prize };
+        scene.Press(GameObject.Find("LuckPlateButton")!);
+        scene.host.StepSeconds(0.5f);
+        scene.Press(scene.plate.StartBtn!);
+        scene.host.StepSeconds(4.6f);
+        Assert.Equal(caption, scene.tip);
     }
 
     [Fact]

@@ -82,12 +82,11 @@ public class PopupTests
         Assert.True(tips.InfoImage!.gameObject.activeSelf);
         Assert.False(tips.InfoText!.gameObject.activeSelf);
         Assert.NotNull(tips.InfoImage.sprite);
-        Assert.EndsWith(" x1", tips.InfoNumText!.text);
+        Assert.Equal(player.GetItemNuame(PlayDataManager.ItemType.RandomItem) + "x1", tips.InfoNumText!.text);
         Assert.Equal("Take", tips.BtnText!.text);
 
         player.Tips(PlayDataManager.ItemType.HintItem, null, 3, "Take");
-        Assert.EndsWith(" x3", tips.InfoNumText.text);
-        Assert.DoesNotContain("x1", tips.InfoNumText.text);
+        Assert.Equal(player.GetItemNuame(PlayDataManager.ItemType.HintItem) + "x3", tips.InfoNumText.text);
     }
 
     [Fact]

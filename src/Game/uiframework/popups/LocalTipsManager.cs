@@ -38,7 +38,7 @@ public class LocalTipsManager : Behaviour, ITipsManager
         SetShown(InfoText, false);
         SetShown(InfoImage, true);
         if (InfoImage != null) InfoImage.sprite = ItemSprite(type);
-        if (InfoNumText != null) InfoNumText.text = ItemName(type) + " x1";
+        if (InfoNumText != null) InfoNumText.text = ItemName(type) + "x1";
         SetCaption(btnText);
         Open(delayTime);
     }
@@ -61,7 +61,7 @@ public class LocalTipsManager : Behaviour, ITipsManager
         if (SoundSystem.ins != null) SoundSystem.ins.PlayLuckPlate();
         SetShown(InfoImage, true);
         SetShown(InfoText, false);
-        if (InfoNumText != null) InfoNumText.text = string.Format("{0} x{1}", ItemName(luckPlateReward), count);
+        if (InfoNumText != null) InfoNumText.text = string.Format("{0}x{1}", ItemName(luckPlateReward), count);
         SetCaption(btnText);
         if (InfoImage != null) InfoImage.sprite = rewardSprite;
         Open(delayTime);
