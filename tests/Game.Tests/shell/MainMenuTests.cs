@@ -81,6 +81,45 @@ public class MainMenuTests
         Assert.True(App.isQuitRequested);
     }
 
+    private sealed class OrderedOpener : IUrlOpener
+    {
+        public readonly List<string> log;
+        public OrderedOpener(List<string> log) => this.log = log;
+        public void Open(Uri url) => log.Add("open " + url);
+    }
+
+    [Fact]
+    public void Rate_now_asks_to_quit_and_then_opens_the_store_page()
+    {
+        using var scene = new MenuScene();
+        var log = new List<string>();
+        var previous = App.urlOpener;
+        App.urlOpener = new OrderedOpener(log);
+        Log.logMessageReceived += OnLog;
+        try
+        {
+            Prefs.SetInt("number_level_pass", 3);
+            scene.host.PressKey(Key.Escape);
+            var popup = GameStatic.ratePopup!;
+            scene.Press(popup.transform.Find("RateBtn")!);
+
+            Assert.Equal(new[] { "quit", "open " + new Uri(GameStatic.storeUrl) }, log);
+            Assert.Equal(Const.STATUS_RATED, Save.getRateStatus());
+            Assert.False(popup.show);
+            Assert.True(App.isQuitRequested);
+        }
+        finally
+        {
+            App.urlOpener = previous;
+            Log.logMessageReceived -= OnLog;
+        }
+
+        void OnLog(string text, string stack, LogType type)
+        {
+            if (text == "App.Quit") log.Add("quit");
+        }
+    }
+
     [Fact]
     public void The_menu_background_holds_thirty_drifting_pictures_with_growing_lifetimes()
     {

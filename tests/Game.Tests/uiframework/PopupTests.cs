@@ -7,13 +7,6 @@ using Xunit;
 
 public class PopupTests
 {
-    private sealed class RecordingOpener : IUrlOpener
-    {
-        public readonly List<string> log;
-        public RecordingOpener(List<string> log) => this.log = log;
-        public void Open(Uri url) => log.Add("open " + url);
-    }
-
     private static LocalTipsManager Dialog()
     {
         PopupTemplates.Register();
@@ -87,45 +80,6 @@ public class PopupTests
 
         player.Tips(PlayDataManager.ItemType.HintItem, null, 3, "Take");
         Assert.Equal(player.GetItemNuame(PlayDataManager.ItemType.HintItem) + "x3", tips.InfoNumText.text);
-    }
-
-    [Fact]
-    public void Rating_in_the_menu_opens_the_store_page_before_quitting()
-    {
-        using var host = new HeadlessHost();
-        var log = new List<string>();
-        var previous = App.urlOpener;
-        App.urlOpener = new RecordingOpener(log);
-        Log.logMessageReceived += OnLog;
-        try
-        {
-            SceneManager.Register(StringUtils.scene_main, () =>
-            {
-                var parent = new GameObject("RateParent");
-                var popup = new GameObject("Rate").AddComponent<RatePopup>();
-                popup.transform.SetParent(parent.transform, false);
-            });
-            host.LoadScene(StringUtils.scene_main);
-            var rate = EngineObject.FindObjectOfType<RatePopup>()!;
-            rate.showPopup();
-            rate.RateNow();
-            Assert.Equal(Const.STATUS_RATED, Save.getRateStatus());
-            Assert.Equal(2, log.Count);
-            Assert.StartsWith("open ", log[0]);
-            Assert.Equal("quit", log[1]);
-            Assert.True(App.isQuitRequested);
-            Assert.False(rate.show);
-        }
-        finally
-        {
-            App.urlOpener = previous;
-            Log.logMessageReceived -= OnLog;
-        }
-
-        void OnLog(string text, string stack, LogType type)
-        {
-            if (text == "App.Quit") log.Add("quit");
-        }
     }
 
     [Fact]

@@ -1,13 +1,13 @@
 /// <summary>Asks for a rating; in the menu scene every answer also ends the game.</summary>
 public class RatePopup : Popup
 {
-    /// <summary>Opens the store page, then quits when in the menu.</summary>
+    /// <summary>Asks to quit when in the menu, then opens the store page (the game ends after this frame).</summary>
     public void RateNow()
     {
         Save.setRateStatus(Const.STATUS_RATED);
         hidePopup();
-        GameStatic.openStore();
         QuitInMenu();
+        GameStatic.openStore();
     }
 
     public void NotRate()
