@@ -108,6 +108,11 @@ public static class ShellReviewViews
         });
 
         Older("older-levels", StringUtils.scene_level, "the older two-row level list \"LevelSence\"");
+        ReviewViews.Add(new ReviewView("older-levels-rate", StringUtils.scene_level, "the older level list asking for a rating after a won level")
+        {
+            prepare = () => GameStatic.inGame = GameStatic.canShowRatePopup = true,
+            open = show => OlderListRating(show),
+        });
         Older("help", StringUtils.scene_play_tutorial, "the older store tutorial \"Help\"");
         Older("online-menu", StringUtils.scene_online_menu, "the older frame \"OnlineMenu\"");
         Older("online-play", StringUtils.scene_play_on, "the older frame \"OnlinePlay\"");
@@ -195,6 +200,13 @@ public static class ShellReviewViews
     }
 
     private const float HeldLoadingFill = 0.5f;
+
+    /// <summary>The rate popup that the older level list opened at its start, past the reveal.</summary>
+    private static IEnumerator OlderListRating(ReviewShow show)
+    {
+        show.root = GameStatic.ratePopup?.transform.parent?.gameObject;
+        yield return new WaitForSeconds(LoadSence.OpenTime + 0.05f);
+    }
 
     private static IEnumerator Wait(ReviewShow show, float seconds)
     {

@@ -32,7 +32,9 @@ public static class OlderScenes
         list.scrollRect = scroll;
         list.levelPrefab = LevelCell(panel);
         list.DEFAULT_POSITON = new Vector3(100, 150, 0);
-        _ = hub;
+        // The list asks for a rating after a won level.
+        hub._ratePopup = EngineObject.Instantiate(Resources.Load<GameObject>(PopupTemplates.RatePath)!)
+            .GetComponentInChildren<RatePopup>(true);
     }
 
     private static GameObject LevelCell(Transform parent)
@@ -50,13 +52,15 @@ public static class OlderScenes
         return button.gameObject;
     }
 
-    /// <summary>The common frame: record, sound, camera, hub, the older loading screen, background, title and a back button.</summary>
+    /// <summary>The common frame: record, sound, camera, hub, background, title, a back button and the older loading screen.</summary>
     private static RectTransform Build(string title, out GameStatic hub)
     {
         new GameObject("PlayDataManager").AddComponent<PlayDataManager>();
         new GameObject("SoundSystem").AddComponent<SoundSystem>();
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.orthographicSize = GamePlayScene.ViewHeight / 2;
+        // Started before the screen's own components, which read the references it hands out.
+        hub = new GameObject("GameStatic").AddComponent<GameStatic>();
         var root = UIBuild.Root("Canvas", 0);
         var bg = UIBuild.AddImage(UIBuild.Stretched("Background", root.transform), null, Color.white);
         bg.sprite = Resources.Load<Sprite>("Backgrounds/MenuBackground");
@@ -67,7 +71,6 @@ public static class OlderScenes
         var back = UIBuild.AddButton("BackButton", root.transform, new Vector2(0, -700), new Vector2(420, 150), "ButtonBlue", null, 40);
         UIBuild.Label("Label", back.transform, new Vector2(0, 6), new Vector2(380, 110), UIBuild.Localized("返回"), 64, Color.white);
         back.onClick.AddListener(() => SceneManager.LoadScene(StringUtils.scene_main));
-        hub = new GameObject("GameStatic").AddComponent<GameStatic>();
         new GameObject("LoadingScene").AddComponent<LoadingScene>();
         return (RectTransform)root.transform;
     }

@@ -20,6 +20,7 @@ public partial class Map
         keyLPath.Clear();
         logicLevel?.collectReward();
         redCount = 0;
+        GameStatic.canShowRatePopup = true;
         if (logicLevel is not null)
             logicLevel.updateScore(logicLevel.getScoreBonus());
         SoundSystem.ins?.PlayAccomplish();
