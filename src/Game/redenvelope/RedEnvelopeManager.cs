@@ -280,6 +280,9 @@ namespace brelk
 
         public static int GetPlayerGold() => Prefs.GetInt(PLAYER_GOLD_KEY, 0);
 
+        /// <summary>The domestic gold is an integer preference: a balance or a sum past this is refused.</summary>
+        public const long GoldLimit = int.MaxValue;
+
         public void SetPlayerGold(int value)
         {
             Prefs.SetInt(PLAYER_GOLD_KEY, value);

@@ -236,6 +236,31 @@ public class BubbleTests : RedEnvelopeFixture
         Assert.Equal(150, RedEnvelopeManager.GetPlayerGold());
     }
 
+    [Theory]
+    [InlineData(1000, 120, "+120", 1120, null)]
+    [InlineData(1000, -50, "+0", 1000, "brelk.GCBubble: gold -50 is negative, refused; the stored balance is kept")]
+    [InlineData(2147483000, 1000, "+1000", 2147483000,
+        "brelk.GCBubble: gold 1000 would take the balance 2147483000 beyond 2147483647, refused; the stored balance is kept")]
+    public void A_bubbles_gold_is_refused_when_negative_or_when_it_would_pass_the_gold_limit(
+        int stored, int sent, string shown, int after, string? refused)
+    {
+        server.Script("bubble/receive", CashReply.Json(Reply(sent, 3)));
+        StartLoggedIn(login: Login(4));
+        GoldListManager.StoreGold(stored);
+        bubble.clickBtn!.gameObject.SetActive(true);
+        host.Click(Engine.Hosting.HeadlessHost.ScreenPointOf(bubble.clickBtn.gameObject));
+        StepUntil(() => Window != null);
+        host.Step(2);
+        Assert.Equal(shown + "<size=40>Gold</size>", Window!.moneyNum!.text);
+
+        host.Click(Engine.Hosting.HeadlessHost.ScreenPointOf(Window.confirmBtn!.gameObject));
+        host.StepSeconds(3f);
+        Assert.Null(Window);
+        Assert.Equal(after, RedEnvelopeManager.GetPlayerGold());
+        Assert.Equal(refused == null ? 0 : 1, logs.Lines.Count(l => l.EndsWith("refused; the stored balance is kept")));
+        if (refused != null) Assert.Contains(refused, logs.Lines);
+    }
+
     [Fact]
     public void A_bubbles_flight_and_a_gold_list_flight_each_credit_their_own_amount_once()
     {

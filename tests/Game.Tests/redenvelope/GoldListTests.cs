@@ -51,10 +51,12 @@ public class GoldListTests : RedEnvelopeFixture
     }
 
     [Fact]
-    public void A_login_gold_past_the_integer_range_is_kept_at_the_limit()
+    public void A_login_gold_past_the_integer_range_is_refused_and_the_stored_gold_kept()
     {
+        Stored("[5]", 0, 777);
         StartLoggedIn(login: Login("[1]", 4294967296));
-        Assert.Equal(int.MaxValue, RedEnvelopeManager.GetPlayerGold());
+        Assert.Equal(777, RedEnvelopeManager.GetPlayerGold());
+        Assert.Contains("brelk.GCLogin: currentGold 4294967296 is beyond 2147483647, refused; the stored balance is kept", logs.Lines);
     }
 
     [Fact]
@@ -76,17 +78,38 @@ public class GoldListTests : RedEnvelopeFixture
     }
 
     [Theory]
-    [InlineData("[0,5]", 10)]
-    [InlineData("[-4,5]", 6)]
-    public void An_amount_of_zero_or_less_is_credited_at_once(string list, int goldAfter)
+    [InlineData("[0,5]", null)]
+    [InlineData("[-4,5]", "brelk.GoldListManager: goldList amount -4 is negative, refused; the stored balance is kept")]
+    public void An_amount_of_zero_is_credited_at_once_and_a_negative_one_refused(string list, string? refused)
     {
         Stored(list, 0, 10);
         StartLoggedIn(login: Login(list));
         clock.Advance(TimeSpan.FromSeconds(3));
         manager.CheckGold(Vector3.zero);
         Assert.False(gold.isAddingGold);
-        Assert.Equal(goldAfter, RedEnvelopeManager.GetPlayerGold());
+        Assert.Equal(10, RedEnvelopeManager.GetPlayerGold());
+        // Either way the amount was handed out: the list goes on with the next one.
         Assert.Equal(1, GoldListManager.UseCount);
+        Assert.Equal(refused != null, logs.Lines.Contains(refused));
+    }
+
+    [Fact]
+    public void Dealt_amounts_never_take_the_gold_below_zero_or_past_its_limit()
+    {
+        const string list = "[-5000,2147483000,2147483000,500]";
+        StartLoggedIn(login: Login(list, currentGold: 100));
+        var shown = new System.Collections.Generic.List<int>();
+        for (int i = 0; i < 4; i++)
+        {
+            CheckAndLand();
+            shown.Add(RedEnvelopeManager.GetPlayerGold());
+        }
+
+        Assert.Equal(new[] { 100, 2147483100, 2147483100, 2147483600 }, shown);
+        Assert.Equal("2147483600", GoldPlane.InstanceList!.Last().moneyNum!.text);
+        Assert.Equal(4, GoldListManager.UseCount);
+        Assert.Equal(2, logs.Lines.Count(l => l.StartsWith("brelk.GoldListManager: goldList amount ") && l.EndsWith(", refused; the stored balance is kept")));
+        Assert.Contains(logs.Lines, l => l.Contains("2147483000 would take the balance 2147483100 beyond 2147483647"));
     }
 
     [Fact]

@@ -22,11 +22,38 @@ namespace brelk
         }
 
         /// <inheritdoc cref="TryTake(decimal?, string, string, out decimal)"/>
-        public static bool TryTake(long? sent, string reply, string field, out long amount)
+        public static bool TryTake(long? sent, string reply, string field, out long amount) =>
+            TryTake(sent, GoldLimit, reply, field, out amount);
+
+        /// <summary>As <see cref="TryTake(long?, string, string, out long)"/>, for a store with a smaller
+        /// <paramref name="limit"/> than <see cref="GoldLimit"/>.</summary>
+        public static bool TryTake(long? sent, long limit, string reply, string field, out long amount)
         {
             amount = sent ?? 0;
-            return Usable(sent.HasValue, amount, GoldLimit, reply, field);
+            return Usable(sent.HasValue, amount, Math.Min(limit, GoldLimit), reply, field);
         }
+
+        /// <summary>Adds an amount that a reply dealt to a stored balance. A negative amount, or one that would take
+        /// the balance past <paramref name="limit"/>, is refused with a log line: false, and the balance stays.</summary>
+        public static bool TryAdd(long balance, long amount, long limit, string reply, string field, out long sum)
+        {
+            sum = balance;
+            if (amount < 0)
+            {
+                Log.Error(reply + ": " + field + " " + Text(amount) + " is negative, refused; the stored balance is kept");
+                return false;
+            }
+            if (balance > limit || amount > limit - Math.Max(balance, 0))
+            {
+                Log.Error(reply + ": " + field + " " + Text(amount) + " would take the balance " + Text(balance)
+                    + " beyond " + Text(limit) + ", refused; the stored balance is kept");
+                return false;
+            }
+            sum = balance + amount;
+            return true;
+        }
+
+        private static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
 
         private static bool Usable(bool present, decimal amount, decimal limit, string reply, string field)
         {

@@ -23,8 +23,9 @@ namespace brelk
         public const string NativePosition = "ReceiveGoldWindow";
 
         private ReceiveGoldWindowCtrl? _receiveGoldWindowCtrl;
-        // Bubble replies not credited yet; a reply that arrives while the window is open joins them.
-        private readonly List<GCBubble> unpaid = new();
+        // The bubble replies not credited yet and their gold; a reply that arrives while the window is open joins them.
+        private int unpaidReplies;
+        private long unpaidGold;
 
         public override void OnLoadSuccess()
         {
@@ -39,29 +40,32 @@ namespace brelk
         }
 
         /// <summary>Adds a bubble's reply to what this window pays out.</summary>
+        /// <summary>Adds a bubble's reply to what this window pays out; a negative gold, or one that takes the sum past
+        /// the gold limit, is refused with a log line.</summary>
         public void Receive(GCBubble reply)
         {
-            unpaid.Add(reply);
+            unpaidReplies++;
+            if (ReplyBalance.TryAdd(unpaidGold, reply.gold, RedEnvelopeManager.GoldLimit, "brelk.GCBubble", "gold", out long sum))
+                unpaidGold = sum;
             RefreshAmount();
         }
 
-        private int Amount => unpaid.Sum(r => r.gold);
-
         private void RefreshAmount() => RedEnvelopeManager.SetText(_receiveGoldWindowCtrl?.moneyNum,
-            "+" + Amount.ToString(CultureInfo.InvariantCulture) + "<size=40>Gold</size>");
+            "+" + unpaidGold.ToString(CultureInfo.InvariantCulture) + "<size=40>Gold</size>");
 
         private static void Close() => GameUIManager.GetInstance().CloseUI<ReceiveGoldWindow>();
 
         public override void OnClose()
         {
             AdManager.Instance?.hideNative();
-            bool paying = unpaid.Count > 0;
-            int gold = Amount;
-            unpaid.Clear();
+            bool paying = unpaidReplies > 0;
+            long gold = unpaidGold;
+            unpaidReplies = 0;
+            unpaidGold = 0;
             var confirm = _receiveGoldWindowCtrl?.confirmBtn?.transform;
             var from = confirm != null ? RedPacketRedMoveManager.SceneWorldPoint(confirm) : Vector3.zero;
             if (paying)
-                RedPacketRedMoveManager.instance.AddGold(from, () => GoldListManager.StoreGold(RedEnvelopeManager.GetPlayerGold() + gold));
+                RedPacketRedMoveManager.instance.AddGold(from, () => GoldListManager.AddGold(gold, "brelk.GCBubble", "gold"));
             base.OnClose();
         }
     }

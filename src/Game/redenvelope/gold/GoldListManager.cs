@@ -109,10 +109,11 @@ namespace brelk
             else Credit(amount, generation);
         }
 
+        // A refused amount still counts as handed out, so the list goes on where the server expects it.
         private void Credit(int amount, int generation)
         {
             if (generation == listGeneration) UseCount++;
-            StoreGold(RedEnvelopeManager.GetPlayerGold() + amount);
+            AddGold(amount, "brelk.GoldListManager", "goldList amount");
         }
 
         internal static void StoreGold(int gold)
@@ -124,16 +125,19 @@ namespace brelk
         /// <summary>Stores the gold balance a reply sent, when it sent a usable one; false when the stored one stays.</summary>
         internal static bool TakeGold(long? sent, string reply)
         {
-            if (!ReplyBalance.TryTake(sent, reply, "currentGold", out long gold)) return false;
-            StoreGold(ClampGold(gold));
+            if (!ReplyBalance.TryTake(sent, RedEnvelopeManager.GoldLimit, reply, "currentGold", out long gold)) return false;
+            StoreGold((int)gold);
             return true;
         }
 
-        private static int ClampGold(long gold)
+        /// <summary>Adds gold that a reply dealt to the stored balance; a negative amount or a sum past the limit is
+        /// refused with a log line and the stored balance stays. False when refused.</summary>
+        internal static bool AddGold(long amount, string reply, string field)
         {
-            if (gold is >= int.MinValue and <= int.MaxValue) return (int)gold;
-            Log.Warning("GoldListManager: the reply's gold is out of range, kept at the limit");
-            return gold > 0 ? int.MaxValue : int.MinValue;
+            if (!ReplyBalance.TryAdd(RedEnvelopeManager.GetPlayerGold(), amount, RedEnvelopeManager.GoldLimit, reply, field, out long gold))
+                return false;
+            StoreGold((int)gold);
+            return true;
         }
 
         // An absent text is no list; unreadable text is no list too, logged when it came from the server.
