@@ -27,6 +27,8 @@ public static class AnalyticsSubsystem
 
     public static void Install(GameHost host, StartupPlan startup)
     {
+        // The services' own events (the install referrer's judgement, a failed expression) go to the game's entry.
+        EventSink.track = (eventName, parameters) => DataTrackingManager.Instance?.trackEvent(eventName, parameters);
         startup.Add(RunOnLoadStage.BeforeSceneLoad, StartupHook.SdkSession, DataTrackingManager.InitOnLoad);
         startup.Add(RunOnLoadStage.AfterSceneLoad, StartupHook.OwnTracker, BrelkDataTracker.InitOnLoad);
         startup.Add(RunOnLoadStage.AfterSceneLoad, StartupHook.Attribution, AdjustDataTracker.InitOnLoad);

@@ -21,7 +21,6 @@ public class LayerDirectionTests
     /// <summary>The upward edges each subsystem's own rules require, with why. Remove an edge once nothing needs it.</summary>
     public static readonly (string from, string to, string reason)[] AllowedUpward =
     {
-        ("services", "uiframework", "the notification manager listens to the framework's typed events"),
         ("services", "ads", "the first game configuration starts the ads and the banner; the configuration carries the ad records"),
         ("services", "analytics", "the configuration chain hands its sections to the trackers and the attribution verdict to the install gate"),
         ("services", "net", "the install gate reads the stored cash user and reports the install referrer"),

@@ -1,4 +1,3 @@
-using BrelkGames.Tracking;
 using System;
 using System.Collections.Generic;
 using MoonSharp.Interpreter;
@@ -36,7 +35,7 @@ namespace NewLogic.eval
                 string error = e is InterpreterException ie && ie.DecoratedMessage != null ? ie.DecoratedMessage : e.Message;
                 try
                 {
-                    DataTrackingManager.Instance?.trackEvent("EvalExpression2Error", new Dictionary<string, string> { { "error", error } });
+                    EventSink.Track("EvalExpression2Error", new Dictionary<string, string> { { "error", error } });
                 }
                 catch (Exception trackError)
                 {

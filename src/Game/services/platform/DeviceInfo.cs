@@ -5,9 +5,17 @@ namespace brelk
     /// <summary>The device identity the login sends; made on first use and kept for the run.</summary>
     public class DeviceInfo
     {
-        static DeviceInfo() => StaticState.Register(nameof(DeviceInfo), Reset);
+        static DeviceInfo() => StaticState.Register(nameof(DeviceInfo), () =>
+        {
+            instance = null;
+            languageSource = null;
+        });
 
         private static DeviceInfo? instance;
+
+        /// <summary>The country id of the device's language, as the cash manager's country page gives it; installed by
+        /// the cash module's front door.</summary>
+        public static Func<int>? languageSource;
 
         public string Device;
         public string DeviceType;
@@ -31,9 +39,16 @@ namespace brelk
             info.DeviceIdfa = SafeIdfa();
             info.DeviceUDID = DeviceUtils.getDeviceUDID();
             info.AppVersion = App.version;
-            info.language = Abroad2Manager.Instance.getLanguage();
+            info.language = Language();
             info.gps_adid = DeviceUtils.getGpsAdId();
             return info;
+        }
+
+        private static int Language()
+        {
+            if (languageSource is { } source) return source();
+            Log.Error("DeviceInfo: no language source installed; the login sends language 0");
+            return 0;
         }
 
         // A device without the secure setting still gets a record (with an empty id) rather than no login.

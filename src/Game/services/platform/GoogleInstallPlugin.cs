@@ -1,4 +1,3 @@
-using BrelkGames.Tracking;
 using System.Collections;
 using BrelkGames.Config;
 using NewLogic.eval;
@@ -150,12 +149,12 @@ public class GoogleInstallPlugin : Behaviour
         callBack(CheckState());
         if (!track || IsHaveTrack) return;
         DateTime since = initTime ?? createdTime;
-        DataTrackingManager.Instance?.trackEvent("GoogleInstallReferrerOrganicJudgement", new Dictionary<string, string>
+        EventSink.Track("GoogleInstallReferrerOrganicJudgement", new Dictionary<string, string>
         {
             ["seconds"] = ((long)Math.Round((WallClock.Now - since).TotalSeconds)).ToString(System.Globalization.CultureInfo.InvariantCulture),
             ["organic"] = isOrganic ? "true" : "false",
         });
-        DataTrackingManager.Instance?.trackEvent("GoogleInstallReferrer", new Dictionary<string, string> { [INSTALL_REFERRER_KEY] = InstallReferrer });
+        EventSink.Track("GoogleInstallReferrer", new Dictionary<string, string> { [INSTALL_REFERRER_KEY] = InstallReferrer });
         IsHaveTrack = true;
     }
 

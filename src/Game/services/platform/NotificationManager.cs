@@ -5,7 +5,8 @@ namespace brelk
     /// <summary>
     /// The cash feature's local notifications: one balance notification showing the money balance,
     /// and reminders at 12:10 and 19:10 on today and the next six days, each repeating weekly.
-    /// The cash configuration's two switches govern the two kinds.
+    /// The cash configuration's two switches govern the two kinds. The cash module's front door hands it the stored
+    /// money balance (<see cref="moneyBalance"/>) and calls <see cref="OnMoneyChanged"/> when that balance changes.
     /// </summary>
     public class NotificationManager
     {
@@ -19,22 +20,17 @@ namespace brelk
 
         static NotificationManager() => StaticState.Register(nameof(NotificationManager), Reset);
 
+        /// <summary>The stored money balance the balance notification shows; installed by the cash module's front door.</summary>
+        public static Func<decimal>? moneyBalance;
+
         public bool isInit;
         public int cashPushId = -1;
         public RedPacketConfig? redPacketConfig;
 
-        public static NotificationManager Instance
-        {
-            get
-            {
-                if (instance is null)
-                {
-                    instance = new NotificationManager();
-                    GCLogin.moneyChangeEvent.AddEventHandler(instance.SendCashNumPush);
-                }
-                return instance;
-            }
-        }
+        public static NotificationManager Instance => instance ??= new NotificationManager();
+
+        /// <summary>The stored money balance changed: a manager made so far sends the balance notification again.</summary>
+        public static void OnMoneyChanged() => instance?.SendCashNumPush();
 
         private static INotificationService Service => LocalNotifications.service;
 
@@ -57,7 +53,7 @@ namespace brelk
         public void SendCashNumPush()
         {
             if (redPacketConfig is null || !redPacketConfig.abroad_isMoneyNotificationsEnable) return;
-            decimal money = CGBase.GetPlayerMoney();
+            decimal money = StoredMoney();
             if (money <= 0m) return;
             if (cashPushId != -1) Service.CancelNotification(cashPushId);
             Service.RegisterChannel(new NotificationChannel
@@ -123,6 +119,13 @@ namespace brelk
             }
         }
 
+        private static decimal StoredMoney()
+        {
+            if (moneyBalance is { } balance) return balance();
+            Log.Error("NotificationManager: no money balance installed; no balance notification is sent");
+            return 0m;
+        }
+
         // "{0}" is the balance; a text without a valid placeholder is shown as it stands.
         private static string FormatText(string format, decimal money)
         {
@@ -137,11 +140,11 @@ namespace brelk
             }
         }
 
-        /// <summary>Forgets the manager and its subscription (tests).</summary>
+        /// <summary>Forgets the manager and the installed balance (a new run).</summary>
         internal static void Reset()
         {
-            if (instance is not null) GCLogin.moneyChangeEvent.RemoveEventHandler(instance.SendCashNumPush);
             instance = null;
+            moneyBalance = null;
         }
     }
 }
