@@ -113,9 +113,9 @@ public class LevelData
     /// <summary>The most inner cells a board may have along a side: what the editor and the camera sizing show.</summary>
     public const int MaxInnerCells = 40;
 
-    /// <summary>Reads a level file's text. Cells outside the inner board, cells already given by an earlier entry
-    /// and shift rules off the board are left out, with one error line for each kind of fault (its first entry and
-    /// the count); the rest of the level is read. The board takes the
+    /// <summary>Reads a level file's text. Cells outside the inner board and cells already given by an earlier entry
+    /// are left out, with one error line for each kind of fault (its first entry and the count); the rest of the
+    /// level is read. The board takes the
     /// file's size as soon as it is read and checked.</summary>
     /// <exception cref="LevelReadException">The text cannot be read as a level; no other exception leaves.</exception>
     public void readLevel(string name, string text)
@@ -204,13 +204,9 @@ public class LevelData
         {
             if (entry[StringUtils.cell1] is not JsonObject c1 || entry[StringUtils.cell2] is not JsonObject c2)
                 throw new LevelReadException("Level file " + name + ": a constraint needs the objects cell1 and cell2");
+            // Corners off the inner board are kept: the shift rules pack against the inner board's edge.
             var a = new Vec2(LevelJson.readInt(c1, StringUtils.row), LevelJson.readInt(c1, StringUtils.col));
             var b = new Vec2(LevelJson.readInt(c2, StringUtils.row), LevelJson.readInt(c2, StringUtils.col));
-            if (!cells.isInner(a.R, a.C) || !cells.isInner(b.R, b.C))
-            {
-                faults.constraint(a, b);
-                continue;
-            }
             list_constraint.Add(new ConstraintData(LevelJson.readInt(entry, StringUtils.direction), a, b));
         }
 

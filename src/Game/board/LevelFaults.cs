@@ -18,15 +18,6 @@ internal sealed class LevelFaults
         first((list, takenBy), takenBy is null ? at + "is outside the inner board; ignored" : at + "is already given in " + takenBy + "; ignored");
     }
 
-    /// <summary>A shift rule with a corner off the inner board.</summary>
-    public void constraint(Vec2 a, Vec2 b)
-    {
-        if (count((StringUtils.constraint, null)))
-            return;
-        first((StringUtils.constraint, null),
-            "Level file " + name + ": constraint corner " + a.Print() + " or " + b.Print() + " is outside the inner board; rule ignored");
-    }
-
     private bool count((string, string?) kind)
     {
         if (!kinds.TryGetValue(kind, out var seen))

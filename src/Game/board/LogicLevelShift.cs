@@ -1,6 +1,7 @@
 /// <summary>The level's shift rules: after a removal, every rule whose rectangle holds an emptied cell
 /// closes up the tiles of that cell's row or column segment toward the rule's direction. A segment runs
-/// between the nearest barriers (fixed stones and iced tiles) or the rectangle's edges around the cell.</summary>
+/// between the nearest barriers (fixed stones and iced tiles) or the rectangle's edges around the cell; a
+/// rectangle reaching past the inner board ends at its edge, so the border ring stays empty.</summary>
 public partial class LogicLevel
 {
     // Reused by every pack, so a shift pass allocates nothing but its sound routine.
@@ -61,13 +62,17 @@ public partial class LogicLevel
 
     private Vec2 cell(int r, int c) => map is { } m ? m.cellOf(r, c) : new Vec2(r, c);
 
+    // The inner board's last row and column; without a board a rectangle is taken as it is.
+    private int lastInnerRow => map is { } m ? m.row - 2 : int.MaxValue - 1;
+    private int lastInnerCol => map is { } m ? m.col - 2 : int.MaxValue - 1;
+
     public bool isInBound(Vec2 pos, Vec2 pos1, Vec2 pos2) =>
         Math.Min(pos1.C, pos2.C) <= pos.C && pos.C <= Math.Max(pos1.C, pos2.C)
         && Math.Min(pos1.R, pos2.R) <= pos.R && pos.R <= Math.Max(pos1.R, pos2.R);
 
     public Vec2 getBoundLeft(List<Vec2> barriers, Vec2 pos, Vec2 pos1, Vec2 pos2)
     {
-        int value = Math.Min(pos1.C, pos2.C) - 1;
+        int value = Math.Max(Math.Min(pos1.C, pos2.C), 1) - 1;
         foreach (var b in barriers)
             if (b.R == pos.R && b.C < pos.C && b.C > value)
                 value = b.C;
@@ -76,7 +81,7 @@ public partial class LogicLevel
 
     public Vec2 getBoundRight(List<Vec2> barriers, Vec2 pos, Vec2 pos1, Vec2 pos2)
     {
-        int value = Math.Max(pos1.C, pos2.C) + 1;
+        int value = Math.Min(Math.Max(pos1.C, pos2.C), lastInnerCol) + 1;
         foreach (var b in barriers)
             if (b.R == pos.R && b.C > pos.C && b.C < value)
                 value = b.C;
@@ -85,7 +90,7 @@ public partial class LogicLevel
 
     public Vec2 getBoundBottom(List<Vec2> barriers, Vec2 pos, Vec2 pos1, Vec2 pos2)
     {
-        int value = Math.Min(pos1.R, pos2.R) - 1;
+        int value = Math.Max(Math.Min(pos1.R, pos2.R), 1) - 1;
         foreach (var b in barriers)
             if (b.C == pos.C && b.R < pos.R && b.R > value)
                 value = b.R;
@@ -94,7 +99,7 @@ public partial class LogicLevel
 
     public Vec2 getBoundTop(List<Vec2> barriers, Vec2 pos, Vec2 pos1, Vec2 pos2)
     {
-        int value = Math.Max(pos1.R, pos2.R) + 1;
+        int value = Math.Min(Math.Max(pos1.R, pos2.R), lastInnerRow) + 1;
         foreach (var b in barriers)
             if (b.C == pos.C && b.R > pos.R && b.R < value)
                 value = b.R;

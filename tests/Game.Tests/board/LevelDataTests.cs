@@ -168,7 +168,9 @@ public class LevelDataTests : IDisposable
         Assert.Empty(level.list_block_mokri_fixed);
         Assert.Equal(new[] { new Vec2(3, 3) }, level.list_block_frozen_fixed);
         Assert.Equal(new[] { new Vec2(2, 2), new Vec2(3, 3) }, level.list_block_stone_and_frozen);
-        Assert.Empty(level.list_constraint);
+        // A shift rule reaching past the inner board is kept as written; it packs against the board's edge.
+        var rule = Assert.Single(level.list_constraint);
+        Assert.Equal((new Vec2(0, 0), new Vec2(4, 5)), (rule.cell1, rule.cell2));
         Assert.Equal(new[]
         {
             "Level file test: mokri_fixed cell (3,3) is already given in empty; ignored",
@@ -176,7 +178,6 @@ public class LevelDataTests : IDisposable
             "Level file test: stones_fixed cell (2,2) is already given in stones_fixed; ignored",
             "Level file test: frozens_fixed cell (3,3) is already given in frozens_fixed; ignored",
             "Level file test: frozens_fixed cell (5,3) is outside the inner board; ignored",
-            "Level file test: constraint corner (0,0) or (4,5) is outside the inner board; rule ignored",
         }, log.errors);
     }
 
@@ -195,12 +196,11 @@ public class LevelDataTests : IDisposable
         var level = read(body.ToString());
 
         Assert.Equal(new[] { new Vec2(2, 2) }, level.list_block_stone_fixed);
-        Assert.Empty(level.list_constraint);
+        Assert.Equal(n, level.list_constraint.Count);
         Assert.Equal(new[]
         {
             "Level file test: stones_fixed cell (2,2) is already given in stones_fixed; ignored (100000 entries like it, all ignored)",
             "Level file test: stones_fixed cell (9,2) is outside the inner board; ignored (100000 entries like it, all ignored)",
-            "Level file test: constraint corner (0,0) or (4,5) is outside the inner board; rule ignored (100000 entries like it, all ignored)",
         }, log.errors);
     }
 
