@@ -1,6 +1,7 @@
 using System.Linq;
 using brelk;
 using BrelkGames.Config;
+using brelk.uiframework;
 using Xunit;
 
 /// <summary>
@@ -31,9 +32,15 @@ public class ServerReplyStartUpTests : StartUpFixture
         StepUntil(() => GameConfigHelper.IsRemoteConfigLoaded(), "the remote configuration");
     }
 
-    private const string NoId = "Abroad2Manager: the login reply has no usable user id, the login failed; the stored id is kept";
+    private static string Refused(string fault) =>
+        "Abroad2Manager: the login reply " + fault + ", the login failed; the stored id and balances are kept";
 
-    public static TheoryData<string, string, string> NoUsableId => new()
+    private static readonly string NoId = Refused("has no usable user id");
+
+    // A reply that would log in as player 42 with new balances, but for one field the client cannot use.
+    private const string Player42 = "\"id\":42,\"sumCash\":99.5,\"currentGold\":99,\"language\":1";
+
+    public static TheoryData<string, string, string> Unusable => new()
     {
         // what the server sent, its body, the line each failed login gives
         { "an empty object", "{}", NoId },
@@ -41,11 +48,21 @@ public class ServerReplyStartUpTests : StartUpFixture
         { "id 0", "{\"id\":0,\"sumCash\":1,\"time\":1766040000000}", NoId },
         { "a negative id", "{\"id\":-7,\"sumCash\":1}", NoId },
         { "an empty body", "", "Reply brelk.GCLogin received, empty" },
+        { "a server time past the calendar", "{" + Player42 + ",\"time\":9223372036854775807}",
+            Refused("gives time 9223372036854775807, which is no date") },
+        { "a server time before the calendar", "{" + Player42 + ",\"time\":-62135596800001}",
+            Refused("gives time -62135596800001, which is no date") },
+        { "an update time past the calendar", "{" + Player42 + ",\"time\":1766040000000,\"updateTime\":9223372036854775807}",
+            Refused("gives updateTime 9223372036854775807, which is no date") },
+        { "a phone prize ending past the calendar", "{" + Player42 + ",\"time\":1766040000000,\"phoneDuration\":2147483647}",
+            Refused("gives phoneDuration 2147483647 days, which ends past the calendar") },
+        { "a phone prize ending before the calendar", "{" + Player42 + ",\"time\":1766040000000,\"phoneDuration\":-2147483648}",
+            Refused("gives phoneDuration -2147483648 days, which ends past the calendar") },
     };
 
     [Theory]
-    [MemberData(nameof(NoUsableId))]
-    public void A_login_reply_without_a_usable_id_is_a_failed_login_that_keeps_the_stored_player(string what, string reply, string line)
+    [MemberData(nameof(Unusable))]
+    public void A_login_reply_that_cannot_be_used_whole_is_a_failed_login_that_keeps_the_stored_player(string what, string reply, string line)
     {
         OldPlayer();
         StartUp(CashReply.Json(reply));
@@ -57,21 +74,36 @@ public class ServerReplyStartUpTests : StartUpFixture
         Assert.Equal((3.5m, 40L), (CGBase.GetPlayerMoney(), CGBase.GetPlayerGold()));
         Assert.Null(cash.gcLogin);
         Assert.False(cash.loginInFlight);
+        Assert.False(Prefs.HasKey(Abroad2Manager.NewUserCreateTimeKey) || Prefs.HasKey(Abroad2Manager.NewUserPhoneTimeKey), what);
+        Assert.Null(GameUIManager.GetInstance().GetUI<Abroad2AutoWindow>());
         // Every resend logs in as the stored player, never as user 0.
         Assert.All(cashServer.received.Where(r => r.rawTarget == Login), r => Assert.Contains("\"userID\":3000000001,", r.text));
         Assert.Equal(6, logs.Count(l => l == line));
+        // Refused before anything was taken: nothing threw out of the handler.
+        Assert.DoesNotContain(logs.Lines, l => l.Contains(" not handled"));
         Assert.False(logs.Lines.Any(l => l.Contains("logged in")), what);
     }
 
-    [Fact]
-    public void After_a_login_reply_without_an_id_the_next_attempt_logs_in()
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{" + Player42 + ",\"time\":9223372036854775807}")]
+    [InlineData("{" + Player42 + ",\"time\":1766040000000,\"phoneDuration\":2147483647}")]
+    public void After_an_unusable_login_reply_the_next_attempt_logs_in_whole(string first)
     {
         OldPlayer();
-        StartUp(CashReply.Json("{}"), CashReply.Json(GoodLogin));
-        StepUntil(() => cash.gcLogin != null, "the cash login");
+        StartUp(CashReply.Json(first),
+            CashReply.Json("{\"id\":3000000001,\"sumCash\":3.75,\"currentGold\":41,\"time\":1766040000000,\"phoneDuration\":7,\"language\":1}"));
+        StepUntil(() => GameUIManager.GetInstance().GetUI<Abroad2AutoWindow>() != null, "the entry window");
 
         Assert.Equal(2, Received(Login));
         Assert.Equal((1, Player), (cash.errorCount, CGBase.UserId));
+        Assert.Equal((3.75m, 41L), (CGBase.GetPlayerMoney(), CGBase.GetPlayerGold()));
+        Assert.Equal(Abroad2Manager.calcTime(Abroad2Manager.GetDateTime(1766040000000), 7), Prefs.GetString(Abroad2Manager.NewUserPhoneTimeKey));
+        Assert.False(cash.loginInFlight);
+        // Logged in: the country page's late resend asks for no second login.
+        cash.sendLogin();
+        host.Step(20);
+        Assert.Equal(2, Received(Login));
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public partial class Abroad2Manager
 
     public void sendLogin()
     {
-        if (isSendLoading) return;
+        if (isSendLoading || isLoginSuccess) return;
         isSendLoading = true;
         new CGLogin().SendBMessage(RequestTimeout)
             .AddBMessageEvent(receiveLoginMsg)
@@ -65,7 +65,7 @@ public partial class Abroad2Manager
             .AddNoReplyAction(failLogin);
     }
 
-    /// <summary>A failed login (network, a tip, an empty or unreadable body) is sent again while the failures stay within the limit.</summary>
+    /// <summary>A failed login (network, a tip, an empty, unreadable or unusable reply) is sent again while the failures stay within the limit.</summary>
     public void failLogin()
     {
         if (isLoginSuccess) return;
@@ -74,17 +74,22 @@ public partial class Abroad2Manager
         if (errorCount <= LoginResendLimit) sendLogin();
     }
 
+    /// <summary>The first usable login reply of the run. The whole reply is read and checked first: one that cannot be
+    /// used is a failed login that leaves the stored player, the balances and the dates as they were.</summary>
     public void receiveLoginMsg(GCBase reply)
     {
         if (isLoginSuccess) return;
-        var login = (GCLogin)reply;
-        if (!GCLogin.IsUsableId(login.id))
+        var read = LoginReading.Read((GCLogin)reply, out string fault);
+        if (read == null)
         {
-            // A reply without a user id must not replace the stored player with user 0.
-            Log.Error("Abroad2Manager: the login reply has no usable user id, the login failed; the stored id is kept");
+            Log.Error("Abroad2Manager: the login reply " + fault + ", the login failed; the stored id and balances are kept");
             failLogin();
             return;
         }
+        // Logged in from here on: no second login goes out, and none is in flight.
+        isLoginSuccess = true;
+        isSendLoading = false;
+        var login = read.reply;
         gcLogin = login;
         CGBase.UserId = login.id;
         surplusTurntableNum = login.surplusTurntableNum;
@@ -92,9 +97,8 @@ public partial class Abroad2Manager
         rewardADCount = Prefs.GetInt(RewardAdCountKey, 0);
         if (!isInitModels) SendInitModelMsg((int)modelType.TurnTableModel);
 
-        DateTime serverTime = GetDateTime(login.time);
-        if (!Prefs.HasKey(NewUserCreateTimeKey)) Prefs.SetString(NewUserCreateTimeKey, formatTime(serverTime));
-        if (!Prefs.HasKey(NewUserPhoneTimeKey)) Prefs.SetString(NewUserPhoneTimeKey, calcTime(serverTime, login.phoneDuration));
+        if (!Prefs.HasKey(NewUserCreateTimeKey)) Prefs.SetString(NewUserCreateTimeKey, read.createDay);
+        if (!Prefs.HasKey(NewUserPhoneTimeKey)) Prefs.SetString(NewUserPhoneTimeKey, read.phoneDay);
 
         SetCurrency(login.language);
         LoginSuccessHandle();
@@ -103,13 +107,12 @@ public partial class Abroad2Manager
         login.TakeGold(login.currentGold, nameof(GCLogin), true, false);
         InitPhoneDownTime();
         InitCashDownTime();
-        if (!string.IsNullOrEmpty(login.countDownList))
+        if (read.orders != null)
         {
-            loops = GCLogin.getCountDown(login.countDownList);
+            loops = read.orders;
             refreshModelData();
         }
-        if (!string.IsNullOrEmpty(login.turntableExtraList))
-            turnExtras = GCLogin.GetTurnTableExtras(login.turntableExtraList);
+        if (read.boxes != null) turnExtras = read.boxes;
         if (Abroad2BubblePlane.Instance != null && Abroad2BubblePlane.Instance.gameObject != null) Abroad2BubblePlane.Instance.Init();
         refreshCashModelEvent.AddEventHandler(refreshCashPlane);
         closeRewardEvent.AddEventHandler(triggerInv);
@@ -131,7 +134,6 @@ public partial class Abroad2Manager
 
     private void LoginSuccessHandle()
     {
-        isLoginSuccess = true;
         loginDataEvent.BroadCastEvent();
         if (!isShowAutoWindow && redPacketConfig != null && redPacketConfig.isOpenRedEnvelope)
         {
