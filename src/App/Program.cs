@@ -33,13 +33,16 @@ public static class Program
             Console.Error.WriteLine($"TileMatch: there is no view '{options.show}'; the views are: {string.Join(", ", ReviewViews.names)}");
             return 2;
         }
-        if (Display.Problem() is { } missing)
+        if (options.dataDir is not null)
         {
-            Console.Error.WriteLine(
-                $"TileMatch: no display: {missing}. It needs a graphical session; on a machine without one, run it under xvfb-run.");
-            return 3;
+            string folder = Path.GetFullPath(options.dataDir);
+            if (DataFolder.WriteProblem(folder) is { } unusable)
+            {
+                Console.Error.WriteLine($"TileMatch: --data-dir {options.dataDir} cannot hold the game's data: {unusable}");
+                return 2;
+            }
+            global::Engine.App.SetDataFolder(folder);
         }
-        if (options.dataDir is not null) global::Engine.App.SetDataFolder(Path.GetFullPath(options.dataDir));
         // A view's or the cash demo's made-up player record must not reach the player's own data folder.
         string? reviewFolder = null;
         if ((view is not null || options.cashDemo) && options.dataDir is null)
@@ -50,6 +53,18 @@ public static class Program
         // An id a local server hands out must never reach the player's own record, nor a real server.
         if (options.localServers && options.dataDir is null && view is null)
             global::Engine.App.SetDataFolder(LocalServers.LocalServers.DataFolder(Environment.GetEnvironmentVariable));
+        // The player record in the data folder tells how many levels its level order offers.
+        if (options.level is int wanted && PlayDataManager.StoredLastLevel() is var last && wanted > last)
+        {
+            Console.Error.WriteLine($"TileMatch: there is no level {wanted}: --level takes a level from 1 to {last}");
+            return 2;
+        }
+        if (Display.Problem() is { } missing)
+        {
+            Console.Error.WriteLine(
+                $"TileMatch: no display: {missing}. It needs a graphical session; on a machine without one, run it under xvfb-run.");
+            return 3;
+        }
         // A review view's folder is thrown away at exit: only the game's own starts keep a profile.
         if (reviewFolder is null) StartupJit.Start(global::Engine.App.persistentDataPath);
         IInputSource? script = null;
@@ -109,6 +124,7 @@ public static class Program
                 if (view is not null)
                     first = ReviewViews.Show(view).view.scene;
                 GameComposition.Boot(loop, first, DesktopGame.Host(options.freeRewards, cashDemo?.configUrl ?? servers?.configUrl, servers?.reportUrl));
+                DataFolderNotice.ShowWhenUnusable();
             });
         }
         catch (Exception e)

@@ -35,20 +35,22 @@ internal sealed class ProgramOptions
     /// <summary>The window's size at start, in pixels.</summary>
     public int windowWidth = 540, windowHeight = 960;
 
-    public const string Usage =
-        "usage: TileMatch [--screenshot FILE --frames N] [--data-dir DIR] [--script FILE]\n" +
+    public static readonly string Usage =
+        "usage: TileMatch [--screenshot FILE --frames N] [--data-dir DIR] [--script FILE] [FLAG...]\n" +
         "  --screenshot FILE  render N frames, write the last one to FILE as PNG, exit\n" +
         "  --frames N         frames to render before the screenshot (default 60)\n" +
         "  --window WxH       open the window at W x H pixels (default 540x960)\n" +
-        "  --data-dir DIR     keep preferences and data files in DIR\n" +
+        "  --data-dir DIR     keep preferences and data files in DIR (made when missing; a folder that cannot\n" +
+        "                     be written exits with code 2)\n" +
         "  --script FILE      take input from a script instead of mouse and keyboard\n" +
         "  --show NAME        open one review view (a panel, window, popup or developer screen); --show list names them\n" +
-        "  --level N          open the play scene on level N (1 or more) instead of the menu\n" +
+        "  --level N          open the play scene on level N instead of the menu: 1 to the length of the player's\n" +
+        $"                     level order, {PlayDataManager.FreshLevelCount} for a new player (a level past it exits with code 2)\n" +
         "  --placeholder      show the placeholder scene instead of the menu\n" +
         "  --free-rewards     ads over the test network alone: every video paid at once\n" +
         "  --red-envelope [home]  the red-envelope module in the menu with its demo server; keys S start,\n" +
         "                     C check, O open, G gold; home: the home form\n" +
-"  --cash-demo        the cash module against a cash server inside the program (its remote configuration too);\n" +
+        "  --cash-demo        the cash module against a cash server inside the program (its remote configuration too);\n" +
         "                     a scratch data folder unless --data-dir is given\n" +
         "  --local-servers    the configuration, game and report servers inside the program on 127.0.0.1; data\n" +
         "                     folder local-servers beside the usual one unless --data-dir is given\n" +

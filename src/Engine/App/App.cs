@@ -22,17 +22,26 @@ public static class App
         {
             if (dataFolder == null)
             {
-                dataFolder = DataFolder.Resolve(explicitDataFolder, Environment.GetEnvironmentVariable, dataFolderName, dataFolderVariable);
-                try
-                {
-                    Directory.CreateDirectory(dataFolder);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    Log.Error("App: cannot create the data folder " + dataFolder + " (" + e.Message + "); nothing can be saved");
-                }
+                string folder = DataFolder.Resolve(explicitDataFolder, Environment.GetEnvironmentVariable, dataFolderName, dataFolderVariable);
+                dataFolderProblemText = DataFolder.WriteProblem(folder);
+                if (dataFolderProblemText != null)
+                    Log.Error("App: cannot use the data folder " + folder + ": " + dataFolderProblemText + "; nothing can be saved");
+                dataFolder = folder;
             }
             return dataFolder;
+        }
+    }
+
+    static string? dataFolderProblemText;
+
+    /// <summary>Why the data folder cannot hold the app's files (made and written to once, when it is first asked
+    /// for), or null when it can.</summary>
+    public static string? dataFolderProblem
+    {
+        get
+        {
+            _ = persistentDataPath;
+            return dataFolderProblemText;
         }
     }
 

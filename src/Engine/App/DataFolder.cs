@@ -1,7 +1,8 @@
 namespace Engine;
 
 /// <summary>Works out the app's data folder: an explicit folder (the --data-dir flag), else the program's
-/// data-folder variable, else $XDG_DATA_HOME/NAME, else ~/.local/share/NAME.</summary>
+/// data-folder variable, else $XDG_DATA_HOME/NAME, else ~/.local/share/NAME; and tells whether a folder can hold
+/// the app's files.</summary>
 public static class DataFolder
 {
     public static string Resolve(string? explicitFolder, Func<string, string?> getEnvironment, string folderName, string variable)
@@ -14,5 +15,55 @@ public static class DataFolder
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, folderName);
         string home = getEnvironment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", folderName);
+    }
+
+    /// <summary>The name of the small file <see cref="WriteProblem"/> writes and removes again; one per process.</summary>
+    public static string ProbeName => ".write-check-" + Environment.ProcessId;
+
+    /// <summary>Why the absolute <paramref name="folder"/> cannot hold the app's files, or null when it can. The folder
+    /// is made when it is missing, then a small file is written in it and removed: permission bits do not tell (root
+    /// writes past them, a read-only mount ignores them), only a write does.</summary>
+    public static string? WriteProblem(string folder)
+    {
+        if (File.Exists(folder)) return folder + " is a file, not a folder";
+        if (!Directory.Exists(folder))
+        {
+            for (string? above = Path.GetDirectoryName(folder); above != null; above = Path.GetDirectoryName(above))
+            {
+                if (File.Exists(above)) return above + " is a file, not a folder";
+                if (Directory.Exists(above)) break;
+            }
+            try
+            {
+                Directory.CreateDirectory(folder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return "it cannot be made (" + Reason(e) + ")";
+            }
+        }
+        string probe = Path.Combine(folder, ProbeName);
+        try
+        {
+            using (var file = File.OpenHandle(probe, FileMode.Create, FileAccess.Write, FileShare.None))
+                RandomAccess.Write(file, "ok"u8, 0);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(probe); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
+            return "no file can be written in it (" + Reason(e) + ")";
+        }
+    }
+
+    /// <summary>The system's reason without the path it names (the caller names the folder).</summary>
+    private static string Reason(Exception e)
+    {
+        if (e is UnauthorizedAccessException) return "permission denied";
+        string message = e.Message;
+        int path = message.IndexOf(" : '", StringComparison.Ordinal);
+        return (path > 0 ? message[..path] : message).TrimEnd('.');
     }
 }

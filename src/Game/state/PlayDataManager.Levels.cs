@@ -12,6 +12,9 @@ public partial class PlayDataManager
     const int RandomLevelMin = 121;
     const int RandomLevelMax = 240;
 
+    /// <summary>The displayed levels of a new player's level order.</summary>
+    public const int FreshLevelCount = FixedLevelCount + FreshRandomLevels;
+
     /// <summary>
     /// Records a result of a displayed level (from 1): an existing entry keeps the better score and
     /// stars and its gift state; a new entry starts with its gift closed. Then grows the level order
@@ -40,7 +43,7 @@ public partial class PlayDataManager
 
         var size = GetAllLevelLength();
         var count = PlayerLevelInfoDic.Count;
-        if (size - count <= GrowthMargin)
+        if (NeedsGrowth(size, count))
         {
             Log.Info(string.Format("当前最大显示关卡为{0},玩家玩到了最大关卡为{1}", size, count));
             NeedMoreLevels();
@@ -87,6 +90,30 @@ public partial class PlayDataManager
     }
 
     public int GetAllLevelLength() => LevelOrder.Count;
+
+    /// <summary>An order of <paramref name="size"/> levels grows when no more than 40 remain beyond the results.</summary>
+    static bool NeedsGrowth(int size, int results) => size - results <= GrowthMargin;
+
+    /// <summary>
+    /// The last displayed level the stored player record will offer once loaded, read without loading it: the
+    /// length of its level order, grown as the load grows it (the load records level 1's result, which grows an
+    /// order that nears its end); a new player's when no record is stored or it cannot be read.
+    /// </summary>
+    public static int StoredLastLevel()
+    {
+        var text = Prefs.GetString(PLAYER_DATA_KEY, "");
+        Data.PlayerData? stored = null;
+        if (text != "")
+        {
+            // A record that cannot be read is kept aside by the load, which starts a new player.
+            try { stored = Json.Deserialize<Data.PlayerData>(text); }
+            catch (Exception) { }
+        }
+        if (stored == null || string.IsNullOrEmpty(stored.allLevel)) return FreshLevelCount;
+        var size = ParseLevelOrder(stored.allLevel).Count;
+        var results = Math.Max(1, stored.playerLevelsinfo?.Count ?? 0);
+        return NeedsGrowth(size, results) ? size + GrowthLevels : size;
+    }
 
     /// <summary>The level-file number a displayed level plays; the first entry for levels below 1.</summary>
     public int GetRealLevelNumber(int fakeLevelNumber)

@@ -15,3 +15,41 @@ public class DataFolderTests
         Assert.Equal(expected, DataFolder.Resolve(flag, name => vars.GetValueOrDefault(name), "SomeApp", "SOMEAPP_DATA_DIR"));
     }
 }
+
+public sealed class DataFolderWriteTests : IDisposable
+{
+    readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("new/deeper")]
+    public void A_folder_that_can_be_written_is_made_and_left_as_it_was(string below)
+    {
+        string path = Path.Combine(folder.path, below);
+        Assert.Null(DataFolder.WriteProblem(path));
+        Assert.True(Directory.Exists(path));
+        Assert.Empty(Directory.GetFileSystemEntries(path));
+    }
+
+    [Theory]
+    [InlineData("blocker", "blocker")]
+    [InlineData("blocker/data", "blocker")]
+    [InlineData("blocker/data/deeper", "blocker")]
+    public void A_path_at_or_under_a_regular_file_names_the_file(string below, string file)
+    {
+        File.WriteAllText(folder.File("blocker"), "a file, not a folder");
+        Assert.Equal(folder.File(file) + " is a file, not a folder", DataFolder.WriteProblem(Path.Combine(folder.path, below)));
+    }
+
+    [Fact]
+    public void An_existing_folder_is_judged_by_a_real_write()
+    {
+        // sysfs takes no new files, not even from root: only the write tells.
+        if (!Directory.Exists("/sys/kernel")) return;
+        string? problem = DataFolder.WriteProblem("/sys/kernel");
+        Assert.NotNull(problem);
+        Assert.StartsWith("no file can be written in it (", problem);
+    }
+}

@@ -149,7 +149,7 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(5, Prefs.GetInt("coins"));
         Prefs.Save();
         Assert.False(Prefs.WaitForWrites());
-        Assert.Equal(1, log.Count("cannot create the data folder"));
+        Assert.Equal(1, log.Count("cannot use the data folder"));
         Assert.Equal(1, log.Count("could not save"));
     }
 

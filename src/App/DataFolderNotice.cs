@@ -1,0 +1,79 @@
+using brelk.uiframework;
+using Engine;
+using Engine.UI;
+
+namespace App;
+
+/// <summary>
+/// The notice that the data folder cannot be written, so that nothing of the run is kept: a dimmed screen with a
+/// panel naming the folder and the reason, over everything the game shows, until its OK is pressed. The program
+/// shows it once at the start when the folder it did not get from --data-dir (the variable's or the default one)
+/// cannot be written; a --data-dir folder that cannot be written stops the program instead.
+/// </summary>
+internal sealed class DataFolderNotice : Behaviour
+{
+    public const string Name = "DataFolderNotice";
+    public const string Title = "Progress is not saved";
+    private const int SortingOrder = 500;
+
+    public Text message = null!;
+    public Button ok = null!;
+
+    /// <summary>Shows the notice when the data folder cannot be written (the engine has logged why).</summary>
+    public static DataFolderNotice? ShowWhenUnusable() =>
+        Engine.App.dataFolderProblem is { } problem ? Show(Engine.App.persistentDataPath, problem) : null;
+
+    public static DataFolderNotice Show(string folder, string problem)
+    {
+        var notice = Build();
+        notice.message.text = Message(folder, problem);
+        return notice;
+    }
+
+    public static string Message(string folder, string problem) =>
+        "The data folder cannot be written:\n" + folder + "\n" + char.ToUpperInvariant(problem[0]) + problem[1..] + ".\n\n"
+        + "Nothing of this run is kept: levels, coins and settings are gone when the game closes.";
+
+    private static DataFolderNotice Build()
+    {
+        var root = new GameObject(Name);
+        RectTransform.Of(root);
+        var canvas = UIBuild.AddCanvas(root);
+        canvas.sortingLayerID = OverlayLayers.Notice;
+        canvas.sortingOrder = SortingOrder;
+        GameObject.DontDestroyOnLoad(root);
+
+        // The dimmed screen takes every tap: the game below waits until the notice is read.
+        UIBuild.Backdrop("Backdrop", root.transform, 0.55f).raycastTarget = true;
+        var window = UIBuild.Window("Window", root.transform, new Vector2(900, 860), "Panel", out var title);
+        title.text = Title;
+        title.fontSize = 56;
+        var inner = UIBuild.Rect("Inner", window, new Vector2(0, 20), new Vector2(780, 520));
+        UIBuild.AddImage(inner, "PanelInner", Color.white).raycastTarget = false;
+        var message = UIBuild.Label("Message", inner, Vector2.zero, new Vector2(720, 480), "", 40, UIBuild.Ink);
+        message.resizeTextForBestFit = true;
+        message.resizeTextMinSize = 34;
+        message.resizeTextMaxSize = 40;
+        var ok = UIBuild.AddButton("OkBtn", window, new Vector2(0, -330), new Vector2(360, 130), "ButtonGreen", "OK", 52);
+
+        var notice = root.AddComponent<DataFolderNotice>();
+        notice.message = message;
+        notice.ok = ok;
+        ok.onClick.AddListener(() => Destroy(root));
+        return notice;
+    }
+
+    /// <summary>The review view: the notice over the menu, for a made-up folder on a read-only disk.</summary>
+    public static ReviewView View() => new("data-folder-notice", MainScene.Name,
+        "the notice that the data folder cannot be written, over the menu")
+    {
+        open = OpenForReview,
+    };
+
+    private static System.Collections.IEnumerator OpenForReview(ReviewShow show)
+    {
+        yield return new WaitForSeconds(LoadSence.OpenTime + 0.05f);
+        show.root = Show("/home/player/.local/share/TileMatch", "no file can be written in it (Read-only file system)").gameObject;
+        yield return new WaitForSeconds(0.3f);
+    }
+}

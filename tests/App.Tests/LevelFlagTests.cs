@@ -1,0 +1,103 @@
+using Engine.Hosting;
+using Xunit;
+
+/// <summary>
+/// --level takes the levels of the player's level order: the program refuses one past it with the range, before
+/// a window opens, and the last one it lets through is a level the game plays. The order is the stored player
+/// record's, as its load leaves it (a new player's 400, a grown order, one the load grows).
+/// </summary>
+public class LevelFlagTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "level-flag-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+    }
+
+    /// <summary>A player record with a level order of <paramref name="orderLength"/> levels (none: a new player)
+    /// and <paramref name="results"/> levels reached, in the data folder.</summary>
+    private void StoreRecord(int orderLength, int results)
+    {
+        Directory.CreateDirectory(folder);
+        if (orderLength == 0) return;
+        var record = new Data.PlayerData
+        {
+            firstPlay = false,
+            allLevel = string.Concat(Enumerable.Range(0, orderLength).Select(i => (i % 240 + 1) + "|")),
+            playerLevelsinfo = Enumerable.Range(0, results).Select(_ => new Data.LeveInfo(3, 900, false)).ToList(),
+        };
+        var values = new Dictionary<string, PrefValue> { [PlayDataManager.PLAYER_DATA_KEY] = PrefValue.Of(Json.Serialize(record)) };
+        File.WriteAllBytes(Path.Combine(folder, PrefsStore.FileName), PrefsFile.Write(values));
+    }
+
+    public static TheoryData<int, int, int> Orders => new()
+    {
+        // order length, levels reached, the last level
+        { 0, 0, 400 },
+        { 800, 10, 800 },
+        // 30 levels left beyond those reached: the load grows the order by 400
+        { 400, 370, 800 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Orders))]
+    public void A_level_past_the_order_is_refused_with_the_range_and_the_last_one_starts(int orderLength, int results, int last)
+    {
+        StoreRecord(orderLength, results);
+        var runs = new[] { last, last + 1, 99999 }.AsParallel().AsOrdered()
+            .Select(level => ProgramProcess.Run(new[] { "--data-dir", folder, "--level", level.ToString() }))
+            .ToArray();
+
+        Assert.Equal(ProgramProcess.NoDisplay, runs[0].exitCode);
+        Assert.DoesNotContain(runs[0].errorLines, line => line.Contains("level", StringComparison.Ordinal));
+        foreach (var (run, level) in runs.Skip(1).Zip(new[] { last + 1, 99999 }))
+        {
+            Assert.Equal(ProgramProcess.BadStart, run.exitCode);
+            Assert.Equal(new[] { $"TileMatch: there is no level {level}: --level takes a level from 1 to {last}" }, run.errorLines);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Orders))]
+    public void The_last_level_the_flag_lets_through_is_dealt_and_played(int orderLength, int results, int last)
+    {
+        StoreRecord(orderLength, results);
+        using var host = new HeadlessHost(540, 960, dataFolder: folder);
+        int mode = GameStatic.currentMode, level = GameStatic.currentLevel;
+        try
+        {
+            using var log = new LogCapture();
+            Assert.Equal(last, PlayDataManager.StoredLastLevel());
+            GameComposition.Boot(host.loop, DeveloperLevelStart.Prepare(last), App.DesktopGame.Host());
+            for (int frame = 0; frame < 600 && (Map.ins == null || Map.ins.getNumberTitleCurrent() == 0); frame++) host.Step();
+
+            Assert.True(Map.ins!.getNumberTitleCurrent() > 0, "level " + last + " dealt no board");
+            Assert.Equal(last, GameStatic.currentLevel);
+            Assert.Equal(last, PlayDataManager.instance.GetAllLevelLength());
+            Assert.Empty(log.errors);
+        }
+        finally
+        {
+            host.Quit();
+            Engine.App.SetDataFolder(null);
+            GameStatic.currentMode = mode;
+            GameStatic.currentLevel = level;
+        }
+    }
+
+    [Fact]
+    public void The_readme_and_the_usage_give_the_range_the_program_checks()
+    {
+        string row = File.ReadLines(Path.Combine(RepositoryRoot(), "README.md")).Single(line => line.StartsWith("| `--level N` |", StringComparison.Ordinal));
+        Assert.Contains($"{PlayDataManager.FreshLevelCount} for a new player", row);
+        Assert.Contains($"{PlayDataManager.FreshLevelCount} for a new player", App.ProgramOptions.Usage);
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Game.sln"))) return dir.FullName;
+        throw new DirectoryNotFoundException("no Game.sln above " + AppContext.BaseDirectory);
+    }
+}
