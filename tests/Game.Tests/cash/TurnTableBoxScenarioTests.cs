@@ -40,4 +40,57 @@ public class TurnTableBoxScenarioTests : CashManagerFixture
         Assert.True(wheel.extraDatas[1].button!.interactable);
         Assert.Equal(131072.62m, CGBase.GetPlayerMoney());
     }
+
+    [Fact]
+    public void A_box_the_login_has_no_model_for_starts_each_open_as_a_fresh_panel_shows_it()
+    {
+        // The login lists two boxes (3, taken at 6) for the three places; 6 of 10 draws made.
+        StartLoggedIn();
+        var ui = GameUIManager.GetInstance();
+        ui.CloseAllUI();
+        host.StepSeconds(1f);
+        server.Script("/b/turntable", CashReply.Fixture("brelk.GCMessage.B.GCTurnTable"));
+        var wheel = OpenWheel();
+        var spare = wheel.extraDatas[2];
+        Assert.Equal(2, manager.turnExtras.Length);
+        Assert.NotSame(spare.unImg, spare.cover!.sprite);
+
+        // A draw: the wheel spins to its sector, the prize is offered, and the spare box counts the draws as a box of
+        // its template's limit, which leaves it locked.
+        Tap(((Abroad2TurnTableCtrl)wheel.CtrlBase!).drawBtn!.gameObject);
+        StepUntil(() => ui.GetUI<Abroad2GetMoneyWindow>() != null);
+        Assert.Equal(7, wheel.drawCount);
+        Assert.Same(spare.unImg, spare.cover!.sprite);
+        host.StepSeconds(2f);
+        KeptPanelRound.CloseByTap(host, ui.GetUI<Abroad2GetMoneyWindow>()!);
+        KeptPanelRound.CloseByTap(host, wheel);
+
+        var again = OpenWheel();
+        Assert.Same(wheel.mPanelRoot, again.mPanelRoot);
+        // The spare box shows its gift and light again, not the padlock of the earlier open.
+        Assert.NotSame(spare.unImg, spare.cover!.sprite);
+        Assert.True(spare.light!.gameObject.activeSelf);
+        string kept = KeptPanelRound.Fingerprint(again.mPanelRoot!);
+        KeptPanelRound.CloseByTap(host, again);
+        EngineObject.Destroy(ui.keptPanels.Take(typeof(Abroad2TurnTableWindow))!);
+        host.Step();
+        var fresh = OpenWheel();
+        Assert.NotSame(wheel.mPanelRoot, fresh.mPanelRoot);
+        Assert.Equal(KeptPanelRound.Fingerprint(fresh.mPanelRoot!), kept);
+    }
+
+    private Abroad2TurnTableWindow OpenWheel()
+    {
+        var window = GameUIManager.GetInstance().OpenUI<Abroad2TurnTableWindow>();
+        // past the open animation
+        host.StepSeconds(2f);
+        return window;
+    }
+
+    private void Tap(GameObject target)
+    {
+        Engine.Rendering.Renderer2D.Build();
+        host.Click(Engine.Hosting.HeadlessHost.ScreenPointOf(target));
+        host.Step();
+    }
 }

@@ -47,6 +47,7 @@ public class Abroad2TurnTableWindow : WindowBase
         ListenUpdate(StepLights);
         turnDatas = ctrl.turnList == null ? Array.Empty<Abroad2TurnItem>() : Children<Abroad2TurnItem>(ctrl.turnList);
         extraDatas = ctrl.extraList == null ? new List<BoxItem>() : Children<BoxItem>(ctrl.extraList).ToList();
+        foreach (var box in extraDatas) box.startAsNew();
         drawCount = maxDraws - manager.surplusTurntableNum;
         Listen(ctrl.drawBtn?.onClick, drawBtnHandle);
         fillData();
@@ -108,11 +109,7 @@ public class Abroad2TurnTableWindow : WindowBase
             }
             var box = extraDatas[i];
             box.init(drawCount, boxes[i]);
-            if (box.button != null)
-            {
-                box.button.onClick.RemoveAllListeners();
-                box.button.onClick.AddListener(box.press);
-            }
+            Listen(box.button?.onClick, box.press);
         }
     }
 
