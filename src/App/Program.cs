@@ -15,9 +15,15 @@ public static class Program
         ProgramOptions options = ProgramOptions.Parse(args, out string? error);
         if (error is not null)
         {
-            if (error.Length > 0) Console.Error.WriteLine($"TileMatch: {error}");
+            // --help asks for the usage: it goes to the standard output; a bad flag's error and usage to the errors.
+            if (error.Length == 0)
+            {
+                Console.Out.WriteLine(ProgramOptions.Usage);
+                return 0;
+            }
+            Console.Error.WriteLine($"TileMatch: {error}");
             Console.Error.WriteLine(ProgramOptions.Usage);
-            return error.Length > 0 ? 2 : 0;
+            return 2;
         }
         if (options.checkPng is not null) return PngCheck.Run(options.checkPng);
         ReviewView? view = null;

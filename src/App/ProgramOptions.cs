@@ -37,6 +37,7 @@ internal sealed class ProgramOptions
 
     public static readonly string Usage =
         "usage: TileMatch [--screenshot FILE --frames N] [--data-dir DIR] [--script FILE] [FLAG...]\n" +
+        "  --help, -h         print this text and exit\n" +
         "  --screenshot FILE  render N frames, write the last one to FILE as PNG, exit\n" +
         "  --frames N         frames to render before the screenshot (default 60)\n" +
         "  --window WxH       open the window at W x H pixels (default 540x960)\n" +
