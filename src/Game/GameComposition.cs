@@ -18,7 +18,8 @@ public static class GameComposition
     /// <summary>Connects the subsystems of the host's game; runs before the first scene loads.</summary>
     public static void Install(GameHost host) => Install(host, new StartupPlan());
 
-    private static void Install(GameHost host, StartupPlan startup)
+    /// <summary>Connects the subsystems, adding their start-up hooks to <paramref name="startup"/>.</summary>
+    internal static void Install(GameHost host, StartupPlan startup)
     {
         host.installPlatform();
         ServicesSubsystem.Install(host, startup);
@@ -31,6 +32,7 @@ public static class GameComposition
         NetSubsystem.Install(host, startup);
         CashSubsystem.Install(host, startup);
         RedEnvelopeSubsystem.Install(host, startup);
+        StartupSubsystem.Install(host, startup);
     }
 
     /// <summary>Every review view of the game, added by the subsystem that owns the screen (before any boot, so
@@ -47,6 +49,7 @@ public static class GameComposition
         NetSubsystem.AddReviewViews();
         CashSubsystem.AddReviewViews();
         RedEnvelopeSubsystem.AddReviewViews();
+        StartupSubsystem.AddReviewViews();
     }
 
     /// <summary>Boots the loop on <paramref name="firstScene"/> with the game put together first; the start-up hooks

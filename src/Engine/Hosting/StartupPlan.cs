@@ -27,6 +27,9 @@ public sealed class StartupPlan
     /// <summary>The hooks of <paramref name="stage"/> by name, in run order.</summary>
     public IReadOnlyList<string> Names(RunOnLoadStage stage) => Ordered(stage).Select(h => h.name).ToArray();
 
+    /// <summary>The owner (the enum that names it) of each hook of <paramref name="stage"/>, in run order.</summary>
+    public IReadOnlyList<Type> Owners(RunOnLoadStage stage) => Ordered(stage).Select(h => owners[h.owner]).ToArray();
+
     internal void Run(RunOnLoadStage stage)
     {
         foreach (var hook in Ordered(stage))

@@ -5,7 +5,8 @@ using System.Text;
 /// <summary>
 /// Owns the one in-memory player record and writes it whole to the preference store after every
 /// change. Created before any other component of its scene starts: its creation sets
-/// <see cref="instance"/>, loads the record and starts the game configuration.
+/// <see cref="instance"/>, loads the record and raises <see cref="RecordCreated"/>, from which the
+/// start-up's front door starts the game configuration.
 /// </summary>
 public partial class PlayDataManager : Behaviour
 {
@@ -47,6 +48,9 @@ public partial class PlayDataManager : Behaviour
     /// <summary>The heart countdown runs.</summary>
     public bool needCoundDownAddHeart;
 
+    /// <summary>A manager was created and its record loaded (the first scene's, and each scene's that makes one).</summary>
+    public static event Action? RecordCreated;
+
     public event Action<ItemType>? itemOnValueChange;
     public event Action? HeartOnValuseChange;
     public event Action? GoldOnValuseChange;
@@ -73,7 +77,7 @@ public partial class PlayDataManager : Behaviour
         if (playerData == null) LoadData();
         SetPlayerLevelResult(1, 0, 0);
         showPlayerLevelInfo();
-        GameConfigManager.Instance?.Init();
+        RecordCreated?.Invoke();
     }
 
     public override void Update()

@@ -13,18 +13,15 @@ public class LayerDirectionTests
     /// of these; ads need the services and the framework; analytics needs only the services and the ads' saved
     /// configuration, so it sits under the protocol and the cash modules, which send its events; the protocol
     /// needs the services and the framework's typed events; cash needs all but the envelopes; the domestic
-    /// red-envelope variant needs everything below it.
+    /// red-envelope variant needs everything below it; the configuration-driven start-up starts the ads, the trackers'
+    /// sections and the cash module, so it stands above them all.
     /// </summary>
     public static readonly string[] Layers =
-        { "services", "board", "state", "uiframework", "shell", "ads", "analytics", "net", "cash", "redenvelope" };
+        { "services", "board", "state", "uiframework", "shell", "ads", "analytics", "net", "cash", "redenvelope", "startup" };
 
     /// <summary>The upward edges each subsystem's own rules require, with why. Remove an edge once nothing needs it.</summary>
     public static readonly (string from, string to, string reason)[] AllowedUpward =
     {
-        ("services", "ads", "the first game configuration starts the ads and the banner; the configuration carries the ad records"),
-        ("services", "analytics", "the configuration chain hands its sections to the trackers and the attribution verdict to the install gate"),
-        ("services", "net", "the install gate reads the stored cash user and reports the install referrer"),
-        ("services", "cash", "the configuration chain starts the cash module behind its install gate"),
         ("board", "state", "the board's seams to player state: session state, level order, item, heart and style counters, sound cues"),
         ("board", "uiframework", "the fail panel and the older revive speak through the framework's popups and toasts; the level clock holds under its windows"),
         ("board", "shell", "the board opens the shell's result, fail and buy panels and its curtain"),
@@ -43,7 +40,7 @@ public class LayerDirectionTests
         ("cash", "redenvelope", "the game's listener of the cash modules serves the domestic one too and opens its envelope"),
     };
 
-    private static readonly Lazy<SubsystemReferences> references =
+    internal static readonly Lazy<SubsystemReferences> references =
         new(() => new SubsystemReferences(typeof(GameComposition).Assembly.Location));
 
     private static int Layer(string folder) => Array.IndexOf(Layers, folder);

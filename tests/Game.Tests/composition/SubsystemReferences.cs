@@ -17,6 +17,9 @@ public sealed class SubsystemReferences
 
     public readonly IReadOnlyList<Use> uses;
 
+    /// <summary>The folders each type of the game is written in, by its full name (outer types joined by '+').</summary>
+    public readonly IReadOnlyDictionary<string, string[]> foldersOf;
+
     private readonly MetadataReader md;
     private readonly MetadataReader pdb;
     private readonly Dictionary<TypeDefinitionHandle, string[]> folderOf = new();
@@ -30,6 +33,9 @@ public sealed class SubsystemReferences
         md = pe.GetMetadataReader();
         pdb = pdbProvider.GetMetadataReader();
         PlaceTypes();
+        var named = new Dictionary<string, string[]>();
+        foreach (var (type, folders) in folderOf) named.TryAdd(NameOf(type), folders);
+        foldersOf = named;
         var found = new List<Use>();
         var types = new TypeCollector(this);
         foreach (TypeDefinitionHandle th in md.TypeDefinitions) Scan(pe, th, types, found);
