@@ -12,12 +12,13 @@ internal sealed class MenuScene : IDisposable
     public List<(string name, Dictionary<string, string>? parameters)> events => game.analytics.events;
     private readonly DataFolder? scratch;
 
-    /// <summary>A run of the menu; runs given one data folder share their preferences, as restarts do.</summary>
-    public MenuScene(Action<MenuScene>? before = null, string? dataFolder = null)
+    /// <summary>A run of the menu in a window of the given size; runs given one data folder share their
+    /// preferences, as restarts do.</summary>
+    public MenuScene(Action<MenuScene>? before = null, string? dataFolder = null, int width = 540, int height = 960)
     {
         // A folder of its own even for a fresh run: an earlier test may have left a data folder chosen.
         if (dataFolder == null) scratch = new DataFolder();
-        host = new HeadlessHost(dataFolder: dataFolder ?? scratch!.path);
+        host = new HeadlessHost(width, height, dataFolder ?? scratch!.path);
         Log.ResetFilter();
         Log.output = null;
         WallClock.Use(clock);

@@ -34,10 +34,10 @@ public static class CashGamesHud
         parent.gameObject.AddComponent<AboveBanner>();
         parent.gameObject.SetActive(false);
 
-        // The turntable button at the left edge, below the menu's balance widgets.
+        // The turntable button at the left edge, below the menu's balance widgets and its title.
         var turn = UIBuild.Rect("TurnPlane", parent, Vector2.zero, new Vector2(150, 150));
         turn.anchorMin = turn.anchorMax = new Vector2(0, 1);
-        turn.anchoredPosition = new Vector2(100, -600);
+        turn.anchoredPosition = new Vector2(100, -650);
         var turnBtn = UIBuild.AddButton("MainBtn", turn, Vector2.zero, new Vector2(150, 150), "Cash/Wheel", null, 0);
         turn.gameObject.AddComponent<Abroad2TurnPlane>().mainBtn = turnBtn;
 

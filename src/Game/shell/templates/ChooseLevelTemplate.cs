@@ -24,16 +24,18 @@ public static class ChooseLevelTemplate
     {
         var root = UIBuild.Root("ChooseLevelCanvas", SortingOrder);
         var backdrop = UIBuild.Backdrop("ChooseLevelPanel", root.transform);
-        var window = UIBuild.Window("Window", backdrop.transform, new Vector2(0, -30), new Vector2(1000, 1640), "PanelBlue", out var title, out var close);
+        // While the banner shows the window rises into the middle of the room above it, the list's last row with it.
+        var window = UIBuild.Window("Window", backdrop.transform, new Vector2(0, -20), new Vector2(1000, 1600), "PanelBlue", out var title, out var close);
+        window.gameObject.AddComponent<AboveBanner>().centred = true;
         title.text = UIBuild.Localized("关卡");
         close.onClick.AddListener(() => GameStatic.mainMenu?.hideCHooseLevelPanel());
 
-        var view = UIBuild.Rect("Scroll View", window, new Vector2(0, -50), new Vector2(920, 1440));
+        var view = UIBuild.Rect("Scroll View", window, new Vector2(0, -50), new Vector2(920, 1400));
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         var viewImage = UIBuild.AddImage(view, null, new Color(1, 1, 1, 0.01f));
         viewImage.raycastTarget = true;
         view.gameObject.AddComponent<RectMask2D>();
-        var content = UIBuild.Rect("Content", view, Vector2.zero, new Vector2(920, 1440));
+        var content = UIBuild.Rect("Content", view, Vector2.zero, new Vector2(920, 1400));
         scroll.content = content;
         scroll.viewport = view;
         scroll.horizontal = false;

@@ -31,7 +31,8 @@ public static class MainMenuTemplate
         heartBar(root.transform, menu);
         coinBar(root.transform, menu);
 
-        var title = UIBuild.Top("Title", root.transform, new Vector2(0, -400), new Vector2(860, 230));
+        // The title stands clear below the row the cash module's balance widgets take under the heart and coin bars.
+        var title = UIBuild.Top("Title", root.transform, new Vector2(0, -440), new Vector2(860, 230));
         UIBuild.AddImage(title, "Ribbon", Color.white).raycastTarget = false;
         UIBuild.Label("TitleText", title, new Vector2(0, 12), new Vector2(760, 160), "Tile Match", 96, Color.white);
 
