@@ -13,6 +13,9 @@ using Xunit;
 public class PayTypeCaptionTests
 {
     private const float Slack = 0.5f;
+    /// <summary>The built-in font's capital height for a size of 1.</summary>
+    private const float CapHeight = 0.733f;
+    private const float MinCapPixels = 12f;
 
     /// <summary>Pay types of the column's country, as its cash server names them.</summary>
     public static TheoryData<string, string[]> Columns => new()
@@ -28,6 +31,8 @@ public class PayTypeCaptionTests
         { "VN", new[] { "MOMO", "ZALOPAY", "VNPAY", "BANK" } },
         { "MY", new[] { "TOUCHNGO", "BOOST", "GRABPAY", "BANK" } },
         { "MX", new[] { "MERCADOPAGO", "OXXO", "SPEI", "BANK TRANSFER" } },
+        // pay types named by their payPlatform, as the demo server names them
+        { "US names", new[] { "PayPal", "Bank transfer", "Mobile wallet", "Gift card" } },
     };
 
     private static readonly (int width, int height)[] Windows = { (540, 960), (720, 1280), (1280, 720), (1920, 1080), (540, 1200) };
@@ -46,7 +51,7 @@ public class PayTypeCaptionTests
             {
                 f.host.Resize(width, height);
                 var form = Open(f, payTypes);
-                foreach (var item in form._toggleItems) Check(item, column + " at " + width + "x" + height, problems);
+                foreach (var item in form._toggleItems) Check(item, column + " at " + width + "x" + height, width == 540, problems);
                 var tiles = form._toggleItems.Select(t => ((RectTransform)t.transform).worldRect).ToList();
                 for (int i = 0; i + 1 < tiles.Count; i++)
                     if (tiles[i].xMax > tiles[i + 1].xMin + Slack)
@@ -106,7 +111,7 @@ public class PayTypeCaptionTests
 
     /// <summary>The caption as the window lays it out: one line, no break inside a word, a legible size, inside the tile's
     /// light field, not under the check mark.</summary>
-    private static void Check(ToggleItem item, string where, List<string> problems)
+    private static void Check(ToggleItem item, string where, bool narrowest, List<string> problems)
     {
         var label = item.label!;
         var laid = label.laidOut;
@@ -120,9 +125,10 @@ public class PayTypeCaptionTests
                 problems.Add($"{where} breaks inside a word");
         }
         if (label.cachedFontSize < label.resizeTextMinSize) problems.Add($"{where} is drawn at {label.cachedFontSize}");
+        Rect caption = Caption(label), tile = ((RectTransform)item.transform).worldRect;
+        if (narrowest && caption.height < MinCapPixels - 0.01f) problems.Add($"{where} has capitals {caption.height:0.#} px high");
         var box = label.rectTransform.rect;
         if (laid.width > box.width + Slack) problems.Add($"{where} needs {laid.width:0} of {box.width:0}");
-        Rect caption = Caption(label), tile = ((RectTransform)item.transform).worldRect;
         if (caption.xMin < tile.xMin - Slack || caption.xMax > tile.xMax + Slack) problems.Add($"{where} at {caption} leaves its tile {tile}");
         var check = item.toggle!.graphic!.rectTransform.worldRect;
         if (caption.xMax > check.xMin + Slack && caption.yMax > check.yMin + Slack) problems.Add($"{where} at {caption} runs under the check mark {check}");
@@ -139,7 +145,7 @@ public class PayTypeCaptionTests
         var last = laid.glyphs[^1];
         float left = world.xMin + first.x * scale, right = world.xMin + (last.x + last.advance) * scale;
         float bottom = world.yMin + first.baseline * scale;
-        return Rect.MinMaxRect(left, bottom, right, bottom + first.size * 0.733f * scale);
+        return Rect.MinMaxRect(left, bottom, right, bottom + first.size * CapHeight * scale);
     }
 
     private static void Drag(CashOutFixture f, Rect view, float from, float to)

@@ -9,6 +9,9 @@ public static class CashFormTemplates
     private static readonly Vector2 ToggleSize = new(190, 90);
     // The caption's field: the light part of the tile right of its mark.
     private const float CaptionLeft = 65, CaptionRight = 9, CaptionY = -4, CaptionHeight = 84;
+    // The caption's sizes: at its smallest, the built-in font's capitals (0.733 of the size) stand 12 pixels high
+    // in the 540-pixel-wide window, where the canvas shows its 1080 units at half size.
+    private const int CaptionSize = 34, CaptionMinSize = 33;
     private static readonly Color Faint = new(UIBuild.Ink.r, UIBuild.Ink.g, UIBuild.Ink.b, 0.7f);
 
     /// <summary>Placeholder keys of the nine payee rows, in their order.</summary>
@@ -200,7 +203,7 @@ public static class CashFormTemplates
     /// only as far as a long code needs.</summary>
     private static Text PayLabel(RectTransform box, string value)
     {
-        var label = UIBuild.Label("Label", box, Vector2.zero, new Vector2(ToggleSize.x - CaptionLeft - CaptionRight, CaptionHeight), value, 34, Ink);
+        var label = UIBuild.Label("Label", box, Vector2.zero, new Vector2(ToggleSize.x - CaptionLeft - CaptionRight, CaptionHeight), value, CaptionSize, Ink);
         var rect = label.rectTransform;
         rect.anchorMin = new Vector2(0, 0.5f);
         rect.anchorMax = new Vector2(1, 0.5f);
@@ -208,8 +211,8 @@ public static class CashFormTemplates
         rect.offsetMax = new Vector2(-CaptionRight, CaptionY + CaptionHeight / 2);
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
         label.resizeTextForBestFit = true;
-        label.resizeTextMaxSize = 34;
-        label.resizeTextMinSize = 24;
+        label.resizeTextMaxSize = CaptionSize;
+        label.resizeTextMinSize = CaptionMinSize;
         return label;
     }
 }
