@@ -63,13 +63,13 @@ public static class Program
         if (options.level is int wanted && PlayDataManager.StoredLastLevel() is var last && wanted > last)
         {
             Console.Error.WriteLine($"TileMatch: there is no level {wanted}: --level takes a level from 1 to {last}");
-            return 2;
+            return RemoveScratchFolder(reviewFolder, 2);
         }
         if (Display.Problem() is { } missing)
         {
             Console.Error.WriteLine(
                 $"TileMatch: no display: {missing}. It needs a graphical session; on a machine without one, run it under xvfb-run.");
-            return 3;
+            return RemoveScratchFolder(reviewFolder, 3);
         }
         // A review view's folder is thrown away at exit: only the game's own starts keep a profile.
         if (reviewFolder is null) StartupJit.Start(global::Engine.App.persistentDataPath);
@@ -80,7 +80,7 @@ public static class Program
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
                 Console.Error.WriteLine($"TileMatch: cannot use the script {options.scriptPath}: {e.Message}");
-                return 2;
+                return RemoveScratchFolder(reviewFolder, 2);
             }
         }
 
@@ -102,7 +102,7 @@ public static class Program
         catch (InvalidDataException e)
         {
             Console.Error.WriteLine($"TileMatch: the {(options.cashDemo ? "cash demo" : "local servers")} cannot start: {e.Message}");
-            return 1;
+            return RemoveScratchFolder(reviewFolder, 1);
         }
         using var cashDemo = cashServer;
         using var servers = localServers;
@@ -140,11 +140,18 @@ public static class Program
         }
         finally
         {
-            if (reviewFolder is not null)
-            {
-                try { Directory.Delete(reviewFolder, recursive: true); }
-                catch (IOException) { }
-            }
+            RemoveScratchFolder(reviewFolder, 0);
         }
+    }
+
+    /// <summary>Removes a review view's or the cash demo's scratch data folder (null: none); gives back the exit code.</summary>
+    private static int RemoveScratchFolder(string? folder, int exitCode)
+    {
+        if (folder is not null)
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        }
+        return exitCode;
     }
 }

@@ -87,6 +87,19 @@ public class LevelFlagTests : IDisposable
     }
 
     [Fact]
+    public void The_cash_demo_s_scratch_player_is_a_new_one_and_a_refused_start_leaves_no_scratch_folder()
+    {
+        string temp = Path.Combine(folder, "tmp");
+        Directory.CreateDirectory(temp);
+
+        var run = ProgramProcess.Run(new[] { "--cash-demo", "--level", "401" }, new Dictionary<string, string> { ["TMPDIR"] = temp });
+
+        Assert.Equal(ProgramProcess.BadStart, run.exitCode);
+        Assert.Equal(new[] { "TileMatch: there is no level 401: --level takes a level from 1 to 400" }, run.errorLines);
+        Assert.Empty(Directory.GetDirectories(temp, "tilematch-review-*"));
+    }
+
+    [Fact]
     public void The_readme_and_the_usage_give_the_range_the_program_checks()
     {
         string row = File.ReadLines(Path.Combine(RepositoryRoot(), "README.md")).Single(line => line.StartsWith("| `--level N` |", StringComparison.Ordinal));
