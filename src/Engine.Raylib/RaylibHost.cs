@@ -64,7 +64,8 @@ public sealed class RaylibHost
                 boot(loop);
             }
             catch (Exception e) { bootFailed = ExceptionDispatchInfo.Capture(e); }
-        }, 16 * 1024 * 1024) { Name = "start-up", IsBackground = true };
+        }, 16 * 1024 * 1024)
+        { Name = "start-up", IsBackground = true };
         starting.Start();
         RL.InitWindow(options.width, options.height, options.title);
         starting.Join();

@@ -65,7 +65,8 @@ static class HttpTransfer
                     : await ReadCapped(response.Content, maxResponseBytes, cancel.Token).ConfigureAwait(false);
                 if (bytes == null)
                     return new WebResponse(code, Array.Empty<byte>(), (error ?? "HTTP " + code) + ": reply larger than "
-                        + maxResponseBytes + " bytes, not read", HeadersOf(response)) { tooLarge = true };
+                        + maxResponseBytes + " bytes, not read", HeadersOf(response))
+                    { tooLarge = true };
                 return new WebResponse(code, bytes, error, HeadersOf(response));
             }
         }

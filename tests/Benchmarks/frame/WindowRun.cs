@@ -117,19 +117,19 @@ internal static class WindowRun
                 });
             void Tap(Map map)
             {
-                    if (second is not null)
-                    {
-                        input.Click(BoardTaps.ScreenOf(map, second));
-                        second = null;
-                        tapWait = 6;
-                        pairs++;
-                    }
-                    else if (map.mapState == Map.MapState.playing && !map.isReseting && map.getNumberMokriCanEat() > 0)
-                    {
-                        input.Click(BoardTaps.ScreenOf(map, map.list_mokri_can_eat1[0]));
-                        second = map.list_mokri_can_eat2[0];
-                        tapWait = 3;
-                    }
+                if (second is not null)
+                {
+                    input.Click(BoardTaps.ScreenOf(map, second));
+                    second = null;
+                    tapWait = 6;
+                    pairs++;
+                }
+                else if (map.mapState == Map.MapState.playing && !map.isReseting && map.getNumberMokriCanEat() > 0)
+                {
+                    input.Click(BoardTaps.ScreenOf(map, map.list_mokri_can_eat1[0]));
+                    second = map.list_mokri_can_eat2[0];
+                    tapWait = 3;
+                }
             }
             FrameMarks.Log.Run(scene);
             Rng.Seed(1);

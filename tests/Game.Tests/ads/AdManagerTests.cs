@@ -10,6 +10,7 @@ public class AdManagerTests : AdFixture
     private int Preloads(FakeNetworkAdapter fake, string kind) => fake.calls.Count(c => c == "fake." + kind);
 
     [Theory]
+#pragma warning disable format // a table of cases in aligned columns
     //          scenario                      script                               caller's callbacks (flag when each ran)            reward preloads  paid
     [InlineData("reward before hide",          "show close dismiss",                "show:True close:True dismiss:False",              2, 1)]
     [InlineData("hide before reward",          "show dismiss close",                "show:True dismiss:True close:False",              2, 1)]
@@ -19,6 +20,7 @@ public class AdManagerTests : AdFixture
     [InlineData("nothing ready",               "",                                  "",                                                0, 0)]
     [InlineData("network throws",              "throw",                             "",                                                0, 0)]
     [InlineData("throwing callback",           "show close dismiss",                "show:True close:True dismiss:False",              2, 1)]
+#pragma warning restore format
     public void A_rewarded_show_runs_the_callers_callbacks_then_the_managers_steps(string scenario, string script, string expected, int preloads, int paid)
     {
         config.preloadAdAfterClose = true;
@@ -123,6 +125,7 @@ public class AdManagerTests : AdFixture
     }
 
     [Theory]
+#pragma warning disable format // a table of cases in aligned columns
     //          kind            network ready  shown by         error events
     [InlineData("reward",       "",            "",              1)]
     [InlineData("interstitial", "",            "",              1)]
@@ -130,6 +133,7 @@ public class AdManagerTests : AdFixture
     [InlineData("reward",       "b",           "b.showReward",  0)]
     [InlineData("interstitial", "b",           "b.showInterstitial", 0)]
     [InlineData("image",        "b",           "b.showImage",   0)]
+#pragma warning restore format
     public void A_per_call_show_reaches_the_strategy_which_reports_nothing_ready_and_the_flag_holds_only_while_an_ad_can_be_up(
         string kind, string ready, string shownBy, int errors)
     {

@@ -43,11 +43,11 @@ public sealed class FakeNetworkAdapter : IAdAdapter
 
     public static AdConfig Record(string name = "fake", int weight = 1, bool reward = true, bool interstitial = true,
         bool banner = true, bool native = true, bool splash = false, string imageId = "image") => new()
-    {
-        adID = "fake", subAdID = name, percentWeight = weight, enableReward = reward, enableInterstitial = interstitial,
-        enableBanner = banner, enableNative = native, enableSplash = splash, imageInterstitialID = imageId,
-        rewardID = name + "-reward", interstitialID = name + "-inter",
-    };
+        {
+            adID = "fake", subAdID = name, percentWeight = weight, enableReward = reward, enableInterstitial = interstitial,
+            enableBanner = banner, enableNative = native, enableSplash = splash, imageInterstitialID = imageId,
+            rewardID = name + "-reward", interstitialID = name + "-inter",
+        };
 
     private string name => config?.subAdID ?? "?";
 

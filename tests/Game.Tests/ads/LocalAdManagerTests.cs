@@ -24,6 +24,7 @@ public class LocalAdManagerTests : AdFixture
     }
 
     [Theory]
+#pragma warning disable format // a table of cases in aligned columns
     //          ready  script                 tips   answer  paid  tip    failed count after both
     [InlineData(true,  "show close dismiss",  true,  true,   1,    false, 0)]
     [InlineData(true,  "show dismiss close",  true,  true,   1,    false, 0)]
@@ -32,6 +33,7 @@ public class LocalAdManagerTests : AdFixture
     [InlineData(true,  "error",               false, true,   0,    false, 0)]
     [InlineData(false, "",                    true,  false,  0,    true,  2)]
     [InlineData(false, "",                    false, false,  0,    false, 0)]
+#pragma warning restore format
     public void A_reward_video_pays_once_when_earned_and_tells_of_a_failure_only_when_tips_are_wanted(
         bool ready, string script, bool tips, bool answer, int paid, bool tip, int failed)
     {
@@ -66,6 +68,7 @@ public class LocalAdManagerTests : AdFixture
     }
 
     [Theory]
+#pragma warning disable format // a table of cases in aligned columns
     //          ready  script                ends
     [InlineData(true,  "show dismiss",       1)]
     [InlineData(true,  "show close",         1)]
@@ -73,6 +76,7 @@ public class LocalAdManagerTests : AdFixture
     [InlineData(true,  "error",              1)]
     [InlineData(true,  "show",               0)]
     [InlineData(false, "show dismiss",       0)]
+#pragma warning restore format
     public void An_interstitials_callback_runs_once_however_it_ends(bool ready, string script, int ends)
     {
         var fake = Network(false, ready, script);

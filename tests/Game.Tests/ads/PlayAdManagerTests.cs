@@ -10,6 +10,7 @@ public class PlayAdManagerTests
     private static string NoAd => brelk.uiframework.UIBuild.Localized("暂时没有广告");
 
     [Theory]
+#pragma warning disable format // a table of cases in aligned columns
     //          ready   script                   with callback  granted  notice
     [InlineData(true,  "show close dismiss",     true,          1,       false)]
     [InlineData(true,  "show dismiss close",     true,          1,       false)]
@@ -18,6 +19,7 @@ public class PlayAdManagerTests
     [InlineData(false, "",                       true,          0,       true)]
     [InlineData(false, "",                       false,         0,       false)]
     [InlineData(true,  "error",                  false,         0,       false)]
+#pragma warning restore format
     public void A_reward_video_grants_once_or_tells_the_player_who_asked_that_there_is_no_ad(
         bool ready, string script, bool withCallback, int granted, bool notice)
     {
@@ -51,11 +53,13 @@ public class PlayAdManagerTests
     }
 
     [Theory]
+#pragma warning disable format // a table of cases in aligned columns
     //          gate             ready  shown  readiness events
     [InlineData("open",          true,  1,     1)]
     [InlineData("open",          false, 0,     1)]
     [InlineData("switch closed", true,  0,     0)]
     [InlineData("reward played", true,  0,     0)]
+#pragma warning restore format
     public void An_interstitial_passes_its_switch_then_the_reward_flag_then_readiness(string gate, bool ready, int shown, int checks)
     {
         using var scene = new MenuScene();

@@ -109,7 +109,8 @@ namespace NewLogic.eval
             {
                 try { result = Run(expression, values); }
                 catch (Exception e) { failure = ExceptionDispatchInfo.Capture(e); }
-            }, EvaluationStackBytes) { IsBackground = true, Name = "expression" };
+            }, EvaluationStackBytes)
+            { IsBackground = true, Name = "expression" };
             thread.Start();
             thread.Join();
             failure?.Throw();

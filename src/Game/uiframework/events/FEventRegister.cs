@@ -43,60 +43,60 @@ namespace brelk.uiframework
     }
 
     /// <summary>Handlers taking 2 arguments.</summary>
-    public class FEventRegister<T1,T2> : FEventRegisterBase
+    public class FEventRegister<T1, T2> : FEventRegisterBase
     {
-        public void AddEventHandler(Action<T1,T2> handler) => _AddEventHandler(handler);
+        public void AddEventHandler(Action<T1, T2> handler) => _AddEventHandler(handler);
 
-        public void RemoveEventHandler(Action<T1,T2> handler) => _RemoveEventHandler(handler);
+        public void RemoveEventHandler(Action<T1, T2> handler) => _RemoveEventHandler(handler);
 
-        public IRelease Subscribe(Action<T1,T2> handler) => _Subscribe(handler);
+        public IRelease Subscribe(Action<T1, T2> handler) => _Subscribe(handler);
 
         protected void _BroadCastEvent(T1 arg1, T2 arg2)
         {
             var handlers = _delegate;
             for (int i = 0; i < handlers.Length; i++)
             {
-                try { ((Action<T1,T2>)handlers[i])(arg1, arg2); }
+                try { ((Action<T1, T2>)handlers[i])(arg1, arg2); }
                 catch (Exception e) { ReportFailure(e, handlers[i]); }
             }
         }
     }
 
     /// <summary>Handlers taking 3 arguments.</summary>
-    public class FEventRegister<T1,T2,T3> : FEventRegisterBase
+    public class FEventRegister<T1, T2, T3> : FEventRegisterBase
     {
-        public void AddEventHandler(Action<T1,T2,T3> handler) => _AddEventHandler(handler);
+        public void AddEventHandler(Action<T1, T2, T3> handler) => _AddEventHandler(handler);
 
-        public void RemoveEventHandler(Action<T1,T2,T3> handler) => _RemoveEventHandler(handler);
+        public void RemoveEventHandler(Action<T1, T2, T3> handler) => _RemoveEventHandler(handler);
 
-        public IRelease Subscribe(Action<T1,T2,T3> handler) => _Subscribe(handler);
+        public IRelease Subscribe(Action<T1, T2, T3> handler) => _Subscribe(handler);
 
         protected void _BroadCastEvent(T1 arg1, T2 arg2, T3 arg3)
         {
             var handlers = _delegate;
             for (int i = 0; i < handlers.Length; i++)
             {
-                try { ((Action<T1,T2,T3>)handlers[i])(arg1, arg2, arg3); }
+                try { ((Action<T1, T2, T3>)handlers[i])(arg1, arg2, arg3); }
                 catch (Exception e) { ReportFailure(e, handlers[i]); }
             }
         }
     }
 
     /// <summary>Handlers taking 4 arguments.</summary>
-    public class FEventRegister<T1,T2,T3,T4> : FEventRegisterBase
+    public class FEventRegister<T1, T2, T3, T4> : FEventRegisterBase
     {
-        public void AddEventHandler(Action<T1,T2,T3,T4> handler) => _AddEventHandler(handler);
+        public void AddEventHandler(Action<T1, T2, T3, T4> handler) => _AddEventHandler(handler);
 
-        public void RemoveEventHandler(Action<T1,T2,T3,T4> handler) => _RemoveEventHandler(handler);
+        public void RemoveEventHandler(Action<T1, T2, T3, T4> handler) => _RemoveEventHandler(handler);
 
-        public IRelease Subscribe(Action<T1,T2,T3,T4> handler) => _Subscribe(handler);
+        public IRelease Subscribe(Action<T1, T2, T3, T4> handler) => _Subscribe(handler);
 
         protected void _BroadCastEvent(T1 arg1, T2 arg2, T3 arg3, T4 arg4)
         {
             var handlers = _delegate;
             for (int i = 0; i < handlers.Length; i++)
             {
-                try { ((Action<T1,T2,T3,T4>)handlers[i])(arg1, arg2, arg3, arg4); }
+                try { ((Action<T1, T2, T3, T4>)handlers[i])(arg1, arg2, arg3, arg4); }
                 catch (Exception e) { ReportFailure(e, handlers[i]); }
             }
         }

@@ -32,11 +32,13 @@ public class AppOpenAdTests : AdFixture
     }
 
     [Theory]
+#pragma warning disable format // a table of cases in aligned columns
     //          minutes  seconds before each return   app-open requests after the start's own
     [InlineData(3,       "181 1",                     1)]
     [InlineData(3,       "181 181",                   2)]
     [InlineData(3,       "10 10",                     0)]
     [InlineData(1,       "61 30 31",                  2)]
+#pragma warning restore format
     public void Returns_to_the_foreground_ask_for_the_app_open_ad_on_the_main_thread_at_most_once_in_the_limit(
         int minutes, string waits, int requests)
     {

@@ -30,6 +30,7 @@ public class NativeADSizeCalcTests : EngineFixture
     }
 
     [Theory]
+#pragma warning disable format // a table of cases in aligned columns
     //          window       match  width height left  top  left(600)  portrait  (a tall shape matches the width, a squat one the height)
     [InlineData(1080, 1920,  0f,    900,  750,   90,   585, 240,       false)]
     [InlineData(1081, 1920,  0f,    900,  750,   90,   585, 240,       false)]
@@ -37,6 +38,7 @@ public class NativeADSizeCalcTests : EngineFixture
     [InlineData(1080, 1350,  1f,    632,  527,   224,  412, 240,       false)]
     [InlineData(1350, 1080,  1f,    506,  421,   422,  330, 375,       false)]
     [InlineData(1080, 1350,  0f,    632,  527,   63,   412, 79,        true)]
+#pragma warning restore format
     public void The_slot_is_read_in_screen_pixels_from_the_top_with_the_canvas_matched_by_the_screens_shape(
         int w, int h, float match, int width, int height, int left, int top, int left600, bool portrait)
     {
@@ -51,12 +53,14 @@ public class NativeADSizeCalcTests : EngineFixture
     }
 
     [Theory]
+#pragma warning disable format // a table of cases in aligned columns
     //          marked at     screen point  left  top    off screen
     [InlineData(0, 0,         540, 960,     90,   585,   false)]
     [InlineData(0, 600,       540, 1560,    90,   -15,   false)]
     [InlineData(-300, -700,   240, 260,     390,  1285,  false)]
     [InlineData(0, 1000,      540, 1960,    90,   -415,  true)]
     [InlineData(-1700, 0,     -1160, 960,   1790, 585,   true)]
+#pragma warning restore format
     public void A_marked_position_moves_the_slot_and_one_off_the_screen_is_logged_with_its_values_still_given(
         int x, int y, int px, int py, int left, int top, bool offScreen)
     {

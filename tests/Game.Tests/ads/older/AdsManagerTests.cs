@@ -62,6 +62,7 @@ public class AdsManagerTests : EngineFixture
     private int Asked(string path) => peer.requests.Count(r => r == path);
 
     [Theory]
+#pragma warning disable format // a table of cases in aligned columns
     //          case                  reply                             house ad  loading shown  first ads  error line
     [InlineData("no ads drawn",        "config 0 0 app1",                false,    true,          false,     null)]
     [InlineData("the network's turn",  "config 99 100 app1",             false,    true,          true,      null)]
@@ -72,6 +73,7 @@ public class AdsManagerTests : EngineFixture
     [InlineData("empty entry",         "{\"percent_ads\":100,\"list_app\":[null]}", false, false,      false,     null)]
     [InlineData("config missing",      "404",                            false,    true,          false,     "ERROR: HTTP/1.1 404 Not Found")]
     [InlineData("reply not JSON",      "<html>maintenance</html>",       false,    true,          false,     "ERROR: the house-ad reply is not JSON")]
+#pragma warning restore format
     public void The_reply_decides_between_no_ad_the_networks_interstitial_and_a_house_ad(
         string @case, string reply, bool houseAd, bool loadingShown, bool firstAds, string? error)
     {
