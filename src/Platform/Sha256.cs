@@ -10,7 +10,7 @@ namespace Platform;
 /// </summary>
 internal static class Sha256
 {
-    static readonly uint[] K =
+    private static readonly uint[] K =
     [
         0x428a2f98, 0x71374491, 0xb5c0fbcf, 0xe9b5dba5, 0x3956c25b, 0x59f111f1, 0x923f82a4, 0xab1c5ed5,
         0xd807aa98, 0x12835b01, 0x243185be, 0x550c7dc3, 0x72be5d74, 0x80deb1fe, 0x9bdc06a7, 0xc19bf174,
@@ -42,7 +42,7 @@ internal static class Sha256
         return digest;
     }
 
-    static void Block(ReadOnlySpan<byte> block, Span<uint> h, Span<uint> w)
+    private static void Block(ReadOnlySpan<byte> block, Span<uint> h, Span<uint> w)
     {
         for (int t = 0; t < 16; t++) w[t] = BinaryPrimitives.ReadUInt32BigEndian(block[(t * 4)..]);
         for (int t = 16; t < 64; t++)

@@ -6,7 +6,7 @@ public static class FrameworkSubsystem
     /// <summary>Rows of the UI texture kept for glyphs: at the window backend's raster size, the glyphs of the
     /// menu's, the board's and the cash windows' texts in one language with room to spare, about 150 (what does not
     /// fit goes to a texture of its own).</summary>
-    const int GlyphRows = 320;
+    private const int GlyphRows = 320;
 
     public static void Install(GameHost host, StartupPlan startup)
     {

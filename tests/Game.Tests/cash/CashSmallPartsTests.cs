@@ -77,16 +77,16 @@ public class CashSmallPartsTests : EngineFixture
     {
         var first = Flagged();
         var second = Flagged();
-        this.host.Step();
+        host.Step();
         Assert.True(first.parent!.activeSelf && second.parent!.activeSelf);
 
         RedAutoController.Show(false);
-        this.host.Step();
+        host.Step();
         Assert.False(first.parent!.activeSelf || second.parent!.activeSelf);
 
         // A scene loaded after the change applies it in its first frame.
         var later = Flagged();
-        this.host.Step();
+        host.Step();
         Assert.False(later.parent!.activeSelf);
     }
 
