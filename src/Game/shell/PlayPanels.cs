@@ -1,10 +1,25 @@
 using Engine.UI;
 
-/// <summary>Places the shell's panels in the play scene and binds them to its board: the transition, the win
-/// banner and particles, the result and fail panels, the top bar with the settings and the purchase window,
-/// the purchase window behind the item buttons, the notice dialog and the play scene's buttons.</summary>
-public static class PlayPanels
+/// <summary>The shell's panels of the play scene, placed and bound to its board: the transition, the win banner and
+/// particles, the result and fail panels, the top bar with the settings and the purchase window, the purchase window
+/// behind the item buttons, the notice dialog and the play scene's buttons. The board reaches them as its
+/// <see cref="IPlayPanels"/>.</summary>
+public sealed class PlayPanels : IPlayPanels
 {
+    public readonly ResultBar resultBar, failBar;
+    /// <summary>The top panel that holds the purchase window.</summary>
+    public readonly TopPanel topPanel;
+
+    private PlayPanels(ResultBar resultBar, ResultBar failBar, TopPanel topPanel)
+    {
+        this.resultBar = resultBar;
+        this.failBar = failBar;
+        this.topPanel = topPanel;
+    }
+
+    /// <summary>The panels placed on <paramref name="map"/>; null on a board without them.</summary>
+    public static PlayPanels? Of(Map map) => map.panels as PlayPanels;
+
     public static void Place(Map map)
     {
         var playOff = new GameObject("PlayOffUI").AddComponent<PlayOffUI>();
@@ -14,10 +29,10 @@ public static class PlayPanels
         map.allClearText = banner.transform.Find("AllClearText")!.GetComponent<Text>();
         map.winParticleController = instantiate(WinBannerTemplate.ParticlesPath).GetComponent<WinParticleController>();
 
-        map.resultBar = instantiate(ResultPanelTemplate.WinPath).GetComponentInChildren<ResultBar>(true);
-        map.failBar = instantiate(ResultPanelTemplate.FailPath).GetComponentInChildren<ResultBar>(true);
-        var win = map.resultBar!;
-        var fail = map.failBar!;
+        var win = instantiate(ResultPanelTemplate.WinPath).GetComponentInChildren<ResultBar>(true)!;
+        var fail = instantiate(ResultPanelTemplate.FailPath).GetComponentInChildren<ResultBar>(true)!;
+        map.resultBar = win;
+        map.failBar = fail;
         if (map.logicLevel != null)
             map.logicLevel.rewardText = (kind, text) =>
             {
@@ -37,7 +52,34 @@ public static class PlayPanels
         map.topPanel = top;
 
         instantiate(TransitionTemplate.Path).GetComponent<LoadSence>()!.isGame = true;
+        map.panels = new PlayPanels(win, fail, top);
     }
+
+    public void ShowResult(int star, int score, int level) => resultBar.showResult(star, score, level, 0);
+
+    public void ShowFail(string reason, int score) => failBar.showFail(reason, score);
+
+    public void OpenBuyWindow(PlayDataManager.ItemType kind) => topPanel.openBuyWindow(kind);
+
+    public bool OfferExtraTime()
+    {
+        var window = topPanel.BuyWindow;
+        if (window == null)
+            return false;
+        window.Init(PlayDataManager.ItemType.TimeBar);
+        return true;
+    }
+
+    public void CloseCurtain(Action behind)
+    {
+        var transition = EngineObject.FindObjectOfType<LoadSence>();
+        if (transition != null)
+            transition.Close(false, behind);
+        else
+            behind();
+    }
+
+    public void OpenCurtain() => EngineObject.FindObjectOfType<LoadSence>()?.Open();
 
     private static GameObject instantiate(string path) => EngineObject.Instantiate(Resources.Load<GameObject>(path)!);
 

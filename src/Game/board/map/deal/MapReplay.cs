@@ -21,11 +21,10 @@ public partial class Map
     }
 
     /// <summary>Closes the scene's loading curtain without a scene change and runs <paramref name="behind"/> behind it.</summary>
-    private static void closeCurtain(Action behind)
+    private void closeCurtain(Action behind)
     {
-        var transition = FindObjectOfType<LoadSence>();
-        if (transition != null)
-            transition.Close(false, behind);
+        if (panels != null)
+            panels.CloseCurtain(behind);
         else
             behind();
     }
@@ -39,7 +38,7 @@ public partial class Map
             logicLevel?.replay();
             _replay();
             SoundSystem.ins?.play_music_back();
-            FindObjectOfType<LoadSence>()?.Open();
+            panels?.OpenCurtain();
         });
     }
 
@@ -52,7 +51,7 @@ public partial class Map
             logicLevel?.nextLevel();
             _replay();
             SoundSystem.ins?.playMusic();
-            FindObjectOfType<LoadSence>()?.Open();
+            panels?.OpenCurtain();
             Pellmar.Game.Common.GameplayConstants.preloadADIngoreReady();
         });
     }

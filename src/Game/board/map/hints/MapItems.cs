@@ -21,10 +21,10 @@ public partial class Map
 
     private static bool useItem(Item kind) => PlayDataManager.instance?.UseItem(kind) ?? false;
 
-    /// <summary>Opens the top bar's purchase window for the kind.</summary>
+    /// <summary>Opens the scene's purchase window for the kind.</summary>
     private void openBuyWindow(Item kind)
     {
-        if (topPanel != null) topPanel.openBuyWindow(kind);
+        if (panels != null) panels.OpenBuyWindow(kind);
         else Log.Info("No purchase window for " + kind);
     }
 

@@ -18,6 +18,8 @@ public partial class Map
     public WinParticleController? winParticleController;
     /// <summary>The top panel that holds the purchase window.</summary>
     public TopPanel? topPanel;
+    /// <summary>The scene's panels the board hands over to; placed by the shell with the play scene.</summary>
+    public IPlayPanels? panels;
 
     /// <summary>The win banner; the hand-over to the result panel runs when it has shrunk away.</summary>
     public void showWinBanner()
