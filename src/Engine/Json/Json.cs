@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -10,7 +11,8 @@ namespace Engine;
 /// The one JSON helper every caller goes through, so every record is written and read the same way:
 /// objects by their public instance fields (never properties), base-class fields first and then each
 /// class's fields in declaration order; a missing key keeps the value the constructor gave the field;
-/// a null text field is written as "" (absent text); unknown keys are ignored; names are case-sensitive.
+/// a null text field is written as "" (absent text); a text field can be bounded (<see cref="JsonTextLimitAttribute"/>);
+/// unknown keys are ignored; names are case-sensitive.
 /// </summary>
 public static class Json
 {
@@ -36,13 +38,32 @@ public static class Json
 
     /// <summary>Maps JSON text into a new <typeparamref name="T"/>; keys missing from the text keep the field defaults.
     /// Throws <see cref="JsonException"/> on text that is not JSON or does not fit the type.</summary>
-    public static T? Deserialize<T>(string text) => JsonSerializer.Deserialize<T>(text, Options);
+    public static T? Deserialize<T>(string text)
+    {
+        using var read = JsonReadScope.Enter();
+        return JsonSerializer.Deserialize<T>(text, Options);
+    }
 
     /// <summary>Maps JSON text into a new object of <paramref name="type"/>.</summary>
-    public static object? Deserialize(string text, Type type) => JsonSerializer.Deserialize(text, type, Options);
+    public static object? Deserialize(string text, Type type)
+    {
+        using var read = JsonReadScope.Enter();
+        return JsonSerializer.Deserialize(text, type, Options);
+    }
 
     /// <summary>Maps a node into a new <typeparamref name="T"/>.</summary>
-    public static T? Deserialize<T>(JsonNode? node) => node == null ? default : node.Deserialize<T>(Options);
+    public static T? Deserialize<T>(JsonNode? node)
+    {
+        using var read = JsonReadScope.Enter();
+        return node == null ? default : node.Deserialize<T>(Options);
+    }
+
+    /// <summary>Maps a node into a new object of <paramref name="type"/>.</summary>
+    public static object? Deserialize(JsonNode? node, Type type)
+    {
+        using var read = JsonReadScope.Enter();
+        return node?.Deserialize(type, Options);
+    }
 
     /// <summary>Parses JSON text into a node tree (objects, arrays, values). Throws <see cref="JsonException"/> on bad text.</summary>
     public static JsonNode? Parse(string text) => JsonNode.Parse(text, NodeOptions, DocumentOptions);
@@ -125,9 +146,11 @@ public static class Json
         var fields = new List<(int depth, int token, JsonPropertyInfo property)>();
         foreach (var property in info.Properties)
         {
-            if (property.AttributeProvider is not System.Reflection.FieldInfo field) continue;
+            if (property.AttributeProvider is not FieldInfo field) continue;
             if (field.FieldType == typeof(string))
-                property.CustomConverter = NullAsEmptyStringConverter.Instance;
+                property.CustomConverter = field.GetCustomAttribute<JsonTextLimitAttribute>() is { } bound
+                    ? new BoundedStringConverter(bound.Length, field.DeclaringType!.Name + "." + field.Name)
+                    : NullAsEmptyStringConverter.Instance;
             fields.Add((Depth(field.DeclaringType), field.MetadataToken, property));
         }
         fields.Sort((a, b) => a.depth != b.depth ? a.depth.CompareTo(b.depth) : a.token.CompareTo(b.token));

@@ -88,6 +88,24 @@ public class AppUpdatePluginTests : EngineFixture
     }
 
     [Fact]
+    public void A_huge_title_description_and_version_are_cut_where_the_description_is_read()
+    {
+        string title = new string('新', 100_000), desc = new string('更', 50_000), version = "1.30" + string.Concat(Enumerable.Repeat(".0", 100_000));
+        _peer.body = "{\"updateOn\":true,\"newVersion\":\"" + version + "\",\"updateTitle\":\"" + title + "\",\"updateDesc\":\"" + desc + "\"}";
+        Check(_peer.BaseUrl + "update.json");
+
+        var prompt = Assert.Single(_webView.Instance.Calls, c => c.Method == "showUpdatePrompt");
+        Assert.Equal(new object?[] { false, title.Substring(0, 40), desc.Substring(0, 500), "" }, prompt.Args);
+        Assert.Contains("found update: oldVersion:1.2.0, newVersion:" + version.Substring(0, 40), logs.Lines);
+        Assert.Equal(new[]
+        {
+            "IosUpdateConfig.newVersion: a text of 200004 characters was read, cut to 40",
+            "IosUpdateConfig.updateDesc: a text of 50000 characters was read, cut to 500",
+            "IosUpdateConfig.updateTitle: a text of 100000 characters was read, cut to 40",
+        }, logs.Lines.Where(l => l.Contains(" characters was read, cut to ")).OrderBy(l => l, StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void A_failed_fetch_is_logged_and_nothing_is_shown()
     {
         _peer.status = 404;

@@ -8,6 +8,7 @@ public partial class GCBPayment : brelk.GCBase
     public int result;
     public LoopDownModel order;
     /// <summary>The server's failure text.</summary>
+    [JsonTextLimit(brelk.ServerTexts.Tip)]
     public string tip;
 
 }

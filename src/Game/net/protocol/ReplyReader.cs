@@ -29,6 +29,8 @@ namespace brelk
             if (body == null && text.Contains(TipMark, StringComparison.Ordinal))
             {
                 // The tip is the text from its sixth character on, cut to what a tip shows.
+                if (text.Length - 5 > TipsManager.MaxLength)
+                    Log.Warning("Reply " + type + ": a tip of " + (text.Length - 5) + " characters, cut to " + TipsManager.MaxLength);
                 ShowTip(TipsManager.Cut(text, 5));
                 NoReply(message);
                 return;
@@ -38,7 +40,7 @@ namespace brelk
             {
                 var replyClass = ReplyTypes.Find(type) ?? throw new InvalidOperationException("no reply class of that name");
                 if (body == null) throw new JsonException("the reply is not a JSON object");
-                var reply = (GCBase)(body.Deserialize(replyClass, Json.Options) ?? throw new JsonException("the reply is empty"));
+                var reply = (GCBase)(Json.Deserialize(body, replyClass) ?? throw new JsonException("the reply is empty"));
                 var handler = HandlerOf(message, channel, type);
                 if (handler != null)
                 {

@@ -6,7 +6,9 @@ namespace brelk
         public bool isCash;
         public int surplusCash;
         public long? currentGold;
+        [JsonTextLimit(ServerTexts.Name)]
         public string uuid;
+        [JsonTextLimit(ServerTexts.Tip)]
         public string TIP;
     }
 }

@@ -6,5 +6,6 @@ public class BTurntableModel
     public double bonusRate;
     public double weight;
     /// <summary>Sprite name under "RedWheel/".</summary>
+    [JsonTextLimit(brelk.ServerTexts.Name)]
     public string icon;
 }

@@ -5,5 +5,6 @@ public class CountryModel
     /// <summary>1: amounts shown as whole numbers.</summary>
     public int parities;
     public string countryCode;
+    [JsonTextLimit(brelk.ServerTexts.Symbol)]
     public string currencySymbol;
 }
