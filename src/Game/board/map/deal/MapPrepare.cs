@@ -57,7 +57,7 @@ public partial class Map
     /// the text its entry is appended to.</summary>
     private void prepareLevelEnd()
     {
-        winBannerText = brelk.LanguageLocalization.Localized(WinBannerKey);
+        winBanner.Prepare();
         GameStatic.readyLogLevel();
     }
 

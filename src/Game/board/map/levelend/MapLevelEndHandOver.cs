@@ -3,19 +3,12 @@ using System.Collections;
 /// <summary>The won level's banner and hand-over to the result panel, the extra-time offer and the fail panel.</summary>
 public partial class Map
 {
-    /// <summary>Units the banner drops at once and then rises.</summary>
-    public const float BannerRise = 444f;
-
-    /// <summary>The banner's text key.</summary>
-    private const string WinBannerKey = "过关";
-
-    /// <summary>The banner's text, looked up in the board's first frames.</summary>
-    private string? winBannerText;
-
     public ResultBar? resultBar, failBar;
+    /// <summary>The won level's banner.</summary>
+    public readonly WinBanner winBanner = new();
     /// <summary>The win banner's text object.</summary>
-    public Engine.UI.Text? allClearText;
-    public WinParticleController? winParticleController;
+    public Engine.UI.Text? allClearText { get => winBanner.allClearText; set => winBanner.allClearText = value; }
+    public WinParticleController? winParticleController { get => winBanner.winParticleController; set => winBanner.winParticleController = value; }
     /// <summary>The top panel that holds the purchase window.</summary>
     public TopPanel? topPanel;
     /// <summary>The scene's panels the board hands over to; placed by the shell with the play scene.</summary>
@@ -25,26 +18,7 @@ public partial class Map
     public void showWinBanner()
     {
         Save.countLevelPass();
-        if (allClearText == null)
-        {
-            winHandOver();
-            return;
-        }
-        var banner = allClearText.transform;
-        allClearText.text = winBannerText ??= brelk.LanguageLocalization.Localized(WinBannerKey);
-        allClearText.gameObject.SetActive(true);
-        Tweens.Kill(banner);
-        banner.localPosition = new Vector3(0, -BannerRise, 0);
-        banner.localScale = Vector3.one;
-        var seq = Tweens.Sequence();
-        seq.Append(banner.TweenScale(1.2f, 0.4f));
-        seq.Join(banner.TweenLocalMoveY(0, 0.4f));
-        seq.AppendCallback(() => winParticleController?.Show());
-        seq.Append(banner.TweenScale(1f, 0.2f));
-        seq.AppendInterval(1.2f);
-        seq.Append(banner.TweenScale(0f, 0.3f));
-        seq.AppendCallback(winHandOver);
-        seq.SetTarget(banner);
+        winBanner.Show(winHandOver);
     }
 
     private void winHandOver()
@@ -54,11 +28,9 @@ public partial class Map
         int star = timeBar != null ? timeBar.numStar : 0;
         int score = logicLevel != null ? logicLevel.score : 0;
         resultBar?.showResult(star, score, GameStatic.currentLevel, 0);
-        winParticleController?.Done();
+        winBanner.Done();
         logLevel(true);
         GameStatic.saveGameWithoutMap();
-        if (allClearText != null)
-            allClearText.transform.position = Vector3.zero;
     }
 
     /// <summary>The extra-time offer once per attempt; with none left the level is lost.</summary>
