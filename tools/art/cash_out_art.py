@@ -49,20 +49,6 @@ def hint_tag():
     return im
 
 
-def gold_pile(emoji, coins):
-    s = 120
-    im = canvas(s, s)
-    glow = mask_ellipse(s, s, (8, 8, s - 8, s - 8))
-    fill(im, glow.filter(ImageFilter.GaussianBlur(6)), hexc("#FFE58A", 120))
-    coin = emoji.get(0x1FA99, 54 if coins > 1 else 84)
-    spots = {1: [(60, 60)],
-             3: [(40, 74), (80, 74), (60, 44)],
-             6: [(28, 82), (60, 82), (92, 82), (44, 56), (76, 56), (60, 30)]}[coins]
-    for x, y in spots:
-        paste_center(im, coin, x, y)
-    return im
-
-
 def pay_icon(emoji, top, bottom, cp, s=120):
     im = canvas(s, s)
     m = mask_rrect(s, s, (6, 4, s - 6, s - 8), 26)
@@ -118,8 +104,6 @@ def main():
     save(row_card(), "UI/CashOut/RowCard")
     save(hint_tag(), "UI/CashOut/HintTag")
     save(step_card(), "UI/CashOut/StepCard")
-    for i, coins in enumerate((1, 3, 6), 1):
-        save(gold_pile(emoji, coins), f"UI/CashOut/GoldPile{i}")
     for i, (top, bottom, cp) in enumerate(PAY_MARKS, 1):
         save(pay_icon(emoji, top, bottom, cp), f"UI/CashOut/PayIcon{i}")
         save(pay_toggle(emoji, top, bottom, cp), f"UI/CashOut/PayToggle{i}")

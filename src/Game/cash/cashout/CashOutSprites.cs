@@ -1,6 +1,6 @@
 using brelk.uiframework;
 
-/// <summary>The cash-out windows' own sprites under "UI/CashOut/" (drawn by tools/art/cash_out_art.py).</summary>
+/// <summary>The cash-out windows' own sprites under "UI/CashOut/" (drawn by tools/art/cash_out_art.py, the gold piles by make_gold_art.py).</summary>
 public static class CashOutSprites
 {
     /// <summary>Gold piles of growing size, the gold rows' icons in page order.</summary>

@@ -14,7 +14,7 @@ public static class Abroad2AutoTemplate
 
         Entry(window, "TurnTableBtn", new Vector2(0, 330), "abroadEntryWheel", "Cash/Wheel", () => Open<Abroad2TurnTableWindow>());
         Entry(window, "MoneyCashBtn", new Vector2(0, 130), "abroadEntryMoney", "Cash/MoneyUS", () => Open<Abroad2MoneyCashWindow>());
-        Entry(window, "CoinCashBtn", new Vector2(0, -70), "abroadEntryGold", "Cash/Gold", () => Open<Abroad2CoinCashWindow>());
+        Entry(window, "CoinCashBtn", new Vector2(0, -70), "abroadEntryGold", CashTemplates.GoldSprite, () => Open<Abroad2CoinCashWindow>());
         // The phone entry asks the server for the phone order; its reply opens the phone window.
         var phone = Entry(window, "PhoneBtn", new Vector2(0, -270), "abroadEntryPhone", "Cash/Phone", () => { });
         // The icon wobbles, so the button keeps its place beside the others.

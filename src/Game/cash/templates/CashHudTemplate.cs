@@ -45,7 +45,7 @@ public static class CashHudTemplate
         moneyPlane.showBtn = moneyBtn;
         moneyPlane.icon = moneyIcon;
 
-        var gold = Widget(parent, "CoinPlane", new Vector2(250, WidgetY), CashTemplates.CashSprite("Gold"), out var goldText, out var goldBtn, out _);
+        var gold = Widget(parent, "CoinPlane", new Vector2(250, WidgetY), CashTemplates.Gold, out var goldText, out var goldBtn, out _);
         var coinPlane = gold.gameObject.AddComponent<Abroad2CoinPlane>();
         coinPlane.allObj = gold.Find("All")!.gameObject;
         coinPlane.moneyNum = goldText;

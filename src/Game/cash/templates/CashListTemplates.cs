@@ -15,7 +15,7 @@ public static class CashListTemplates
         var ctrl = root.gameObject.AddComponent<Abroad2CoinCashCtrl>();
         ctrl.returnBtn = close;
         ctrl.helpBtn = HelpButton(body);
-        ctrl.coinNum = Balance(body, "Cash/Gold", out _);
+        ctrl.coinNum = Balance(body, CashTemplates.GoldSprite, out _);
         ctrl.cashList = Column(body);
         ctrl.coinItem = CoinRow(ctrl.cashList);
         Setup(ctrl);
@@ -129,7 +129,7 @@ public static class CashListTemplates
         var item = row.gameObject.AddComponent<CoinCashItem>();
         item.icon = UIBuild.Picture("Icon", row, PictureAt, PictureSize, CashOutSprites.Path("GoldPile1"));
         item.amountText = Amount(row);
-        UIBuild.Picture("CostIcon", row, CostIconAt, CostIconSize, "Cash/Gold");
+        UIBuild.Picture("CostIcon", row, CostIconAt, CostIconSize, CashTemplates.GoldSprite);
         item.costText = Cost(row);
         Buttons(row, out item.cashBtn, out item.detailBtn);
         item.tips = Hint(row, out item.tipsText);

@@ -37,6 +37,11 @@ public static class CashTemplates
 
     public static Sprite? CashSprite(string name) => UISprites.Get("Cash/" + name);
 
+    /// <summary>The one icon of the module's gold, wherever the module shows it (the game's own coins show "Coin").</summary>
+    public const string GoldSprite = "Cash/Gold";
+
+    public static Sprite? Gold => UISprites.Get(GoldSprite);
+
     private static GameObject BuildManager()
     {
         var root = new GameObject(Abroad2Manager.TemplatePath);
@@ -51,7 +56,7 @@ public static class CashTemplates
             manager.countryCashBgSprites.Add(CashSprite("MoneyBg" + country));
         }
         manager.bubbleIcons.Add(CashSprite("MoneyUS"));
-        manager.bubbleIcons.Add(CashSprite("Gold"));
+        manager.bubbleIcons.Add(Gold);
         for (int i = 1; i <= CashOutSprites.GoldPiles; i++) manager.coinIcons.Add(CashOutSprites.Get("GoldPile" + i));
         for (int i = 1; i <= CashOutSprites.PayMarks; i++)
         {

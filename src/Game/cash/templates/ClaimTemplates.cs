@@ -19,7 +19,8 @@ public static class ClaimTemplates
     {
         var root = Panel(nameof(Abroad2GetCoinWindow), out var window, out var close);
         var ctrl = root.gameObject.AddComponent<Abroad2GetCoinCtrl>();
-        UIBuild.Picture("Icon", window, new Vector2(0, 200), new Vector2(220, 220), "Coin");
+        // The cash module's gold, never the game's own coin.
+        UIBuild.Picture("Icon", window, new Vector2(0, 200), new Vector2(220, 220), CashTemplates.GoldSprite);
         ctrl.coinNum = UIBuild.Label("CoinNum", window, new Vector2(0, 40), new Vector2(600, 100), "", 80, UIBuild.Ink);
         ctrl.closeBtn = close;
         (ctrl.getBtn, ctrl.tipsText, ctrl.sliderImg, ctrl.sliderText, ctrl.exchangeBtn) = Lower(window);

@@ -10,7 +10,7 @@ public static class RedMoveTemplate
     {
         var root = new GameObject(Abroad2RedMoveManager.TemplatePath);
         var mover = root.AddComponent<Abroad2RedMoveManager>();
-        mover.Gold = CashTemplates.CashSprite("Gold");
+        mover.Gold = CashTemplates.Gold;
         mover.Money = CashTemplates.CashSprite("Money" + CashTemplates.DefaultCountrySprite);
         return root;
     }

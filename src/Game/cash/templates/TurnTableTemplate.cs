@@ -58,7 +58,7 @@ public static class TurnTableTemplate
         var holder = UIBuild.Rect("Sector" + (i + 1), wheel, new Vector2(MathF.Sin(radians) * 230, MathF.Cos(radians) * 230), new Vector2(150, 150));
         holder.localEulerZ = -angle;
         var item = holder.gameObject.AddComponent<Abroad2TurnItem>();
-        item.icon = UIBuild.AddImage(UIBuild.Rect("Icon", holder, Vector2.zero, new Vector2(110, 110)), "Coin", Color.white);
+        item.icon = UIBuild.AddImage(UIBuild.Rect("Icon", holder, Vector2.zero, new Vector2(110, 110)), CashTemplates.GoldSprite, Color.white);
         item.icon.preserveAspect = true;
         item.icon.raycastTarget = false;
     }
