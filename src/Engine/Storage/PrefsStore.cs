@@ -186,12 +186,9 @@ public sealed class PrefsStore
 
     static PrefsStore StartClean(string path, string why)
     {
-        string aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssZ");
-        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
-            aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssZ") + "-" + n;
         try
         {
-            File.Move(path, aside);
+            string aside = DamagedFile.MoveAside(path);
             Log.Error("Prefs: " + path + " " + why + "; moved it to " + aside + " and starting with empty preferences");
             return new PrefsStore(path, new(StringComparer.Ordinal), canSave: true);
         }

@@ -34,6 +34,9 @@ public class BrelkDataTracker : SingletonComponent<BrelkDataTracker>, DataTracke
     /// <summary>Most events the batch file keeps while nothing can be sent (a device that never logs in).</summary>
     public const int MaxBatchLines = 5000;
 
+    /// <summary>Largest batch file taken up at start: the cap of events at many times their usual size.</summary>
+    public const long MaxBatchBytes = 32L << 20;
+
     /// <summary>Longest wait between two failed logins, in seconds of game time.</summary>
     public const int MaxLoginBackoff = 300;
 
@@ -118,7 +121,7 @@ public class BrelkDataTracker : SingletonComponent<BrelkDataTracker>, DataTracke
         string folder = App.persistentDataPath.TrimEnd('/', '\\') + "/";
         EventBatchPath = folder + EventBatchFileName;
         EventBatchConfigPath = folder + EventBatchConfigFileName;
-        batch = new EventBatchFile(EventBatchPath, MaxBatchLines);
+        batch = new EventBatchFile(EventBatchPath, MaxBatchLines, MaxBatchBytes);
         try
         {
             batch.Open();

@@ -1,4 +1,4 @@
-using System.Collections.Generic;
+using System;
 using System.IO;
 using System.Linq;
 
@@ -6,15 +6,18 @@ using System.Linq;
 /// The own tracker's recorded events: one scrambled line per event in the batch file, and a second
 /// file beside it holding the one batch being posted. A batch leaves the second file only when the
 /// server took it; when its post fails, or a run ends during the post, its lines go back ahead of
-/// the newer ones. The batch file is capped: past the cap the oldest lines are dropped.
+/// the newer ones. The batch file is capped: past the cap the oldest lines are dropped. Both files are read
+/// line by line, never whole; one an earlier run left larger than <see cref="maxBytes"/> (a damaged file) is moved
+/// aside unread.
 /// </summary>
 public sealed class EventBatchFile
 {
-    public EventBatchFile(string path, int maxLines)
+    public EventBatchFile(string path, int maxLines, long maxBytes)
     {
         this.path = path;
         sendingPath = Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + "Sending" + Path.GetExtension(path));
         this.maxLines = maxLines;
+        this.maxBytes = maxBytes;
     }
 
     public string path { get; }
@@ -23,6 +26,9 @@ public sealed class EventBatchFile
     public string sendingPath { get; }
 
     public int maxLines { get; }
+
+    /// <summary>Largest file taken up from an earlier run; a larger one holds no batch this tracker wrote.</summary>
+    public long maxBytes { get; }
 
     /// <summary>Lines in the batch file (the batch in flight not counted).</summary>
     public int lineCount { get; private set; }
@@ -33,14 +39,33 @@ public sealed class EventBatchFile
     public void Open()
     {
         inFlight = false;
+        SetAsideIfTooLarge(sendingPath);
+        SetAsideIfTooLarge(path);
         if (File.Exists(sendingPath))
         {
             Log.Info("BrelkDataTracker: a batch an earlier run was posting goes out again");
             PutBack();
             return;
         }
-        lineCount = JsonTextUtil.ReadStoredLines(path).Count;
+        lineCount = JsonTextUtil.StoredLines(path).Count();
         TrimToCap();
+    }
+
+    private void SetAsideIfTooLarge(string file)
+    {
+        long size = File.Exists(file) ? new FileInfo(file).Length : 0;
+        if (size <= maxBytes) return;
+        try
+        {
+            string aside = DamagedFile.MoveAside(file);
+            Log.Warning("BrelkDataTracker: " + file + " holds " + size + " bytes, more than a batch file of " + maxBytes
+                + " can; moved it to " + aside);
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+        {
+            Log.Error("BrelkDataTracker: " + file + " holds " + size + " bytes, more than a batch file of " + maxBytes
+                + " can, and could not be moved aside: " + e.Message);
+        }
     }
 
     public void Append(string json)
@@ -71,12 +96,9 @@ public sealed class EventBatchFile
     /// <summary>The batch in flight was not taken: its lines go back ahead of those recorded since.</summary>
     public void PutBack()
     {
-        List<string> lines = JsonTextUtil.ReadStoredLines(sendingPath);
-        lines.AddRange(JsonTextUtil.ReadStoredLines(path));
-        JsonTextUtil.WriteStoredLines(path, lines);
+        lineCount = JsonTextUtil.WriteStoredLines(path, JsonTextUtil.StoredLines(sendingPath).Concat(JsonTextUtil.StoredLines(path)));
         JsonTextUtil.DeleteText(sendingPath);
         inFlight = false;
-        lineCount = lines.Count;
         TrimToCap();
     }
 
@@ -84,17 +106,15 @@ public sealed class EventBatchFile
     private void TrimToCap()
     {
         if (lineCount <= maxLines) return;
-        List<string> lines = JsonTextUtil.ReadStoredLines(path);
-        int keep = maxLines - maxLines / 10;
-        int drop = lines.Count - keep;
+        int held = JsonTextUtil.StoredLines(path).Count();
+        int drop = held - (maxLines - maxLines / 10);
         if (drop <= 0)
         {
-            lineCount = lines.Count;
+            lineCount = held;
             return;
         }
-        JsonTextUtil.WriteStoredLines(path, lines.Skip(drop));
-        lineCount = keep;
-        Log.Warning("BrelkDataTracker: the batch file held " + lines.Count + " events, over its cap of " + maxLines
+        lineCount = JsonTextUtil.WriteStoredLines(path, JsonTextUtil.StoredLines(path).Skip(drop));
+        Log.Warning("BrelkDataTracker: the batch file held " + held + " events, over its cap of " + maxLines
             + "; the oldest " + drop + " were dropped");
     }
 }

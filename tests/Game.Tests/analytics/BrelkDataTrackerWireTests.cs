@@ -52,7 +52,7 @@ public class BrelkDataTrackerWireTests : TrackerFixture
         Assert.Equal((60, 30, 2), (BrelkDataTracker.intervalTime, BrelkDataTracker.poolSize, BrelkDataTracker.loginRetryCount));
         var stored = JsonTextUtil.ReadText<ConfigAuthData>(ConfigPath)!;
         Assert.Equal((60, "levelWin", 7), (stored.intervalTime, stored.data.Single().name, stored.data.Single().id));
-        Assert.Single(JsonTextUtil.ReadStoredLines(ConfigPath));
+        Assert.Single(JsonTextUtil.StoredLines(ConfigPath));
 
         // Recorded after the login: the key table renames it.
         Track("levelWin");
@@ -242,6 +242,49 @@ public class BrelkDataTrackerWireTests : TrackerFixture
         Assert.Equal(new[] { "good-1", "good-2", "BrelkDataTracker:Init" }, Names(Assert.Single(peer!.To(Batch))));
         Assert.Contains(logs.Lines, l => l.StartsWith("JsonTextUtil skipped damaged line"));
         Assert.False(File.Exists(BatchPath));
+    }
+
+    /// <summary>Batch files an earlier run left damaged: each is read in bounded memory, and every event recorded
+    /// since reaches the server on a line of its own.</summary>
+    [Theory]
+    [InlineData("a tail cut short", "JsonTextUtil skipped damaged line 3 of")]
+    [InlineData("a line past the record bound", "JsonTextUtil skipped 1 line of")]
+    [InlineData("a batch file past its size bound", "eventBatch.json holds 33554433 bytes")]
+    [InlineData("a batch in flight past its size bound", "eventBatchSending.json holds 33554433 bytes")]
+    public void A_damaged_batch_file_is_read_in_bounded_memory_and_loses_no_new_event(string damage, string logged)
+    {
+        WriteLine(BatchPath, "earlier", 1);
+        string? oversize = null;
+        switch (damage)
+        {
+            case "a tail cut short":
+                File.AppendAllText(BatchPath, "ZXhhbXBsZSB0");
+                break;
+            case "a line past the record bound":
+                File.AppendAllText(BatchPath, new string('A', JsonTextUtil.MaxRecordLength + 1));
+                break;
+            case "a batch file past its size bound":
+                oversize = BatchPath;
+                break;
+            default:
+                oversize = SendingPath;
+                break;
+        }
+        if (oversize != null)
+            using (var file = new FileStream(oversize, FileMode.OpenOrCreate))
+                file.SetLength(BrelkDataTracker.MaxBatchBytes + 1);   // zero bytes and no line end, sparse on disk
+
+        StartLoggedIn();
+        Track("levelStart");
+        Run(60f);
+
+        string[] sent = Names(Assert.Single(peer!.To(Batch)));
+        string[] recorded = { "BrelkDataTracker:Init", "levelStart" };
+        Assert.Equal(oversize == BatchPath ? recorded : recorded.Prepend("earlier"), sent);
+        Assert.Contains(logs.Lines, l => l.Contains(logged));
+        string[] aside = Directory.GetFiles(Path.GetDirectoryName(BatchPath)!, "*.damaged-*");
+        if (oversize == null) Assert.Empty(aside);
+        else Assert.Equal(BrelkDataTracker.MaxBatchBytes + 1, new FileInfo(Assert.Single(aside)).Length);
     }
 
     [Fact]

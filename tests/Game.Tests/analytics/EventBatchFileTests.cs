@@ -23,7 +23,7 @@ public class EventBatchFileTests : EngineFixture
     [Fact]
     public void Past_the_cap_the_oldest_lines_go_with_a_log_line()
     {
-        var batch = new EventBatchFile(PathOf("eventBatch.json"), 10);
+        var batch = new EventBatchFile(PathOf("eventBatch.json"), 10, BrelkDataTracker.MaxBatchBytes);
         for (int i = 1; i <= 10; i++) batch.Append(Record(i));
         Assert.Equal(10, batch.lineCount);
         Assert.DoesNotContain(logs.Lines, l => l.Contains("over its cap"));
@@ -38,10 +38,10 @@ public class EventBatchFileTests : EngineFixture
     [Fact]
     public void A_file_over_the_cap_from_an_earlier_run_is_cut_when_opened_and_a_failed_batch_goes_back_first()
     {
-        var earlier = new EventBatchFile(PathOf("eventBatch.json"), 100);
+        var earlier = new EventBatchFile(PathOf("eventBatch.json"), 100, BrelkDataTracker.MaxBatchBytes);
         for (int i = 1; i <= 30; i++) earlier.Append(Record(i));
 
-        var batch = new EventBatchFile(PathOf("eventBatch.json"), 20);
+        var batch = new EventBatchFile(PathOf("eventBatch.json"), 20, BrelkDataTracker.MaxBatchBytes);
         batch.Open();
         Assert.Equal(18, batch.lineCount);
         Assert.Equal("e13", Names("eventBatch.json")[0]);

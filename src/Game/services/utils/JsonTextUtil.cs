@@ -6,11 +6,16 @@ using System.Text;
 /// <summary>
 /// Records kept as scrambled JSON lines in files of the app's data folder. Each record is the
 /// JSON text of an object, its UTF-8 bytes XOR-ed with the key, written as Base64 and
-/// followed by an empty line. Files are only appended to; a batch is deleted as a whole.
+/// followed by an empty line. Files are only appended to; a batch is deleted as a whole. Reading takes
+/// a file line by line and passes over any line longer than <see cref="MaxRecordLength"/>, so a damaged
+/// file never costs more memory than one such line.
 /// </summary>
 public static class JsonTextUtil
 {
     public const string PLAYER_DATA_ENCRYPT_KEY = "7301952846";
+
+    /// <summary>Longest stored record the readers take, in bytes of its line (a recorded event is well under 4 KB).</summary>
+    public const int MaxRecordLength = 1 << 20;
 
     private static readonly string RecordEnd = "\n" + Environment.NewLine;
 
@@ -18,18 +23,34 @@ public static class JsonTextUtil
 
     public static void Add<T>(string path, T record) => WriteData(path, Json.Serialize(record!));
 
-    /// <summary>Appends one scrambled record, creating the file when it is missing.</summary>
+    /// <summary>Appends one scrambled record, creating the file when it is missing. The record starts a line of
+    /// its own even when the file ends inside a line (a write cut short, a damaged tail).</summary>
     public static void WriteData(string path, string text)
     {
         if (string.IsNullOrEmpty(path) || string.IsNullOrEmpty(text)) return;
         Log.Info("JsonTextUtil write: " + path);
-        File.AppendAllText(path, Scramble(text) + RecordEnd);
+        byte[] record = Encoding.ASCII.GetBytes(Scramble(text) + RecordEnd);
+        using var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+        long end = file.Length;
+        if (end > 0)
+        {
+            file.Position = end - 1;
+            if (file.ReadByte() != '\n') file.WriteByte((byte)'\n');
+        }
+        file.Write(record);
     }
 
-    /// <summary>The file read as one record; null when it is missing or damaged.</summary>
+    /// <summary>The file read as one record; null when it is missing or damaged (a file longer than a record is
+    /// not read).</summary>
     public static T? ReadText<T>(string path) where T : class
     {
         if (!File.Exists(path)) return null;
+        long size = new FileInfo(path).Length;
+        if (size > MaxRecordLength)
+        {
+            Log.Warning("JsonTextUtil damaged record in " + path + ": " + size + " bytes, longer than a record of " + MaxRecordLength);
+            return null;
+        }
         string body = File.ReadAllText(path).Trim();
         if (body.Length == 0) return null;
         try { return Json.Deserialize<T>(Unscramble(body)); }
@@ -47,42 +68,46 @@ public static class JsonTextUtil
     {
         if (!File.Exists(path)) return null;
         var records = new List<T>();
-        int lineNumber = 0;
-        foreach (string line in File.ReadLines(path))
+        foreach (var line in StoredLineReader.Read(path, MaxRecordLength))
         {
-            lineNumber++;
-            if (line.Trim().Length == 0) continue;
             try
             {
-                T? record = Json.Deserialize<T>(Unscramble(line.Trim()));
+                T? record = Json.Deserialize<T>(Unscramble(line.text));
                 if (record != null) records.Add(record);
             }
             catch (Exception e) when (IsDamage(e))
             {
-                Log.Warning("JsonTextUtil skipped damaged line " + lineNumber + " of " + path + ": " + e.Message);
+                Log.Warning("JsonTextUtil skipped damaged line " + line.number + " of " + path + ": " + e.Message);
             }
         }
         return records.ToArray();
     }
 
-    /// <summary>The file's records as stored (scrambled), in order; empty when the file is missing.</summary>
-    internal static List<string> ReadStoredLines(string path)
+    /// <summary>The file's records as stored (scrambled), in order, read as they are taken; none when the file is missing.</summary>
+    internal static IEnumerable<string> StoredLines(string path)
     {
-        var lines = new List<string>();
-        if (!File.Exists(path)) return lines;
-        foreach (string line in File.ReadLines(path))
-            if (line.Trim().Length > 0) lines.Add(line.Trim());
-        return lines;
+        if (!File.Exists(path)) yield break;
+        foreach (var line in StoredLineReader.Read(path, MaxRecordLength)) yield return line.text;
     }
 
-    /// <summary>Replaces the file by these stored records, through a temporary file so a failed write leaves the old one.</summary>
-    internal static void WriteStoredLines(string path, IEnumerable<string> lines)
+    /// <summary>Replaces the file by these stored records, written as they come through a temporary file, so a
+    /// failed write leaves the old one; gives the number written. <paramref name="lines"/> may read
+    /// <paramref name="path"/> itself.</summary>
+    internal static int WriteStoredLines(string path, IEnumerable<string> lines)
     {
         string temp = path + ".tmp";
-        var sb = new StringBuilder();
-        foreach (string line in lines) sb.Append(line).Append(RecordEnd);
-        File.WriteAllText(temp, sb.ToString());
+        int count = 0;
+        using (var writer = new StreamWriter(temp, false, new UTF8Encoding(false)))
+        {
+            foreach (string line in lines)
+            {
+                writer.Write(line);
+                writer.Write(RecordEnd);
+                count++;
+            }
+        }
         File.Move(temp, path, overwrite: true);
+        return count;
     }
 
     public static bool IsHas(string path) => File.Exists(path);

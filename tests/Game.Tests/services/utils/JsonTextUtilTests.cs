@@ -75,6 +75,48 @@ public class JsonTextUtilTests : IDisposable
         Assert.Null(JsonTextUtil.ReadText<Record>(file));
     }
 
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("a tail cut sho", 1)]
+    [InlineData("a tail cut short\r", 1)]
+    [InlineData("a whole line\n", 1)]
+    public void An_appended_record_starts_a_line_of_its_own(string before, int damagedLines)
+    {
+        string file = PathOf("tail.json");
+        File.WriteAllText(file, before);
+
+        var logs = LogLines.Start();
+        JsonTextUtil.Add(file, new Record { name = "new", count = 7 });
+        var records = JsonTextUtil.ReadTextDataArray<Record>(file)!;
+        logs.Stop();
+
+        Assert.Equal("new", Assert.Single(records).name);
+        Assert.Equal(damagedLines, logs.Count(l => l.Contains("skipped damaged line 1 of")));
+        Assert.Equal(before.Length + (before.EndsWith('\n') || before == "" ? 0 : 1), File.ReadAllText(file).IndexOf(JsonTextUtil.Scramble("{\"name\":\"new\",\"count\":7}")));
+    }
+
+    [Fact]
+    public void Lines_and_records_past_the_bound_are_passed_over_unread()
+    {
+        string file = PathOf("long.json");
+        JsonTextUtil.Add(file, new Record { name = "before", count = 1 });
+        File.AppendAllText(file, new string('A', JsonTextUtil.MaxRecordLength + 1) + "\n");
+        File.AppendAllText(file, new string('B', JsonTextUtil.MaxRecordLength) + "\n");
+        JsonTextUtil.Add(file, new Record { name = "after", count = 2 });
+
+        var logs = LogLines.Start();
+        var records = JsonTextUtil.ReadTextDataArray<Record>(file)!;
+        var whole = JsonTextUtil.ReadText<Record>(file);
+        logs.Stop();
+
+        Assert.Equal(new[] { "before", "after" }, Array.ConvertAll(records, r => r.name));
+        Assert.Single(logs.Lines, l => l.StartsWith("JsonTextUtil skipped 1 line of " + file + " longer than 1048576 bytes (the first is line 3)"));
+        // The line at the bound is read (and is no record).
+        Assert.Single(logs.Lines, l => l.StartsWith("JsonTextUtil skipped damaged line 4 of"));
+        Assert.Null(whole);
+        Assert.Single(logs.Lines, l => l.StartsWith("JsonTextUtil damaged record in " + file + ": ") && l.EndsWith("longer than a record of 1048576"));
+    }
+
     [Fact]
     public void Delete_removes_existing_files_only()
     {
