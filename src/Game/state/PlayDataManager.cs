@@ -30,6 +30,9 @@ public partial class PlayDataManager : Behaviour
     /// ones get keys of their own beside it (<see cref="DamagedCopy"/>).</summary>
     public const string DAMAGED_PLAYER_DATA_KEY = "playerData1_damaged";
 
+    /// <summary>The copy of the record written with it at every save, read when the record cannot be.</summary>
+    public const string LAST_GOOD_PLAYER_DATA_KEY = "playerData1_lastGood";
+
     Data.PlayerData? playerData;
 
     public bool canSave;
@@ -97,14 +100,14 @@ public partial class PlayDataManager : Behaviour
 
     /// <summary>
     /// Loads the record from "playerData1". An absent record starts fresh with its level order;
-    /// a record that cannot be read is kept aside (<see cref="DamagedCopy"/>) and replaced
-    /// by a fresh one; keys missing from a stored record keep the fresh defaults.
+    /// a record that cannot be read is kept aside (<see cref="DamagedCopy"/>) and the last good
+    /// copy stands in, else a fresh one; keys missing from a stored record keep the fresh defaults.
     /// </summary>
     public void LoadData()
     {
         var text = Prefs.GetString(PLAYER_DATA_KEY, "");
         Log.Warning("+++++++++" + text);
-        var loaded = text == "" ? null : ReadStoredRecord(text);
+        var loaded = StoredPlayerRecord.Read(PLAYER_DATA_KEY, LAST_GOOD_PLAYER_DATA_KEY, text, out bool restored);
         if (loaded == null)
         {
             playerData = new Data.PlayerData();
@@ -126,23 +129,8 @@ public partial class PlayDataManager : Behaviour
         if (playerData.heartDownCount < 0) playerData.heartDownCount = 0;
         RefreshLevelCache();
         showPlayerLevelInfo();
-    }
-
-    static Data.PlayerData? ReadStoredRecord(string text)
-    {
-        string why = "it is empty";
-        try
-        {
-            var record = Json.Deserialize<Data.PlayerData>(text);
-            if (record != null) return record;
-        }
-        catch (Exception e)
-        {
-            why = e.Message;
-        }
-        Log.Error("player record could not be read (" + why + "); kept under " + DamagedCopy.Keep(PLAYER_DATA_KEY, text));
-        Prefs.Save();
-        return null;
+        // The damaged text is kept aside; the restored record goes back in its place.
+        if (restored) SaveData();
     }
 
     /// <summary>The record's level results as written: copies of <see cref="PlayerLevelInfoDic"/>'s entries, refreshed
@@ -152,7 +140,8 @@ public partial class PlayDataManager : Behaviour
     /// <summary>The record's text, written into buffers kept from write to write.</summary>
     readonly JsonTextBuffer recordText = new JsonTextBuffer();
 
-    /// <summary>Writes the whole record under "playerData1" and flushes the store.</summary>
+    /// <summary>Writes the whole record under "playerData1", and its copy beside it, and flushes the store (one
+    /// file holds both, so a save writes both or neither).</summary>
     public void SaveData()
     {
         var record = PlayerData;
@@ -174,6 +163,7 @@ public partial class PlayDataManager : Behaviour
         record.playerLevelsinfo = list;
         var text = recordText.Write(record);
         Prefs.SetText(PLAYER_DATA_KEY, text);
+        Prefs.SetText(LAST_GOOD_PLAYER_DATA_KEY, text);
         Prefs.Save();
         Log.Warning("", text);
     }

@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Engine;
 
 /// <summary>
-/// A preference save of a store like a long-played install's: the player record, a hundred small keys and a
+/// A preference save of a store like a long-played install's: the player record and its copy, a hundred small keys and a
 /// play log of 1 000 level results (about 600 KB of text). <c>Save</c> is what the frame pays (the copy handed
 /// to the writer); <c>SaveAndWait</c> adds the write itself, on the writer.
 /// </summary>
@@ -33,7 +33,9 @@ public class PrefsSaveBenchmarks
             log.Add(entry);
         }
         store.Set("log_level_data", PrefValue.Of(log.ToString()));
+        // The player record and the copy every save writes beside it.
         store.Set("playerData1", PrefValue.Of(new string('r', 40_000)));
+        store.Set("playerData1_lastGood", PrefValue.Of(new string('r', 40_000)));
         for (int i = 0; i < 100; i++)
             store.Set("key" + i, PrefValue.Of(i));
         store.Save();

@@ -47,6 +47,8 @@ public class PlayerRecordTests : StateTest
         Assert.Equal(order, record.allLevel);
         Assert.Equal(900, manager.GetScore(1));
         Assert.False(manager.UseLevelGetHasGift(1));
+        // A store written before the record had a copy: the first save writes one.
+        Assert.Equal(Prefs.GetString("playerData1", ""), Prefs.GetString(PlayDataManager.LAST_GOOD_PLAYER_DATA_KEY, ""));
     }
 
     [Fact]
