@@ -5,7 +5,7 @@ public static class CommonFunction
 
     public static string getTimeMessageAgo(long time) => Format(time, "sec ago");
 
-    static string Format(long time, string secondsSuffix)
+    private static string Format(long time, string secondsSuffix)
     {
         long d = time / 86400;
         long h = time / 3600 - 24 * d;

@@ -6,9 +6,9 @@ using System.Text;
 /// Reads JSON into the lenient node tree: strings and bare literals (numbers, true, false, null)
 /// all become text leaves. Damaged text throws <see cref="FormatException"/>.
 /// </summary>
-static class JSONParser
+internal static class JSONParser
 {
-    const int MaxDepth = 128;
+    private const int MaxDepth = 128;
 
     public static JSONNode Parse(string text)
     {
@@ -19,7 +19,7 @@ static class JSONParser
         return node;
     }
 
-    static JSONNode ParseValue(string text, ref int pos, int depth)
+    private static JSONNode ParseValue(string text, ref int pos, int depth)
     {
         if (depth > MaxDepth) throw Fail(pos, "nesting too deep");
         SkipBlank(text, ref pos);
@@ -33,7 +33,7 @@ static class JSONParser
         }
     }
 
-    static JSONObject ParseObject(string text, ref int pos, int depth)
+    private static JSONObject ParseObject(string text, ref int pos, int depth)
     {
         var obj = new JSONObject();
         pos++;
@@ -56,7 +56,7 @@ static class JSONParser
         }
     }
 
-    static JSONArray ParseArray(string text, ref int pos, int depth)
+    private static JSONArray ParseArray(string text, ref int pos, int depth)
     {
         var array = new JSONArray();
         pos++;
@@ -73,7 +73,7 @@ static class JSONParser
         }
     }
 
-    static string ParseString(string text, ref int pos)
+    private static string ParseString(string text, ref int pos)
     {
         var value = new StringBuilder();
         pos++;
@@ -107,7 +107,7 @@ static class JSONParser
         throw Fail(pos, "unterminated string");
     }
 
-    static JSONString ParseLiteral(string text, ref int pos)
+    private static JSONString ParseLiteral(string text, ref int pos)
     {
         var start = pos;
         while (pos < text.Length && (char.IsLetterOrDigit(text[pos]) || text[pos] is '-' or '+' or '.')) pos++;
@@ -119,12 +119,12 @@ static class JSONParser
         return new JSONString(token);
     }
 
-    static char Peek(string text, int pos) => pos < text.Length ? text[pos] : '\0';
+    private static char Peek(string text, int pos) => pos < text.Length ? text[pos] : '\0';
 
-    static void SkipBlank(string text, ref int pos)
+    private static void SkipBlank(string text, ref int pos)
     {
         while (pos < text.Length && char.IsWhiteSpace(text[pos])) pos++;
     }
 
-    static FormatException Fail(int pos, string what) => new FormatException($"JSON: {what} at {pos}");
+    private static FormatException Fail(int pos, string what) => new FormatException($"JSON: {what} at {pos}");
 }

@@ -4,7 +4,7 @@ using System.Text;
 /// <summary>An object whose members keep the order in which they were added.</summary>
 public sealed class JSONObject : JSONNode
 {
-    readonly List<KeyValuePair<string, JSONNode>> members = new List<KeyValuePair<string, JSONNode>>();
+    private readonly List<KeyValuePair<string, JSONNode>> members = new List<KeyValuePair<string, JSONNode>>();
 
     public override JSONNode this[string key]
     {
@@ -49,7 +49,7 @@ public sealed class JSONObject : JSONNode
 
     public override void Add(JSONNode item) => Add(members.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), item);
 
-    int IndexOf(string key)
+    private int IndexOf(string key)
     {
         for (var i = 0; i < members.Count; i++)
             if (members[i].Key == key) return i;

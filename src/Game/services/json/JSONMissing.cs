@@ -1,11 +1,11 @@
 using System.Text;
 
 /// <summary>Stands for an absent member or index: reads as empty text (so as 0), ignores writes.</summary>
-sealed class JSONMissing : JSONNode
+internal sealed class JSONMissing : JSONNode
 {
     public static readonly JSONMissing Instance = new JSONMissing();
 
-    JSONMissing() { }
+    private JSONMissing() { }
 
     public override bool Exists => false;
 

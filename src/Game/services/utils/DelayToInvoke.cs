@@ -9,13 +9,13 @@ public class DelayToInvoke : SingletonComponent<DelayToInvoke>
 
     public void StartDelayToInvokeDoNextFrame(Action? action) => StartRoutine(DelayToInvokeDoNextFrame(action));
 
-    static IEnumerator DelayToInvokeDo(Action? action, float delaySeconds)
+    private static IEnumerator DelayToInvokeDo(Action? action, float delaySeconds)
     {
         yield return new WaitForSeconds(delaySeconds);
         action?.Invoke();
     }
 
-    static IEnumerator DelayToInvokeDoNextFrame(Action? action)
+    private static IEnumerator DelayToInvokeDoNextFrame(Action? action)
     {
         yield return null;
         action?.Invoke();

@@ -3,7 +3,7 @@ using System.Text;
 /// <summary>A leaf: its text, written as a quoted string whatever it holds.</summary>
 public sealed class JSONString : JSONNode
 {
-    string value;
+    private string value;
 
     public JSONString(string value) { this.value = value ?? ""; }
 

@@ -4,7 +4,7 @@ using System.Text;
 /// <summary>An array of nodes, written as <c>[ a, b ]</c>.</summary>
 public sealed class JSONArray : JSONNode
 {
-    readonly List<JSONNode> items = new List<JSONNode>();
+    private readonly List<JSONNode> items = new List<JSONNode>();
 
     public override JSONNode this[int index]
     {
