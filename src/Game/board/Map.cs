@@ -1,8 +1,9 @@
 /// <summary>The board controller of the play scene over its model: the grids (<see cref="BoardGrid"/>), the pair
 /// rule (<see cref="PairRule"/>), the playable pairs (<see cref="PlayablePairs"/>), the reshuffle's grid work
-/// (<see cref="BoardShuffle"/>) and the ice queue (<see cref="IceQueue"/>), which hold their own state; the grid,
-/// pair and ice members here forward to them. The board's state, the deal, the restore, the ice and the level end
-/// live in this class's parts, each concern's fields in its own folder under board/map.</summary>
+/// (<see cref="BoardShuffle"/>), the ice queue (<see cref="IceQueue"/>), the ice (<see cref="BoardIce"/>) and its
+/// generators (<see cref="AutoGens"/>), which hold their own state; the grid, pair and ice members here forward to
+/// them. The board's state, the deal, the restore and the level end live in this class's parts, each concern's
+/// fields in its own folder under board/map.</summary>
 public partial class Map : Behaviour
 {
     static Map() => StaticState.Snapshot(typeof(Map));
@@ -19,6 +20,8 @@ public partial class Map : Behaviour
     public readonly PlayablePairs playablePairs;
     public readonly IceQueue iceQueue;
     public readonly BoardShuffle shuffle;
+    public readonly BoardIce ice;
+    public readonly AutoGens autoGens;
 
     /// <summary>Board size in cells, border ring included; inner cells are 1..row-2 and 1..col-2.</summary>
     public int row { get => grid.row; set => grid.row = value; }
@@ -71,6 +74,8 @@ public partial class Map : Behaviour
         playablePairs = new PlayablePairs(grid, pairRule);
         iceQueue = new IceQueue(grid);
         shuffle = new BoardShuffle(grid, pairRule);
+        ice = new BoardIce(grid, iceQueue, this);
+        autoGens = new AutoGens(this);
     }
 
     /// <summary>Enters a new state; eating, result and pause lock the input, playing resumes the
@@ -87,24 +92,18 @@ public partial class Map : Behaviour
                 break;
             case MapState.playing:
                 checking_paire = false;
-                playAutoGenClocks();
+                autoGens.Play();
                 break;
             case MapState.result:
             case MapState.pause:
                 checking_paire = true;
-                pauseAutoGenClocks();
+                autoGens.Pause();
                 break;
             default:
                 checking_paire = false;
                 break;
         }
     }
-
-    /// <summary>Resumes every auto-ice generator's clock (the generators are added with the ice).</summary>
-    partial void playAutoGenClocks();
-
-    /// <summary>Pauses every auto-ice generator's clock.</summary>
-    partial void pauseAutoGenClocks();
 
     private void allocGrids(int rows, int cols) => grid.Alloc(rows, cols);
 }

@@ -66,9 +66,8 @@ public partial class Map
     {
         if (listAutoGens.Count == 0)
             return;
-        foreach (var gen in listAutoGens)
-            if (gen) gen.prepareEndCall();
-        iceCandidates.EnsureCapacity(Math.Max(0, row - 2) * Math.Max(0, col - 2));
+        autoGens.PrepareEndCalls();
+        ice.ReserveCandidates();
     }
 
     /// <summary>Sizes the reshuffle's lists for this deal, as its first run would, and lets go of what it listed.</summary>

@@ -46,31 +46,6 @@ public partial class Map
     /// <summary>The ice object over a cell, or null.</summary>
     public GameObject? getFrozen(int r, int c) => transform.Find(Mokri.FrozenName(r, c))?.gameObject;
 
-    /// <summary>Takes the ice off a cell: its object goes, the tile under it is free, and the cell
-    /// leaves the list of iced cells with 100 points for each entry it had there.</summary>
-    public void removeFrozen(int r, int c, bool particle)
-    {
-        var ice = getFrozen(r, c);
-        if (ice is not null)
-        {
-            // Renamed so that a look-up later in this frame does not find it before it is gone.
-            ice.name = "frozen_removed";
-            Destroy(ice);
-            if (particle)
-                playIceBreak(r, c);
-        }
-        getMokriClass(r, c)?.setFrozen(false);
-        MAP_FROZEN[r][c] = -1;
-        for (int i = list_block_frozen.Count - 1; i >= 0; i--)
-        {
-            var cell = list_block_frozen[i];
-            if (cell.R != r || cell.C != c)
-                continue;
-            list_block_frozen.RemoveAt(i);
-            logicLevel?.updateScore(100);
-        }
-    }
-
     /// <summary>Removes the object on a cell and empties the cell at once; the object fades out (its frame
     /// over the configured fade time, its sprite over 0.5 s) and is destroyed when its frame has faded.</summary>
     public void RemoveMokri(Vec2 p)

@@ -5,8 +5,6 @@ public partial class Map
     public TimeBar? timeBar;
     /// <summary>The path drawer, taken from the board object at start when not set.</summary>
     public PathSystem? pathSystem;
-    /// <summary>The auto-ice generator template (an object with a generator and its cell clock).</summary>
-    public GameObject? prefap_autoGen;
 
     /// <summary>The tutorial board variant: taps do not reach the board and nothing is saved.</summary>
     public bool isTutorial;
