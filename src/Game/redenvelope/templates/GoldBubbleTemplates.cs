@@ -25,7 +25,7 @@ public static class GoldBubbleTemplates
         var root = UIBuild.Root("BubblePlane", 39);
         var box = UIBuild.Rect("moveBox", root.transform, new Vector2(0, 150), new Vector2(1000, 1300));
         var button = UIBuild.AddButton("GoldBubbleButton", box, Vector2.zero, new Vector2(180, 180), "GoldBubble", null, 0);
-        UIBuild.Picture("Coin", button.transform, new Vector2(0, -4), new Vector2(104, 104), "Coin");
+        UIBuild.Picture("Coin", button.transform, new Vector2(0, -4), new Vector2(104, 104), CashTemplates.GoldSprite);
         var plane = root.AddComponent<BubblePlane>();
         plane.clickBtn = button;
         plane.moveBox = box;
@@ -47,7 +47,7 @@ public static class GoldBubbleTemplates
         title.text = RedEnvelopeManager.Key("receiveGoldTitle");
         c.closeBtn = close;
         UIBuild.Picture("Bubble", w, new Vector2(0, 548), new Vector2(150, 150), "GoldBubble");
-        UIBuild.Picture("Coin", w, new Vector2(0, 545), new Vector2(88, 88), "Coin");
+        UIBuild.Picture("Coin", w, new Vector2(0, 545), new Vector2(88, 88), CashTemplates.GoldSprite);
         var amount = UIBuild.Rect("AmountBar", w, new Vector2(0, 426), new Vector2(560, 104));
         UIBuild.AddImage(amount, "PanelInner", Color.white).raycastTarget = false;
         c.moneyNum = UIBuild.AddText(UIBuild.Rect("moneyNum", amount, Vector2.zero, new Vector2(540, 100)), "", 72, Ink);

@@ -13,7 +13,7 @@ public static class GoldTemplates
     {
         var root = new GameObject(RedPacketRedMoveManager.TemplatePath);
         var flights = root.AddComponent<RedPacketRedMoveManager>();
-        flights.Gold = UISprites.Get("Coin");
+        flights.Gold = CashTemplates.Gold;
         return root;
     }
 
@@ -27,7 +27,7 @@ public static class GoldTemplates
         money.raycastTarget = false;
         var show = UIBuild.AddButton("showBtn", all, new Vector2(-130, 0), new Vector2(110, 110), null, null, 0);
         show.GetComponent<Image>()!.color = new Color(1, 1, 1, 0);
-        UIBuild.AddImage(UIBuild.Rect("Icon", show.transform, Vector2.zero, new Vector2(100, 100)), "Coin", Color.white).raycastTarget = false;
+        UIBuild.AddImage(UIBuild.Rect("Icon", show.transform, Vector2.zero, new Vector2(100, 100)), CashTemplates.GoldSprite, Color.white).raycastTarget = false;
         var widget = plane.gameObject.AddComponent<GoldPlane>();
         widget.allObj = all.gameObject;
         widget.moneyNum = money;
@@ -88,7 +88,7 @@ public static class GoldWindowTemplates
         c.title = title;
         c.closeBtn = close;
         c.helpBtn = UIBuild.AddButton("helpBtn", w, new Vector2(-380, 430), new Vector2(90, 90), "ButtonOrange", "?", 52);
-        UIBuild.AddImage(UIBuild.Rect("GoldIcon", w, new Vector2(0, 300), new Vector2(120, 120)), "Coin", Color.white).raycastTarget = false;
+        UIBuild.AddImage(UIBuild.Rect("GoldIcon", w, new Vector2(0, 300), new Vector2(120, 120)), CashTemplates.GoldSprite, Color.white).raycastTarget = false;
         c.goldProgress = Progress("goldProgress", w, 160, out var goldBtn, "goldCashBtn");
         c.goldCashBtn = goldBtn;
         c.moneyProgressTips = Line("moneyProgressTips", w, new Vector2(0, 30), new Vector2(800, 70), "", 36, Ink);
