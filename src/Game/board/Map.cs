@@ -1,9 +1,10 @@
 /// <summary>The board controller of the play scene over its model: the grids (<see cref="BoardGrid"/>), the pair
 /// rule (<see cref="PairRule"/>), the playable pairs (<see cref="PlayablePairs"/>), the reshuffle's grid work
 /// (<see cref="BoardShuffle"/>), the ice queue (<see cref="IceQueue"/>), the ice (<see cref="BoardIce"/>) and its
-/// generators (<see cref="AutoGens"/>), which hold their own state; the grid, pair and ice members here forward to
-/// them. The board's state, the deal, the restore and the level end live in this class's parts, each concern's
-/// fields in its own folder under board/map.</summary>
+/// generators (<see cref="AutoGens"/>), the idle tips (<see cref="IdleTips"/>) and the items (<see cref="BoardItems"/>),
+/// which hold their own state; the board's named members of those concerns forward to them. The board's state, the
+/// deal, the restore and the level end live in this class's parts, each concern's fields in its own folder under
+/// board/map.</summary>
 public partial class Map : Behaviour
 {
     static Map() => StaticState.Snapshot(typeof(Map));
@@ -22,6 +23,8 @@ public partial class Map : Behaviour
     public readonly BoardShuffle shuffle;
     public readonly BoardIce ice;
     public readonly AutoGens autoGens;
+    public readonly IdleTips tips;
+    public readonly BoardItems items;
 
     /// <summary>Board size in cells, border ring included; inner cells are 1..row-2 and 1..col-2.</summary>
     public int row { get => grid.row; set => grid.row = value; }
@@ -43,7 +46,6 @@ public partial class Map : Behaviour
     public GameObject? prefap_tobbin;
 
     public Vec2? POS1, POS2;
-    public Vec2? HINT_POS1, HINT_POS2;
     public bool isReseting, isGameOver;
     public LogicLevel? logicLevel;
 
@@ -76,6 +78,8 @@ public partial class Map : Behaviour
         shuffle = new BoardShuffle(grid, pairRule);
         ice = new BoardIce(grid, iceQueue, this);
         autoGens = new AutoGens(this);
+        tips = new IdleTips(playablePairs, this);
+        items = new BoardItems(grid, ice, tips, playablePairs, this);
     }
 
     /// <summary>Enters a new state; eating, result and pause lock the input, playing resumes the

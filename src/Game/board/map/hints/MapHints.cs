@@ -1,85 +1,52 @@
-/// <summary>The idle tip: after a pause the board blinks a playable pair and repeats it until the next pair;
-/// the tip accelerator makes the first blink come sooner for 30 s of play.</summary>
-public partial class Map
+/// <summary>The board's named entry points of its idle tips (<see cref="IdleTips"/>) and items
+/// (<see cref="BoardItems"/>), and what they ask of the board.</summary>
+public partial class Map : IItemBoard
 {
-    /// <summary>Idle seconds before a tip while the accelerator runs.</summary>
-    public float AcceleratetipCount = 3f;
-    /// <summary>Index of the tipped pair in the playable-pair lists.</summary>
-    public int oldTipNumber;
-    public Color nowColor = Color.white;
-    public bool isAccelerating;
-    /// <summary>Seconds since the accelerator started and seconds it has left.</summary>
-    public float accelerateCount, accelerateTime;
+    public float count { get => tips.count; set => tips.count = value; }
+    public float tipCount { get => tips.tipCount; set => tips.tipCount = value; }
+    public bool alReadyTip { get => tips.alReadyTip; set => tips.alReadyTip = value; }
+    public float AcceleratetipCount { get => tips.AcceleratetipCount; set => tips.AcceleratetipCount = value; }
+    public int oldTipNumber { get => tips.oldTipNumber; set => tips.oldTipNumber = value; }
+    public Vec2? HINT_POS1 { get => tips.HINT_POS1; set => tips.HINT_POS1 = value; }
+    public Vec2? HINT_POS2 { get => tips.HINT_POS2; set => tips.HINT_POS2 = value; }
+    public Color nowColor { get => tips.nowColor; set => tips.nowColor = value; }
+    public bool isAccelerating { get => tips.isAccelerating; set => tips.isAccelerating = value; }
+    public float accelerateCount { get => tips.accelerateCount; set => tips.accelerateCount = value; }
+    public float accelerateTime { get => tips.accelerateTime; set => tips.accelerateTime = value; }
+    public void Tip(int n) => tips.Tip(n);
+    public void RemoveHint() => tips.RemoveHint();
 
-    /// <summary>Seconds the accelerator runs.</summary>
-    public const float AccelerateSeconds = 30f;
-    /// <summary>Seconds between the blinks of a shown tip, less the 0.5 s margin.</summary>
-    private const float ReTipCount = 1.8f;
-    private const string TipColorHtml = "#FFE5AF";
-    private static readonly Color TipColorParsed = ColorUtility.ParseOr(TipColorHtml, Mokri.TipColor);
+    public bool isHinting { get => items.isHinting; set => items.isHinting = value; }
+    public bool isRandoming { get => items.isRandoming; set => items.isRandoming = value; }
+    public void UseItemHint() => items.UseItemHint();
+    public void ItemRandomMap() => items.ItemRandomMap();
+    public void UseItemAccelerate() => items.UseItemAccelerate();
+    public void NoRuleHint() => items.NoRuleHint();
+    public void Hint(int who) => items.Hint(who);
+    public void test() => items.test();
 
-    partial void updateTips()
+    void ITipBoard.ShowAccelerateTime(string text) => itemButtons?.ShowAccelerateTime(text);
+    void ITipBoard.AccelerateEnd() => itemButtons?.AccelerateEnd();
+    MapState IItemBoard.mapState => mapState;
+    bool IItemBoard.isTutorial => isTutorial;
+    void IItemBoard.PlayPair(Vec2 a, Vec2 b)
     {
-        float dt = Time.deltaTime;
-        count += dt;
-        if (alReadyTip)
-        {
-            if (count - ReTipCount > 0.5f)
-            {
-                Tip(oldTipNumber);
-                count = 0;
-            }
-        }
-        else
-        {
-            float threshold = isAccelerating ? AcceleratetipCount : tipCount;
-            if (count - threshold > 0.5f)
-            {
-                Tip(-1);
-                count = 0;
-                tipCount = 5;
-                alReadyTip = true;
-            }
-        }
-
-        if (!isAccelerating)
-            return;
-        accelerateCount += dt;
-        accelerateTime -= dt;
-        if (accelerateCount - 1 >= 0.05f)
-            itemButtons?.ShowAccelerateTime(PlayDataManager.TimeConvert(accelerateTime));
-        if (accelerateTime <= 0.05f)
-        {
-            itemButtons?.AccelerateEnd();
-            isAccelerating = false;
-        }
+        POS1 = a;
+        Select(b, true);
     }
 
-    /// <summary>Blinks the playable pair at index <paramref name="n"/>, or a random one for -1 (remembered
-    /// for the re-blinks). An index the lists no longer reach also takes a random pair.</summary>
-    public void Tip(int n)
+    void IItemBoard.OpenBuyWindow(PlayDataManager.ItemType kind)
     {
-        int pairs = Math.Min(list_mokri_can_eat1.Count, list_mokri_can_eat2.Count);
-        if (pairs == 0)
-            return;
-        int drawn = Rng.Range(0, pairs);
-        if (n < 0 || n >= pairs)
-        {
-            n = drawn;
-            oldTipNumber = n;
-        }
-        HINT_POS1 = list_mokri_can_eat1[n];
-        HINT_POS2 = list_mokri_can_eat2[n];
-        nowColor = TipColorParsed;
-        getMokriClass(HINT_POS1.R, HINT_POS1.C)?.StartTips();
-        getMokriClass(HINT_POS2.R, HINT_POS2.C)?.StartTips();
+        if (panels != null) panels.OpenBuyWindow(kind);
+        else Log.Info("No purchase window for " + kind);
     }
 
-    public partial void RemoveHint()
+    void IItemBoard.BombDone(Action held)
     {
-        if (HINT_POS1 is { } a)
-            getMokriClass(a.R, a.C)?.RemoveHint();
-        if (HINT_POS2 is { } b)
-            getMokriClass(b.R, b.C)?.RemoveHint();
+        Tweens.Kill(transform);
+        transform.TweenScale(transform.localScale, 1f).SetEase(Ease.Linear).SetTarget(transform).OnComplete(held);
+        updateMap(true);
+        if (GetCurrentMokriCount() > 0)
+            combo?.ComboEnd(true, true);
     }
 }

@@ -15,8 +15,7 @@ public partial class Map
     /// <summary>Starts the removal of the pair at <paramref name="a"/> and <paramref name="b"/>.</summary>
     public void eat(Vec2 a, Vec2 b, bool offline)
     {
-        count = 0;
-        alReadyTip = false;
+        tips.PairTaken();
         redCount++;
         extraPeriodScore += 5;
         if (!offline)

@@ -16,10 +16,9 @@ public partial class Map
     public float lastTime;
     public float time_zoom_to_frozen = 5f;
 
-    /// <summary>Idle seconds since the last tip, pair or bomb, and the idle time before the next tip.</summary>
-    public float count;
-    public float tipCount = 1f;
-    public bool alReadyTip;
+    /// <summary>The combo counter and the item buttons of the HUD.</summary>
+    public ComboController? combo;
+    public ItemButtons? itemButtons;
 
     /// <summary>Pairs since the last win and the period score of the cash trigger.</summary>
     public int redCount;

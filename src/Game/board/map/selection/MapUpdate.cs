@@ -71,7 +71,7 @@ public partial class Map
         }
 
         if (mapState == MapState.playing)
-            updateTips();
+            tips.Update(Time.deltaTime);
     }
 
     /// <summary>Counts the inner tiles of a kind and, when the count is odd, removes the last one found.</summary>
@@ -89,9 +89,6 @@ public partial class Map
         if (n % 2 == 1)
             last?.Eat(true);
     }
-
-    /// <summary>The idle tips and the tip accelerator.</summary>
-    partial void updateTips();
 
     /// <summary>Resets the camera zoom and hides the pointer hand.</summary>
     partial void resetCamera();
