@@ -1,8 +1,13 @@
 
-/// <summary>The claim gate, the manager's video and interstitial calls and the close counter.</summary>
+/// <summary>The claim gate over the counters of <see cref="adGate"/>, and the manager's video and interstitial calls.</summary>
 public partial class Abroad2Manager
 {
     public const string CloseInterstitialPosition = "closeRewardTriggerInv";
+
+    public readonly CashAdGate adGate = new();
+
+    public int rewardADCount { get => adGate.rewardADCount; set => adGate.rewardADCount = value; }
+    public int closeNum => adGate.closeNum;
 
     /// <summary>
     /// Counts the press at once; the first <c>abroadFreeRedNum</c> presses of the installation run
@@ -10,10 +15,8 @@ public partial class Abroad2Manager
     /// </summary>
     public bool showAD(string position, Action action)
     {
-        rewardADCount++;
-        Prefs.SetInt(RewardAdCountKey, rewardADCount);
         int free = (redPacketConfig ?? new RedPacketConfig()).abroadFreeRedNum;
-        if (rewardADCount <= free)
+        if (adGate.CountPress(free))
         {
             action();
             return true;
@@ -47,11 +50,8 @@ public partial class Abroad2Manager
     /// <summary>A claim window closed without claiming; past the configured number an interstitial shows.</summary>
     public void triggerInv()
     {
-        closeNum++;
         int limit = (redPacketConfig ?? new RedPacketConfig()).redPacketCloseEventNum;
-        if (closeNum <= limit) return;
-        ShowInterstitialAD(CloseInterstitialPosition, null);
-        closeNum = 0;
+        if (adGate.CountClose(limit)) ShowInterstitialAD(CloseInterstitialPosition, null);
     }
 }
 

@@ -5,25 +5,27 @@ using brelk.uiframework;
 /// <summary>The login: sent after the countries, resent after a failure up to a limit, its first reply handled once.</summary>
 public partial class Abroad2Manager
 {
-    public const string RewardAdCountKey = "REWARD_AD_COUNT";
+    public const string RewardAdCountKey = CashAdGate.CountKey;
     public const string NewUserCreateTimeKey = "NEW_USER_CREATE_TIME";
     public const string NewUserPhoneTimeKey = "NEW_USER_PHONE_TIME";
     public const string DateFormat = "yyyyMMdd";
     /// <summary>The tip of a request refused before the login.</summary>
     public const string NoLoginTip = "abroadNoLogin";
 
-    public GCLogin? gcLogin;
-    public int errorCount;
-    public bool isShowAutoWindow;
-    private bool isSendLoading;
-    private bool isLoginSuccess;
-    private bool toldNoOffer;
+    /// <summary>The login's state: the attempts, the reply and its display settings.</summary>
+    public readonly CashLoginState loginState = new();
 
-    public bool loginInFlight => isSendLoading;
+    public GCLogin? gcLogin { get => loginState.gcLogin; set => loginState.gcLogin = value; }
+    public int errorCount => loginState.errorCount;
+    public bool isShowAutoWindow => loginState.isShowAutoWindow;
+    public string currencyCode { get => loginState.currencyCode; set => loginState.currencyCode = value; }
+    public bool parities { get => loginState.parities; set => loginState.parities = value; }
+
+    public bool loginInFlight => loginState.loginInFlight;
 
     /// <summary>This run has a login reply with a usable id: the server knows the player and the client holds the
     /// balances its replies update.</summary>
-    public bool isLoggedIn => gcLogin != null;
+    public bool isLoggedIn => loginState.isLoggedIn;
 
     /// <summary>Before this run's login no request that names the player goes out: as user 0 it would pay nobody, and
     /// even a stored player's reward would reach a client that holds no balances to show it in. A refused request
@@ -44,21 +46,11 @@ public partial class Abroad2Manager
 
     /// <summary>Money is offered (pairs, won levels) only once the run has logged in; before, the offer is left out,
     /// with one log line a run.</summary>
-    public bool MayOffer(string offer)
-    {
-        if (isLoggedIn) return true;
-        if (!toldNoOffer)
-        {
-            toldNoOffer = true;
-            Log.Info("Abroad2Manager: no cash login in this run, " + offer + " offers no money until it logs in");
-        }
-        return false;
-    }
+    public bool MayOffer(string offer) => loginState.MayOffer(offer);
 
     public void sendLogin()
     {
-        if (isSendLoading || isLoginSuccess) return;
-        isSendLoading = true;
+        if (!loginState.Start()) return;
         new CGLogin().SendBMessage(RequestTimeout)
             .AddBMessageEvent(receiveLoginMsg)
             .AddErrorAction(failLogin)
@@ -68,17 +60,14 @@ public partial class Abroad2Manager
     /// <summary>A failed login (network, a tip, an empty, unreadable or unusable reply) is sent again while the failures stay within the limit.</summary>
     public void failLogin()
     {
-        if (isLoginSuccess) return;
-        isSendLoading = false;
-        errorCount++;
-        if (errorCount <= LoginResendLimit) sendLogin();
+        if (loginState.Failed(LoginResendLimit)) sendLogin();
     }
 
     /// <summary>The first usable login reply of the run. The whole reply is read and checked first: one that cannot be
     /// used is a failed login that leaves the stored player, the balances and the dates as they were.</summary>
     public void receiveLoginMsg(GCBase reply)
     {
-        if (isLoginSuccess) return;
+        if (loginState.taken) return;
         var read = LoginReading.Read((GCLogin)reply, out string fault);
         if (read == null)
         {
@@ -87,20 +76,18 @@ public partial class Abroad2Manager
             return;
         }
         // Logged in from here on: no second login goes out, and none is in flight.
-        isLoginSuccess = true;
-        isSendLoading = false;
         var login = read.reply;
-        gcLogin = login;
+        loginState.Take(login);
         CGBase.UserId = login.id;
         surplusTurntableNum = login.surplusTurntableNum;
         Log.Info("Abroad2Manager: logged in, user id " + CGBase.UserId.ToString(CultureInfo.InvariantCulture));
-        rewardADCount = Prefs.GetInt(RewardAdCountKey, 0);
-        if (!isInitModels) SendInitModelMsg((int)modelType.TurnTableModel);
+        adGate.Load();
+        if (!pages.isInitModels) SendInitModelMsg((int)modelType.TurnTableModel);
 
         if (!Prefs.HasKey(NewUserCreateTimeKey)) Prefs.SetString(NewUserCreateTimeKey, read.createDay);
         if (!Prefs.HasKey(NewUserPhoneTimeKey)) Prefs.SetString(NewUserPhoneTimeKey, read.phoneDay);
 
-        SetCurrency(login.language);
+        loginState.SetCurrency(pages._countryPage, login.language);
         LoginSuccessHandle();
         redPacketListener?.onInitSuccess(login);
         login.TakeMoney(login.sumCash, nameof(GCLogin), true, false);
@@ -109,35 +96,21 @@ public partial class Abroad2Manager
         InitCashDownTime();
         if (read.orders != null)
         {
-            loops = read.orders;
+            orders.loops = read.orders;
             refreshModelData();
         }
-        if (read.boxes != null) turnExtras = read.boxes;
+        if (read.boxes != null) orders.turnExtras = read.boxes;
         if (Abroad2BubblePlane.Instance != null && Abroad2BubblePlane.Instance.gameObject != null) Abroad2BubblePlane.Instance.Init();
         refreshCashModelEvent.AddEventHandler(refreshCashPlane);
         closeRewardEvent.AddEventHandler(triggerInv);
     }
 
-    // "$" and two decimals unless a country of the page has the login's id; the last such country wins.
-    private void SetCurrency(int language)
-    {
-        currencyCode = "$";
-        parities = false;
-        if (_countryPage == null) return;
-        foreach (var country in _countryPage)
-        {
-            if (country == null || country.id != language) continue;
-            currencyCode = country.currencySymbol ?? "$";
-            parities = country.parities == 1;
-        }
-    }
-
     private void LoginSuccessHandle()
     {
         loginDataEvent.BroadCastEvent();
-        if (!isShowAutoWindow && redPacketConfig != null && redPacketConfig.isOpenRedEnvelope)
+        if (!loginState.isShowAutoWindow && redPacketConfig != null && redPacketConfig.isOpenRedEnvelope)
         {
-            isShowAutoWindow = true;
+            loginState.isShowAutoWindow = true;
             GameUIManager.GetInstance().OpenUI<Abroad2AutoWindow>();
         }
     }

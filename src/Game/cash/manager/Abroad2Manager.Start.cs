@@ -8,7 +8,6 @@ public partial class Abroad2Manager
     public const int RequestTimeout = 5000;
 
     private static Action<CGBase>? networkErrorTip;
-    private int countryErrorCount;
 
     /// <summary>Starts the module: the channel is taken, the countries asked for. A second call only logs.</summary>
     public void loadConfig(RedPacketConfig config, RedPacketListener listener)

@@ -1,38 +1,35 @@
 using brelk;
 using brelk.uiframework;
 
-/// <summary>The template pages: countries first, then the others at most once every 3 seconds.</summary>
+/// <summary>The template pages: countries first, then the others at most once every 3 seconds. The pages and
+/// the pacing are <see cref="pages"/>; the members here keep their names for the windows that read them.</summary>
 public partial class Abroad2Manager
 {
-    public const double TemplateRequestSpacingSeconds = 3;
+    public readonly CashPages pages = new();
 
-    public bool isSendingCountryModelMsg;
-    public DateTime lastSendInitModelTime = DateTime.MinValue;
-    public bool isInitModels;
+    public bool isSendingCountryModelMsg => pages.isSendingCountryModelMsg;
+    public DateTime lastSendInitModelTime { get => pages.lastSendInitModelTime; set => pages.lastSendInitModelTime = value; }
+    public bool isInitModels { get => pages.isInitModels; set => pages.isInitModels = value; }
 
-    public CountryModel[]? _countryPage;
-    public BTurntableModel[]? _turntablePage;
-    public BubbleModel[]? _bubblePage;
-    public BCashModel[]? _cashPage;
-    public List<BCashModel> _cashMoneyPage = new();
-    public List<BCashModel> _cashGoldPage = new();
-    public PhoneModel? _BPhoneTemplate;
-    public Dictionary<int, LoopModel> _BCashLoopTemplate = new();
-    public PayTypeModel[]? _payTypePage;
-    public List<PayTypeModel> _openPayPage = new();
+    public CountryModel[]? _countryPage { get => pages._countryPage; set => pages._countryPage = value; }
+    public BTurntableModel[]? _turntablePage { get => pages._turntablePage; set => pages._turntablePage = value; }
+    public BubbleModel[]? _bubblePage { get => pages._bubblePage; set => pages._bubblePage = value; }
+    public BCashModel[]? _cashPage { get => pages._cashPage; set => pages._cashPage = value; }
+    public List<BCashModel> _cashMoneyPage { get => pages._cashMoneyPage; set => pages._cashMoneyPage = value; }
+    public List<BCashModel> _cashGoldPage { get => pages._cashGoldPage; set => pages._cashGoldPage = value; }
+    public PhoneModel? _BPhoneTemplate { get => pages._BPhoneTemplate; set => pages._BPhoneTemplate = value; }
+    public Dictionary<int, LoopModel> _BCashLoopTemplate => pages._BCashLoopTemplate;
+    public PayTypeModel[]? _payTypePage { get => pages._payTypePage; set => pages._payTypePage = value; }
+    public List<PayTypeModel> _openPayPage { get => pages._openPayPage; set => pages._openPayPage = value; }
 
     public void SendInitModelMsg(int type)
     {
         if (type == (int)modelType.CountryModel)
         {
-            if (isSendingCountryModelMsg) return;
-            isSendingCountryModelMsg = true;
-            SendCountryRequest();
+            if (pages.StartCountryRequest()) SendCountryRequest();
             return;
         }
-        DateTime now = WallClock.UtcNow;
-        if ((now - lastSendInitModelTime).TotalSeconds <= TemplateRequestSpacingSeconds) return;
-        lastSendInitModelTime = now;
+        if (!pages.SpaceRequest(WallClock.UtcNow)) return;
         new CGInitModel(type, gcLogin?.language ?? 0).SendBMessage(RequestTimeout).AddBMessageEvent(ReceiveInitModelMsg);
     }
 
@@ -44,47 +41,24 @@ public partial class Abroad2Manager
 
     private void FailCountry()
     {
-        countryErrorCount++;
-        if (countryErrorCount <= LoginResendLimit) SendCountryRequest();
-        else Log.Error("Abroad2Manager: the country request failed " + countryErrorCount + " times; no login in this run");
+        if (pages.CountryFailed(LoginResendLimit, out int failures)) SendCountryRequest();
+        else Log.Error("Abroad2Manager: the country request failed " + failures + " times; no login in this run");
     }
 
     public void ReceiveInitModelMsg(GCBase reply)
     {
         var model = (GCInitModel)reply;
-        isInitModels = true;
+        pages.isInitModels = true;
         GCInitModel.gcInitModel = model;
-        setModelData(model);
+        pages.Take(model);
         if (model.operateType == (int)modelType.CountryModel)
         {
-            isInitModels = false;
+            pages.isInitModels = false;
             sendLogin();
         }
         else if (model.operateType == (int)modelType.BubbleModel)
         {
             GameUIManager.GetInstance().OpenUI<Abroad2BubbleWindow>();
-        }
-    }
-
-    private void setModelData(GCInitModel model)
-    {
-        if (model.countryPage != null) _countryPage = model.countryPage;
-        if (model.turntablePage != null) _turntablePage = model.turntablePage;
-        if (model.bubblePage != null) _bubblePage = model.bubblePage;
-        if (model.BPhoneTemplate != null) _BPhoneTemplate = model.BPhoneTemplate;
-        if (model.cashPage != null)
-        {
-            _cashPage = model.cashPage;
-            _cashMoneyPage = model.cashPage.Where(c => c != null && c.cashType == (int)CashKind.Money).ToList();
-            _cashGoldPage = model.cashPage.Where(c => c != null && c.cashType == (int)CashKind.Gold).ToList();
-        }
-        if (model.BCashLoopTemplate != null)
-            foreach (var loop in model.BCashLoopTemplate)
-                if (loop != null) _BCashLoopTemplate[loop.cashId] = loop;
-        if (model.payTypePage != null)
-        {
-            _payTypePage = model.payTypePage;
-            _openPayPage = model.payTypePage.Where(p => p != null && p.on == "1").ToList();
         }
     }
 }

@@ -6,6 +6,9 @@ using BrelkGames.Singleton;
 /// The live cash-reward client: one scene-surviving component made from the "Abroad2Manager" template. Once
 /// started it owns the B channel: it asks for the countries, logs in, asks for the reward templates, keeps
 /// the player's login data, the templates and the open orders, and reads one reply of its channel a frame.
+/// The login (<see cref="CashLoginState"/>), the templates (<see cref="CashPages"/>), the orders
+/// (<see cref="CashOrders"/>) and the claim gate's counters (<see cref="CashAdGate"/>) hold their own state; the
+/// members of theirs named here forward to them.
 /// </summary>
 public partial class Abroad2Manager : SingletonComponent<Abroad2Manager>, IMessageChannelOwner
 {
@@ -44,17 +47,11 @@ public partial class Abroad2Manager : SingletonComponent<Abroad2Manager>, IMessa
     public string url { get; private set; } = "";
     private string fakerPackName = "";
 
-    // Display settings of the login.
-    public int surplusTurntableNum;
-    public int rewardADCount;
-    public string currencyCode = "$";
-    public bool parities;
-
     // Kept here for the claim, turntable, bubble and cash-out windows.
+    public int surplusTurntableNum;
     public decimal unclaimedRewardNum;
     public RewardType currType;
     public int rewardID;
-    public int closeNum;
     public GCGamePass? gcGamePass;
     public brelk.GCMessage.B.GCTurnTable? gcTurnTable;
     public BTurnTableExtra? bExtra;
@@ -116,12 +113,6 @@ public partial class Abroad2Manager : SingletonComponent<Abroad2Manager>, IMessa
     }
 
     /// <summary>The id of the first country whose code is the device's language; 0 without a match.</summary>
-    public int getLanguage()
-    {
-        if (_countryPage == null) return 0;
-        string code = LanguageLocalizationManager.GetNativeSystem().ToString();
-        foreach (var country in _countryPage)
-            if (country != null && country.countryCode == code) return country.id;
-        return 0;
-    }
+    public int getLanguage() =>
+        pages._countryPage == null ? 0 : pages.CountryIdOf(LanguageLocalizationManager.GetNativeSystem().ToString());
 }
