@@ -13,27 +13,27 @@ public static class AdReviewViews
 
     public static void Add()
     {
-        ReviewViews.Add(new ReviewView("ad-rewarded", MainScene.Name, "a rewarded video over the menu, counting down")
+        ReviewViews.Add(new ReviewView("ad-rewarded", StringUtils.scene_main, "a rewarded video over the menu, counting down")
         {
             prepare = () => GameStatic.inGame = true,
             open = show => Full(show, rewarded: true, after: 0.5f, countdown: 30),
         });
-        ReviewViews.Add(new ReviewView("ad-rewarded-done", MainScene.Name, "a rewarded video over the menu after its countdown")
+        ReviewViews.Add(new ReviewView("ad-rewarded-done", StringUtils.scene_main, "a rewarded video over the menu after its countdown")
         {
             prepare = () => GameStatic.inGame = true,
             open = show => Full(show, rewarded: true, after: 0.1f, countdown: 0),
         });
-        ReviewViews.Add(new ReviewView("ad-interstitial", MainScene.Name, "an interstitial over the menu")
+        ReviewViews.Add(new ReviewView("ad-interstitial", StringUtils.scene_main, "an interstitial over the menu")
         {
             prepare = () => GameStatic.inGame = true,
             open = show => Full(show, rewarded: false, after: 0.5f),
         });
-        ReviewViews.Add(new ReviewView("ad-banner", MainScene.Name, "the banner at the bottom of the menu")
+        ReviewViews.Add(new ReviewView("ad-banner", StringUtils.scene_main, "the banner at the bottom of the menu")
         {
             prepare = () => GameStatic.inGame = true,
             open = Banner,
         });
-        ReviewViews.Add(new ReviewView("ad-medium-rectangle", MainScene.Name, "the medium rectangle over the marked area of a reward window")
+        ReviewViews.Add(new ReviewView("ad-medium-rectangle", StringUtils.scene_main, "the medium rectangle over the marked area of a reward window")
         {
             prepare = () => GameStatic.inGame = true,
             open = MediumRectangle,

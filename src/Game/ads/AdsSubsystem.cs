@@ -1,7 +1,8 @@
 using BrelkGames.ad;
 
 /// <summary>The front door of advertising. The first game configuration starts the ad manager
-/// (<c>GameConfigManager.LoadHandler</c>); here: the host's test-network switch, the templates and the slot calculator.</summary>
+/// (<c>GameConfigManager.LoadHandler</c>); here: the host's test-network switch, the templates, the slot calculator
+/// and the ads' answers to the layers below (the state's preload, analytics' question whether an ad is on screen).</summary>
 public static class AdsSubsystem
 {
     /// <summary>The ads' start-up hooks, in the order they run within their stage.</summary>
@@ -14,6 +15,9 @@ public static class AdsSubsystem
     public static void Install(GameHost host, StartupPlan startup)
     {
         AdManager.testNetworkOnly = host.freeRewards;
+        // What the layers below ask of the ads: the state's preload and whether an ad is on screen for analytics.
+        Pellmar.Game.Common.GameplayConstants.adPreload = () => AdManager.Instance?.preloadADIngoreReady();
+        AdScreen.installed = new AdManagerScreen();
         NativeADSizeCalcTemplate.Register();
         AdsManagerTemplate.Register();
         startup.Add(RunOnLoadStage.AfterSceneLoad, StartupHook.SlotCalculator, NativeADSizeCalc.Init);

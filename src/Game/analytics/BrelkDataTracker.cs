@@ -324,7 +324,7 @@ public class BrelkDataTracker : SingletonComponent<BrelkDataTracker>, DataTracke
 
     public override void OnApplicationFocus(bool hasFocus)
     {
-        if (BrelkGames.ad.AdManager.AnyShowing) return;
+        if (AdScreen.AnyShowing) return;
         if (hasFocus)
         {
             Log.Info("=======前台=======");

@@ -1,8 +1,9 @@
 using brelk;
 
 /// <summary>The front door of the cash-reward module: its templates and review views, the stored money balance for the
-/// local notifications and the device language for the login's device record. The module itself starts from the
-/// configuration chain's install gate (<c>GameConfigManager.InitRedPacket</c>), at a downloaded configuration.</summary>
+/// local notifications, the device language for the login's device record and its widgets on the menu. The module
+/// itself starts from the configuration chain's install gate (<c>GameConfigManager.InitRedPacket</c>), at a downloaded
+/// configuration.</summary>
 public static class CashSubsystem
 {
     public static void Install(GameHost host, StartupPlan startup)
@@ -11,6 +12,8 @@ public static class CashSubsystem
         GCLogin.moneyChangeEvent.RemoveEventHandler(NotificationManager.OnMoneyChanged);
         GCLogin.moneyChangeEvent.AddEventHandler(NotificationManager.OnMoneyChanged);
         DeviceInfo.languageSource = () => Abroad2Manager.Instance.getLanguage();
+        MenuEvents.menuBuilt -= MenuCashHud.Place;
+        MenuEvents.menuBuilt += MenuCashHud.Place;
         // The cash HUD's and windows' art (UI/Cash) is packed with the common UI pieces, as they are drawn among
         // them (tools/atlas/pack_atlases.py); the cash-out lists' art is packed on its own.
         SpriteAtlas.Register("UI/CashOut");

@@ -21,13 +21,23 @@ namespace Pellmar.Game.Common
         public static readonly bool OpenPreloadADIngoreReady = false;
         public static readonly bool isOpenRedEnvelope = false;
 
+        static GameplayConstants() => StaticState.Register(nameof(GameplayConstants), () => adPreload = null);
+
+        /// <summary>The ads' preload that does not wait for readiness; installed by the ads' front door.</summary>
+        public static Action? adPreload;
+
         /// <summary>Preloads ads without waiting for readiness, while the switch is on.</summary>
         public static void preloadADIngoreReady()
         {
             if (!OpenPreloadADIngoreReady) return;
+            if (adPreload is not { } preload)
+            {
+                Log.Error("GameplayConstants: no ad preload installed; nothing is preloaded");
+                return;
+            }
             try
             {
-                BrelkGames.ad.AdManager.Instance?.preloadADIngoreReady();
+                preload();
             }
             catch (Exception e)
             {

@@ -39,6 +39,8 @@ public abstract class TrackerFixture : EngineFixture
         JavaRegistry.Register(yt);
         previousSdk = AnalyticsSdk.service;
         AnalyticsSdk.service = sentEvents.sdk;
+        // The tracker asks the ads whether an ad is on screen; their front door installs the answer.
+        AdsSubsystem.Install(new TestGame().host, new StartupPlan());
     }
 
     public override void Dispose()

@@ -30,12 +30,10 @@ public class LayerDirectionTests
         ("board", "cash", "the board's cash trigger: pairs and won levels offer money; the play scene places the cash HUD"),
         ("state", "uiframework", "session state keeps the open popups; a high-score reset and the tips speak through framework toasts"),
         ("state", "shell", "session state keeps the shell's live panels; the back key and the menu change scenes"),
-        ("state", "ads", "the ad preload"),
         ("state", "analytics", "the analytics entry"),
         ("shell", "ads", "the shell's reward offers"),
         ("shell", "analytics", "the shell's analytics events"),
         ("shell", "net", "the result panel's cash balance look-up"),
-        ("shell", "cash", "the menu places the cash HUD (its switch)"),
         ("ads", "analytics", "the ads' analytics events"),
         ("cash", "redenvelope", "the game's listener of the cash modules serves the domestic one too and opens its envelope"),
     };

@@ -5,7 +5,7 @@ using Sorvig.Script.Manager;
 public static class CashAdReviewViews
 {
     public static void Add() =>
-        ReviewViews.Add(new ReviewView("ad-video-failed", MainScene.Name, "the tip of a cash reward video that could not be shown")
+        ReviewViews.Add(new ReviewView("ad-video-failed", StringUtils.scene_main, "the tip of a cash reward video that could not be shown")
         {
             prepare = () => GameStatic.inGame = true,
             open = Open,

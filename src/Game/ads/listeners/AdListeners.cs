@@ -6,23 +6,6 @@ namespace BrelkGames.ad
 
     public delegate void TTListenerParams3(string codeID, AdInfo? _ad);
 
-    /// <summary>The value data of a rewarded close.</summary>
-    public class AdInfo
-    {
-        public double ecpm;
-        public double price;
-        public string ad_source_id = "";
-
-        public AdInfo() { }
-
-        public AdInfo(double ecpm, double price, string ad_source_id)
-        {
-            this.ecpm = ecpm;
-            this.price = price;
-            this.ad_source_id = ad_source_id;
-        }
-    }
-
     /// <summary>A caller's callbacks for one ad show. Each raise logs its line, then calls the delegate when set.</summary>
     public class AdShowListener
     {

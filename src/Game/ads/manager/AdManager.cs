@@ -14,7 +14,7 @@ namespace BrelkGames.ad
     /// </summary>
     public partial class AdManager : SingletonComponent<AdManager>
     {
-        public const string SAVE_CONFIG_NAME = "ADManagerConfig";
+        public const string SAVE_CONFIG_NAME = AdConfigText.SavedKey;
 
         private IAdAdapter? adAdapterInstance;
         private IGameConfig? gameConfig;
@@ -105,20 +105,7 @@ namespace BrelkGames.ad
         }
 
         /// <summary>The record saved under "ADManagerConfig"; null when missing, empty or unreadable.</summary>
-        public AdConfig? LoadPlayerPrefsConfig()
-        {
-            string text = Prefs.GetString(SAVE_CONFIG_NAME, "");
-            if (string.IsNullOrEmpty(text)) return null;
-            try
-            {
-                return AdConfigText.Parse(text);
-            }
-            catch (Exception e)
-            {
-                Log.Error("解析本地广告配置出错" + e.Message);
-                return null;
-            }
-        }
+        public AdConfig? LoadPlayerPrefsConfig() => AdConfigText.LoadSaved();
 
         // ---- preloads ----
 

@@ -6,7 +6,7 @@ public static class HouseAdReviewViews
     public const string PicturePath = "Backgrounds/PlayBackground.png";
 
     public static void Add() =>
-        ReviewViews.Add(new ReviewView("house-ad", MainScene.Name, "the older house-ad panel: a promoted app's picture in its popup")
+        ReviewViews.Add(new ReviewView("house-ad", StringUtils.scene_main, "the older house-ad panel: a promoted app's picture in its popup")
         {
             prepare = () => GameStatic.inGame = true,
             open = Open,

@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.Text.Json.Nodes;
-using BrelkGames.ad;
+using BrelkGames.Config;
 using BrelkGames.BuildTools.Config;
 
 namespace BrelkGames.Tracking
@@ -81,7 +81,7 @@ namespace BrelkGames.Tracking
             json["precision"] = record.precision;
             json["network_placement_id"] = record.network_placement_id;
             json["packagename"] = App.identifier;
-            json["topon_appid"] = AdManager.Instance?.LoadPlayerPrefsConfig()?.appID ?? "";
+            json["topon_appid"] = AdConfigText.LoadSaved()?.appID ?? "";
             return json.ToJsonString();
         }
 

@@ -4,7 +4,7 @@ using System.Collections;
 public static class UpdateReviewViews
 {
     public static void Add() =>
-        ReviewViews.Add(new ReviewView("update", MainScene.Name, "the update panel with the default update text")
+        ReviewViews.Add(new ReviewView("update", StringUtils.scene_main, "the update panel with the default update text")
         {
             prepare = () => GameStatic.inGame = true,
             open = Open,

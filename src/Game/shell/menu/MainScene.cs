@@ -1,5 +1,6 @@
 /// <summary>The menu scene "Main": the player record and sound, the hub, the menu canvas with its chapter list,
-/// level info window, lucky plate and heart purchase window, the notice dialog, the rate popup and the transition.</summary>
+/// level info window, lucky plate and heart purchase window, the notice dialog, the rate popup and the transition;
+/// then what the modules above the shell place over it (<see cref="MenuEvents.menuBuilt"/>).</summary>
 public static class MainScene
 {
     public static string Name => StringUtils.scene_main;
@@ -28,8 +29,8 @@ public static class MainScene
         else
             new GameObject("LoadSence").AddComponent<LoadSence>();
 
-        CashHudTemplate.Place(board: false);
-        CashGamesHud.Place(board: false);
+        // The modules above the shell place their pieces over the menu: the cash module its widgets.
+        MenuEvents.MenuBuilt();
 
         var hub = new GameObject("GameStatic").AddComponent<GameStatic>();
         hub._mainMenu = menu;
