@@ -23,13 +23,13 @@ public static class GameComposition
     {
         host.installPlatform();
         ServicesSubsystem.Install(host, startup);
+        AnalyticsSubsystem.Install(host, startup);
+        FrameworkSubsystem.Install(host, startup);
         BoardSubsystem.Install(host, startup);
         StateSubsystem.Install(host, startup);
-        FrameworkSubsystem.Install(host, startup);
-        ShellSubsystem.Install(host, startup);
         AdsSubsystem.Install(host, startup);
-        AnalyticsSubsystem.Install(host, startup);
         NetSubsystem.Install(host, startup);
+        ShellSubsystem.Install(host, startup);
         CashSubsystem.Install(host, startup);
         RedEnvelopeSubsystem.Install(host, startup);
         StartupSubsystem.Install(host, startup);
@@ -40,13 +40,13 @@ public static class GameComposition
     public static void AddReviewViews()
     {
         ServicesSubsystem.AddReviewViews();
+        AnalyticsSubsystem.AddReviewViews();
+        FrameworkSubsystem.AddReviewViews();
         BoardSubsystem.AddReviewViews();
         StateSubsystem.AddReviewViews();
-        FrameworkSubsystem.AddReviewViews();
-        ShellSubsystem.AddReviewViews();
         AdsSubsystem.AddReviewViews();
-        AnalyticsSubsystem.AddReviewViews();
         NetSubsystem.AddReviewViews();
+        ShellSubsystem.AddReviewViews();
         CashSubsystem.AddReviewViews();
         RedEnvelopeSubsystem.AddReviewViews();
         StartupSubsystem.AddReviewViews();

@@ -11,9 +11,10 @@ using System.Reflection.PortableExecutable;
 /// </summary>
 public sealed class SubsystemReferences
 {
-    /// <summary>One use of <paramref name="target"/> (a type of folder <paramref name="to"/>) by
-    /// <paramref name="member"/>, written in <paramref name="file"/> (relative to src/Game) of folder <paramref name="from"/>.</summary>
-    public sealed record Use(string from, string to, string file, string member, string target);
+    /// <summary>One use of <paramref name="target"/> (a type of folder <paramref name="to"/>, or a member of one) by
+    /// <paramref name="member"/>, written in <paramref name="file"/> (relative to src/Game) of folder <paramref name="from"/>;
+    /// <paramref name="type"/> is the type named (a member's declaring type).</summary>
+    public sealed record Use(string from, string to, string file, string member, string target, string type);
 
     public readonly IReadOnlyList<Use> uses;
 
@@ -210,7 +211,7 @@ public sealed class SubsystemReferences
         {
             string[] folders = folderOf[target];
             if (target == self || folders.Contains(at.folder)) continue;
-            foreach (string to in folders) found.Add(new Use(at.folder, to, at.file, member, NameOf(target)));
+            foreach (string to in folders) found.Add(new Use(at.folder, to, at.file, member, NameOf(target), NameOf(target)));
         }
     }
 
@@ -221,7 +222,8 @@ public sealed class SubsystemReferences
         {
             if (Place(d) is not { } p || p.folder == at.folder) return;
             MethodDefinition m = md.GetMethodDefinition(called);
-            found.Add(new Use(at.folder, p.folder, at.file, member, NameOf(m.GetDeclaringType()) + "." + md.GetString(m.Name)));
+            string type = NameOf(m.GetDeclaringType());
+            found.Add(new Use(at.folder, p.folder, at.file, member, type + "." + md.GetString(m.Name), type));
             return;
         }
     }
