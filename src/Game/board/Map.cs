@@ -1,10 +1,11 @@
 /// <summary>The board controller of the play scene over its model: the grids (<see cref="BoardGrid"/>), the pair
 /// rule (<see cref="PairRule"/>), the playable pairs (<see cref="PlayablePairs"/>), the reshuffle's grid work
 /// (<see cref="BoardShuffle"/>), the ice queue (<see cref="IceQueue"/>), the ice (<see cref="BoardIce"/>) and its
-/// generators (<see cref="AutoGens"/>), the idle tips (<see cref="IdleTips"/>) and the items (<see cref="BoardItems"/>),
-/// which hold their own state; the board's named members of those concerns forward to them. The board's state, the
-/// deal, the restore and the level end live in this class's parts, each concern's fields in its own folder under
-/// board/map.</summary>
+/// generators (<see cref="AutoGens"/>), the idle tips (<see cref="IdleTips"/>), the items (<see cref="BoardItems"/>),
+/// the objects on the cells (<see cref="BoardObjects"/>), the deal (<see cref="BoardDeal"/>) and the restore
+/// (<see cref="BoardRestore"/>), which hold their own state; the board's named members of those concerns forward to
+/// them. The board's state, the flow of a pair and the level end live in this class's parts, each concern's fields
+/// in its own folder under board/map.</summary>
 public partial class Map : Behaviour
 {
     static Map() => StaticState.Snapshot(typeof(Map));
@@ -25,6 +26,9 @@ public partial class Map : Behaviour
     public readonly AutoGens autoGens;
     public readonly IdleTips tips;
     public readonly BoardItems items;
+    public readonly BoardObjects objects;
+    public readonly BoardDeal deal;
+    public readonly BoardRestore restore;
 
     /// <summary>Board size in cells, border ring included; inner cells are 1..row-2 and 1..col-2.</summary>
     public int row { get => grid.row; set => grid.row = value; }
@@ -42,8 +46,6 @@ public partial class Map : Behaviour
     public Camera? gameCamera;
     /// <summary>The tutorial overlay, shown on the tutorial board.</summary>
     public GameObject? tutorialObj;
-    /// <summary>The tile template, loaded from the resource "item" when the board starts.</summary>
-    public GameObject? prefap_tobbin;
 
     public Vec2? POS1, POS2;
     public bool isReseting, isGameOver;
@@ -56,8 +58,6 @@ public partial class Map : Behaviour
     public float currentTime;
     public int nextScore = 20;
     public int recoverCount = 1;
-    /// <summary>The level's "empty" cells as (x row, y column).</summary>
-    public List<Vector2> emptyV2list = new();
 
     public enum MapState
     {
@@ -80,6 +80,9 @@ public partial class Map : Behaviour
         autoGens = new AutoGens(this);
         tips = new IdleTips(playablePairs, this);
         items = new BoardItems(grid, ice, tips, playablePairs, this);
+        objects = new BoardObjects(grid, this, remainingTilesChanged);
+        deal = new BoardDeal(grid, ice, this);
+        restore = new BoardRestore(grid, ice, deal, this);
     }
 
     /// <summary>Enters a new state; eating, result and pause lock the input, playing resumes the

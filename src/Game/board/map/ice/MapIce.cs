@@ -55,13 +55,6 @@ public partial class Map : IIceBoard
     public void destroyAutoGens() => autoGens.DestroyAll();
     public void updateClockState(Vec2 p) => autoGens.LockAround(p);
 
-    /// <summary>The ice-break effect and sound on a cell.</summary>
-    public void playIceBreak(int r, int c)
-    {
-        BoardTemplates.SpawnTimed(BoardTemplates.IceBreakParticle, POS[r][c], transform, 2f);
-        SoundSystem.ins?.play_sound_ice_break();
-    }
-
     void IIceBoard.AddIceObject(int r, int c)
     {
         AddSpecialItem(Const.FROZEN_FIXED_ID, Mokri.FrozenPrefix, r, c);
@@ -70,14 +63,7 @@ public partial class Map : IIceBoard
 
     void IIceBoard.RemoveIceObject(int r, int c, bool particle)
     {
-        if (getFrozen(r, c) is { } obj)
-        {
-            // Renamed so that a look-up later in this frame does not find it before it is gone.
-            obj.name = "frozen_removed";
-            Destroy(obj);
-            if (particle)
-                playIceBreak(r, c);
-        }
+        objects.RemoveIce(r, c, particle);
         getMokriClass(r, c)?.setFrozen(false);
     }
 

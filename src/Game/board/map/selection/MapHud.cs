@@ -3,7 +3,7 @@ public partial class Map
 {
     public CameraController? cameraController;
 
-    partial void remainingTilesChanged() => logicLevel?.scoreBar?.upDateCount();
+    private void remainingTilesChanged() => logicLevel?.scoreBar?.upDateCount();
 
     partial void resetCamera() => cameraController?.resetCamera();
 
