@@ -1,111 +1,31 @@
-// Local play logs: JSON arrays in the preference store, one object appended per event, the newest
-// LogBound entries kept.
+// The local play logs of this run (PlayLogs); the members here keep their names.
 public partial class GameStatic
 {
-    /// <summary>Entries a play log keeps; each append rewrites the whole log, so it must stay small.</summary>
-    public const int LogBound = 300;
+    /// <summary>The play logs of this run; a new run starts a new one.</summary>
+    public static PlayLogs logs { get; private set; } = new();
 
-    const string LogLevelKey = "log_level_data";
-    const string LogUseCoinKey = "log_use_coin_data";
-    const string LogBuyCoinKey = "log_buy_coin_data";
+    public const int LogBound = PlayLogs.LogBound;
 
-    /// <summary>Appends a won or lost level; <paramref name="localOnly"/> is not used.</summary>
-    public static void logLevel(int mode, int hintRemain, int randomRemain, int level, int status, int currentScore, bool localOnly)
-    {
-        var entry = new JSONObject();
-        entry.Add("mode", mode);
-        entry.Add("current_score", currentScore);
-        entry.Add("hint_remain", hintRemain);
-        entry.Add("random_remain", randomRemain);
-        entry.Add("level", level);
-        entry.Add("status", status);
-        entry.Add("status_name", status > 0 ? "Pass" : "Fail");
-        levelLog.WriteEntry(entry);
-        Log.Info("logLevel :: ", levelLog.Entry);
-        StoreLog(LogLevelKey, levelLog);
-    }
+    public static void logLevel(int mode, int hintRemain, int randomRemain, int level, int status, int currentScore, bool localOnly) =>
+        logs.logLevel(mode, hintRemain, randomRemain, level, status, currentScore, localOnly);
 
-    /// <summary>The level log's stored text, appended in place.</summary>
-    static readonly PlayLogText levelLog = new PlayLogText(LogLevelKey, ReadLog);
+    public static void readyLogLevel() => logs.readyLogLevel();
 
-    /// <summary>Reads the level log into its kept text and the preference store's buffer, so that the next
-    /// level's entry is written in place (the board does this in its first frames).</summary>
-    public static void readyLogLevel()
-    {
-        if (levelLog.Sync())
-            Prefs.Save();
-    }
+    public static void logUseCoin(int mode, int level, int coin_use, int coin_remain, bool localOnly) =>
+        logs.logUseCoin(mode, level, coin_use, coin_remain, localOnly);
 
-    /// <summary>Appends a revive paid with the older coin balance.</summary>
-    public static void logUseCoin(int mode, int level, int coin_use, int coin_remain, bool localOnly)
-    {
-        var entry = new JSONObject();
-        entry.Add("mode", mode);
-        entry.Add("level", level);
-        entry.Add("coin_use", coin_use);
-        entry.Add("coin_remain", coin_remain);
-        var log = getLogUseCoinData();
-        log.Add(entry);
-        StoreLog(LogUseCoinKey, log);
-    }
+    public static void logBuyCoin(string pack_id, int coin_add, int player_coin, string transactionID, bool localOnly) =>
+        logs.logBuyCoin(pack_id, coin_add, player_coin, transactionID, localOnly);
 
-    public static void logBuyCoin(string pack_id, int coin_add, int player_coin, string transactionID, bool localOnly)
-    {
-        var entry = new JSONObject();
-        entry.Add("pack_id", pack_id);
-        entry.Add("coin_add", coin_add);
-        entry.Add("player_coin", player_coin);
-        entry.Add("transaction_id", transactionID);
-        var log = getLogBuyCoinData();
-        log.Add(entry);
-        StoreLog(LogBuyCoinKey, log);
-    }
+    public static JSONArray getLogLevelData() => logs.getLogLevelData();
 
-    public static JSONArray getLogLevelData() => ReadLog(LogLevelKey);
+    public static JSONArray getLogUseCoinData() => logs.getLogUseCoinData();
 
-    public static JSONArray getLogUseCoinData() => ReadLog(LogUseCoinKey);
+    public static JSONArray getLogBuyCoinData() => logs.getLogBuyCoinData();
 
-    public static JSONArray getLogBuyCoinData() => ReadLog(LogBuyCoinKey);
+    public static void clearLogLevelData() => logs.clearLogLevelData();
 
-    public static void clearLogLevelData() => ClearLog(LogLevelKey);
+    public static void clearLogUseCoinData() => logs.clearLogUseCoinData();
 
-    public static void clearLogUseCoinData() => ClearLog(LogUseCoinKey);
-
-    public static void clearLogBuyCoinData() => ClearLog(LogBuyCoinKey);
-
-    /// <summary>The stored array; a new empty one when the text is absent, empty or damaged (the damaged text is kept).</summary>
-    static JSONArray ReadLog(string key)
-    {
-        var text = Prefs.GetString(key, "");
-        if (text == "") return new JSONArray();
-        if (JSONNode.TryParse(text) is JSONArray array) return array;
-        Log.Warning(key + " could not be read; a new log starts and the old text is kept under " + DamagedCopy.Keep(key, text));
-        return new JSONArray();
-    }
-
-    static void StoreLog(string key, PlayLogText log)
-    {
-        int over = log.Append(LogBound);
-        if (over > 0)
-            Log.Info(key + ": dropped the oldest " + (over == 1 ? "entry" : over + " entries") + ", keeping the newest " + LogBound);
-        Prefs.Save();
-    }
-
-    static void StoreLog(string key, JSONArray log)
-    {
-        int over = log.Count - LogBound;
-        if (over > 0)
-        {
-            log.RemoveFirst(over);
-            Log.Info(key + ": dropped the oldest " + (over == 1 ? "entry" : over + " entries") + ", keeping the newest " + LogBound);
-        }
-        Prefs.SetString(key, log.ToString());
-        Prefs.Save();
-    }
-
-    static void ClearLog(string key)
-    {
-        Prefs.DeleteKey(key);
-        Prefs.Save();
-    }
+    public static void clearLogBuyCoinData() => logs.clearLogBuyCoinData();
 }

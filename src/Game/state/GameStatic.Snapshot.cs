@@ -2,7 +2,8 @@ using System;
 using System.Collections.Generic;
 using Engine;
 
-// Continue-snapshot writers. Each has a regular form and an event form chosen by the game mode.
+// Continue-snapshot writers. Each has a regular form and an event form chosen by the game mode; the text they
+// last wrote is kept by snapshotText.
 public partial class GameStatic
 {
     static bool IsEvent => currentMode == Const.GAME_MODE_EVENT;
@@ -107,55 +108,21 @@ public partial class GameStatic
         mapData = null;
     }
 
-    static readonly List<AutoGenSnapshot> snapshotGens = new();
+    /// <summary>The snapshot text this run last wrote; a new run starts with none.</summary>
+    public static ContinueSnapshotText snapshotText { get; private set; } = new();
 
-    /// <summary>The last snapshot text this writer stored, kept to have its clock rewritten in place.</summary>
-    static char[] written = new char[4096];
-    static int writtenLength;
-    static ReadOnlySpan<char> Written => written.AsSpan(0, writtenLength);
-
-    static void Remember(System.Text.StringBuilder text)
-    {
-        if (written.Length < text.Length) written = new char[text.Length * 2];
-        text.CopyTo(0, written, text.Length);
-        writtenLength = text.Length;
-    }
+    static ReadOnlySpan<char> Written => snapshotText.Written;
 
     static bool BuildSnapshotText()
     {
         var board = map;
         if (!board) return false;
-        snapshotGens.Clear();
-        foreach (var gen in board!.listAutoGens)
-        {
-            if (!gen) continue;
-            var rule = gen.autoGenData;
-            snapshotGens.Add(new AutoGenSnapshot(gen.currentTime, gen.clockCountDown ? gen.clockCountDown!.currentTime : 0f,
-                rule?.type ?? 0, rule?.timeWait ?? 0f, rule?.timeRun ?? 0f, gen.pos.R, gen.pos.C));
-        }
-        Remember(MapSnapshot.Build(board.row, board.col, board.MAP, board.MAP_FROZEN, snapshotGens, TimeRemain()));
-        Log.Info("SAVE GAME :: ", Written);
+        snapshotText.Build(board!, TimeRemain());
         return true;
     }
 
-    /// <summary>Puts the clock's seconds left into the stored snapshot, leaving the new text in
-    /// <see cref="Written"/>; false when there is no snapshot. The text this writer stored last has only its
-    /// closing number replaced; any other (from an earlier run or written by hand) is parsed and written again.</summary>
-    static bool RefreshSnapshotTime(bool storedIsWritten, Func<string> stored)
-    {
-        if (storedIsWritten && writtenLength > 0 && MapSnapshot.SetTime(ref written, ref writtenLength, TimeRemain()))
-            return true;
-        var text = stored();
-        if (string.IsNullOrEmpty(text)) return false;
-        var snapshot = MapSnapshot.Read(text);
-        if (snapshot == null) return false;
-        snapshot["current_time"] = TimeRemain();
-        var again = snapshot.ToString();
-        if (written.Length < again.Length) written = new char[again.Length * 2];
-        again.CopyTo(written);
-        writtenLength = again.Length;
-        return true;
-    }
+    static bool RefreshSnapshotTime(bool storedIsWritten, Func<string> stored) =>
+        snapshotText.RefreshTime(storedIsWritten, stored, TimeRemain());
 
     static int TimeRemain() => timeBar ? timeBar!.getTimeRemain() : 0;
 }

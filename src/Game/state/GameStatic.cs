@@ -2,12 +2,23 @@ using Engine.UI;
 
 /// <summary>
 /// The static hub of the game: its start copies the scene's main objects into statics, so every
-/// component reaches the board, level, clock and panels without searching; it holds the running
-/// game's values across scene changes, the game starts, the revive price and the back key.
+/// component reaches the board, level, clock and panels without searching; and the back key. The running
+/// game's values with the game starts and the revive price (<see cref="GameSession"/>), the play logs
+/// (<see cref="PlayLogs"/>) and the continue snapshot's text (<see cref="ContinueSnapshotText"/>) hold their own
+/// state, each reset for a new run; the members of theirs named here forward to them.
 /// </summary>
 public partial class GameStatic : Behaviour
 {
-    static GameStatic() => StaticState.Snapshot(typeof(GameStatic));
+    static GameStatic()
+    {
+        StaticState.Snapshot(typeof(GameStatic));
+        StaticState.Register(nameof(GameSession), () => session = new GameSession());
+        StaticState.Register(nameof(PlayLogs), () => logs = new PlayLogs());
+        StaticState.Register(nameof(ContinueSnapshotText), () => snapshotText = new ContinueSnapshotText());
+    }
+
+    /// <summary>The running game of this run; a new run starts a new one.</summary>
+    public static GameSession session { get; private set; } = new();
 
     // Scene references, copied to the statics below at start.
     public Map? _map;
@@ -47,20 +58,20 @@ public partial class GameStatic : Behaviour
     /// <summary>Set by <see cref="showRanking"/>; nothing reads it.</summary>
     public bool IsShowRanking;
 
-    // The running game.
-    public static int currentMode = Const.GAME_MODE_NORMAL;
-    public static int currentLevel = 1;
-    public static int currentHint = 10;
-    public static int currentRandom = 10;
-    public static int currentScore = 0;
-    public static int countPlayAgain = 0;
+    // The running game, held by the session.
+    public static int currentMode { get => session.currentMode; set => session.currentMode = value; }
+    public static int currentLevel { get => session.currentLevel; set => session.currentLevel = value; }
+    public static int currentHint { get => session.currentHint; set => session.currentHint = value; }
+    public static int currentRandom { get => session.currentRandom; set => session.currentRandom = value; }
+    public static int currentScore { get => session.currentScore; set => session.currentScore = value; }
+    public static int countPlayAgain { get => session.countPlayAgain; set => session.countPlayAgain = value; }
     /// <summary>The parsed continue snapshot the board restores; null when there is none.</summary>
-    public static JSONNode? mapData;
-    public static int coin_need_to_recover = 5;
-    public static bool canShowRatePopup = false;
+    public static JSONNode? mapData { get => session.mapData; set => session.mapData = value; }
+    public static int coin_need_to_recover { get => session.coin_need_to_recover; set => session.coin_need_to_recover = value; }
+    public static bool canShowRatePopup { get => session.canShowRatePopup; set => session.canShowRatePopup = value; }
     public static readonly bool IsConnectedGooglePlayService = false;
     /// <summary>Set by the transition component after the first scene start of the process.</summary>
-    public static bool inGame = false;
+    public static bool inGame { get => session.inGame; set => session.inGame = value; }
 
     public override void Start()
     {
