@@ -2,7 +2,8 @@ using BrelkGames.ad;
 
 /// <summary>The front door of advertising. The first game configuration starts the ad manager
 /// (<c>GameConfigManager.LoadHandler</c>); here: the host's test-network switch, the templates, the slot calculator
-/// and the ads' answers to the layers below (the state's preload, analytics' question whether an ad is on screen).</summary>
+/// and the ads' answers to the layers below (the state's preload, analytics' question whether an ad is on screen,
+/// the ads' part of the board).</summary>
 public static class AdsSubsystem
 {
     /// <summary>The ads' start-up hooks, in the order they run within their stage.</summary>
@@ -20,6 +21,8 @@ public static class AdsSubsystem
         AdScreen.installed = new AdManagerScreen();
         NativeADSizeCalcTemplate.Register();
         AdsManagerTemplate.Register();
+        BoardEvents.hudBuilt -= BoardAds.Place;
+        BoardEvents.hudBuilt += BoardAds.Place;
         startup.Add(RunOnLoadStage.AfterSceneLoad, StartupHook.SlotCalculator, NativeADSizeCalc.Init);
     }
 

@@ -4,6 +4,15 @@ using Engine.UI;
 /// save layer, a locked look, and the friends on the level.</summary>
 public class Level : Behaviour
 {
+    static Level() => StaticState.Snapshot(typeof(Level));
+
+    /// <summary>The level the older list's cells last chose (the list's current level).</summary>
+    public static int chosenLevel = 1;
+
+    /// <summary>The friends who reached a level, as the older online backend lists them; installed by the shell's
+    /// front door.</summary>
+    public static Func<int, List<object>>? friendsOn;
+
     public int level;
     public int star;
     public Text? txtLevel;
@@ -45,7 +54,7 @@ public class Level : Behaviour
     /// <summary>Makes this the list's current level and opens the level popup.</summary>
     public void choose()
     {
-        ListLevel.CurrentLevel = level;
+        chosenLevel = level;
         LevelRank.ins?.showWithoutDownload();
     }
 
@@ -61,7 +70,12 @@ public class Level : Behaviour
     /// second place is empty.</summary>
     public void reset()
     {
-        var friends = ParseController.getListUser(level);
+        var friends = friendsOn?.Invoke(level);
+        if (friends is null)
+        {
+            Log.Error("Level: no friends list installed; the cell shows no friends");
+            friends = noFriends;
+        }
         if (friendBack is not null)
             friendBack.fillAmount = 1f;
         var images = new[] { friend1, friend2 };
@@ -78,6 +92,8 @@ public class Level : Behaviour
                 friendBack.fillAmount = 0.5f;
         }
     }
+
+    private static readonly List<object> noFriends = new();
 
     private Star? marker(string name) => transform.Find(name)?.GetComponent<Star>();
 }

@@ -5,7 +5,8 @@ public class LevelRank : Popup
 {
     public static LevelRank? ins;
     public Text? level;
-    public LoadingScene? loading;
+    /// <summary>The loading screen that starts the level.</summary>
+    public ILevelLoader? loading;
     public GameObject? background;
 
     public override void Start() => ins = this;
@@ -16,7 +17,7 @@ public class LevelRank : Popup
     {
         base.showPopup();
         if (level is not null)
-            level.text = "Level " + ListLevel.CurrentLevel;
+            level.text = "Level " + Level.chosenLevel;
         background?.SetActive(true);
     }
 

@@ -2,10 +2,10 @@
 /// rule (<see cref="PairRule"/>), the playable pairs (<see cref="PlayablePairs"/>), the reshuffle's grid work
 /// (<see cref="BoardShuffle"/>), the ice queue (<see cref="IceQueue"/>), the ice (<see cref="BoardIce"/>) and its
 /// generators (<see cref="AutoGens"/>), the idle tips (<see cref="IdleTips"/>), the items (<see cref="BoardItems"/>),
-/// the objects on the cells (<see cref="BoardObjects"/>), the deal (<see cref="BoardDeal"/>) and the restore
-/// (<see cref="BoardRestore"/>), which hold their own state; the board's named members of those concerns forward to
-/// them. The board's state, the flow of a pair and the level end live in this class's parts, each concern's fields
-/// in its own folder under board/map.</summary>
+/// the objects on the cells (<see cref="BoardObjects"/>), the deal (<see cref="BoardDeal"/>), the restore
+/// (<see cref="BoardRestore"/>) and the level end (<see cref="LevelEnd"/>), which hold their own state; the board's
+/// named members of those concerns forward to them. The board's state and the flow of a pair live in this class's
+/// parts, each concern's fields in its own folder under board/map.</summary>
 public partial class Map : Behaviour
 {
     static Map() => StaticState.Snapshot(typeof(Map));
@@ -57,7 +57,6 @@ public partial class Map : Behaviour
 
     public float currentTime;
     public int nextScore = 20;
-    public int recoverCount = 1;
 
     public enum MapState
     {
@@ -83,6 +82,7 @@ public partial class Map : Behaviour
         objects = new BoardObjects(grid, this, remainingTilesChanged);
         deal = new BoardDeal(grid, ice, this);
         restore = new BoardRestore(grid, ice, deal, this);
+        levelEnd = new LevelEnd(this);
     }
 
     /// <summary>Enters a new state; eating, result and pause lock the input, playing resumes the

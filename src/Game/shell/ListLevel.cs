@@ -3,6 +3,7 @@ public partial class ListLevel : Behaviour
 {
     static ListLevel() => StaticState.Snapshot(typeof(ListLevel));
 
-    public static int CurrentLevel = 1;
+    /// <summary>The level the list's cells last chose; the cells keep it.</summary>
+    public static int CurrentLevel { get => Level.chosenLevel; set => Level.chosenLevel = value; }
     public static int level_lock = 2;
 }

@@ -1,7 +1,7 @@
 using Engine.UI;
 
 /// <summary>The older loading screen: shows the background and loads a scene with a progress text.</summary>
-public class LoadingScene : Behaviour
+public class LoadingScene : Behaviour, ILevelLoader
 {
     static LoadingScene() => StaticState.Snapshot(typeof(LoadingScene));
 

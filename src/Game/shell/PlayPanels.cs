@@ -20,8 +20,11 @@ public sealed class PlayPanels : IPlayPanels
     /// <summary>The panels placed on <paramref name="map"/>; null on a board without them.</summary>
     public static PlayPanels? Of(Map map) => map.panels as PlayPanels;
 
-    public static void Place(Map map)
+    /// <summary>Places the panels on the board of the play scene just built, and holds the board's clocks while the
+    /// purchase window shows.</summary>
+    public static void Place(PlayHud hud)
     {
+        var map = hud.map;
         var playOff = new GameObject("PlayOffUI").AddComponent<PlayOffUI>();
         map.tipsDialog = instantiate(PopupTemplates.LocalTipsPath).GetComponentInChildren<LocalTipsManager>(true);
 
@@ -31,8 +34,6 @@ public sealed class PlayPanels : IPlayPanels
 
         var win = instantiate(ResultPanelTemplate.WinPath).GetComponentInChildren<ResultBar>(true)!;
         var fail = instantiate(ResultPanelTemplate.FailPath).GetComponentInChildren<ResultBar>(true)!;
-        map.resultBar = win;
-        map.failBar = fail;
         if (map.logicLevel != null)
             map.logicLevel.rewardText = (kind, text) =>
             {
@@ -49,11 +50,15 @@ public sealed class PlayPanels : IPlayPanels
         top.buyWindow = instantiate(BuyItemTemplate.Path).GetComponentInChildren<BuyItemController>(true);
         top._settingPanel = instantiate(SettingPanelTemplate.Path).GetComponentInChildren<SettingPanel>(true);
         top._settingPanel!.map = map;
-        map.topPanel = top;
 
         instantiate(TransitionTemplate.Path).GetComponent<LoadSence>()!.isGame = true;
-        map.panels = new PlayPanels(win, fail, top);
+        var panels = new PlayPanels(win, fail, top);
+        map.panels = panels;
+        map.clockHold.Add(panels.buyWindowShown);
     }
+
+    /// <summary>The purchase window is on screen (an item's or the extra-time offer).</summary>
+    private bool buyWindowShown() => topPanel.BuyWindow is { } buy && buy.gameObject.activeInHierarchy;
 
     public void ShowResult(int star, int score, int level) => resultBar.showResult(star, score, level, 0);
 

@@ -65,17 +65,18 @@ public static class ShellReviewViews
         }, settle: 0.5f);
         Play("result", "the result panel of a won level (three stars)", map =>
         {
-            map.resultBar?.showResult(3, 2450, GameStatic.currentLevel, 0);
-            return map.resultBar?.gameObject;
+            var result = PlayPanels.Of(map)?.resultBar;
+            result?.showResult(3, 2450, GameStatic.currentLevel, 0);
+            return result?.gameObject;
         });
         Play("buy", "the purchase window's extra-time offer when the clock runs out", map =>
         {
             map.timeBar!.currentTime = 0.01f;
-            return map.topPanel?.BuyWindow?.gameObject;
+            return PlayPanels.Of(map)?.topPanel.BuyWindow?.gameObject;
         });
         Play("buy-item", "the purchase window of an in-play item (the bomb), as its button opens it when none is left", map =>
         {
-            var window = map.topPanel?.BuyWindow;
+            var window = PlayPanels.Of(map)?.topPanel.BuyWindow;
             window?.gameObject.SetActive(true);
             window?.Init(PlayDataManager.ItemType.HintItem);
             return window?.gameObject;
@@ -87,13 +88,15 @@ public static class ShellReviewViews
         });
         Play("settings", "the setting panel of the play scene (pause)", map =>
         {
-            map.topPanel?.openSetPause();
-            return map.topPanel?.SettingPanel?.gameObject;
+            var top = PlayPanels.Of(map)?.topPanel;
+            top?.openSetPause();
+            return top?.SettingPanel?.gameObject;
         });
         Play("menu-confirm", "the setting panel's question before returning to the menu", map =>
         {
-            map.topPanel?.openSetPause();
-            var panel = map.topPanel?.SettingPanel;
+            var top = PlayPanels.Of(map)?.topPanel;
+            top?.openSetPause();
+            var panel = top?.SettingPanel;
             panel?.OpenMakeSure();
             return panel?.MakeSureWindowBg?.gameObject;
         });
@@ -169,9 +172,9 @@ public static class ShellReviewViews
             map.timeBar!.currentTime = 0.01f;
             return null;
         }, 0.3f);
-        var map = Map.ins;
-        map?.topPanel?.BuyWindow?.closeBtn?.onClick.Invoke();
-        show.root = map?.failBar?.gameObject;
+        var panels = Map.ins is { } map ? PlayPanels.Of(map) : null;
+        panels?.topPanel.BuyWindow?.closeBtn?.onClick.Invoke();
+        show.root = panels?.failBar.gameObject;
         yield return new WaitForSeconds(0.7f);
     }
 

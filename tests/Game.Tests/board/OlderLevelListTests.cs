@@ -11,6 +11,7 @@ public class OlderLevelListTests : IDisposable
     {
         Log.output = null;
         host = new HeadlessHost();
+        new TestGame().Install();
         Prefs.DeleteAll();
     }
 

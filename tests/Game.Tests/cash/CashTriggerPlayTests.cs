@@ -46,4 +46,39 @@ public class CashTriggerPlayTests
         GameUIManager.GetInstance().CloseUI<Abroad2GetMoneyWindow>();
         Assert.Equal(1, RedCountDown.Time);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_won_by_taps_asks_for_the_pass_once_its_banner_has_gone_and_only_with_the_cash_switch_on(bool on)
+    {
+        var clock = new ManualWallClock(new DateTime(2026, 12, 18, 12, 0, 0));
+        WallClock.Use(clock);
+        try
+        {
+            using var cash = new CashPlayScene();
+            var scene = cash.scene;
+            var manager = Abroad2Manager.Instance;
+            manager.loadConfig(cash.section, new TableRedpacketListener());
+            cash.StepUntil(() => manager.gcLogin != null);
+            GameUIManager.GetInstance().CloseAllUI();
+            // The pair gate was just stamped and the wall clock stands, so the pairs ask nothing.
+            RedCountDown.SetTime();
+            cash.section.isOpenRedEnvelope = on;
+
+            scene.PlayToClear();
+            scene.host.StepSeconds(1f);
+            Assert.Equal(0, cash.Received("//b/game/pass"));
+            scene.StepUntil(() => scene.Shown(scene.win));
+            cash.StepUntil(() => GameUIManager.GetInstance().GetUI<Abroad2GetMoneyWindow>() != null || !on);
+            scene.host.StepSeconds(0.5f);
+
+            Assert.Equal(on ? 1 : 0, cash.Received("//b/game/pass"));
+            Assert.Equal(on, GameUIManager.GetInstance().GetUI<Abroad2GetMoneyWindow>() != null);
+        }
+        finally
+        {
+            WallClock.UseSystem();
+        }
+    }
 }

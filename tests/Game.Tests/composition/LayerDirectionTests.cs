@@ -39,14 +39,6 @@ public class LayerDirectionTests
                 "Data+PlayerData", "GameStatic", "Pellmar.Game.Common.GameplayConstants", "PlayDataManager",
                 "PlayDataManager+ItemType", "Save", "SoundSystem",
             }),
-        ("board", "shell", "the board opens the shell's result, fail and buy panels and its curtain",
-            new[] { "BuyItemController", "ListLevel", "LoadingScene", "ParseController", "PlayerInfo", "PlayPanels", "ResultBar", "TopPanel" }),
-        ("board", "ads", "the board's item bar stands above the ad banner while it shows; the level clock holds under a full-screen ad",
-            new[] { "AboveBanner", "BrelkGames.ad.AdManager" }),
-        ("board", "net", "the board's cash trigger sends the level-pass request",
-            new[] { "CGGamePass", "GCGamePass", "brelk.CGBase", "brelk.GCBase" }),
-        ("board", "cash", "the board's cash trigger: pairs and won levels offer money; the play scene places the cash HUD",
-            new[] { "Abroad2GetMoneyWindow", "Abroad2Manager", "CashGamesHud", "CashHudTemplate", "RedCountDown" }),
         ("state", "shell",
             "the hub keeps the shell's live panels of the scene (menu, pause bar, energy bar, older player screens) and " +
             "changes scenes through its curtain: the back key to the menu, the older scenes' redirects",
@@ -122,8 +114,8 @@ public class LayerDirectionTests
     {
         // Known uses of each kind: a call, a field's type, a base type, a generic argument of a signature.
         var uses = references.Value.uses;
-        Assert.Contains(uses, u => u.file == "board/map/levelend/MapCashTrigger.cs" && u.target == "Abroad2Manager.get_Instance");
-        Assert.Contains(uses, u => u.from == "board" && u.member == "Map" && u.target == "ResultBar");
+        Assert.Contains(uses, u => u.file == "state/GameStatic.cs" && u.target == "LoadingScene.loadMain");
+        Assert.Contains(uses, u => u.from == "state" && u.member == "GameStatic" && u.target == "PlayerInfo");
         Assert.Contains(uses, u => u.from == "cash" && u.to == "uiframework" && u.target == "brelk.uiframework.WindowBase");
         Assert.Contains(uses, u => u.from == "shell" && u.target == "BrelkGames.Singleton.SingletonComponent`1");
         // A member's use names its declaring type.

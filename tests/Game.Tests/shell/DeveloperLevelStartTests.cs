@@ -29,7 +29,7 @@ public class DeveloperLevelStartTests
                 host.Click(BoardTaps.ScreenOf(map, map.list_mokri_can_eat1[0]));
                 host.Click(BoardTaps.ScreenOf(map, map.list_mokri_can_eat2[0]));
             }
-            var win = map.resultBar!;
+            var win = PlayPanels.Of(map)!.resultBar;
             StepUntil(host, () => win.gameObject.activeInHierarchy);
             host.StepSeconds(2.2f);
             Press(host, win.BackToMenu!.name);

@@ -32,7 +32,7 @@ public class MenuRoundTripTests
                 scene.host.Click(BoardTaps.ScreenOf(map, map.list_mokri_can_eat1[0]));
                 scene.host.Click(BoardTaps.ScreenOf(map, map.list_mokri_can_eat2[0]));
             }
-            var win = map.resultBar!;
+            var win = PlayPanels.Of(map)!.resultBar;
             scene.StepUntil(() => win.gameObject.activeInHierarchy);
             scene.host.StepSeconds(2.2f);
             Press(scene, win.BackToMenu!.name);

@@ -35,10 +35,11 @@ internal sealed class PlayScene : IDisposable
     }
 
     public Map map => Map.ins!;
-    public ResultBar win => map.resultBar!;
-    public ResultBar fail => map.failBar!;
-    public BuyItemController buyWindow => map.topPanel!.BuyWindow!;
-    public SettingPanel settings => map.topPanel!.SettingPanel!;
+    public PlayPanels panels => PlayPanels.Of(map)!;
+    public ResultBar win => panels.resultBar;
+    public ResultBar fail => panels.failBar;
+    public BuyItemController buyWindow => panels.topPanel.BuyWindow!;
+    public SettingPanel settings => panels.topPanel.SettingPanel!;
     public LoadSence transition => EngineObject.FindObjectOfType<LoadSence>()!;
     public PlayDataManager player => PlayDataManager.instance;
 

@@ -63,12 +63,12 @@ public static class PlayHudBuilder
         return combo;
     }
 
-    /// <summary>The hint bomb, shuffle and tip accelerator buttons along the bottom, above the banner while it shows.</summary>
+    /// <summary>The hint bomb, shuffle and tip accelerator buttons along the bottom, in a row that stretches over the
+    /// canvas (the ads keep its bottom above the banner while it shows).</summary>
     public static ItemButtons Items(Transform canvas, Map map)
     {
         var bottom = UIFactory.CreateRect("BottomRow", canvas, Vector2.zero);
         bottom.Stretch();
-        bottom.gameObject.AddComponent<AboveBanner>();
         // As tall as its buttons: the board stands on the row's top edge.
         var row = UIFactory.CreateRect("ItemButtons", bottom, new Vector2(420, 96));
         row.anchorMin = row.anchorMax = new Vector2(0.5f, 0f);

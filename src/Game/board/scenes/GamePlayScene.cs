@@ -2,7 +2,8 @@ using Engine.UI;
 
 /// <summary>The play scene "GamePlay": the player record and sound, the board with its level component and
 /// path drawer, the level clock with its stars and a small HUD of level and score; the board camera keeps the
-/// board between the HUD above and the item buttons below.</summary>
+/// board between the HUD above and the item buttons below. Once the HUD is built the modules above the board place
+/// their panels and pieces (<see cref="BoardEvents.hudBuilt"/>).</summary>
 public static class GamePlayScene
 {
     public static string Name => StringUtils.scene_play_off;
@@ -65,12 +66,11 @@ public static class GamePlayScene
         hub._canvas = canvas.rectTransform;
         hub._firstObiUI = first.gameObject;
 
-        PlayPanels.Place(map);
-        // The board keeps below the cash widgets and the turntable button while they show.
-        var widgets = CashHudTemplate.Place(board: true).transform.GetChild(0);
-        for (int i = 0; i < widgets.childCount; i++)
-            view.above.Add((RectTransform)widgets.GetChild(i));
-        view.above.Add((RectTransform)CashGamesHud.Place(board: true).transform.GetChild(0).Find("TurnPlane")!);
+        // The modules above the board place their panels and pieces: the shell its panels, the ads and the cash
+        // module theirs.
+        BoardEvents.HudBuilt(new PlayHud(map, view, canvas.rectTransform, (RectTransform)items.transform.parent!));
+        if (map.panels == null)
+            Log.Error("GamePlay: no panels were placed on the board; a level's end opens no panel");
     }
 
     /// <summary>The "+20" that rises over a removed pair.</summary>

@@ -28,5 +28,12 @@ public class PlayerInfo : Behaviour
         GameStatic.playerInfo?.updatePlayerCoin(Save.getPlayerCoin());
     }
 
+    /// <summary>The older revive was paid: the balance left is stored and shown.</summary>
+    public static void saveRevivedCoin(int coins)
+    {
+        saveCoin(coins);
+        GameStatic.playerInfo?.updatePlayerCoin(coins);
+    }
+
     public static int getClientCointVersion() => Prefs.GetInt(CoinVersionKey, 0);
 }

@@ -1,82 +1,45 @@
-using System.Collections;
-
-/// <summary>The board's side of a level's end: the won level's clock stop, rewards and time bonus, and the
-/// lost level's entry points, and the level's play log.</summary>
+/// <summary>The board's names of its level end, forwarded to <see cref="LevelEnd"/>, <see cref="WinBanner"/> and
+/// <see cref="OlderRevive"/>, and the scene's panels it hands over to.</summary>
 public partial class Map
 {
-    /// <summary>The loss came through the clock.</summary>
-    public bool deadTypeTimeOver;
+    public readonly LevelEnd levelEnd;
 
-    /// <summary>The board is clear: the clock stops, the board enters the result state, the rewards are
-    /// drawn by the stars and the time bonus is added; the hand-over follows.</summary>
-    public void levelWon()
-    {
-        if (timeBar is not null)
-            timeBar.isRun = false;
-        changeState(MapState.result);
-        Log.Info("++++++++++++++++++++ clear map ++++++++++++++++++++");
-        DeSelect();
-        LPath.Clear();
-        keyLPath.Clear();
-        logicLevel?.collectReward();
-        redCount = 0;
-        GameStatic.canShowRatePopup = true;
-        if (logicLevel is not null)
-            logicLevel.updateScore(logicLevel.getScoreBonus());
-        SoundSystem.ins?.PlayAccomplish();
-        showWinBanner();
-    }
+    /// <summary>The scene's panels the board hands over to; placed by the shell with the play scene.</summary>
+    public IPlayPanels? panels;
+
+    public WinBanner winBanner => levelEnd.banner;
+    /// <summary>The win banner's text object.</summary>
+    public Engine.UI.Text? allClearText { get => winBanner.allClearText; set => winBanner.allClearText = value; }
+    public WinParticleController? winParticleController { get => winBanner.winParticleController; set => winBanner.winParticleController = value; }
+
+    /// <summary>Extra-time offers left in this attempt.</summary>
+    public int recoverCount { get => levelEnd.recoverCount; set => levelEnd.recoverCount = value; }
+    /// <summary>The loss came through the clock.</summary>
+    public bool deadTypeTimeOver { get => levelEnd.deadTypeTimeOver; set => levelEnd.deadTypeTimeOver = value; }
+    private bool lossPending => levelEnd.lossPending;
+
+    public void levelWon() => levelEnd.Won();
+
+    public void showWinBanner() => levelEnd.ShowWinBanner();
 
     /// <summary>The out-of-time and dead-lock handling (the extra-time offer, else the lost level).</summary>
-    public void showRecoverLifePopup() => offerExtraTime();
+    public void showRecoverLifePopup() => levelEnd.OfferExtraTime();
 
-    // A loss waiting for its fixed-rate step: a second call before it starts nothing twice, and the
-    // dead-lock wait offers no extra time meanwhile.
-    private bool lossPending;
+    public void offerExtraTime() => levelEnd.OfferExtraTime();
 
-    /// <summary>Ends the level as lost; the fail panel opens at the next fixed-rate step.</summary>
-    public void gameOver(bool timeOver)
-    {
-        if (lossPending)
-            return;
-        lossPending = true;
-        SoundSystem.ins?.play_time_over_in_1_min(false);
-        isGameOver = true;
-        deadTypeTimeOver = timeOver;
-        StartRoutine(showRecoverLifePopupDelay());
-        logLevel(false);
-    }
+    /// <summary>Back to play after extra time was bought.</summary>
+    public void RecoverTime() => mapState = MapState.playing;
 
-    private IEnumerator showRecoverLifePopupDelay()
-    {
-        yield return new WaitForFixedUpdate();
-        letMeDieOnClick();
-    }
+    public void gameOver(bool timeOver) => levelEnd.GameOver(timeOver);
 
     /// <summary>Opens the fail panel and ends the saved game.</summary>
-    public void letMeDieOnClick()
-    {
-        lossPending = false;
-        openFailPanel();
-        timeBar?.pause();
-        changeState(MapState.result);
-        deadTypeTimeOver = false;
-        Analytics.CustomEvent("gameOver", new Dictionary<string, object?>
-        {
-            ["score"] = GameStatic.currentScore,
-            ["level"] = GameStatic.currentLevel,
-        });
-        recoverCount = 1;
-    }
+    public void letMeDieOnClick() => levelEnd.Fail();
 
-    /// <summary>A loss without the wait and the offer: the fail panel at the next fixed-rate step.</summary>
-    private void immediateLoss()
-    {
-        if (lossPending)
-            return;
-        lossPending = true;
-        StartRoutine(showRecoverLifePopupDelay());
-    }
+    public void openFailPanel() => levelEnd.OpenFailPanel();
+
+    public void recoverLifeOnClick() => OlderRevive.recoverLifeOnClick(this);
+
+    private void immediateLoss() => levelEnd.ImmediateLoss();
 
     /// <summary>A restored game whose board is dead: logged as lost, the fail panel at the next fixed-rate step.</summary>
     private void restoredGameLost()
@@ -85,13 +48,5 @@ public partial class Map
         immediateLoss();
     }
 
-    /// <summary>Logs the level as passed or lost, with the player's hint and shuffle counts.</summary>
-    private static void logLevel(bool passed)
-    {
-        var p = PlayDataManager.instance;
-        int hints = p?.GetItemNum(PlayDataManager.ItemType.HintItem) ?? 0;
-        int shuffles = p?.GetItemNum(PlayDataManager.ItemType.RandomItem) ?? 0;
-        GameStatic.logLevel(GameStatic.currentMode, hints, shuffles, GameStatic.currentLevel, passed ? 1 : 0,
-            GameStatic.currentScore, false);
-    }
+    private static void logLevel(bool passed) => LevelEnd.LogLevel(passed);
 }
