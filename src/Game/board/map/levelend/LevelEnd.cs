@@ -1,13 +1,12 @@
-using System.Collections;
-
 /// <summary>The board's level end. A won level stops the clock, draws the rewards, adds the time bonus and shows the
 /// banner, after which it is handed over: <see cref="BoardEvents.levelPassed"/>, the result panel, the play log and
 /// the save. A lost level offers extra time once per attempt, else opens the fail panel at the next fixed-rate step.
-/// It keeps the attempt's offers left and the loss on its way; the panels are the board's <see cref="Map.panels"/>.</summary>
+/// It keeps the attempt's offers left and the loss on its way, and asks the board (<see cref="ILevelEndBoard"/>) for
+/// the rest.</summary>
 public sealed class LevelEnd
 {
-    private readonly Map map;
-    private readonly Action handOver;
+    private readonly ILevelEndBoard board;
+    private readonly Action handOver, fail;
 
     public readonly WinBanner banner = new();
 
@@ -19,29 +18,24 @@ public sealed class LevelEnd
     /// dead-lock wait offers no extra time meanwhile.</summary>
     public bool lossPending { get; private set; }
 
-    public LevelEnd(Map map)
+    public LevelEnd(ILevelEndBoard board)
     {
-        this.map = map;
+        this.board = board;
         handOver = HandOver;
+        fail = Fail;
     }
 
     /// <summary>The board is clear: the clock stops, the board enters the result state, the rewards are drawn by the
     /// stars and the time bonus is added; the banner follows.</summary>
     public void Won()
     {
-        if (map.timeBar is { } clock)
-            clock.isRun = false;
-        map.changeState(Map.MapState.result);
+        board.StopClock();
+        board.changeState(Map.MapState.result);
         Log.Info("++++++++++++++++++++ clear map ++++++++++++++++++++");
-        map.DeSelect();
-        map.LPath.Clear();
-        map.keyLPath.Clear();
-        var logic = map.logicLevel;
-        logic?.collectReward();
-        map.redCount = 0;
+        board.ClearSelection();
+        board.CollectRewards();
         GameStatic.canShowRatePopup = true;
-        if (logic is not null)
-            logic.updateScore(logic.getScoreBonus());
+        board.AddTimeBonus();
         SoundSystem.ins?.PlayAccomplish();
         ShowWinBanner();
     }
@@ -56,8 +50,7 @@ public sealed class LevelEnd
     private void HandOver()
     {
         BoardEvents.LevelPassed();
-        int star = map.timeBar != null ? map.timeBar.numStar : 0;
-        map.panels?.ShowResult(star, score, GameStatic.currentLevel);
+        board.panels?.ShowResult(board.stars, board.score, GameStatic.currentLevel);
         banner.Done();
         LogLevel(true);
         GameStatic.saveGameWithoutMap();
@@ -71,15 +64,15 @@ public sealed class LevelEnd
             GameOver(false);
             return;
         }
-        if (map.mapState == Map.MapState.dialog_recover)
+        if (board.mapState == Map.MapState.dialog_recover)
             return;
-        if (map.panels is not { } panels || !panels.OfferExtraTime())
+        if (board.panels is not { } panels || !panels.OfferExtraTime())
         {
             GameOver(false);
             return;
         }
         recoverCount--;
-        map.mapState = Map.MapState.dialog_recover;
+        board.mapState = Map.MapState.dialog_recover;
     }
 
     /// <summary>Ends the level as lost; the fail panel opens at the next fixed-rate step.</summary>
@@ -89,9 +82,9 @@ public sealed class LevelEnd
             return;
         lossPending = true;
         SoundSystem.ins?.play_time_over_in_1_min(false);
-        map.isGameOver = true;
+        board.isGameOver = true;
         deadTypeTimeOver = timeOver;
-        map.StartRoutine(failAtFixedStep());
+        board.AtNextFixedStep(fail);
         LogLevel(false);
     }
 
@@ -101,13 +94,7 @@ public sealed class LevelEnd
         if (lossPending)
             return;
         lossPending = true;
-        map.StartRoutine(failAtFixedStep());
-    }
-
-    private IEnumerator failAtFixedStep()
-    {
-        yield return new WaitForFixedUpdate();
-        Fail();
+        board.AtNextFixedStep(fail);
     }
 
     /// <summary>Opens the fail panel, ends the saved game and sends "gameOver"; the next attempt has its offer again.</summary>
@@ -115,8 +102,8 @@ public sealed class LevelEnd
     {
         lossPending = false;
         OpenFailPanel();
-        map.timeBar?.pause();
-        map.changeState(Map.MapState.result);
+        board.PauseClock();
+        board.changeState(Map.MapState.result);
         deadTypeTimeOver = false;
         Analytics.CustomEvent("gameOver", new Dictionary<string, object?>
         {
@@ -130,14 +117,10 @@ public sealed class LevelEnd
     public void OpenFailPanel()
     {
         GameStatic.recoverLifePopup?.hidePopup();
-        string reason = deadTypeTimeOver || (map.timeBar != null && map.timeBar.currentTime <= 0)
-            ? StringUtils.time_over
-            : StringUtils.can_not_eat_ice;
-        map.panels?.ShowFail(reason, score);
+        string reason = deadTypeTimeOver || board.clockRanOut ? StringUtils.time_over : StringUtils.can_not_eat_ice;
+        board.panels?.ShowFail(reason, board.score);
         GameStatic.endGame();
     }
-
-    private int score => map.logicLevel != null ? map.logicLevel.score : 0;
 
     /// <summary>Logs the level as passed or lost, with the player's hint and shuffle counts.</summary>
     public static void LogLevel(bool passed)

@@ -1,6 +1,8 @@
+using System.Collections;
+
 /// <summary>The board's names of its level end, forwarded to <see cref="LevelEnd"/>, <see cref="WinBanner"/> and
-/// <see cref="OlderRevive"/>, and the scene's panels it hands over to.</summary>
-public partial class Map
+/// <see cref="OlderRevive"/>, the scene's panels it hands over to, and what the level end asks of the board.</summary>
+public partial class Map : ILevelEndBoard
 {
     public readonly LevelEnd levelEnd;
 
@@ -37,7 +39,7 @@ public partial class Map
 
     public void openFailPanel() => levelEnd.OpenFailPanel();
 
-    public void recoverLifeOnClick() => OlderRevive.recoverLifeOnClick(this);
+    public void recoverLifeOnClick() => OlderRevive.recoverLifeOnClick(Replay);
 
     private void immediateLoss() => levelEnd.ImmediateLoss();
 
@@ -49,4 +51,46 @@ public partial class Map
     }
 
     private static void logLevel(bool passed) => LevelEnd.LogLevel(passed);
+
+    MapState ILevelEndBoard.mapState { get => mapState; set => mapState = value; }
+    bool ILevelEndBoard.isGameOver { set => isGameOver = value; }
+    IPlayPanels? ILevelEndBoard.panels => panels;
+    int ILevelEndBoard.score => logicLevel != null ? logicLevel.score : 0;
+    int ILevelEndBoard.stars => timeBar != null ? timeBar.numStar : 0;
+    bool ILevelEndBoard.clockRanOut => timeBar != null && timeBar.currentTime <= 0;
+
+    void ILevelEndBoard.StopClock()
+    {
+        if (timeBar is not null)
+            timeBar.isRun = false;
+    }
+
+    void ILevelEndBoard.PauseClock() => timeBar?.pause();
+
+    void ILevelEndBoard.ClearSelection()
+    {
+        DeSelect();
+        LPath.Clear();
+        keyLPath.Clear();
+    }
+
+    void ILevelEndBoard.CollectRewards()
+    {
+        logicLevel?.collectReward();
+        redCount = 0;
+    }
+
+    void ILevelEndBoard.AddTimeBonus()
+    {
+        if (logicLevel is not null)
+            logicLevel.updateScore(logicLevel.getScoreBonus());
+    }
+
+    void ILevelEndBoard.AtNextFixedStep(Action then) => StartRoutine(atFixedStep(then));
+
+    private static IEnumerator atFixedStep(Action then)
+    {
+        yield return new WaitForFixedUpdate();
+        then();
+    }
 }

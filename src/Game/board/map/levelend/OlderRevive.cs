@@ -8,7 +8,7 @@ public static class OlderRevive
     /// <summary>Stores the older coin balance left after a revive and shows it.</summary>
     public static Action<int>? saveCoin;
 
-    public static void recoverLifeOnClick(Map map)
+    public static void recoverLifeOnClick(Action replay)
     {
         if (!GameStatic.checkEnoughCoinToRecover())
         {
@@ -22,7 +22,7 @@ public static class OlderRevive
             return;
         }
         GameStatic.recoverLifePopup?.hidePopup();
-        map.Replay();
+        replay();
         int remain = Save.getPlayerCoin() - GameStatic.coin_need_to_recover;
         save(remain);
         GameStatic.logUseCoin(GameStatic.currentMode, GameStatic.currentLevel, GameStatic.coin_need_to_recover, remain, false);
