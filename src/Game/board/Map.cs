@@ -3,9 +3,10 @@
 /// (<see cref="BoardShuffle"/>), the ice queue (<see cref="IceQueue"/>), the ice (<see cref="BoardIce"/>) and its
 /// generators (<see cref="AutoGens"/>), the idle tips (<see cref="IdleTips"/>), the items (<see cref="BoardItems"/>),
 /// the objects on the cells (<see cref="BoardObjects"/>), the deal (<see cref="BoardDeal"/>), the restore
-/// (<see cref="BoardRestore"/>) and the level end (<see cref="LevelEnd"/>), which hold their own state; the board's
-/// named members of those concerns forward to them. The board's state and the flow of a pair live in this class's
-/// parts, each concern's fields in its own folder under board/map.</summary>
+/// (<see cref="BoardRestore"/>), the reshuffle (<see cref="BoardReshuffle"/>) and the level end
+/// (<see cref="LevelEnd"/>), which hold their own state; the board's named members of those concerns forward to them.
+/// The board's state and the flow of a pair live in this class's parts, each concern's fields in its own folder under
+/// board/map.</summary>
 public partial class Map : Behaviour
 {
     static Map() => StaticState.Snapshot(typeof(Map));
@@ -29,6 +30,7 @@ public partial class Map : Behaviour
     public readonly BoardObjects objects;
     public readonly BoardDeal deal;
     public readonly BoardRestore restore;
+    public readonly BoardReshuffle reshuffle;
 
     /// <summary>Board size in cells, border ring included; inner cells are 1..row-2 and 1..col-2.</summary>
     public int row { get => grid.row; set => grid.row = value; }
@@ -48,7 +50,7 @@ public partial class Map : Behaviour
     public GameObject? tutorialObj;
 
     public Vec2? POS1, POS2;
-    public bool isReseting, isGameOver;
+    public bool isGameOver;
     public LogicLevel? logicLevel;
 
     /// <summary>Input lock: taps are ignored while set.</summary>
@@ -83,6 +85,7 @@ public partial class Map : Behaviour
         deal = new BoardDeal(grid, ice, this);
         restore = new BoardRestore(grid, ice, deal, this);
         levelEnd = new LevelEnd(this);
+        reshuffle = new BoardReshuffle(grid, shuffle, ice, playablePairs, this);
     }
 
     /// <summary>Enters a new state; eating, result and pause lock the input, playing resumes the

@@ -95,4 +95,28 @@ public class BoardModelTests
             Assert.Equal(shuffle.placed.Count, shuffle.placed.Distinct().Count());
         }
     }
+
+    [Fact]
+    public void Grid_queries_read_the_inner_board_and_stones_do_not_keep_it_from_being_clear()
+    {
+        var grid = BoardArt.Grid(
+            "......",
+            ".1#23.",
+            ".m.2..",
+            "......");
+        Assert.False(grid.IsClear());
+        Assert.Equal(new[] { "key_1", "key_3" }, grid.KindsLeftOnce().Keys.OrderBy(k => k));
+        var kinds = new List<int>();
+        grid.CollectKinds(kinds);
+        Assert.Equal(new[] { 2, 1, 2, 3 }, kinds);
+        Assert.Equal(new Vec2(1, 1), grid.FirstOccupied());
+
+        foreach (var (r, c) in new[] { (1, 3), (2, 1), (2, 3), (2, 4) })
+            grid.cells[r][c] = -1;
+        Assert.True(grid.IsClear());
+        Assert.Empty(grid.KindsLeftOnce());
+        grid.cells[1][1] = -1;
+        grid.cells[2][2] = -1;
+        Assert.Null(grid.FirstOccupied());
+    }
 }

@@ -74,7 +74,7 @@ public partial class Map
     private void prepareReshuffle()
     {
         shuffle.Collect();
-        reserveKindLists();
+        reshuffle.ReserveKindLists();
         shuffle.Forget();
     }
 

@@ -60,6 +60,77 @@ public sealed class BoardGrid
         return count;
     }
 
+    /// <summary>No inner cell holds anything but empty or stones; also true on a grid under three rows.</summary>
+    public bool IsClear()
+    {
+        if (row < 3)
+            return true;
+        for (int r = 1; r <= row - 2; r++)
+            for (int c = 1; c <= col - 2; c++)
+                if (IsTile(cells[r][c]))
+                    return false;
+        return true;
+    }
+
+    /// <summary>Cells of the whole grid holding a tile object whose kind is below 37.</summary>
+    public int CountTileObjects()
+    {
+        int count = 0;
+        for (int r = 0; r < row; r++)
+            for (int c = 0; c < col; c++)
+                if (cells[r][c] != Empty && tiles[r][c]?.GetComponent<Mokri>() is { id: < 37 })
+                    count++;
+        return count;
+    }
+
+    /// <summary>The cells whose kind occurs once on the inner board, under "key_" followed by the kind.</summary>
+    public Dictionary<string, List<Vec2>> KindsLeftOnce()
+    {
+        var byKind = new Dictionary<string, List<Vec2>>();
+        for (int r = 1; r <= row - 2; r++)
+            for (int c = 1; c <= col - 2; c++)
+            {
+                if (!IsTile(cells[r][c]))
+                    continue;
+                string key = "key_" + cells[r][c];
+                if (!byKind.TryGetValue(key, out var list))
+                    byKind[key] = list = new List<Vec2>();
+                list.Add(new Vec2(r, c));
+            }
+        foreach (var key in byKind.Where(kv => kv.Value.Count != 1).Select(kv => kv.Key).ToList())
+            byKind.Remove(key);
+        return byKind;
+    }
+
+    /// <summary>Adds the kind of every inner tile to <paramref name="kinds"/>, rows and then columns from 1.</summary>
+    public void CollectKinds(List<int> kinds)
+    {
+        for (int r = 1; r <= row - 2; r++)
+            for (int c = 1; c <= col - 2; c++)
+                if (IsTile(cells[r][c]))
+                    kinds.Add(cells[r][c]);
+    }
+
+    /// <summary>The first non-empty inner cell, rows and then columns from 1; null on an empty board.</summary>
+    public Vec2? FirstOccupied()
+    {
+        for (int r = 1; r <= row - 2; r++)
+            for (int c = 1; c <= col - 2; c++)
+                if (cells[r][c] != Empty)
+                    return new Vec2(r, c);
+        return null;
+    }
+
+    /// <summary>The object whose tile has the given online id, or null.</summary>
+    public GameObject? TileById(int onlineId)
+    {
+        for (int r = 0; r < row; r++)
+            for (int c = 0; c < col; c++)
+                if (tiles[r][c] is { } obj && obj.GetComponent<Mokri>() is { } tile && tile.onlineId == onlineId)
+                    return obj;
+        return null;
+    }
+
     /// <summary>The board's shared record of a cell (a new one off the board); a cell record cannot change.</summary>
     public Vec2 CellOf(int r, int c) =>
         (uint)r < (uint)row && (uint)c < (uint)col ? CellAt(r, c) : new Vec2(r, c);

@@ -14,30 +14,15 @@ public partial class Map
     }
 
     /// <summary>Cells of the whole grid holding a tile whose kind is below 37.</summary>
-    public int GetCurrentMokriCount()
-    {
-        int count = 0;
-        for (int r = 0; r < row; r++)
-            for (int c = 0; c < col; c++)
-                if (MAP[r][c] != -1 && MAP_MOKRIS[r][c]?.GetComponent<Mokri>() is { id: < 37 })
-                    count++;
-        return count;
-    }
-
+    public int GetCurrentMokriCount() => grid.CountTileObjects();
     /// <summary>No inner cell holds anything but empty or stones; also true on a board under three rows.</summary>
-    public bool clearMap()
-    {
-        if (row < 3)
-            return true;
-        for (int r = 1; r <= row - 2; r++)
-            for (int c = 1; c <= col - 2; c++)
-                if (isTile(MAP[r][c]))
-                    return false;
-        return true;
-    }
-
+    public bool clearMap() => grid.IsClear();
     /// <summary>Inner cells holding neither empty nor a stone.</summary>
     public int getNumberTitleCurrent() => grid.CountTiles();
+    public Dictionary<string, List<Vec2>> getListMokriRemainOne() => grid.KindsLeftOnce();
+    /// <summary>Queues the kind of every inner tile for a removal check.</summary>
+    public void checkTitleCurrentRemainOne() => grid.CollectKinds(check_id);
+    public GameObject? getMokriById(int onlineId) => grid.TileById(onlineId);
 
     /// <summary>Tile components of all non-empty inner cells.</summary>
     public List<Mokri> getListMokri()
@@ -50,54 +35,11 @@ public partial class Map
         return list;
     }
 
-    /// <summary>The cells whose kind occurs once on the inner board, under "key_" followed by the kind.</summary>
-    public Dictionary<string, List<Vec2>> getListMokriRemainOne()
-    {
-        var byKind = new Dictionary<string, List<Vec2>>();
-        for (int r = 1; r <= row - 2; r++)
-            for (int c = 1; c <= col - 2; c++)
-            {
-                if (!isTile(MAP[r][c]))
-                    continue;
-                string key = "key_" + MAP[r][c];
-                if (!byKind.TryGetValue(key, out var cells))
-                    byKind[key] = cells = new List<Vec2>();
-                cells.Add(new Vec2(r, c));
-            }
-        foreach (var key in byKind.Where(kv => kv.Value.Count != 1).Select(kv => kv.Key).ToList())
-            byKind.Remove(key);
-        return byKind;
-    }
-
-    /// <summary>Queues the kind of every inner tile for a removal check.</summary>
-    public void checkTitleCurrentRemainOne()
-    {
-        for (int r = 1; r <= row - 2; r++)
-            for (int c = 1; c <= col - 2; c++)
-                if (isTile(MAP[r][c]))
-                    check_id.Add(MAP[r][c]);
-    }
-
     /// <summary>Removes the first non-empty inner cell, scanning rows and then columns from 1.</summary>
     public void removeRandomOneMokri()
     {
-        for (int r = 1; r <= row - 2; r++)
-            for (int c = 1; c <= col - 2; c++)
-                if (MAP[r][c] != -1)
-                {
-                    RemoveMokri(new Vec2(r, c));
-                    return;
-                }
-    }
-
-    /// <summary>The object whose tile has the given online id, or null.</summary>
-    public GameObject? getMokriById(int onlineId)
-    {
-        for (int r = 0; r < row; r++)
-            for (int c = 0; c < col; c++)
-                if (MAP_MOKRIS[r][c] is { } obj && obj.GetComponent<Mokri>() is { } tile && tile.onlineId == onlineId)
-                    return obj;
-        return null;
+        if (grid.FirstOccupied() is { } cell)
+            RemoveMokri(cell);
     }
 
     public int getOffsetMokriRemain() => Math.Min(numberMokriRemain / 8, 15);

@@ -105,8 +105,8 @@ public sealed class BoardShuffle
     /// rest, iced cells last.</summary>
     public void ShuffleOnce()
     {
-        Map.getRandomList(free);
-        Map.getRandomList(iced);
+        getRandomList(free);
+        getRandomList(iced);
 
         int next = 0;
         placed.Clear();
@@ -149,5 +149,15 @@ public sealed class BoardShuffle
                     if (rule.checkPaire(cells[i] / col, cells[i] % col, cells[j] / col, cells[j] % col, false))
                         return true;
         return false;
+    }
+
+    /// <summary>Shuffles a list in place, each place taking a uniformly drawn element of the rest.</summary>
+    public static void getRandomList<T>(List<T> list)
+    {
+        for (int i = 0; i < list.Count - 1; i++)
+        {
+            int j = Rng.Range(i, list.Count);
+            (list[i], list[j]) = (list[j], list[i]);
+        }
     }
 }

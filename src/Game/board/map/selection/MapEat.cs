@@ -5,13 +5,6 @@ using System.Collections;
 /// the generator locks), one frame to the shift pass, 0.1 s to the end of the move.</summary>
 public partial class Map
 {
-    /// <summary>Seconds from an accepted pair to the removal of its tiles.</summary>
-    public const float EatDelay = 0.01f;
-    /// <summary>Seconds from the shift pass to the end of the move.</summary>
-    public const float EndMoveDelay = 0.1f;
-    private static readonly WaitForSeconds eatWait = new(EatDelay);
-    private static readonly WaitForSeconds endMoveWait = new(EndMoveDelay);
-
     /// <summary>Starts the removal of the pair at <paramref name="a"/> and <paramref name="b"/>.</summary>
     public void eat(Vec2 a, Vec2 b, bool offline)
     {
@@ -44,7 +37,7 @@ public partial class Map
     /// <summary>The removal of a pair played elsewhere: the tiles, then the shift pass.</summary>
     public IEnumerator execute_check_paire_online(Vec2 a, Vec2 b) => pairStep(PairStepKind.RemoveOnline, a, b, false);
 
-    private void removePair(Vec2 a, Vec2 b)
+    internal void removePair(Vec2 a, Vec2 b)
     {
         RemoveMokri(a);
         RemoveMokri(b);
@@ -55,7 +48,7 @@ public partial class Map
         updateMap(true);
     }
 
-    private void removePairOnline(Vec2 a, Vec2 b)
+    internal void removePairOnline(Vec2 a, Vec2 b)
     {
         RemoveMokri(a);
         RemoveMokri(b);
@@ -78,7 +71,7 @@ public partial class Map
     /// <summary>The shift pass one frame later, then the end of the move.</summary>
     public IEnumerator updateLogicLevel(bool offline) => pairStep(PairStepKind.Shift, null, null, offline);
 
-    private void shiftPass(bool offline)
+    internal void shiftPass(bool offline)
     {
         if (logicLevel is not null)
         {
@@ -95,7 +88,7 @@ public partial class Map
     /// <summary>The end of the move 0.1 s after the shift pass.</summary>
     public IEnumerator end_update_map(bool offline) => pairStep(PairStepKind.EndMove, null, null, offline);
 
-    private void endMove(bool offline)
+    internal void endMove(bool offline)
     {
         if (!isTutorial)
             GameStatic.saveGame();

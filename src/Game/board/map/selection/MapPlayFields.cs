@@ -23,7 +23,4 @@ public partial class Map
     /// <summary>Pairs since the last win and the period score of the cash trigger.</summary>
     public int redCount;
     public int extraPeriodScore;
-
-    /// <summary>Reshuffle attempts of the current deal.</summary>
-    public int _numberResetMap;
 }

@@ -1,0 +1,112 @@
+/// <summary>
+/// The reshuffle until a pair is playable: attempts of <see cref="BoardShuffle"/> (tiles and moving stones take new
+/// cells at random while fixed stones and the ice stay), the kept attempt's objects moved onto their cells, the shuffle
+/// item spent once, and the give-up after <see cref="MaxResetAttempts"/> attempts of a deal. The loss, the pair lists
+/// and the redraw are the board's (<see cref="IReshuffleBoard"/>).
+/// </summary>
+public sealed class BoardReshuffle
+{
+    private readonly BoardGrid grid;
+    private readonly BoardShuffle shuffle;
+    private readonly BoardIce ice;
+    private readonly PlayablePairs pairs;
+    private readonly IReshuffleBoard board;
+
+    /// <summary>Attempts after which a reshuffle gives up and leaves the board as it is.</summary>
+    public const int MaxResetAttempts = 500;
+
+    /// <summary>Attempts of the current deal.</summary>
+    public int _numberResetMap;
+    /// <summary>A reshuffle is waiting or running.</summary>
+    public bool isReseting;
+
+    public BoardReshuffle(BoardGrid grid, BoardShuffle shuffle, BoardIce ice, PlayablePairs pairs, IReshuffleBoard board)
+    {
+        this.grid = grid;
+        this.shuffle = shuffle;
+        this.ice = ice;
+        this.pairs = pairs;
+        this.board = board;
+    }
+
+    /// <summary>Reshuffles until a pair is playable. <paramref name="who"/> 1 spends a shuffle item (once, and only when
+    /// the shuffle can run), -1 does not. Fewer than two tiles free of ice end the level; fewer than two cells free of
+    /// ice beside the moving stones leave the board as it is.</summary>
+    public void Run(int who)
+    {
+        // Attempts only permute the same objects over the same cells, so the free-tile test and the
+        // collection hold for every attempt.
+        if (ice.checkGameOverByAllFrozen())
+        {
+            isReseting = false;
+            board.ReshuffleLost();
+            return;
+        }
+        // A board that already used up its attempts is left as it is, and the item is kept.
+        if (_numberResetMap >= MaxResetAttempts)
+        {
+            isReseting = false;
+            return;
+        }
+        shuffle.Collect();
+        ReserveKindLists();
+        // Moving stones take the cells free of ice first: unless two of those are left for tiles, every
+        // attempt would leave all tiles iced, so the board stays as it is and the item is kept.
+        if (shuffle.free.Count - shuffle.stones.Count < 2)
+        {
+            Log.Info("Reset MAP: too few cells free of ice for the tiles; the board stays as it is");
+            isReseting = false;
+            return;
+        }
+        if (who == 1 && !(PlayDataManager.instance is { } player && player.UseItem(PlayDataManager.ItemType.RandomItem)))
+            return;
+        while (true)
+        {
+            _numberResetMap++;
+            if (_numberResetMap > MaxResetAttempts)
+            {
+                isReseting = false;
+                return;
+            }
+            board.RemoveHint();
+            Log.Info(":::::Reset MAP::::");
+            shuffle.ShuffleOnce();
+            if (shuffle.AnyPlayablePair())
+            {
+                board.getNumberMokriCanEat();
+                dressShuffled();
+                board.reloadUI();
+                _numberResetMap = 0;
+                isReseting = false;
+                return;
+            }
+            if (_numberResetMap == MaxResetAttempts)
+            {
+                // The last attempt stays on the board, as every attempt would have.
+                dressShuffled();
+            }
+        }
+    }
+
+    /// <summary>Makes room in the playable-pair lists for the most pairs the collected tiles can give.</summary>
+    public void ReserveKindLists()
+    {
+        int most = shuffle.ReserveKinds();
+        pairs.first.EnsureCapacity(most);
+        pairs.second.EnsureCapacity(most);
+    }
+
+    /// <summary>Moves every object of the kept attempt onto its cell, with the ice flag of that cell.</summary>
+    private void dressShuffled()
+    {
+        foreach (var cell in shuffle.placed)
+        {
+            var obj = grid.tiles[cell.R][cell.C];
+            if (obj is null)
+                continue;
+            var tile = obj.GetComponent<Mokri>()!;
+            tile.setFrozen(tile.id != Const.STONE_MOVING_ID && grid.frozen[cell.R][cell.C] != -1);
+            board.changeMokri(obj, tile.id, cell);
+        }
+    }
+}
