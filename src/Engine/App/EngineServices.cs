@@ -17,7 +17,7 @@ internal static class EngineServices
     internal static void Install()
     {
         EngineLoop.AddSystem(FrameStage.Update, "tweens", () => Tweens.Tick(Time.deltaTime, Time.unscaledDeltaTime));
-        EngineLoop.quitting += () => Prefs.SaveIfChanged();
+        EngineLoop.quitting += () => Prefs.SaveAtQuit();
         EngineLoop.created += () =>
         {
             Tweens.Reset();

@@ -2,9 +2,9 @@ namespace Engine;
 
 /// <summary>
 /// The key-value preference store: ints, floats and strings, each read back only as the type it was stored
-/// with (reading another type gives the default). Kept in "prefs.json" in the app's data folder, loaded on
-/// first use, written in the background by <see cref="Save"/> and when the loop quits (when something changed);
-/// quitting and scene changes wait for the last write.
+/// with (reading another type gives the default). Kept in "prefs.json" in the app's data folder (with the file
+/// the last save replaced beside it, see <see cref="PrefsStore"/>), loaded on first use, written in the background
+/// by <see cref="Save"/> and when the loop quits (when something changed); quitting waits for the last write.
 /// </summary>
 public static class Prefs
 {
@@ -78,19 +78,11 @@ public static class Prefs
         lock (Gate) return Store.Save();
     }
 
-    /// <summary>Writes the file when something changed since the last save, and waits until it is on disk; the
-    /// host calls it at quit.</summary>
-    public static bool SaveIfChanged()
+    /// <summary>Writes the file when something changed since the last save and waits until it is on disk, leaving
+    /// the previous file with the same values (<see cref="PrefsStore.SaveAndSettle"/>); the host calls it at quit.</summary>
+    public static bool SaveAtQuit()
     {
-        PrefsStore? s;
-        lock (Gate)
-        {
-            s = store;
-            if (s == null) return true;
-            // A save after a failed write is the retry: wait for it too.
-            if (s.isDirty) s.Save();
-        }
-        return s.WaitForWrites() && !s.isDirty;
+        lock (Gate) return store == null || store.SaveAndSettle();
     }
 
     /// <summary>Waits until every save asked for so far is on disk; false when the last write failed.</summary>

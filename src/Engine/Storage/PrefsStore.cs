@@ -7,14 +7,18 @@ namespace Engine;
 /// <summary>
 /// One preference file and its values in memory. <see cref="Open"/> reads the file; <see cref="Save"/> copies
 /// the values and hands the copy to a background writer, which writes it atomically: a temporary file beside
-/// it is written and flushed to disk, then renamed over the old one, so a crash at any point leaves either the
-/// old file or the new one, whole. <see cref="WaitForWrites"/> waits until every save asked for is on disk.
-/// A damaged file is moved aside (never overwritten) and the store starts empty.
+/// it is written and flushed to disk, the file it replaces is renamed to the previous file (path +
+/// <see cref="PreviousSuffix"/>), then the temporary file is renamed into its place. A crash at any point
+/// leaves a whole current file or, between the renames, a whole previous one, which the next open reads.
+/// <see cref="WaitForWrites"/> waits until every save asked for is on disk. A damaged file is moved aside
+/// (never overwritten) and the previous file stands in (<see cref="PrefsLoader"/>).
 /// </summary>
 public sealed class PrefsStore
 {
     public const string FileName = "prefs.json";
     public const string TempSuffix = ".tmp";
+    /// <summary>Beside the file, the one the last save replaced: a whole earlier save to fall back on.</summary>
+    public const string PreviousSuffix = ".previous";
 
     readonly Dictionary<string, PrefValue> values;
     readonly bool canSave;
@@ -24,13 +28,20 @@ public sealed class PrefsStore
     readonly ArrayBufferWriter<byte> fileBytes = new(16 * 1024);
     readonly Utf8JsonWriter json;
 
-    /// <summary>Test hook: runs on the writer after the temporary file is flushed and before it is renamed.</summary>
+    /// <summary>Test hook: runs on the writer after the temporary file is flushed and before the renames.</summary>
     internal Action? beforeRename;
 
+    /// <summary>Test hook: runs on the writer after the current file became the previous one and before the
+    /// temporary file takes its place.</summary>
+    internal Action? betweenRenames;
+
     public string filePath { get; }
-    readonly string tempPath, folder;
+    readonly string tempPath, previousPath, folder;
 
     bool changed;
+
+    // Set by the writer after each write: the previous file then holds an older save than the current one.
+    volatile bool previousIsOlder;
 
     /// <summary>True when values changed since the last save, or the last write failed.</summary>
     public bool isDirty => changed || writer.failed;
@@ -39,6 +50,7 @@ public sealed class PrefsStore
     {
         this.filePath = filePath;
         tempPath = filePath + TempSuffix;
+        previousPath = filePath + PreviousSuffix;
         folder = Path.GetDirectoryName(filePath)!;
         this.values = values;
         this.canSave = canSave;
@@ -46,24 +58,13 @@ public sealed class PrefsStore
         json = PrefsFile.NewWriter(fileBytes);
     }
 
-    /// <summary>Loads "prefs.json" from <paramref name="folder"/>; a missing file gives an empty store.</summary>
+    /// <summary>Loads "prefs.json" from <paramref name="folder"/>, else the previous file beside it; neither gives
+    /// an empty store.</summary>
     public static PrefsStore Open(string folder)
     {
         string path = Path.Combine(folder, FileName);
-        RemoveUnfinishedSave(path);
-        if (!File.Exists(path)) return new PrefsStore(path, new(StringComparer.Ordinal), canSave: true);
-        try
-        {
-            return new PrefsStore(path, PrefsFile.Read(File.ReadAllBytes(path)), canSave: true);
-        }
-        catch (FormatException e)
-        {
-            return StartClean(path, "is damaged (" + e.Message + ")");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return StartClean(path, "cannot be read (" + e.Message + ")");
-        }
+        var values = PrefsLoader.Load(path, out bool canSave);
+        return new PrefsStore(path, values, canSave);
     }
 
     public bool HasKey(string key) => values.ContainsKey(Checked(key));
@@ -118,6 +119,21 @@ public sealed class PrefsStore
     /// <summary>Blocks until every save asked for is on disk; false when the last write failed.</summary>
     public bool WaitForWrites() => writer.WaitForWrites();
 
+    /// <summary>Saves what changed and waits until it is on disk; then, when the previous file holds an older save
+    /// than the current one, writes the same values once more, so that at rest both files hold them and damage to
+    /// either loses nothing. False when a write failed or the store may not save.</summary>
+    public bool SaveAndSettle()
+    {
+        // A save after a failed write is the retry: wait for it too.
+        if (isDirty) Save();
+        if (!WaitForWrites() || isDirty) return false;
+        if (!previousIsOlder) return true;
+        writer.Post(values);
+        if (!WaitForWrites()) return false;
+        previousIsOlder = false;
+        return true;
+    }
+
     /// <summary>Writes one copy atomically (on the writer); false with a log line when it could not.
     /// Allocates nothing but the file handle once the buffers have grown to the store's size.</summary>
     bool WriteFile(PrefsWriter.Snapshot snapshot)
@@ -138,6 +154,8 @@ public sealed class PrefsStore
         beforeRename?.Invoke();
         try
         {
+            KeepCurrentAsPrevious();
+            betweenRenames?.Invoke();
             File.Move(tempPath, filePath, overwrite: true);
         }
         catch (Exception e)
@@ -145,8 +163,22 @@ public sealed class PrefsStore
             TryDelete(tempPath);
             return Failed(e.GetType().Name, "could not save " + filePath + ": " + e.Message);
         }
+        previousIsOlder = true;
         lock (loggedFailures) loggedFailures.Clear();
         return true;
+    }
+
+    /// <summary>The current file becomes the previous one (replacing the older previous one); none is there on a
+    /// first save, or after the open found it damaged or missing, and then the previous file stays as it is.</summary>
+    void KeepCurrentAsPrevious()
+    {
+        try
+        {
+            File.Move(filePath, previousPath, overwrite: true);
+        }
+        catch (FileNotFoundException)
+        {
+        }
     }
 
     /// <summary>The temporary file, emptied; its folder is made when it is missing (a first save, or a folder
@@ -174,33 +206,7 @@ public sealed class PrefsStore
 
     static string Checked(string key) => key ?? throw new ArgumentNullException(nameof(key));
 
-    /// <summary>A temporary file left by a save that never reached its rename: the real file is still the
-    /// last complete save, so the leftover goes.</summary>
-    static void RemoveUnfinishedSave(string path)
-    {
-        string temp = path + TempSuffix;
-        if (!File.Exists(temp)) return;
-        Log.Warning("Prefs: removing " + temp + " left by an unfinished save; keeping " + path);
-        TryDelete(temp);
-    }
-
-    static PrefsStore StartClean(string path, string why)
-    {
-        try
-        {
-            string aside = DamagedFile.MoveAside(path);
-            Log.Error("Prefs: " + path + " " + why + "; moved it to " + aside + " and starting with empty preferences");
-            return new PrefsStore(path, new(StringComparer.Ordinal), canSave: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Prefs: " + path + " " + why + " and could not be moved aside (" + e.Message
-                + "); starting with empty preferences that will not be saved over it");
-            return new PrefsStore(path, new(StringComparer.Ordinal), canSave: false);
-        }
-    }
-
-    static void TryDelete(string path)
+    internal static void TryDelete(string path)
     {
         try
         {

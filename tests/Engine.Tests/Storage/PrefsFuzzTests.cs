@@ -4,7 +4,7 @@ using Xunit;
 namespace Engine.Tests;
 
 /// <summary>Damaged preference files: whatever the bytes, opening never throws, a damaged file is kept aside
-/// byte for byte, and the store that opens can be saved and read back.</summary>
+/// byte for byte, the previous file stands in for it, and the store that opens can be saved and read back.</summary>
 public sealed class PrefsFuzzTests : IDisposable
 {
     readonly TempFolder folder = new();
@@ -35,6 +35,7 @@ public sealed class PrefsFuzzTests : IDisposable
         {
             byte[] bytes = Mutate(good, random, i % 8);
             File.WriteAllBytes(PrefsPath, bytes);
+            File.WriteAllBytes(PrefsPath + PrefsStore.PreviousSuffix, good);
 
             var store = PrefsStore.Open(folder.path);
 
@@ -44,7 +45,7 @@ public sealed class PrefsFuzzTests : IDisposable
                 damaged++;
                 Assert.Equal(bytes, File.ReadAllBytes(aside[0]));
                 Assert.False(File.Exists(PrefsPath));
-                Assert.All(Original.Keys, key => Assert.False(store.HasKey(key)));
+                Assert.All(Original, entry => Assert.True(store.TryGet(entry.Key, out var v) && v.Equals(entry.Value), entry.Key));
                 File.Delete(aside[0]);
             }
             else

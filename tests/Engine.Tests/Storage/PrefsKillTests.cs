@@ -39,9 +39,34 @@ public sealed class PrefsKillTests : IDisposable
         }
     }
 
-    /// <summary>Runs the writer until it reports <paramref name="saves"/> saves, kills it and gives the last
-    /// generation it reported saved.</summary>
-    int RunAndKill(int saves)
+    [Fact]
+    public void A_save_killed_between_its_renames_leaves_the_previous_file_which_the_next_start_loads()
+    {
+        int done = RunAndKill(saves: 0, holdBetweenRenames: 5);
+
+        Assert.Equal(4, done);
+        Assert.False(File.Exists(folder.File(PrefsStore.FileName)));
+        using (var log = new LogCapture())
+        {
+            var store = PrefsStore.Open(folder.path);
+            Assert.True(store.TryGet("generation", out var generation) && generation.intValue == done);
+            for (int n = 0; n < 100; n++)
+                Assert.True(store.TryGet("k" + n, out var k) && k.intValue == done, "key k" + n);
+            Assert.Equal(1, log.Count("prefs.json is missing; loaded the previous file prefs.json.previous"));
+            Assert.Empty(Directory.GetFiles(folder.path, "*.damaged-*"));
+        }
+
+        // The next start goes on from it and writes a current file again.
+        int later = RunAndKill(3);
+        Assert.True(later > done);
+        Assert.True(PrefsStore.Open(folder.path).TryGet("generation", out var next) && next.intValue >= later);
+        Assert.True(File.Exists(folder.File(PrefsStore.FileName)));
+    }
+
+    /// <summary>Runs the writer until it reports <paramref name="saves"/> saves (or, with
+    /// <paramref name="holdBetweenRenames"/>, until that save is held between its renames), kills it and gives the
+    /// last generation it reported saved.</summary>
+    int RunAndKill(int saves, int holdBetweenRenames = 0)
     {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo(dotnet)
@@ -52,14 +77,20 @@ public sealed class PrefsKillTests : IDisposable
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PrefsWriter.dll"));
         start.ArgumentList.Add(folder.path);
+        if (holdBetweenRenames > 0)
+        {
+            start.ArgumentList.Add("--hold-between-renames");
+            start.ArgumentList.Add(holdBetweenRenames.ToString());
+        }
         using var process = Process.Start(start)!;
         int last = 0;
         try
         {
-            for (int seen = 0; seen < saves; seen++)
+            for (int seen = 0; holdBetweenRenames > 0 || seen < saves; seen++)
             {
                 string? line = process.StandardOutput.ReadLine();
                 if (line == null) Assert.Fail("the writer ended early: " + process.StandardError.ReadToEnd());
+                if (line.StartsWith("between renames ")) break;
                 last = int.Parse(line["saved ".Length..]);
             }
         }

@@ -60,7 +60,7 @@ public sealed class PrefsTests : IDisposable
         Prefs.Save();
         Prefs.DeleteAll();
         Prefs.SetInt("b", 2);
-        Assert.True(Prefs.SaveIfChanged());
+        Assert.True(Prefs.SaveAtQuit());
         Restart();
         Assert.False(Prefs.HasKey("a"));
         Assert.Equal(2, Prefs.GetInt("b"));

@@ -233,7 +233,7 @@ public sealed class PrefsWriterTests : IDisposable
             Assert.False(Prefs.WaitForWrites());
 
             File.Delete(blocked);
-            Assert.True(Prefs.SaveIfChanged());
+            Assert.True(Prefs.SaveAtQuit());
             Assert.Equal(4, PrefsFile.Read(File.ReadAllBytes(Path.Combine(blocked, "inner", PrefsStore.FileName)))["hearts"].intValue);
         }
         finally

@@ -14,7 +14,7 @@ public class LastGoodRecordTests : StateTest
     string PrefsPath => Path.Combine(dataFolder, PrefsStore.FileName);
 
     /// <summary>Where the current record's text lies in the preference file's bytes.</summary>
-    static (int start, int end) RecordBytes(byte[] file)
+    internal static (int start, int end) RecordBytes(byte[] file)
     {
         int key = IndexOf(file, "\"" + PlayDataManager.PLAYER_DATA_KEY + "\"", 0);
         int start = IndexOf(file, "\"string\": \"", key) + "\"string\": \"".Length;
