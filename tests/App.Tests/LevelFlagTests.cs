@@ -3,8 +3,9 @@ using Xunit;
 
 /// <summary>
 /// --level takes the levels of the player's level order: the program refuses one past it with the range, before
-/// a window opens, and the last one it lets through is a level the game plays. The order is the stored player
-/// record's, as its load leaves it (a new player's 400, a grown order, one the load grows).
+/// a window opens, and the last one it lets through is a level the game plays. The order is that of the player
+/// record the game loads, as its load leaves it (a new player's 400, a grown order, one the load grows), also when
+/// the record or the whole preference file took damage and the record's copy or the previous file stands in.
 /// </summary>
 public class LevelFlagTests : IDisposable
 {
@@ -15,9 +16,24 @@ public class LevelFlagTests : IDisposable
         if (Directory.Exists(folder)) Directory.Delete(folder, true);
     }
 
+    /// <summary>How the data folder holds the record.</summary>
+    public enum Stored
+    {
+        /// <summary>Alone in the preference file, as a store of today without the copy.</summary>
+        Whole,
+        /// <summary>Cut short in the preference file, its last good copy whole beside it.</summary>
+        DamagedBesideItsCopy,
+        /// <summary>The preference file cut short, the previous file whole beside it.</summary>
+        DamagedFileBesideThePrevious,
+        /// <summary>No preference file, only the previous one (a save that died between its renames).</summary>
+        OnlyInThePreviousFile,
+    }
+
+    private string PrefsPath => Path.Combine(folder, PrefsStore.FileName);
+
     /// <summary>A player record with a level order of <paramref name="orderLength"/> levels (none: a new player)
     /// and <paramref name="results"/> levels reached, in the data folder.</summary>
-    private void StoreRecord(int orderLength, int results)
+    private void StoreRecord(int orderLength, int results, Stored how)
     {
         Directory.CreateDirectory(folder);
         if (orderLength == 0) return;
@@ -27,42 +43,88 @@ public class LevelFlagTests : IDisposable
             allLevel = string.Concat(Enumerable.Range(0, orderLength).Select(i => (i % 240 + 1) + "|")),
             playerLevelsinfo = Enumerable.Range(0, results).Select(_ => new Data.LeveInfo(3, 900, false)).ToList(),
         };
-        var values = new Dictionary<string, PrefValue> { [PlayDataManager.PLAYER_DATA_KEY] = PrefValue.Of(Json.Serialize(record)) };
-        File.WriteAllBytes(Path.Combine(folder, PrefsStore.FileName), PrefsFile.Write(values));
+        string text = Json.Serialize(record);
+        var withCopy = PrefsFile.Write(new Dictionary<string, PrefValue>
+        {
+            [PlayDataManager.PLAYER_DATA_KEY] = PrefValue.Of(text),
+            [PlayDataManager.LAST_GOOD_PLAYER_DATA_KEY] = PrefValue.Of(text),
+        });
+        switch (how)
+        {
+            case Stored.Whole:
+                File.WriteAllBytes(PrefsPath, PrefsFile.Write(new Dictionary<string, PrefValue> { [PlayDataManager.PLAYER_DATA_KEY] = PrefValue.Of(text) }));
+                break;
+            case Stored.DamagedBesideItsCopy:
+                File.WriteAllBytes(PrefsPath, PrefsFile.Write(new Dictionary<string, PrefValue>
+                {
+                    [PlayDataManager.PLAYER_DATA_KEY] = PrefValue.Of(text[..(text.Length / 2)]),
+                    [PlayDataManager.LAST_GOOD_PLAYER_DATA_KEY] = PrefValue.Of(text),
+                }));
+                break;
+            case Stored.DamagedFileBesideThePrevious:
+                File.WriteAllBytes(PrefsPath, withCopy[..(withCopy.Length / 2)]);
+                File.WriteAllBytes(PrefsPath + PrefsStore.PreviousSuffix, withCopy);
+                break;
+            default:
+                File.WriteAllBytes(PrefsPath + PrefsStore.PreviousSuffix, withCopy);
+                break;
+        }
     }
 
-    public static TheoryData<int, int, int> Orders => new()
+    public static TheoryData<int, int, Stored, int> Orders => new()
     {
-        // order length, levels reached, the last level
-        { 0, 0, 400 },
-        { 800, 10, 800 },
+        // order length, levels reached, how it is stored, the last level
+        { 0, 0, Stored.Whole, 400 },
+        { 800, 10, Stored.Whole, 800 },
         // 30 levels left beyond those reached: the load grows the order by 400
-        { 400, 370, 800 },
+        { 400, 370, Stored.Whole, 800 },
+        { 800, 10, Stored.DamagedBesideItsCopy, 800 },
+        { 800, 10, Stored.DamagedFileBesideThePrevious, 800 },
+        { 400, 370, Stored.OnlyInThePreviousFile, 800 },
     };
 
     [Theory]
     [MemberData(nameof(Orders))]
-    public void A_level_past_the_order_is_refused_with_the_range_and_the_last_one_starts(int orderLength, int results, int last)
+    public void A_level_past_the_order_is_refused_with_the_range_and_the_last_one_starts(int orderLength, int results, Stored how, int last)
     {
-        StoreRecord(orderLength, results);
-        var runs = new[] { last, last + 1, 99999 }.AsParallel().AsOrdered()
-            .Select(level => ProgramProcess.Run(new[] { "--data-dir", folder, "--level", level.ToString() }))
+        StoreRecord(orderLength, results, how);
+        var runs = new[] { last, last + 1, 99999 }.Select(level =>
+        {
+            // Each run on the data folder as it was stored: the first start moves a damaged file aside.
+            var copy = Path.Combine(folder, "run-" + level);
+            CopyFolder(folder, copy);
+            return (level, copy);
+        }).ToArray().AsParallel().AsOrdered()
+            .Select(run => ProgramProcess.Run(new[] { "--data-dir", run.copy, "--level", run.level.ToString() }))
             .ToArray();
 
+        // A start on a damaged preference file says once that the previous file stands in.
+        bool fromPrevious = how is Stored.DamagedFileBesideThePrevious or Stored.OnlyInThePreviousFile;
+        foreach (var run in runs)
+            Assert.Equal(fromPrevious ? 1 : 0, run.errorLines.Count(line => line.StartsWith("[Warning] Prefs: ", StringComparison.Ordinal)
+                && line.Contains("; loaded the previous file prefs.json.previous", StringComparison.Ordinal)));
+        var lines = runs.Select(run => run.errorLines.Where(line => !line.StartsWith("[Warning] Prefs: ", StringComparison.Ordinal)).ToArray()).ToArray();
+
         Assert.Equal(ProgramProcess.NoDisplay, runs[0].exitCode);
-        Assert.DoesNotContain(runs[0].errorLines, line => line.Contains("level", StringComparison.Ordinal));
-        foreach (var (run, level) in runs.Skip(1).Zip(new[] { last + 1, 99999 }))
+        Assert.DoesNotContain(lines[0], line => line.Contains("level", StringComparison.Ordinal));
+        foreach (var (run, level, errorLines) in runs.Zip(new[] { last, last + 1, 99999 }, lines).Skip(1))
         {
             Assert.Equal(ProgramProcess.BadStart, run.exitCode);
-            Assert.Equal(new[] { $"TileMatch: there is no level {level}: --level takes a level from 1 to {last}" }, run.errorLines);
+            Assert.Equal(new[] { $"TileMatch: there is no level {level}: --level takes a level from 1 to {last}" }, errorLines);
         }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
     }
 
     [Theory]
     [MemberData(nameof(Orders))]
-    public void The_last_level_the_flag_lets_through_is_dealt_and_played(int orderLength, int results, int last)
+    public void The_last_level_the_flag_lets_through_is_dealt_and_played(int orderLength, int results, Stored how, int last)
     {
-        StoreRecord(orderLength, results);
+        StoreRecord(orderLength, results, how);
         using var host = new HeadlessHost(540, 960, dataFolder: folder);
         int mode = GameStatic.currentMode, level = GameStatic.currentLevel;
         try

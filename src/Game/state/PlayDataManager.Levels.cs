@@ -96,21 +96,16 @@ public partial class PlayDataManager
 
     /// <summary>
     /// The last displayed level the stored player record will offer once loaded, read without loading it: the
-    /// length of its level order, grown as the load grows it (the load records level 1's result, which grows an
-    /// order that nears its end); a new player's when no record is stored or it cannot be read.
+    /// length of the level order of the record the load takes (<see cref="StoredPlayerRecord.Peek"/>: the record, else
+    /// its last good copy), grown as the load grows it (the load records level 1's result, which grows an order that
+    /// nears its end); a new player's when neither can be read.
     /// </summary>
     public static int StoredLastLevel()
     {
-        var text = Prefs.GetString(PLAYER_DATA_KEY, "");
-        Data.PlayerData? stored = null;
-        if (text != "")
-        {
-            // A record that cannot be read is kept aside by the load, which starts a new player.
-            try { stored = Json.Deserialize<Data.PlayerData>(text); }
-            catch (Exception) { }
-        }
-        if (stored == null || string.IsNullOrEmpty(stored.allLevel)) return FreshLevelCount;
-        var size = ParseLevelOrder(stored.allLevel).Count;
+        var stored = StoredPlayerRecord.Peek(PLAYER_DATA_KEY, LAST_GOOD_PLAYER_DATA_KEY);
+        if (stored == null) return FreshLevelCount;
+        // A record without an order gets a new player's at its load.
+        var size = string.IsNullOrEmpty(stored.allLevel) ? FreshLevelCount : ParseLevelOrder(stored.allLevel).Count;
         var results = Math.Max(1, stored.playerLevelsinfo?.Count ?? 0);
         return NeedsGrowth(size, results) ? size + GrowthLevels : size;
     }
