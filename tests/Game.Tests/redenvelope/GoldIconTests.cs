@@ -27,6 +27,8 @@ public class GoldIconTests : RedEnvelopeFixture
 
         var bubble = BubblePlane.Instance!;
         bubble.clickBtn!.gameObject.SetActive(true);
+        // The middle of its box, clear of the module's own buttons, which draw over the bubble where they meet.
+        bubble.clickBtn.transform.localPosition = Vector3.zero;
         shown.Add(("the bubble", bubble.clickBtn.transform.Find("Coin")!.GetComponent<Image>()!));
         Tap(bubble.clickBtn.gameObject);
         StepUntil(() => EngineObject.FindObjectOfType<ReceiveGoldWindowCtrl>() is { confirmBtn: not null } && !bubble.isSendMsg);
