@@ -31,6 +31,9 @@ public partial class Map : Behaviour
     public readonly BoardDeal deal;
     public readonly BoardRestore restore;
     public readonly BoardReshuffle reshuffle;
+    public readonly PairRemoval pairRemoval;
+    internal readonly SelectFrames selectFrames;
+    private readonly PlayWarmUp warmUp;
 
     /// <summary>Board size in cells, border ring included; inner cells are 1..row-2 and 1..col-2.</summary>
     public int row { get => grid.row; set => grid.row = value; }
@@ -86,6 +89,9 @@ public partial class Map : Behaviour
         restore = new BoardRestore(grid, ice, deal, this);
         levelEnd = new LevelEnd(this);
         reshuffle = new BoardReshuffle(grid, shuffle, ice, playablePairs, this);
+        pairRemoval = new PairRemoval(grid, pairRule, ice, autoGens, tips, playablePairs, reshuffle, this);
+        selectFrames = new SelectFrames(this);
+        warmUp = new PlayWarmUp(this);
     }
 
     /// <summary>Enters a new state; eating, result and pause lock the input, playing resumes the

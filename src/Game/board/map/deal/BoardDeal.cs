@@ -118,6 +118,21 @@ public sealed class BoardDeal
             board.changeState(Map.MapState.playing);
     }
 
+    /// <summary>Deals again: every inner cell's object and then its ice are taken off (without points: the list of iced
+    /// cells is emptied first) and the generators dropped.</summary>
+    public void Redeal()
+    {
+        ice.list_block_frozen = new List<Vec2>();
+        for (int r = 1; r <= grid.row - 2; r++)
+            for (int c = 1; c <= grid.col - 2; c++)
+                board.RemoveMokri(new Vec2(r, c));
+        for (int r = 1; r <= grid.row - 2; r++)
+            for (int c = 1; c <= grid.col - 2; c++)
+                ice.removeFrozen(r, c, false);
+        board.destroyAutoGens();
+        Deal();
+    }
+
     /// <summary>The kinds for <paramref name="free"/> cells: the first 40 % of the quarter in fours, the rest in pairs,
     /// numbered on from 0.</summary>
     public static List<int> dealKinds(int free)

@@ -86,6 +86,18 @@ public sealed class BoardObjects
             playIceBreak(r, c);
     }
 
+    /// <summary>Destroys every object under the board (the tiles, stones, ice and effects of a deal left behind).</summary>
+    public void DestroyAll()
+    {
+        for (int i = parent.childCount - 1; i >= 0; i--)
+        {
+            var child = parent.GetChild(i).gameObject;
+            // Renamed so that the ice look-ups of the new deal do not find it before it is gone.
+            child.name = "destroyed";
+            EngineObject.Destroy(child);
+        }
+    }
+
     /// <summary>The ice-break effect and sound on a cell.</summary>
     public void playIceBreak(int r, int c)
     {

@@ -1,11 +1,6 @@
 /// <summary>What the in-play items and the debug hint (<see cref="BoardItems"/>) ask of the board.</summary>
-public interface IItemBoard : ITipBoard
+public interface IItemBoard : ITipBoard, IBoardState
 {
-    Map.MapState mapState { get; }
-
-    /// <summary>The tutorial board spends no item on the debug hint.</summary>
-    bool isTutorial { get; }
-
     /// <summary>Opens the purchase window for an item kind.</summary>
     void OpenBuyWindow(PlayDataManager.ItemType kind);
 

@@ -27,8 +27,6 @@ public partial class Map : IItemBoard
 
     void ITipBoard.ShowAccelerateTime(string text) => itemButtons?.ShowAccelerateTime(text);
     void ITipBoard.AccelerateEnd() => itemButtons?.AccelerateEnd();
-    MapState IItemBoard.mapState => mapState;
-    bool IItemBoard.isTutorial => isTutorial;
     void IItemBoard.PlayPair(Vec2 a, Vec2 b)
     {
         POS1 = a;

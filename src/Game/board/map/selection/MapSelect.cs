@@ -96,4 +96,7 @@ public partial class Map
         if (HINT_POS1 == cell || HINT_POS2 == cell)
             RemoveHint();
     }
+
+    internal void KeepSelectFrame(GameObject frame) => selectFrames.Keep(frame);
+    internal GameObject? TakeSelectFrame() => selectFrames.Take();
 }

@@ -4,8 +4,8 @@ public partial class Map
 {
     public override void Update()
     {
-        if (prepareStep < PrepareSteps)
-            prepareNext();
+        if (!warmUp.done)
+            warmUp.Next();
         if (Input.GetMouseButtonDown(0))
         {
             if (isGameOver)

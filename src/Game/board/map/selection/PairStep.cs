@@ -4,9 +4,9 @@ using System.Collections;
 internal enum PairStepKind { Remove, RemoveOnline, Shift, EndMove }
 
 /// <summary>
-/// One timed step of a pair's removal as an enumerator the board keeps and runs again for later pairs, each in a
-/// routine of its own that is reused too, so that a pair starts its steps without allocating: it waits (0.01 s before
-/// the removal, a frame before the shift pass, 0.1 s before the end of the move) and then makes its call on the board.
+/// One timed step of a pair's removal (<see cref="PairRemoval"/>) as an enumerator kept and run again for later pairs,
+/// each in a routine of its own that is reused too, so that a pair starts its steps without allocating: it waits (0.01 s
+/// before the removal, a frame before the shift pass, 0.1 s before the end of the move) and then makes its call.
 /// </summary>
 internal sealed class PairStep : IEnumerator
 {
@@ -17,7 +17,7 @@ internal sealed class PairStep : IEnumerator
     private static readonly WaitForSeconds eatWait = new(EatDelay);
     private static readonly WaitForSeconds endMoveWait = new(EndMoveDelay);
 
-    private readonly Map map;
+    private readonly PairRemoval removal;
     internal readonly PairStepKind kind;
     private readonly WaitForSeconds frameWait = new(0f);
     internal Routine? routine;
@@ -25,9 +25,9 @@ internal sealed class PairStep : IEnumerator
     private bool offline;
     private int state = 2;
 
-    internal PairStep(Map map, PairStepKind kind)
+    internal PairStep(PairRemoval removal, PairStepKind kind)
     {
-        this.map = map;
+        this.removal = removal;
         this.kind = kind;
     }
 
@@ -65,10 +65,10 @@ internal sealed class PairStep : IEnumerator
                 a = b = null;
                 switch (kind)
                 {
-                    case PairStepKind.Remove: map.removePair(pa!, pb!); break;
-                    case PairStepKind.RemoveOnline: map.removePairOnline(pa!, pb!); break;
-                    case PairStepKind.Shift: map.shiftPass(offline); break;
-                    default: map.endMove(offline); break;
+                    case PairStepKind.Remove: removal.removePair(pa!, pb!); break;
+                    case PairStepKind.RemoveOnline: removal.removePairOnline(pa!, pb!); break;
+                    case PairStepKind.Shift: removal.shiftPass(offline); break;
+                    default: removal.endMove(offline); break;
                 }
                 return false;
             default:
