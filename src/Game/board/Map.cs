@@ -1,12 +1,13 @@
-/// <summary>The board controller of the play scene over its model: the grids (<see cref="BoardGrid"/>), the pair
-/// rule (<see cref="PairRule"/>), the playable pairs (<see cref="PlayablePairs"/>), the reshuffle's grid work
-/// (<see cref="BoardShuffle"/>), the ice queue (<see cref="IceQueue"/>), the ice (<see cref="BoardIce"/>) and its
-/// generators (<see cref="AutoGens"/>), the idle tips (<see cref="IdleTips"/>), the items (<see cref="BoardItems"/>),
-/// the objects on the cells (<see cref="BoardObjects"/>), the deal (<see cref="BoardDeal"/>), the restore
-/// (<see cref="BoardRestore"/>), the reshuffle (<see cref="BoardReshuffle"/>) and the level end
-/// (<see cref="LevelEnd"/>), which hold their own state; the board's named members of those concerns forward to them.
-/// The board's state and the flow of a pair live in this class's parts, each concern's fields in its own folder under
-/// board/map.</summary>
+/// <summary>The board controller of the play scene: its state and the changes between them, the component's start and
+/// frame, the taps that select tiles and pairs, and the board's named members. The board's model and behaviours are
+/// plain classes beside it that hold their own state, made here: the grids (<see cref="BoardGrid"/>) and their
+/// geometry (<see cref="BoardGeometry"/>), the pair rule (<see cref="PairRule"/>), the playable pairs
+/// (<see cref="PlayablePairs"/>), the objects on the cells (<see cref="BoardObjects"/>), the deal and the restore
+/// (<see cref="BoardDeal"/>, <see cref="BoardRestore"/>), a pair's removal (<see cref="PairRemoval"/>), the reshuffle
+/// (<see cref="BoardShuffle"/>, <see cref="BoardReshuffle"/>), the ice (<see cref="IceQueue"/>, <see cref="BoardIce"/>,
+/// <see cref="AutoGens"/>), the tips and items (<see cref="IdleTips"/>, <see cref="BoardItems"/>) and the level end
+/// (<see cref="LevelEnd"/>). They ask the board through the small interfaces it implements; its named members forward to
+/// them. Each concern's part of this class is in its own folder under board/map.</summary>
 public partial class Map : Behaviour
 {
     static Map() => StaticState.Snapshot(typeof(Map));
@@ -120,6 +121,4 @@ public partial class Map : Behaviour
                 break;
         }
     }
-
-    private void allocGrids(int rows, int cols) => grid.Alloc(rows, cols);
 }

@@ -9,9 +9,12 @@ public sealed class BoardReshuffleTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
+    private sealed class RoutineHost : Behaviour { }
+
     private sealed class RecordingBoard : IReshuffleBoard
     {
         private readonly BoardGrid grid;
+        private readonly RoutineHost routines = new GameObject("routines").AddComponent<RoutineHost>();
         public readonly List<string> calls = new();
 
         public RecordingBoard(BoardGrid grid) => this.grid = grid;
@@ -26,6 +29,7 @@ public sealed class BoardReshuffleTests : IDisposable
 
         public void changeMokri(GameObject obj, int kind, Vec2 cell) => grid.cells[cell.R][cell.C] = kind;
         public void reloadUI() => calls.Add("redraw");
+        public Routine StartTimedCall(TimedCall call, YieldInstruction? wait) => routines.StartTimedCall(call, wait);
     }
 
     private sealed class NoIce : IIceBoard
@@ -109,5 +113,26 @@ public sealed class BoardReshuffleTests : IDisposable
         Assert.Equal(attempts, reshuffle._numberResetMap);
         // A refused item keeps the wait for a later try; every other end lets it go.
         Assert.Equal(who == 1, reshuffle.isReseting);
+    }
+
+    [Fact]
+    public void A_timed_reshuffle_waits_on_the_board_clock_and_two_at_once_both_run()
+    {
+        var (_, reshuffle, board) = Lay(
+            "......",
+            ".1#2*.",
+            ".#12#.",
+            "......");
+
+        reshuffle.StartTimed();
+        reshuffle.StartTimed(1f);
+        Assert.True(reshuffle.isReseting);
+        Assert.Empty(board.calls);
+
+        host.StepSeconds(0.1f);
+        Assert.Equal(1, board.calls.Count(call => call == "redraw"));
+        host.StepSeconds(1f);
+        Assert.Equal(2, board.calls.Count(call => call == "redraw"));
+        Assert.False(reshuffle.isReseting);
     }
 }

@@ -43,21 +43,4 @@ public partial class Map
     }
 
     public int getOffsetMokriRemain() => Math.Min(numberMokriRemain / 8, 15);
-
-    /// <summary>The older sizing from the visible world size, with square cells.</summary>
-    public void LMap(int rows, int cols)
-    {
-        row = rows;
-        col = cols;
-        CELL_WIDH = MAP_WIDTH / (cols - 2);
-        CELL_HEIGHT = (MAP_HEIGHT - 48) / (rows - 2);
-        int size = Math.Min(CELL_WIDH, CELL_HEIGHT);
-        CELL_WIDH = size;
-        CELL_HEIGHT = size;
-        allocGrids(rows, cols);
-        for (int r = 0; r < rows; r++)
-            for (int c = 0; c < cols; c++)
-                POS[r][c] = new Vector3((c - 1) * CELL_HEIGHT + CELL_WIDH * (3 - cols) / 2,
-                    (r - 1) * CELL_HEIGHT + CELL_HEIGHT * (3 - rows) / 2, 0f);
-    }
 }

@@ -88,6 +88,26 @@ public sealed class BoardReshuffle
         }
     }
 
+    /// <summary>The timed reshuffle without an item: its sound at once, the shuffle after <paramref name="seconds"/>, or
+    /// a frame and 0.05 s later.</summary>
+    public void StartTimed(float? seconds = null)
+    {
+        SoundSystem.ins?.play_sound_shuffle();
+        isReseting = true;
+        // Timed reshuffles are kept, each with its wait, for the next ones; a second is made only while one still waits.
+        int i = 0;
+        while (i < timedRuns.Count && timedRuns[i].call.isRunning)
+            i++;
+        if (i == timedRuns.Count)
+            timedRuns.Add((new TimedCall(runWithoutItem), new WaitForSeconds(0f)));
+        var (call, wait) = timedRuns[i];
+        board.StartTimedCall(call, wait.Set(seconds ?? Time.deltaTime + 0.05f));
+    }
+
+    private readonly List<(TimedCall call, WaitForSeconds wait)> timedRuns = new();
+
+    private void runWithoutItem() => Run(-1);
+
     /// <summary>Makes room in the playable-pair lists for the most pairs the collected tiles can give.</summary>
     public void ReserveKindLists()
     {

@@ -14,4 +14,7 @@ public interface IReshuffleBoard
 
     /// <summary>Every tile redraws.</summary>
     void reloadUI();
+
+    /// <summary>Runs a call after a wait on the board's clock.</summary>
+    Routine StartTimedCall(TimedCall call, YieldInstruction? wait);
 }

@@ -34,34 +34,8 @@ public partial class Map : IReshuffleBoard
     /// <summary>The reshuffle without an item.</summary>
     public void RandomMap() => _resetMap(-1);
 
-    /// <summary>The timed reshuffle: its sound at once, the shuffle a frame and 0.05 s later.</summary>
-    public void StartResetMap()
-    {
-        SoundSystem.ins?.play_sound_shuffle();
-        isReseting = true;
-        resetAfter(Time.deltaTime + 0.05f);
-    }
-
-    public void botCallResetMap()
-    {
-        SoundSystem.ins?.play_sound_shuffle();
-        isReseting = true;
-        resetAfter(1f);
-    }
-
-    // Timed reshuffles, each with its wait, kept for the next ones; a second is made only while one still waits.
-    private readonly List<(TimedCall call, WaitForSeconds wait)> timedResets = new();
-
-    private void resetAfter(float seconds)
-    {
-        int i = 0;
-        while (i < timedResets.Count && timedResets[i].call.isRunning)
-            i++;
-        if (i == timedResets.Count)
-            timedResets.Add((new TimedCall(RandomMap), new WaitForSeconds(0f)));
-        var (call, wait) = timedResets[i];
-        StartTimedCall(call, wait.Set(seconds));
-    }
+    public void StartResetMap() => reshuffle.StartTimed();
+    public void botCallResetMap() => reshuffle.StartTimed(1f);
 
     /// <summary>Plays a random playable pair.</summary>
     public void autoSelect()

@@ -24,8 +24,8 @@ public partial class Map
             if (Engine.UI.EventSystem.IsPointerOverGameObject())
                 return;
             var p = Input.mousePosition;
-            var cam = gameCamera ?? Camera.main;
-            touchToCell(p.x, p.y, Screen.width, Screen.height, cam?.orthographicSize ?? 160f,
+            var cam = boardCamera;
+            BoardGeometry.touchToCell(p.x, p.y, Screen.width, Screen.height, cam?.orthographicSize ?? 160f,
                 cam != null ? cam.transform.position : Vector3.zero, out int r, out int c);
             if (isTutorial)
                 return;
