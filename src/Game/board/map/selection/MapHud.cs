@@ -1,4 +1,4 @@
-/// <summary>The board's calls into the HUD: the tile count, the floating score of a pair and the camera reset.</summary>
+/// <summary>The board's calls into the HUD: the tile count and the camera (its reset and the zoom toward a cell).</summary>
 public partial class Map
 {
     public CameraController? cameraController;
