@@ -16,19 +16,25 @@ public class PlayLoopBenchmarks
     {
         Log.output = null;
         host = new HeadlessHost();
-        MokriTemplate.Register();
-        BoardTemplates.Register();
-        GamePlayScene.Register();
         GameStatic.currentMode = Const.GAME_MODE_REAL;
-        GameStatic.currentLevel = largestLevel();
-        Rng.Seed(1);
-        host.LoadScene(GamePlayScene.Name);
-        host.Step(10);
+        int level = largestLevel();
+        // The whole game, as the program puts it together: a scene without the templates its board asks for
+        // would measure the failed look-ups and their log lines, not the frame.
+        LargestBoardBoot.Boot(host, GamePlayScene.Name);
+        if (GameStatic.currentLevel != level)
+            throw new InvalidOperationException("the largest level is " + level + ", the boot plays " + GameStatic.currentLevel);
+        host.Step(2);
         map = Map.ins!;
-        // Keep the clock from running out over the benchmark's many frames.
-        map.timeBar!.CurrentTime = 1e9f;
-        map.timeBar.totalTime = 1e9f;
-        host.Step();
+        // Keep the clock from running out over the benchmark's many frames: a day, whose second texts the clock
+        // makes when it starts, as it does for a level's own time.
+        map.timeBar!.startBar(86400f);
+        // The scene's transition and the board's first frames (the deal, the first tip, the first saves).
+        for (int i = 0; i < 240; i++)
+        {
+            host.Step();
+            Renderer2D.Build();
+        }
+        Prefs.WaitForWrites();
         Renderer2D.Build();
         hopeless = makeHopeless();
         wide = makeWide();
