@@ -119,6 +119,44 @@ public class ReshuffleTests
     }
 
     [Fact]
+    public void Every_attempt_lays_the_board_anew_so_iced_tiles_can_come_free()
+    {
+        // Two cells free of ice, holding a and b; every other tile is iced. The tiles that the scan meets first are
+        // not a pair, so only attempts that start from the board the previous one left can free a pair.
+        for (int seed = 1; seed <= 20; seed++)
+        {
+            using var board = new BoardFixture();
+            Rng.Seed(seed);
+            var level = PlayBoard.Lay(board,
+                "......",
+                ".cdab.",
+                ".abcd.",
+                "......");
+            for (int c = 1; c <= 4; c++)
+                PlayBoard.Ice(board, level, 1, c);
+            PlayBoard.Ice(board, level, 2, 1);
+            PlayBoard.Ice(board, level, 2, 2);
+            var map = board.map;
+            map.updateListFrozen();
+            Assert.Equal(0, map.getNumberMokriCanEat());
+
+            map._resetMap(-1);
+
+            Assert.True(map.getNumberMokriCanEat() > 0, "seed " + seed + ": no pair after " + map._numberResetMap + " attempts");
+            Assert.Equal(0, map._numberResetMap);
+            Assert.Equal(new[] { 10, 10, 11, 11, 12, 12, 13, 13 },
+                Cells(map, (r, c) => map.MAP[r][c] != -1).Select(x => x.v).OrderBy(v => v));
+            for (int r = 1; r <= 2; r++)
+                for (int c = 1; c <= 4; c++)
+                {
+                    var tile = map.getMokriClass(r, c)!;
+                    Assert.Equal(new Vec2(r, c), tile.POS);
+                    Assert.Equal(map.MAP_FROZEN[r][c] != -1, tile.isFrozen);
+                }
+        }
+    }
+
+    [Fact]
     public void A_board_no_shuffle_can_help_gives_up_after_500_attempts_and_a_new_deal_starts_afresh()
     {
         using var board = new BoardFixture();

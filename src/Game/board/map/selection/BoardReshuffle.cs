@@ -34,8 +34,8 @@ public sealed class BoardReshuffle
     /// ice beside the moving stones leave the board as it is.</summary>
     public void Run(int who)
     {
-        // Attempts only permute the same objects over the same cells, so the free-tile test and the
-        // collection hold for every attempt.
+        // Attempts only permute the same objects over the same cells, so the free-tile test holds for every
+        // attempt.
         if (ice.checkGameOverByAllFrozen())
         {
             isReseting = false;
@@ -85,6 +85,9 @@ public sealed class BoardReshuffle
                 // The last attempt stays on the board, as every attempt would have.
                 dressShuffled();
             }
+            // The next attempt collects from the board this one laid: in its scan order, tiles that lay under the
+            // ice can take the cells free of it.
+            shuffle.Collect();
         }
     }
 
