@@ -1,4 +1,6 @@
 using brelk;
+using Engine.Rendering;
+using Engine.TextRendering;
 using Engine.UI;
 using Xunit;
 
@@ -60,6 +62,39 @@ public class CashOutRowLayoutTests
                 Fits(caption, table.GetString(keys[button.name]), keys[button.name], problems);
         }
         Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void A_payout_with_a_currency_symbol_of_the_longest_kept_length_stays_on_one_line_in_its_box()
+    {
+        using var f = new CashOutFixture();
+        var font = Font.defaultFont;
+        font.MarkBuilt(new FontAdvances(font.path!));
+        try
+        {
+            // A symbol as long as a reply may keep, with amounts written to two decimals, measured as the window does.
+            f.manager.currencyCode = "COL$";
+            f.manager.parities = false;
+            var amounts = new[] { 100m, 1000m, 99999.99m };
+            var page = f.manager._cashPage!;
+            for (int i = 0; i < page.Length; i++) page[i].cashAmount = amounts[i % amounts.Length];
+            var problems = new List<string>();
+            foreach (var row in Open(f, money: true).Concat(Open(f, money: false)))
+            {
+                var amount = row.GetComponentsInChildren<Text>(true).Single(t => t.name == "Amount");
+                var laid = amount.laidOut;
+                if (laid.lines.Count != 1) problems.Add($"\"{amount.text}\" is laid on {laid.lines.Count} lines");
+                if (laid.width > amount.rectTransform.rect.width + Slack) problems.Add($"\"{amount.text}\" needs {laid.width:0} of {amount.rectTransform.rect.width:0}");
+                if (amount.cachedFontSize < amount.resizeTextMinSize) problems.Add($"\"{amount.text}\" is drawn at {amount.cachedFontSize}");
+            }
+            Assert.Empty(problems);
+            Assert.Contains(f.manager.moneyCashItems, r => r.amountText!.text == "COL$99999.99");
+            Assert.Contains(f.manager.coinCashItems, r => r.amountText!.text == "COL$1000");
+        }
+        finally
+        {
+            font.MarkBuilt(FixedGlyphMetrics.Instance);
+        }
     }
 
     private static List<Transform> Open(CashOutFixture f, bool money)

@@ -154,8 +154,19 @@ public static class CashListTemplates
         return item;
     }
 
-    private static Text Amount(RectTransform row) =>
-        UIBuild.Label("Amount", row, AmountAt, AmountSize, "", 48, UIBuild.Ink, TextAnchor.MiddleLeft);
+    // A payout stays on one line, its currency symbol as long as a reply may keep it: a long one is written smaller,
+    // no smaller than the other texts of the list.
+    private const int AmountFontSize = 48, AmountMinFontSize = 33;
+
+    private static Text Amount(RectTransform row)
+    {
+        var text = UIBuild.Label("Amount", row, AmountAt, AmountSize, "", AmountFontSize, UIBuild.Ink, TextAnchor.MiddleLeft);
+        text.horizontalOverflow = HorizontalWrapMode.Overflow;
+        text.resizeTextForBestFit = true;
+        text.resizeTextMaxSize = AmountFontSize;
+        text.resizeTextMinSize = AmountMinFontSize;
+        return text;
+    }
 
     private static Text Cost(RectTransform row) =>
         UIBuild.Label("Cost", row, CostAt, CostSize, "", 38, UIBuild.Ink, TextAnchor.MiddleLeft);
