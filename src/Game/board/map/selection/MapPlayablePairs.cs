@@ -21,6 +21,4 @@ public partial class Map
         }
         return count;
     }
-
-    private static bool isTile(int id) => BoardGrid.IsTile(id);
 }
