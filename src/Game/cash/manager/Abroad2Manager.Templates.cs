@@ -33,6 +33,9 @@ public partial class Abroad2Manager
         new CGInitModel(type, gcLogin?.language ?? 0).SendBMessage(RequestTimeout).AddBMessageEvent(ReceiveInitModelMsg);
     }
 
+    /// <summary>Takes the pages the reply carries (<see cref="CashPages.Take"/>).</summary>
+    private void setModelData(GCInitModel model) => pages.Take(model);
+
     // A failed country request is sent again, as often as a failed login, so the run can still log in.
     private void SendCountryRequest() =>
         new CGInitModel((int)modelType.CountryModel, 0).SendBMessage(RequestTimeout)
@@ -50,7 +53,7 @@ public partial class Abroad2Manager
         var model = (GCInitModel)reply;
         pages.isInitModels = true;
         GCInitModel.gcInitModel = model;
-        pages.Take(model);
+        setModelData(model);
         if (model.operateType == (int)modelType.CountryModel)
         {
             pages.isInitModels = false;

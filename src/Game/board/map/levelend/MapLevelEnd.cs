@@ -86,9 +86,10 @@ public partial class Map : ILevelEndBoard
             logicLevel.updateScore(logicLevel.getScoreBonus());
     }
 
-    void ILevelEndBoard.AtNextFixedStep(Action then) => StartRoutine(atFixedStep(then));
+    void ILevelEndBoard.AtNextFixedStep(Action then) => StartRoutine(showRecoverLifePopupDelay(then));
 
-    private static IEnumerator atFixedStep(Action then)
+    /// <summary>The timed routine of a loss: <paramref name="then"/> (the fail panel) at the next fixed-rate step.</summary>
+    private static IEnumerator showRecoverLifePopupDelay(Action then)
     {
         yield return new WaitForFixedUpdate();
         then();
