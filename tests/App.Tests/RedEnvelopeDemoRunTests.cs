@@ -49,15 +49,17 @@ public class RedEnvelopeDemoRunTests : IDisposable
 
     private static RedEnvelopeManager manager => RedEnvelopeManager.Instance!;
 
-    /// <summary>Steps frames until <paramref name="done"/> holds; the demo server answers on its own threads.</summary>
+    /// <summary>Steps frames until <paramref name="done"/> holds; the demo server answers on its own threads, and
+    /// each answer is in before the next frame. A wait in vain fails with the last log lines.</summary>
     private void StepUntil(Func<bool> done, string what)
     {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!done())
+        try
         {
-            if (watch.Elapsed > TimeSpan.FromSeconds(20)) { lock (lines) Assert.Fail("waited in vain for " + what + "\n" + string.Join("\n", lines.Where(l => !l.Contains("preload") && !l.Contains("skip load")).TakeLast(60))); }
-            host.Step();
-            if (!done()) Thread.Yield();
+            host.StepUntilDone(done, what);
+        }
+        catch (Xunit.Sdk.XunitException e)
+        {
+            lock (lines) Assert.Fail(e.Message + "\n" + string.Join("\n", lines.Where(l => !l.Contains("preload") && !l.Contains("skip load")).TakeLast(60)));
         }
     }
 

@@ -33,16 +33,10 @@ internal sealed class ReviewViewRun : IDisposable
                 AdSdkAnswered();
             }
         else
-        {
-            // A view of the demo peer waits for its answers: frames go on until it is open.
-            var watch = System.Diagnostics.Stopwatch.StartNew();
-            while (!show.ready && watch.Elapsed < TimeSpan.FromSeconds(60))
-            {
-                host.Step();
-                if (!show.ready) Thread.Yield();
-            }
-        }
-        Assert.True(show.ready, name + (peer == null ? " did not open within 10 s" : " did not open within 60 s of the demo peer"));
+            // A view of the demo peer waits for its answers: frames go on until it is open, each answer in before
+            // the next frame.
+            host.StepUntilDone(() => show.ready, name + " to open on the demo peer");
+        Assert.True(show.ready, name + " did not open within 10 s");
         host.Step();
         Renderer2D.Build();
     }

@@ -80,15 +80,7 @@ public class SystemLanguageTextsTests
     private static Transform Find(GameObject under, string name) =>
         under.GetComponentsInChildren<Transform>(true).First(t => t.name == name);
 
-    /// <summary>Steps frames until <paramref name="done"/> holds; the demo server answers on its own threads.</summary>
-    private static void StepUntil(HeadlessHost host, Func<bool> done, string what)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), "waited in vain for " + what);
-            host.Step();
-            if (!done()) Thread.Yield();
-        }
-    }
+    /// <summary>Steps frames until <paramref name="done"/> holds; the demo server answers on its own threads, and
+    /// each answer is in before the next frame, so the one-second steps after a wait find it handled.</summary>
+    private static void StepUntil(HeadlessHost host, Func<bool> done, string what) => host.StepUntilDone(done, what);
 }

@@ -55,13 +55,26 @@ public sealed class WebRequest
     {
         if (operation != null) return operation;
         operation = new WebRequestOperation();
+        Sending[this] = 0;
         var sending = HttpTransfer.Send(method, url, headers.ToArray(), body, contentType, timeout, proxy, maxResponseBytes);
-        transfer = sending.ContinueWith(done => MainThread.Post(() => Finish(done.Result)), TaskScheduler.Default);
+        transfer = sending.ContinueWith(done =>
+        {
+            MainThread.Post(() => Finish(done.Result));
+            Sending.TryRemove(this, out _);
+        }, TaskScheduler.Default);
         return operation;
     }
 
-    /// <summary>Ends when the outcome has been posted to the loop's thread (tests wait on it instead of sleeping).</summary>
-    internal Task? transfer { get; private set; }
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<WebRequest, byte> Sending = new();
+
+    /// <summary>The requests sent whose outcome has not been posted to the loop's thread yet, in no order. A test
+    /// that steps frames while a peer answers waits for these first, so the frames it steps do not depend on how
+    /// fast the answer comes.</summary>
+    public static IReadOnlyList<WebRequest> inFlight => Sending.Keys.ToArray();
+
+    /// <summary>Ends when the outcome has been posted to the loop's thread (tests wait on it instead of sleeping);
+    /// null before <see cref="Send"/>.</summary>
+    public Task? transfer { get; private set; }
 
     public bool isDone => response != null;
 

@@ -73,6 +73,31 @@ public class WebRequestTests
     }
 
     [Fact]
+    public void A_request_is_in_flight_from_its_send_until_its_outcome_is_posted_to_the_loop()
+    {
+        var answer = new TaskCompletionSource();
+        using var server = new LoopbackServer(async (c, stop) =>
+        {
+            await answer.Task.WaitAsync(stop);
+            await LoopbackServer.Text(c, 200, "late");
+        });
+        var request = WebRequest.Get(server.url + "held");
+        Assert.DoesNotContain(request, WebRequest.inFlight);
+        request.Send();
+        Assert.Contains(request, WebRequest.inFlight);
+        // However long the peer holds the answer, the request stays in flight.
+        Assert.False(request.transfer!.Wait(TimeSpan.FromMilliseconds(50)));
+        Assert.Contains(request, WebRequest.inFlight);
+
+        answer.SetResult();
+        Assert.True(request.transfer.Wait(TimeSpan.FromSeconds(10)));
+        Assert.DoesNotContain(request, WebRequest.inFlight);
+        Assert.False(request.isDone);
+        MainThread.Drain();
+        Assert.Equal("late", request.text);
+    }
+
+    [Fact]
     public void Nobody_listening_is_a_connection_error()
     {
         int port;

@@ -53,8 +53,9 @@ public abstract class RedEnvelopeFixture : EngineFixture
 
     protected int Received(string path) => server.received.Count(r => r.rawTarget == "/" + path);
 
-    /// <summary>Steps frames until <paramref name="done"/> holds (the loopback transfers run in the background).</summary>
-    protected void StepUntil(Func<bool> done) => host.StepUntilDone(done);
+    /// <summary>Steps frames until <paramref name="done"/> holds (the loopback transfers run in the background; each
+    /// reply is waited for before the next frame, but for the ones the server holds).</summary>
+    protected void StepUntil(Func<bool> done) => host.StepUntilDone(done, held: server.Holds);
 
     /// <summary>The lines of replies that were read but not handled.</summary>
     protected string[] ErrorLines() => logs.Lines.Where(l => l.StartsWith("Reply ") && l.Contains(" not handled: ")).ToArray();

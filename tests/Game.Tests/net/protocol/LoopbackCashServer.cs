@@ -22,6 +22,7 @@ public sealed class LoopbackCashServer : IDisposable
     private readonly Dictionary<string, Queue<CashReply>> _scripts = new();
     private readonly Dictionary<string, TaskCompletionSource> _answered = new();
     private readonly List<Received> _received = new();
+    private readonly List<string> _holding = new();
 
     public LoopbackCashServer()
     {
@@ -41,6 +42,15 @@ public sealed class LoopbackCashServer : IDisposable
     }
 
     public IReadOnlyList<Received> received { get { lock (_received) return _received.ToArray(); } }
+
+    /// <summary>Whether this server holds <paramref name="request"/> unanswered on purpose (a held or a never-answered
+    /// reply) at the moment, by its path; waits for replies pass such a request by.</summary>
+    public bool Holds(Engine.WebRequest request)
+    {
+        if (!request.url.StartsWith(baseUrl + "/", StringComparison.Ordinal)) return false;
+        string rawTarget = request.url.Substring(baseUrl.Length);
+        lock (_holding) return _holding.Contains(rawTarget);
+    }
 
     /// <summary>Sets the replies for requests with <paramref name="path"/> (the request's path as the game writes it).</summary>
     public LoopbackCashServer Script(string path, params CashReply[] replies)
@@ -97,11 +107,22 @@ public sealed class LoopbackCashServer : IDisposable
 
             string path = PathOf(rawTarget);
             var reply = Next(path) ?? CashReply.Status(404);
-            if (reply.heldUntil != null) await AnsweredSignal(reply.heldUntil).Task.WaitAsync(_stopping.Token);
-            if (reply.neverAnswers)
+            if (reply.heldUntil != null || reply.neverAnswers)
             {
-                await Task.Delay(System.Threading.Timeout.Infinite, _stopping.Token);
-                return;
+                lock (_holding) _holding.Add(rawTarget);
+                try
+                {
+                    if (reply.heldUntil != null) await AnsweredSignal(reply.heldUntil).Task.WaitAsync(_stopping.Token);
+                    if (reply.neverAnswers)
+                    {
+                        await Task.Delay(System.Threading.Timeout.Infinite, _stopping.Token);
+                        return;
+                    }
+                }
+                finally
+                {
+                    lock (_holding) _holding.Remove(rawTarget);
+                }
             }
             context.Response.StatusCode = reply.status;
             if (reply.location != null) context.Response.AddHeader("Location", reply.location);
