@@ -1,3 +1,4 @@
+using brelk.uiframework;
 using Engine.Hosting;
 using Engine.UI;
 using Xunit;
@@ -66,6 +67,35 @@ public class OlderScreenTests
             host.PressKey(Key.Escape);
             host.Step();
             Assert.Equal("Main", SceneManager.activeSceneName);
+        }
+        finally
+        {
+            GameStatic.inGame = false;
+            App.SetDataFolder(null);
+        }
+    }
+
+    [Fact]
+    public void The_older_level_list_lights_only_the_stored_stars_on_a_clear_cell()
+    {
+        using var folder = new DataFolder();
+        using var host = new HeadlessHost(dataFolder: folder.path);
+        GameStatic.inGame = true;
+        try
+        {
+            new TestGame().Boot(host, StringUtils.scene_level);
+            Prefs.SetInt(StringUtils.number_star_level + 1, 2);
+            Prefs.SetInt(StringUtils.level_lock, 3);
+            SceneManager.LoadScene(StringUtils.scene_level);
+            host.Step(2);
+            var cells = EngineObject.FindObjectsOfType<Level>();
+            bool[] lit(int level) => new[] { "Star1", "Star2", "Star3" }
+                .Select(n => cells.Single(c => c.level == level).transform.Find(n)!.GetComponent<Image>()!.sprite == UISprites.Get("StarOn")).ToArray();
+            Assert.Equal(new[] { true, true, false }, lit(1));
+            Assert.Equal(new[] { false, false, false }, lit(2));
+            Assert.Equal(new[] { false, false, false }, lit(3));
+            // Only the cell's back is drawn, never a square behind it, reached or locked.
+            Assert.All(cells.Where(c => c.level <= 3), c => Assert.Equal(0f, c.GetComponent<Image>()!.color.a));
         }
         finally
         {

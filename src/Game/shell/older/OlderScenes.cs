@@ -40,13 +40,19 @@ public static class OlderScenes
     private static GameObject LevelCell(Transform parent)
     {
         var button = UIBuild.AddButton("LevelCell", parent, Vector2.zero, new Vector2(150, 150), null, null, 40);
+        // The button's picture is clear: the cell's back draws it.
+        button.GetComponent<Image>()!.color = new Color(1, 1, 1, 0);
         var back = UIBuild.AddImage(UIBuild.Rect("Back", button.transform, Vector2.zero, new Vector2(150, 150)), "LevelPlayed", Color.white);
         back.raycastTarget = false;
         var level = button.gameObject.AddComponent<Level>();
         level.gray = UISprites.Get("LevelLocked");
         level.txtLevel = UIBuild.Label("Text", button.transform, new Vector2(0, 6), new Vector2(140, 80), "", 56, LevelItem.ReachedColor);
         for (int s = 1; s <= 3; s++)
-            UIBuild.Picture("Star" + s, button.transform, new Vector2((s - 2) * 44, -90), new Vector2(44, 44), "StarOn");
+        {
+            var star = UIBuild.Picture("Star" + s, button.transform, new Vector2((s - 2) * 44, -90), new Vector2(44, 44), "StarOn")
+                .gameObject.AddComponent<Star>();
+            (star.on, star.off) = (UISprites.Get("StarOn"), UISprites.Get("StarOff"));
+        }
         UIBuild.Picture("Lock", button.transform, new Vector2(0, 0), new Vector2(90, 90), "Lock").gameObject.SetActive(false);
         button.gameObject.SetActive(false);
         return button.gameObject;
