@@ -67,16 +67,6 @@ public sealed class BoardDealTests : IDisposable
         public void RestoredLost() { }
     }
 
-    private sealed class NoIce : IIceBoard
-    {
-        public List<Vec2>? barriers => null;
-        public void AddIceObject(int r, int c) { }
-        public void RemoveIceObject(int r, int c, bool particle) { }
-        public void IcePlaced(Vec2 cell) { }
-        public void AddScore(int points) { }
-        public void CellFreed(Vec2 cell) { }
-    }
-
     private static (BoardGrid grid, BoardIce ice, BoardDeal deal, RecordingDealBoard board) Deal(string lists, int seed = 1)
     {
         var grid = new BoardGrid();

@@ -32,16 +32,6 @@ public sealed class BoardReshuffleTests : IDisposable
         public Routine StartTimedCall(TimedCall call, YieldInstruction? wait) => routines.StartTimedCall(call, wait);
     }
 
-    private sealed class NoIce : IIceBoard
-    {
-        public List<Vec2>? barriers => null;
-        public void AddIceObject(int r, int c) { }
-        public void RemoveIceObject(int r, int c, bool particle) { }
-        public void IcePlaced(Vec2 cell) { }
-        public void AddScore(int points) { }
-        public void CellFreed(Vec2 cell) { }
-    }
-
     private static (BoardGrid grid, BoardReshuffle reshuffle, RecordingBoard board) Lay(params string[] art)
     {
         var grid = BoardArt.Grid(art);
