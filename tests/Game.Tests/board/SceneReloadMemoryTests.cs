@@ -17,7 +17,7 @@ public class SceneReloadMemoryTests
             SceneManager.LoadScene(DeveloperLevelStart.Prepare(97));
             // Past the reveal (the board's preparation frames with it), then a pair, so the kept effects are used.
             scene.host.StepSeconds(0.5f);
-            Assert.True(PlayOnePair(scene));
+            Assert.True(scene.PlayOnePair());
             boards.Add(Weak(Map.ins!));
             if (load == 0)
                 first = HeapAfterFullCollection();
@@ -75,7 +75,7 @@ public class SceneReloadMemoryTests
     {
         SceneManager.LoadScene(DeveloperLevelStart.Prepare(2));
         scene.host.StepSeconds(0.5f);
-        Assert.True(PlayOnePair(scene));
+        Assert.True(scene.PlayOnePair());
         return Weak(Map.ins!);
     }
 
@@ -100,19 +100,6 @@ public class SceneReloadMemoryTests
         Press(scene, "makeSureQuit");
         scene.StepUntil(() => SceneManager.activeSceneName == MainScene.Name);
         scene.host.StepSeconds(0.6f);
-    }
-
-    /// <summary>Taps the first playable pair; true when its tiles went.</summary>
-    private static bool PlayOnePair(PlayScene scene)
-    {
-        var map = scene.map;
-        if (map.mapState != Map.MapState.playing || map.getNumberMokriCanEat() == 0)
-            return false;
-        int tiles = map.getNumberTitleCurrent();
-        scene.host.Click(BoardTaps.ScreenOf(map, map.list_mokri_can_eat1[0]));
-        scene.host.Click(BoardTaps.ScreenOf(map, map.list_mokri_can_eat2[0]));
-        scene.host.StepSeconds(0.3f);
-        return map.getNumberTitleCurrent() < tiles;
     }
 
     private static void Press(MenuScene scene, string name)

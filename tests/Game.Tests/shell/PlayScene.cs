@@ -61,6 +61,18 @@ internal sealed class PlayScene : IDisposable
         return pairs;
     }
 
+    /// <summary>Taps the first playable pair; true when its tiles went.</summary>
+    public bool PlayOnePair()
+    {
+        if (map.mapState != Map.MapState.playing || map.getNumberMokriCanEat() == 0)
+            return false;
+        int tiles = map.getNumberTitleCurrent();
+        host.Click(BoardTaps.ScreenOf(map, map.list_mokri_can_eat1[0]));
+        host.Click(BoardTaps.ScreenOf(map, map.list_mokri_can_eat2[0]));
+        host.StepSeconds(0.3f);
+        return map.getNumberTitleCurrent() < tiles;
+    }
+
     /// <summary>Steps until the condition holds, at most the given seconds; the seconds it took.</summary>
     public float StepUntil(Func<bool> done, float maxSeconds = 10f)
     {

@@ -9,15 +9,17 @@ using System.Text.Json.Nodes;
 namespace BrelkGames.Config
 {
     /// <summary>
-    /// Checks the numbers of a configuration file before it is mapped: a numeric field whose value is not a finite,
-    /// non-negative number (or not a whole one where the field counts whole units) is removed from the node, so the
-    /// mapped record keeps that field's default, and one warning names the field. The walk follows the record's own
-    /// types: nested sections and lists of sections are checked by their field types; unknown keys are left alone.
+    /// Checks the numbers of a configuration file before it is mapped: a numeric field whose value the field cannot
+    /// hold (text, NaN, an infinity, a number outside the field's range, a fraction in a whole-number field) is
+    /// removed from the node, so the mapped record keeps that field's default, and one warning names the field.
+    /// Negative numbers and fractions in float fields stay as written: their readers take them. The walk follows the
+    /// record's own types: nested sections and lists of sections are checked by their field types; unknown keys are
+    /// left alone.
     /// </summary>
     internal static class ConfigValueCheck
     {
-        /// <summary>Fields typed float that count whole seconds or plays.</summary>
-        private static readonly HashSet<string> WholeNumberFields = new(StringComparer.Ordinal) { nameof(GameConfig.popInterval) };
+        /// <summary>Lengths handed to the platform as they stand, which refuses a negative one.</summary>
+        private static readonly HashSet<string> NonNegativeFields = new(StringComparer.Ordinal) { nameof(GameConfig.VibrateTime) };
 
         private static readonly ConcurrentDictionary<Type, object?> Defaults = new();
 
@@ -33,7 +35,7 @@ namespace BrelkGames.Config
                 Type fieldType = field.FieldType;
                 if (IsNumber(fieldType))
                 {
-                    string? problem = Problem(value, fieldType, WholeNumberFields.Contains(field.Name));
+                    string? problem = Problem(value, fieldType, NonNegativeFields.Contains(field.Name));
                     if (problem == null)
                     {
                         // A whole number written as 5.0 or 1e2 is read as the integer the field holds.
@@ -71,7 +73,7 @@ namespace BrelkGames.Config
             : null;
 
         /// <summary>Why <paramref name="value"/> cannot stand in a field of <paramref name="type"/>; null when it can.</summary>
-        private static string? Problem(JsonNode? value, Type type, bool wholeUnits)
+        private static string? Problem(JsonNode? value, Type type, bool nonNegative)
         {
             if (value is not JsonValue scalar) return value == null ? "is null, not a number" : "is not a number";
             double number;
@@ -86,14 +88,22 @@ namespace BrelkGames.Config
             if (scalar.GetValueKind() != JsonValueKind.Number || !scalar.TryGetValue(out number)) return "is not a number";
             string shown = scalar.ToJsonString();
             if (double.IsNaN(number)) return "is NaN";
-            if (double.IsInfinity(number)) return "is " + Shown(shown) + ", too large";
-            if (number < 0) return "is " + Shown(shown) + ", negative";
-            if ((IsWhole(type) || wholeUnits) && Math.Floor(number) != number) return "is " + Shown(shown) + ", not a whole number";
-            if (type == typeof(int) && number > int.MaxValue) return "is " + Shown(shown) + ", too large";
-            if (type == typeof(long) && number > long.MaxValue) return "is " + Shown(shown) + ", too large";
-            if (type == typeof(float) && number > float.MaxValue) return "is " + Shown(shown) + ", too large";
+            if (double.IsInfinity(number)) return "is " + Shown(shown) + (number > 0 ? ", too large" : ", too small");
+            if (nonNegative && number < 0) return "is " + Shown(shown) + ", negative";
+            if (IsWhole(type) && Math.Floor(number) != number) return "is " + Shown(shown) + ", not a whole number";
+            var (min, max) = Range(type);
+            if (number > max) return "is " + Shown(shown) + ", too large";
+            if (number < min) return "is " + Shown(shown) + ", too small";
             return null;
         }
+
+        /// <summary>The numbers a field of <paramref name="type"/> holds. 2^63 itself is past a long, whose
+        /// largest value reads as 2^63 in a double, so the long bound sits just below it.</summary>
+        private static (double min, double max) Range(Type type) =>
+            type == typeof(int) ? (int.MinValue, int.MaxValue)
+            : type == typeof(long) ? (long.MinValue, Math.BitDecrement(9223372036854775808.0))
+            : type == typeof(float) ? (float.MinValue, float.MaxValue)
+            : (double.MinValue, double.MaxValue);
 
         private static string Shown(string text) => text.Length > 40 ? text[..40] + "..." : text;
 

@@ -23,7 +23,8 @@ namespace BrelkGames.Config
         {
             foreach (var c in configs)
                 if (c.getUserLabel() == label) return c;
-            int sum = 0;
+            // Summed wide, so that ratios near the int limits (negative ones included) cannot wrap round.
+            long sum = 0;
             foreach (var c in configs)
             {
                 sum += c.getLabelRatio();

@@ -29,6 +29,18 @@ public class GameConfigGroupTests
         Assert.Equal(expected, group.GetConfigByLabel(stored, draw).userLabel);
     }
 
+    [Theory]
+    // A negative ratio lowers the running sum: after -50 the second's 100 reaches only 50.
+    [InlineData(-50, 100, 49, "B")]
+    [InlineData(-50, 100, 50, "A")]
+    // A sum below the int range does not wrap round into a pick.
+    [InlineData(-1, int.MinValue, 0, "A")]
+    public void Negative_ratios_count_in_the_running_sum_as_written(int first, int second, int draw, string expected)
+    {
+        var group = Group(("A", first), ("B", second));
+        Assert.Equal(expected, group.GetConfigByLabel("", draw).userLabel);
+    }
+
     [Fact]
     public void First_record_with_the_label_wins_when_labels_repeat()
     {
