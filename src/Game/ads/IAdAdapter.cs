@@ -30,6 +30,6 @@ namespace BrelkGames.ad
     public interface IAdapterFactory
     {
         AdConfig[]? Init(AdConfig[] adConfigs);
-        IAdAdapter GetAdapter();
+        IAdStrategy GetAdapter();
     }
 }

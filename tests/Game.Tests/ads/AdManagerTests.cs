@@ -126,21 +126,26 @@ public class AdManagerTests : AdFixture
 
     [Theory]
 #pragma warning disable format // a table of cases in aligned columns
-    //          kind            network ready  shown by         error events
-    [InlineData("reward",       "",            "",              1)]
-    [InlineData("interstitial", "",            "",              1)]
-    [InlineData("image",        "",            "",              1)]
-    [InlineData("reward",       "b",           "b.showReward",  0)]
-    [InlineData("interstitial", "b",           "b.showInterstitial", 0)]
-    [InlineData("image",        "b",           "b.showImage",   0)]
+    //          kind            weights  network ready  shown by              error events
+    [InlineData("reward",       1,       "",            "",                   1)]
+    [InlineData("interstitial", 1,       "",            "",                   1)]
+    [InlineData("image",        1,       "",            "",                   1)]
+    [InlineData("image",        0,       "",            "",                   1)]
+    [InlineData("image",        0,       "b",           "",                   1)]
+    [InlineData("reward",       1,       "b",           "b.showReward",       0)]
+    [InlineData("interstitial", 1,       "b",           "b.showInterstitial", 0)]
+    [InlineData("image",        1,       "b",           "b.showImage",        0)]
 #pragma warning restore format
-    public void A_per_call_show_reaches_the_strategy_which_reports_nothing_ready_and_the_flag_holds_only_while_an_ad_can_be_up(
-        string kind, string ready, string shownBy, int errors)
+    public void A_per_call_show_asks_each_network_once_and_the_flag_holds_only_while_an_ad_can_be_up(
+        string kind, int weights, string ready, string shownBy, int errors)
     {
-        StartAds(AdConstant.AdLoadType.PercentEach, FakeNetworkAdapter.Record("a", imageId: ""), FakeNetworkAdapter.Record("b"));
+        StartAds(AdConstant.AdLoadType.PercentEach, FakeNetworkAdapter.Record("a", weights, imageId: ""), FakeNetworkAdapter.Record("b", weights));
         var b = FakeNetworkAdapter.made[1];
         b.rewardReady = b.interstitialReady = b.imageReady = ready == "b";
         b.script = new[] { "next", "show", "next", "dismiss" };
+        // The start's preloads have asked and drawn already: only the show's own calls and events count.
+        FakeNetworkAdapter.made.ForEach(f => f.calls.Clear());
+        int errorsBefore = events.Count(e => e == "InitializePercentEachAdError");
         bool Flag() => kind == "reward" ? manager.isShowReward : manager.isShowInterstitial;
         var seen = new List<string>();
         var listener = new AdShowListener
@@ -153,13 +158,15 @@ public class AdManagerTests : AdFixture
         if (kind == "reward") manager.ShowRewardBasedVideoWithKey(listener, "OpenGift");
         else if (kind == "image") manager.ShowImageInterstitialWithKey(listener, "PassLevel");
         else manager.ShowInterstitialWithKey(listener, "PassLevel");
-        if (ready == "") Assert.False(Flag());
+        if (shownBy == "") Assert.False(Flag());
         host.Step(10);
 
-        Assert.Equal(shownBy, string.Join(" ", FakeNetworkAdapter.made.SelectMany(f => f.calls).Where(c => c.Contains(".show") && !c.Contains("Banner"))));
-        Assert.Equal(errors, events.Count(e => e == "InitializePercentEachAdError"));
-        // The image readiness of this strategy is a draw among all networks, so only the ad on screen tells.
-        Assert.Equal(ready == "b" ? "show:True dismiss:True" : "", string.Join(" ", seen));
+        var calls = FakeNetworkAdapter.made.SelectMany(f => f.calls).ToList();
+        Assert.Equal(shownBy, string.Join(" ", calls.Where(c => c.Contains(".show") && !c.Contains("Banner"))));
+        Assert.Equal(errors, events.Count(e => e == "InitializePercentEachAdError") - errorsBefore);
+        string query = kind == "reward" ? "canReward" : kind == "image" ? "canImage" : "canInterstitial";
+        Assert.Equal(new[] { "a." + query, "b." + query }, calls.Where(c => c.Contains(".can")));
+        Assert.Equal(shownBy != "" ? "show:True dismiss:True" : "", string.Join(" ", seen));
         Assert.False(manager.isShowReward || manager.isShowInterstitial);
     }
 
@@ -170,10 +177,12 @@ public class AdManagerTests : AdFixture
         var network = FakeNetworkAdapter.made[0];
         var cashSide = new TableRedpacketListener();
 
+        network.calls.Clear();
         cashSide.onRedPacketCloseCount();
         Assert.False(manager.isShowInterstitial);
         Assert.Equal(new[] { "Interstitial_RequestShow", "InitializePercentEachAdError" },
             events.Where(e => e is "Interstitial_RequestShow" or "InitializePercentEachAdError"));
+        Assert.Equal(new[] { "a.canInterstitial" }, network.calls);
 
         network.interstitialReady = true;
         cashSide.onRedPacketCloseCount();

@@ -20,7 +20,7 @@ namespace BrelkGames.ad
             isShowReward = true;
             Guarded("reward show hook", () => rewardShowAction?.Invoke());
             Track("RewardVideo_ReqeustShow");
-            Show(a => a.canShowRewardAd(), a => a.showRewardVideo(wrapped, position), () => isShowReward = false);
+            Show(a => a.TryShowRewardVideo(wrapped, position), () => isShowReward = false);
             Count("RewardShowCount");
 
             void RewardClosed(AdInfo? adInfo)
@@ -43,14 +43,14 @@ namespace BrelkGames.ad
 
         public void ShowInterstitialWithKey(AdShowListener? listener, string position) =>
             ShowInterstitialKind(listener, "Interstitial_RequestShow", "InterstitialShowCount",
-                a => a.canShowInterstitialAd(), (a, l) => a.showInterstitialAd(l, position));
+                (a, l) => a.TryShowInterstitialAd(l, position));
 
         public void ShowImageInterstitialWithKey(AdShowListener? listener, string position) =>
             ShowInterstitialKind(listener, "ImageInterstitial_RequestShow", "ImageInterstitialShowCount",
-                a => a.canShowImageInterstitialAd(), (a, l) => a.showImageInterstitialAd(l, position));
+                (a, l) => a.TryShowImageInterstitialAd(l, position));
 
         private void ShowInterstitialKind(AdShowListener? listener, string eventName, string countKey,
-            Func<IAdAdapter, bool> ready, Action<IAdAdapter, AdShowListener> show)
+            Func<IAdStrategy, AdShowListener, bool> show)
         {
             if (gameConfig != null && gameConfig.shouldPreloadAdBeforeShow())
             {
@@ -63,7 +63,7 @@ namespace BrelkGames.ad
             isShowInterstitial = true;
             Guarded("interstitial show hook", () => interstitialShowAction?.Invoke());
             Track(eventName);
-            Show(ready, a => show(a, wrapped), () => isShowInterstitial = false);
+            Show(a => show(a, wrapped), () => isShowInterstitial = false);
             Count(countKey);
 
             void Closed(bool withCloseHook)
@@ -77,7 +77,7 @@ namespace BrelkGames.ad
         /// <summary>
         /// A listener of the manager's own for one show: each callback goes to the caller's delegate first
         /// (its failure logged), then the manager's step; an ad on screen sets the show flag again first, as a
-        /// readiness answer drawn by chance may have cleared it. The caller's object is left as it was.
+        /// later request that found nothing ready may have cleared it. The caller's object is left as it was.
         /// </summary>
         private static AdShowListener Wrap(AdShowListener caller, Action shown, Action<AdInfo?> closed, Action dismissed, Action failed) => new()
         {
@@ -105,21 +105,15 @@ namespace BrelkGames.ad
             },
         };
 
-        /// <summary>Hands the show to the strategy, which picks the network that serves it (and reports a
-        /// request it cannot serve). When no ad was ready, or the show failed, no callback will come, so the
-        /// show flag is cleared at once.</summary>
-        private void Show(Func<IAdAdapter, bool> ready, Action<IAdAdapter> show, Action clearFlag)
+        /// <summary>Hands the show to the strategy, which asks the networks once, picks the one that serves it
+        /// (and reports a request it cannot serve). When no network was handed the show, or the show failed, no
+        /// callback will come, so the show flag is cleared at once.</summary>
+        private void Show(Func<IAdStrategy, bool> show, Action clearFlag)
         {
-            IAdAdapter? strategy = adAdapterInstance;
+            IAdStrategy? strategy = adAdapterInstance;
             bool handed = false;
-            bool wasReady = strategy != null && Ask(ready);
-            if (strategy != null)
-                Guarded("ad show", () =>
-                {
-                    show(strategy);
-                    handed = true;
-                });
-            if (!handed || !wasReady) clearFlag();
+            if (strategy != null) Guarded("ad show", () => handed = show(strategy));
+            if (!handed) clearFlag();
         }
 
         private bool PreloadsAfterClose => gameConfig != null && gameConfig.shouldPreloadAdAfterClose();

@@ -16,7 +16,7 @@ namespace BrelkGames.ad
     {
         public const string SAVE_CONFIG_NAME = AdConfigText.SavedKey;
 
-        private IAdAdapter? adAdapterInstance;
+        private IAdStrategy? adAdapterInstance;
         private IGameConfig? gameConfig;
         private bool needShowBanner;
         public bool isShowBanner;

@@ -3,7 +3,7 @@ using BrelkGames.Config;
 namespace BrelkGames.ad
 {
     /// <summary>Uses every configured network: a request goes to the first suitable one, a preload to all.</summary>
-    public class CompositeAdAdapter : IAdAdapter, IAdapterFactory
+    public class CompositeAdAdapter : IAdStrategy, IAdapterFactory
     {
         private readonly List<IAdAdapter> _adAdapters = new();
 
@@ -20,7 +20,7 @@ namespace BrelkGames.ad
             return adConfigs;
         }
 
-        public IAdAdapter GetAdapter() => this;
+        public IAdStrategy GetAdapter() => this;
 
         public IAdAdapter? GetAdAdapter(string adID) => _adAdapters.FirstOrDefault(a => a.getConfig()?.adID == adID);
 
@@ -56,14 +56,32 @@ namespace BrelkGames.ad
         public void showBannerAd(int width, int height, bool showAtTop, AdShowListener? listener) =>
             With(c => c.enableBanner).FirstOrDefault()?.showBannerAd(width, height, showAtTop, listener);
 
-        public void showRewardVideo(AdShowListener listener, string position) =>
-            With(c => c.enableReward).FirstOrDefault(a => a.canShowRewardAd())?.showRewardVideo(listener, position);
+        public void showRewardVideo(AdShowListener listener, string position) => TryShowRewardVideo(listener, position);
 
-        public void showInterstitialAd(AdShowListener listener, string position) =>
-            With(c => c.enableInterstitial).FirstOrDefault(a => a.canShowInterstitialAd())?.showInterstitialAd(listener, position);
+        public void showInterstitialAd(AdShowListener listener, string position) => TryShowInterstitialAd(listener, position);
 
-        public void showImageInterstitialAd(AdShowListener listener, string position) =>
-            With(NetworkAdapters.HasImageId).FirstOrDefault(a => a.canShowImageInterstitialAd())?.showImageInterstitialAd(listener, position);
+        public void showImageInterstitialAd(AdShowListener listener, string position) => TryShowImageInterstitialAd(listener, position);
+
+        public bool TryShowRewardVideo(AdShowListener listener, string position)
+        {
+            IAdAdapter? network = With(c => c.enableReward).FirstOrDefault(a => a.canShowRewardAd());
+            network?.showRewardVideo(listener, position);
+            return network != null;
+        }
+
+        public bool TryShowInterstitialAd(AdShowListener listener, string position)
+        {
+            IAdAdapter? network = With(c => c.enableInterstitial).FirstOrDefault(a => a.canShowInterstitialAd());
+            network?.showInterstitialAd(listener, position);
+            return network != null;
+        }
+
+        public bool TryShowImageInterstitialAd(AdShowListener listener, string position)
+        {
+            IAdAdapter? network = With(NetworkAdapters.HasImageId).FirstOrDefault(a => a.canShowImageInterstitialAd());
+            network?.showImageInterstitialAd(listener, position);
+            return network != null;
+        }
 
         public void showNative(float x, float y, float width, float height, string position) =>
             With(c => c.enableNative).FirstOrDefault()?.showNative(x, y, width, height, position);

@@ -5,7 +5,7 @@ using BrelkGames.Utils;
 namespace BrelkGames.ad
 {
     /// <summary>Draws one network by weight when the ads start and uses only that one for the run.</summary>
-    public class PercentAdAdapter : IAdAdapter, IAdapterFactory
+    public class PercentAdAdapter : IAdStrategy, IAdapterFactory
     {
         private AdConfig? currAdConfig;
         private IAdAdapter? currAdapter;
@@ -33,7 +33,7 @@ namespace BrelkGames.ad
             return new[] { config };
         }
 
-        public IAdAdapter GetAdapter() => this;
+        public IAdStrategy GetAdapter() => this;
 
         /// <summary>The chosen network when its own record passes <paramref name="flag"/>.</summary>
         private IAdAdapter? When(Func<AdConfig, bool> flag) =>
@@ -55,19 +55,31 @@ namespace BrelkGames.ad
         public void showBannerAd(int width, int height, bool showAtTop, AdShowListener? listener) =>
             When(c => c.enableBanner)?.showBannerAd(width, height, showAtTop, listener);
 
-        public void showRewardVideo(AdShowListener listener, string position)
+        public void showRewardVideo(AdShowListener listener, string position) => TryShowRewardVideo(listener, position);
+
+        public void showInterstitialAd(AdShowListener listener, string position) => TryShowInterstitialAd(listener, position);
+
+        public void showImageInterstitialAd(AdShowListener listener, string position) => TryShowImageInterstitialAd(listener, position);
+
+        public bool TryShowRewardVideo(AdShowListener listener, string position)
         {
-            if (canShowRewardAd()) currAdapter!.showRewardVideo(listener, position);
+            if (!canShowRewardAd()) return false;
+            currAdapter!.showRewardVideo(listener, position);
+            return true;
         }
 
-        public void showInterstitialAd(AdShowListener listener, string position)
+        public bool TryShowInterstitialAd(AdShowListener listener, string position)
         {
-            if (canShowInterstitialAd()) currAdapter!.showInterstitialAd(listener, position);
+            if (!canShowInterstitialAd()) return false;
+            currAdapter!.showInterstitialAd(listener, position);
+            return true;
         }
 
-        public void showImageInterstitialAd(AdShowListener listener, string position)
+        public bool TryShowImageInterstitialAd(AdShowListener listener, string position)
         {
-            if (canShowImageInterstitialAd()) currAdapter!.showImageInterstitialAd(listener, position);
+            if (!canShowImageInterstitialAd()) return false;
+            currAdapter!.showImageInterstitialAd(listener, position);
+            return true;
         }
 
         public void showNative(float x, float y, float width, float height, string position) =>

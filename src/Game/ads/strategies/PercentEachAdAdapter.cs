@@ -5,7 +5,7 @@ using BrelkGames.Utils;
 namespace BrelkGames.ad
 {
     /// <summary>Draws anew by weight among the suitable networks on every request.</summary>
-    public class PercentEachAdAdapter : IAdAdapter, IAdapterFactory
+    public class PercentEachAdAdapter : IAdStrategy, IAdapterFactory
     {
         private readonly List<int> weights = new();
         private readonly List<IAdAdapter> _adAdapters = new();
@@ -24,7 +24,7 @@ namespace BrelkGames.ad
             return adConfigs;
         }
 
-        public IAdAdapter GetAdapter() => this;
+        public IAdStrategy GetAdapter() => this;
 
         /// <summary>One candidate drawn by weight, or null (with the error event) when none can be.</summary>
         private IAdAdapter? Draw(string tag, List<IAdAdapter> candidates)
@@ -80,16 +80,32 @@ namespace BrelkGames.ad
         public void showBannerAd(int width, int height, bool showAtTop, AdShowListener? listener) =>
             Draw(nameof(showBannerAd), Where(a => Flag(a, c => c.enableBanner)))?.showBannerAd(width, height, showAtTop, listener);
 
-        public void showRewardVideo(AdShowListener listener, string position) =>
-            Draw(nameof(showRewardVideo), Where(a => a.canShowRewardAd()))?.showRewardVideo(listener, position);
+        public void showRewardVideo(AdShowListener listener, string position) => TryShowRewardVideo(listener, position);
 
-        public void showInterstitialAd(AdShowListener listener, string position) =>
-            Draw(nameof(showInterstitialAd), Where(a => a.canShowInterstitialAd()))?.showInterstitialAd(listener, position);
+        public void showInterstitialAd(AdShowListener listener, string position) => TryShowInterstitialAd(listener, position);
 
-        public void showImageInterstitialAd(AdShowListener listener, string position)
+        public void showImageInterstitialAd(AdShowListener listener, string position) => TryShowImageInterstitialAd(listener, position);
+
+        public bool TryShowRewardVideo(AdShowListener listener, string position)
+        {
+            IAdAdapter? drawn = Draw(nameof(showRewardVideo), Where(a => a.canShowRewardAd()));
+            drawn?.showRewardVideo(listener, position);
+            return drawn != null;
+        }
+
+        public bool TryShowInterstitialAd(AdShowListener listener, string position)
+        {
+            IAdAdapter? drawn = Draw(nameof(showInterstitialAd), Where(a => a.canShowInterstitialAd()));
+            drawn?.showInterstitialAd(listener, position);
+            return drawn != null;
+        }
+
+        public bool TryShowImageInterstitialAd(AdShowListener listener, string position)
         {
             IAdAdapter? drawn = Draw(nameof(showImageInterstitialAd), Where(a => a.canShowImageInterstitialAd()));
-            if (drawn != null && NetworkAdapters.HasImageId(drawn.getConfig())) drawn.showImageInterstitialAd(listener, position);
+            if (drawn == null || !NetworkAdapters.HasImageId(drawn.getConfig())) return false;
+            drawn.showImageInterstitialAd(listener, position);
+            return true;
         }
 
         public void showNative(float x, float y, float width, float height, string position) =>
