@@ -123,7 +123,7 @@ internal static class TextLegibility
     }
 
     /// <summary>What a mesh batch draws at a point (tint times texel), or null when it draws nothing there.</summary>
-    private static Color? Cover(Vector2 p, in DrawBatch batch, ReadOnlySpan<DrawVertex> vertices, Rect bound)
+    internal static Color? Cover(Vector2 p, in DrawBatch batch, ReadOnlySpan<DrawVertex> vertices, Rect bound)
     {
         if (batch.kind != DrawKind.Mesh || batch.texture == null || !bound.Contains(p)) return null;
         if (batch.clipped && !batch.clip.Contains(p)) return null;
@@ -166,7 +166,7 @@ internal static class TextLegibility
         return new Color(layer.r * a + under.r * (1 - a), layer.g * a + under.g * (1 - a), layer.b * a + under.b * (1 - a), 1);
     }
 
-    private static Rect MeshBounds(in DrawBatch b, ReadOnlySpan<DrawVertex> vertices)
+    internal static Rect MeshBounds(in DrawBatch b, ReadOnlySpan<DrawVertex> vertices)
     {
         if (b.kind != DrawKind.Mesh || b.count == 0) return default;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;

@@ -61,7 +61,7 @@ public class PayStripTests : EngineFixture
         Assert.Same(source, Red1AbroadPayImg.Instance);
         var shown = source.GetNeedShowImgList();
         Assert.Equal(5, shown.Count);
-        Assert.Equal(780 + PayStripTemplate.IconWidth, move.maxMoveDistance);
+        Assert.Equal(780 - 2 * PayStripTemplate.FrameCorner + PayStripTemplate.IconWidth, move.maxMoveDistance);
         Assert.Same(move.transform, move.transformList[0]);
         for (int j = 0; j < move.iconList.Count; j++)
         {

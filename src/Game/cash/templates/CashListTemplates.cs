@@ -32,7 +32,7 @@ public static class CashListTemplates
         ctrl.icon = icon;
         ctrl.cashList = Column(body);
         ctrl.cashItem = MoneyRow(ctrl.cashList);
-        PayStripTemplate.Build(body, new Vector2(0, -585), 780, 110);
+        PayStripTemplate.Build(body, new Vector2(0, -572), 780, 110);
         Setup(ctrl);
         return root.gameObject;
     }

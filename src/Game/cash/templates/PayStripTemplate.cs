@@ -3,7 +3,8 @@ using brelk.uiframework;
 using Engine.UI;
 
 /// <summary>The pay-icon strip: the icon source's template with its neutral payment tiles, and the strip itself,
-/// a masked window over a belt one icon wider than the window, so an icon enters and leaves unseen.</summary>
+/// a frame with a masked window inside it over a belt one icon wider than the window, so an icon enters and leaves
+/// unseen.</summary>
 public static class PayStripTemplate
 {
     public const float IconWidth = 264, IconGap = 16;
@@ -36,19 +37,25 @@ public static class PayStripTemplate
         return root;
     }
 
+    /// <summary>How far the icons stay inside the frame's edges: its rounded ends lie within the corner slice of
+    /// "PanelInner", and its outline is this thick along the long sides.</summary>
+    public const float FrameCorner = 34, FrameOutline = 10;
+
     /// <summary>A strip <paramref name="width"/> wide at <paramref name="position"/> of <paramref name="parent"/>.</summary>
     public static Red1IconMove Build(Transform parent, Vector2 position, float width, float height = 100)
     {
-        var window = UIBuild.Rect("PayStrip", parent, position, new Vector2(width, height));
-        UIBuild.AddImage(window, "PanelInner", Color.white).raycastTarget = false;
+        var frame = UIBuild.Rect("PayStrip", parent, position, new Vector2(width, height));
+        UIBuild.AddImage(frame, "PanelInner", Color.white).raycastTarget = false;
+        // The icons are clipped to the frame's inside, so none paints over its rounded ends or its outline.
+        var window = UIBuild.Rect("Clip", frame, Vector2.zero, new Vector2(width - 2 * FrameCorner, height - 2 * FrameOutline));
         window.gameObject.AddComponent<RectMask2D>();
 
         // The belt starts one icon left of the window, so an icon at 0 is hidden and one past the end is too.
-        float belt = width + IconWidth;
+        float belt = window.sizeDelta.x + IconWidth;
         var strip = UIBuild.Rect("Icons", window);
         strip.anchorMin = strip.anchorMax = new Vector2(0, 0.5f);
         strip.pivot = new Vector2(0, 0.5f);
-        strip.sizeDelta = new Vector2(belt, height);
+        strip.sizeDelta = new Vector2(belt, window.sizeDelta.y);
         strip.anchoredPosition = new Vector2(-IconWidth, 0);
         int count = Math.Max(1, (int)(belt / (IconWidth + IconGap)));
         for (int i = 0; i < count; i++)
@@ -56,7 +63,7 @@ public static class PayStripTemplate
             var icon = UIBuild.Rect("Icon" + i, strip);
             icon.anchorMin = icon.anchorMax = new Vector2(0, 0.5f);
             icon.pivot = new Vector2(0, 0.5f);
-            icon.sizeDelta = new Vector2(IconWidth, height - 16);
+            icon.sizeDelta = new Vector2(IconWidth, window.sizeDelta.y);
             icon.anchoredPosition = new Vector2(i * belt / count, 0);
             UIBuild.AddImage(icon, null, Color.white).raycastTarget = false;
         }
