@@ -53,7 +53,7 @@ public class CashOutRowLayoutTests
         var row0 = rows[0];
         var hint = row0.GetComponentsInChildren<Text>(true).Single(t => t.name == "TipsText");
         var captions = row0.GetComponentsInChildren<Button>(true).Select(b => (b, b.GetComponentInChildren<Text>(true)!)).ToList();
-        var keys = new Dictionary<string, string> { ["CashBtn"] = "abroadListCash", ["DetailBtn"] = "abroadListDetail", ["TipsBtn"] = "abroadListPaid" };
+        var keys = new Dictionary<string, string> { ["CashBtn"] = "abroadListCash", ["DetailBtn"] = "abroadListDetail", ["TipsBtn"] = "abroadListCash" };
         foreach (var table in AllLanguages())
         {
             foreach (var key in new[] { CoinCashItem.OpenHintKey, CoinCashItem.FailedHintKey, "abroad59" })

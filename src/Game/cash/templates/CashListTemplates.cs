@@ -146,7 +146,8 @@ public static class CashListTemplates
         item.amountText = Amount(row);
         item.costText = Cost(row);
         Buttons(row, out item.cashBtn, out item.detailBtn);
-        item.tipsBtn = UIBuild.AddButton("TipsBtn", row, ButtonAt, ButtonSize, "ButtonGrey", CashTexts.Get("abroadListPaid"), 36);
+        // A paid option's cash-out, greyed: the hint above it already says it is paid.
+        item.tipsBtn = UIBuild.AddButton("TipsBtn", row, ButtonAt, ButtonSize, "ButtonGrey", CashTexts.Get("abroadListCash"), 40);
         item.tipsBtn.gameObject.SetActive(false);
         item.hand = HandMark(row);
         item.hand.gameObject.SetActive(false);
