@@ -81,6 +81,39 @@ public class CashStartTests : CashManagerFixture
         Assert.False(manager.loginInFlight);
     }
 
+    // how long the server stays down from the first login, the waits between the attempts it saw, whether one lands
+    [Theory]
+    [InlineData(10f, new[] { 1f, 2f, 4f, 8f }, true)]
+    [InlineData(45f, new[] { 1f, 2f, 4f, 8f, 16f }, false)]
+    public void A_login_that_finds_the_server_down_is_sent_again_after_growing_waits(float downFor, float[] waits, bool lands)
+    {
+        ScriptStart();
+        server.GoesDownAt(LoginPath);
+        manager.loadConfig(Config(), listener);
+
+        // The game time of each login as the server saw it; the server comes back downFor seconds after the first.
+        var arrivals = new System.Collections.Generic.List<float>();
+        while (arrivals.Count == 0 || Time.time < arrivals[0] + 60f)
+        {
+            if (arrivals.Count > 0 && Time.time >= arrivals[0] + downFor) server.down = false;
+            host.Step();
+            HostWaits.AwaitReplies();
+            while (arrivals.Count < Received(Login)) arrivals.Add(Time.time);
+            if (manager.gcLogin != null) break;
+        }
+
+        var seen = arrivals.Zip(arrivals.Skip(1), (a, b) => b - a).ToArray();
+        Assert.Equal(waits.Length + 1, arrivals.Count);
+        Assert.All(waits.Zip(seen), w => Assert.InRange(w.Second, w.First, w.First + 0.1f));
+        Assert.Equal(lands, manager.gcLogin != null);
+        Assert.Equal(lands ? 4 : 6, manager.errorCount);
+        if (!lands)
+        {
+            Assert.Contains(logs.Lines, l => l == "Abroad2Manager: the login failed 6 times; no login in this run");
+            Assert.False(manager.loginInFlight);
+        }
+    }
+
     [Fact]
     public void A_failed_country_request_is_sent_again_and_the_login_follows()
     {

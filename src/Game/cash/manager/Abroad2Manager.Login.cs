@@ -2,7 +2,8 @@ using System.Globalization;
 using brelk;
 using brelk.uiframework;
 
-/// <summary>The login: sent after the countries, resent after a failure up to a limit, its first reply handled once.</summary>
+/// <summary>The login: sent after the countries, resent after a failure up to a limit with growing waits, its first reply
+/// handled once.</summary>
 public partial class Abroad2Manager
 {
     public const string RewardAdCountKey = CashAdGate.CountKey;
@@ -57,10 +58,20 @@ public partial class Abroad2Manager
             .AddNoReplyAction(failLogin);
     }
 
-    /// <summary>A failed login (network, a tip, an empty, unreadable or unusable reply) is sent again while the failures stay within the limit.</summary>
+    private TimedCall? loginResend;
+
+    /// <summary>A failed login (network, a tip, an empty, unreadable or unusable reply) is sent again while the failures
+    /// stay within the limit, each resend after a longer wait of game time; after the last one the run stays logged out.</summary>
     public void failLogin()
     {
-        if (loginState.Failed(LoginResendLimit)) sendLogin();
+        if (loginState.taken) return;
+        if (!loginState.Failed(LoginResendLimit))
+        {
+            Log.Error("Abroad2Manager: the login failed " + loginState.errorCount + " times; no login in this run");
+            return;
+        }
+        loginResend ??= new TimedCall(sendLogin);
+        if (!loginResend.isRunning) StartTimedCall(loginResend, new WaitForSeconds(CashLoginState.ResendWait(loginState.errorCount)));
     }
 
     /// <summary>The first usable login reply of the run. The whole reply is read and checked first: one that cannot be

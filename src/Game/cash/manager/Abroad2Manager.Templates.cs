@@ -36,16 +36,23 @@ public partial class Abroad2Manager
     /// <summary>Takes the pages the reply carries (<see cref="CashPages.Take"/>).</summary>
     private void setModelData(GCInitModel model) => pages.Take(model);
 
-    // A failed country request is sent again, as often as a failed login, so the run can still log in.
+    // A failed country request is sent again as a failed login is, after the same waits, so the run can still log in.
     private void SendCountryRequest() =>
         new CGInitModel((int)modelType.CountryModel, 0).SendBMessage(RequestTimeout)
             .AddBMessageEvent(ReceiveInitModelMsg)
             .AddErrorAction(FailCountry);
 
+    private TimedCall? countryResend;
+
     private void FailCountry()
     {
-        if (pages.CountryFailed(LoginResendLimit, out int failures)) SendCountryRequest();
-        else Log.Error("Abroad2Manager: the country request failed " + failures + " times; no login in this run");
+        if (!pages.CountryFailed(LoginResendLimit, out int failures))
+        {
+            Log.Error("Abroad2Manager: the country request failed " + failures + " times; no login in this run");
+            return;
+        }
+        countryResend ??= new TimedCall(SendCountryRequest);
+        if (!countryResend.isRunning) StartTimedCall(countryResend, new WaitForSeconds(CashLoginState.ResendWait(failures)));
     }
 
     public void ReceiveInitModelMsg(GCBase reply)

@@ -6,6 +6,9 @@ using brelk;
 /// </summary>
 public sealed class CashLoginState
 {
+    /// <summary>The wait before the first resend; each further one waits twice the one before.</summary>
+    public const float FirstResendWaitSeconds = 1f;
+
     /// <summary>The first usable login reply of the run; its balances are the live ones.</summary>
     public GCLogin? gcLogin;
     /// <summary>Failed login attempts of the run; never reset.</summary>
@@ -46,6 +49,10 @@ public sealed class CashLoginState
         errorCount++;
         return errorCount <= limit;
     }
+
+    /// <summary>Seconds of game time before the resend that follows failure number <paramref name="failures"/>
+    /// (1, 2, 4, 8, 16 s for the first five), so a short outage does not use up every attempt at once.</summary>
+    public static float ResendWait(int failures) => FirstResendWaitSeconds * (1 << Math.Clamp(failures - 1, 0, 16));
 
     /// <summary>Takes the run's login: nothing is in flight and no other login goes out.</summary>
     public void Take(GCLogin login)

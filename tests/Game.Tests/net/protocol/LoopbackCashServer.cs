@@ -52,6 +52,19 @@ public sealed class LoopbackCashServer : IDisposable
         lock (_holding) return _holding.Contains(rawTarget);
     }
 
+    /// <summary>While set, the server is down: every request is recorded (it reached the machine) and answered 503.</summary>
+    public volatile bool down;
+
+    private volatile string? downFrom;
+
+    /// <summary>The server goes down (<see cref="down"/>) when the first request on <paramref name="path"/> arrives,
+    /// which is answered so too; the test brings it back by clearing <see cref="down"/>.</summary>
+    public LoopbackCashServer GoesDownAt(string path)
+    {
+        downFrom = path;
+        return this;
+    }
+
     /// <summary>Sets the replies for requests with <paramref name="path"/> (the request's path as the game writes it).</summary>
     public LoopbackCashServer Script(string path, params CashReply[] replies)
     {
@@ -106,7 +119,12 @@ public sealed class LoopbackCashServer : IDisposable
             lock (_received) _received.Add(new Received(context.Request.HttpMethod, rawTarget, headers, body.ToArray()));
 
             string path = PathOf(rawTarget);
-            var reply = Next(path) ?? CashReply.Status(404);
+            if (downFrom != null && downFrom == path)
+            {
+                downFrom = null;
+                down = true;
+            }
+            var reply = down ? CashReply.Status(503) : Next(path) ?? CashReply.Status(404);
             if (reply.heldUntil != null || reply.neverAnswers)
             {
                 lock (_holding) _holding.Add(rawTarget);
