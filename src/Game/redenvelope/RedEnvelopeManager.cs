@@ -250,6 +250,21 @@ namespace brelk
 
         public bool isConnectServer() => playerId != 0;
 
+        /// <summary>The tip of a request refused before the login: the main table's key (overseas), the home form's text.</summary>
+        public const string NoLoginTipKey = "abroadNoLogin";
+        public const string NoLoginHomeTip = "尚未连接到服务器,请稍后再试";
+
+        /// <summary>Before this run's login no request that names the player goes out: the server would take it for the
+        /// stored player or for user 0, and its balances would reach a module that has not logged in. A refused request
+        /// logs a line and shows a tip; its error action runs as after a failure.</summary>
+        public bool Admits(CGBase request)
+        {
+            if (!request.needsLogin || isLoginSuccess) return true;
+            Log.Warning("RedEnvelopeManager: no login in this run, " + request.GetType().Name + " is not sent");
+            ShowTip(isAbroad ? Key(NoLoginTipKey) : NoLoginHomeTip);
+            return false;
+        }
+
         // ---- replies and channel ----
 
         public static Type? GetClassByName(string name) => ReplyTypes.Find(name);

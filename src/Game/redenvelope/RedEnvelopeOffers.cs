@@ -184,7 +184,8 @@ namespace brelk
             cashInFlight = request;
             void Ended() { if (cashInFlight == request) cashInFlight = null; }
             request.SendMessage(5000).AddMessageEvent(reply => { Ended(); OnCash(reply); }).AddErrorAction(Ended).AddNoReplyAction(Ended);
-            lastRequestRedTime = WallClock.UtcNow;
+            // A request refused before the login went nowhere: it must not pass for one the server left unanswered.
+            if (!request.refused) lastRequestRedTime = WallClock.UtcNow;
         }
 
         private void OnCash(GCBase message)

@@ -167,13 +167,19 @@ public class StartAndLoginTests : RedEnvelopeFixture
     [Fact]
     public void Requests_before_the_login_ask_for_it_and_a_login_in_flight_is_not_sent_twice()
     {
-        server.Script("login/v2", CashReply.Fixture("brelk.GCLogin").HeldUntilAnswered("look/ad/v2"));
+        server.Script("login/v2", CashReply.Fixture("brelk.GCLogin").HeldUntilAnswered("release"));
         server.Script("look/ad/v2", CashReply.Fixture("brelk.GCLookAd"));
         manager.Init(Config(), listener);
+        StepUntil(() => Received("login/v2") == 1);
         clock.Advance(TimeSpan.FromSeconds(10));
         manager.CheckRedPacket();
+        host.Step(5);
+
+        server.Release("release");
         StepUntil(() => manager.isLoginSuccess);
         Assert.Equal(1, Received("login/v2"));
+        // The check itself waited for no login: it was refused.
+        Assert.Equal(0, Received("look/ad/v2"));
     }
 
     [Theory]

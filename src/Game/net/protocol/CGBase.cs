@@ -21,6 +21,9 @@ namespace brelk
         /// needs first. Every other request names a player and waits for the channel owner's login.</summary>
         public virtual bool needsLogin => true;
 
+        /// <summary>The channel's owner refused to send this request (it was not posted).</summary>
+        public bool refused { get; private set; }
+
         /// <summary>The transfer of the last send.</summary>
         internal WebRequest? transport;
 
@@ -76,12 +79,7 @@ namespace brelk
         {
             var channel = MessageChannel.B;
             userID = UserId;
-            if (!channel.owner.Admits(this))
-            {
-                // The sender sets its error action right after sending: it runs in a later frame, as after a failure.
-                MainThread.Post(InvokeErrorAction);
-                return this;
-            }
+            if (Refused(channel)) return this;
             channel.owner.DebugLog("向服务器发送" + path);
             Post(channel, timeout);
             return this;
@@ -94,9 +92,20 @@ namespace brelk
             userID = UserId;
             if (channel.loginFirst && !channel.owner.isConnectServer() && path != MessageChannel.LoginPath)
                 channel.owner.SendLoginMsg();
+            if (Refused(channel)) return this;
             channel.owner.DebugLog("向服务器发送" + path);
             Post(channel, timeout);
             return this;
+        }
+
+        /// <summary>True when the channel's owner does not let this request go; its error action then runs in a later
+        /// frame, as after a failure (the sender sets it right after sending).</summary>
+        private bool Refused(MessageChannel channel)
+        {
+            if (channel.owner.Admits(this)) return false;
+            refused = true;
+            MainThread.Post(InvokeErrorAction);
+            return true;
         }
 
         private void Post(MessageChannel channel, int timeout)

@@ -65,6 +65,9 @@ public sealed class LoopbackCashServer : IDisposable
         return this;
     }
 
+    /// <summary>Lets the replies held until <paramref name="path"/> was answered go, as if it had been.</summary>
+    public void Release(string path) => AnsweredSignal(path).TrySetResult();
+
     /// <summary>Sets the replies for requests with <paramref name="path"/> (the request's path as the game writes it).</summary>
     public LoopbackCashServer Script(string path, params CashReply[] replies)
     {
