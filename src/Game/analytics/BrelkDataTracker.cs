@@ -70,8 +70,10 @@ public class BrelkDataTracker : SingletonComponent<BrelkDataTracker>, DataTracke
 
     private EventBatchFile? batch;
     private bool loginInFlight;
+    /// <summary>Logins in a row that failed or whose reply held no key table; each doubles the wait before the next.</summary>
     private int loginFailures;
     private double loginRetryAt;
+    private double loginSentAt;
     private bool refusalLogged;
 
     static BrelkDataTracker() => StaticState.Register(nameof(BrelkDataTracker), ResetRun);
@@ -334,12 +336,12 @@ public class BrelkDataTracker : SingletonComponent<BrelkDataTracker>, DataTracke
         trackBatchTrack(false);
     }
 
-    /// <summary>Sets the next timed flush; logs in first when asked and not logged in; once logged in, posts
-    /// the batch file unless a batch is in flight.</summary>
+    /// <summary>Sets the next timed flush; logs in first when asked while not logged in or without a key table;
+    /// once logged in, posts the batch file unless a batch is in flight.</summary>
     public void trackBatchTrack(bool isReLogin)
     {
         timeNextSendSync = Time.timeAsDouble + intervalTime;
-        if (!loginSuccess && isReLogin) login();
+        if (isReLogin && (!loginSuccess || dynamicEventKeys == null)) login();
         if (!loginSuccess || batch == null || batch.inFlight || !CanPost()) return;
         BatchTrackData[]? lines;
         try
@@ -375,7 +377,7 @@ public class BrelkDataTracker : SingletonComponent<BrelkDataTracker>, DataTracke
     // ---- login ----
 
     /// <summary>Logs the device in, with a remote configuration that switches the tracker on; one login at a
-    /// time, and after a failure not before its back-off has passed.</summary>
+    /// time, and after a failure or a reply without a key table not before its back-off has passed.</summary>
     public void login()
     {
         IGameConfig? config = GameConfigHelper._Instance;
@@ -401,6 +403,7 @@ public class BrelkDataTracker : SingletonComponent<BrelkDataTracker>, DataTracke
         };
         Log.Info("BrelkDataTracker: login");
         loginInFlight = true;
+        loginSentAt = Time.timeAsDouble;
         StartRoutine(Post(LoginPath, Json.Serialize(data), LoginReply, LoginFailed));
     }
 
@@ -428,22 +431,35 @@ public class BrelkDataTracker : SingletonComponent<BrelkDataTracker>, DataTracke
             return;
         }
         loginInFlight = false;
-        loginFailures = 0;
-        loginRetryAt = 0;
         loginSuccess = true;
         Apply(reply, "login reply");
         WriteConfigFile(reply);
         Log.Info("BrelkDataTracker: loginHandler === " + body);
+        // Without a key table the due flushes log in again, the waits counted from this login's flush, so the
+        // first one goes at the next due flush and later ones further apart.
+        if (dynamicEventKeys == null) BackOff(loginSentAt, "the login reply holds no key table");
+        else
+        {
+            loginFailures = 0;
+            loginRetryAt = 0;
+        }
     }
 
     private void LoginFailed()
     {
         loginInFlight = false;
+        BackOff(Time.timeAsDouble, "login failed");
+        ApplyStoredConfig();
+    }
+
+    /// <summary>The next login not before <paramref name="from"/> plus a wait doubling from the flush interval with
+    /// each such login in a row, at most <see cref="MaxLoginBackoff"/> seconds.</summary>
+    private void BackOff(double from, string why)
+    {
         loginFailures++;
         double wait = Math.Min(MaxLoginBackoff, Math.Max(1, intervalTime) * Math.Pow(2, Math.Min(loginFailures - 1, 20)));
-        loginRetryAt = Time.timeAsDouble + wait;
-        Log.Warning("BrelkDataTracker: login failed; the next login waits " + wait.ToString(CultureInfo.InvariantCulture) + " s");
-        ApplyStoredConfig();
+        loginRetryAt = from + wait;
+        Log.Warning("BrelkDataTracker: " + why + "; the next login waits " + wait.ToString(CultureInfo.InvariantCulture) + " s");
     }
 
     // ---- batches ----

@@ -128,9 +128,46 @@ public class BrelkDataTrackerWireTests : TrackerFixture
     }
 
     [Fact]
+    public void Without_key_rows_the_due_flushes_log_in_again_further_apart_until_a_reply_brings_them()
+    {
+        const string keyless = "{\"intervalTime\": 30, \"poolSize\": 30, \"loginRetryCount\": 0}";
+        Peer().Then(Login, new Reply(200, keyless), new Reply(200, keyless)).Default(Login, 200, LoginOk).Default(Batch, 200);
+        Start();
+        Track("levelWin");
+        Run(30.5f);
+        Assert.Single(peer!.To(Login));
+        Assert.True(BrelkDataTracker.loginSuccess);
+        Assert.Null(BrelkDataTracker.dynamicEventKeys);
+        Assert.Contains(logs.Lines, l => l == "BrelkDataTracker: the login reply holds no key table; the next login waits 30 s");
+
+        // The next due flush logs in again and still sends the batch, the names as recorded.
+        Track("levelWin");
+        Run(30f);
+        Assert.Equal(2, peer.To(Login).Count);
+        Assert.Equal(new[] { "BrelkDataTracker:Init", "levelWin", "levelWin" }, Names(Assert.Single(peer.To(Batch))));
+
+        // The wait has doubled: the flush at 90 s only sends, the one at 120 s logs in and gets the key rows.
+        Track("levelWin");
+        Run(30f);
+        Assert.Equal((2, 2), (peer.To(Login).Count, peer.To(Batch).Count));
+        Run(30f);
+        Assert.Equal(3, peer.To(Login).Count);
+        Track("levelWin");
+        Assert.Equal("7", Lines().Last().eventName);
+
+        // With a key table no flush logs in again; the batches go on.
+        for (int minute = 0; minute < 5; minute++)
+        {
+            Track("levelStart");
+            Run(60f);
+        }
+        Assert.Equal((3, 7), (peer.To(Login).Count, peer.To(Batch).Count));
+    }
+
+    [Fact]
     public void Interval_and_pool_of_zero_keep_the_current_values()
     {
-        StartLoggedIn("{\"intervalTime\": 0, \"poolSize\": -3, \"data\": null}");
+        StartLoggedIn("{\"intervalTime\": 0, \"poolSize\": -3, \"data\": []}");
         Assert.Equal((30, 30), (BrelkDataTracker.intervalTime, BrelkDataTracker.poolSize));
         Assert.Contains(logs.Lines, l => l == "BrelkDataTracker: login reply intervalTime 0 ignored; it stays 30");
         Assert.Contains(logs.Lines, l => l == "BrelkDataTracker: login reply poolSize -3 ignored; it stays 30");
