@@ -36,7 +36,7 @@ public static class Program
         }
         if (options.show is not null && (view = ReviewViews.Find(options.show)) is null)
         {
-            Console.Error.WriteLine($"TileMatch: there is no view '{options.show}'; the views are: {string.Join(", ", ReviewViews.names)}");
+            Console.Error.WriteLine($"TileMatch: --show {options.show}: there is no such view; the views are: {string.Join(", ", ReviewViews.names)}");
             return 2;
         }
         if (options.dataDir is not null)
@@ -65,6 +65,29 @@ public static class Program
             Console.Error.WriteLine($"TileMatch: there is no level {wanted}: --level takes a level from 1 to {last}");
             return RemoveScratchFolder(reviewFolder, 2);
         }
+        // The editor writes its levels into the data folder; the built-in resources hold none.
+        if (options.tempLevel is int editorLevel && EditorLevelFiles.FilePath(editorLevel) is var levelFile && !RegularFile.Exists(levelFile))
+        {
+            Console.Error.WriteLine(File.Exists(levelFile) || Directory.Exists(levelFile)
+                ? $"TileMatch: --temp-level {editorLevel}: {levelFile} is not a regular file"
+                : $"TileMatch: --temp-level {editorLevel}: there is no editor level {editorLevel} at {levelFile}");
+            return RemoveScratchFolder(reviewFolder, 2);
+        }
+        IInputSource? script = null;
+        if (options.scriptPath is not null)
+        {
+            try { script = ScriptedInput.Parse(File.ReadAllText(options.scriptPath)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Console.Error.WriteLine($"TileMatch: --script {options.scriptPath} cannot be used: {e.Message}");
+                return RemoveScratchFolder(reviewFolder, 2);
+            }
+        }
+        if (options.screenshotPath is not null && ScreenshotProblem(options.screenshotPath) is { } unwritable)
+        {
+            Console.Error.WriteLine($"TileMatch: --screenshot {options.screenshotPath} cannot be written: {unwritable}");
+            return RemoveScratchFolder(reviewFolder, 2);
+        }
         if (Display.Problem() is { } missing)
         {
             Console.Error.WriteLine(
@@ -73,16 +96,6 @@ public static class Program
         }
         // A review view's folder is thrown away at exit: only the game's own starts keep a profile.
         if (reviewFolder is null) StartupJit.Start(global::Engine.App.persistentDataPath);
-        IInputSource? script = null;
-        if (options.scriptPath is not null)
-        {
-            try { script = ScriptedInput.Parse(File.ReadAllText(options.scriptPath)); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
-            {
-                Console.Error.WriteLine($"TileMatch: cannot use the script {options.scriptPath}: {e.Message}");
-                return RemoveScratchFolder(reviewFolder, 2);
-            }
-        }
 
         var host = new RaylibHost(new RaylibHostOptions
         {
@@ -142,6 +155,20 @@ public static class Program
         {
             RemoveScratchFolder(reviewFolder, 0);
         }
+    }
+
+    /// <summary>Why a screenshot cannot be written to <paramref name="path"/> (a folder stands there, or a file where
+    /// its folder would be made), or null.</summary>
+    private static string? ScreenshotProblem(string path)
+    {
+        string full = Path.GetFullPath(path);
+        if (Directory.Exists(full)) return "it is a folder";
+        for (string? dir = Path.GetDirectoryName(full); dir is not null; dir = Path.GetDirectoryName(dir))
+        {
+            if (Directory.Exists(dir)) return null;
+            if (File.Exists(dir)) return $"{dir} is a file, not a folder";
+        }
+        return null;
     }
 
     /// <summary>Removes a review view's or the cash demo's scratch data folder (null: none); gives back the exit code.</summary>

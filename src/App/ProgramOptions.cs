@@ -57,8 +57,10 @@ internal sealed class ProgramOptions
         "                     folder local-servers beside the usual one unless --data-dir is given\n" +
         "  --seed S           seed the random numbers so that a run repeats\n" +
         "  --editor           open the level editor\n" +
-        "  --temp-level N     play the editor's level N from the data folder's TempLevel\n" +
-        "  --check-png FILE   exit 0 when FILE is a PNG that is not one flat colour, else 1 (no window)";
+        "  --temp-level N     play the editor's level N, TempLevel/levelN.json in the data folder (one that is\n" +
+        "                     not there exits with code 2)\n" +
+        "  --check-png FILE   exit 0 when the PNG FILE shows something, 1 when it is blank (one or a handful of\n" +
+        "                     colours), 2 when it is no readable image (no window)";
 
     /// <summary>Reads "WxH" with both sides whole numbers from 1 to 16384.</summary>
     private static bool TryParseSize(string? text, out int w, out int h)
@@ -79,16 +81,19 @@ internal sealed class ProgramOptions
         for (int i = 0; i < args.Length; i++)
         {
             string flag = args[i];
+            // The flag's value; null when it is missing (the last word, or another flag follows) or blank.
             string? Value()
             {
-                if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
-                return null;
+                if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                string value = args[++i];
+                return string.IsNullOrWhiteSpace(value) ? null : value;
             }
             switch (flag)
             {
                 case "--screenshot":
                     o.screenshotPath = Value();
-                    if (o.screenshotPath is null) error = "--screenshot needs a file name";
+                    if (o.screenshotPath is null || !o.screenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        error = "--screenshot needs a file name ending in .png";
                     break;
                 case "--frames":
                     string? n = Value();

@@ -8,12 +8,14 @@ namespace Engine.Backends;
 /// whose most common colour covers nearly all of it (a cleared screen with a stray pixel or two).</summary>
 public static class PngCheck
 {
+    /// <summary>0 when the picture shows something, 1 when it is blank, 2 when there is no picture to judge.</summary>
     public static int Run(string path)
     {
-        if (!File.Exists(path)) { Console.Error.WriteLine($"TileMatch: {path} does not exist"); return 1; }
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!File.Exists(path)) { Console.Error.WriteLine($"TileMatch: --check-png {path}: there is no such file"); return 2; }
+        // A file it cannot read is told in one line of its own, not in the library's.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         Image image = RL.LoadImage(path);
-        if (image.Width == 0 || image.Height == 0) { Console.Error.WriteLine($"TileMatch: {path} is not a readable image"); return 1; }
+        if (image.Width == 0 || image.Height == 0) { Console.Error.WriteLine($"TileMatch: --check-png {path} is not a readable image"); return 2; }
         try
         {
             var seen = new Dictionary<int, int>();

@@ -1,0 +1,105 @@
+using Xunit;
+
+/// <summary>
+/// Every flag that takes a value refuses an empty, a missing or a malformed one with one line naming the flag and
+/// exit code 2, before a window opens: the program runs without a display, so a start that got past its flags would
+/// end with the no-display code instead.
+/// </summary>
+public class FlagValueTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "flag-value-" + Guid.NewGuid().ToString("N"));
+    private string data => Path.Combine(folder, "data");
+
+    public FlagValueTests()
+    {
+        Directory.CreateDirectory(Path.Combine(data, "TempLevel", "level5.json"));
+        File.WriteAllText(Path.Combine(folder, "blocker"), "a file, not a folder");
+        Directory.CreateDirectory(Path.Combine(folder, "shot.png"));
+        File.WriteAllText(Path.Combine(folder, "bad-script.txt"), "1 jump 3 4\n");
+        File.WriteAllText(Path.Combine(folder, "script.txt"), "30 click 270 480\n");
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+    }
+
+    public static TheoryData<string[], string> Refused => new()
+    {
+        // the flag and its value ("{folder}" the test's folder), the error line
+        { new[] { "--screenshot", "" }, "--screenshot needs a file name ending in .png" },
+        { new[] { "--screenshot" }, "--screenshot needs a file name ending in .png" },
+        { new[] { "--screenshot", "--frames", "5" }, "--screenshot needs a file name ending in .png" },
+        { new[] { "--screenshot", "shot.bmp" }, "--screenshot needs a file name ending in .png" },
+        { new[] { "--screenshot", "{folder}/shot.png" }, "--screenshot {folder}/shot.png cannot be written: it is a folder" },
+        { new[] { "--screenshot", "{folder}/blocker/a/shot.png" }, "--screenshot {folder}/blocker/a/shot.png cannot be written: {folder}/blocker is a file, not a folder" },
+        { new[] { "--frames", "" }, "--frames needs a whole number of 1 or more" },
+        { new[] { "--frames" }, "--frames needs a whole number of 1 or more" },
+        { new[] { "--frames", "0" }, "--frames needs a whole number of 1 or more" },
+        { new[] { "--frames", "ten" }, "--frames needs a whole number of 1 or more" },
+        { new[] { "--window", "" }, "--window needs a size such as 1280x720 (each side 1 to 16384)" },
+        { new[] { "--window" }, "--window needs a size such as 1280x720 (each side 1 to 16384)" },
+        { new[] { "--window", "wide" }, "--window needs a size such as 1280x720 (each side 1 to 16384)" },
+        { new[] { "--data-dir", "" }, "--data-dir needs a folder" },
+        { new[] { "--data-dir", "  " }, "--data-dir needs a folder" },
+        { new[] { "--data-dir" }, "--data-dir needs a folder" },
+        { new[] { "--data-dir", "{folder}/blocker" }, "--data-dir {folder}/blocker cannot hold the game's data: {folder}/blocker is a file, not a folder" },
+        { new[] { "--script", "" }, "--script needs a file name" },
+        { new[] { "--script" }, "--script needs a file name" },
+        { new[] { "--script", "{folder}/none.txt" }, "--script {folder}/none.txt cannot be used: Could not find file '{folder}/none.txt'." },
+        { new[] { "--script", "{folder}/bad-script.txt" }, "--script {folder}/bad-script.txt cannot be used: input script line 1: unknown command 'jump' (1 jump 3 4)" },
+        { new[] { "--show", "" }, "--show needs a view name (--show list names them)" },
+        { new[] { "--show" }, "--show needs a view name (--show list names them)" },
+        { new[] { "--show", "nosuch" }, "--show nosuch: there is no such view; the views are: " },
+        { new[] { "--level", "" }, "--level needs a whole number of 1 or more" },
+        { new[] { "--level" }, "--level needs a whole number of 1 or more" },
+        { new[] { "--level", "0" }, "--level needs a whole number of 1 or more" },
+        { new[] { "--seed", "" }, "--seed needs a whole number" },
+        { new[] { "--seed" }, "--seed needs a whole number" },
+        { new[] { "--seed", "1.5" }, "--seed needs a whole number" },
+        { new[] { "--temp-level", "" }, "--temp-level needs a whole number of 0 or more" },
+        { new[] { "--temp-level" }, "--temp-level needs a whole number of 0 or more" },
+        { new[] { "--temp-level", "-1" }, "--temp-level needs a whole number of 0 or more" },
+        { new[] { "--temp-level", "3" }, "--temp-level 3: there is no editor level 3 at {folder}/data/TempLevel/level3.json" },
+        { new[] { "--temp-level", "5" }, "--temp-level 5: {folder}/data/TempLevel/level5.json is not a regular file" },
+        { new[] { "--check-png", "" }, "--check-png needs a file name" },
+        { new[] { "--check-png" }, "--check-png needs a file name" },
+        { new[] { "--check-png", "{folder}/none.png" }, "--check-png {folder}/none.png: there is no such file" },
+        { new[] { "--check-png", "{folder}/blocker" }, "--check-png {folder}/blocker is not a readable image" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void A_bad_value_is_refused_with_one_line_naming_the_flag_before_a_window_opens(string[] flag, string line)
+    {
+        var args = new[] { "--data-dir", data }.Concat(flag.Select(Here));
+
+        var run = ProgramProcess.Run(args);
+
+        Assert.Equal(ProgramProcess.BadStart, run.exitCode);
+        Assert.Empty(run.output);
+        Assert.StartsWith("TileMatch: " + Here(line), run.errorLines[0]);
+        // A flag the parser refuses is followed by the usage; one that fails its check stands alone.
+        string rest = run.errors[(run.errors.IndexOf('\n') + 1)..];
+        Assert.True(rest.Length == 0 || rest == App.ProgramOptions.Usage + Environment.NewLine, "more than the error line and the usage: " + rest);
+    }
+
+    [Fact]
+    public void Good_values_of_every_flag_get_the_start_as_far_as_the_window()
+    {
+        string level = Path.Combine(data, "TempLevel", "level2.json");
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "content", "Resources", "NewLevel", "level1.json"), level);
+
+        var run = ProgramProcess.Run(new[]
+        {
+            "--data-dir", data, "--screenshot", Here("{folder}/new/shot.png"), "--frames", "5", "--window", "300x500",
+            "--script", Here("{folder}/script.txt"), "--seed", "3", "--temp-level", "2",
+        });
+
+        Assert.Equal(ProgramProcess.NoDisplay, run.exitCode);
+        Assert.Single(run.errorLines, line => line.StartsWith("TileMatch: no display: ", StringComparison.Ordinal));
+        Assert.DoesNotContain(run.errorLines, line => line.Contains("--", StringComparison.Ordinal));
+    }
+
+    private string Here(string text) => text.Replace("{folder}", folder);
+}
