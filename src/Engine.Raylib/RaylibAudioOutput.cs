@@ -1,5 +1,6 @@
 using Engine.Audio;
 using RL = Raylib_cs.Raylib;
+using TraceLogLevel = Raylib_cs.TraceLogLevel;
 using Sound = Raylib_cs.Sound;
 
 namespace Engine.Backends;
@@ -18,14 +19,15 @@ internal sealed class RaylibAudioOutput : IAudioOutput
     DeviceState state;
 
     /// <summary>Opens the device on the first sound, so runs that play none never open it; a device that does
-    /// not open leaves every sound silent, with one log line.</summary>
+    /// not open leaves every sound silent, with one line in place of the libraries' own.</summary>
     bool EnsureOpen()
     {
         if (state == DeviceState.Closed)
         {
-            RL.InitAudioDevice();
+            RaylibTraceLog.Hushed(() => AlsaErrors.Dropped(RL.InitAudioDevice));
             state = RL.IsAudioDeviceReady() ? DeviceState.Open : DeviceState.Failed;
-            if (state == DeviceState.Failed) Log.Warning("Audio: no sound device could be opened; sounds play silently");
+            if (state == DeviceState.Failed)
+                RaylibTraceLog.Write(TraceLogLevel.Warning, "AUDIO: no sound device could be opened; the game runs without sound");
         }
         return state == DeviceState.Open;
     }

@@ -46,6 +46,7 @@ public sealed class RaylibHost
     public int Run(Action<EngineLoop> boot)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTraceLog.Install();
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         // The game's start (its composition, start-up hooks and first scene) needs no window: it runs on a thread of
         // its own while the window opens, at the size asked for, and the frames begin when both are done. Textures,

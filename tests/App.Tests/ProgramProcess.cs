@@ -3,7 +3,7 @@ using System.Diagnostics;
 /// <summary>
 /// The built program started as a player starts it, in a process of its own: its exit code and what it wrote.
 /// It runs without a display, so a start that its flags and folders let through ends with the no-display code
-/// (<see cref="NoDisplay"/>) just before it would open the window.
+/// (<see cref="NoDisplay"/>) just before it would open the window; under a virtual screen it opens its window.
 /// </summary>
 internal sealed record ProgramProcess(int exitCode, string output, string errors)
 {
@@ -13,15 +13,32 @@ internal sealed record ProgramProcess(int exitCode, string output, string errors
     /// <summary>The lines of the error output, trimmed, empty ones left out.</summary>
     public string[] errorLines => errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
-    public static ProgramProcess Run(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    public static ProgramProcess Run(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null) =>
+        Start(DotnetHost, new[] { Path.Combine(AppContext.BaseDirectory, "TileMatch.dll") }.Concat(args), environment);
+
+    /// <summary>The program in a window of a virtual screen (xvfb-run), or null on a machine without one.</summary>
+    public static ProgramProcess? RunUnderVirtualScreen(IEnumerable<string> args)
     {
-        var start = new ProcessStartInfo(DotnetHost)
+        const string XvfbRun = "/usr/bin/xvfb-run";
+        if (!File.Exists(XvfbRun)) return null;
+        string[] command = new[] { "-a", "-s", "-screen 0 1280x1024x24", DotnetHost, Path.Combine(AppContext.BaseDirectory, "TileMatch.dll") }
+            .Concat(args).ToArray();
+        // xvfb-run -a can race another virtual screen starting at the same moment for a display number.
+        var run = Start(XvfbRun, command, null);
+        string said = run.output + run.errors;
+        return said.Contains("Failed to open display", StringComparison.Ordinal) || said.Contains("Xvfb failed to start", StringComparison.Ordinal)
+            ? Start(XvfbRun, command, null)
+            : run;
+    }
+
+    private static ProgramProcess Start(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment)
+    {
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TileMatch.dll"));
         foreach (string arg in args) start.ArgumentList.Add(arg);
         foreach (string name in new[] { "DISPLAY", "WAYLAND_DISPLAY", "TILEMATCH_DATA_DIR", "XDG_DATA_HOME" }) start.Environment.Remove(name);
         if (environment != null)
