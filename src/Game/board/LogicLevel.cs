@@ -13,14 +13,18 @@ public partial class LogicLevel : Behaviour
     public TimeBar? timeBar;
     /// <summary>The running level's record; null when its file could not be read.</summary>
     public LevelData? levelData;
+    /// <summary>The level whose file the last level start could not read; null when it was read.</summary>
+    public int? levelNotRead;
     /// <summary>Cells emptied since the last shift pass, in queue order.</summary>
     public List<Vec2> list_pos_need_update = new();
 
     /// <summary>Starts level <paramref name="n"/>: score 0, the board playing, the level file read and the
     /// clock started (with the snapshot's remaining time when a game is resumed). A file that cannot be
-    /// read is logged and leaves no level record, no clock and the level number unchanged.</summary>
+    /// read is logged and leaves no level record, no clock and the level number unchanged; it is kept in
+    /// <see cref="levelNotRead"/>.</summary>
     public void setLevel(int n)
     {
+        levelNotRead = null;
         score = 0;
         setScore(0);
         scoreBarLevelStart(n);
@@ -34,6 +38,7 @@ public partial class LogicLevel : Behaviour
         catch (LevelReadException e)
         {
             Log.Error(e.Message);
+            levelNotRead = n;
             return;
         }
         if (timeBar is not null)

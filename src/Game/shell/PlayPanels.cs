@@ -2,19 +2,27 @@ using Engine.UI;
 
 /// <summary>The shell's panels of the play scene, placed and bound to its board: the transition, the win banner and
 /// particles, the result and fail panels, the top bar with the settings and the purchase window, the purchase window
-/// behind the item buttons, the notice dialog and the play scene's buttons. The board reaches them as its
+/// behind the item buttons, the notice dialog (also the notice of a level that cannot be played, whose confirm button
+/// leads back to the menu) and the play scene's buttons. The board reaches them as its
 /// <see cref="IPlayPanels"/>.</summary>
 public sealed class PlayPanels : IPlayPanels
 {
     public readonly ResultBar resultBar, failBar;
     /// <summary>The top panel that holds the purchase window.</summary>
     public readonly TopPanel topPanel;
+    private readonly LocalTipsManager? notice;
+    private readonly PlayOffUI playOff;
 
-    private PlayPanels(ResultBar resultBar, ResultBar failBar, TopPanel topPanel)
+    /// <summary>The notice of a level whose file is missing or damaged; {0} is the level.</summary>
+    public const string LevelNotReadText = "Level {0} cannot be played: its level file is missing or damaged.\nNo heart was used.";
+
+    private PlayPanels(ResultBar resultBar, ResultBar failBar, TopPanel topPanel, LocalTipsManager? notice, PlayOffUI playOff)
     {
         this.resultBar = resultBar;
         this.failBar = failBar;
         this.topPanel = topPanel;
+        this.notice = notice;
+        this.playOff = playOff;
     }
 
     /// <summary>The panels placed on <paramref name="map"/>; null on a board without them.</summary>
@@ -52,7 +60,7 @@ public sealed class PlayPanels : IPlayPanels
         top._settingPanel!.map = map;
 
         instantiate(TransitionTemplate.Path).GetComponent<LoadSence>()!.isGame = true;
-        var panels = new PlayPanels(win, fail, top);
+        var panels = new PlayPanels(win, fail, top, map.tipsDialog, playOff);
         map.panels = panels;
         map.clockHold.Add(panels.buyWindowShown);
     }
@@ -85,6 +93,15 @@ public sealed class PlayPanels : IPlayPanels
     }
 
     public void OpenCurtain() => EngineObject.FindObjectOfType<LoadSence>()?.Open();
+
+    public void ShowLevelNotRead(int level)
+    {
+        string text = string.Format(System.Globalization.CultureInfo.InvariantCulture, LevelNotReadText, level);
+        if (notice != null)
+            notice.Show(text, null, 0f, playOff.BackToMainMenu);
+        else
+            playOff.BackToMainMenu();
+    }
 
     private static GameObject instantiate(string path) => EngineObject.Instantiate(Resources.Load<GameObject>(path)!);
 

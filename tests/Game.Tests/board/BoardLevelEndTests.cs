@@ -134,5 +134,6 @@ public class BoardLevelEndTests : IDisposable
 
         public void CloseCurtain(Action behind) => behind();
         public void OpenCurtain() { }
+        public void ShowLevelNotRead(int level) => calls.Add("level not read " + level);
     }
 }

@@ -133,5 +133,11 @@ public class LevelEndHandOverTests
             calls.Add("open curtain");
             inner.OpenCurtain();
         }
+
+        public void ShowLevelNotRead(int level)
+        {
+            calls.Add("level not read " + level);
+            inner.ShowLevelNotRead(level);
+        }
     }
 }

@@ -7,11 +7,13 @@ internal static class PlayBoard
     public static LevelData Lay(BoardFixture board, params string[] art)
     {
         var map = board.map;
-        // Let the board's own start run first: in the normal mode it finds no level file and deals nothing.
+        // Let the board's own start run first, as the tutorial board's: it reads no level file and deals nothing, and
+        // (unlike a level whose file cannot be read) leaves the board running.
         int mode = GameStatic.currentMode;
-        GameStatic.currentMode = Const.GAME_MODE_NORMAL;
+        map.isTutorial = true;
         map.enabled = true;
         board.host.Step();
+        map.isTutorial = false;
         GameStatic.currentMode = mode;
         map.prefap_tobbin = Template.Build(MokriTemplate.Path, MokriTemplate.build);
         int rows = art.Length, cols = art[0].Length;

@@ -1,6 +1,6 @@
 /// <summary>The panels of the play scene that the board hands over to: the result panel of a won level, the fail
-/// panel of a lost one, the purchase window (an item button without items, the extra-time offer) and the loading
-/// curtain the board deals again behind. The shell places them on the board (<see cref="Map.panels"/>) when the play
+/// panel of a lost one, the purchase window (an item button without items, the extra-time offer), the loading
+/// curtain the board deals again behind and the notice of a level that cannot be played. The shell places them on the board (<see cref="Map.panels"/>) when the play
 /// scene is built; a board without them deals again at once, opens no panel and loses where it would offer time.</summary>
 public interface IPlayPanels
 {
@@ -22,4 +22,8 @@ public interface IPlayPanels
 
     /// <summary>Opens the loading curtain again.</summary>
     void OpenCurtain();
+
+    /// <summary>Tells the player that <paramref name="level"/> cannot be played, its file being missing or damaged;
+    /// the notice's confirm button leads back to the menu.</summary>
+    void ShowLevelNotRead(int level);
 }

@@ -4,7 +4,7 @@ using Engine.UI;
 
 /// <summary>
 /// The notice dialog: a text, or an item picture with its name and count, and one confirm button. It
-/// grows in over a darkening mask and shrinks away on confirm.
+/// grows in over a darkening mask and shrinks away on confirm; a text notice may carry what the confirm does next.
 /// </summary>
 public class LocalTipsManager : Behaviour, ITipsManager
 {
@@ -20,6 +20,8 @@ public class LocalTipsManager : Behaviour, ITipsManager
     public Text? BtnText;
 
     private Routine? opening;
+    /// <summary>What the confirm button does after closing the notice now shown; null for nothing.</summary>
+    private Action? confirmed;
 
     /// <summary>True from a show (its delay included) until the dialog has shrunk away and its mask is gone.</summary>
     public bool isShown => opening != null || (mask != null && mask.gameObject.activeSelf);
@@ -27,13 +29,14 @@ public class LocalTipsManager : Behaviour, ITipsManager
     public override void Awake()
     {
         if (OkBtn == null) return;
-        OkBtn.onClick.AddListener(Close);
+        OkBtn.onClick.AddListener(Confirm);
         if (OkBtn.transform.childCount > 0) BtnText = OkBtn.transform.GetChild(0).GetComponent<Text>();
     }
 
     /// <summary>The reward dialog of an item kind, one piece.</summary>
     public void Show(int type, string? btnText = null, float delayTime = 0f)
     {
+        confirmed = null;
         btnText ??= ConfirmText();
         SetShown(InfoText, false);
         SetShown(InfoImage, true);
@@ -44,8 +47,12 @@ public class LocalTipsManager : Behaviour, ITipsManager
     }
 
     /// <summary>A text notice.</summary>
-    public void Show(string tip, string? btnText = null, float delayTime = 0f)
+    public void Show(string tip, string? btnText = null, float delayTime = 0f) => Show(tip, btnText, delayTime, null);
+
+    /// <summary>A text notice whose confirm button runs <paramref name="then"/> once it has closed the notice.</summary>
+    public void Show(string tip, string? btnText, float delayTime, Action? then)
     {
+        confirmed = then;
         btnText ??= ConfirmText();
         SetShown(InfoText, true);
         if (InfoText != null) InfoText.text = tip;
@@ -57,6 +64,7 @@ public class LocalTipsManager : Behaviour, ITipsManager
     /// <summary>The lucky-plate prize dialog, with its sound.</summary>
     public void Show(int luckPlateReward, Sprite? rewardSprite, int count, string? btnText = null, float delayTime = 0f)
     {
+        confirmed = null;
         btnText ??= ConfirmText();
         if (SoundSystem.ins != null) SoundSystem.ins.PlayLuckPlate();
         SetShown(InfoImage, true);
@@ -93,6 +101,15 @@ public class LocalTipsManager : Behaviour, ITipsManager
             w.localScale = Vector3.zero;
             Tweens.Float(0f, 1f, AnimTime, s => w.localScale = new Vector3(s, s, s)).SetEase(Ease.OutBack).SetTarget(this);
         }
+    }
+
+    /// <summary>The confirm button: closes the notice, then does what it was shown with.</summary>
+    private void Confirm()
+    {
+        var then = confirmed;
+        confirmed = null;
+        Close();
+        then?.Invoke();
     }
 
     /// <summary>Shrinks the dialog away; the mask goes once the dialog is gone.</summary>

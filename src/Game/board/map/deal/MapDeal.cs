@@ -28,12 +28,27 @@ public partial class Map : IDealBoard
         else
         {
             logicLevel.setLevel(GameStatic.currentLevel);
-            if (PlayDataManager.instance) PlayDataManager.instance.UseHeart();
+            // A level that cannot be played costs no heart.
+            if (!withoutLevel && PlayDataManager.instance) PlayDataManager.instance.UseHeart();
         }
         _randomMap();
-        if (continuesSavedGame)
+        if (withoutLevel)
+            levelNotRead();
+        else if (continuesSavedGame)
             _loadOldMap(GameStatic.mapData!);
         SoundSystem.ins?.playMusic();
+    }
+
+    /// <summary>The last level start could not read its file: the board is empty and stays still.</summary>
+    private bool withoutLevel => logicLevel?.levelNotRead is not null;
+
+    /// <summary>Nothing runs on a board whose level could not be read (no clock, no saves, no dead-lock test, so no
+    /// loss); the notice tells the player, and its confirm button leads back to the menu.</summary>
+    private void levelNotRead()
+    {
+        changeState(MapState.none);
+        checking_paire = true;
+        panels?.ShowLevelNotRead(logicLevel!.levelNotRead!.Value);
     }
 
     /// <summary>The deal is laid under a saved game that is being continued.</summary>

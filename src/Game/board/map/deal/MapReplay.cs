@@ -1,12 +1,15 @@
 /// <summary>Dealing the board again: trying the level again, the next level, the older revive.</summary>
 public partial class Map
 {
-    /// <summary>Clears every inner cell and its ice, drops the generators and deals again.</summary>
+    /// <summary>Clears every inner cell and its ice, drops the generators and deals again; a level that could not be
+    /// read leaves the board empty and still.</summary>
     public void _replay()
     {
         deal.Redeal();
         isGameOver = false;
         warmUp.Restart();
+        if (withoutLevel)
+            levelNotRead();
     }
 
     /// <summary>Closes the scene's loading curtain without a scene change and runs <paramref name="behind"/> behind it.</summary>

@@ -1,9 +1,12 @@
 /// <summary>The board's frame: a tap the UI did not take becomes a selection, the board clock and its saves,
-/// the auto ice, the wait after an ice dead-lock, and the pieces made ready for the first pair.</summary>
+/// the auto ice, the wait after an ice dead-lock, and the pieces made ready for the first pair. A board whose level
+/// could not be read does none of it.</summary>
 public partial class Map
 {
     public override void Update()
     {
+        if (withoutLevel)
+            return;
         if (!warmUp.done)
             warmUp.Next();
         if (Input.GetMouseButtonDown(0))
