@@ -50,6 +50,13 @@ internal sealed class ReviewViewRun : IDisposable
         while (!sdk.events.idle && watch.Elapsed < TimeSpan.FromSeconds(1)) Thread.Yield();
     }
 
+    /// <summary>The error lines logged but those the view logs on purpose.</summary>
+    public string[] UnexpectedErrors()
+    {
+        lock (log.errors)
+            return log.errors.Where(e => !show.view.expectedErrors.Any(x => e.StartsWith(x, StringComparison.Ordinal))).ToArray();
+    }
+
     /// <summary>The active buttons under the view's root, or of the whole scene when it shows the scene.</summary>
     public IEnumerable<Button> Buttons() =>
         show.root != null

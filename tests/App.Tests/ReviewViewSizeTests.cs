@@ -25,7 +25,7 @@ public class ReviewViewSizeTests
     public void Buttons_and_texts_fit_the_viewport_and_taps_land_where_they_show(string name, int width, int height)
     {
         using var run = new ReviewViewRun(name, width, height);
-        Assert.Equal(Array.Empty<string>(), run.log.errors.ToArray());
+        Assert.Equal(Array.Empty<string>(), run.UnexpectedErrors());
         var surface = new Rect(0, 0, Screen.width, Screen.height);
         Assert.True(Screen.width <= Screen.height, $"the surface is {Screen.width} x {Screen.height}, not portrait");
         var problems = new List<string>();

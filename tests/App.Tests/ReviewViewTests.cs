@@ -3,9 +3,9 @@ using Engine.Rendering;
 using Engine.UI;
 using Xunit;
 
-/// <summary>Every review view, booted headless as the program boots it: it opens, logs no error, every
-/// button of what it shows is on screen and is what a tap there hits, and every text it shows can be read at the
-/// smallest window (capitals 12 pixels high, a contrast of 3:1 with what is drawn behind it).</summary>
+/// <summary>Every review view, booted headless as the program boots it: it opens, logs no error but those it shows on
+/// purpose, every button of what it shows is on screen and is what a tap there hits, and every text it shows can be
+/// read at the smallest window (capitals 12 pixels high, a contrast of 3:1 with what is drawn behind it).</summary>
 public class ReviewViewTests
 {
     public static TheoryData<string> Names()
@@ -23,7 +23,8 @@ public class ReviewViewTests
         using var run = new ReviewViewRun(name);
         var show = run.show;
         Assert.Equal(show.view.scene, SceneManager.activeSceneName);
-        Assert.Equal(Array.Empty<string>(), run.log.errors.ToArray());
+        Assert.Equal(Array.Empty<string>(), run.UnexpectedErrors());
+        Assert.All(show.view.expectedErrors, line => Assert.Contains(run.log.errors, e => e.StartsWith(line, StringComparison.Ordinal)));
         var problems = new List<string>();
         int checkedButtons = 0;
         var scrollsShowingARow = new HashSet<ScrollRect>();

@@ -29,6 +29,9 @@ public sealed class ReviewView
     /// <summary>Opens the view in its running scene; sets <see cref="ReviewShow.root"/> to what it shows.
     /// Null: the scene itself is the view.</summary>
     public Func<ReviewShow, IEnumerator>? open { get; init; }
+
+    /// <summary>The starts of the error lines the view logs on purpose, for the fault it shows; none by default.</summary>
+    public IReadOnlyList<string> expectedErrors { get; init; } = Array.Empty<string>();
 }
 
 /// <summary>A view being shown: what it shows (null for the whole scene) and whether it is open.</summary>

@@ -52,6 +52,18 @@ public static class ShellReviewViews
             },
             open = show => OpenInPlay(show, _ => EngineObject.FindObjectOfType<LocalTipsManager>()?.gameObject, 0.9f),
         });
+        ReviewViews.Add(new ReviewView("level-not-read", GamePlayScene.Name,
+            "the notice of a level whose file cannot be read, over its empty board (an editor level with no file)")
+        {
+            prepare = () =>
+            {
+                GameStatic.inGame = true;
+                GameStatic.currentMode = Const.GAME_MODE_TEMPLEVEL;
+                GameStatic.currentLevel = PlayLevel;
+            },
+            open = show => OpenInPlay(show, _ => EngineObject.FindObjectOfType<LocalTipsManager>()?.gameObject, 0.4f),
+            expectedErrors = new[] { "Level file TempLevel/level" + PlayLevel + " not found" },
+        });
         Play("combo", "the combo counter over the board after a run of quick pairs", _ =>
         {
             var combo = EngineObject.FindObjectOfType<ComboController>();
