@@ -4,6 +4,8 @@ namespace Engine.TextRendering;
 /// Splits a text with <c>&lt;color=#RRGGBB&gt;</c>, <c>&lt;size=N&gt;</c>, <c>&lt;b&gt;</c> and <c>&lt;i&gt;</c> tags into
 /// plain text and styled runs. Tags nest; a closing tag ends the innermost open tag of its kind; other tags
 /// (anything shaped like <c>&lt;name...&gt;</c> or <c>&lt;/name&gt;</c>) are removed. A '&lt;' that does not start a tag stays text.
+/// Between <c>&lt;noparse&gt;</c> and <c>&lt;/noparse&gt;</c> (or the end) nothing is a tag: the characters are text in the
+/// style around them (see <see cref="RichText.Literal"/>).
 /// </summary>
 public sealed class RichTextParser
 {
@@ -11,6 +13,7 @@ public sealed class RichTextParser
     readonly List<Color> colors = new();
     readonly List<float> sizes = new();
     int boldDepth, italicDepth;
+    bool literal;
 
     public string Plain { get; private set; } = "";
     public List<TextRun> Runs { get; } = new();
@@ -20,6 +23,7 @@ public sealed class RichTextParser
     {
         plain.Clear(); Runs.Clear(); colors.Clear(); sizes.Clear();
         boldDepth = italicDepth = 0;
+        literal = false;
         source ??= "";
         if (!rich)
         {
@@ -33,7 +37,18 @@ public sealed class RichTextParser
         while (i < source.Length)
         {
             char ch = source[i];
-            if (ch == '<')
+            if (ch == '<' && literal)
+            {
+                // Only the end of the literal stretch is a tag inside it.
+                if (source.AsSpan(i).StartsWith(NoParseEnd, StringComparison.OrdinalIgnoreCase))
+                {
+                    literal = false;
+                    tagged = true;
+                    i += NoParseEnd.Length;
+                    continue;
+                }
+            }
+            else if (ch == '<')
             {
                 int close = source.IndexOf('>', i + 1);
                 if (close > i + 1 && TryTag(source.AsSpan(i + 1, close - i - 1), out var tag))
@@ -77,7 +92,9 @@ public sealed class RichTextParser
         else Runs.Add(run);
     }
 
-    enum TagKind { Other, Bold, Italic, Color, Size }
+    const string NoParseEnd = "</noparse>";
+
+    enum TagKind { Other, Bold, Italic, Color, Size, NoParse }
 
     /// <summary>A tag read from the text: its kind, whether it closes, and the value an opening colour or size
     /// tag carries (none when the value is bad: the tag is removed and changes nothing).</summary>
@@ -96,6 +113,7 @@ public sealed class RichTextParser
         var value = eq >= 0 ? Unquote(inner[(eq + 1)..].Trim()) : ReadOnlySpan<char>.Empty;
 
         if (Is(name, "b")) tag = new Tag(TagKind.Bold, closing, false, default, 0);
+        else if (Is(name, "noparse")) tag = new Tag(TagKind.NoParse, closing, false, default, 0);
         else if (Is(name, "i")) tag = new Tag(TagKind.Italic, closing, false, default, 0);
         else if (Is(name, "color"))
         {
@@ -134,6 +152,9 @@ public sealed class RichTextParser
             case TagKind.Size:
                 if (tag.closing) { if (sizes.Count > 0) sizes.RemoveAt(sizes.Count - 1); }
                 else if (tag.hasValue) sizes.Add(tag.size);
+                break;
+            case TagKind.NoParse:
+                if (!tag.closing) literal = true;
                 break;
         }
     }

@@ -16,6 +16,7 @@ public class Text : Graphic
     TextLayout layout = new();
     TextLayout scratch = new();
     bool parsed;
+    bool richText = true;
     int layoutKey;
     int fontVersion;
 
@@ -24,7 +25,6 @@ public class Text : Graphic
     public FontStyle fontStyle = FontStyle.Normal;
     public TextAnchor alignment = TextAnchor.UpperLeft;
     public float lineSpacing = 1;
-    public bool supportRichText = true;
     public HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
     public VerticalWrapMode verticalOverflow = VerticalWrapMode.Overflow;
     public bool resizeTextForBestFit;
@@ -50,6 +50,18 @@ public class Text : Graphic
             value ??= "";
             if (value == this.value) return;
             this.value = value;
+            parsed = false;
+        }
+    }
+
+    /// <summary>Whether tags in the text are applied; off, the text is drawn as the characters it is.</summary>
+    public bool supportRichText
+    {
+        get => richText;
+        set
+        {
+            if (value == richText) return;
+            richText = value;
             parsed = false;
         }
     }
@@ -84,7 +96,7 @@ public class Text : Graphic
     void Parse()
     {
         if (parsed) return;
-        parser.Parse(value, supportRichText);
+        parser.Parse(value, richText);
         activeFont.RequestCharacters(parser.Plain);
         parsed = true;
         layoutKey = 0;

@@ -22,12 +22,45 @@ public class RichTextTests
     [InlineData("<color=nonsense>x</color>", "x", "x")]
     [InlineData("<color=red>x</color><size=0>y</size>", "xy", "x #FF0000 | y")]
     [InlineData("</b>unbalanced<b>", "unbalanced", "unbalanced")]
+    [InlineData("<noparse><b>x</b></noparse>y", "<b>x</b>y", "<b>x</b>y")]
+    [InlineData("<color=#FF0000><noparse><size=3000>a</noparse></color>!", "<size=3000>a!", "<size=3000>a #FF0000 | !")]
+    [InlineData("<b><noparse></b>", "</b>", "</b> b")]
+    [InlineData("a</noparse>b", "ab", "ab")]
     public void TagsBecomeStyledRunsAndUnknownTagsAreStripped(string source, string plain, string runs)
     {
         var p = new RichTextParser();
         p.Parse(source);
         Assert.Equal(plain, p.Plain);
         Assert.Equal(runs, Describe(p));
+    }
+
+    public static TheoryData<string> ServerTexts => new()
+    {
+        "<size=3000>Bank transfer", "<color=#00000000>PayPal", "</color></size></b>x", "</noparse><b>x", "<noparse>",
+        "<NOPARSE>a</NoParse>", "a<b", "<<b>>", "<", "Bank transfer", "",
+    };
+
+    [Theory]
+    [MemberData(nameof(ServerTexts))]
+    public void ALiteralTextDrawsAsItsCharactersInsideTheMarkupAroundIt(string text)
+    {
+        var p = new RichTextParser();
+        p.Parse(RichText.Literal(text));
+        Assert.Equal(text, p.Plain);
+        Assert.All(p.Runs, r => Assert.False(r.hasColor || r.size > 0 || r.bold || r.italic));
+
+        // Wrapped in markup, it takes that markup's style and cannot end it or reach the text after it.
+        p.Parse("<color=#FF0000><size=20>" + RichText.Literal(text) + "</size></color>9.50");
+        Assert.Equal(text + "9.50", p.Plain);
+        Assert.Equal(text.Length == 0 ? "9.50" : text + " #FF0000 s20 | 9.50", Describe(p));
+    }
+
+    [Fact]
+    public void ALiteralTextWithoutTagsIsTheSameString()
+    {
+        const string text = "R$";
+        Assert.Same(text, RichText.Literal(text));
+        Assert.Equal("", RichText.Literal(null));
     }
 
     [Fact]

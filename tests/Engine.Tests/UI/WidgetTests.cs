@@ -200,6 +200,21 @@ public class WidgetTests : UITest
     }
 
     [Fact]
+    public void TurningRichTextOffDrawsTheTagsOfATextAlreadyLaidOut()
+    {
+        var canvas = MakeCanvas();
+        var label = UIFactory.CreateText("Label", canvas.transform, "<size=300>Bank</size>", 20, Color.black, size: new Vector2(400, 60));
+        Settle();
+        Assert.Equal(("Bank", 300f), (label.plainText, label.laidOut.glyphs[0].size));
+
+        label.supportRichText = false;
+        Settle();
+        Assert.Equal(("<size=300>Bank</size>", 20f), (label.plainText, label.laidOut.glyphs[0].size));
+        var copy = EngineObject.Instantiate(label.gameObject, canvas.transform).GetComponent<Engine.UI.Text>()!;
+        Assert.Equal("<size=300>Bank</size>", copy.plainText);
+    }
+
+    [Fact]
     public void CopiedButtonsCallTheirTemplatesListenersOnTheCopy()
     {
         var canvas = MakeCanvas();
