@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.TextRendering;
 
 namespace brelk
 {
@@ -109,9 +110,10 @@ namespace brelk
             RequestCashRecord();
         }
 
-        /// <summary>The first 8 characters of the order's uuid (all of a shorter one) followed by the player id.</summary>
+        /// <summary>The first 8 characters of the order's uuid (all of a shorter one) followed by the player id, as a
+        /// text draws it: the server's characters literal.</summary>
         public string OrderId(string uuid) =>
-            (uuid.Length >= 8 ? uuid.Substring(0, 8) : uuid) + m.playerId.ToString(CultureInfo.InvariantCulture);
+            RichText.Literal(uuid.Length >= 8 ? uuid.Substring(0, 8) : uuid) + m.playerId.ToString(CultureInfo.InvariantCulture);
 
         public void RequestCashRecord() => new CGCashRecord().SendMessage(5000).AddMessageEvent(OnCashRecord);
 

@@ -57,6 +57,8 @@ internal sealed class OverlayCanvas : Behaviour
         label.resizeTextForBestFit = true;
         label.resizeTextMinSize = 14;
         label.resizeTextMaxSize = 24;
+        // A phone's toasts and tips show their texts as they are; here too, markup in one is not applied.
+        label.supportRichText = false;
 
         bar.SetActive(false);
         return new Bar { root = bar, label = label };

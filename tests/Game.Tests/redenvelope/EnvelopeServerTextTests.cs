@@ -1,17 +1,23 @@
 using System.Linq;
 using System.Text.Json.Nodes;
 using brelk;
+using brelk.uiframework;
 using Engine.UI;
 using Xunit;
 
 /// <summary>
-/// Huge texts from the domestic server (each reply just under the 1 MB a reply may have): a refused withdrawal's tip,
-/// an accepted one's order id, the record's order id and a bare tip. Each is cut where its reply is read, with one
-/// warning naming the field and never the text; played on the overseas form by taps.
+/// Hostile texts from the domestic server, played on the overseas form by taps. Huge ones (each reply just under the
+/// 1 MB a reply may have: a refused withdrawal's tip, an accepted one's order id, the record's order id and a bare tip)
+/// are cut where their reply is read, with one warning naming the field and never the text. Markup in a tip or an
+/// order id (of a withdrawal, its record and a gold withdrawal) is drawn as the characters it is, inside the keyed
+/// texts around it.
 /// </summary>
 public class EnvelopeServerTextTests : RedEnvelopeFixture
 {
     private const string Login = "{\"id\":42,\"sumCash\":30,\"cashLimit\":30,\"hasRedPacket\":false}";
+    private const string MarkupTip = "<color=#00000000>余额不足";
+    /// <summary>An order id whose first 8 characters, the part shown, are markup.</summary>
+    private const string MarkupUuid = "<size=9>abcdefgh";
 
     private static string Long(string unit, int characters) => string.Concat(Enumerable.Repeat(unit, characters / unit.Length));
 
@@ -27,6 +33,17 @@ public class EnvelopeServerTextTests : RedEnvelopeFixture
 
     private Button ButtonAt(string path) => manager.RedEnvelope!.transform.Find(path)!.GetComponent<Button>()!;
 
+    /// <summary>Shows the module, taps withdraw, fills the form and taps submit.</summary>
+    private void FillAndSubmit()
+    {
+        manager.Show();
+        host.Step();
+        Tap(ButtonAt("withdraw"));
+        manager.nameInput!.text = "Ann Lee";
+        manager.acountInput!.text = "ann@example.com";
+        Tap(ButtonAt("fillInfo/submit"));
+    }
+
     [Fact]
     public void Huge_withdrawal_texts_and_tips_are_cut_where_they_are_read()
     {
@@ -39,13 +56,7 @@ public class EnvelopeServerTextTests : RedEnvelopeFixture
         StartLoggedIn(Config(abroad: true), Login);
         server.Script("cash/record/v2", Reply(new JsonObject { ["uuid"] = uuid, ["cashNum"] = 30, ["createTime"] = "1766040000000" }));
         server.Script("look/ad/v2", CashReply.Text("TIPS:" + tip));
-        manager.Show();
-        host.Step();
-
-        Tap(ButtonAt("withdraw"));
-        manager.nameInput!.text = "Ann Lee";
-        manager.acountInput!.text = "ann@example.com";
-        Tap(ButtonAt("fillInfo/submit"));
+        FillAndSubmit();
         StepUntil(() => !manager.withdrawal.isHaveSub && Tip() != null);
         Assert.Equal(tip.Substring(0, TipsManager.MaxLength), Tip());
 
@@ -70,5 +81,45 @@ public class EnvelopeServerTextTests : RedEnvelopeFixture
             "Reply brelk.GCLookAd: a tip of 300000 characters, cut to 500",
         }, logs.Lines.Where(l => l.Contains(" characters was read, cut to ") || l.Contains(": a tip of ")).OrderBy(l => l, System.StringComparer.Ordinal));
         Assert.DoesNotContain(logs.Lines, l => l.Contains("余额不足余额不足") || l.Contains("7777777") || l.Contains("ann@example.com"));
+    }
+
+    [Fact]
+    public void A_withdrawals_tip_order_id_and_record_draw_the_servers_markup_as_characters()
+    {
+        server.Script("cash/trigger/v2",
+            CashReply.Json("{\"isCash\":false,\"TIP\":\"" + MarkupTip + "\"}"),
+            CashReply.Json("{\"isCash\":true,\"surplusCash\":0,\"uuid\":\"" + MarkupUuid + "\",\"TIP\":\"\"}"));
+        StartLoggedIn(Config(abroad: true), Login);
+        server.Script("cash/record/v2", CashReply.Json("{\"uuid\":\"" + MarkupUuid + "\",\"cashNum\":30,\"createTime\":\"1766040000000\"}"));
+        FillAndSubmit();
+        var banner = TipsManager.Instance!;
+        StepUntil(() => !manager.withdrawal.isHaveSub && banner._tipIsPlaying && banner._tips!.alpha >= 1);
+        DrawnText.AssertDrawsAsCharacters(banner._tips!, MarkupTip);
+
+        Tap(ButtonAt("fillInfo/submit"));
+        StepUntil(() => manager.SubInfo!.activeSelf && manager.withdrawal.lastCashRecord != null);
+        host.StepSeconds(0.6f);
+        DrawnText.AssertDrawsAsCharacters(manager.idText!, "<size=9>42");
+
+        Tap(ButtonAt("SubInfo/ok"));
+        Tap(manager.cashRecordBtn);
+        DrawnText.AssertDrawsAsCharacters(manager.recordID!, RedEnvelopeManager.Format(RedEnvelopeManager.Key("dingdanhao"), "<size=9>42"));
+    }
+
+    [Fact]
+    public void A_gold_withdrawals_order_id_draws_the_servers_markup_as_characters()
+    {
+        server.Script("gold/cash", CashReply.Json("{\"result\":true,\"currentGold\":20,\"uuid\":\"<i>x</i>0b7d9f7e\"}"));
+        StartLoggedIn(login: Login);
+        GoldInfoWindow.GoldInfoCashType = GoldInfoCashType.One;
+        GameUIManager.GetInstance().OpenUI<GetCashWindow>();
+        host.Step(2);
+        var form = EngineObject.FindObjectOfType<GetCashWindowCtrl>()!;
+        form.nameInput!.text = "李明";
+        form.accountInput!.text = "a@b.cn";
+        Tap(form.submitBtn);
+        StepUntil(() => form.subInfoObj!.activeSelf);
+        host.StepSeconds(0.6f);
+        DrawnText.AssertDrawsAsCharacters(form.idText!, "<i>x</i>42");
     }
 }

@@ -42,6 +42,20 @@ public class ScreenOverlayTests
     }
 
     [Fact]
+    public void Markup_in_a_toast_or_tip_shows_as_its_characters()
+    {
+        var host = new HeadlessHost();
+        host.Boot();
+        var overlay = new ScreenOverlay();
+        overlay.ShowToast("<size=300>New version</size>");
+        overlay.ShowTip("<color=#00000000>Debug", 1);
+        host.Step();
+        Assert.Equal("<size=300>New version</size>", Shown("Toast")?.plainText);
+        Assert.Equal("<color=#00000000>Debug", Shown("Tip")?.plainText);
+        Assert.All(Shown("Toast")!.laidOut.glyphs, g => Assert.True(g.size <= 24));
+    }
+
+    [Fact]
     public void Calls_from_other_threads_show_on_the_main_thread()
     {
         var host = new HeadlessHost();

@@ -1,5 +1,6 @@
 using brelk;
 using brelk.uiframework;
+using Engine.TextRendering;
 using Engine.UI;
 
 /// <summary>Controller of the pay-type form.</summary>
@@ -120,15 +121,16 @@ public class Abroad2TrueCashOrderWindow : WindowBase
         bool[] shown = { pay.payeeName, pay.payeePhone, pay.payeePhone, pay.account, pay.account,
                          pay.payeeAccountType, pay.payeeBankBranch, pay.checkDigit, pay.payeeDocumentId };
         for (int i = 0; i < shown.Length; i++) ctrl.infos[i]?.SetActive(shown[i]);
-        if (ctrl.phoneCode != null) ctrl.phoneCode.text = pay.phoneAreaCode;
-        if (ctrl.phoneCode2 != null) ctrl.phoneCode2.text = pay.phoneAreaCode;
+        string areaCodeText = RichText.Literal(pay.phoneAreaCode);
+        if (ctrl.phoneCode != null) ctrl.phoneCode.text = areaCodeText;
+        if (ctrl.phoneCode2 != null) ctrl.phoneCode2.text = areaCodeText;
         bool areaCode = !pay.payeePhone && pay.phoneAreaCode != "+0";
         foreach (var code in new[] { ctrl.accountCode, ctrl.accountCode2 })
         {
             if (code == null) continue;
             code.SetActive(areaCode);
             var text = code.GetComponentInChildren<Text>();
-            if (text != null) text.text = pay.phoneAreaCode;
+            if (text != null) text.text = areaCodeText;
         }
     }
 

@@ -1,4 +1,5 @@
 using brelk;
+using Engine.TextRendering;
 using Engine.UI;
 
 /// <summary>One pay type of the pay-type form: its id, whether it can be chosen, the rows it asks for and its
@@ -37,8 +38,8 @@ public class ToggleItem : Behaviour
         checkDigit = pay.checkDigit == "1";
         payeeDocumentId = pay.payeeDocumentId == "1";
         phoneAreaCode = "+" + (pay.phoneAreaCode ?? "0");
-        // The tile shows the pay type's name; a page that gives none shows its code.
-        if (label != null) label.text = string.IsNullOrEmpty(pay.payPlatform) ? pay.payType ?? "" : pay.payPlatform;
+        // The tile shows the pay type's name, as the characters the server sent; a page that gives none shows its code.
+        if (label != null) label.text = RichText.Literal(string.IsNullOrEmpty(pay.payPlatform) ? pay.payType : pay.payPlatform);
         FitCaption();
         if (bg != null)
         {

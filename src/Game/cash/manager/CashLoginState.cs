@@ -1,4 +1,5 @@
 using brelk;
+using Engine.TextRendering;
 
 /// <summary>
 /// The run's cash login: at most one request in flight, a failed one counted and sent again while the failures stay
@@ -15,7 +16,8 @@ public sealed class CashLoginState
     public int errorCount;
     /// <summary>The entry window has been opened in this run.</summary>
     public bool isShowAutoWindow;
-    /// <summary>Currency symbol shown before money amounts.</summary>
+    /// <summary>Currency symbol shown before money amounts, as a rich text draws it: a country's symbol is taken
+    /// literal, so markup in it shows as its characters.</summary>
     public string currencyCode = "$";
     /// <summary>Money amounts are shown as whole numbers instead of two decimals.</summary>
     public bool parities;
@@ -84,7 +86,7 @@ public sealed class CashLoginState
         foreach (var country in countries)
         {
             if (country == null || country.id != language) continue;
-            currencyCode = country.currencySymbol ?? "$";
+            currencyCode = country.currencySymbol != null ? RichText.Literal(country.currencySymbol) : "$";
             parities = country.parities == 1;
         }
     }

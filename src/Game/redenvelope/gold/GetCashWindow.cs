@@ -1,5 +1,6 @@
 using System.Globalization;
 using brelk.uiframework;
+using Engine.TextRendering;
 using Engine.UI;
 
 namespace brelk
@@ -123,7 +124,7 @@ namespace brelk
             c.fillInfoObj?.SetActive(false);
             c.subInfoObj?.SetActive(true);
             RedEnvelopeManager.SetText(c.accountText, submittedAccount);
-            RedEnvelopeManager.SetText(c.idText, uuid + (RedEnvelopeManager.Instance?.GcLogin?.id ?? 0).ToString(CultureInfo.InvariantCulture));
+            RedEnvelopeManager.SetText(c.idText, RichText.Literal(uuid) + (RedEnvelopeManager.Instance?.GcLogin?.id ?? 0).ToString(CultureInfo.InvariantCulture));
         }
     }
 }

@@ -1,8 +1,9 @@
 using Engine.UI;
 
 /// <summary>
-/// The tip banner: a short text on a fading background. A text that arrives while one is showing is
-/// dropped. One instance for the run; made from its template on first use when no scene provides one.
+/// The tip banner: a short text on a fading background, drawn as plain text (a tip may be a server's). A text
+/// that arrives while one is showing is dropped. One instance for the run; made from its template on first use
+/// when no scene provides one.
 /// </summary>
 public class TipsManager : Behaviour
 {
@@ -71,6 +72,7 @@ public class TipsManager : Behaviour
         Tweens.Kill(this);
         background.alpha = 0;
         text.alpha = 0;
+        text.supportRichText = false;
         text.text = Cut(s);
         var rect = background.rectTransform;
         float height = HeightFor(text.text, text.fontSize, rect.rect.width);
