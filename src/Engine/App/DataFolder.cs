@@ -59,7 +59,7 @@ public static class DataFolder
     }
 
     /// <summary>The system's reason without the path it names (the caller names the folder).</summary>
-    private static string Reason(Exception e)
+    internal static string Reason(Exception e)
     {
         if (e is UnauthorizedAccessException) return "permission denied";
         string message = e.Message;

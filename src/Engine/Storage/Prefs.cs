@@ -5,13 +5,14 @@ namespace Engine;
 /// with (reading another type gives the default). Kept in "prefs.json" in the app's data folder (with the file
 /// the last save replaced beside it, see <see cref="PrefsStore"/>), loaded on first use, written in the background
 /// by <see cref="Save"/> and when the loop quits (when something changed); quitting waits for the last write.
+/// A value the file could not hold is refused when it is set (one error line; the key keeps its last value).
 /// </summary>
 public static class Prefs
 {
     static readonly object Gate = new();
     static PrefsStore? store;
 
-    static PrefsStore Store => store ??= PrefsStore.Open(App.persistentDataPath);
+    static PrefsStore Store => store ??= PrefsStore.Open(App.persistentDataPath, App.dataFolderProblem != null);
 
     public static int GetInt(string key, int defaultValue = 0)
     {
@@ -92,6 +93,10 @@ public static class Prefs
         lock (Gate) s = store;
         return s == null || s.WaitForWrites();
     }
+
+    /// <summary>Why the preference file cannot be written although the data folder can (see
+    /// <see cref="PrefsStore.writeProblem"/>); null while it can, or before the store is loaded.</summary>
+    public static string? writeProblem => store?.writeProblem;
 
     /// <summary>The file the store reads and writes (loads the store when needed).</summary>
     public static string filePath

@@ -13,6 +13,13 @@ public static class PrefsFile
 {
     public const int Version = 1;
 
+    /// <summary>Largest file read, far above what the game stores (a played record is about 10 KB); the store refuses
+    /// a value that could make its file larger (<see cref="EntryBound"/>), so every file it writes loads again.</summary>
+    public const int MaxBytes = 4 << 20;
+
+    /// <summary>Bytes of the file around its entries, at most.</summary>
+    public const int HeaderBound = 64;
+
     // A cached delegate: sorting through an IComparer makes a new one at every call.
     static readonly Comparison<KeyValuePair<string, PrefValue>> ByKey = (a, b) => string.CompareOrdinal(a.Key, b.Key);
 
@@ -103,8 +110,48 @@ public static class PrefsFile
         return values;
     }
 
+    /// <summary>The most bytes the entry of <paramref name="key"/> with <paramref name="value"/> takes in the file;
+    /// -1 when the key or the text holds a lone surrogate, which the writer escapes and the reader refuses.</summary>
+    public static long EntryBound(string key, in PrefValue value)
+    {
+        if (value.kind == PrefKind.String) return EntryBound(key, value.chars);
+        long keyBytes = TextBound(key);
+        return keyBytes < 0 ? -1 : EntryFrame + keyBytes + NumberBound;
+    }
+
+    /// <summary>The bound of a string entry (see <see cref="EntryBound(string, in PrefValue)"/>).</summary>
+    public static long EntryBound(string key, ReadOnlySpan<char> text)
+    {
+        long keyBytes = TextBound(key), textBytes = TextBound(text);
+        return keyBytes < 0 || textBytes < 0 ? -1 : EntryFrame + keyBytes + textBytes;
+    }
+
+    // The indentation, quotes, braces, line ends and type name of one entry; the longest number a value writes.
+    const int EntryFrame = 48, NumberBound = 24;
+
+    /// <summary>The most bytes a text takes as a JSON string's content: 1 for a printable ASCII character, 2 for a
+    /// quote or backslash, 6 for anything else (the writer's escape of a control character, or up to 3 bytes of
+    /// UTF-8, a pair of surrogates taking two); -1 for a lone surrogate.</summary>
+    static long TextBound(ReadOnlySpan<char> text)
+    {
+        long bytes = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c >= ' ' && c < 0x7F) bytes += c is '"' or '\\' ? 2 : 1;
+            else if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                bytes += 12;
+                i++;
+            }
+            else if (char.IsSurrogate(c)) return -1;
+            else bytes += 6;
+        }
+        return bytes;
+    }
+
     /// <summary>A key as it appears in an error message: long ones cut, so a log line stays short.</summary>
-    static string Shown(string key) => key.Length <= 40 ? key : key[..40] + "...";
+    internal static string Shown(string key) => key.Length <= 40 ? key : key[..40] + "...";
 
     static PrefValue ReadValue(string key, JsonElement element)
     {

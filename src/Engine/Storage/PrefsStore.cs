@@ -11,7 +11,9 @@ namespace Engine;
 /// <see cref="PreviousSuffix"/>), then the temporary file is renamed into its place. A crash at any point
 /// leaves a whole current file or, between the renames, a whole previous one, which the next open reads.
 /// <see cref="WaitForWrites"/> waits until every save asked for is on disk. A damaged file is moved aside
-/// (never overwritten) and the previous file stands in (<see cref="PrefsLoader"/>).
+/// (never overwritten) and the previous file stands in (<see cref="PrefsLoader"/>). A value that could make the file
+/// larger than the loader reads (<see cref="PrefsFile.MaxBytes"/>), or that it could not read back, is refused when
+/// it is set. A store that cannot write says so once (<see cref="writeProblem"/>) and stays quiet.
 /// </summary>
 public sealed class PrefsStore
 {
@@ -22,7 +24,12 @@ public sealed class PrefsStore
 
     readonly Dictionary<string, PrefValue> values;
     readonly bool canSave;
-    readonly HashSet<string> loggedFailures = new(StringComparer.Ordinal);
+    readonly WriteFailureLog failures;
+    readonly bool folderProblemSaid;
+    // Keys whose last set was refused (said once until one is taken).
+    readonly HashSet<string> refused = new(StringComparer.Ordinal);
+    // The most bytes the file of the values in memory can take (PrefsFile.EntryBound).
+    long fileBound;
     readonly PrefsWriter writer;
     // Used by the writer only, one write at a time.
     readonly ArrayBufferWriter<byte> fileBytes = new(16 * 1024);
@@ -39,6 +46,12 @@ public sealed class PrefsStore
     readonly string tempPath, previousPath, folder;
 
     bool changed;
+    volatile string? cannotWrite;
+
+    /// <summary>Why the file cannot be written, as a clause ("it cannot be replaced (...)"), once a save failed or the
+    /// open found a file it may not save over; null while saving works, and always when the data folder itself cannot
+    /// be written (which the program tells).</summary>
+    public string? writeProblem => cannotWrite;
 
     // Set by the writer after each write: the previous file then holds an older save than the current one.
     volatile bool previousIsOlder;
@@ -46,42 +59,55 @@ public sealed class PrefsStore
     /// <summary>True when values changed since the last save, or the last write failed.</summary>
     public bool isDirty => changed || writer.failed;
 
-    PrefsStore(string filePath, Dictionary<string, PrefValue> values, bool canSave)
+    PrefsStore(string filePath, Dictionary<string, PrefValue> values, string? cannotSave, bool folderProblemSaid)
     {
         this.filePath = filePath;
         tempPath = filePath + TempSuffix;
         previousPath = filePath + PreviousSuffix;
         folder = Path.GetDirectoryName(filePath)!;
         this.values = values;
-        this.canSave = canSave;
+        canSave = cannotSave == null;
+        this.folderProblemSaid = folderProblemSaid;
+        if (!folderProblemSaid) cannotWrite = cannotSave;
+        failures = new WriteFailureLog(folderProblemSaid);
+        fileBound = PrefsFile.HeaderBound;
+        foreach (var (key, value) in values) fileBound += Math.Max(0, PrefsFile.EntryBound(key, value));
         writer = new PrefsWriter(WriteFile);
         json = PrefsFile.NewWriter(fileBytes);
     }
 
     /// <summary>Loads "prefs.json" from <paramref name="folder"/>, else the previous file beside it; neither gives
-    /// an empty store.</summary>
-    public static PrefsStore Open(string folder)
+    /// an empty store. <paramref name="folderProblemSaid"/>: the folder cannot be written and the program has said
+    /// so; the store then moves nothing aside and says nothing of its own failed writes.</summary>
+    public static PrefsStore Open(string folder, bool folderProblemSaid = false)
     {
         string path = Path.Combine(folder, FileName);
-        var values = PrefsLoader.Load(path, out bool canSave);
-        return new PrefsStore(path, values, canSave);
+        var values = PrefsLoader.Load(path, !folderProblemSaid, out string? cannotSave);
+        return new PrefsStore(path, values, cannotSave, folderProblemSaid);
     }
 
     public bool HasKey(string key) => values.ContainsKey(Checked(key));
 
     public bool TryGet(string key, out PrefValue value) => values.TryGetValue(Checked(key), out value);
 
-    public void Set(string key, PrefValue value)
+    /// <summary>Stores the value; false (with one error line, the old value kept) when the file could then grow past
+    /// what the store reads back, or the text could not be read back.</summary>
+    public bool Set(string key, PrefValue value)
     {
-        values[Checked(key)] = value;
+        if (!Fits(Checked(key), PrefsFile.EntryBound(key, value), value.chars.Length)) return false;
+        values[key] = value;
         changed = true;
+        return true;
     }
 
     /// <summary>Stores <paramref name="text"/> as a string value, in the buffer the key kept from its last
-    /// <see cref="SetText"/> when it has one, so an often rewritten text makes no new string.</summary>
-    public void SetText(string key, ReadOnlySpan<char> text)
+    /// <see cref="SetText"/> when it has one, so an often rewritten text makes no new string. Refused as
+    /// <see cref="Set"/> refuses.</summary>
+    public bool SetText(string key, ReadOnlySpan<char> text)
     {
-        if (values.TryGetValue(Checked(key), out var old) && old.text is { } buffer) buffer.Assign(text);
+        bool had = values.TryGetValue(Checked(key), out var old);
+        if (!Fits(key, PrefsFile.EntryBound(key, text), text.Length)) return false;
+        if (had && old.text is { } buffer) buffer.Assign(text);
         else
         {
             buffer = new PrefText();
@@ -89,17 +115,41 @@ public sealed class PrefsStore
             values[key] = PrefValue.Of(buffer);
         }
         changed = true;
+        return true;
+    }
+
+    /// <summary>Takes the new bound of <paramref name="key"/>'s entry into the file's, or refuses it: a text that
+    /// cannot be read back, or one that makes the file's bound grow past <see cref="PrefsFile.MaxBytes"/>.</summary>
+    bool Fits(string key, long entryBound, int length)
+    {
+        long oldBound = values.TryGetValue(key, out var old) ? Math.Max(0, PrefsFile.EntryBound(key, old)) : 0;
+        long next = fileBound - oldBound + entryBound;
+        string? why = entryBound < 0 ? "the key or its text holds a lone surrogate, which the file cannot keep"
+            : next > PrefsFile.MaxBytes && next > fileBound
+                ? "its " + length + " characters could make the preference file larger than the " + PrefsFile.MaxBytes + " bytes it may hold"
+                : null;
+        if (why != null)
+        {
+            if (refused.Add(key)) Log.Error("Prefs: not stored \"" + PrefsFile.Shown(key) + "\": " + why + "; it keeps its last value");
+            return false;
+        }
+        if (refused.Count > 0) refused.Remove(key);
+        fileBound = next;
+        return true;
     }
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(Checked(key))) changed = true;
+        if (!values.Remove(Checked(key), out var old)) return;
+        fileBound -= Math.Max(0, PrefsFile.EntryBound(key, old));
+        changed = true;
     }
 
     public void DeleteAll()
     {
         if (values.Count == 0) return;
         values.Clear();
+        fileBound = PrefsFile.HeaderBound;
         changed = true;
     }
 
@@ -108,8 +158,8 @@ public sealed class PrefsStore
     /// the values stay in memory either way. Each kind of failure is logged once until a write succeeds again.</summary>
     public bool Save()
     {
-        if (!canSave)
-            return Failed("unreadable", "not saved, the preference file " + filePath + " could not be read or moved aside");
+        // The open said why, once.
+        if (!canSave) return false;
         bool lastFailed = writer.failed;
         writer.Post(values);
         changed = false;
@@ -147,8 +197,8 @@ public sealed class PrefsStore
         }
         catch (Exception e)
         {
-            TryDelete(tempPath);
-            return Failed(e.GetType().Name, "could not save " + filePath + ": " + e.Message);
+            DeleteQuietly(tempPath);
+            return Failed(e);
         }
         // Outside the handlers: the hook stands for the process dying between flush and rename.
         beforeRename?.Invoke();
@@ -160,11 +210,11 @@ public sealed class PrefsStore
         }
         catch (Exception e)
         {
-            TryDelete(tempPath);
-            return Failed(e.GetType().Name, "could not save " + filePath + ": " + e.Message);
+            DeleteQuietly(tempPath);
+            return Failed(e);
         }
         previousIsOlder = true;
-        lock (loggedFailures) loggedFailures.Clear();
+        failures.Succeeded();
         return true;
     }
 
@@ -196,12 +246,26 @@ public sealed class PrefsStore
         }
     }
 
-    bool Failed(string kind, string message)
+    /// <summary>A failed write: said once (the first since the last write that worked), and kept as the
+    /// <see cref="writeProblem"/> for the rest of the run.</summary>
+    bool Failed(Exception e)
     {
-        bool first;
-        lock (loggedFailures) first = loggedFailures.Add(kind);
-        if (first) Log.Error("Prefs: " + message);
+        if (failures.Failed("Prefs: could not save " + filePath + ": " + e.Message + "; nothing more is said of it until a save works")
+            && !folderProblemSaid)
+            cannotWrite ??= "it cannot be replaced (" + DataFolder.Reason(e) + ")";
         return false;
+    }
+
+    /// <summary>Removes a failed write's temporary file, when there is one; the failure itself has been said.</summary>
+    void DeleteQuietly(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     static string Checked(string key) => key ?? throw new ArgumentNullException(nameof(key));

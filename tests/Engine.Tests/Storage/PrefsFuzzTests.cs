@@ -99,45 +99,6 @@ public sealed class PrefsFuzzTests : IDisposable
         Assert.Equal(1, log.Count("is damaged"));
     }
 
-    [Fact]
-    public void A_value_too_long_to_write_fails_each_save_with_one_log_line_and_keeps_the_old_file()
-    {
-        // Longer than the JSON writer takes in one string; the reader takes it.
-        const int length = 170_000_000;
-        using (var file = new FileStream(PrefsPath, FileMode.Create))
-        {
-            file.Write("{\"version\":1,\"values\":{\"big\":{\"string\":\""u8);
-            var chunk = new byte[1 << 20];
-            Array.Fill(chunk, (byte)'x');
-            for (int left = length; left > 0; left -= chunk.Length) file.Write(chunk, 0, Math.Min(left, chunk.Length));
-            file.Write("\"}}}"u8);
-        }
-        long size = new FileInfo(PrefsPath).Length;
-        var written = File.GetLastWriteTimeUtc(PrefsPath);
-        using var log = new LogCapture();
-
-        var store = PrefsStore.Open(folder.path);
-        Assert.True(store.TryGet("big", out var big) && big.stringValue!.Length == length);
-        store.Set("coins", PrefValue.Of(5));
-
-        store.Save();
-        Assert.False(store.WaitForWrites());
-        Assert.False(store.Save());
-        Assert.False(store.WaitForWrites());
-
-        Assert.Equal(1, log.Lines.Count(l => l.type == LogType.Error && l.message.Contains("could not save")));
-        Assert.All(log.Lines, line => Assert.InRange(line.message.Length, 1, 400));
-        Assert.Equal(size, new FileInfo(PrefsPath).Length);
-        Assert.Equal(written, File.GetLastWriteTimeUtc(PrefsPath));
-        Assert.False(File.Exists(PrefsPath + PrefsStore.TempSuffix));
-
-        // Once the value is gone, saving works again.
-        store.DeleteKey("big");
-        store.Save();
-        Assert.True(store.WaitForWrites());
-        Assert.True(PrefsStore.Open(folder.path).TryGet("coins", out var coins) && coins.intValue == 5);
-    }
-
     static byte[] Mutate(byte[] good, System.Random random, int how)
     {
         var bytes = (byte[])good.Clone();

@@ -139,7 +139,7 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void A_data_folder_that_cannot_exist_keeps_values_in_memory_and_says_so()
+    public void A_data_folder_that_cannot_exist_keeps_values_in_memory_and_is_said_once_by_the_folder_check_alone()
     {
         File.WriteAllText(folder.File("blocker"), "a file, not a folder");
         App.SetDataFolder(folder.File("blocker/data"));
@@ -147,10 +147,16 @@ public sealed class PrefsTests : IDisposable
 
         Prefs.SetInt("coins", 5);
         Assert.Equal(5, Prefs.GetInt("coins"));
-        Prefs.Save();
-        Assert.False(Prefs.WaitForWrites());
-        Assert.Equal(1, log.Count("cannot use the data folder"));
-        Assert.Equal(1, log.Count("could not save"));
+        for (int i = 0; i < 3; i++)
+        {
+            Prefs.SetInt("coins", 6 + i);
+            Prefs.Save();
+            Assert.False(Prefs.WaitForWrites());
+        }
+        Assert.Equal(8, Prefs.GetInt("coins"));
+        var line = Assert.Single(log.Lines);
+        Assert.StartsWith("App: cannot use the data folder ", line.message);
+        Assert.Null(Prefs.writeProblem);
     }
 
     sealed class SimulatedCrash : Exception { }

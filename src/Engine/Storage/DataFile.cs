@@ -1,0 +1,149 @@
+using System.Runtime.InteropServices;
+
+namespace Engine;
+
+/// <summary>What stands at a path, as <see cref="DataFile.Look"/> finds it.</summary>
+public enum DataFileKind
+{
+    Missing,
+    Regular,
+    Folder,
+    NamedPipe,
+    Device,
+    Socket,
+    /// <summary>A link whose target is missing, or a loop of links.</summary>
+    BrokenLink,
+    /// <summary>Something that could not be looked at (no permission); opening it tells why.</summary>
+    Unknown,
+}
+
+/// <summary>One entry of a folder: its kind (a link followed to its end), whether it is a link, and the size of a
+/// regular file.</summary>
+public readonly record struct DataFileEntry(DataFileKind kind, bool link, long size, string? target)
+{
+    /// <summary>Null when the entry may be opened as a file (missing, regular, or not known); else what it is, as it
+    /// reads after the file's name ("is a named pipe", "is a link to a device (/dev/zero)").</summary>
+    public string? problem => kind switch
+    {
+        DataFileKind.Missing or DataFileKind.Regular or DataFileKind.Unknown => null,
+        DataFileKind.BrokenLink => "is a link to nothing" + Target,
+        _ => (link ? "is a link to " : "is ") + Noun(kind) + Target,
+    };
+
+    public bool exists => kind != DataFileKind.Missing;
+
+    string Target => link && target != null ? " (" + target + ")" : "";
+
+    static string Noun(DataFileKind kind) => kind switch
+    {
+        DataFileKind.Folder => "a folder",
+        DataFileKind.NamedPipe => "a named pipe",
+        DataFileKind.Device => "a device",
+        _ => "a socket",
+    };
+}
+
+/// <summary>Thrown by <see cref="DataFile.ReadAll"/> for a file longer than the reader takes.</summary>
+public sealed class DataFileTooLargeException(string path, long size, long maxBytes)
+    : IOException(path + (size > maxBytes ? " holds " + size + " bytes" : " grew while it was read") + ", more than the " + maxBytes + " bytes it may hold")
+{
+    /// <summary>The size found, or <see cref="maxBytes"/> + 1 when the file grew past it while it was read.</summary>
+    public long size { get; } = size;
+    public long maxBytes { get; } = maxBytes;
+}
+
+/// <summary>
+/// The files of the data folder, looked at before they are opened: opening a named pipe waits until something
+/// writes into it, and a device (a link to /dev/zero) never ends, so only a regular file (or a link to one) is
+/// opened, and it is read in bounded memory.
+/// </summary>
+public static class DataFile
+{
+    /// <summary>What stands at <paramref name="path"/>, found without opening it.</summary>
+    public static DataFileEntry Look(string path)
+    {
+        if (OperatingSystem.IsLinux() && !statxMissing)
+        {
+            try { return LookOnLinux(path); }
+            catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException) { statxMissing = true; }
+        }
+        return LookPortably(path);
+    }
+
+    static bool statxMissing;
+
+    /// <summary>The whole regular file, at most <paramref name="maxBytes"/> bytes; a longer one (also one that grows
+    /// while it is read) throws <see cref="DataFileTooLargeException"/> once that much has been read, so it never
+    /// costs more memory than that. The caller has seen with <see cref="Look"/> that the file may be opened.</summary>
+    public static byte[] ReadAll(string path, int maxBytes)
+    {
+        using var file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        long length = RandomAccess.GetLength(file);
+        if (length > maxBytes) throw new DataFileTooLargeException(path, length, maxBytes);
+        // One byte more than the size tells a file that grew since.
+        var buffer = new byte[Math.Min(length, maxBytes) + 1];
+        int total = 0, read;
+        while ((read = RandomAccess.Read(file, buffer.AsSpan(total), total)) > 0)
+        {
+            total += read;
+            if (total < buffer.Length) continue;
+            if (total > maxBytes) throw new DataFileTooLargeException(path, maxBytes + 1L, maxBytes);
+            Array.Resize(ref buffer, (int)Math.Min(buffer.Length * 2L, maxBytes + 1L));
+        }
+        if (total != buffer.Length) Array.Resize(ref buffer, total);
+        return buffer;
+    }
+
+    const int AtCurrentFolder = -100;
+    const int AtNoFollow = 0x100;
+    const uint StatxType = 0x1, StatxSize = 0x200;
+    const int ENOENT = 2, ENOTDIR = 20, ELOOP = 40;
+    // struct statx: stx_mode (u16) at 28, stx_size (u64) at 40, 256 bytes in all; the same on every architecture.
+    const int ModeAt = 28, SizeAt = 40, StatxBytes = 256;
+
+    static DataFileEntry LookOnLinux(string path)
+    {
+        Span<byte> buffer = stackalloc byte[StatxBytes];
+        if (statx(AtCurrentFolder, path, AtNoFollow, StatxType | StatxSize, ref MemoryMarshal.GetReference(buffer)) != 0)
+            return Marshal.GetLastPInvokeError() is ENOENT or ENOTDIR ? default : new(DataFileKind.Unknown, false, 0, null);
+        int type = MemoryMarshal.Read<ushort>(buffer[ModeAt..]) & 0xF000;
+        if (type != 0xA000) return new(KindOf(type), false, MemoryMarshal.Read<long>(buffer[SizeAt..]), null);
+
+        string? target = null;
+        try { target = new FileInfo(path).LinkTarget; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        if (statx(AtCurrentFolder, path, 0, StatxType | StatxSize, ref MemoryMarshal.GetReference(buffer)) != 0)
+            return new(Marshal.GetLastPInvokeError() is ENOENT or ENOTDIR or ELOOP ? DataFileKind.BrokenLink : DataFileKind.Unknown, true, 0, target);
+        return new(KindOf(MemoryMarshal.Read<ushort>(buffer[ModeAt..]) & 0xF000), true, MemoryMarshal.Read<long>(buffer[SizeAt..]), target);
+    }
+
+    static DataFileKind KindOf(int type) => type switch
+    {
+        0x8000 => DataFileKind.Regular,
+        0x4000 => DataFileKind.Folder,
+        0x1000 => DataFileKind.NamedPipe,
+        0x2000 or 0x6000 => DataFileKind.Device,
+        0xC000 => DataFileKind.Socket,
+        _ => DataFileKind.Unknown,
+    };
+
+    /// <summary>Where the system call is missing: folders and links told apart by the runtime; nothing else is.</summary>
+    static DataFileEntry LookPortably(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            bool link = info.LinkTarget != null;
+            if (Directory.Exists(path)) return new(DataFileKind.Folder, link, 0, info.LinkTarget);
+            if (link && info.ResolveLinkTarget(true) is not { Exists: true }) return new(DataFileKind.BrokenLink, true, 0, info.LinkTarget);
+            return info.Exists ? new(DataFileKind.Regular, link, info.Length, info.LinkTarget) : default;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new(DataFileKind.Unknown, false, 0, null);
+        }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int statx(int dirfd, string path, int flags, uint mask, ref byte buffer);
+}

@@ -1,0 +1,88 @@
+using Xunit;
+namespace Engine.Tests;
+
+/// <summary>What stands at a path, told without opening it; a bounded read; an entry moved aside as itself.</summary>
+public sealed class DataFileTests : IDisposable
+{
+    readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    public static TheoryData<string, DataFileKind, bool, string?> Entries => new()
+    {
+        // what stands at the path, its kind, a link, the problem as it reads after the file's name
+        { "missing", DataFileKind.Missing, false, null },
+        { "below a file", DataFileKind.Missing, false, null },
+        { "regular", DataFileKind.Regular, false, null },
+        { "link to regular", DataFileKind.Regular, true, null },
+        { "NamedPipe", DataFileKind.NamedPipe, false, "is a named pipe" },
+        { "LinkToZero", DataFileKind.Device, true, "is a link to a device (/dev/zero)" },
+        { "Folder", DataFileKind.Folder, false, "is a folder" },
+        { "LinkToFolder", DataFileKind.Folder, true, "is a link to a folder ({path}-target)" },
+        { "LinkToNothing", DataFileKind.BrokenLink, true, "is a link to nothing ({path}-nowhere)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Entries))]
+    public void An_entry_is_told_without_opening_it(string what, DataFileKind kind, bool link, string? problem)
+    {
+        string path = folder.File("entry");
+        switch (what)
+        {
+            case "missing": break;
+            case "below a file":
+                File.WriteAllText(path, "x");
+                path = Path.Combine(path, "below");
+                break;
+            case "regular": File.WriteAllText(path, "12345"); break;
+            case "link to regular":
+                File.WriteAllText(folder.File("target"), "12345");
+                File.CreateSymbolicLink(path, folder.File("target"));
+                break;
+            default: OddEntries.Make(path, Enum.Parse<OddEntries.Kind>(what)); break;
+        }
+
+        var entry = DataFile.Look(path);
+
+        Assert.Equal((kind, link), (entry.kind, entry.link));
+        Assert.Equal(problem?.Replace("{path}", path), entry.problem);
+        Assert.Equal(kind != DataFileKind.Missing, entry.exists);
+        if (kind == DataFileKind.Regular) Assert.Equal(5, entry.size);
+    }
+
+    [Fact]
+    public void A_bounded_read_takes_a_file_whose_size_is_not_known_and_stops_past_its_cap()
+    {
+        // The system gives this file's size as 0; it holds a few hundred bytes, as a file that grows while read.
+        const string grows = "/proc/self/status";
+        Assert.Equal(0, DataFile.Look(grows).size);
+
+        byte[] whole = DataFile.ReadAll(grows, 1 << 20);
+        Assert.StartsWith("Name:", System.Text.Encoding.ASCII.GetString(whole));
+
+        var e = Assert.Throws<DataFileTooLargeException>(() => DataFile.ReadAll(grows, 16));
+        Assert.Equal(17, e.size);
+        File.WriteAllBytes(folder.File("big"), new byte[100]);
+        Assert.Equal(100, Assert.Throws<DataFileTooLargeException>(() => DataFile.ReadAll(folder.File("big"), 99)).size);
+        Assert.Equal(100, DataFile.ReadAll(folder.File("big"), 100).Length);
+    }
+
+    [Theory]
+    [InlineData(OddEntries.Kind.NamedPipe, "fifo")]
+    [InlineData(OddEntries.Kind.LinkToZero, "symbolic link")]
+    [InlineData(OddEntries.Kind.LinkToFolder, "symbolic link")]
+    [InlineData(OddEntries.Kind.Folder, "directory")]
+    public void An_entry_moved_aside_is_the_entry_itself(OddEntries.Kind kind, string stays)
+    {
+        string path = folder.File("prefs.json");
+        OddEntries.Make(path, kind);
+
+        string aside = DamagedFile.MoveAside(path);
+
+        Assert.False(DataFile.Look(path).exists);
+        Assert.StartsWith(path + ".damaged-", aside);
+        Assert.Equal(stays, OddEntries.KindOf(aside));
+        if (kind == OddEntries.Kind.LinkToFolder) Assert.True(Directory.Exists(path + "-target"));
+        if (kind == OddEntries.Kind.Folder) Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside", "note.txt")));
+    }
+}
