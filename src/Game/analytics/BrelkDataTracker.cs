@@ -69,6 +69,7 @@ public class BrelkDataTracker : SingletonComponent<BrelkDataTracker>, DataTracke
     public int timeOut = 5;
 
     private EventBatchFile? batch;
+    private WriteFailureLog? configWrites;
     private bool loginInFlight;
     /// <summary>Logins in a row that failed or whose reply held no key table; each doubles the wait before the next.</summary>
     private int loginFailures;
@@ -124,6 +125,7 @@ public class BrelkDataTracker : SingletonComponent<BrelkDataTracker>, DataTracke
         EventBatchPath = folder + EventBatchFileName;
         EventBatchConfigPath = folder + EventBatchConfigFileName;
         batch = new EventBatchFile(EventBatchPath, MaxBatchLines, MaxBatchBytes);
+        configWrites = WriteFailureLog.InDataFolder();
         try
         {
             batch.Open();
@@ -250,15 +252,7 @@ public class BrelkDataTracker : SingletonComponent<BrelkDataTracker>, DataTracke
             extendParams = ytExpand(eventName, parameters),
         };
         string json = Json.Serialize(data);
-        try
-        {
-            tracker.batch.Append(json);
-        }
-        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
-        {
-            Log.Error("BrelkDataTracker: the event could not be written: " + e.Message);
-            return;
-        }
+        if (!tracker.batch.Append(json)) return;
         curSize++;
         Dictionary<string, string> shown = TrackingLog.Masked(data.extendParams);
         if (!ReferenceEquals(shown, data.extendParams))
@@ -521,8 +515,9 @@ public class BrelkDataTracker : SingletonComponent<BrelkDataTracker>, DataTracke
         if (stored != null) Apply(stored, "stored configuration");
     }
 
-    /// <summary>The reply as the single line of the configuration file, replaced as a whole.</summary>
-    private static void WriteConfigFile(ConfigAuthData reply)
+    /// <summary>The reply as the single line of the configuration file, replaced as a whole; a file that cannot be
+    /// written says so once.</summary>
+    private void WriteConfigFile(ConfigAuthData reply)
     {
         try
         {
@@ -530,10 +525,11 @@ public class BrelkDataTracker : SingletonComponent<BrelkDataTracker>, DataTracke
             JsonTextUtil.DeleteText(temp);
             JsonTextUtil.Add(temp, reply);
             File.Move(temp, EventBatchConfigPath, overwrite: true);
+            configWrites?.Succeeded();
         }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
         {
-            Log.Error("BrelkDataTracker: the configuration could not be stored: " + e.Message);
+            configWrites?.Failed("BrelkDataTracker: the configuration could not be stored: " + e.Message);
         }
     }
 

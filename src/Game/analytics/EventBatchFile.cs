@@ -7,8 +7,9 @@ using System.Linq;
 /// file beside it holding the one batch being posted. A batch leaves the second file only when the
 /// server took it; when its post fails, or a run ends during the post, its lines go back ahead of
 /// the newer ones. The batch file is capped: past the cap the oldest lines are dropped. Both files are read
-/// line by line, never whole; one an earlier run left larger than <see cref="maxBytes"/> (a damaged file) is moved
-/// aside unread.
+/// line by line, never whole; one an earlier run left larger than <see cref="maxBytes"/> (a damaged file), or
+/// anything but a regular file there (a folder, a named pipe, a link to a device), is moved aside unopened. A file
+/// that cannot be written says so once (<see cref="WriteFailureLog"/>) and the events of that time are dropped.
 /// </summary>
 public sealed class EventBatchFile
 {
@@ -18,7 +19,14 @@ public sealed class EventBatchFile
         sendingPath = Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + "Sending" + Path.GetExtension(path));
         this.maxLines = maxLines;
         this.maxBytes = maxBytes;
+        writes = WriteFailureLog.InDataFolder();
     }
+
+    private readonly WriteFailureLog writes;
+
+    /// <summary>False when <see cref="Open"/> found something there that it could not move aside: the files are then
+    /// left alone for the run.</summary>
+    public bool usable { get; private set; } = true;
 
     public string path { get; }
 
@@ -39,8 +47,8 @@ public sealed class EventBatchFile
     public void Open()
     {
         inFlight = false;
-        SetAsideIfTooLarge(sendingPath);
-        SetAsideIfTooLarge(path);
+        usable = Usable(sendingPath) & Usable(path);
+        if (!usable) return;
         if (File.Exists(sendingPath))
         {
             Log.Info("BrelkDataTracker: a batch an earlier run was posting goes out again");
@@ -51,35 +59,52 @@ public sealed class EventBatchFile
         TrimToCap();
     }
 
-    private void SetAsideIfTooLarge(string file)
+    /// <summary>True when the file may be opened: missing, or a regular file no larger than <see cref="maxBytes"/>.
+    /// Anything else is moved aside with one line; false when it could not be moved.</summary>
+    private bool Usable(string file)
     {
-        long size = File.Exists(file) ? new FileInfo(file).Length : 0;
-        if (size <= maxBytes) return;
+        var entry = DataFile.Look(file);
+        string? why = entry.problem is { } notAFile ? notAFile + ", not a batch file"
+            : entry.size > maxBytes ? "holds " + entry.size + " bytes, more than a batch file of " + maxBytes + " can"
+            : null;
+        if (why == null) return true;
         try
         {
-            string aside = DamagedFile.MoveAside(file);
-            Log.Warning("BrelkDataTracker: " + file + " holds " + size + " bytes, more than a batch file of " + maxBytes
-                + " can; moved it to " + aside);
+            Log.Warning("BrelkDataTracker: " + file + " " + why + "; moved it to " + DamagedFile.MoveAside(file));
+            return true;
         }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
         {
-            Log.Error("BrelkDataTracker: " + file + " holds " + size + " bytes, more than a batch file of " + maxBytes
-                + " can, and could not be moved aside: " + e.Message);
+            Log.Error("BrelkDataTracker: " + file + " " + why + ", and could not be moved aside: " + e.Message + "; no event is kept in this run");
+            return false;
         }
     }
 
-    public void Append(string json)
+    /// <summary>Appends one event; false when it could not be written (said once until a write works again) or the
+    /// files are not used in this run.</summary>
+    public bool Append(string json)
     {
-        JsonTextUtil.Add(path, json);
-        lineCount++;
-        if (lineCount > maxLines) TrimToCap();
+        if (!usable) return false;
+        try
+        {
+            JsonTextUtil.Add(path, json);
+            lineCount++;
+            if (lineCount > maxLines) TrimToCap();
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+        {
+            writes.Failed("BrelkDataTracker: the event could not be written: " + e.Message + "; nothing more is said of it until one is");
+            return false;
+        }
+        writes.Succeeded();
+        return true;
     }
 
     /// <summary>Moves the batch file aside for posting and gives its records in file order (damaged lines
     /// skipped and logged); null when a batch is already in flight or there is nothing to send.</summary>
     public BatchTrackData[]? BeginSend()
     {
-        if (inFlight || !File.Exists(path)) return null;
+        if (!usable || inFlight || !File.Exists(path)) return null;
         File.Move(path, sendingPath, overwrite: true);
         inFlight = true;
         lineCount = 0;

@@ -8,7 +8,8 @@ using System.Text;
 /// JSON text of an object, its UTF-8 bytes XOR-ed with the key, written as Base64 and
 /// followed by an empty line. Files are only appended to; a batch is deleted as a whole. Reading takes
 /// a file line by line and passes over any line longer than <see cref="MaxRecordLength"/>, so a damaged
-/// file never costs more memory than one such line.
+/// file never costs more memory than one such line. Only a regular file is opened: a named pipe would hold the
+/// game until something writes into it, and a device never ends.
 /// </summary>
 public static class JsonTextUtil
 {
@@ -29,6 +30,7 @@ public static class JsonTextUtil
     {
         if (string.IsNullOrEmpty(path) || string.IsNullOrEmpty(text)) return;
         Log.Info("JsonTextUtil write: " + path);
+        if (DataFile.Look(path).problem is { } notAFile) throw new IOException(path + " " + notAFile + ", not a record file");
         byte[] record = Encoding.ASCII.GetBytes(Scramble(text) + RecordEnd);
         using var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
         long end = file.Length;
@@ -41,17 +43,27 @@ public static class JsonTextUtil
     }
 
     /// <summary>The file read as one record; null when it is missing or damaged (a file longer than a record is
-    /// not read).</summary>
+    /// not read). Anything but a regular file there is moved aside unopened, with one line.</summary>
     public static T? ReadText<T>(string path) where T : class
     {
-        if (!File.Exists(path)) return null;
-        long size = new FileInfo(path).Length;
-        if (size > MaxRecordLength)
+        var entry = DataFile.Look(path);
+        if (!entry.exists) return null;
+        if (entry.problem is { } notAFile)
         {
-            Log.Warning("JsonTextUtil damaged record in " + path + ": " + size + " bytes, longer than a record of " + MaxRecordLength);
+            SetAside(path, notAFile + ", not a record file");
             return null;
         }
-        string body = File.ReadAllText(path).Trim();
+        byte[] bytes;
+        try
+        {
+            bytes = DataFile.ReadAll(path, MaxRecordLength);
+        }
+        catch (DataFileTooLargeException e)
+        {
+            Log.Warning("JsonTextUtil damaged record in " + path + ": " + e.size + " bytes, longer than a record of " + MaxRecordLength);
+            return null;
+        }
+        string body = Encoding.UTF8.GetString(bytes).Trim().TrimStart('\uFEFF');
         if (body.Length == 0) return null;
         try { return Json.Deserialize<T>(Unscramble(body)); }
         catch (Exception e) when (IsDamage(e))
@@ -128,6 +140,19 @@ public static class JsonTextUtil
         for (int i = 0; i < bytes.Length; i++)
             bytes[i] = (byte)(bytes[i] ^ (key[i % key.Length] & 0xFF));
         return bytes;
+    }
+
+    /// <summary>Moves an entry that is no record file aside (the entry itself, never a link's target), with one line.</summary>
+    private static void SetAside(string path, string why)
+    {
+        try
+        {
+            Log.Warning("JsonTextUtil: " + path + " " + why + "; moved it to " + DamagedFile.MoveAside(path));
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+        {
+            Log.Warning("JsonTextUtil: " + path + " " + why + ", and could not be moved aside: " + e.Message + "; left unread");
+        }
     }
 
     private static bool IsDamage(Exception e) => e is FormatException || e is System.Text.Json.JsonException || e is ArgumentException;

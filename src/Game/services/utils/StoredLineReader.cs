@@ -16,8 +16,16 @@ internal static class StoredLineReader
 
     private const int BlockSize = 64 * 1024;
 
-    /// <summary>The non-empty lines of <paramref name="path"/> of at most <paramref name="maxLength"/> bytes, in order.</summary>
+    /// <summary>The non-empty lines of <paramref name="path"/> of at most <paramref name="maxLength"/> bytes, in order.
+    /// Throws <see cref="IOException"/>, before opening it, when it is not a regular file (a named pipe would wait
+    /// for a writer, a device would never end).</summary>
     public static IEnumerable<Line> Read(string path, int maxLength)
+    {
+        if (DataFile.Look(path).problem is { } notAFile) throw new IOException(path + " " + notAFile + ", not a line file");
+        return ReadLines(path, maxLength);
+    }
+
+    private static IEnumerable<Line> ReadLines(string path, int maxLength)
     {
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.SequentialScan);
         var block = new byte[BlockSize];
