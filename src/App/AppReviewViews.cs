@@ -19,7 +19,7 @@ internal static class AppReviewViews
             open = UIDemo.UIDemoScene.OpenForReview,
         });
         ReviewViews.Add(new ReviewView("placeholder", PlaceholderScene.Name, "the placeholder scene (a title over a board)"));
-        ReviewViews.Add(DataFolderNotice.View());
+        foreach (var view in DataFolderNotice.Views()) ReviewViews.Add(view);
     }
 
     /// <summary>The in-program peer a view needs for its data, started; null when it needs none.</summary>

@@ -8,7 +8,9 @@ namespace App;
 /// The notice that the data folder cannot be written, so that nothing of the run is kept: a dimmed screen with a
 /// panel naming the folder and the reason, over everything the game shows, until its OK is pressed. The program
 /// shows it once at the start when the folder it did not get from --data-dir (the variable's or the default one)
-/// cannot be written; a --data-dir folder that cannot be written stops the program instead.
+/// cannot be written; a --data-dir folder that cannot be written stops the program instead. In a folder that can be
+/// written, the same notice names the preference file once it turns out the file cannot be (a folder in its place
+/// that cannot be moved aside, a file that no save can replace): <see cref="PreferenceFileWatch"/> looks for that.
 /// </summary>
 internal sealed class DataFolderNotice : Behaviour
 {
@@ -19,19 +21,27 @@ internal sealed class DataFolderNotice : Behaviour
     public Text message = null!;
     public Button ok = null!;
 
-    /// <summary>Shows the notice when the data folder cannot be written (the engine has logged why).</summary>
-    public static DataFolderNotice? ShowWhenUnusable() =>
-        Engine.App.dataFolderProblem is { } problem ? Show(Engine.App.persistentDataPath, problem) : null;
+    public const string FolderHeading = "The data folder cannot be written:";
+    public const string FileHeading = "The preference file cannot be written:";
 
-    public static DataFolderNotice Show(string folder, string problem)
+    /// <summary>Shows the notice when the data folder cannot be written (the engine has logged why); otherwise has it
+    /// shown once the preference file turns out to be unwritable.</summary>
+    public static DataFolderNotice? ShowWhenUnusable()
+    {
+        if (Engine.App.dataFolderProblem is { } problem) return Show(FolderHeading, Engine.App.persistentDataPath, problem);
+        PreferenceFileWatch.Install();
+        return null;
+    }
+
+    public static DataFolderNotice Show(string heading, string path, string problem)
     {
         var notice = Build();
-        notice.message.text = Message(folder, problem);
+        notice.message.text = Message(heading, path, problem);
         return notice;
     }
 
-    public static string Message(string folder, string problem) =>
-        "The data folder cannot be written:\n" + folder + "\n" + char.ToUpperInvariant(problem[0]) + problem[1..] + ".\n\n"
+    public static string Message(string heading, string path, string problem) =>
+        heading + "\n" + path + "\n" + char.ToUpperInvariant(problem[0]) + problem[1..] + ".\n\n"
         + "Nothing of this run is kept: levels, coins and settings are gone when the game closes.";
 
     private static DataFolderNotice Build()
@@ -63,17 +73,26 @@ internal sealed class DataFolderNotice : Behaviour
         return notice;
     }
 
-    /// <summary>The review view: the notice over the menu, for a made-up folder on a read-only disk.</summary>
-    public static ReviewView View() => new("data-folder-notice", MainScene.Name,
-        "the notice that the data folder cannot be written, over the menu")
+    /// <summary>The review views: the notice over the menu, for a made-up folder on a read-only disk, and for a
+    /// preference file with an immovable folder in its place.</summary>
+    public static IEnumerable<ReviewView> Views()
     {
-        open = OpenForReview,
-    };
+        yield return new("data-folder-notice", MainScene.Name, "the notice that the data folder cannot be written, over the menu")
+        {
+            open = show => OpenForReview(show, FolderHeading, "/home/player/.local/share/TileMatch",
+                "no file can be written in it (Read-only file system)"),
+        };
+        yield return new("preference-file-notice", MainScene.Name, "the notice that the preference file cannot be written, over the menu")
+        {
+            open = show => OpenForReview(show, FileHeading, "/home/player/.local/share/TileMatch/prefs.json",
+                "it is a folder, not a preference file, and cannot be moved aside (Operation not permitted)"),
+        };
+    }
 
-    private static System.Collections.IEnumerator OpenForReview(ReviewShow show)
+    private static System.Collections.IEnumerator OpenForReview(ReviewShow show, string heading, string path, string problem)
     {
         yield return new WaitForSeconds(LoadSence.OpenTime + 0.05f);
-        show.root = Show("/home/player/.local/share/TileMatch", "no file can be written in it (Read-only file system)").gameObject;
+        show.root = Show(heading, path, problem).gameObject;
         yield return new WaitForSeconds(0.3f);
     }
 }

@@ -130,4 +130,55 @@ public class DataFolderFlagTests : IDisposable
             GameStatic.currentLevel = level;
         }
     }
+
+    [Fact]
+    public void In_a_folder_that_cannot_be_written_the_stores_stay_quiet_and_no_error_report_is_sent()
+    {
+        string unusable = Path.Combine(blocker, "TileMatch");
+        string serverFolder = Path.Combine(folder, "servers");
+        Directory.CreateDirectory(serverFolder);
+        using var servers = new App.LocalServers.LocalServers(serverFolder);
+        var lines = new List<(string message, LogType type)>();
+        void Keep(string condition, string stackTrace, LogType type)
+        {
+            if (type is LogType.Warning or LogType.Error or LogType.Exception) lock (lines) lines.Add((condition, type));
+        }
+        // The log stays on through the app configuration, as in a build for testers.
+        Environment.SetEnvironmentVariable("TILEMATCH_META_BKShow", "1");
+        Log.logMessageReceivedThreaded += Keep;
+        using var host = new HeadlessHost(540, 960, dataFolder: unusable);
+        int mode = GameStatic.currentMode, level = GameStatic.currentLevel;
+        try
+        {
+            GameComposition.Boot(host.loop, MainScene.Name, App.DesktopGame.Host(remoteConfigUrl: servers.configUrl, reportServerUrl: servers.reportUrl));
+            App.DataFolderNotice.ShowWhenUnusable();
+            host.StepUntilDone(() => BrelkGames.Config.GameConfigHelper.IsRemoteConfigLoaded() && BrelkDataTracker.shouldTrack,
+                "the downloaded configuration and the tracker's draw");
+            // Into a level and on: events to record, the tracker's login (whose reply it stores), a batch to flush.
+            SceneManager.LoadScene(DeveloperLevelStart.Prepare(1));
+            host.StepUntilDone(() => servers.reportServer.Locked(() => servers.reports.logins) >= 1, "the tracker's login");
+            host.StepUntilDone(() => BrelkDataTracker.loginSuccess, "the login reply");
+            host.StepSeconds(12f);
+            Prefs.Save();
+            Prefs.WaitForWrites();
+
+            Assert.True(servers.reportServer.Locked(() => servers.reports.logins) >= 1);
+            Assert.Equal(0, servers.reportServer.Locked(() => servers.reports.errorReports));
+            (string message, LogType type)[] said;
+            lock (lines) said = lines.Where(l => l.type != LogType.Warning || l.message.StartsWith("Prefs", StringComparison.Ordinal)
+                || l.message.StartsWith("BrelkDataTracker", StringComparison.Ordinal) || l.message.StartsWith("JsonTextUtil", StringComparison.Ordinal)).ToArray();
+            var line = Assert.Single(said);
+            Assert.StartsWith("App: cannot use the data folder " + unusable + ": ", line.message);
+            Assert.Single(EngineObject.FindObjectsOfType<App.DataFolderNotice>());
+        }
+        finally
+        {
+            Log.logMessageReceivedThreaded -= Keep;
+            Environment.SetEnvironmentVariable("TILEMATCH_META_BKShow", null);
+            host.Quit();
+            Engine.App.SetDataFolder(null);
+            GameStatic.currentMode = mode;
+            GameStatic.currentLevel = level;
+        }
+    }
 }

@@ -68,15 +68,25 @@ public sealed class PlatformSettings
     public string? MetaData(string key) =>
         environment(MetaDataVariablePrefix + key) ?? metaData.GetValueOrDefault(key);
 
+    /// <summary>Largest settings file read; a hand-written one is a few hundred bytes.</summary>
+    public const int MaxBytes = 1 << 20;
+
     /// <summary>Reads the file in <paramref name="folder"/> (usually the data folder).</summary>
     public static PlatformSettings Load(string folder, Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
         string path = Path.Combine(folder, FileName);
-        if (!File.Exists(path)) return new PlatformSettings(environment: environment);
+        var entry = DataFile.Look(path);
+        if (!entry.exists) return new PlatformSettings(environment: environment);
+        // A named pipe would hold the start until something writes into it, a device would never end.
+        if (entry.problem is { } notAFile)
+        {
+            Log.Error("platform settings " + path + " not read: it " + notAFile + ", not a settings file");
+            return new PlatformSettings(environment: environment);
+        }
         try
         {
-            JsonNode? root = Json.Parse(File.ReadAllText(path));
+            JsonNode? root = Json.Parse(System.Text.Encoding.UTF8.GetString(DataFile.ReadAll(path, MaxBytes)).TrimStart('\uFEFF'));
             var meta = new Dictionary<string, string>(StringComparer.Ordinal);
             if (root?["metaData"] is JsonObject values)
                 foreach (var (key, value) in values)
