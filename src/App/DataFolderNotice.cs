@@ -40,6 +40,14 @@ internal sealed class DataFolderNotice : Behaviour
         return notice;
     }
 
+    /// <summary>Shows the notice for the preference file at <paramref name="path"/>.</summary>
+    public static DataFolderNotice ShowForFile(string path, string problem) => Show(FileHeading, FileLines(path), problem);
+
+    /// <summary>A file's path as the notice shows it: its folder on one line, its name on the next (a long path would
+    /// otherwise break anywhere in the name).</summary>
+    public static string FileLines(string path) =>
+        Path.GetDirectoryName(path) + Path.DirectorySeparatorChar + "\n" + Path.GetFileName(path);
+
     public static string Message(string heading, string path, string problem) =>
         heading + "\n" + path + "\n" + char.ToUpperInvariant(problem[0]) + problem[1..] + ".\n\n"
         + "Nothing of this run is kept: levels, coins and settings are gone when the game closes.";
@@ -84,7 +92,7 @@ internal sealed class DataFolderNotice : Behaviour
         };
         yield return new("preference-file-notice", MainScene.Name, "the notice that the preference file cannot be written, over the menu")
         {
-            open = show => OpenForReview(show, FileHeading, "/home/player/.local/share/TileMatch/prefs.json",
+            open = show => OpenForReview(show, FileHeading, FileLines("/home/player/.local/share/TileMatch/prefs.json"),
                 "it is a folder, not a preference file, and cannot be moved aside (Operation not permitted)"),
         };
     }

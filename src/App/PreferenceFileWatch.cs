@@ -21,7 +21,7 @@ internal sealed class PreferenceFileWatch : Behaviour
     public override void Update()
     {
         if (Prefs.writeProblem is not { } problem) return;
-        DataFolderNotice.Show(DataFolderNotice.FileHeading, Prefs.filePath, problem);
+        DataFolderNotice.ShowForFile(Prefs.filePath, problem);
         Destroy(gameObject);
     }
 }

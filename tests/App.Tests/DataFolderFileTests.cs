@@ -225,7 +225,7 @@ public sealed class DataFolderFileTests : IDisposable
         });
 
         Assert.NotNull(notice);
-        Assert.StartsWith(App.DataFolderNotice.FileHeading + "\n" + PrefsPath + "\nIt ", notice!.message.text);
+        Assert.StartsWith(App.DataFolderNotice.FileHeading + "\n" + folder + "/\nprefs.json\nIt ", notice!.message.text);
         var line = Assert.Single(Problems());
         Assert.Contains(PrefsPath, line.message);
         Assert.Equal(before, Files());

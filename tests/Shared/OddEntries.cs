@@ -86,7 +86,8 @@ public static class Bounded
         {
             try { body(); }
             catch (Exception e) { failure = e; }
-        }) { IsBackground = true, Name = "bounded test body" };
+        })
+        { IsBackground = true, Name = "bounded test body" };
         thread.Start();
         if (!thread.Join(Patience))
         {

@@ -96,7 +96,7 @@ internal static class PrefsLoader
         {
             string reason = DataFolder.Reason(e);
             cannotSave ??= "it " + why + ", and cannot be moved aside (" + reason + ")";
-            return " and could not be moved aside (" + reason + ")";
+            return ", and could not be moved aside (" + reason + ")";
         }
     }
 

@@ -250,7 +250,7 @@ public sealed class PrefsStore
     /// <see cref="writeProblem"/> for the rest of the run.</summary>
     bool Failed(Exception e)
     {
-        if (failures.Failed("Prefs: could not save " + filePath + ": " + e.Message + "; nothing more is said of it until a save works")
+        if (failures.Failed("Prefs: could not save " + filePath + ": " + e.Message.TrimEnd('.') + "; nothing more is said of it until a save works")
             && !folderProblemSaid)
             cannotWrite ??= "it cannot be replaced (" + DataFolder.Reason(e) + ")";
         return false;

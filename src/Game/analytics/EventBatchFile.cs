@@ -93,7 +93,7 @@ public sealed class EventBatchFile
         }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
         {
-            writes.Failed("BrelkDataTracker: the event could not be written: " + e.Message + "; nothing more is said of it until one is");
+            writes.Failed("BrelkDataTracker: the event could not be written: " + e.Message.TrimEnd('.') + "; nothing more is said of it until one is");
             return false;
         }
         writes.Succeeded();
