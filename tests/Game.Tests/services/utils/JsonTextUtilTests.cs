@@ -117,6 +117,30 @@ public class JsonTextUtilTests : IDisposable
         Assert.Single(logs.Lines, l => l.StartsWith("JsonTextUtil damaged record in " + file + ": ") && l.EndsWith("longer than a record of 1048576"));
     }
 
+    [Theory]
+    [InlineData(OddEntries.Kind.NamedPipe, "is a named pipe")]
+    [InlineData(OddEntries.Kind.LinkToZero, "is a link to a device (/dev/zero)")]
+    public void A_record_file_that_is_not_a_regular_file_is_never_opened(OddEntries.Kind kind, string named)
+    {
+        string file = PathOf("eventBatchConfig.json");
+        OddEntries.Make(file, kind);
+        string stands = OddEntries.KindOf(file);
+
+        Bounded.Run("reading and writing " + kind, () =>
+        {
+            Assert.Contains(named + ", not a line file", Assert.Throws<IOException>(() => JsonTextUtil.ReadTextDataArray<Record>(file)).Message);
+            Assert.Contains(named + ", not a record file", Assert.Throws<IOException>(() => JsonTextUtil.WriteData(file, "{}")).Message);
+
+            var logs = LogLines.Start();
+            Assert.Null(JsonTextUtil.ReadText<Record>(file));
+            logs.Stop();
+
+            string aside = Assert.Single(Directory.GetFileSystemEntries(_dir, "eventBatchConfig.json.damaged-*"));
+            Assert.Single(logs.Lines, l => l == "JsonTextUtil: " + file + " " + named + ", not a record file; moved it to " + aside);
+            Assert.Equal(stands, OddEntries.KindOf(aside));
+        }, file);
+    }
+
     [Fact]
     public void Delete_removes_existing_files_only()
     {
