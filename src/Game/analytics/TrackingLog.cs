@@ -5,11 +5,12 @@ namespace BrelkGames.Tracking
 {
     /// <summary>
     /// Event parameters as the analytics log lines show them: a value that holds personal data (the install
-    /// referrer carries the advertising id) shows as its length only. What is sent is not changed.
+    /// referrer carries the advertising id; the player's server account id) shows as its length only. What is
+    /// sent is not changed.
     /// </summary>
     internal static class TrackingLog
     {
-        private static readonly HashSet<string> PersonalKeys = new HashSet<string> { GoogleInstallPlugin.INSTALL_REFERRER_KEY };
+        private static readonly HashSet<string> PersonalKeys = new HashSet<string> { GoogleInstallPlugin.INSTALL_REFERRER_KEY, "playerId" };
 
         public static string ParametersJson(Dictionary<string, string> parameters) => GameUtils.DictionaryToJson(Masked(parameters));
 

@@ -96,18 +96,20 @@ public class BrelkDataTrackerRecorderTests : TrackerFixture
         if (logged != null) Assert.Contains(logs.Lines, l => l.StartsWith(logged));
     }
 
-    [Fact]
-    public void The_install_referrer_is_recorded_and_sent_as_it_is_but_logged_by_its_length()
+    [Theory]
+    [InlineData("GoogleInstallReferrer", GoogleInstallPlugin.INSTALL_REFERRER_KEY, "utm_source=google-play&anid=secret-4711")]
+    [InlineData("clickGoldPlane", "playerId", "3000004711")]
+    public void A_personal_value_is_recorded_and_sent_as_it_is_but_logged_by_its_length(string eventName, string key, string value)
     {
         Start();
-        const string referrer = "utm_source=google-play&anid=secret-4711";
-        Track("GoogleInstallReferrer", new Dictionary<string, string> { [GoogleInstallPlugin.INSTALL_REFERRER_KEY] = referrer });
+        Track(eventName, new Dictionary<string, string> { [key] = value, ["level"] = "3" });
 
-        Assert.Equal(referrer, Lines().Last().extendParams[GoogleInstallPlugin.INSTALL_REFERRER_KEY]);
-        Assert.Equal(referrer, sentEvents.sdk.Events.Last().Parameters![GoogleInstallPlugin.INSTALL_REFERRER_KEY]);
+        Assert.Equal(value, Lines().Last().extendParams[key]);
+        Assert.Equal(value, sentEvents.sdk.Events.Last().Parameters![key]);
         Assert.DoesNotContain(logs.Lines, l => l.Contains("4711"));
-        Assert.Contains(logs.Lines, l => l.StartsWith("+++++++++++++++++++++trackEvent:GoogleInstallReferrer") && l.Contains("(39 characters)"));
-        Assert.Contains(logs.Lines, l => l.StartsWith("BrelkDataTracker: eventId:GoogleInstallReferrer") && l.Contains("(39 characters)"));
+        string length = "(" + value.Length + " characters)";
+        Assert.Contains(logs.Lines, l => l.StartsWith("+++++++++++++++++++++trackEvent:" + eventName) && l.Contains(length) && l.Contains("level"));
+        Assert.Contains(logs.Lines, l => l.StartsWith("BrelkDataTracker: eventId:" + eventName) && l.Contains(length));
     }
 
     [Fact]
