@@ -5,12 +5,13 @@ using System.Threading;
 
 /// <summary>
 /// Entries of a data folder that are not files the game wrote: a named pipe, a link to an endless device, a folder,
-/// a link to a folder, a link to nothing, and an entry made immutable (which no rename moves, even as root).
+/// a link to a folder, a link to nothing, a file far larger than any the game writes, and an entry made immutable
+/// (which no rename moves, even as root).
 /// </summary>
 public static class OddEntries
 {
     /// <summary>The kinds a table of cases names.</summary>
-    public enum Kind { NamedPipe, LinkToZero, Folder, LinkToFolder, LinkToNothing }
+    public enum Kind { NamedPipe, LinkToZero, Folder, LinkToFolder, LinkToNothing, Gigabyte }
 
     public static void Make(string path, Kind kind)
     {
@@ -32,6 +33,10 @@ public static class OddEntries
                 break;
             case Kind.LinkToNothing:
                 File.CreateSymbolicLink(path, path + "-nowhere");
+                break;
+            case Kind.Gigabyte:
+                // Sparse: it takes no room on disk.
+                using (var file = new FileStream(path, FileMode.Create)) file.SetLength(1L << 30);
                 break;
         }
     }

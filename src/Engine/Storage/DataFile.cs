@@ -32,6 +32,14 @@ public readonly record struct DataFileEntry(DataFileKind kind, bool link, long s
 
     public bool exists => kind != DataFileKind.Missing;
 
+    /// <summary>Why a reader that takes files of <paramref name="noun"/> ("a level file") of at most
+    /// <paramref name="maxBytes"/> leaves this entry unopened ("is a named pipe, not a level file", "holds 9000
+    /// bytes, more than a level file of 4096 bytes can"); null when it may be opened.</summary>
+    public string? Refusal(long maxBytes, string noun) =>
+        problem is { } notAFile ? notAFile + ", not " + noun
+        : size > maxBytes ? "holds " + size + " bytes, more than " + noun + " of " + maxBytes + " bytes can"
+        : null;
+
     string Target => link && target != null ? " (" + target + ")" : "";
 
     static string Noun(DataFileKind kind) => kind switch
@@ -92,6 +100,29 @@ public static class DataFile
         }
         if (total != buffer.Length) Array.Resize(ref buffer, total);
         return buffer;
+    }
+
+    /// <summary>The file at <paramref name="path"/> when it is a regular file of at most <paramref name="maxBytes"/>
+    /// bytes, looked at before it is opened; otherwise why not, naming what the reader takes as
+    /// <paramref name="noun"/> ("a level file"). Throws nothing for a file that cannot be read.</summary>
+    public static DataFileRead Read(string path, int maxBytes, string noun)
+    {
+        var entry = Look(path);
+        if (!entry.exists) return new(DataFileOutcome.Missing, null, null);
+        if (entry.Refusal(maxBytes, noun) is { } why)
+            return new(entry.problem != null ? DataFileOutcome.NotAFile : DataFileOutcome.TooLarge, null, why);
+        try
+        {
+            return new(DataFileOutcome.Read, ReadAll(path, maxBytes), null);
+        }
+        catch (DataFileTooLargeException)
+        {
+            return new(DataFileOutcome.TooLarge, null, "grew while it was read, more than " + noun + " of " + maxBytes + " bytes can");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new(DataFileOutcome.Failed, null, "cannot be read (" + e.Message + ")");
+        }
     }
 
     const int AtCurrentFolder = -100;

@@ -67,6 +67,44 @@ public sealed class DataFileTests : IDisposable
         Assert.Equal(100, DataFile.ReadAll(folder.File("big"), 100).Length);
     }
 
+    public static TheoryData<string, DataFileOutcome, string?> Reads => new()
+    {
+        // what stands at the path, how the read went, why nothing was read ("{path}": the entry's path)
+        { "missing", DataFileOutcome.Missing, null },
+        { "a file with a byte order mark", DataFileOutcome.Read, null },
+        { "NamedPipe", DataFileOutcome.NotAFile, "is a named pipe, not a note" },
+        { "LinkToZero", DataFileOutcome.NotAFile, "is a link to a device (/dev/zero), not a note" },
+        { "Folder", DataFileOutcome.NotAFile, "is a folder, not a note" },
+        { "Gigabyte", DataFileOutcome.TooLarge, "holds 1073741824 bytes, more than a note of 64 bytes can" },
+        { "a file whose reading fails", DataFileOutcome.Failed, "cannot be read (" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reads))]
+    public void A_read_opens_only_a_regular_file_of_the_size_it_takes(string what, DataFileOutcome outcome, string? why)
+    {
+        string path = folder.File("note");
+        switch (what)
+        {
+            case "missing": break;
+            case "a file with a byte order mark": File.WriteAllText(path, "noted", new System.Text.UTF8Encoding(true)); break;
+            case "a file whose reading fails":
+                // A regular file whose first byte cannot be read (it maps no memory there).
+                path = "/proc/self/mem";
+                break;
+            default: OddEntries.Make(path, Enum.Parse<OddEntries.Kind>(what)); break;
+        }
+        DataFileRead read = default;
+
+        Bounded.Run("a read of " + what, () => read = DataFile.Read(path, 64, "a note"), path);
+
+        Assert.Equal(outcome, read.outcome);
+        if (why == null) Assert.Null(read.why);
+        else Assert.StartsWith(why, read.why);
+        Assert.Equal(outcome == DataFileOutcome.Read ? "noted" : "", read.text);
+        Assert.Equal(outcome is DataFileOutcome.NotAFile or DataFileOutcome.TooLarge, read.foreign);
+    }
+
     [Theory]
     [InlineData(OddEntries.Kind.NamedPipe, "fifo")]
     [InlineData(OddEntries.Kind.LinkToZero, "symbolic link")]
