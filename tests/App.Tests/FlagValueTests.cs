@@ -13,6 +13,8 @@ public class FlagValueTests : IDisposable
     public FlagValueTests()
     {
         Directory.CreateDirectory(Path.Combine(data, "TempLevel", "level5.json"));
+        OddEntries.Make(Path.Combine(data, "TempLevel", "level6.json"), OddEntries.Kind.NamedPipe);
+        OddEntries.Make(Path.Combine(data, "TempLevel", "level8.json"), OddEntries.Kind.LinkToZero);
         File.WriteAllText(Path.Combine(folder, "blocker"), "a file, not a folder");
         Directory.CreateDirectory(Path.Combine(folder, "shot.png"));
         File.WriteAllText(Path.Combine(folder, "bad-script.txt"), "1 jump 3 4\n");
@@ -62,6 +64,8 @@ public class FlagValueTests : IDisposable
         { new[] { "--temp-level", "-1" }, "--temp-level needs a whole number of 0 or more" },
         { new[] { "--temp-level", "3" }, "--temp-level 3: there is no editor level 3 at {folder}/data/TempLevel/level3.json" },
         { new[] { "--temp-level", "5" }, "--temp-level 5: {folder}/data/TempLevel/level5.json is not a regular file" },
+        { new[] { "--temp-level", "6" }, "--temp-level 6: {folder}/data/TempLevel/level6.json is not a regular file" },
+        { new[] { "--temp-level", "8" }, "--temp-level 8: {folder}/data/TempLevel/level8.json is not a regular file" },
         { new[] { "--check-png", "" }, "--check-png needs a file name" },
         { new[] { "--check-png" }, "--check-png needs a file name" },
         { new[] { "--check-png", "{folder}/none.png" }, "--check-png {folder}/none.png: there is no such file" },

@@ -10,16 +10,22 @@ internal sealed class PlayScene : IDisposable
     /// <summary>A run of the board at <paramref name="level"/> in a window of the given size; with
     /// <paramref name="remoteConfigUrl"/> the game downloads its configuration from there. With
     /// <paramref name="editorLevel"/> the level is that text, played as the editor's level from the data folder;
-    /// <paramref name="firstFrame"/> is the first frame's length.</summary>
+    /// <paramref name="firstFrame"/> is the first frame's length. With <paramref name="editorEntry"/> the editor's
+    /// level is played from whatever it makes at the level file's path.</summary>
     public PlayScene(int level, bool firstStart = false, int seed = 1, int width = 540, int height = 960, string? remoteConfigUrl = null,
-        string? editorLevel = null, float firstFrame = HeadlessHost.DefaultDelta)
+        string? editorLevel = null, float firstFrame = HeadlessHost.DefaultDelta, Action<string>? editorEntry = null)
     {
         host = FreshHost(width, height);
         game.remoteConfigUrl = remoteConfigUrl;
         GameStatic.inGame = !firstStart;
-        GameStatic.currentMode = editorLevel is null ? Const.GAME_MODE_REAL : Const.GAME_MODE_TEMPLEVEL;
+        GameStatic.currentMode = editorLevel is null && editorEntry is null ? Const.GAME_MODE_REAL : Const.GAME_MODE_TEMPLEVEL;
         if (editorLevel is not null)
             EditorLevelFiles.Write(level, editorLevel);
+        if (editorEntry is not null)
+        {
+            Directory.CreateDirectory(EditorLevelFiles.Folder);
+            editorEntry(EditorLevelFiles.FilePath(level));
+        }
         GameStatic.currentLevel = level;
         GameStatic.mapData = null;
         Rng.Seed(seed);

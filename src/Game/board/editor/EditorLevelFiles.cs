@@ -5,19 +5,26 @@ public static class EditorLevelFiles
 
     public static string FilePath(int level) => Path.Combine(Folder, "level" + level + ".json");
 
-    /// <summary>The text of the editor level, or null when there is no such file or it cannot be read.</summary>
-    public static string? ReadText(int level)
+    /// <summary>Largest level file read: the editor writes one line of at most a few tens of kilobytes (the largest
+    /// board), and a hand-edited one spread over lines stays well below this.</summary>
+    public const int MaxBytes = 1 << 20;
+
+    /// <summary>The text of the editor level; null when there is no such file.</summary>
+    /// <exception cref="LevelReadException">What stands there is no regular file, is far larger than a level, or
+    /// cannot be read; it is left as it stands (a developer may have put it there).</exception>
+    public static string? ReadText(int level) => ReadFile(FilePath(level));
+
+    /// <summary>The text of a level file of the editor's folder, read as <see cref="ReadText"/> reads it.</summary>
+    /// <exception cref="LevelReadException">The file is there and cannot be used.</exception>
+    public static string? ReadFile(string file)
     {
-        string file = FilePath(level);
-        try
+        var read = DataFile.Read(file, MaxBytes, "a level file");
+        return read.outcome switch
         {
-            return File.Exists(file) ? File.ReadAllText(file, System.Text.Encoding.UTF8) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Cannot read " + file + ": " + e.Message);
-            return null;
-        }
+            DataFileOutcome.Missing => null,
+            DataFileOutcome.Read => read.text,
+            _ => throw new LevelReadException("Level file " + file + " " + read.why),
+        };
     }
 
     /// <summary>Writes the level's text as one line through a temporary file that then replaces the old

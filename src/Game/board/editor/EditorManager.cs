@@ -249,8 +249,17 @@ public class EditorManager : Behaviour
         string? text;
         if (ChooseTempLevel is not null && ChooseTempLevel.text.Length > 0)
         {
-            text = EditorLevelFiles.ReadText(chooseLevelData)
-                ?? Resources.Load<TextAsset>("TempLevel/level" + chooseLevelData)?.text;
+            try
+            {
+                text = EditorLevelFiles.ReadText(chooseLevelData)
+                    ?? Resources.Load<TextAsset>("TempLevel/level" + chooseLevelData)?.text;
+            }
+            catch (LevelReadException e)
+            {
+                Log.Error(e.Message);
+                message("读取失败", Red);
+                return;
+            }
             if (text is null)
             {
                 message("所选文件为空", Red);
@@ -372,21 +381,31 @@ public class EditorManager : Behaviour
         }
     }
 
-    /// <summary>The editor level's lines, one decimal integer each; lines that are not numbers are left out.</summary>
+    /// <summary>The editor level's lines, one decimal integer each; lines that are not numbers are left out, and a
+    /// file that cannot be read gives none.</summary>
     public List<int> ReadOutTxt(int levelNumber)
     {
         var numbers = new List<int>();
         string file = path + "/" + string.Format("level{0}.json", levelNumber);
+        string? text;
         try
         {
-            foreach (var line in File.ReadAllLines(file, System.Text.Encoding.UTF8))
-                if (int.TryParse(line, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v))
-                    numbers.Add(v);
+            text = EditorLevelFiles.ReadFile(file);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (LevelReadException e)
         {
-            Log.Error("Cannot read " + file + ": " + e.Message);
+            Log.Error(e.Message);
+            return numbers;
         }
+        if (text is null)
+        {
+            Log.Error("Level file " + file + " is missing");
+            return numbers;
+        }
+        using var lines = new StringReader(text);
+        for (string? line; (line = lines.ReadLine()) != null;)
+            if (int.TryParse(line, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v))
+                numbers.Add(v);
         return numbers;
     }
 
