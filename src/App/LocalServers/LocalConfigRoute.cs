@@ -16,6 +16,10 @@ internal sealed class LocalConfigRoute : IDemoRoute
     public const string FileName = "LocalGameConfig.json";
     public const string GameServerMark = "{gameServer}";
 
+    /// <summary>Largest file served: four times the game's own cap on a configuration download (1 MB), so that a
+    /// reply over that cap can still be tried.</summary>
+    public const int MaxBytes = 4 << 20;
+
     private readonly string published;
     private readonly string dataFolder;
     private readonly string gameServer;
@@ -33,16 +37,16 @@ internal sealed class LocalConfigRoute : IDemoRoute
     {
         if (request.method != "GET") return DemoReply.Status(405);
         string file = System.IO.Path.Combine(dataFolder, FileName);
-        if (!File.Exists(file)) return DemoReply.Text(published);
-        string text;
-        try { text = File.ReadAllText(file); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        var read = DataFile.Read(file, MaxBytes, "a configuration file");
+        if (read.outcome == DataFileOutcome.Missing) return DemoReply.Text(published);
+        // The developer's file is left as it stands: a named pipe would hold every download, a device never ends.
+        if (read.outcome != DataFileOutcome.Read)
         {
-            Log.Error("local server: " + FileName + " cannot be read (" + e.Message + "); the built-in variants are served");
+            Log.Error("local server: " + file + " " + read.why + "; the built-in variants are served");
             return DemoReply.Text(published);
         }
         LocalServerLog.Line("local server: serving " + file);
-        return DemoReply.Text(FillIn(text, gameServer));
+        return DemoReply.Text(FillIn(read.text, gameServer));
     }
 
     /// <summary>The file with the local game server filled in. A file that is not a configuration is served as it

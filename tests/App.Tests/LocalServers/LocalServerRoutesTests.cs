@@ -71,6 +71,43 @@ public sealed class LocalServerRoutesTests : IDisposable
         Assert.Contains(log.errors, e => e.Contains(LocalConfigRoute.FileName + " is not JSON"));
     }
 
+    public static TheoryData<OddEntries.Kind, string> NoFiles => new()
+    {
+        // what stands at the file's name, why it is not served
+        { OddEntries.Kind.NamedPipe, "is a named pipe, not a configuration file" },
+        { OddEntries.Kind.LinkToZero, "is a link to a device (/dev/zero), not a configuration file" },
+        { OddEntries.Kind.Folder, "is a folder, not a configuration file" },
+        { OddEntries.Kind.Gigabyte, "holds 1073741824 bytes, more than a configuration file of 4194304 bytes can" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoFiles))]
+    public void A_download_from_the_local_server_gets_the_built_in_variants_when_the_file_is_none(OddEntries.Kind what, string why)
+    {
+        string path = Path.Combine(folder, LocalConfigRoute.FileName);
+        OddEntries.Make(path, what);
+        string stands = OddEntries.KindOf(path);
+        using var log = new LogCapture();
+        using var servers = new LocalServers(folder);
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(60) };
+        string[] labels = Array.Empty<string>();
+
+        Bounded.Run("a download with " + what, () =>
+        {
+            for (int download = 0; download < 2; download++)
+            {
+                string body = http.GetStringAsync(string.Format(servers.configUrl, "1.0.0", download)).GetAwaiter().GetResult();
+                labels = Variants(body).Select(v => (string)v!["userLabel"]!).ToArray();
+            }
+        }, path);
+
+        Assert.Equal(new[] { "UserA", "UserB" }, labels);
+        // One line at each download, naming the file; the file stays as the developer left it.
+        string line = "local server: " + path + " " + why + "; the built-in variants are served";
+        Assert.Equal(new[] { line, line }, log.errors);
+        Assert.Equal(stands, OddEntries.KindOf(path));
+    }
+
     [Theory]
     [InlineData(10)]
     [InlineData(40000)]
