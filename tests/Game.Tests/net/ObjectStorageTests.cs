@@ -60,6 +60,37 @@ public class ObjectStorageTests : EngineFixture
         Assert.Contains(logs.Lines, l => l.StartsWith("ObjectStorage: damaged not read"));
     }
 
+    public static TheoryData<OddEntries.Kind, string> NoRecords => new()
+    {
+        // what stands at the record's place, why it is not read
+        { OddEntries.Kind.NamedPipe, "is a named pipe, not a stored record" },
+        { OddEntries.Kind.LinkToZero, "is a link to a device (/dev/zero), not a stored record" },
+        { OddEntries.Kind.Folder, "is a folder, not a stored record" },
+        { OddEntries.Kind.Gigabyte, "holds 1073741824 bytes, more than a stored record of 1048576 bytes can" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoRecords))]
+    public void What_is_no_record_is_moved_aside_unread_and_the_next_save_lands(OddEntries.Kind what, string why)
+    {
+        var storage = Storage();
+        string path = storage.GetPath("hero");
+        OddEntries.Make(path, what);
+        string stands = OddEntries.KindOf(path);
+        var record = new Record { name = "kept" };
+
+        Bounded.Run("a record read from " + what, () => Assert.False(storage.Overwrite("hero", record)), path);
+
+        Assert.Equal("kept", record.name);
+        string aside = Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!, "hero.damaged-*"));
+        Assert.Equal(stands, OddEntries.KindOf(aside));
+        Assert.Equal("ObjectStorage: " + path + " " + why + "; moved it to " + Path.GetFileName(aside),
+            Assert.Single(logs.Lines, l => l.StartsWith("ObjectStorage:", StringComparison.Ordinal)));
+        storage.Save("hero", new Record { name = "new" });
+        Assert.True(storage.Overwrite("hero", record));
+        Assert.Equal("new", record.name);
+    }
+
     [Fact]
     public void Remove_all_empties_the_folder_and_keeps_it()
     {

@@ -18,6 +18,9 @@ namespace BrelkGames
 
         public bool EncryptData = true;
 
+        /// <summary>Largest record file read; a record is the text of one small object (a few KB encrypted).</summary>
+        public const int MaxBytes = 1 << 20;
+
         private readonly Enc enc;
         private readonly string dir;
         private readonly PersistentDataPath dataPath;
@@ -75,12 +78,23 @@ namespace BrelkGames
             try
             {
                 string path = GetPath(key);
-                if (!File.Exists(path))
+                var read = DataFile.Read(path, MaxBytes, "a stored record");
+                if (read.outcome == DataFileOutcome.Missing)
                 {
                     Log.Info(string.Format("Key:{0} not found", key));
                     return false;
                 }
-                string text = File.ReadAllText(path);
+                if (read.foreign)
+                {
+                    SetAside(path, read.why!);
+                    return false;
+                }
+                if (read.outcome != DataFileOutcome.Read)
+                {
+                    Log.Error("ObjectStorage: " + key + " not read: " + path + " " + read.why);
+                    return false;
+                }
+                string text = read.text;
                 if (EncryptData)
                 {
                     if (!enc.hasPassword)
@@ -100,6 +114,20 @@ namespace BrelkGames
             {
                 Log.Error("ObjectStorage: " + key + " not read: " + e.Message);
                 return false;
+            }
+        }
+
+        /// <summary>Moves what stands at a record's place and is none aside (the entry itself, never a link's
+        /// target), with one line; the next save writes a new record there.</summary>
+        private static void SetAside(string path, string why)
+        {
+            try
+            {
+                Log.Warning("ObjectStorage: " + path + " " + why + "; moved it to " + Path.GetFileName(DamagedFile.MoveAside(path)));
+            }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+            {
+                Log.Error("ObjectStorage: " + path + " " + why + ", and could not be moved aside: " + e.Message + "; left unread");
             }
         }
 
