@@ -21,16 +21,21 @@ public static class DeviceIdentity
         return Convert.ToHexString(digest).ToLowerInvariant();
     }
 
-    private static string ReadMachineSecret()
+    private static readonly string[] MachineIdFiles = { "/etc/machine-id", "/var/lib/dbus/machine-id" };
+
+    /// <summary>Largest machine id file read: the system writes 33 bytes.</summary>
+    private const int MaxMachineIdBytes = 4096;
+
+    private static string ReadMachineSecret() => ReadMachineSecret(MachineIdFiles);
+
+    /// <summary>The first of <paramref name="files"/> that is a regular file holding an id (only a regular file is
+    /// opened, so a named pipe there cannot hold the start); else the machine's and the user's names.</summary>
+    internal static string ReadMachineSecret(IEnumerable<string> files)
     {
-        foreach (string file in new[] { "/etc/machine-id", "/var/lib/dbus/machine-id" })
+        foreach (string file in files)
         {
-            try
-            {
-                if (File.Exists(file) && File.ReadAllText(file).Trim() is { Length: > 0 } id) return id;
-            }
-            catch (IOException) { }
-            catch (UnauthorizedAccessException) { }
+            var read = DataFile.Read(file, MaxMachineIdBytes, "a machine id file");
+            if (read.outcome == DataFileOutcome.Read && read.text.Trim() is { Length: > 0 } id) return id;
         }
         return Environment.MachineName + "|" + Environment.UserName;
     }
