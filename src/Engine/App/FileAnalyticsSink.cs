@@ -6,13 +6,15 @@ namespace Engine;
 
 /// <summary>Appends one JSON line per event ({"time", "event", "parameters"}) to "analytics.log" in the data folder.
 /// The line is written into buffers kept from event to event; texts, numbers, flags and nulls are written as they
-/// are, other values by their public fields as <see cref="Json"/> writes them.</summary>
+/// are, other values by their public fields as <see cref="Json"/> writes them. A file that cannot be written is said
+/// once (<see cref="WriteFailureLog"/>); something other than a file in its place is moved aside.</summary>
 public sealed class FileAnalyticsSink : IAnalyticsSink
 {
     public const string FileName = "analytics.log";
 
     readonly ArrayBufferWriter<byte> bytes = new(512);
     readonly Utf8JsonWriter writer;
+    WriteFailureLog? failures;
 
     public FileAnalyticsSink() =>
         writer = new Utf8JsonWriter(bytes, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
@@ -38,14 +40,19 @@ public sealed class FileAnalyticsSink : IAnalyticsSink
         writer.Flush();
         bytes.GetSpan(1)[0] = (byte)'\n';
         bytes.Advance(1);
+        string path = Path.Combine(App.persistentDataPath, FileName);
         try
         {
-            using var file = File.OpenHandle(Path.Combine(App.persistentDataPath, FileName), FileMode.Append, FileAccess.Write);
+            if (DataFile.MakeWayForWriting(path) is { } moved) Log.Warning("analytics: " + moved);
+            using var file = File.OpenHandle(path, FileMode.Append, FileAccess.Write);
             RandomAccess.Write(file, bytes.WrittenSpan, RandomAccess.GetLength(file));
+            failures?.Succeeded();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("analytics event \"" + eventName + "\" not recorded: " + e.Message);
+            // Made at the first failure, once the program has looked at its data folder.
+            failures ??= WriteFailureLog.InDataFolder();
+            failures.Failed("analytics event \"" + eventName + "\" not recorded: " + e.Message);
         }
     }
 

@@ -125,6 +125,15 @@ public static class DataFile
         }
     }
 
+    /// <summary>Makes way for a file about to be written or appended at <paramref name="path"/>: an entry there that
+    /// is no regular file (opening a named pipe waits for a reader, a folder cannot be opened) is moved aside, the
+    /// entry itself. Gives the line that says so, or null when nothing stood in the way; throws what the move throws.</summary>
+    public static string? MakeWayForWriting(string path)
+    {
+        if (Look(path).problem is not { } problem) return null;
+        return path + " " + problem + "; moved it to " + Path.GetFileName(DamagedFile.MoveAside(path));
+    }
+
     const int AtCurrentFolder = -100;
     const int AtNoFollow = 0x100;
     const uint StatxType = 0x1, StatxSize = 0x200;

@@ -88,6 +88,53 @@ public sealed class AppTests : IDisposable
     }
 
     [Theory]
+    [InlineData(OddEntries.Kind.NamedPipe, "fifo")]
+    [InlineData(OddEntries.Kind.LinkToZero, "symbolic link")]
+    [InlineData(OddEntries.Kind.Folder, "directory")]
+    public void An_analytics_file_that_is_no_file_is_moved_aside_and_a_new_one_written(OddEntries.Kind kind, string stands)
+    {
+        string path = Path.Combine(folder.path, FileAnalyticsSink.FileName);
+        OddEntries.Make(path, kind);
+        Analytics.sink = new FileAnalyticsSink();
+        using var log = new LogCapture();
+
+        Bounded.Run("an analytics event over " + kind, () =>
+        {
+            Assert.True(Analytics.CustomEvent("gameOver", new Dictionary<string, object?> { ["level"] = 3 }));
+            Assert.True(Analytics.CustomEvent("levelStart"));
+            Assert.Equal("regular file", OddEntries.KindOf(path));
+            Assert.Equal(2, File.ReadAllLines(path).Length);
+        }, path);
+
+        string aside = Assert.Single(Directory.GetFileSystemEntries(folder.path, FileAnalyticsSink.FileName + ".damaged-*"));
+        Assert.Equal(stands, OddEntries.KindOf(aside));
+        Assert.Equal(1, log.Count("analytics: " + path + " is "));
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void An_analytics_file_that_cannot_be_written_is_said_once()
+    {
+        string path = Path.Combine(folder.path, FileAnalyticsSink.FileName);
+        File.WriteAllText(path, "");
+        // Read-only for a user, immutable for root, who may write anywhere else.
+        File.SetUnixFileMode(path, UnixFileMode.UserRead);
+        bool immutable = Environment.UserName == "root" && OddEntries.TryMakeImmutable(path);
+        try
+        {
+            Assert.True(Environment.UserName != "root" || immutable, "chattr +i is needed to keep root from writing");
+            Analytics.sink = new FileAnalyticsSink();
+            using var log = new LogCapture();
+            for (int i = 0; i < 3; i++) Analytics.CustomEvent("gameOver");
+            Assert.Single(log.Lines, l => l.type == LogType.Error && l.message.StartsWith("analytics event \"gameOver\" not recorded"));
+        }
+        finally
+        {
+            if (immutable) OddEntries.MakeMutable(path);
+        }
+    }
+
+    [Theory]
     [InlineData("zh-CN", SystemLanguage.ChineseSimplified)]
     [InlineData("zh-Hans", SystemLanguage.ChineseSimplified)]
     [InlineData("zh-TW", SystemLanguage.ChineseTraditional)]

@@ -80,4 +80,37 @@ public sealed class EditorLevelFileTests : IDisposable
             Assert.Equal(stands, OddEntries.KindOf(path));
         }, path);
     }
+
+    [Fact]
+    public void A_named_pipe_at_the_temporary_name_is_moved_aside_and_the_level_saved()
+    {
+        string path = Path.Combine(folder, "TempLevel", "level9.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        OddEntries.Make(path + ".tmp", OddEntries.Kind.NamedPipe);
+
+        Bounded.Run("the editor's save over a named pipe", () =>
+        {
+            using var host = new HeadlessHost(dataFolder: folder);
+            EditorScene.Register();
+            host.LoadScene(EditorScene.Name);
+            host.Step(2);
+            var editor = EditorManager.instance!;
+            var warnings = new List<string>();
+            Action<string, string, LogType> onLog = (condition, _, type) => { if (type == LogType.Warning) lock (warnings) warnings.Add(condition); };
+            Log.logMessageReceivedThreaded += onLog;
+            try
+            {
+                editor.inputFields[0]!.onEndEdit.Invoke("9");
+                host.Click(HeadlessHost.ScreenPointOf(editor.Json!.gameObject));
+            }
+            finally { Log.logMessageReceivedThreaded -= onLog; }
+
+            Assert.Equal("生成成功", editor.LogText!.text);
+            Assert.NotNull(EditorLevelFiles.ReadText(9));
+            Assert.False(File.Exists(path + ".tmp"));
+            string aside = Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!, "level9.json.tmp.damaged-*"));
+            Assert.Equal("fifo", OddEntries.KindOf(aside));
+            Assert.Contains(warnings, l => l.StartsWith("Level editor: " + path + ".tmp is a named pipe; moved it to "));
+        }, path + ".tmp");
+    }
 }

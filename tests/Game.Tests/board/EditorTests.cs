@@ -123,18 +123,32 @@ public class EditorTests : IDisposable
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void A_write_that_fails_says_so_and_keeps_the_old_file()
     {
         Editor.CreateJson();
         string file = EditorLevelFiles.FilePath(1);
         string before = File.ReadAllText(file);
         Assert.EndsWith("}\n", before);
-        // A folder where the temporary file would go makes the write fail.
-        Directory.CreateDirectory(file + ".tmp");
-        Paint(Kind.empty, 1, 1);
-        Paint(Kind.empty, 1, 2);
-        Editor.CreateJson();
-        Assert.Equal("写入失败", Editor.LogText!.text);
-        Assert.Equal(before, File.ReadAllText(file));
+        // A folder that takes no new entry makes the write fail: read-only for a user, immutable for root, who
+        // may write anywhere else.
+        string folder = EditorLevelFiles.Folder;
+        var mode = File.GetUnixFileMode(folder);
+        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        bool immutable = Environment.UserName == "root" && OddEntries.TryMakeImmutable(folder);
+        try
+        {
+            Assert.True(Environment.UserName != "root" || immutable, "chattr +i is needed to keep root from writing");
+            Paint(Kind.empty, 1, 1);
+            Paint(Kind.empty, 1, 2);
+            Editor.CreateJson();
+            Assert.Equal("写入失败", Editor.LogText!.text);
+            Assert.Equal(before, File.ReadAllText(file));
+        }
+        finally
+        {
+            if (immutable) OddEntries.MakeMutable(folder);
+            File.SetUnixFileMode(folder, mode);
+        }
     }
 }

@@ -92,6 +92,23 @@ public class ObjectStorageTests : EngineFixture
     }
 
     [Fact]
+    public void A_named_pipe_at_the_temporary_name_is_moved_aside_and_the_save_lands()
+    {
+        var storage = Storage();
+        string temp = storage.GetPath("hero") + ".tmp";
+        Directory.CreateDirectory(Path.GetDirectoryName(temp)!);
+        OddEntries.Make(temp, OddEntries.Kind.NamedPipe);
+
+        Bounded.Run("a save over a named pipe", () => storage.Save("hero", new Record { name = "new" }), temp);
+
+        var back = new Record();
+        Assert.True(storage.Overwrite("hero", back));
+        Assert.Equal("new", back.name);
+        Assert.False(File.Exists(temp));
+        Assert.Contains(logs.Lines, l => l.StartsWith("AtomicFile: " + temp + " is a named pipe; moved it to hero.tmp.damaged-"));
+    }
+
+    [Fact]
     public void Remove_all_empties_the_folder_and_keeps_it()
     {
         var storage = Storage();

@@ -1,3 +1,4 @@
+using Engine;
 using System.Text;
 
 namespace BrelkGames
@@ -12,6 +13,7 @@ namespace BrelkGames
         public static void WriteAllText(string path, string text)
         {
             string temp = path + ".tmp";
+            if (DataFile.MakeWayForWriting(temp) is { } moved) Log.Warning("AtomicFile: " + moved);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 byte[] bytes = new UTF8Encoding(false).GetBytes(text);
