@@ -143,20 +143,7 @@ public sealed class DataFolderFileTests : IDisposable
     public void A_preference_file_far_larger_than_the_game_writes_is_moved_aside_unread_and_the_previous_file_stands_in(string what, long size)
     {
         PlayedBefore();
-        using (var file = new FileStream(PrefsPath, FileMode.Create))
-        {
-            if (size < int.MaxValue)
-            {
-                byte[] head = "{\"version\":1,\"values\":{\"playerData1\":{\"string\":\""u8.ToArray(), tail = "\"}}}"u8.ToArray();
-                var text = new byte[size - head.Length - tail.Length];
-                Array.Fill(text, (byte)'x');
-                file.Write(head);
-                file.Write(text);
-                file.Write(tail);
-            }
-            // Sparse: it takes no room on disk.
-            else file.SetLength(size);
-        }
+        OddEntries.MakeLargePrefs(PrefsPath, "playerData1", size);
 
         long allocated = GC.GetTotalAllocatedBytes();
         Start(_ =>

@@ -41,6 +41,24 @@ public static class OddEntries
         }
     }
 
+    /// <summary>A preference file of <paramref name="size"/> bytes: up to 2 GiB a valid one whose only value, under
+    /// <paramref name="key"/>, is a text of that length; past it a sparse file of zero bytes (no room on disk).</summary>
+    public static void MakeLargePrefs(string path, string key, long size)
+    {
+        using var file = new FileStream(path, FileMode.Create);
+        if (size >= int.MaxValue)
+        {
+            file.SetLength(size);
+            return;
+        }
+        byte[] head = System.Text.Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"" + key + "\":{\"string\":\""), tail = "\"}}}"u8.ToArray();
+        var text = new byte[size - head.Length - tail.Length];
+        Array.Fill(text, (byte)'x');
+        file.Write(head);
+        file.Write(text);
+        file.Write(tail);
+    }
+
     /// <summary>The entry as the system names its kind, a link not followed ("fifo", "symbolic link", ...).</summary>
     public static string KindOf(string path) => Run("stat", "-c", "%F", path).Trim();
 

@@ -40,20 +40,7 @@ public sealed class PrefsSizeTests : IDisposable
     public void A_file_larger_than_the_store_reads_is_moved_aside_unread_and_the_previous_file_stands_in(string what, long size)
     {
         SavedStore(2, 3);
-        using (var file = new FileStream(PrefsPath, FileMode.Create))
-        {
-            if (size <= int.MaxValue)
-            {
-                byte[] head = "{\"version\":1,\"values\":{\"big\":{\"string\":\""u8.ToArray(), tail = "\"}}}"u8.ToArray();
-                var text = new byte[size - head.Length - tail.Length];
-                Array.Fill(text, (byte)'x');
-                file.Write(head);
-                file.Write(text);
-                file.Write(tail);
-            }
-            // A sparse file: it takes no room on disk.
-            else file.SetLength(size);
-        }
+        OddEntries.MakeLargePrefs(PrefsPath, "big", size);
         using var log = new LogCapture();
 
         long allocated = GC.GetAllocatedBytesForCurrentThread();
