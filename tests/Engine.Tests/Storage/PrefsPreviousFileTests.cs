@@ -21,17 +21,7 @@ public sealed class PrefsPreviousFileTests : IDisposable
 
     static int Stored(string file, string key) => PrefsFile.Read(File.ReadAllBytes(file))[key].intValue;
 
-    PrefsStore SavedStore(params int[] coins)
-    {
-        var store = PrefsStore.Open(folder.path);
-        foreach (int c in coins)
-        {
-            store.Set("coins", PrefValue.Of(c));
-            store.Save();
-            Assert.True(store.WaitForWrites());
-        }
-        return store;
-    }
+    PrefsStore SavedStore(params int[] coins) => SavedCoins.Store(folder.path, coins);
 
     [Fact]
     public void Each_save_keeps_the_file_it_replaces_as_the_previous_one()

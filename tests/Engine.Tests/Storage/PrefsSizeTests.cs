@@ -15,17 +15,7 @@ public sealed class PrefsSizeTests : IDisposable
 
     string PrefsPath => folder.File(PrefsStore.FileName);
 
-    PrefsStore SavedStore(params int[] coins)
-    {
-        var store = PrefsStore.Open(folder.path);
-        foreach (int c in coins)
-        {
-            store.Set("coins", PrefValue.Of(c));
-            store.Save();
-            Assert.True(store.WaitForWrites());
-        }
-        return store;
-    }
+    PrefsStore SavedStore(params int[] coins) => SavedCoins.Store(folder.path, coins);
 
     static int Coins(PrefsStore store) => store.TryGet("coins", out var v) ? v.intValue : -1;
 
