@@ -14,13 +14,11 @@ public class SoundlessStartTests : IDisposable
         if (Directory.Exists(folder)) Directory.Delete(folder, true);
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_menu_without_a_sound_device_logs_one_line_of_it()
     {
         string shot = Path.Combine(folder, "menu.png");
         var run = ProgramProcess.RunUnderVirtualScreen(new[] { "--data-dir", Path.Combine(folder, "data"), "--screenshot", shot, "--frames", "30" });
-        // The test needs a virtual screen (CI installs one).
-        if (run is null) return;
 
         Assert.Equal(0, run.exitCode);
         Assert.True(File.Exists(shot));

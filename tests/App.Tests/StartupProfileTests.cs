@@ -23,7 +23,7 @@ public sealed class StartupProfileTests : IDisposable
         { OddEntries.Kind.Gigabyte, "holds 1073741824 bytes, more than a start-up profile of 8388608 bytes can" },
     };
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(Entries))]
     public void What_is_no_profile_is_moved_aside_with_one_line_and_the_start_goes_on(OddEntries.Kind what, string why)
     {
@@ -36,8 +36,6 @@ public sealed class StartupProfileTests : IDisposable
 
         // The program's run is bounded: it is killed, and the test fails, when it has not ended in 120 s.
         var run = ProgramProcess.RunUnderVirtualScreen(new[] { "--data-dir", data, "--screenshot", shot, "--frames", "10" });
-        // The test needs a virtual screen (CI installs one).
-        if (run is null) return;
 
         Assert.Equal(0, run.exitCode);
         Assert.True(File.Exists(shot));
