@@ -182,19 +182,27 @@ public sealed class DataFolderFileTests : IDisposable
         Assert.Empty(Problems());
     }
 
-    public static TheoryData<string> Unwritable => new() { "a folder in its place", "a file no save can replace" };
-
-    [Theory]
-    [MemberData(nameof(Unwritable))]
-    public void A_preference_file_that_cannot_be_written_is_said_once_in_the_log_and_in_the_window(string what)
+    public static TheoryData<string, bool, string> Unwritable => new()
     {
+        // what stands at the preference file, whether each save tries and fails (else the start saw that none can and
+        // none is tried), why the notice says it cannot be written
+        { "a folder in its place", false, "It is a folder, not a preference file, and cannot be moved aside (" },
+        { "a file no save can replace", true, "It cannot be replaced (" },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(Unwritable))]
+    public void A_preference_file_that_cannot_be_written_is_said_once_in_the_log_and_in_the_window(string what, bool savesFail, string why)
+    {
+        // Only root can make an entry that no rename moves (chattr +i); a user's own file is always replaced.
+        Skip.IfNot(Environment.UserName == "root", "making the preference file immutable takes root");
         PlayedBefore();
         if (what == "a folder in its place")
         {
             File.Delete(PrefsPath);
             OddEntries.Make(PrefsPath, OddEntries.Kind.Folder);
         }
-        if (!OddEntries.TryMakeImmutable(PrefsPath)) return;
+        OddEntries.MakeImmutable(PrefsPath);
         var before = Files();
 
         App.DataFolderNotice? notice = null;
@@ -205,14 +213,14 @@ public sealed class DataFolderFileTests : IDisposable
             for (int i = 0; i < 3; i++)
             {
                 PlayDataManager.instance.AddGoin(1);
-                Assert.False(Prefs.WaitForWrites() && what == "a file no save can replace");
+                Assert.Equal(!savesFail, Prefs.WaitForWrites());
                 host.Step(2);
             }
             notice = Assert.Single(EngineObject.FindObjectsOfType<App.DataFolderNotice>());
         });
 
         Assert.NotNull(notice);
-        Assert.StartsWith(App.DataFolderNotice.FileHeading + "\n" + folder + "/\nprefs.json\nIt ", notice!.message.text);
+        Assert.StartsWith(App.DataFolderNotice.FileHeading + "\n" + folder + "/\nprefs.json\n" + why, notice!.message.text);
         var line = Assert.Single(Problems());
         Assert.Contains(PrefsPath, line.message);
         Assert.Equal(before, Files());

@@ -62,8 +62,11 @@ public static class OddEntries
     /// <summary>The entry as the system names its kind, a link not followed ("fifo", "symbolic link", ...).</summary>
     public static string KindOf(string path) => Run("stat", "-c", "%F", path).Trim();
 
-    /// <summary>Makes an entry immutable; false where the file system or the user cannot (the caller skips).</summary>
+    /// <summary>Makes an entry immutable; false where the file system or the user cannot.</summary>
     public static bool TryMakeImmutable(string path) => TryRun("chattr", "+i", path);
+
+    /// <summary>Makes an entry immutable, or fails with what chattr said (as root it can on the file systems tests use).</summary>
+    public static void MakeImmutable(string path) => Run("chattr", "+i", path);
 
     public static void MakeMutable(string path) => TryRun("chattr", "-i", path);
 
