@@ -37,7 +37,6 @@ public class DataFolderFlagTests : IDisposable
     [MemberData(nameof(Unusable))]
     public void A_data_dir_that_cannot_be_written_stops_the_program_with_the_reason(string below, string reason)
     {
-        if (below.StartsWith('/') && !Directory.Exists(below)) return;
         string dataDir = below.StartsWith('/') ? below : Path.Combine(folder, below);
 
         var run = ProgramProcess.Run(new[] { "--data-dir", dataDir, "--screenshot", Path.Combine(folder, "shot.png"), "--frames", "5" });

@@ -47,7 +47,6 @@ public sealed class DataFolderWriteTests : IDisposable
     public void An_existing_folder_is_judged_by_a_real_write()
     {
         // sysfs takes no new files, not even from root: only the write tells.
-        if (!Directory.Exists("/sys/kernel")) return;
         string? problem = DataFolder.WriteProblem("/sys/kernel");
         Assert.NotNull(problem);
         Assert.StartsWith("no file can be written in it (", problem);
