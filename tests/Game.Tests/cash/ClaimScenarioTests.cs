@@ -45,10 +45,12 @@ public class ClaimScenarioTests : CashManagerFixture
         var exchange = ((Abroad2GetCoinCtrl)window.CtrlBase!).exchangeBtn!;
 
         Assert.Equal(shown, exchange.gameObject.activeSelf);
-        if (!shown) return;
-        exchange.onClick.Invoke();
-        host.Step(2);
-        Assert.NotNull(Open<Abroad2CoinCashWindow>());
+        if (shown)
+        {
+            exchange.onClick.Invoke();
+            host.Step(2);
+            Assert.NotNull(Open<Abroad2CoinCashWindow>());
+        }
     }
 }
 

@@ -73,17 +73,20 @@ public class LastGoodRecordStartUpTests
         Assert.Equal(lastRun, Prefs.GetString(PlayDataManager.PLAYER_DATA_KEY, ""));
         Assert.Equal(lastRun, Prefs.GetString(PlayDataManager.LAST_GOOD_PLAYER_DATA_KEY, ""));
         string[] problems = logs.Lines.Where(l => l.StartsWith("player record")).ToArray();
-        if (warning == null)
+        if (warning == null) Assert.Empty(problems);
+        else
         {
-            Assert.Empty(problems);
-            return;
+            Assert.StartsWith(warning, Assert.Single(problems));
+            Assert.EndsWith("restored the last good record", problems[0]);
         }
-        Assert.StartsWith(warning, Assert.Single(problems));
-        Assert.EndsWith("restored the last good record", problems[0]);
-        if (warning.StartsWith("player record is missing")) return;
+        // A record that could not be read is kept with its flipped bit; a missing one or a damaged copy leaves none.
         string kept = Prefs.GetString(PlayDataManager.DAMAGED_PLAYER_DATA_KEY, "");
-        Assert.Equal(lastRun.Length, kept.Length);
-        Assert.Single(Enumerable.Range(0, kept.Length), i => kept[i] != lastRun[i]);
+        if (warning?.StartsWith("player record could not be read") == true)
+        {
+            Assert.Equal(lastRun.Length, kept.Length);
+            Assert.Single(Enumerable.Range(0, kept.Length), i => kept[i] != lastRun[i]);
+        }
+        else Assert.Equal("", kept);
     }
 
     /// <summary>Every file of the folder by name, to put back before each case.</summary>
