@@ -131,14 +131,29 @@ public static class GamePlayScene
             star.preserveAspect = true;
         }
 
-        var clock = UIFactory.CreateImage("Clock", frame.transform, TileSprites.Get("UI/Clock"), new Vector2(58, 58));
+        var clock = UIFactory.CreateImage("Clock", frame.transform, TileSprites.Get("UI/Clock"), new Vector2(ClockSize, ClockSize));
         clock.rectTransform.anchoredPosition = new Vector2(-210, 0);
         bar.ClockImage = clock.rectTransform;
-        var seconds = UIFactory.CreateText("TimeText", clock.transform, "", 22, Color.white, TextAnchor.MiddleCenter, new Vector2(58, 30));
+        // The seconds stand on the clock's face, as large as the face holds them: three figures at full size, up to a
+        // day's five smaller.
+        var seconds = UIFactory.CreateText("TimeText", clock.transform, "", SecondsSize, Color.white, TextAnchor.MiddleCenter,
+            new Vector2(ClockSize, ClockSize));
+        seconds.horizontalOverflow = HorizontalWrapMode.Overflow;
         seconds.gameObject.AddComponent<Outline>().effectColor = new Color(0.2f, 0.15f, 0.25f, 0.9f);
+        var dial = seconds.gameObject.AddComponent<DialText>();
+        dial.text = seconds;
+        dial.maxSize = SecondsSize;
+        dial.centre = FaceCentre * ClockSize;
+        dial.radius = FaceRadius * ClockSize;
         bar.timeText = seconds;
         return bar;
     }
+
+    private const float ClockSize = 80;
+    private const int SecondsSize = 20;
+    // The clock picture's white face inside its red rim, as shares of the picture's size from its centre.
+    private static readonly Vector2 FaceCentre = new(-0.5f / 112, -6.5f / 112);
+    private const float FaceRadius = 31f / 112;
 
     /// <summary>The glowing dot that travels a removed pair's path, trailing sparkles.</summary>
     private static GameObject buildPathObj(Transform board)

@@ -6,6 +6,7 @@ using Engine.TextRendering;
 /// rasterises the font at <see cref="AtlasPixels"/> pixels for its ascender-to-descender span, keeps each advance as
 /// whole pixels (cut, not rounded) and scales it back by the span; line height and descent from the horizontal header.
 /// Reads the character map (formats 4 and 12) and the horizontal metrics; a character the font lacks takes glyph 0.
+/// <see cref="InkBox"/> gives the box a glyph's outline lies in, from the glyph table.
 /// </summary>
 internal sealed class FontAdvances : IGlyphMetrics
 {
@@ -14,6 +15,9 @@ internal sealed class FontAdvances : IGlyphMetrics
     private readonly Dictionary<int, int> glyphOf = new();
     private readonly int[] advances;
     private readonly float span, unitsPerEm, lineGap, descender;
+    private readonly byte[] file;
+    private readonly int glyf, loca;
+    private readonly bool longOffsets;
 
     public FontAdvances(string path)
     {
@@ -35,6 +39,22 @@ internal sealed class FontAdvances : IGlyphMetrics
         advances = new int[glyphs];
         for (int g = 0; g < glyphs; g++) advances[g] = U16(b, hmtx + 4 * Math.Min(g, metrics - 1));
         ReadMap(b, tables["cmap"]);
+        file = b;
+        glyf = tables["glyf"];
+        loca = tables["loca"];
+        longOffsets = I16(b, head + 50) != 0;
+    }
+
+    /// <summary>The box the outline of a character's glyph lies in, in ems from the pen point on the baseline (y up);
+    /// all zero for a glyph without an outline.</summary>
+    public (float xMin, float yMin, float xMax, float yMax) InkBox(int codepoint)
+    {
+        int glyph = glyphOf.TryGetValue(codepoint, out int g) ? g : 0;
+        int start = longOffsets ? (int)BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(loca + 4 * glyph)) : 2 * U16(file, loca + 2 * glyph);
+        int end = longOffsets ? (int)BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(loca + 4 * glyph + 4)) : 2 * U16(file, loca + 2 * glyph + 2);
+        if (end <= start) return default;
+        int at = glyf + start;
+        return (I16(file, at + 2) / unitsPerEm, I16(file, at + 4) / unitsPerEm, I16(file, at + 6) / unitsPerEm, I16(file, at + 8) / unitsPerEm);
     }
 
     public float Advance(int codepoint, float size, bool bold)
