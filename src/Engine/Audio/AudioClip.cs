@@ -20,13 +20,15 @@ public sealed class AudioClip
     public static AudioClip Create(string name, float lengthSeconds, int frequency = 44100, int channels = 1) =>
         new(name, null, lengthSeconds, frequency, channels);
 
-    /// <summary>Reads a WAV or OGG file's header; null and a log line when it is missing or unreadable.</summary>
+    /// <summary>Reads a WAV or OGG file's header; null and a log line when it is missing or unreadable, or is no
+    /// regular file or far larger than a sound (looked at before it is opened).</summary>
     public static AudioClip? Load(string filePath)
     {
         try
         {
-            if (!File.Exists(filePath)) { Log.Warning($"Audio clip not found: {filePath}"); return null; }
-            var bytes = File.ReadAllBytes(filePath);
+            var read = ResourceLimit.Sound.Read(filePath);
+            if (read.outcome == DataFileOutcome.Missing) { Log.Warning($"Audio clip not found: {filePath}"); return null; }
+            if (read.bytes is not { } bytes) { Log.Error($"Audio clip {filePath} {read.why}"); return null; }
             var name = Path.GetFileNameWithoutExtension(filePath);
             if (TryWav(bytes, out float len, out int rate, out int ch) || TryOgg(bytes, out len, out rate, out ch))
                 return new AudioClip(name, filePath, len, rate, ch);

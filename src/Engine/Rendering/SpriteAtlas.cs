@@ -104,22 +104,32 @@ public static class SpriteAtlas
     }
 
     /// <summary>A listing and its texture's size; null and a warning when either file is missing or the listing is
-    /// unreadable.</summary>
+    /// unreadable, or either is no regular file or far larger than its kind (looked at before it is opened).</summary>
     static Packed? Read(string folder, string basePath)
     {
         string listing = basePath + ".txt", png = basePath + ".png";
-        if (!File.Exists(listing) || !File.Exists(png))
+        var pngEntry = DataFile.Look(png);
+        var read = ResourceLimit.Text.Read(listing);
+        if (read.outcome == DataFileOutcome.Missing || !pngEntry.exists)
         {
             Log.Warning($"SpriteAtlas: no packed texture for \"{folder}\" ({listing}); its sprites load one by one (run tools/atlas/pack_atlases.py)");
+            return null;
+        }
+        string? refused = read.bytes is null ? listing + " " + read.why
+            : ResourceLimit.Image.Refusal(pngEntry) is { } why ? png + " " + why : null;
+        if (refused != null)
+        {
+            Log.Error($"SpriteAtlas: {refused}; the sprites of \"{folder}\" load one by one");
             return null;
         }
         int width = 0, height = 0;
         var packedFolders = new List<string>();
         var places = new Dictionary<string, (int, int, int, int)>(StringComparer.Ordinal);
         int number = 0;
-        foreach (var line in File.ReadLines(listing))
+        foreach (var raw in read.text.Split('\n'))
         {
             number++;
+            string line = raw.TrimEnd('\r');
             if (line.Length == 0 || line[0] == '#') continue;
             var parts = line.Split(' ');
             bool ok = parts switch

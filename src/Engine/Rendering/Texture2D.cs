@@ -57,12 +57,15 @@ public sealed class Texture2D
         return new Texture2D(name, null, w, h) { png = png };
     }
 
-    /// <summary>Loads the size of a PNG (or another image the window library reads); null and a log line when unreadable.</summary>
+    /// <summary>Loads the size of a PNG (or another image the window library reads); null and a log line when it is
+    /// missing or unreadable, or is no regular file or far larger than an image (looked at before it is opened).</summary>
     public static Texture2D? Load(string filePath)
     {
         try
         {
-            if (!File.Exists(filePath)) { Log.Warning($"Texture not found: {filePath}"); return null; }
+            var entry = DataFile.Look(filePath);
+            if (!entry.exists) { Log.Warning($"Texture not found: {filePath}"); return null; }
+            if (ResourceLimit.Image.Refusal(entry) is { } why) { Log.Error($"Texture {filePath} {why}"); return null; }
             var name = Path.GetFileNameWithoutExtension(filePath);
             if (TryReadPngSize(filePath, out int w, out int h)) return new Texture2D(name, filePath, w, h);
             Log.Warning($"Texture is not a readable PNG: {filePath}");

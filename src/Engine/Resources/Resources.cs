@@ -4,8 +4,9 @@ namespace Engine;
 /// Built-in resources by path, as "content/Resources/&lt;path&gt;.&lt;ext&gt;" without the extension. Text assets
 /// (JSON, TXT, CSV) are built in; the drawing and sound layers add their kinds (images, audio, fonts) with
 /// <see cref="RegisterFileKind{T}"/>. Templates (scenes, panels, prefabs) are C# builders registered under a
-/// path; every load of a template builds a new template object. Files are read once and cached. A missing or
-/// unreadable resource gives null and one log line, never an exception.
+/// path; every load of a template builds a new template object. Files are read once and cached, each looked at
+/// before it is opened and read in bounded memory (<see cref="ResourceLimit"/>). A missing or unreadable resource,
+/// or one that is no regular file or is far larger than its kind, gives null and one log line, never an exception.
 /// </summary>
 public static class Resources
 {
@@ -66,6 +67,20 @@ public static class Resources
         return null;
     }
 
+    /// <summary>Whether a file of a <typeparamref name="T"/> stands at <paramref name="path"/>, whether or not it
+    /// could be loaded: tells a missing resource from one its load refused or could not read.</summary>
+    public static bool HasFile<T>(string path) where T : class
+    {
+        string key = Normalize(path);
+        string? folder = rootFolder;
+        if (folder == null || !IsSafe(key)) return false;
+        foreach (var kind in Kinds)
+            if (typeof(T).IsAssignableFrom(kind.type))
+                foreach (string extension in kind.extensions)
+                    if (DataFile.Look(Path.Combine(folder, key + extension)).exists) return true;
+        return false;
+    }
+
     /// <summary>Forgets registered templates and cached files (tests).</summary>
     public static void ResetForTests()
     {
@@ -90,7 +105,7 @@ public static class Resources
         foreach (string extension in kind.extensions)
         {
             string file = Path.Combine(folder, path + extension);
-            if (!File.Exists(file)) continue;
+            if (!DataFile.Look(file).exists) continue;
             object? asset = Read(kind, file, Path.GetFileName(path));
             if (asset != null) Files[(path, kind.type)] = asset;
             return (asset, true);
@@ -111,8 +126,15 @@ public static class Resources
         }
     }
 
-    static FileKind TextKind() =>
-        new(typeof(TextAsset), new[] { ".json", ".txt", ".csv", ".bytes" }, (file, name) => new TextAsset(name, File.ReadAllBytes(file)));
+    static FileKind TextKind() => new(typeof(TextAsset), new[] { ".json", ".txt", ".csv", ".bytes" }, ReadText);
+
+    static TextAsset? ReadText(string file, string name)
+    {
+        var read = ResourceLimit.Text.Read(file);
+        if (read.bytes is { } bytes) return new TextAsset(name, bytes);
+        Log.Error("Resources.Load: " + file + " " + (read.why ?? "is gone"));
+        return null;
+    }
 
     static string Normalize(string path) => (path ?? "").Replace('\\', '/').Trim('/');
 

@@ -32,10 +32,13 @@ public sealed class Font
         version = 1;
     }
 
-    /// <summary>A font from a file; null and a log line when the file is missing.</summary>
+    /// <summary>A font from a file; null and a log line when the file is missing, or is no regular file or far larger
+    /// than a font (looked at, not opened).</summary>
     public static Font? Load(string filePath)
     {
-        if (!File.Exists(filePath)) { Log.Warning($"Font not found: {filePath}"); return null; }
+        var entry = DataFile.Look(filePath);
+        if (!entry.exists) { Log.Warning($"Font not found: {filePath}"); return null; }
+        if (ResourceLimit.Font.Refusal(entry) is { } why) { Log.Error($"Font {filePath} {why}"); return null; }
         var full = Path.GetFullPath(filePath);
         lock (loaded)
         {

@@ -25,9 +25,10 @@ public readonly struct FontFileInfo
     public bool valid => unitsPerEm > 0 && ascender - descender > 0;
 
     /// <summary>The measures of a font file, reading only its table directory and the two tables they are in; no
-    /// measures (not <see cref="valid"/>) when it cannot be read.</summary>
+    /// measures (not <see cref="valid"/>) when it cannot be read or is no font file (looked at before it is opened).</summary>
     public static FontFileInfo Read(string path)
     {
+        if (ResourceLimit.Font.Refusal(path) is not null) return default;
         try
         {
             using var file = File.OpenHandle(path);

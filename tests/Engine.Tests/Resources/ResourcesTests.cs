@@ -71,6 +71,70 @@ public sealed class ResourcesTests : IDisposable
         Assert.Single(log.Lines);
     }
 
+    public static TheoryData<string, OddEntries.Kind, string> OddFiles()
+    {
+        // the resource's file, what stands there, the line that refuses it ({file} its path)
+        var data = new TheoryData<string, OddEntries.Kind, string>();
+        foreach (var (file, line, noun, limit) in new[]
+        {
+            ("NewLevel/level2.json", "Resources.Load: {file} ", "a text resource", ResourceLimit.Text.maxBytes),
+            ("Sprites/odd.png", "Texture {file} ", "an image", ResourceLimit.Image.maxBytes),
+            ("Sounds/odd.wav", "Audio clip {file} ", "a sound", ResourceLimit.Sound.maxBytes),
+            ("Fonts/odd.ttf", "Font {file} ", "a font", ResourceLimit.Font.maxBytes),
+        })
+        {
+            data.Add(file, OddEntries.Kind.NamedPipe, line + "is a named pipe, not " + noun);
+            data.Add(file, OddEntries.Kind.LinkToZero, line + "is a link to a device (/dev/zero), not " + noun);
+            data.Add(file, OddEntries.Kind.Folder, line + "is a folder, not " + noun);
+            data.Add(file, OddEntries.Kind.Gigabyte, line + "holds 1073741824 bytes, more than " + noun + " of " + limit + " bytes can");
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(OddFiles))]
+    public void A_resource_that_is_no_regular_file_or_far_too_large_is_not_opened_and_gives_null_and_one_error(string file, OddEntries.Kind what, string line)
+    {
+        string path = content.File(file);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        OddEntries.Make(path, what);
+        string resource = Path.ChangeExtension(file, null);
+
+        Bounded.Run("a resource load of " + what, () =>
+        {
+            using var log = new LogCapture();
+            Assert.Null(Resources.Load(resource));
+            Assert.Equal((line.Replace("{file}", path), LogType.Error), Assert.Single(log.Lines));
+            // Not a missing resource: a file stands there.
+            Assert.True(Resources.HasFile<object>(resource));
+            Assert.False(Resources.HasFile<object>(resource + "-missing"));
+        }, path);
+    }
+
+    [Theory]
+    [InlineData("Atlases/Odd.txt")]
+    [InlineData("Atlases/Odd.png")]
+    public void A_packed_texture_that_is_no_regular_file_leaves_its_folder_s_sprites_one_by_one(string odd)
+    {
+        Directory.CreateDirectory(content.File("Atlases"));
+        Directory.CreateDirectory(content.File("Odd"));
+        File.WriteAllBytes(content.File("Odd/tile.png"), Convert.FromBase64String(TinyPng));
+        File.WriteAllText(content.File("Atlases/Odd.txt"), "atlas 2 2\nfolder Odd\nsprite tile 0 0 2 2 x\n");
+        File.WriteAllBytes(content.File("Atlases/Odd.png"), Convert.FromBase64String(TinyPng));
+        File.Delete(content.File(odd));
+        OddEntries.Make(content.File(odd), OddEntries.Kind.NamedPipe);
+
+        Bounded.Run("an atlas over a named pipe", () =>
+        {
+            using var log = new LogCapture();
+            SpriteAtlas.Register("Odd");
+            var tile = Resources.Load<Sprite>("Odd/tile")!;
+            Assert.Equal(content.File("Odd/tile.png"), tile.texture.path);
+            Assert.Equal(("SpriteAtlas: " + content.File(odd) + " is a named pipe, not " + (odd.EndsWith(".txt") ? "a text resource" : "an image")
+                + "; the sprites of \"Odd\" load one by one", LogType.Error), Assert.Single(log.Lines));
+        }, content.File(odd));
+    }
+
     [Fact]
     public void A_resource_of_another_type_gives_null()
     {
