@@ -37,9 +37,18 @@ internal sealed class RaylibAudioOutput : IAudioOutput
         if (clip.path == null || !EnsureOpen()) return 0;
         if (clip.backendData is not Sound sound)
         {
-            sound = RL.LoadSound(clip.path);
+            // The library opens the file and reads it whole: a named pipe there would make it wait.
+            if (ResourceLimit.Sound.Refusal(clip.path) is { } why)
+            {
+                sound = default;
+                if (failed.Add(clip.path)) Log.Error($"Audio: {clip.path} {why}");
+            }
+            else
+            {
+                sound = RL.LoadSound(clip.path);
+                if (sound.FrameCount == 0 && failed.Add(clip.path)) Log.Warning($"Audio: could not decode {clip.path}");
+            }
             clip.backendData = sound;
-            if (sound.FrameCount == 0 && failed.Add(clip.path)) Log.Warning($"Audio: could not decode {clip.path}");
         }
         if (sound.FrameCount == 0) return 0;
         var alias = RL.LoadSoundAlias(sound);

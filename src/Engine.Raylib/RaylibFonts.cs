@@ -84,7 +84,8 @@ internal static class RaylibFonts
             var watch = System.Diagnostics.Stopwatch.StartNew();
             GlyphInfo* infos;
             int size = 0;
-            byte* data = RL.LoadFileData(file, ref size);
+            // Read again by the library, which reads it whole: looked at first, as at the load.
+            byte* data = ResourceLimit.Font.Refusal(file) is null ? RL.LoadFileData(file, ref size) : null;
             if (data == null)
             {
                 Log.Warning($"Font '{name}': {file} could not be read again for {wanted.Length} new glyphs");
@@ -164,8 +165,10 @@ internal static class RaylibFonts
         var atlas = new Atlas { name = f.name };
         string? reason = null;
         FontFileInfo info = default;
+        var entry = f.path == null ? default : DataFile.Look(f.path);
         if (f.path == null) reason = "no font file is set";
-        else if (!File.Exists(f.path)) reason = "the file does not exist";
+        else if (!entry.exists) reason = "the file does not exist";
+        else if (ResourceLimit.Font.Refusal(entry) is { } why) reason = "it " + why;
         else
         {
             info = FontFileInfo.Read(f.path);

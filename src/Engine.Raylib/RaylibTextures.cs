@@ -25,6 +25,15 @@ internal static class RaylibTextures
         lock (failed) return failed.Add(key);
     }
 
+    /// <summary>Whether the file may be handed to the window library, which opens it and reads it whole: not when it
+    /// is no regular file (a named pipe would make it wait) or far larger than an image (one error for it).</summary>
+    static bool MayOpen(string path)
+    {
+        if (ResourceLimit.Image.Refusal(path) is not { } why) return true;
+        if (FirstFailure(path)) Log.Error($"Texture {path} {why}");
+        return false;
+    }
+
     /// <summary>Ends a drawn frame: frees the pixels read for textures that their first frames did not draw.</summary>
     public static void FrameDrawn() => reading.FrameDrawn();
 
@@ -55,7 +64,7 @@ internal static class RaylibTextures
         }
         else if (t.path != null && reading.TryTake(t, out Image read)) tex = Upload(t, read);
         else if (t.path != null && t.fileHeight != t.height) tex = Upload(t, Read(t, t.path));
-        else if (t.path != null)
+        else if (t.path != null && MayOpen(t.path))
         {
             tex = RL.LoadTexture(t.path);
             if (tex.Id == 0 && FirstFailure(t.path)) Log.Warning($"Texture could not be uploaded: {t.path}");
@@ -102,6 +111,7 @@ internal static class RaylibTextures
     /// and one warning when the file cannot be read or is not the size its listing gives.</summary>
     static Image Read(Texture2D t, string path)
     {
+        if (!MayOpen(path)) return default;
         Image file = RL.LoadImage(path);
         if (file.Width == 0)
         {
