@@ -16,12 +16,13 @@ internal sealed record ProgramProcess(int exitCode, string output, string errors
     public static ProgramProcess Run(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null) =>
         Start(DotnetHost, new[] { Path.Combine(AppContext.BaseDirectory, "TileMatch.dll") }.Concat(args), environment);
 
-    /// <summary>The program in a window of a virtual screen (xvfb-run); a machine without one skips the test, or fails
-    /// it where CI runs, which installs it (<see cref="MachineNeeds"/>).</summary>
-    public static ProgramProcess RunUnderVirtualScreen(IEnumerable<string> args)
+    /// <summary>The program in a window of a virtual screen (xvfb-run), the build's or the one in
+    /// <paramref name="programFolder"/>; a machine without one skips the test, or fails it where CI runs, which
+    /// installs it (<see cref="MachineNeeds"/>).</summary>
+    public static ProgramProcess RunUnderVirtualScreen(IEnumerable<string> args, string? programFolder = null)
     {
         string xvfbRun = MachineNeeds.Program("xvfb-run", "xvfb xauth");
-        string[] command = new[] { "-a", "-s", "-screen 0 1280x1024x24", DotnetHost, Path.Combine(AppContext.BaseDirectory, "TileMatch.dll") }
+        string[] command = new[] { "-a", "-s", "-screen 0 1280x1024x24", DotnetHost, Path.Combine(programFolder ?? AppContext.BaseDirectory, "TileMatch.dll") }
             .Concat(args).ToArray();
         // xvfb-run -a can race another virtual screen starting at the same moment for a display number.
         var run = Start(xvfbRun, command, null);

@@ -105,8 +105,9 @@ public class LevelData
         if (path is null)
             return "";
         var asset = Resources.Load<TextAsset>(path);
+        // The loader has said why a file there was not read (no regular file, far larger than a level, unreadable).
         if (asset is null)
-            throw new LevelReadException("Level file " + path + " not found");
+            throw new LevelReadException("Level file " + path + (Resources.HasFile<TextAsset>(path) ? " cannot be read" : " not found"));
         return asset.text;
     }
 
