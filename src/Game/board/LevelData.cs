@@ -114,6 +114,10 @@ public class LevelData
     /// <summary>The most inner cells a board may have along a side: what the editor and the camera sizing show.</summary>
     public const int MaxInnerCells = 40;
 
+    /// <summary>The longest time limit a level may have, in seconds: a day. A clock of none, or of no finite length,
+    /// cannot run.</summary>
+    public const float MaxTimeLimit = 86400f;
+
     /// <summary>Reads a level file's text. Cells outside the inner board and cells already given by an earlier entry
     /// are left out, with one error line for each kind of fault (its first entry and the count); the rest of the
     /// level is read. The board takes the
@@ -172,6 +176,10 @@ public class LevelData
 
         createLists();
         time_dead = requireFloat(root, name, StringUtils.time_dead);
+        if (!(time_dead > 0f && time_dead <= MaxTimeLimit))
+            throw new LevelReadException("Level file " + name + ": \"" + StringUtils.time_dead + "\" is "
+                + time_dead.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                + ", not a time limit of more than 0 and at most " + MaxTimeLimit + " seconds");
         time_star1 = requireFloat(root, name, StringUtils.time_star_1);
         time_star2 = requireFloat(root, name, StringUtils.time_star_2);
         time_star3 = requireFloat(root, name, StringUtils.time_star_3);

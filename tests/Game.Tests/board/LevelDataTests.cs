@@ -125,6 +125,32 @@ public class LevelDataTests : IDisposable
     }
 
     [Theory]
+    // "time_dead" as the file holds it, as the refusal gives it
+    [InlineData("0", "0")]
+    [InlineData("-0", "-0")]
+    [InlineData("-10", "-10")]
+    [InlineData("\"NaN\"", "NaN")]
+    [InlineData("\"Infinity\"", "Infinity")]
+    [InlineData("1e39", "Infinity")]
+    [InlineData("86400.5", "86400.5")]
+    public void A_time_limit_the_clock_cannot_run_fails_the_read(string timeLimit, string read)
+    {
+        var level = new LevelData(1, Const.GAME_MODE_REAL);
+        var e = Assert.Throws<LevelReadException>(() => level.readLevel("level", "{" + Head.Replace("\"time_dead\": 120", "\"time_dead\": " + timeLimit) + "}"));
+        Assert.Equal("Level file level: \"time_dead\" is " + read + ", not a time limit of more than 0 and at most 86400 seconds", e.Message);
+    }
+
+    [Theory]
+    [InlineData("86400", 86400f)]
+    [InlineData("\"0.5\"", 0.5f)]
+    public void A_time_limit_up_to_a_day_is_read(string timeLimit, float seconds)
+    {
+        var level = new LevelData(1, Const.GAME_MODE_REAL);
+        level.readLevel("level", "{" + Head.Replace("\"time_dead\": 120", "\"time_dead\": " + timeLimit) + "}");
+        Assert.Equal(seconds, level.time_dead);
+    }
+
+    [Theory]
     [InlineData(6, 25, true)]   // 92 cells to deal: 37 kinds, every one with art
     [InlineData(10, 14, false)] // 96 cells: 39 kinds
     [InlineData(34, 34, false)] // 1 024 cells: kinds past the stone ids
