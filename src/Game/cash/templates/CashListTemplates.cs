@@ -5,8 +5,8 @@ using Engine.UI;
 /// of rows laid out from a hidden row template, and the return and help buttons.</summary>
 public static class CashListTemplates
 {
-    private const float RowHeight = 160;
-    // Five rows show above the money list's pay strip; the view scrolls to the rest.
+    private const float RowHeight = 180;
+    // Four rows and most of a fifth show above the money list's pay strip; the view scrolls to the rest.
     private static readonly Vector2 ListSize = new Vector2(780, 900);
 
     public static GameObject BuildCoin()
@@ -114,14 +114,15 @@ public static class CashListTemplates
     }
 
     // A row reads left to right: the option's picture; the payout over its cost; the order hint over the
-    // button (wider than the button, for its longer texts). No piece lies on another.
-    private static readonly Vector2 PictureAt = new(-300, 0), PictureSize = new(150, 110);
-    private static readonly Vector2 AmountAt = new(-72, 30), AmountSize = new(266, 64);
+    // button (wider than the button, for its longer texts). Each piece keeps at least 11 clear of the card's
+    // outline and of the others: 4 pixels in a window of 1280 x 720.
+    private static readonly Vector2 PictureAt = new(-296, 0), PictureSize = new(150, 110);
+    private static readonly Vector2 AmountAt = new(-72, 40), AmountSize = new(266, 64);
     private static readonly Vector2 CostIconAt = new(-180, -36), CostIconSize = new(48, 48);
-    private static readonly Vector2 CostAt = new(-54, -36), CostSize = new(188, 56);
-    private static readonly Vector2 HintAt = new(220, 45), HintSize = new(300, 50);
-    private static readonly Vector2 ButtonAt = new(255, -30), ButtonSize = new(230, 84);
-    private static readonly Vector2 HandAt = new(100, -30), HandSize = new(64, 64);
+    private static readonly Vector2 CostAt = new(-48, -36), CostSize = new(188, 56);
+    private static readonly Vector2 HintAt = new(226, 44), HintSize = new(290, 58);
+    private static readonly Vector2 ButtonAt = new(255, -34), ButtonSize = new(230, 68);
+    private static readonly Vector2 HandAt = new(100, -36), HandSize = new(56, 56);
 
     private static CoinCashItem CoinRow(Transform parent)
     {
@@ -187,7 +188,9 @@ public static class CashListTemplates
     {
         var tips = UIBuild.Rect("Tips", row, HintAt, HintSize);
         UIBuild.AddImage(tips, CashOutSprites.Path("HintTag"), Color.white).raycastTarget = false;
-        text = UIBuild.Label("TipsText", tips, Vector2.zero, HintSize - new Vector2(8, 4), "", 34, UIBuild.Light);
+        // The letters keep clear of the tag's rim; the font's line reaches far above its capitals (it holds CJK
+        // glyphs), so the line sits a little high to centre the letters on the tag.
+        text = UIBuild.Label("TipsText", tips, new Vector2(0, 4), HintSize - new Vector2(16, 16), "", 34, UIBuild.Light);
         tips.gameObject.SetActive(false);
         return tips.gameObject;
     }

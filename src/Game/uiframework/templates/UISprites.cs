@@ -22,6 +22,8 @@ namespace brelk.uiframework
             ["ButtonPurple"] = ButtonBorder,
             ["ButtonGrey"] = ButtonBorder,
             ["CashOut/StepCard"] = SpriteBorder.All(44),
+            ["CashOut/RowCard"] = SpriteBorder.All(24),
+            ["CashOut/HintTag"] = new SpriteBorder(22, 20, 22, 20),
         };
 
         private static SpriteBorder ButtonBorder => new SpriteBorder(36, 40, 36, 36);
