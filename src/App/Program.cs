@@ -74,16 +74,12 @@ public static class Program
             return RemoveScratchFolder(reviewFolder, 2);
         }
         IInputSource? script = null;
-        if (options.scriptPath is not null)
+        if (options.scriptPath is not null && (script = ScriptFile.Read(options.scriptPath, out string? unusableScript)) is null)
         {
-            try { script = ScriptedInput.Parse(File.ReadAllText(options.scriptPath)); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
-            {
-                Console.Error.WriteLine($"TileMatch: --script {options.scriptPath} cannot be used: {e.Message}");
-                return RemoveScratchFolder(reviewFolder, 2);
-            }
+            Console.Error.WriteLine($"TileMatch: --script {options.scriptPath} cannot be used: {unusableScript}");
+            return RemoveScratchFolder(reviewFolder, 2);
         }
-        if (options.screenshotPath is not null && ScreenshotProblem(options.screenshotPath) is { } unwritable)
+        if (options.screenshotPath is not null && ScreenshotTarget.Problem(options.screenshotPath) is { } unwritable)
         {
             Console.Error.WriteLine($"TileMatch: --screenshot {options.screenshotPath} cannot be written: {unwritable}");
             return RemoveScratchFolder(reviewFolder, 2);
@@ -102,7 +98,7 @@ public static class Program
             width = options.windowWidth,
             height = options.windowHeight,
             screenshotPath = options.screenshotPath,
-            screenshotFrames = options.frames,
+            frames = options.frames,
             input = script,
         });
         CashDemo.CashDemoServer? cashServer;
@@ -155,20 +151,6 @@ public static class Program
         {
             RemoveScratchFolder(reviewFolder, 0);
         }
-    }
-
-    /// <summary>Why a screenshot cannot be written to <paramref name="path"/> (a folder stands there, or a file where
-    /// its folder would be made), or null.</summary>
-    private static string? ScreenshotProblem(string path)
-    {
-        string full = Path.GetFullPath(path);
-        if (Directory.Exists(full)) return "it is a folder";
-        for (string? dir = Path.GetDirectoryName(full); dir is not null; dir = Path.GetDirectoryName(dir))
-        {
-            if (Directory.Exists(dir)) return null;
-            if (File.Exists(dir)) return $"{dir} is a file, not a folder";
-        }
-        return null;
     }
 
     /// <summary>Removes a review view's or the cash demo's scratch data folder (null: none); gives back the exit code.</summary>

@@ -6,7 +6,8 @@ namespace App;
 internal sealed class ProgramOptions
 {
     public string? screenshotPath;
-    public int frames = 60;
+    /// <summary>Frames to run before the program ends (--frames N); none runs until the window is closed.</summary>
+    public int? frames;
     public string? dataDir;
     public string? scriptPath;
     /// <summary>The review view to open (--show NAME), or "list".</summary>
@@ -36,14 +37,16 @@ internal sealed class ProgramOptions
     public int windowWidth = 540, windowHeight = 960;
 
     public static readonly string Usage =
-        "usage: TileMatch [--screenshot FILE --frames N] [--data-dir DIR] [--script FILE] [FLAG...]\n" +
+        "usage: TileMatch [--screenshot FILE] [--frames N] [--data-dir DIR] [--script FILE] [FLAG...]\n" +
         "  --help, -h         print this text and exit\n" +
-        "  --screenshot FILE  render N frames, write the last one to FILE as PNG, exit\n" +
-        "  --frames N         frames to render before the screenshot (default 60)\n" +
+        "  --screenshot FILE  render N frames, write the last one to FILE as PNG, exit (a FILE that cannot be\n" +
+        "                     written exits with code 2 before the window opens)\n" +
+        "  --frames N         run N frames and exit 0 (with --screenshot the last one is written; default 60)\n" +
         "  --window WxH       open the window at W x H pixels (default 540x960)\n" +
         "  --data-dir DIR     keep preferences and data files in DIR (made when missing; a folder that cannot\n" +
         "                     be written exits with code 2)\n" +
-        "  --script FILE      take input from a script instead of mouse and keyboard\n" +
+        "  --script FILE      take input from a script instead of mouse and keyboard (a regular file of at most\n" +
+        "                     1 MiB; anything else exits with code 2)\n" +
         "  --show NAME        open one review view (a panel, window, popup or developer screen); --show list names them\n" +
         "  --level N          open the play scene on level N instead of the menu: 1 to the length of the player's\n" +
         $"                     level order, {PlayDataManager.FreshLevelCount} for a new player (a level past it exits with code 2)\n" +
@@ -97,8 +100,10 @@ internal sealed class ProgramOptions
                     break;
                 case "--frames":
                     string? n = Value();
-                    if (n is null || !int.TryParse(n, NumberStyles.Integer, CultureInfo.InvariantCulture, out o.frames) || o.frames < 1)
+                    if (n is null || !int.TryParse(n, NumberStyles.Integer, CultureInfo.InvariantCulture, out int frameCount) || frameCount < 1)
                         error = "--frames needs a whole number of 1 or more";
+                    else
+                        o.frames = frameCount;
                     break;
                 case "--window":
                     if (!TryParseSize(Value(), out o.windowWidth, out o.windowHeight))

@@ -14,9 +14,10 @@ public sealed class RaylibHostOptions
     public string title = App.productName;
     public int targetFps = 60;
 
-    /// <summary>When set, the host renders <see cref="screenshotFrames"/> frames, writes the last as PNG here and ends.</summary>
+    /// <summary>When set, the host writes the last frame it runs as PNG here (after 60 frames unless <see cref="frames"/> says).</summary>
     public string? screenshotPath;
-    public int screenshotFrames = 60;
+    /// <summary>When set, the host runs this many frames, each a fixed step of the target rate, and ends.</summary>
+    public int? frames;
 
     /// <summary>Replaces the window's own input (scripted runs).</summary>
     public IInputSource? input;
@@ -36,6 +37,7 @@ public sealed class RaylibHost
     private readonly RaylibFrameRenderer frameRenderer = new();
     private int frame;
     private bool shotDue;
+    private string? shotFailure;
 
     public RaylibHost(RaylibHostOptions options) => this.options = options;
 
@@ -96,7 +98,7 @@ public sealed class RaylibHost
         }
         if (options.screenshotPath is not null && !screenshotWritten)
         {
-            Log.Error($"The screenshot {options.screenshotPath} was not written");
+            Log.Error($"The screenshot {options.screenshotPath} was not written" + (shotFailure is null ? "" : ": " + shotFailure));
             return 1;
         }
         return 0;
@@ -107,6 +109,7 @@ public sealed class RaylibHost
         var watch = Stopwatch.StartNew();
         double last = 0;
         float fixedDt = 1f / Math.Max(1, options.targetFps);
+        int? frames = options.frames ?? (options.screenshotPath is null ? null : 60);
         while (!loop.hasQuit)
         {
             if (RL.WindowShouldClose())
@@ -116,12 +119,13 @@ public sealed class RaylibHost
             }
             Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
             double now = watch.Elapsed.TotalSeconds;
-            float dt = options.screenshotPath is null ? (float)(now - last) : fixedDt;
+            float dt = frames is null ? (float)(now - last) : fixedDt;
             last = now;
             frame++;
-            shotDue = options.screenshotPath is not null && frame >= options.screenshotFrames;
+            bool lastFrame = frame >= frames;
+            shotDue = lastFrame && options.screenshotPath is not null;
             loop.HostFrame(dt, RL.IsWindowFocused(), RL.IsWindowMinimized());
-            if (shotDue) loop.Quit();
+            if (lastFrame) loop.Quit();
         }
     }
 
@@ -131,7 +135,7 @@ public sealed class RaylibHost
         viewport.Begin((Camera.main?.backgroundColor ?? Color.black).ToRaylib());
         RaylibRenderers.RenderAll();
         viewport.End();
-        if (shotDue && options.screenshotPath is { } path) screenshotWritten = WriteScreenshot(path);
+        if (shotDue && options.screenshotPath is { } path) screenshotWritten = (shotFailure = WriteScreenshot(path)) is null;
         RL.EndDrawing();
         RaylibTextures.FrameDrawn();
     }
@@ -141,20 +145,25 @@ public sealed class RaylibHost
         public void Render() => host.Draw();
     }
 
-    /// <summary>Flushes the draw batch, reads the frame just drawn (before the swap) and writes it as PNG.</summary>
-    private static bool WriteScreenshot(string path)
+    /// <summary>Flushes the draw batch, reads the frame just drawn (before the swap) and writes it as PNG; gives why it
+    /// could not be written, or null. The library's own lines of the write go to the engine's info lines.</summary>
+    private static string? WriteScreenshot(string path)
     {
         string full = Path.GetFullPath(path);
-        string? dir = Path.GetDirectoryName(full);
-        if (dir is not null) Directory.CreateDirectory(dir);
         Rlgl.DrawRenderBatchActive();
         Image image = RL.LoadImageFromScreen();
         try
         {
-            bool ok = RL.ExportImage(image, full);
-            if (ok) Log.Info($"Screenshot written to {full}");
-            else Log.Error($"Screenshot could not be written to {full}");
-            return ok;
+            if (Path.GetDirectoryName(full) is { } dir) Directory.CreateDirectory(dir);
+            bool written = false;
+            RaylibTraceLog.Hushed(() => written = RL.ExportImage(image, full));
+            if (!written) return "the file could not be made or written";
+            Log.Info($"Screenshot written to {full}");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
         }
         finally
         {

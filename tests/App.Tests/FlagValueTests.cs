@@ -19,6 +19,10 @@ public class FlagValueTests : IDisposable
         Directory.CreateDirectory(Path.Combine(folder, "shot.png"));
         File.WriteAllText(Path.Combine(folder, "bad-script.txt"), "1 jump 3 4\n");
         File.WriteAllText(Path.Combine(folder, "script.txt"), "30 click 270 480\n");
+        OddEntries.Make(Path.Combine(folder, "pipe.txt"), OddEntries.Kind.NamedPipe);
+        OddEntries.Make(Path.Combine(folder, "zero.txt"), OddEntries.Kind.LinkToZero);
+        OddEntries.Make(Path.Combine(folder, "huge.txt"), OddEntries.Kind.Gigabyte);
+        OddEntries.Make(Path.Combine(folder, "pipe.png"), OddEntries.Kind.NamedPipe);
     }
 
     public void Dispose()
@@ -34,7 +38,11 @@ public class FlagValueTests : IDisposable
         { new[] { "--screenshot", "--frames", "5" }, "--screenshot needs a file name ending in .png" },
         { new[] { "--screenshot", "shot.bmp" }, "--screenshot needs a file name ending in .png" },
         { new[] { "--screenshot", "{folder}/shot.png" }, "--screenshot {folder}/shot.png cannot be written: it is a folder" },
-        { new[] { "--screenshot", "{folder}/blocker/a/shot.png" }, "--screenshot {folder}/blocker/a/shot.png cannot be written: {folder}/blocker is a file, not a folder" },
+        { new[] { "--screenshot", "{folder}/blocker/a/shot.png" }, "--screenshot {folder}/blocker/a/shot.png cannot be written: its folder {folder}/blocker/a cannot hold it: {folder}/blocker is a file, not a folder" },
+        { new[] { "--screenshot", "{folder}/pipe.png" }, "--screenshot {folder}/pipe.png cannot be written: it is a named pipe" },
+        { new[] { "--screenshot", "/proc/nope/x.png" }, "--screenshot /proc/nope/x.png cannot be written: its folder /proc/nope cannot hold it: it cannot be made (" },
+        { new[] { "--screenshot", "/proc/self/x.png" }, "--screenshot /proc/self/x.png cannot be written: its folder /proc/self cannot hold it: no file can be written in it (" },
+        { new[] { "--screenshot", "/sys/nope/x.png" }, "--screenshot /sys/nope/x.png cannot be written: its folder /sys/nope cannot hold it: it cannot be made (" },
         { new[] { "--frames", "" }, "--frames needs a whole number of 1 or more" },
         { new[] { "--frames" }, "--frames needs a whole number of 1 or more" },
         { new[] { "--frames", "0" }, "--frames needs a whole number of 1 or more" },
@@ -48,7 +56,12 @@ public class FlagValueTests : IDisposable
         { new[] { "--data-dir", "{folder}/blocker" }, "--data-dir {folder}/blocker cannot hold the game's data: {folder}/blocker is a file, not a folder" },
         { new[] { "--script", "" }, "--script needs a file name" },
         { new[] { "--script" }, "--script needs a file name" },
-        { new[] { "--script", "{folder}/none.txt" }, "--script {folder}/none.txt cannot be used: Could not find file '{folder}/none.txt'." },
+        { new[] { "--script", "{folder}/none.txt" }, "--script {folder}/none.txt cannot be used: there is no such file" },
+        { new[] { "--script", "/dev/zero" }, "--script /dev/zero cannot be used: it is a device, not a script" },
+        { new[] { "--script", "{folder}/zero.txt" }, "--script {folder}/zero.txt cannot be used: it is a link to a device (/dev/zero), not a script" },
+        { new[] { "--script", "{folder}/pipe.txt" }, "--script {folder}/pipe.txt cannot be used: it is a named pipe, not a script" },
+        { new[] { "--script", "{folder}" }, "--script {folder} cannot be used: it is a folder, not a script" },
+        { new[] { "--script", "{folder}/huge.txt" }, "--script {folder}/huge.txt cannot be used: it holds 1073741824 bytes, more than a script of 1048576 bytes can" },
         { new[] { "--script", "{folder}/bad-script.txt" }, "--script {folder}/bad-script.txt cannot be used: input script line 1: unknown command 'jump' (1 jump 3 4)" },
         { new[] { "--show", "" }, "--show needs a view name (--show list names them)" },
         { new[] { "--show" }, "--show needs a view name (--show list names them)" },

@@ -19,16 +19,17 @@ internal sealed record ProgramProcess(int exitCode, string output, string errors
     /// <summary>The program in a window of a virtual screen (xvfb-run), the build's or the one in
     /// <paramref name="programFolder"/>; a machine without one skips the test, or fails it where CI runs, which
     /// installs it (<see cref="MachineNeeds"/>).</summary>
-    public static ProgramProcess RunUnderVirtualScreen(IEnumerable<string> args, string? programFolder = null)
+    public static ProgramProcess RunUnderVirtualScreen(IEnumerable<string> args, string? programFolder = null,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         string xvfbRun = MachineNeeds.Program("xvfb-run", "xvfb xauth");
         string[] command = new[] { "-a", "-s", "-screen 0 1280x1024x24", DotnetHost, Path.Combine(programFolder ?? AppContext.BaseDirectory, "TileMatch.dll") }
             .Concat(args).ToArray();
         // xvfb-run -a can race another virtual screen starting at the same moment for a display number.
-        var run = Start(xvfbRun, command, null);
+        var run = Start(xvfbRun, command, environment);
         string said = run.output + run.errors;
         return said.Contains("Failed to open display", StringComparison.Ordinal) || said.Contains("Xvfb failed to start", StringComparison.Ordinal)
-            ? Start(xvfbRun, command, null)
+            ? Start(xvfbRun, command, environment)
             : run;
     }
 
