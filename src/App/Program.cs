@@ -10,6 +10,14 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // The app configuration sets the log's filter while the game boots; no line it leaves out goes out before.
+        Log.HoldUntilFiltered();
+        try { return Run(args); }
+        finally { Log.ReleaseHeld(); }
+    }
+
+    private static int Run(string[] args)
+    {
         NativeHeap.MapLargeBlocksApart();
         ProductIdentity.Apply();
         ProgramOptions options = ProgramOptions.Parse(args, out string? error);
@@ -139,6 +147,8 @@ public static class Program
                 if (view is not null)
                     first = ReviewViews.Show(view).view.scene;
                 GameComposition.Boot(loop, first, DesktopGame.Host(options.freeRewards, cashDemo?.configUrl ?? servers?.configUrl, servers?.reportUrl));
+                // A boot that read no app configuration leaves the engine's own filter.
+                Log.ReleaseHeld();
                 DataFolderNotice.ShowWhenUnusable();
             });
         }

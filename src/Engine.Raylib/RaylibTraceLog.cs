@@ -7,7 +7,7 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Backends;
 
 /// <summary>
-/// The window library's trace lines, written as the library writes them (a level word, on the standard output),
+/// The window library's trace lines, written as the library writes them (a level word) to the engine log's output,
 /// except on a thread inside <see cref="Hushed"/>: there they go to the engine's log as info lines, which a
 /// player's run leaves out. The level threshold stays the library's (<see cref="RL.SetTraceLogLevel"/>).
 /// </summary>
@@ -30,11 +30,8 @@ internal static unsafe class RaylibTraceLog
         finally { hushed = false; }
     }
 
-    /// <summary>Writes a line of the window backend as the library writes its own.</summary>
-    public static void Write(TraceLogLevel level, string text)
-    {
-        Console.Out.WriteLine(Prefix(level) + text);
-    }
+    /// <summary>Writes a line of the window backend as the library writes its own, where the game's log lines go.</summary>
+    public static void Write(TraceLogLevel level, string text) => Log.Verbatim(Prefix(level) + text);
 
     private static string Prefix(TraceLogLevel level) => level switch
     {

@@ -42,7 +42,7 @@ internal sealed record ProgramProcess(int exitCode, string output, string errors
             UseShellExecute = false,
         };
         foreach (string arg in args) start.ArgumentList.Add(arg);
-        foreach (string name in new[] { "DISPLAY", "WAYLAND_DISPLAY", "TILEMATCH_DATA_DIR", "XDG_DATA_HOME" }) start.Environment.Remove(name);
+        foreach (string name in new[] { "DISPLAY", "WAYLAND_DISPLAY", "TILEMATCH_DATA_DIR", "XDG_DATA_HOME", "TILEMATCH_META_BKShow" }) start.Environment.Remove(name);
         if (environment != null)
             foreach (var (name, value) in environment) start.Environment[name] = value;
         using var process = Process.Start(start)!;

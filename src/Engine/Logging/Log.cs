@@ -7,7 +7,9 @@ namespace Engine;
 /// <see cref="logMessageReceivedThreaded"/> at once on the calling thread, and
 /// <see cref="logMessageReceived"/> (every line) and <see cref="errorReceived"/> (errors only) on the loop's
 /// thread (lines from other threads are posted there).
-/// A level switched off with <see cref="SetEnabled"/> is dropped before either.
+/// A level switched off with <see cref="SetEnabled"/> is dropped before either. A program that sets its filter during
+/// its start holds the lines below errors until then (<see cref="HoldUntilFiltered"/>), so that none the filter
+/// leaves out is written before it is known.
 /// </summary>
 public static class Log
 {
@@ -22,6 +24,7 @@ public static class Log
 
     private static readonly bool[] enabled = { true, true, true, true, true };
     private static readonly object writeLock = new();
+    private static volatile List<(LogType type, string condition, string stackTrace)>? held;
 
     /// <summary>Where lines are written; null writes nothing (the events still fire).</summary>
     public static TextWriter? output { get; set; } = Console.Error;
@@ -42,6 +45,35 @@ public static class Log
         for (int i = 0; i < enabled.Length; i++) enabled[i] = true;
     }
 
+    /// <summary>From now on, info lines and warnings are held rather than written or raised, until
+    /// <see cref="ReleaseHeld"/>; errors and exceptions still go out at once.</summary>
+    public static void HoldUntilFiltered()
+    {
+        lock (writeLock) held ??= new();
+    }
+
+    /// <summary>Ends the hold: the held lines that the levels enabled now let through are written and raised, in the
+    /// order they came; the others are dropped. Nothing happens when nothing holds.</summary>
+    public static void ReleaseHeld()
+    {
+        List<(LogType type, string condition, string stackTrace)>? lines;
+        lock (writeLock)
+        {
+            lines = held;
+            held = null;
+        }
+        if (lines is null) return;
+        foreach (var (type, condition, stackTrace) in lines) Write(type, condition, stackTrace);
+    }
+
+    /// <summary>Writes <paramref name="line"/> as it stands to the output, outside the levels and the events: the
+    /// lines of a library that has its own threshold and wording.</summary>
+    public static void Verbatim(string line)
+    {
+        if (output is not { } w) return;
+        lock (writeLock) w.WriteLine(line);
+    }
+
     public static void Info(object? message) => Write(LogType.Log, Text(message), string.Empty);
 
     /// <summary>An info line of <paramref name="prefix"/> and <paramref name="text"/>: written straight to the
@@ -54,7 +86,7 @@ public static class Log
     private static void WriteParts(LogType type, string prefix, ReadOnlySpan<char> text)
     {
         if (!enabled[(int)type]) return;
-        if (logMessageReceived is not null || logMessageReceivedThreaded is not null)
+        if (logMessageReceived is not null || logMessageReceivedThreaded is not null || held is not null)
         {
             Write(type, string.Concat(prefix, text), string.Empty);
             return;
@@ -96,6 +128,7 @@ public static class Log
     private static void Write(LogType type, string condition, string stackTrace)
     {
         if (!enabled[(int)type]) return;
+        if (held is not null && type is LogType.Log or LogType.Warning && Held(type, condition, stackTrace)) return;
         TextWriter? w = output;
         if (w is not null)
         {
@@ -115,6 +148,16 @@ public static class Log
             if (isError) errorReceived?.Invoke(condition, stackTrace, type);
         }
         else PostToLoop(condition, stackTrace, type, isError);
+    }
+
+    private static bool Held(LogType type, string condition, string stackTrace)
+    {
+        lock (writeLock)
+        {
+            if (held is not { } lines) return false;
+            lines.Add((type, condition, stackTrace));
+            return true;
+        }
     }
 
     // Its own method: a closure over Write's parameters would be made at every call, not only off the loop's thread.

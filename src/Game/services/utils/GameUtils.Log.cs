@@ -10,6 +10,8 @@ namespace BrelkGames.Utils
             Log.SetEnabled(LogType.Error, true);
             Log.SetEnabled(LogType.Assert, true);
             Log.SetEnabled(LogType.Exception, true);
+            // The lines held until the filter was known pass it now, or are dropped.
+            Log.ReleaseHeld();
         }
     }
 }
