@@ -36,12 +36,12 @@ internal static class StartupJit
         if (DataFile.Look(path).Refusal(MaxBytes, "a start-up profile") is not { } why) return true;
         try
         {
-            Log.Warning("Start-up profile: " + path + " " + why + "; moved it to " + Path.GetFileName(DamagedFile.MoveAside(path)));
+            Log.Error("Start-up profile: " + path + " " + why + "; moved it to " + Path.GetFileName(DamagedFile.MoveAside(path)));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("Start-up profile: " + path + " " + why + ", and could not be moved aside (" + e.Message + "); this run keeps none");
+            Log.Error("Start-up profile: " + path + " " + why + ", and could not be moved aside (" + e.Message + "); this run keeps none");
             return false;
         }
     }
