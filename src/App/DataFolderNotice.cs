@@ -10,12 +10,15 @@ namespace App;
 /// shows it once at the start when the folder it did not get from --data-dir (the variable's or the default one)
 /// cannot be written; a --data-dir folder that cannot be written stops the program instead. In a folder that can be
 /// written, the same notice names the preference file once it turns out the file cannot be (a folder in its place
-/// that cannot be moved aside, a file that no save can replace): <see cref="PreferenceFileWatch"/> looks for that.
+/// that cannot be moved aside, a file that no save can replace), or, in its second form, the previous file beside it
+/// when something that cannot be moved aside takes its name (saves land, without the copy of the save before):
+/// <see cref="PreferenceFileWatch"/> looks for either.
 /// </summary>
 internal sealed class DataFolderNotice : Behaviour
 {
     public const string Name = "DataFolderNotice";
     public const string Title = "Progress is not saved";
+    public const string SavedTitle = "No backup of the progress";
     private const int SortingOrder = 500;
 
     public Text message = null!;
@@ -23,6 +26,10 @@ internal sealed class DataFolderNotice : Behaviour
 
     public const string FolderHeading = "The data folder cannot be written:";
     public const string FileHeading = "The preference file cannot be written:";
+    public const string PreviousHeading = "The previous preference file cannot be kept:";
+
+    public const string LostTail = "Nothing of this run is kept: levels, coins and settings are gone when the game closes.";
+    public const string SavedTail = "Progress is saved, but without the copy of the save before, which stands in when the preference file is damaged.";
 
     /// <summary>Shows the notice when the data folder cannot be written (the engine has logged why); otherwise has it
     /// shown once the preference file turns out to be unwritable.</summary>
@@ -33,26 +40,26 @@ internal sealed class DataFolderNotice : Behaviour
         return null;
     }
 
-    public static DataFolderNotice Show(string heading, string path, string problem)
+    public static DataFolderNotice Show(string heading, string path, string problem, bool saved = false)
     {
-        var notice = Build();
-        notice.message.text = Message(heading, path, problem);
+        var notice = Build(saved ? SavedTitle : Title);
+        notice.message.text = Message(heading, path, problem, saved);
         return notice;
     }
 
-    /// <summary>Shows the notice for the preference file at <paramref name="path"/>.</summary>
-    public static DataFolderNotice ShowForFile(string path, string problem) => Show(FileHeading, FileLines(path), problem);
+    /// <summary>Shows the notice for what keeps the preference file from being saved as it should.</summary>
+    public static DataFolderNotice ShowFor(PrefsTrouble trouble) =>
+        Show(trouble.saved ? PreviousHeading : FileHeading, FileLines(trouble.file), trouble.problem, trouble.saved);
 
     /// <summary>A file's path as the notice shows it: its folder on one line, its name on the next (a long path would
     /// otherwise break anywhere in the name).</summary>
     public static string FileLines(string path) =>
         Path.GetDirectoryName(path) + Path.DirectorySeparatorChar + "\n" + Path.GetFileName(path);
 
-    public static string Message(string heading, string path, string problem) =>
-        heading + "\n" + path + "\n" + char.ToUpperInvariant(problem[0]) + problem[1..] + ".\n\n"
-        + "Nothing of this run is kept: levels, coins and settings are gone when the game closes.";
+    public static string Message(string heading, string path, string problem, bool saved = false) =>
+        heading + "\n" + path + "\n" + char.ToUpperInvariant(problem[0]) + problem[1..] + ".\n\n" + (saved ? SavedTail : LostTail);
 
-    private static DataFolderNotice Build()
+    private static DataFolderNotice Build(string heading)
     {
         var root = new GameObject(Name);
         RectTransform.Of(root);
@@ -64,7 +71,7 @@ internal sealed class DataFolderNotice : Behaviour
         // The dimmed screen takes every tap: the game below waits until the notice is read.
         UIBuild.Backdrop("Backdrop", root.transform, 0.55f).raycastTarget = true;
         var window = UIBuild.Window("Window", root.transform, new Vector2(900, 860), "Panel", out var title);
-        title.text = Title;
+        title.text = heading;
         title.fontSize = 56;
         var inner = UIBuild.Rect("Inner", window, new Vector2(0, 20), new Vector2(780, 520));
         UIBuild.AddImage(inner, "PanelInner", Color.white).raycastTarget = false;
@@ -93,14 +100,19 @@ internal sealed class DataFolderNotice : Behaviour
         yield return new("preference-file-notice", MainScene.Name, "the notice that the preference file cannot be written, over the menu")
         {
             open = show => OpenForReview(show, FileHeading, FileLines("/home/player/.local/share/TileMatch/prefs.json"),
-                "it is a folder, not a preference file, and cannot be moved aside (Operation not permitted)"),
+                "it is a folder, not a preference file; it could not be moved aside (Operation not permitted)"),
+        };
+        yield return new("previous-file-notice", MainScene.Name, "the notice that the previous preference file cannot be kept, over the menu")
+        {
+            open = show => OpenForReview(show, PreviousHeading, FileLines("/home/player/.local/share/TileMatch/prefs.json.previous"),
+                "it is a folder, not a preference file; it could not be moved aside (Operation not permitted)", saved: true),
         };
     }
 
-    private static System.Collections.IEnumerator OpenForReview(ReviewShow show, string heading, string path, string problem)
+    private static System.Collections.IEnumerator OpenForReview(ReviewShow show, string heading, string path, string problem, bool saved = false)
     {
         yield return new WaitForSeconds(LoadSence.OpenTime + 0.05f);
-        show.root = Show(heading, path, problem).gameObject;
+        show.root = Show(heading, path, problem, saved).gameObject;
         yield return new WaitForSeconds(0.3f);
     }
 }

@@ -67,6 +67,7 @@ public static class Program
         // An id a local server hands out must never reach the player's own record, nor a real server.
         if (options.localServers && options.dataDir is null && view is null)
             global::Engine.App.SetDataFolder(LocalServers.LocalServers.DataFolder(Environment.GetEnvironmentVariable));
+        GameComposition.PrepareStorage();
         // The player record in the data folder tells how many levels its level order offers.
         if (options.level is int wanted && PlayDataManager.StoredLastLevel() is var last && wanted > last)
         {

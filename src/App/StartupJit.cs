@@ -31,18 +31,7 @@ internal static class StartupJit
 
     /// <summary>True when the profile is missing or may be read; anything else is moved aside with one line, and
     /// one that cannot be moved leaves the run unprofiled.</summary>
-    private static bool Usable(string path)
-    {
-        if (DataFile.Look(path).Refusal(MaxBytes, "a start-up profile") is not { } why) return true;
-        try
-        {
-            Log.Error("Start-up profile: " + path + " " + why + "; moved it to " + Path.GetFileName(DamagedFile.MoveAside(path)));
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Start-up profile: " + path + " " + why + ", and could not be moved aside (" + e.Message + "); this run keeps none");
-            return false;
-        }
-    }
+    private static bool Usable(string path) =>
+        DataFile.Look(path).Refusal(MaxBytes, "a start-up profile") is not { } why
+        || DamagedFile.SetAside("Start-up profile", path, why, "this run keeps none", LogType.Error, LogType.Error);
 }

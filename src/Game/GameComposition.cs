@@ -35,6 +35,10 @@ public static class GameComposition
         StartupSubsystem.Install(host, startup);
     }
 
+    /// <summary>What the program does before it reads the player's data ahead of the boot: the preference store is
+    /// told what it must keep.</summary>
+    public static void PrepareStorage() => StateSubsystem.PrepareStorage();
+
     /// <summary>Every review view of the game, added by the subsystem that owns the screen (before any boot, so
     /// that the program can list them and pick the scene to boot).</summary>
     public static void AddReviewViews()

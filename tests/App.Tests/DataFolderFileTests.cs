@@ -89,16 +89,16 @@ public sealed class DataFolderFileTests : IDisposable
 
     public static TheoryData<string, OddEntries.Kind, string> Entries => new()
     {
-        // the entry, what stands there instead of a file, how the line names it ("{path}": the entry's path)
-        { "prefs.json", OddEntries.Kind.NamedPipe, "{path} is a named pipe, not a preference file; moved it to " },
-        { "prefs.json", OddEntries.Kind.LinkToZero, "{path} is a link to a device (/dev/zero), not a preference file; moved it to " },
-        { "prefs.json", OddEntries.Kind.Folder, "{path} is a folder, not a preference file; moved it to " },
-        { "prefs.json.tmp", OddEntries.Kind.Folder, "{path} is a folder, not a save's temporary file; moved it to " },
-        { "eventBatch.json", OddEntries.Kind.NamedPipe, "{path} is a named pipe, not a batch file; moved it to " },
-        { "eventBatch.json", OddEntries.Kind.LinkToZero, "{path} is a link to a device (/dev/zero), not a batch file; moved it to " },
-        { "eventBatchSending.json", OddEntries.Kind.NamedPipe, "{path} is a named pipe, not a batch file; moved it to " },
+        // the entry, what stands there instead of a file, how the line names it ("{name}": the entry's name in the folder)
+        { "prefs.json", OddEntries.Kind.NamedPipe, "{name} is a named pipe, not a preference file; moved it to " },
+        { "prefs.json", OddEntries.Kind.LinkToZero, "{name} is a link to a device (/dev/zero), not a preference file; moved it to " },
+        { "prefs.json", OddEntries.Kind.Folder, "{name} is a folder, not a preference file; moved it to " },
+        { "prefs.json.tmp", OddEntries.Kind.Folder, "{name} is a folder, not a save's temporary file; moved it to " },
+        { "eventBatch.json", OddEntries.Kind.NamedPipe, "{name} is a named pipe, not a batch file; moved it to " },
+        { "eventBatch.json", OddEntries.Kind.LinkToZero, "{name} is a link to a device (/dev/zero), not a batch file; moved it to " },
+        { "eventBatchSending.json", OddEntries.Kind.NamedPipe, "{name} is a named pipe, not a batch file; moved it to " },
         // A file the tester writes is left as it stands.
-        { "platform.json", OddEntries.Kind.NamedPipe, "platform settings {path} not read: it is a named pipe, not a settings file" },
+        { "platform.json", OddEntries.Kind.NamedPipe, "platform settings {name} not read: it is a named pipe, not a settings file" },
     };
 
     [Theory]
@@ -120,7 +120,7 @@ public sealed class DataFolderFileTests : IDisposable
             });
 
             var line = Assert.Single(Problems());
-            Assert.Contains(named.Replace("{path}", path), line.message);
+            Assert.Contains(named.Replace("{name}", name), line.message);
             bool movesAside = named.Contains("moved it to");
             string[] aside = Directory.GetFileSystemEntries(folder, name + ".damaged-*");
             Assert.Equal(stands, OddEntries.KindOf(movesAside ? Assert.Single(aside) : path));
@@ -154,7 +154,7 @@ public sealed class DataFolderFileTests : IDisposable
         allocated = GC.GetTotalAllocatedBytes() - allocated;
 
         var line = Assert.Single(Problems());
-        Assert.Equal("Prefs: " + PrefsPath + " holds " + size + " bytes, more than a preference file of " + PrefsFile.MaxBytes
+        Assert.Equal("Prefs: prefs.json holds " + size + " bytes, more than a preference file of " + PrefsFile.MaxBytes
             + " bytes can; moved it to " + Path.GetFileName(Assert.Single(Directory.GetFiles(folder, "prefs.json.damaged-*")))
             + "; loaded the previous file prefs.json.previous", line.message);
         Assert.True(allocated < 256L << 20, what + ": the start allocated " + (allocated >> 20) + " MB");
@@ -222,7 +222,8 @@ public sealed class DataFolderFileTests : IDisposable
         Assert.NotNull(notice);
         Assert.StartsWith(App.DataFolderNotice.FileHeading + "\n" + folder + "/\nprefs.json\n" + why, notice!.message.text);
         var line = Assert.Single(Problems());
-        Assert.Contains(PrefsPath, line.message);
+        Assert.StartsWith("Prefs: ", line.message);
+        Assert.DoesNotContain(folder, line.message);
         Assert.Equal(before, Files());
     }
 

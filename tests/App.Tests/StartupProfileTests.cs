@@ -41,7 +41,7 @@ public sealed class StartupProfileTests : IDisposable
         Assert.True(File.Exists(shot));
         string aside = Assert.Single(Directory.GetFileSystemEntries(data, App.StartupJit.ProfileName + ".damaged-*"));
         Assert.Equal(stands, OddEntries.KindOf(aside));
-        Assert.Equal("[Error] Start-up profile: " + path + " " + why + "; moved it to " + Path.GetFileName(aside),
+        Assert.Equal("[Error] Start-up profile: " + App.StartupJit.ProfileName + " " + why + "; moved it to " + Path.GetFileName(aside),
             Assert.Single(run.errorLines, line => line.Contains("Start-up profile", StringComparison.Ordinal)));
         Assert.Equal(DataFileKind.Regular, DataFile.Look(path).kind);
     }

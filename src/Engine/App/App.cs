@@ -34,6 +34,9 @@ public static class App
 
     static string? dataFolderProblemText;
 
+    /// <summary>The data folder once it has been worked out; null before anything asked for it.</summary>
+    internal static string? dataFolderInUse => dataFolder;
+
     /// <summary>Why the data folder cannot hold the app's files (made and written to once, when it is first asked
     /// for), or null when it can.</summary>
     public static string? dataFolderProblem

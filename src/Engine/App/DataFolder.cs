@@ -58,12 +58,27 @@ public static class DataFolder
         }
     }
 
-    /// <summary>The system's reason without the path it names (the caller names the folder).</summary>
-    internal static string Reason(Exception e)
+    /// <summary>How a log line names <paramref name="path"/>: as it stands in the app's data folder ("prefs.json",
+    /// "TempLevel/level3.json"), else by its file name; never the local path above it, which holds the user's folder
+    /// names.</summary>
+    public static string Shown(string path)
+    {
+        if (App.dataFolderInUse is { } folder && path.Length > folder.Length + 1 && path.StartsWith(folder, StringComparison.Ordinal)
+            && path[folder.Length] == Path.DirectorySeparatorChar)
+            return path[(folder.Length + 1)..];
+        return Path.GetFileName(path);
+    }
+
+    /// <summary>The system's reason without the path it names (the caller names the file): "Is a directory", "The
+    /// path 'prefs.json.damaged-...' is too long, ..."; a path quoted inside is shown as <see cref="Shown"/> shows it.</summary>
+    public static string Reason(Exception e)
     {
         if (e is UnauthorizedAccessException) return "permission denied";
         string message = e.Message;
         int path = message.IndexOf(" : '", StringComparison.Ordinal);
-        return (path > 0 ? message[..path] : message).TrimEnd('.');
+        if (path > 0) message = message[..path];
+        return QuotedPath.Replace(message, m => "'" + Shown(m.Groups[1].Value) + "'").TrimEnd('.');
     }
+
+    static readonly System.Text.RegularExpressions.Regex QuotedPath = new("'(/[^']*)'");
 }

@@ -43,7 +43,7 @@ public sealed class FileAnalyticsSink : IAnalyticsSink
         string path = Path.Combine(App.persistentDataPath, FileName);
         try
         {
-            if (DataFile.MakeWayForWriting(path) is { } moved) Log.Warning("analytics: " + moved);
+            DataFile.MakeWayForWriting("analytics", path);
             using var file = File.OpenHandle(path, FileMode.Append, FileAccess.Write);
             RandomAccess.Write(file, bytes.WrittenSpan, RandomAccess.GetLength(file));
             failures?.Succeeded();
@@ -52,7 +52,7 @@ public sealed class FileAnalyticsSink : IAnalyticsSink
         {
             // Made at the first failure, once the program has looked at its data folder.
             failures ??= WriteFailureLog.InDataFolder();
-            failures.Failed("analytics event \"" + eventName + "\" not recorded: " + e.Message);
+            failures.Failed("analytics event \"" + eventName + "\" not recorded: " + DataFolder.Reason(e));
         }
     }
 

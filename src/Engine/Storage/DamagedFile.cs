@@ -5,19 +5,63 @@ namespace Engine;
 /// <summary>
 /// Keeps a file that could not be used: it is moved beside itself under path + ".damaged-" + the UTC time
 /// ("-2", "-3", ... added when that name is taken), so it is never overwritten nor read again. What is moved is the
-/// entry itself: a folder, a named pipe or a link (never the link's target).
+/// entry itself: a folder, a named pipe or a link (never the link's target). Every line that says so has one shape,
+/// naming files as they stand in the data folder (<see cref="DataFolder.Shown"/>):
+/// "WHO: NAME WHY; moved it to NAME.damaged-TIME" or "WHO: NAME WHY; it could not be moved aside (REASON); WHAT NOW".
 /// </summary>
 public static class DamagedFile
 {
-    /// <summary>Moves <paramref name="path"/> aside and gives its new path; throws what the move throws.</summary>
+    /// <summary>Names tried beside the file before the move gives up.</summary>
+    public const int MaxNames = 100;
+
+    /// <summary>Moves <paramref name="path"/> aside and gives its new path.</summary>
+    /// <exception cref="IOException">The move could not be made (its message says why), or every name was taken.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be changed.</exception>
     public static string MoveAside(string path)
     {
         string stamp = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssZ", CultureInfo.InvariantCulture);
-        string aside = stamp;
-        for (int n = 2; DataFile.Look(aside).exists; n++) aside = stamp + "-" + n;
-        // A folder (or a link to one) moves as a folder; a file, a pipe, a device node or any other link as a file.
-        if (Directory.Exists(path)) Directory.Move(path, aside);
-        else File.Move(path, aside);
-        return aside;
+        for (int n = 1; n <= MaxNames; n++)
+        {
+            string aside = n == 1 ? stamp : stamp + "-" + n;
+            // A look that cannot be made (a name past the system's limit, a folder that cannot be searched) is no
+            // name taken: the move tells why it cannot be made.
+            if (DataFile.Look(aside).kind is not (DataFileKind.Missing or DataFileKind.Unknown)) continue;
+            // A folder (or a link to one) moves as a folder; a file, a pipe, a device node or any other link as a file.
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
+            return aside;
+        }
+        throw new IOException("the " + MaxNames + " names beside it for a damaged file are all taken");
+    }
+
+    /// <summary>Moves <paramref name="path"/> aside; <paramref name="said"/> tells how it went, as a clause of the
+    /// caller's line: "moved it to NAME" or "it could not be moved aside (REASON)".</summary>
+    public static bool TryMoveAside(string path, out string said)
+    {
+        try
+        {
+            said = "moved it to " + DataFolder.Shown(MoveAside(path));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            said = "it could not be moved aside (" + DataFolder.Reason(e) + ")";
+            return false;
+        }
+    }
+
+    /// <summary>Moves what stands at <paramref name="path"/> aside and says so in one line from <paramref name="who"/>:
+    /// a line of <paramref name="movedType"/> when it moved; when it could not, one of <paramref name="stuckType"/> ending
+    /// in <paramref name="ifStuck"/>, what the caller does instead ("no event is kept in this run"). <paramref name="why"/>
+    /// reads after the file's name ("is a named pipe, not a batch file"). True when it moved.</summary>
+    public static bool SetAside(string who, string path, string why, string ifStuck, LogType stuckType = LogType.Error,
+        LogType movedType = LogType.Warning)
+    {
+        string line = who + ": " + DataFolder.Shown(path) + " " + why + "; ";
+        bool moved = TryMoveAside(path, out string said);
+        line += moved ? said : said + "; " + ifStuck;
+        if ((moved ? movedType : stuckType) == LogType.Error) Log.Error(line);
+        else Log.Warning(line);
+        return moved;
     }
 }

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Engine;
 
 /// <summary>What stands at a path, as <see cref="DataFile.Look"/> finds it.</summary>
@@ -51,13 +49,17 @@ public readonly record struct DataFileEntry(DataFileKind kind, bool link, long s
     };
 }
 
-/// <summary>Thrown by <see cref="DataFile.ReadAll"/> for a file longer than the reader takes.</summary>
-public sealed class DataFileTooLargeException(string path, long size, long maxBytes)
-    : IOException(path + (size > maxBytes ? " holds " + size + " bytes" : " grew while it was read") + ", more than the " + maxBytes + " bytes it may hold")
+/// <summary>Thrown by <see cref="DataFile.ReadAll"/> for a file longer than the reader takes: one whose size already
+/// says so, or one that grew past it while it was read.</summary>
+public sealed class DataFileTooLargeException(string path, long size, long maxBytes, bool grew = false)
+    : IOException(path + (grew ? " grew past the " + maxBytes + " bytes it may hold while it was read"
+        : " holds " + size + " bytes, more than the " + maxBytes + " bytes it may hold"))
 {
-    /// <summary>The size found, or <see cref="maxBytes"/> + 1 when the file grew past it while it was read.</summary>
+    /// <summary>The size found: the file's own, or, when it grew while it was read, the bytes read before the read
+    /// stopped (<see cref="maxBytes"/> + 1).</summary>
     public long size { get; } = size;
     public long maxBytes { get; } = maxBytes;
+    public bool grew { get; } = grew;
 }
 
 /// <summary>
@@ -67,18 +69,8 @@ public sealed class DataFileTooLargeException(string path, long size, long maxBy
 /// </summary>
 public static class DataFile
 {
-    /// <summary>What stands at <paramref name="path"/>, found without opening it.</summary>
-    public static DataFileEntry Look(string path)
-    {
-        if (OperatingSystem.IsLinux() && !statxMissing)
-        {
-            try { return LookOnLinux(path); }
-            catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException) { statxMissing = true; }
-        }
-        return LookPortably(path);
-    }
-
-    static bool statxMissing;
+    /// <summary>What stands at <paramref name="path"/>, found without opening it (<see cref="EntryLook"/>).</summary>
+    public static DataFileEntry Look(string path) => EntryLook.Look(path);
 
     /// <summary>The whole regular file, at most <paramref name="maxBytes"/> bytes; a longer one (also one that grows
     /// while it is read) throws <see cref="DataFileTooLargeException"/> once that much has been read, so it never
@@ -95,7 +87,7 @@ public static class DataFile
         {
             total += read;
             if (total < buffer.Length) continue;
-            if (total > maxBytes) throw new DataFileTooLargeException(path, maxBytes + 1L, maxBytes);
+            if (total > maxBytes) throw new DataFileTooLargeException(path, maxBytes + 1L, maxBytes, grew: true);
             Array.Resize(ref buffer, (int)Math.Min(buffer.Length * 2L, maxBytes + 1L));
         }
         if (total != buffer.Length) Array.Resize(ref buffer, total);
@@ -121,69 +113,20 @@ public static class DataFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new(DataFileOutcome.Failed, null, "cannot be read (" + e.Message + ")");
+            return new(DataFileOutcome.Failed, null, "cannot be read (" + DataFolder.Reason(e) + ")");
         }
     }
 
     /// <summary>Makes way for a file about to be written or appended at <paramref name="path"/>: an entry there that
     /// is no regular file (opening a named pipe waits for a reader, a folder cannot be opened) is moved aside, the
-    /// entry itself. Gives the line that says so, or null when nothing stood in the way; throws what the move throws.</summary>
-    public static string? MakeWayForWriting(string path)
+    /// entry itself, with one line from <paramref name="who"/>. One that cannot be moved throws, saying why, for the
+    /// writer's own failure line.</summary>
+    /// <exception cref="IOException">Something stands there that could not be moved aside.</exception>
+    public static void MakeWayForWriting(string who, string path)
     {
-        if (Look(path).problem is not { } problem) return null;
-        return path + " " + problem + "; moved it to " + Path.GetFileName(DamagedFile.MoveAside(path));
+        if (Look(path).problem is not { } problem) return;
+        if (!DamagedFile.TryMoveAside(path, out string said))
+            throw new IOException(DataFolder.Shown(path) + " " + problem + "; " + said);
+        Log.Warning(who + ": " + DataFolder.Shown(path) + " " + problem + "; " + said);
     }
-
-    const int AtCurrentFolder = -100;
-    const int AtNoFollow = 0x100;
-    const uint StatxType = 0x1, StatxSize = 0x200;
-    const int ENOENT = 2, ENOTDIR = 20, ELOOP = 40;
-    // struct statx: stx_mode (u16) at 28, stx_size (u64) at 40, 256 bytes in all; the same on every architecture.
-    const int ModeAt = 28, SizeAt = 40, StatxBytes = 256;
-
-    static DataFileEntry LookOnLinux(string path)
-    {
-        Span<byte> buffer = stackalloc byte[StatxBytes];
-        if (statx(AtCurrentFolder, path, AtNoFollow, StatxType | StatxSize, ref MemoryMarshal.GetReference(buffer)) != 0)
-            return Marshal.GetLastPInvokeError() is ENOENT or ENOTDIR ? default : new(DataFileKind.Unknown, false, 0, null);
-        int type = MemoryMarshal.Read<ushort>(buffer[ModeAt..]) & 0xF000;
-        if (type != 0xA000) return new(KindOf(type), false, MemoryMarshal.Read<long>(buffer[SizeAt..]), null);
-
-        string? target = null;
-        try { target = new FileInfo(path).LinkTarget; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        if (statx(AtCurrentFolder, path, 0, StatxType | StatxSize, ref MemoryMarshal.GetReference(buffer)) != 0)
-            return new(Marshal.GetLastPInvokeError() is ENOENT or ENOTDIR or ELOOP ? DataFileKind.BrokenLink : DataFileKind.Unknown, true, 0, target);
-        return new(KindOf(MemoryMarshal.Read<ushort>(buffer[ModeAt..]) & 0xF000), true, MemoryMarshal.Read<long>(buffer[SizeAt..]), target);
-    }
-
-    static DataFileKind KindOf(int type) => type switch
-    {
-        0x8000 => DataFileKind.Regular,
-        0x4000 => DataFileKind.Folder,
-        0x1000 => DataFileKind.NamedPipe,
-        0x2000 or 0x6000 => DataFileKind.Device,
-        0xC000 => DataFileKind.Socket,
-        _ => DataFileKind.Unknown,
-    };
-
-    /// <summary>Where the system call is missing: folders and links told apart by the runtime; nothing else is.</summary>
-    static DataFileEntry LookPortably(string path)
-    {
-        try
-        {
-            var info = new FileInfo(path);
-            bool link = info.LinkTarget != null;
-            if (Directory.Exists(path)) return new(DataFileKind.Folder, link, 0, info.LinkTarget);
-            if (link && info.ResolveLinkTarget(true) is not { Exists: true }) return new(DataFileKind.BrokenLink, true, 0, info.LinkTarget);
-            return info.Exists ? new(DataFileKind.Regular, link, info.Length, info.LinkTarget) : default;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new(DataFileKind.Unknown, false, 0, null);
-        }
-    }
-
-    [DllImport("libc", SetLastError = true)]
-    static extern int statx(int dirfd, string path, int flags, uint mask, ref byte buffer);
 }

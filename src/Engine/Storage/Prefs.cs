@@ -11,8 +11,25 @@ public static class Prefs
 {
     static readonly object Gate = new();
     static PrefsStore? store;
+    static IEssentialPrefs? essential;
 
-    static PrefsStore Store => store ??= PrefsStore.Open(App.persistentDataPath, App.dataFolderProblem != null);
+    static PrefsStore Store => store ??= PrefsStore.Open(App.persistentDataPath, App.dataFolderProblem != null, essential);
+
+    /// <summary>Names what every store loaded from now on must hold to be kept (see <see cref="IEssentialPrefs"/>); the
+    /// app calls it before anything reads a preference. A store loaded before is loaded again at its next use when it
+    /// has nothing unsaved and does not hold that; otherwise it keeps its values and takes the rule for its saves.</summary>
+    public static void Require(IEssentialPrefs? what)
+    {
+        lock (Gate)
+        {
+            if (ReferenceEquals(essential, what)) return;
+            essential = what;
+            if (store is null) return;
+            store.WaitForWrites();
+            if (!store.isDirty && (what is null || !store.Holds(what))) store = null;
+            else store.Require(what);
+        }
+    }
 
     public static int GetInt(string key, int defaultValue = 0)
     {
@@ -94,9 +111,9 @@ public static class Prefs
         return s == null || s.WaitForWrites();
     }
 
-    /// <summary>Why the preference file cannot be written although the data folder can (see
-    /// <see cref="PrefsStore.writeProblem"/>); null while it can, or before the store is loaded.</summary>
-    public static string? writeProblem => store?.writeProblem;
+    /// <summary>What keeps the preference file from being saved as it should although the data folder can be written
+    /// (see <see cref="PrefsStore.trouble"/>); null while saves work, or before the store is loaded.</summary>
+    public static PrefsTrouble? trouble => store?.trouble;
 
     /// <summary>The file the store reads and writes (loads the store when needed).</summary>
     public static string filePath

@@ -11,9 +11,12 @@ namespace Engine;
 /// <see cref="PreviousSuffix"/>), then the temporary file is renamed into its place. A crash at any point
 /// leaves a whole current file or, between the renames, a whole previous one, which the next open reads.
 /// <see cref="WaitForWrites"/> waits until every save asked for is on disk. A damaged file is moved aside
-/// (never overwritten) and the previous file stands in (<see cref="PrefsLoader"/>). A value that could make the file
-/// larger than the loader reads (<see cref="PrefsFile.MaxBytes"/>), or that it could not read back, is refused when
-/// it is set. A store that cannot write says so once (<see cref="writeProblem"/>) and stays quiet.
+/// (never overwritten) and the previous file stands in (<see cref="PrefsLoader"/>); so is anything but a regular file
+/// found at the previous file's or the temporary file's name when a save comes. With an <see cref="IEssentialPrefs"/>,
+/// a save never replaces a previous file that holds what it names with a current one that does not: the current file
+/// is then replaced directly. A value that could make the file larger than the loader reads
+/// (<see cref="PrefsFile.MaxBytes"/>), or that it could not read back, is refused when it is set. A store that cannot
+/// write says so once (<see cref="trouble"/>) and stays quiet.
 /// </summary>
 public sealed class PrefsStore
 {
@@ -46,29 +49,39 @@ public sealed class PrefsStore
     readonly string tempPath, previousPath, folder;
 
     bool changed;
-    volatile string? cannotWrite;
+    volatile PrefsTrouble? troubleFound;
 
-    /// <summary>Why the file cannot be written, as a clause ("it cannot be replaced (...)"), once a save failed or the
-    /// open found a file it may not save over; null while saving works, and always when the data folder itself cannot
-    /// be written (which the program tells).</summary>
-    public string? writeProblem => cannotWrite;
+    /// <summary>What keeps the store from saving, or from keeping the previous file beside its saves, once a save or
+    /// the open found it; null while saving works, and always when the data folder itself cannot be written (which the
+    /// program tells).</summary>
+    public PrefsTrouble? trouble => troubleFound;
 
     // Set by the writer after each write: the previous file then holds an older save than the current one.
     volatile bool previousIsOlder;
 
+    // Whether the current and the previous file on disk hold what the app cannot lose (always, without an
+    // IEssentialPrefs); the writer's alone once the store is open.
+    bool currentHolds, previousHolds;
+    EssentialCheck writerCheck;
+    // Said once: the previous file's name is taken by something that could not be moved aside.
+    bool previousStuckSaid;
+
     /// <summary>True when values changed since the last save, or the last write failed.</summary>
     public bool isDirty => changed || writer.failed;
 
-    PrefsStore(string filePath, Dictionary<string, PrefValue> values, string? cannotSave, bool folderProblemSaid)
+    PrefsStore(string filePath, PrefsLoad load, IEssentialPrefs? essential, bool folderProblemSaid)
     {
         this.filePath = filePath;
         tempPath = filePath + TempSuffix;
         previousPath = filePath + PreviousSuffix;
         folder = Path.GetDirectoryName(filePath)!;
-        this.values = values;
-        canSave = cannotSave == null;
+        values = load.values;
+        canSave = load.cannotSave == null;
+        currentHolds = load.currentHolds;
+        previousHolds = load.previousHolds;
+        writerCheck = new EssentialCheck(essential);
         this.folderProblemSaid = folderProblemSaid;
-        if (!folderProblemSaid) cannotWrite = cannotSave;
+        if (!folderProblemSaid && load.cannotSave is { } why) troubleFound = new PrefsTrouble(filePath, why, false);
         failures = new WriteFailureLog(folderProblemSaid);
         fileBound = PrefsFile.HeaderBound;
         foreach (var (key, value) in values) fileBound += Math.Max(0, PrefsFile.EntryBound(key, value));
@@ -78,13 +91,27 @@ public sealed class PrefsStore
 
     /// <summary>Loads "prefs.json" from <paramref name="folder"/>, else the previous file beside it; neither gives
     /// an empty store. <paramref name="folderProblemSaid"/>: the folder cannot be written and the program has said
-    /// so; the store then moves nothing aside and says nothing of its own failed writes.</summary>
-    public static PrefsStore Open(string folder, bool folderProblemSaid = false)
+    /// so; the store then moves nothing aside and says nothing of its own failed writes. <paramref name="essential"/>:
+    /// what a file must hold to be kept (see <see cref="IEssentialPrefs"/>).</summary>
+    public static PrefsStore Open(string folder, bool folderProblemSaid = false, IEssentialPrefs? essential = null)
     {
         string path = Path.Combine(folder, FileName);
-        var values = PrefsLoader.Load(path, !folderProblemSaid, out string? cannotSave);
-        return new PrefsStore(path, values, cannotSave, folderProblemSaid);
+        return new PrefsStore(path, PrefsLoader.Load(path, !folderProblemSaid, new EssentialCheck(essential)), essential, folderProblemSaid);
     }
+
+    /// <summary>Takes <paramref name="essential"/> for the saves of a store opened without it: what the files on disk
+    /// hold is read from them. Waits for the writes asked for so far.</summary>
+    public void Require(IEssentialPrefs? essential)
+    {
+        WaitForWrites();
+        var check = new EssentialCheck(essential);
+        currentHolds = PrefsLoader.Holds(filePath, check);
+        previousHolds = PrefsLoader.Holds(previousPath, check);
+        writerCheck = new EssentialCheck(essential);
+    }
+
+    /// <summary>The values of this store hold what <paramref name="essential"/> names.</summary>
+    internal bool Holds(IEssentialPrefs essential) => new EssentialCheck(essential).Holds(values);
 
     public bool HasKey(string key) => values.ContainsKey(Checked(key));
 
@@ -188,9 +215,12 @@ public sealed class PrefsStore
     /// Allocates nothing but the file handle once the buffers have grown to the store's size.</summary>
     bool WriteFile(PrefsWriter.Snapshot snapshot)
     {
+        bool holds;
         try
         {
             PrefsFile.Write(snapshot.entries, snapshot.count, fileBytes, json);
+            holds = writerCheck.Holds(snapshot.entries.AsSpan(0, snapshot.count));
+            DataFile.MakeWayForWriting("Prefs", tempPath);
             using var file = OpenTemp();
             RandomAccess.Write(file, fileBytes.WrittenSpan, 0);
             RandomAccess.FlushToDisk(file);
@@ -213,22 +243,48 @@ public sealed class PrefsStore
             DeleteQuietly(tempPath);
             return Failed(e);
         }
+        currentHolds = holds;
         previousIsOlder = true;
         failures.Succeeded();
         return true;
     }
 
-    /// <summary>The current file becomes the previous one (replacing the older previous one); none is there on a
-    /// first save, or after the open found it damaged or missing, and then the previous file stays as it is.</summary>
+    /// <summary>The current file becomes the previous one (replacing the older previous one). It stays where it is
+    /// when the previous file holds what the app cannot lose and it does not, or when the previous file's name is taken
+    /// by something that cannot be moved aside (the save then replaces the current file alone, and says so once);
+    /// none is there on a first save, or after the open found it damaged or missing.</summary>
     void KeepCurrentAsPrevious()
     {
+        if (previousHolds && !currentHolds) return;
+        if (DataFile.Look(previousPath).problem is { } problem)
+        {
+            string why = problem + ", not a preference file";
+            if (!DamagedFile.TryMoveAside(previousPath, out string said))
+            {
+                PreviousStuck(why, said);
+                return;
+            }
+            Log.Warning("Prefs: " + DataFolder.Shown(previousPath) + " " + why + "; " + said);
+        }
         try
         {
             File.Move(filePath, previousPath, overwrite: true);
+            previousHolds = currentHolds;
         }
         catch (FileNotFoundException)
         {
         }
+    }
+
+    /// <summary>Something that could not be moved aside stands at the previous file's name: saves go on without it.</summary>
+    void PreviousStuck(string why, string said)
+    {
+        if (previousStuckSaid) return;
+        previousStuckSaid = true;
+        if (folderProblemSaid) return;
+        Log.Error("Prefs: " + DataFolder.Shown(previousPath) + " " + why + "; " + said
+            + "; saves replace " + DataFolder.Shown(filePath) + " without keeping the one before");
+        troubleFound ??= new PrefsTrouble(previousPath, "it " + why + "; " + said, true);
     }
 
     /// <summary>The temporary file, emptied; its folder is made when it is missing (a first save, or a folder
@@ -247,12 +303,12 @@ public sealed class PrefsStore
     }
 
     /// <summary>A failed write: said once (the first since the last write that worked), and kept as the
-    /// <see cref="writeProblem"/> for the rest of the run.</summary>
+    /// <see cref="trouble"/> for the rest of the run.</summary>
     bool Failed(Exception e)
     {
-        if (failures.Failed("Prefs: could not save " + filePath + ": " + e.Message.TrimEnd('.') + "; nothing more is said of it until a save works")
+        if (failures.Failed("Prefs: could not save " + DataFolder.Shown(filePath) + ": " + DataFolder.Reason(e) + "; nothing more is said of it until a save works")
             && !folderProblemSaid)
-            cannotWrite ??= "it cannot be replaced (" + DataFolder.Reason(e) + ")";
+            troubleFound ??= new PrefsTrouble(filePath, "it cannot be replaced (" + DataFolder.Reason(e) + ")", false);
         return false;
     }
 
@@ -278,7 +334,7 @@ public sealed class PrefsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("Prefs: could not remove " + path + ": " + e.Message);
+            Log.Warning("Prefs: could not remove " + DataFolder.Shown(path) + ": " + DataFolder.Reason(e));
         }
     }
 }

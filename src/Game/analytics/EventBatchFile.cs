@@ -61,24 +61,9 @@ public sealed class EventBatchFile
 
     /// <summary>True when the file may be opened: missing, or a regular file no larger than <see cref="maxBytes"/>.
     /// Anything else is moved aside with one line; false when it could not be moved.</summary>
-    private bool Usable(string file)
-    {
-        var entry = DataFile.Look(file);
-        string? why = entry.problem is { } notAFile ? notAFile + ", not a batch file"
-            : entry.size > maxBytes ? "holds " + entry.size + " bytes, more than a batch file of " + maxBytes + " can"
-            : null;
-        if (why == null) return true;
-        try
-        {
-            Log.Warning("BrelkDataTracker: " + file + " " + why + "; moved it to " + DamagedFile.MoveAside(file));
-            return true;
-        }
-        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
-        {
-            Log.Error("BrelkDataTracker: " + file + " " + why + ", and could not be moved aside: " + e.Message + "; no event is kept in this run");
-            return false;
-        }
-    }
+    private bool Usable(string file) =>
+        DataFile.Look(file).Refusal(maxBytes, "a batch file") is not { } why
+        || DamagedFile.SetAside("BrelkDataTracker", file, why, "no event is kept in this run");
 
     /// <summary>Appends one event; false when it could not be written (said once until a write works again) or the
     /// files are not used in this run.</summary>

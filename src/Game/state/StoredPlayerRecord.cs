@@ -54,6 +54,9 @@ static class StoredPlayerRecord
         return last;
     }
 
+    /// <summary>True when <paramref name="text"/> reads as a record.</summary>
+    public static bool Readable(string text) => text.Length > 0 && Parse(text, out _) == null;
+
     /// <summary>Null when <paramref name="text"/> reads as a record, else why not.</summary>
     static string? Parse(string text, out Data.PlayerData? record)
     {

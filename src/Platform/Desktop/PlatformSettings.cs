@@ -76,17 +76,18 @@ public sealed class PlatformSettings
     {
         environment ??= Environment.GetEnvironmentVariable;
         string path = Path.Combine(folder, FileName);
-        var entry = DataFile.Look(path);
-        if (!entry.exists) return new PlatformSettings(environment: environment);
-        // A named pipe would hold the start until something writes into it, a device would never end.
-        if (entry.problem is { } notAFile)
+        // A named pipe would hold the start until something writes into it, a device would never end. A developer
+        // writes this file: what stands there is left as it is.
+        var read = DataFile.Read(path, MaxBytes, "a settings file");
+        if (read.outcome == DataFileOutcome.Missing) return new PlatformSettings(environment: environment);
+        if (read.outcome != DataFileOutcome.Read)
         {
-            Log.Error("platform settings " + path + " not read: it " + notAFile + ", not a settings file");
+            Log.Error("platform settings " + DataFolder.Shown(path) + " not read: it " + read.why);
             return new PlatformSettings(environment: environment);
         }
         try
         {
-            JsonNode? root = Json.Parse(System.Text.Encoding.UTF8.GetString(DataFile.ReadAll(path, MaxBytes)).TrimStart('\uFEFF'));
+            JsonNode? root = Json.Parse(read.text);
             var meta = new Dictionary<string, string>(StringComparer.Ordinal);
             if (root?["metaData"] is JsonObject values)
                 foreach (var (key, value) in values)
@@ -108,7 +109,7 @@ public sealed class PlatformSettings
         }
         catch (Exception e)
         {
-            Log.Error("platform settings " + path + " not read: " + e.Message);
+            Log.Error("platform settings " + DataFolder.Shown(path) + " not read: " + e.Message);
             return new PlatformSettings(environment: environment);
         }
     }

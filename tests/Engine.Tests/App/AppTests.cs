@@ -108,7 +108,7 @@ public sealed class AppTests : IDisposable
 
         string aside = Assert.Single(Directory.GetFileSystemEntries(folder.path, FileAnalyticsSink.FileName + ".damaged-*"));
         Assert.Equal(stands, OddEntries.KindOf(aside));
-        Assert.Equal(1, log.Count("analytics: " + path + " is "));
+        Assert.Equal(1, log.Count("analytics: " + FileAnalyticsSink.FileName + " is "));
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public sealed class PrefsSizeTests : IDisposable
         Assert.InRange(allocated, 0, 256 * 1024);
         var line = Assert.Single(log.Lines);
         Assert.Equal(LogType.Warning, line.type);
-        Assert.StartsWith("Prefs: " + PrefsPath + " holds " + size + " bytes, more than a preference file of " + PrefsFile.MaxBytes
+        Assert.StartsWith("Prefs: " + PrefsStore.FileName + " holds " + size + " bytes, more than a preference file of " + PrefsFile.MaxBytes
             + " bytes can; moved it to prefs.json.damaged-", line.message);
         Assert.EndsWith("; loaded the previous file prefs.json.previous", line.message);
         Assert.Equal(size, new FileInfo(Assert.Single(Directory.GetFiles(folder.path, "prefs.json.damaged-*"))).Length);

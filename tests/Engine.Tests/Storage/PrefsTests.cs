@@ -156,7 +156,7 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(8, Prefs.GetInt("coins"));
         var line = Assert.Single(log.Lines);
         Assert.StartsWith("App: cannot use the data folder ", line.message);
-        Assert.Null(Prefs.writeProblem);
+        Assert.Null(Prefs.trouble);
     }
 
     sealed class SimulatedCrash : Exception { }

@@ -110,7 +110,7 @@ public sealed class EditorLevelFileTests : IDisposable
             Assert.False(File.Exists(path + ".tmp"));
             string aside = Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!, "level9.json.tmp.damaged-*"));
             Assert.Equal("fifo", OddEntries.KindOf(aside));
-            Assert.Contains(warnings, l => l.StartsWith("Level editor: " + path + ".tmp is a named pipe; moved it to "));
+            Assert.Contains(warnings, l => l.StartsWith("Level editor: TempLevel/level9.json.tmp is a named pipe; moved it to TempLevel/level9.json.tmp.damaged-"));
         }, path + ".tmp");
     }
 }

@@ -84,7 +84,7 @@ public class ObjectStorageTests : EngineFixture
         Assert.Equal("kept", record.name);
         string aside = Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!, "hero.damaged-*"));
         Assert.Equal(stands, OddEntries.KindOf(aside));
-        Assert.Equal("ObjectStorage: " + path + " " + why + "; moved it to " + Path.GetFileName(aside),
+        Assert.Equal("ObjectStorage: " + Path.GetFileName(path) + " " + why + "; moved it to " + Path.GetFileName(aside),
             Assert.Single(logs.Lines, l => l.StartsWith("ObjectStorage:", StringComparison.Ordinal)));
         storage.Save("hero", new Record { name = "new" });
         Assert.True(storage.Overwrite("hero", record));
@@ -105,7 +105,7 @@ public class ObjectStorageTests : EngineFixture
         Assert.True(storage.Overwrite("hero", back));
         Assert.Equal("new", back.name);
         Assert.False(File.Exists(temp));
-        Assert.Contains(logs.Lines, l => l.StartsWith("AtomicFile: " + temp + " is a named pipe; moved it to hero.tmp.damaged-"));
+        Assert.Contains(logs.Lines, l => l.StartsWith("AtomicFile: " + Path.GetFileName(temp) + " is a named pipe; moved it to hero.tmp.damaged-"));
     }
 
     [Fact]

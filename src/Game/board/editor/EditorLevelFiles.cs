@@ -37,7 +37,7 @@ public static class EditorLevelFiles
         string file = FilePath(level);
         bool existed = File.Exists(file);
         string temp = file + ".tmp";
-        if (DataFile.MakeWayForWriting(temp) is { } moved) Log.Warning("Level editor: " + moved);
+        DataFile.MakeWayForWriting("Level editor", temp);
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         using (var writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false)))
         {

@@ -13,7 +13,7 @@ namespace BrelkGames
         public static void WriteAllText(string path, string text)
         {
             string temp = path + ".tmp";
-            if (DataFile.MakeWayForWriting(temp) is { } moved) Log.Warning("AtomicFile: " + moved);
+            DataFile.MakeWayForWriting("AtomicFile", temp);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 byte[] bytes = new UTF8Encoding(false).GetBytes(text);

@@ -86,7 +86,8 @@ namespace BrelkGames
                 }
                 if (read.foreign)
                 {
-                    SetAside(path, read.why!);
+                    // The next save writes a new record there.
+                    DamagedFile.SetAside("ObjectStorage", path, read.why!, "left unread");
                     return false;
                 }
                 if (read.outcome != DataFileOutcome.Read)
@@ -114,20 +115,6 @@ namespace BrelkGames
             {
                 Log.Error("ObjectStorage: " + key + " not read: " + e.Message);
                 return false;
-            }
-        }
-
-        /// <summary>Moves what stands at a record's place and is none aside (the entry itself, never a link's
-        /// target), with one line; the next save writes a new record there.</summary>
-        private static void SetAside(string path, string why)
-        {
-            try
-            {
-                Log.Warning("ObjectStorage: " + path + " " + why + "; moved it to " + Path.GetFileName(DamagedFile.MoveAside(path)));
-            }
-            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
-            {
-                Log.Error("ObjectStorage: " + path + " " + why + ", and could not be moved aside: " + e.Message + "; left unread");
             }
         }
 

@@ -29,8 +29,8 @@ public static class JsonTextUtil
     public static void WriteData(string path, string text)
     {
         if (string.IsNullOrEmpty(path) || string.IsNullOrEmpty(text)) return;
-        Log.Info("JsonTextUtil write: " + path);
-        if (DataFile.Look(path).problem is { } notAFile) throw new IOException(path + " " + notAFile + ", not a record file");
+        Log.Info("JsonTextUtil write: " + DataFolder.Shown(path));
+        if (DataFile.Look(path).problem is { } notAFile) throw new IOException(DataFolder.Shown(path) + " " + notAFile + ", not a record file");
         byte[] record = Encoding.ASCII.GetBytes(Scramble(text) + RecordEnd);
         using var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
         long end = file.Length;
@@ -46,29 +46,24 @@ public static class JsonTextUtil
     /// not read). Anything but a regular file there is moved aside unopened, with one line.</summary>
     public static T? ReadText<T>(string path) where T : class
     {
-        var entry = DataFile.Look(path);
-        if (!entry.exists) return null;
-        if (entry.problem is { } notAFile)
+        var read = DataFile.Read(path, MaxRecordLength, "a record file");
+        switch (read.outcome)
         {
-            SetAside(path, notAFile + ", not a record file");
-            return null;
+            case DataFileOutcome.Missing: return null;
+            case DataFileOutcome.NotAFile:
+                DamagedFile.SetAside("JsonTextUtil", path, read.why!, "left unread", LogType.Warning);
+                return null;
+            case DataFileOutcome.Read: break;
+            default:
+                Log.Warning("JsonTextUtil damaged record in " + DataFolder.Shown(path) + ": it " + read.why);
+                return null;
         }
-        byte[] bytes;
-        try
-        {
-            bytes = DataFile.ReadAll(path, MaxRecordLength);
-        }
-        catch (DataFileTooLargeException e)
-        {
-            Log.Warning("JsonTextUtil damaged record in " + path + ": " + e.size + " bytes, longer than a record of " + MaxRecordLength);
-            return null;
-        }
-        string body = Encoding.UTF8.GetString(bytes).Trim().TrimStart('\uFEFF');
+        string body = read.text.Trim();
         if (body.Length == 0) return null;
         try { return Json.Deserialize<T>(Unscramble(body)); }
         catch (Exception e) when (IsDamage(e))
         {
-            Log.Warning("JsonTextUtil damaged record in " + path + ": " + e.Message);
+            Log.Warning("JsonTextUtil damaged record in " + DataFolder.Shown(path) + ": " + e.Message);
             return null;
         }
     }
@@ -89,7 +84,7 @@ public static class JsonTextUtil
             }
             catch (Exception e) when (IsDamage(e))
             {
-                Log.Warning("JsonTextUtil skipped damaged line " + line.number + " of " + path + ": " + e.Message);
+                Log.Warning("JsonTextUtil skipped damaged line " + line.number + " of " + DataFolder.Shown(path) + ": " + e.Message);
             }
         }
         return records.ToArray();
@@ -140,19 +135,6 @@ public static class JsonTextUtil
         for (int i = 0; i < bytes.Length; i++)
             bytes[i] = (byte)(bytes[i] ^ (key[i % key.Length] & 0xFF));
         return bytes;
-    }
-
-    /// <summary>Moves an entry that is no record file aside (the entry itself, never a link's target), with one line.</summary>
-    private static void SetAside(string path, string why)
-    {
-        try
-        {
-            Log.Warning("JsonTextUtil: " + path + " " + why + "; moved it to " + DamagedFile.MoveAside(path));
-        }
-        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
-        {
-            Log.Warning("JsonTextUtil: " + path + " " + why + ", and could not be moved aside: " + e.Message + "; left unread");
-        }
     }
 
     private static bool IsDamage(Exception e) => e is FormatException || e is System.Text.Json.JsonException || e is ArgumentException;

@@ -21,7 +21,7 @@ internal static class StoredLineReader
     /// for a writer, a device would never end).</summary>
     public static IEnumerable<Line> Read(string path, int maxLength)
     {
-        if (DataFile.Look(path).problem is { } notAFile) throw new IOException(path + " " + notAFile + ", not a line file");
+        if (DataFile.Look(path).problem is { } notAFile) throw new IOException(DataFolder.Shown(path) + " " + notAFile + ", not a line file");
         return ReadLines(path, maxLength);
     }
 
@@ -71,7 +71,7 @@ internal static class StoredLineReader
         finally
         {
             if (passed > 0)
-                Log.Warning("JsonTextUtil skipped " + passed + (passed == 1 ? " line" : " lines") + " of " + path + " longer than "
+                Log.Warning("JsonTextUtil skipped " + passed + (passed == 1 ? " line" : " lines") + " of " + DataFolder.Shown(path) + " longer than "
                     + maxLength + " bytes (the first is line " + firstPassed + ")");
         }
     }

@@ -110,11 +110,12 @@ public class JsonTextUtilTests : IDisposable
         logs.Stop();
 
         Assert.Equal(new[] { "before", "after" }, Array.ConvertAll(records, r => r.name));
-        Assert.Single(logs.Lines, l => l.StartsWith("JsonTextUtil skipped 1 line of " + file + " longer than 1048576 bytes (the first is line 3)"));
+        Assert.Single(logs.Lines, l => l.StartsWith("JsonTextUtil skipped 1 line of long.json longer than 1048576 bytes (the first is line 3)"));
         // The line at the bound is read (and is no record).
         Assert.Single(logs.Lines, l => l.StartsWith("JsonTextUtil skipped damaged line 4 of"));
         Assert.Null(whole);
-        Assert.Single(logs.Lines, l => l.StartsWith("JsonTextUtil damaged record in " + file + ": ") && l.EndsWith("longer than a record of 1048576"));
+        Assert.Single(logs.Lines, l => l == "JsonTextUtil damaged record in long.json: it holds " + new FileInfo(file).Length
+            + " bytes, more than a record file of 1048576 bytes can");
     }
 
     [Theory]
@@ -136,7 +137,7 @@ public class JsonTextUtilTests : IDisposable
             logs.Stop();
 
             string aside = Assert.Single(Directory.GetFileSystemEntries(_dir, "eventBatchConfig.json.damaged-*"));
-            Assert.Single(logs.Lines, l => l == "JsonTextUtil: " + file + " " + named + ", not a record file; moved it to " + aside);
+            Assert.Single(logs.Lines, l => l == "JsonTextUtil: eventBatchConfig.json " + named + ", not a record file; moved it to " + Path.GetFileName(aside));
             Assert.Equal(stands, OddEntries.KindOf(aside));
         }, file);
     }

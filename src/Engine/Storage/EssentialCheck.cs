@@ -1,0 +1,48 @@
+namespace Engine;
+
+/// <summary>
+/// Tells whether a store's values hold what <see cref="IEssentialPrefs"/> names; without one, every set of values
+/// does. The verdict on a text is kept with a copy of the text, so a save whose essential values did not change (most
+/// of them) costs a comparison and allocates nothing. One instance per thread that asks.
+/// </summary>
+internal sealed class EssentialCheck(IEssentialPrefs? essential)
+{
+    readonly Dictionary<string, (char[] text, int length, bool usable)> verdicts = new(StringComparer.Ordinal);
+
+    public IEssentialPrefs? essential { get; } = essential;
+
+    public bool Holds(IReadOnlyDictionary<string, PrefValue> values)
+    {
+        if (essential is null) return true;
+        foreach (string key in essential.keys)
+            if (values.TryGetValue(key, out var value) && Usable(key, value)) return true;
+        return false;
+    }
+
+    public bool Holds(ReadOnlySpan<KeyValuePair<string, PrefValue>> entries)
+    {
+        if (essential is null) return true;
+        foreach (var (key, value) in entries)
+            if (IsEssential(key) && Usable(key, value)) return true;
+        return false;
+    }
+
+    bool IsEssential(string key)
+    {
+        foreach (string essentialKey in essential!.keys)
+            if (string.Equals(essentialKey, key, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    bool Usable(string key, in PrefValue value)
+    {
+        if (value.kind != PrefKind.String) return essential!.Usable(key, value);
+        var text = value.chars;
+        if (verdicts.TryGetValue(key, out var known) && text.SequenceEqual(known.text.AsSpan(0, known.length))) return known.usable;
+        bool usable = essential!.Usable(key, value);
+        char[] copy = known.text is { } kept && kept.Length >= text.Length ? kept : new char[text.Length];
+        text.CopyTo(copy);
+        verdicts[key] = (copy, text.Length, usable);
+        return usable;
+    }
+}
