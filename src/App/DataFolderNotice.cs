@@ -100,12 +100,12 @@ internal sealed class DataFolderNotice : Behaviour
         yield return new("preference-file-notice", MainScene.Name, "the notice that the preference file cannot be written, over the menu")
         {
             open = show => OpenForReview(show, FileHeading, FileLines("/home/player/.local/share/TileMatch/prefs.json"),
-                "it is a folder, not a preference file; it could not be moved aside (Operation not permitted)"),
+                "it is a folder, not a preference file; it could not be moved aside (permission denied)"),
         };
         yield return new("previous-file-notice", MainScene.Name, "the notice that the previous preference file cannot be kept, over the menu")
         {
             open = show => OpenForReview(show, PreviousHeading, FileLines("/home/player/.local/share/TileMatch/prefs.json.previous"),
-                "it is a folder, not a preference file; it could not be moved aside (Operation not permitted)", saved: true),
+                "it is a folder, not a preference file; it could not be moved aside (permission denied)", saved: true),
         };
     }
 

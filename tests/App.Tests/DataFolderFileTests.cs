@@ -186,7 +186,7 @@ public sealed class DataFolderFileTests : IDisposable
     {
         // what stands at the preference file, whether each save tries and fails (else the start saw that none can and
         // none is tried), why the notice says it cannot be written
-        { "a folder in its place", false, "It is a folder, not a preference file, and cannot be moved aside (" },
+        { "a folder in its place", false, "It is a folder, not a preference file; it could not be moved aside (" },
         { "a file no save can replace", true, "It cannot be replaced (" },
     };
 

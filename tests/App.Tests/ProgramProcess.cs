@@ -18,13 +18,14 @@ internal sealed record ProgramProcess(int exitCode, string output, string errors
 
     /// <summary>The program in a window of a virtual screen (xvfb-run), the build's or the one in
     /// <paramref name="programFolder"/>; a machine without one skips the test, or fails it where CI runs, which
-    /// installs it (<see cref="MachineNeeds"/>).</summary>
+    /// installs it (<see cref="MachineNeeds"/>). <paramref name="launcher"/>: a program (with its arguments) that starts
+    /// the game's command line in a sandbox of its own.</summary>
     public static ProgramProcess RunUnderVirtualScreen(IEnumerable<string> args, string? programFolder = null,
-        IReadOnlyDictionary<string, string>? environment = null)
+        IReadOnlyDictionary<string, string>? environment = null, IEnumerable<string>? launcher = null)
     {
         string xvfbRun = MachineNeeds.Program("xvfb-run", "xvfb xauth");
-        string[] command = new[] { "-a", "-s", "-screen 0 1280x1024x24", DotnetHost, Path.Combine(programFolder ?? AppContext.BaseDirectory, "TileMatch.dll") }
-            .Concat(args).ToArray();
+        string[] command = new[] { "-a", "-s", "-screen 0 1280x1024x24" }.Concat(launcher ?? [])
+            .Concat(new[] { DotnetHost, Path.Combine(programFolder ?? AppContext.BaseDirectory, "TileMatch.dll") }).Concat(args).ToArray();
         // xvfb-run -a can race another virtual screen starting at the same moment for a display number.
         var run = Start(xvfbRun, command, environment);
         string said = run.output + run.errors;
@@ -57,6 +58,6 @@ internal sealed record ProgramProcess(int exitCode, string output, string errors
     }
 
     /// <summary>The dotnet host that runs the tests (the SDK names it to its children), else the one on the path.</summary>
-    private static string DotnetHost =>
+    public static string DotnetHost =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 }

@@ -69,6 +69,14 @@ public static class DataFolder
         return Path.GetFileName(path);
     }
 
+    /// <summary><paramref name="text"/> with every path inside the app's data folder named as <see cref="Shown"/> names
+    /// it, and the folder itself as "the data folder": for text that leaves the machine.</summary>
+    public static string WithoutLocalPaths(string text)
+    {
+        if (App.dataFolderInUse is not { } folder || text.IndexOf(folder, StringComparison.Ordinal) < 0) return text;
+        return text.Replace(folder + Path.DirectorySeparatorChar, "", StringComparison.Ordinal).Replace(folder, "the data folder", StringComparison.Ordinal);
+    }
+
     /// <summary>The system's reason without the path it names (the caller names the file): "Is a directory", "The
     /// path 'prefs.json.damaged-...' is too long, ..."; a path quoted inside is shown as <see cref="Shown"/> shows it.</summary>
     public static string Reason(Exception e)

@@ -132,7 +132,7 @@ public class BrelkDataTracker : SingletonComponent<BrelkDataTracker>, DataTracke
         }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
         {
-            Log.Error("BrelkDataTracker: the batch file cannot be read: " + e.Message);
+            Log.Error("BrelkDataTracker: the batch file cannot be read: " + DataFolder.Reason(e));
         }
     }
 
@@ -344,7 +344,7 @@ public class BrelkDataTracker : SingletonComponent<BrelkDataTracker>, DataTracke
         }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
         {
-            Log.Error("BrelkDataTracker: the batch file cannot be read: " + e.Message);
+            Log.Error("BrelkDataTracker: the batch file cannot be read: " + DataFolder.Reason(e));
             return;
         }
         if (lines == null) return;
@@ -473,7 +473,7 @@ public class BrelkDataTracker : SingletonComponent<BrelkDataTracker>, DataTracke
         }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
         {
-            Log.Error("BrelkDataTracker: the unsent batch could not be put back: " + e.Message);
+            Log.Error("BrelkDataTracker: the unsent batch could not be put back: " + DataFolder.Reason(e));
         }
         ApplyStoredConfig();
     }
@@ -509,27 +509,34 @@ public class BrelkDataTracker : SingletonComponent<BrelkDataTracker>, DataTracke
         }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
         {
-            Log.Error("BrelkDataTracker: the stored configuration cannot be read: " + e.Message);
+            Log.Error("BrelkDataTracker: the stored configuration cannot be read: " + DataFolder.Reason(e));
             return;
         }
         if (stored != null) Apply(stored, "stored configuration");
     }
 
-    /// <summary>The reply as the single line of the configuration file, replaced as a whole; a file that cannot be
-    /// written says so once.</summary>
+    /// <summary>The reply as the single line of the configuration file, replaced as a whole; anything but a regular
+    /// file in the way is moved aside first, and a file that cannot be written says so once.</summary>
     private void WriteConfigFile(ConfigAuthData reply)
     {
+        string temp = EventBatchConfigPath + ".tmp";
         try
         {
-            string temp = EventBatchConfigPath + ".tmp";
+            DataFile.MakeWayForWriting("BrelkDataTracker", temp);
             JsonTextUtil.DeleteText(temp);
             JsonTextUtil.Add(temp, reply);
+            DataFile.MakeWayForWriting("BrelkDataTracker", EventBatchConfigPath);
             File.Move(temp, EventBatchConfigPath, overwrite: true);
             configWrites?.Succeeded();
         }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
         {
-            configWrites?.Failed("BrelkDataTracker: the configuration could not be stored: " + e.Message);
+            configWrites?.Failed("BrelkDataTracker: the configuration could not be stored: " + DataFolder.Reason(e));
+            try
+            {
+                if (DataFile.Look(temp).kind == DataFileKind.Regular) File.Delete(temp);
+            }
+            catch (Exception again) when (again is IOException || again is UnauthorizedAccessException) { }
         }
     }
 

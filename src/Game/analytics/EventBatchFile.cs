@@ -78,7 +78,7 @@ public sealed class EventBatchFile
         }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
         {
-            writes.Failed("BrelkDataTracker: the event could not be written: " + e.Message.TrimEnd('.') + "; nothing more is said of it until one is");
+            writes.Failed("BrelkDataTracker: the event could not be written: " + DataFolder.Reason(e) + "; nothing more is said of it until one is");
             return false;
         }
         writes.Succeeded();

@@ -61,9 +61,12 @@ public sealed class DataFileTests : IDisposable
         Assert.StartsWith("Name:", System.Text.Encoding.ASCII.GetString(whole));
 
         var e = Assert.Throws<DataFileTooLargeException>(() => DataFile.ReadAll(grows, 16));
-        Assert.Equal(17, e.size);
+        Assert.Equal((17L, true), (e.size, e.grew));
+        Assert.Equal(grows + " grew past the 16 bytes it may hold while it was read", e.Message);
         File.WriteAllBytes(folder.File("big"), new byte[100]);
-        Assert.Equal(100, Assert.Throws<DataFileTooLargeException>(() => DataFile.ReadAll(folder.File("big"), 99)).size);
+        var big = Assert.Throws<DataFileTooLargeException>(() => DataFile.ReadAll(folder.File("big"), 99));
+        Assert.Equal((100L, false), (big.size, big.grew));
+        Assert.Equal(folder.File("big") + " holds 100 bytes, more than the 99 bytes it may hold", big.Message);
         Assert.Equal(100, DataFile.ReadAll(folder.File("big"), 100).Length);
     }
 
@@ -122,5 +125,26 @@ public sealed class DataFileTests : IDisposable
         Assert.Equal(stays, OddEntries.KindOf(aside));
         if (kind == OddEntries.Kind.LinkToFolder) Assert.True(Directory.Exists(path + "-target"));
         if (kind == OddEntries.Kind.Folder) Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside", "note.txt")));
+    }
+
+    [Fact]
+    public void A_file_whose_aside_name_cannot_be_made_stays_and_the_move_says_why()
+    {
+        // A folder path of about 4060 characters: the file's own name fits the system's limit, its aside name does not.
+        string deep = folder.path;
+        while (deep.Length < 4060 - 255) deep = Path.Combine(deep, new string('d', 200));
+        deep = Path.Combine(deep, new string('e', 4060 - deep.Length - 1));
+        Directory.CreateDirectory(deep);
+        string path = Path.Combine(deep, "prefs.json");
+        OddEntries.Make(path, OddEntries.Kind.Folder);
+        bool moved = true;
+        string said = "";
+
+        Bounded.Run("a move aside under a long path", () => moved = DamagedFile.TryMoveAside(path, out said));
+
+        Assert.False(moved);
+        Assert.StartsWith("it could not be moved aside (", said);
+        Assert.DoesNotContain(folder.path, said);
+        Assert.Equal("directory", OddEntries.KindOf(path));
     }
 }

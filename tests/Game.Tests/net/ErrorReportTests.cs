@@ -157,6 +157,19 @@ public class ErrorReportTests : EngineFixture
     }
 
     [Fact]
+    public void A_file_of_the_data_folder_is_reported_by_its_name_there_never_by_its_local_path()
+    {
+        string folder = App.persistentDataPath;
+        Assert.True(Posts(() => Log.Error("BrelkDataTracker: the configuration could not be stored: Is a directory : '"
+            + Path.Combine(folder, "eventBatchConfig.json") + "' (in " + folder + ")")));
+
+        string text = Assert.Single(_peer.Arrivals).Text;
+        Assert.Contains("\nErrorCondition:BrelkDataTracker: the configuration could not be stored: Is a directory : 'eventBatchConfig.json' "
+            + "(in the data folder)\n", text);
+        Assert.DoesNotContain(folder, text);
+    }
+
+    [Fact]
     public void A_repeated_error_is_reported_once_a_run_and_its_repeats_hold_no_new_error_back()
     {
         // One place logs them all, so they share a stack trace: the condition tells them apart.

@@ -9,7 +9,8 @@ namespace BrelkGames.Net
     /// turns "openErrorReport" on. It listens on the loop's thread, reports each error (by its condition) once a
     /// run, lets at most one report through per <see cref="messageUpdateSendInterval"/> (every attempt held back
     /// by the gap restarts it; a repeat of a reported error does not) and posts the framed report text in the
-    /// background. Only the condition is logged, never the report with its device ids; every
+    /// background. A path inside the data folder goes as its name there, never as the local path (the user's folder
+    /// names). Only the condition is logged, never the report with its device ids; every
     /// line it writes is a plain message, so reporting never feeds itself.
     /// </summary>
     public static class ErrorReport
@@ -61,6 +62,9 @@ namespace BrelkGames.Net
             reporting = true;
             try
             {
+                // A file is named by its name within the data folder, never by the local path above it.
+                condition = DataFolder.WithoutLocalPaths(condition);
+                stackTrace = DataFolder.WithoutLocalPaths(stackTrace);
                 if (!Admit(condition, stackTrace)) return;
                 string baseUrl = HttpReport.ServerBaseUrl;
                 string url = baseUrl.TrimEnd('/') + ReportPath;

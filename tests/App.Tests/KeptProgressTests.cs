@@ -1,0 +1,147 @@
+using Xunit;
+
+/// <summary>
+/// The player's progress kept through what a damaged disk or an odd sandbox leaves, with the program run as a player
+/// runs it, under a virtual screen: a previous preference file that is no file, a current file that reads but holds no
+/// usable player record, a damaged file that cannot be moved aside, a sandbox that refuses statx. Each start ends (a
+/// run that hangs fails the test), and what the player had is what the next start has.
+/// </summary>
+public sealed class KeptProgressTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "kept-progress-" + Guid.NewGuid().ToString("N"));
+    private string data = "";
+
+    public KeptProgressTests()
+    {
+        data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+    }
+
+    public void Dispose()
+    {
+        foreach (string entry in Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories)) OddEntries.MakeMutable(entry);
+        Directory.Delete(folder, true);
+    }
+
+    private string PrefsPath => Path.Combine(data, PrefsStore.FileName);
+    private string PreviousPath => PrefsPath + PrefsStore.PreviousSuffix;
+
+    private static string Record(int coins) => Json.Serialize(new Data.PlayerData { coin = coins, firstPlay = false });
+
+    /// <summary>A preference file holding the record under its key and the copy beside it, and the coins the older
+    /// save layer keeps.</summary>
+    private static void WritePrefs(string path, string? record)
+    {
+        var values = new Dictionary<string, PrefValue>();
+        if (record != null)
+        {
+            values[PlayDataManager.PLAYER_DATA_KEY] = PrefValue.Of(record);
+            values[PlayDataManager.LAST_GOOD_PLAYER_DATA_KEY] = PrefValue.Of(record);
+        }
+        File.WriteAllBytes(path, PrefsFile.Write(values));
+    }
+
+    private static Data.PlayerData Stored(string file) =>
+        Json.Deserialize<Data.PlayerData>(PrefsFile.Read(File.ReadAllBytes(file))[PlayDataManager.PLAYER_DATA_KEY].stringValue!)!;
+
+    /// <summary>60 frames of the game (its menu, or with <paramref name="flags"/> a level), the last one written out;
+    /// the full log on (a tester's platform settings), so that its warnings can be read.</summary>
+    private ProgramProcess Play(string[]? launcher = null, params string[] flags)
+    {
+        File.WriteAllText(Path.Combine(data, "platform.json"), "{ \"metaData\": { \"BKShow\": \"1\" } }");
+        string shot = Path.Combine(folder, "shot.png");
+        var run = ProgramProcess.RunUnderVirtualScreen(
+            new[] { "--data-dir", data, "--screenshot", shot, "--frames", "60" }.Concat(flags), launcher: launcher);
+        Assert.True(run.exitCode == 0, "the run ended with " + run.exitCode + ":\n" + run.output + run.errors);
+        Assert.True(File.Exists(shot));
+        return run;
+    }
+
+    private static string[] Lines(ProgramProcess run, string start) =>
+        (run.output + "\n" + run.errors).Split('\n').Select(l => l.Trim()).Where(l => l.Contains(start, StringComparison.Ordinal)).ToArray();
+
+    [SkippableTheory]
+    [InlineData(OddEntries.Kind.Folder, "directory", "is a folder")]
+    [InlineData(OddEntries.Kind.NamedPipe, "fifo", "is a named pipe")]
+    [InlineData(OddEntries.Kind.LinkToZero, "symbolic link", "is a link to a device (/dev/zero)")]
+    public void A_level_start_saves_past_what_stands_at_the_previous_files_name(OddEntries.Kind kind, string stands, string named)
+    {
+        WritePrefs(PrefsPath, Record(4321));
+        OddEntries.Make(PreviousPath, kind);
+
+        var run = Play(flags: ["--level", "1"]);
+
+        // The heart the level start spent is saved, the progress of before beside it.
+        var record = Stored(PrefsPath);
+        Assert.Equal((9, 4321), (record.heart, record.coin));
+        Assert.Equal(4321, Stored(PreviousPath).coin);
+        string aside = Assert.Single(Directory.GetFileSystemEntries(data, "prefs.json.previous.damaged-*"));
+        Assert.Equal(stands, OddEntries.KindOf(aside));
+        Assert.Equal("[Warning] Prefs: prefs.json.previous " + named + ", not a preference file; moved it to " + Path.GetFileName(aside),
+            Assert.Single(Lines(run, "Prefs: ")));
+    }
+
+    public static TheoryData<string, string> CurrentFiles => new()
+    {
+        // what the current file holds in place of the player record, its "values" object
+        { "a record and its copy of the wrong kind", "{\"playerData1\":{\"int\":5},\"playerData1_lastGood\":{\"float\":1.5}}" },
+        { "a record and its copy that cannot be read", "{\"playerData1\":{\"string\":\"{\\\"coin\\\":\"},\"playerData1_lastGood\":{\"string\":\"[]x\"}}" },
+        { "no record at all", "{}" },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(CurrentFiles))]
+    public void A_start_takes_the_player_from_the_previous_file_when_the_current_one_holds_no_usable_record(string what, string values)
+    {
+        WritePrefs(PreviousPath, Record(4321));
+        string current = "{\"version\":1,\"values\":" + values + "}";
+        File.WriteAllText(PrefsPath, current);
+
+        var run = Play();
+
+        Assert.True(Stored(PrefsPath).coin == 4321, what);
+        Assert.Equal(4321, Stored(PreviousPath).coin);
+        string aside = Assert.Single(Directory.GetFiles(data, "prefs.json.damaged-*"));
+        Assert.Equal(current, File.ReadAllText(aside));
+        Assert.Equal("[Warning] Prefs: prefs.json holds no usable player record; loaded the previous file prefs.json.previous, which does; "
+            + "moved it to " + Path.GetFileName(aside), Assert.Single(Lines(run, "Prefs: ")));
+
+        // The next start has the same player, and says nothing more.
+        run = Play();
+        Assert.Equal(4321, Stored(PrefsPath).coin);
+        Assert.Empty(Lines(run, "Prefs: "));
+    }
+
+    [SkippableFact]
+    public void A_start_ends_when_a_damaged_file_cannot_be_moved_aside_and_says_why()
+    {
+        // A data folder about 4060 characters deep: prefs.json fits the system's limit on a path, its aside name does not.
+        string deep = folder;
+        while (deep.Length < 4060 - 255) deep = Path.Combine(deep, new string('d', 200));
+        data = Path.Combine(deep, new string('e', 4060 - deep.Length - 1));
+        Directory.CreateDirectory(data);
+        OddEntries.Make(PrefsPath, OddEntries.Kind.Folder);
+
+        var run = Play();
+
+        var line = Assert.Single(Lines(run, "Prefs: "));
+        Assert.StartsWith("[Error] Prefs: prefs.json is a folder, not a preference file; it could not be moved aside (", line);
+        Assert.DoesNotContain(folder, line);
+        Assert.Equal("directory", OddEntries.KindOf(PrefsPath));
+    }
+
+    [SkippableFact]
+    public void A_start_in_a_sandbox_that_refuses_statx_ends_and_still_tells_a_named_pipe_from_a_file()
+    {
+        Skip.IfNot(System.Runtime.InteropServices.RuntimeInformation.ProcessArchitecture
+            is System.Runtime.InteropServices.Architecture.X64 or System.Runtime.InteropServices.Architecture.Arm64,
+            "the sandbox's filter is written for x86-64 and Arm64");
+        OddEntries.Make(PrefsPath, OddEntries.Kind.NamedPipe);
+        string[] sandbox = [ProgramProcess.DotnetHost, Path.Combine(AppContext.BaseDirectory, "StatxRefused.dll")];
+
+        Play(sandbox, "--level", "1");
+
+        Assert.Equal(9, Stored(PrefsPath).heart);
+        Assert.Equal("fifo", OddEntries.KindOf(Assert.Single(Directory.GetFileSystemEntries(data, "prefs.json.damaged-*"))));
+    }
+}
