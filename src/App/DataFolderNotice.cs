@@ -18,7 +18,7 @@ internal sealed class DataFolderNotice : Behaviour
 {
     public const string Name = "DataFolderNotice";
     public const string Title = "Progress is not saved";
-    public const string SavedTitle = "No backup of the progress";
+    public const string SavedTitle = "Backup is not kept";
     private const int SortingOrder = 500;
 
     public Text message = null!;
