@@ -141,6 +141,33 @@ public sealed class LocalServersRunTests : IDisposable
         Assert.True(Lines(l => l == "local server: POST /cash/v2 200") >= 1);
     }
 
+    /// <summary>The tracker's stored login reply ("eventBatchConfig.json") when something else stands at its name: it is
+    /// set aside with one line, the reply stored, no temporary file left behind and no error report sent.</summary>
+    [Theory]
+    [InlineData(OddEntries.Kind.Folder, "directory", "is a folder")]
+    [InlineData(OddEntries.Kind.NamedPipe, "fifo", "is a named pipe")]
+    public void What_stands_at_the_stored_login_reply_is_set_aside_and_the_reply_stored(OddEntries.Kind kind, string stands, string named)
+    {
+        string config = Path.Combine(folder, BrelkDataTracker.EventBatchConfigFileName);
+        OddEntries.Make(config, kind);
+
+        Bounded.Run("a run with " + kind + " at the stored login reply", () =>
+        {
+            Boot();
+            StepUntil(() => GameConfigHelper.IsRemoteConfigLoaded() && BrelkDataTracker.shouldTrack, "the downloaded configuration and the tracker's draw");
+            StepUntil(() => BrelkDataTracker.loginSuccess, "the tracker's login");
+            host.StepSeconds(1f);
+        }, config);
+
+        Assert.NotNull(JsonTextUtil.ReadText<ConfigAuthData>(config));
+        string aside = Assert.Single(Directory.GetFileSystemEntries(folder, BrelkDataTracker.EventBatchConfigFileName + ".damaged-*"));
+        Assert.Equal(stands, OddEntries.KindOf(aside));
+        Assert.False(File.Exists(config + ".tmp"));
+        Assert.Equal(0, Reports(r => r.errorReports));
+        Assert.Equal(1, Lines(l => l.StartsWith("BrelkDataTracker: eventBatchConfig.json ", StringComparison.Ordinal)));
+        Assert.Equal(1, Lines(l => l == "BrelkDataTracker: eventBatchConfig.json " + named + "; moved it to " + Path.GetFileName(aside)));
+    }
+
     [Fact]
     public void Without_the_flag_only_the_built_in_placeholder_address_is_asked_and_nothing_else_goes_out()
     {
