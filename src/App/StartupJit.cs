@@ -33,5 +33,5 @@ internal static class StartupJit
     /// one that cannot be moved leaves the run unprofiled.</summary>
     private static bool Usable(string path) =>
         DataFile.Look(path).Refusal(MaxBytes, "a start-up profile") is not { } why
-        || DamagedFile.SetAside("Start-up profile", path, why, "this run keeps none", LogType.Error, LogType.Error);
+        || DamagedFile.SetAside("Start-up profile", path, why, "this run keeps none");
 }

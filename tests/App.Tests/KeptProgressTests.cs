@@ -77,7 +77,7 @@ public sealed class KeptProgressTests : IDisposable
         Assert.Equal(4321, Stored(PreviousPath).coin);
         string aside = Assert.Single(Directory.GetFileSystemEntries(data, "prefs.json.previous.damaged-*"));
         Assert.Equal(stands, OddEntries.KindOf(aside));
-        Assert.Equal("[Warning] Prefs: prefs.json.previous " + named + ", not a preference file; moved it to " + Path.GetFileName(aside),
+        Assert.Equal("[Error] Prefs: prefs.json.previous " + named + ", not a preference file; moved it to " + Path.GetFileName(aside),
             Assert.Single(Lines(run, "Prefs: ")));
     }
 
@@ -103,7 +103,7 @@ public sealed class KeptProgressTests : IDisposable
         Assert.Equal(4321, Stored(PreviousPath).coin);
         string aside = Assert.Single(Directory.GetFiles(data, "prefs.json.damaged-*"));
         Assert.Equal(current, File.ReadAllText(aside));
-        Assert.Equal("[Warning] Prefs: prefs.json holds no usable player record; loaded the previous file prefs.json.previous, which does; "
+        Assert.Equal("[Error] Prefs: prefs.json holds no usable player record; loaded the previous file prefs.json.previous, which does; "
             + "moved it to " + Path.GetFileName(aside), Assert.Single(Lines(run, "Prefs: ")));
 
         // The next start has the same player, and says nothing more.

@@ -101,9 +101,9 @@ public class LevelFlagTests : IDisposable
         // A start on a damaged preference file says once that the previous file stands in.
         bool fromPrevious = how is Stored.DamagedFileBesideThePrevious or Stored.OnlyInThePreviousFile;
         foreach (var run in runs)
-            Assert.Equal(fromPrevious ? 1 : 0, run.errorLines.Count(line => line.StartsWith("[Warning] Prefs: ", StringComparison.Ordinal)
+            Assert.Equal(fromPrevious ? 1 : 0, run.errorLines.Count(line => line.StartsWith("[Error] Prefs: ", StringComparison.Ordinal)
                 && line.Contains("; loaded the previous file prefs.json.previous", StringComparison.Ordinal)));
-        var lines = runs.Select(run => run.errorLines.Where(line => !line.StartsWith("[Warning] Prefs: ", StringComparison.Ordinal)).ToArray()).ToArray();
+        var lines = runs.Select(run => run.errorLines.Where(line => !line.StartsWith("[Error] Prefs: ", StringComparison.Ordinal)).ToArray()).ToArray();
 
         Assert.Equal(ProgramProcess.NoDisplay, runs[0].exitCode);
         Assert.DoesNotContain(lines[0], line => line.Contains("level", StringComparison.Ordinal));
@@ -137,7 +137,11 @@ public class LevelFlagTests : IDisposable
             Assert.True(Map.ins!.getNumberTitleCurrent() > 0, "level " + last + " dealt no board");
             Assert.Equal(last, GameStatic.currentLevel);
             Assert.Equal(last, PlayDataManager.instance.GetAllLevelLength());
-            Assert.Empty(log.errors);
+            // A damaged preference file is said once, as the previous file stands in; nothing else goes wrong.
+            bool fromPrevious = how is Stored.DamagedFileBesideThePrevious or Stored.OnlyInThePreviousFile;
+            Assert.Equal(fromPrevious ? 1 : 0, log.errors.Count(e => e.StartsWith("Prefs: ", StringComparison.Ordinal)
+                && e.Contains("; loaded the previous file prefs.json.previous", StringComparison.Ordinal)));
+            Assert.DoesNotContain(log.errors, e => !e.StartsWith("Prefs: ", StringComparison.Ordinal));
         }
         finally
         {

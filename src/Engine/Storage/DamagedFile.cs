@@ -5,8 +5,9 @@ namespace Engine;
 /// <summary>
 /// Keeps a file that could not be used: it is moved beside itself under path + ".damaged-" + the UTC time
 /// ("-2", "-3", ... added when that name is taken), so it is never overwritten nor read again. What is moved is the
-/// entry itself: a folder, a named pipe or a link (never the link's target). Every line that says so has one shape,
-/// naming files as they stand in the data folder (<see cref="DataFolder.Shown"/>):
+/// entry itself: a folder, a named pipe or a link (never the link's target). Every line that says so is an error line
+/// (a run that logs errors alone shows it) of one shape, naming files as they stand in the data folder
+/// (<see cref="DataFolder.Shown"/>):
 /// "WHO: NAME WHY; moved it to NAME.damaged-TIME" or "WHO: NAME WHY; it could not be moved aside (REASON); WHAT NOW".
 /// </summary>
 public static class DamagedFile
@@ -50,18 +51,14 @@ public static class DamagedFile
         }
     }
 
-    /// <summary>Moves what stands at <paramref name="path"/> aside and says so in one line from <paramref name="who"/>:
-    /// a line of <paramref name="movedType"/> when it moved; when it could not, one of <paramref name="stuckType"/> ending
-    /// in <paramref name="ifStuck"/>, what the caller does instead ("no event is kept in this run"). <paramref name="why"/>
-    /// reads after the file's name ("is a named pipe, not a batch file"). True when it moved.</summary>
-    public static bool SetAside(string who, string path, string why, string ifStuck, LogType stuckType = LogType.Error,
-        LogType movedType = LogType.Warning)
+    /// <summary>Moves what stands at <paramref name="path"/> aside and says so in one line from <paramref name="who"/>;
+    /// when it could not, the line ends in <paramref name="ifStuck"/>, what the caller does instead ("no event is kept in
+    /// this run"). <paramref name="why"/> reads after the file's name ("is a named pipe, not a batch file"). True when it
+    /// moved.</summary>
+    public static bool SetAside(string who, string path, string why, string ifStuck)
     {
-        string line = who + ": " + DataFolder.Shown(path) + " " + why + "; ";
         bool moved = TryMoveAside(path, out string said);
-        line += moved ? said : said + "; " + ifStuck;
-        if ((moved ? movedType : stuckType) == LogType.Error) Log.Error(line);
-        else Log.Warning(line);
+        Log.Error(who + ": " + DataFolder.Shown(path) + " " + why + "; " + (moved ? said : said + "; " + ifStuck));
         return moved;
     }
 }

@@ -127,6 +127,6 @@ public static class DataFile
         if (Look(path).problem is not { } problem) return;
         if (!DamagedFile.TryMoveAside(path, out string said))
             throw new IOException(DataFolder.Shown(path) + " " + problem + "; " + said);
-        Log.Warning(who + ": " + DataFolder.Shown(path) + " " + problem + "; " + said);
+        Log.Error(who + ": " + DataFolder.Shown(path) + " " + problem + "; " + said);
     }
 }

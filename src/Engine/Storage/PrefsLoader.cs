@@ -7,8 +7,8 @@ internal readonly record struct PrefsLoad(Dictionary<string, PrefValue> values, 
 
 /// <summary>
 /// Reads a store's values at open: the current file when it reads, else the previous one that every save keeps
-/// beside it (path + <see cref="PrefsStore.PreviousSuffix"/>), with one warning line; only when neither reads does
-/// the store start empty, with one error line. A current file that reads but holds none of what the app cannot lose
+/// beside it (path + <see cref="PrefsStore.PreviousSuffix"/>), with one error line (the file was damaged, and a run
+/// that logs errors alone shows it); only when neither reads does the store start empty, also with one error line. A current file that reads but holds none of what the app cannot lose
 /// (<see cref="IEssentialPrefs"/>) gives way to a previous one that does, in the same way. Only a regular file (or a
 /// link to one) of at most <see cref="PrefsFile.MaxBytes"/> is read; anything else there (a folder, a named pipe, a link
 /// to a device, a file far larger than the game writes) is not what the store wrote and counts as a file that cannot
@@ -37,7 +37,7 @@ internal static class PrefsLoader
             if (TryRead(DataFile.Read(previous, PrefsFile.MaxBytes, Noun), out var lastValues, out _) && check.Holds(lastValues))
             {
                 string kept = folderWritable && DamagedFile.TryMoveAside(path, out string said) ? "; " + said : "; left it where it is";
-                Log.Warning("Prefs: " + DataFolder.Shown(path) + " holds no " + check.essential!.what + "; loaded the previous file "
+                Log.Error("Prefs: " + DataFolder.Shown(path) + " holds no " + check.essential!.what + "; loaded the previous file "
                     + DataFolder.Shown(previous) + ", which does" + kept);
                 return new(lastValues, null, false, true);
             }
@@ -49,7 +49,7 @@ internal static class PrefsLoader
         var last = DataFile.Read(previous, PrefsFile.MaxBytes, Noun);
         if (TryRead(last, out values, out string lastWhy))
         {
-            Log.Warning("Prefs: " + problem + "; loaded the previous file " + DataFolder.Shown(previous)
+            Log.Error("Prefs: " + problem + "; loaded the previous file " + DataFolder.Shown(previous)
                 + (cannotSave == null ? "" : ", and will not save over the damaged one"));
             return new(values, cannotSave, false, check.Holds(values));
         }
@@ -111,7 +111,7 @@ internal static class PrefsLoader
         if (entry.problem is { } notAFile)
         {
             // The first save then fails and says so.
-            DamagedFile.SetAside("Prefs", temp, notAFile + ", not a save's temporary file", "the first save fails", LogType.Warning);
+            DamagedFile.SetAside("Prefs", temp, notAFile + ", not a save's temporary file", "the first save fails");
             return;
         }
         Log.Warning("Prefs: removing " + DataFolder.Shown(temp) + " left by an unfinished save; keeping "

@@ -107,7 +107,8 @@ public sealed class PrefsStore
         var check = new EssentialCheck(essential);
         currentHolds = PrefsLoader.Holds(filePath, check);
         previousHolds = PrefsLoader.Holds(previousPath, check);
-        writerCheck = new EssentialCheck(essential);
+        // No write runs now: the writer takes the check over.
+        writerCheck = check;
     }
 
     /// <summary>The values of this store hold what <paramref name="essential"/> names.</summary>
@@ -264,7 +265,7 @@ public sealed class PrefsStore
                 PreviousStuck(why, said);
                 return;
             }
-            Log.Warning("Prefs: " + DataFolder.Shown(previousPath) + " " + why + "; " + said);
+            Log.Error("Prefs: " + DataFolder.Shown(previousPath) + " " + why + "; " + said);
         }
         try
         {

@@ -142,7 +142,8 @@ public sealed class LocalServersRunTests : IDisposable
     }
 
     /// <summary>The tracker's stored login reply ("eventBatchConfig.json") when something else stands at its name: it is
-    /// set aside with one line, the reply stored, no temporary file left behind and no error report sent.</summary>
+    /// set aside with one error line, which is reported once by the file's name, never its local path; the reply is
+    /// stored and no temporary file is left behind.</summary>
     [Theory]
     [InlineData(OddEntries.Kind.Folder, "directory", "is a folder")]
     [InlineData(OddEntries.Kind.NamedPipe, "fifo", "is a named pipe")]
@@ -163,9 +164,12 @@ public sealed class LocalServersRunTests : IDisposable
         string aside = Assert.Single(Directory.GetFileSystemEntries(folder, BrelkDataTracker.EventBatchConfigFileName + ".damaged-*"));
         Assert.Equal(stands, OddEntries.KindOf(aside));
         Assert.False(File.Exists(config + ".tmp"));
-        Assert.Equal(0, Reports(r => r.errorReports));
+        string line = "BrelkDataTracker: eventBatchConfig.json " + named + "; moved it to " + Path.GetFileName(aside);
         Assert.Equal(1, Lines(l => l.StartsWith("BrelkDataTracker: eventBatchConfig.json ", StringComparison.Ordinal)));
-        Assert.Equal(1, Lines(l => l == "BrelkDataTracker: eventBatchConfig.json " + named + "; moved it to " + Path.GetFileName(aside)));
+        Assert.Equal(1, Lines(l => l == line));
+        StepUntil(() => Lines(l => l.StartsWith("local server: error report", StringComparison.Ordinal) && l.EndsWith(": " + line, StringComparison.Ordinal)) == 1,
+            "the error report of the line");
+        Assert.Equal(0, Lines(l => l.StartsWith("local server: error report", StringComparison.Ordinal) && l.Contains(folder, StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -54,7 +54,7 @@ public sealed class PrefsEssentialTests : IDisposable
         Assert.Equal(current, File.ReadAllText(aside));
         var line = Assert.Single(log.Lines);
         Assert.Equal(("Prefs: prefs.json holds no usable record; loaded the previous file prefs.json.previous, which does; moved it to "
-            + Path.GetFileName(aside), LogType.Warning), line);
+            + Path.GetFileName(aside), LogType.Error), line);
 
         // Saves keep the restored record in both files.
         store.Set("coins", PrefValue.Of(4322));
@@ -143,7 +143,7 @@ public sealed class PrefsEssentialTests : IDisposable
         Assert.Equal(1, Read(PreviousPath)["coins"].intValue);
         string aside = Assert.Single(Directory.GetFileSystemEntries(folder.path, "prefs.json.previous.damaged-*"));
         Assert.Equal(stands, OddEntries.KindOf(aside));
-        Assert.Equal(("Prefs: prefs.json.previous " + named + ", not a preference file; moved it to " + Path.GetFileName(aside), LogType.Warning),
+        Assert.Equal(("Prefs: prefs.json.previous " + named + ", not a preference file; moved it to " + Path.GetFileName(aside), LogType.Error),
             Assert.Single(log.Lines));
         Assert.Null(store.trouble);
     }

@@ -57,7 +57,7 @@ public sealed class PrefsPreviousFileTests : IDisposable
 
         Assert.True(store.TryGet("coins", out var coins) && coins.intValue == 2, what);
         var line = Assert.Single(log.Lines);
-        Assert.Equal(LogType.Warning, line.type);
+        Assert.Equal(LogType.Error, line.type);
         Assert.StartsWith("Prefs: " + PrefsStore.FileName + " ", line.message);
         Assert.Contains(warning, line.message);
         Assert.EndsWith("; loaded the previous file prefs.json.previous", line.message);

@@ -40,7 +40,7 @@ public sealed class PrefsSizeTests : IDisposable
         Assert.Equal(2, Coins(store));
         Assert.InRange(allocated, 0, 256 * 1024);
         var line = Assert.Single(log.Lines);
-        Assert.Equal(LogType.Warning, line.type);
+        Assert.Equal(LogType.Error, line.type);
         Assert.StartsWith("Prefs: " + PrefsStore.FileName + " holds " + size + " bytes, more than a preference file of " + PrefsFile.MaxBytes
             + " bytes can; moved it to prefs.json.damaged-", line.message);
         Assert.EndsWith("; loaded the previous file prefs.json.previous", line.message);

@@ -95,8 +95,8 @@ public sealed class EditorLevelFileTests : IDisposable
             host.LoadScene(EditorScene.Name);
             host.Step(2);
             var editor = EditorManager.instance!;
-            var warnings = new List<string>();
-            Action<string, string, LogType> onLog = (condition, _, type) => { if (type == LogType.Warning) lock (warnings) warnings.Add(condition); };
+            var errors = new List<string>();
+            Action<string, string, LogType> onLog = (condition, _, type) => { if (type == LogType.Error) lock (errors) errors.Add(condition); };
             Log.logMessageReceivedThreaded += onLog;
             try
             {
@@ -110,7 +110,7 @@ public sealed class EditorLevelFileTests : IDisposable
             Assert.False(File.Exists(path + ".tmp"));
             string aside = Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!, "level9.json.tmp.damaged-*"));
             Assert.Equal("fifo", OddEntries.KindOf(aside));
-            Assert.Contains(warnings, l => l.StartsWith("Level editor: TempLevel/level9.json.tmp is a named pipe; moved it to TempLevel/level9.json.tmp.damaged-"));
+            Assert.Contains(errors, l => l.StartsWith("Level editor: TempLevel/level9.json.tmp is a named pipe; moved it to TempLevel/level9.json.tmp.damaged-"));
         }, path + ".tmp");
     }
 }

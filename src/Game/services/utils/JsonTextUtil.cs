@@ -51,7 +51,7 @@ public static class JsonTextUtil
         {
             case DataFileOutcome.Missing: return null;
             case DataFileOutcome.NotAFile:
-                DamagedFile.SetAside("JsonTextUtil", path, read.why!, "left unread", LogType.Warning);
+                DamagedFile.SetAside("JsonTextUtil", path, read.why!, "left unread");
                 return null;
             case DataFileOutcome.Read: break;
             default:
