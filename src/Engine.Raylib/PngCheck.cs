@@ -8,10 +8,16 @@ namespace Engine.Backends;
 /// whose most common colour covers nearly all of it (a cleared screen with a stray pixel or two).</summary>
 public static class PngCheck
 {
+    /// <summary>Largest file judged: far above any screenshot of a window (a 4096 x 4096 one takes at most 64 MB).</summary>
+    public const long MaxBytes = 256L << 20;
+
     /// <summary>0 when the picture shows something, 1 when it is blank, 2 when there is no picture to judge.</summary>
     public static int Run(string path)
     {
-        if (!File.Exists(path)) { Console.Error.WriteLine($"TileMatch: --check-png {path}: there is no such file"); return 2; }
+        var entry = DataFile.Look(path);
+        if (!entry.exists) { Console.Error.WriteLine($"TileMatch: --check-png {path}: there is no such file"); return 2; }
+        // Looked at before the library opens it: a named pipe would hold the check, a device would never end.
+        if (entry.Refusal(MaxBytes, "a PNG file") is { } why) { Console.Error.WriteLine($"TileMatch: --check-png {path} {why}"); return 2; }
         // A file it cannot read is told in one line of its own, not in the library's.
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         Image image = RL.LoadImage(path);

@@ -83,6 +83,9 @@ public class FlagValueTests : IDisposable
         { new[] { "--check-png" }, "--check-png needs a file name" },
         { new[] { "--check-png", "{folder}/none.png" }, "--check-png {folder}/none.png: there is no such file" },
         { new[] { "--check-png", "{folder}/blocker" }, "--check-png {folder}/blocker is not a readable image" },
+        { new[] { "--check-png", "/dev/zero" }, "--check-png /dev/zero is a device, not a PNG file" },
+        { new[] { "--check-png", "{folder}/pipe.png" }, "--check-png {folder}/pipe.png is a named pipe, not a PNG file" },
+        { new[] { "--check-png", "{folder}" }, "--check-png {folder} is a folder, not a PNG file" },
     };
 
     [Theory]
