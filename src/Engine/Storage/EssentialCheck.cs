@@ -8,13 +8,15 @@ namespace Engine;
 internal sealed class EssentialCheck(IEssentialPrefs? essential)
 {
     readonly Dictionary<string, (char[] text, int length, bool usable)> verdicts = new(StringComparer.Ordinal);
+    // Copied once: a walk over the interface's list would make an enumerator at every save.
+    readonly string[] keys = essential?.keys.ToArray() ?? [];
 
     public IEssentialPrefs? essential { get; } = essential;
 
     public bool Holds(IReadOnlyDictionary<string, PrefValue> values)
     {
         if (essential is null) return true;
-        foreach (string key in essential.keys)
+        foreach (string key in keys)
             if (values.TryGetValue(key, out var value) && Usable(key, value)) return true;
         return false;
     }
@@ -27,12 +29,7 @@ internal sealed class EssentialCheck(IEssentialPrefs? essential)
         return false;
     }
 
-    bool IsEssential(string key)
-    {
-        foreach (string essentialKey in essential!.keys)
-            if (string.Equals(essentialKey, key, StringComparison.Ordinal)) return true;
-        return false;
-    }
+    bool IsEssential(string key) => Array.IndexOf(keys, key) >= 0;
 
     bool Usable(string key, in PrefValue value)
     {
