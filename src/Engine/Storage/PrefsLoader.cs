@@ -36,7 +36,12 @@ internal static class PrefsLoader
             // It reads, but without what the app cannot lose: the previous file stands in when it holds that.
             if (TryRead(DataFile.Read(previous, PrefsFile.MaxBytes, Noun), out var lastValues, out _) && check.Holds(lastValues))
             {
-                string kept = folderWritable && DamagedFile.TryMoveAside(path, out string said) ? "; " + said : "; left it where it is";
+                string kept = "; left it where it is";
+                if (folderWritable)
+                {
+                    DamagedFile.TryMoveAside(path, out string said);
+                    kept = "; " + said;
+                }
                 Log.Error("Prefs: " + DataFolder.Shown(path) + " holds no " + check.essential!.what + "; loaded the previous file "
                     + DataFolder.Shown(previous) + ", which does" + kept);
                 return new(lastValues, null, false, true);
