@@ -180,9 +180,9 @@ public class LevelData
             throw new LevelReadException("Level file " + name + ": \"" + StringUtils.time_dead + "\" is "
                 + time_dead.ToString(System.Globalization.CultureInfo.InvariantCulture)
                 + ", not a time limit of more than 0 and at most " + MaxTimeLimit + " seconds");
-        time_star1 = requireFloat(root, name, StringUtils.time_star_1);
-        time_star2 = requireFloat(root, name, StringUtils.time_star_2);
-        time_star3 = requireFloat(root, name, StringUtils.time_star_3);
+        time_star1 = requireStarTime(root, name, StringUtils.time_star_1);
+        time_star2 = requireStarTime(root, name, StringUtils.time_star_2);
+        time_star3 = requireStarTime(root, name, StringUtils.time_star_3);
 
         var cells = new LevelCells(rows, cols, faults);
         foreach (var entry in entries(root, name, StringUtils.empty))
@@ -270,6 +270,18 @@ public class LevelData
     private static int requireInt(JsonObject root, string name, string key) =>
         LevelJson.tryInt(root[key], out int v) ? v
             : throw new LevelReadException("Level file " + name + ": \"" + key + "\" is missing or not an integer");
+
+    /// <summary>A star time, read after the time limit: elapsed seconds the clock can reach, from 0 to the limit.</summary>
+    private float requireStarTime(JsonObject root, string name, string key)
+    {
+        float t = requireFloat(root, name, key);
+        if (!(t >= 0f && t <= time_dead))
+            throw new LevelReadException("Level file " + name + ": \"" + key + "\" is "
+                + t.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                + ", not a star time from 0 to the time limit of "
+                + time_dead.ToString(System.Globalization.CultureInfo.InvariantCulture) + " seconds");
+        return t;
+    }
 
     private static float requireFloat(JsonObject root, string name, string key) =>
         LevelJson.tryFloat(root[key], out float v) ? v

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Xunit;
 
 public class LevelDataTests : IDisposable
@@ -146,8 +147,32 @@ public class LevelDataTests : IDisposable
     public void A_time_limit_up_to_a_day_is_read(string timeLimit, float seconds)
     {
         var level = new LevelData(1, Const.GAME_MODE_REAL);
-        level.readLevel("level", "{" + Head.Replace("\"time_dead\": 120", "\"time_dead\": " + timeLimit) + "}");
+        level.readLevel("level", "{\"row\": 6, \"col\": 7, \"time_dead\": " + timeLimit + ", \"time_star_1\": 0.5, \"time_star_2\": 0.25, \"time_star_3\": 0}");
         Assert.Equal(seconds, level.time_dead);
+    }
+
+    [Theory]
+    // the star time, as the file holds it, as the refusal gives it (the time limit is 120 s)
+    [InlineData("time_star_3", "-1", "-1")]
+    [InlineData("time_star_3", "-0.5", "-0.5")]
+    [InlineData("time_star_2", "\"NaN\"", "NaN")]
+    [InlineData("time_star_1", "120.5", "120.5")]
+    [InlineData("time_star_1", "1e39", "Infinity")]
+    [InlineData("time_star_2", "\"-Infinity\"", "-Infinity")]
+    public void A_star_time_outside_the_time_limit_fails_the_read(string key, string starTime, string read)
+    {
+        var level = new LevelData(1, Const.GAME_MODE_REAL);
+        var text = "{" + Regex.Replace(Head, "\"" + key + "\": [0-9]+", "\"" + key + "\": " + starTime) + "}";
+        var e = Assert.Throws<LevelReadException>(() => level.readLevel("level", text));
+        Assert.Equal("Level file level: \"" + key + "\" is " + read + ", not a star time from 0 to the time limit of 120 seconds", e.Message);
+    }
+
+    [Fact]
+    public void Star_times_from_0_to_the_time_limit_are_read_in_any_order()
+    {
+        var level = new LevelData(1, Const.GAME_MODE_REAL);
+        level.readLevel("level", "{\"row\": 6, \"col\": 7, \"time_dead\": 75.5, \"time_star_1\": 0, \"time_star_2\": \"75.5\", \"time_star_3\": 30}");
+        Assert.Equal((0f, 75.5f, 30f), (level.time_star1, level.time_star2, level.time_star3));
     }
 
     [Theory]
