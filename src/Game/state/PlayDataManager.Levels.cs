@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.Text;
 
 // Level results and the level order (which level file each displayed level plays).
 public partial class PlayDataManager
@@ -105,7 +106,8 @@ public partial class PlayDataManager
         var stored = StoredPlayerRecord.Peek(PLAYER_DATA_KEY, LAST_GOOD_PLAYER_DATA_KEY);
         if (stored == null) return FreshLevelCount;
         // A record without an order gets a new player's at its load.
-        var size = string.IsNullOrEmpty(stored.allLevel) ? FreshLevelCount : ParseLevelOrder(stored.allLevel).Count;
+        // Entries that name no level file are mended in their places at the load, so they count.
+        var size = string.IsNullOrEmpty(stored.allLevel) ? FreshLevelCount : LevelOrderMend.EntryCount(stored.allLevel);
         var results = Math.Max(1, stored.playerLevelsinfo?.Count ?? 0);
         return NeedsGrowth(size, results) ? size + GrowthLevels : size;
     }
@@ -140,6 +142,33 @@ public partial class PlayDataManager
         }
         return order;
     }
+
+    /// <summary>The displayed levels (places from 0) whose entries the last load mended.</summary>
+    readonly List<int> mendedPlaces = new List<int>();
+
+    /// <summary>Gives every entry of the loaded level order that names no level file the level a new order holds at
+    /// its place, with one line; true when any entry was mended.</summary>
+    bool MendLevelOrder()
+    {
+        var text = LevelOrderMend.Mend(playerData!.allLevel, FixedLevelCount, FreshEntry, mendedPlaces);
+        if (text == null) return false;
+        playerData.allLevel = text;
+        var levels = new StringBuilder(mendedPlaces.Count == 1 ? "level " : "levels ");
+        for (var i = 0; i < mendedPlaces.Count && i < MendedLevelsNamed; i++)
+            levels.Append(i == 0 ? "" : ", ").Append(mendedPlaces[i] + 1);
+        if (mendedPlaces.Count > MendedLevelsNamed) levels.Append(", ...");
+        Log.Error("player record's level order named no level file for " + levels + " (" + mendedPlaces.Count + " of its "
+            + LevelOrderMend.EntryCount(text) + " levels); they now play the levels a new order holds there");
+        return true;
+    }
+
+    /// <summary>The mended levels a line names before it cuts the list short.</summary>
+    const int MendedLevelsNamed = 5;
+
+    /// <summary>The level file a new order holds at <paramref name="place"/> (from 0): the files in order, then a
+    /// draw from 121..240 as the order's growth draws.</summary>
+    static int FreshEntry(int place) =>
+        place < FixedLevelCount ? place + 1 : Rng.Range(RandomLevelMin, RandomLevelMax + 1);
 
     string BuildFreshLevelOrder()
     {

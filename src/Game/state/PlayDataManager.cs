@@ -101,7 +101,8 @@ public partial class PlayDataManager : Behaviour
     /// <summary>
     /// Loads the record from "playerData1". An absent record starts fresh with its level order;
     /// a record that cannot be read is kept aside (<see cref="DamagedCopy"/>) and the last good
-    /// copy stands in, else a fresh one; keys missing from a stored record keep the fresh defaults.
+    /// copy stands in, else a fresh one; keys missing from a stored record keep the fresh defaults,
+    /// and entries of its level order that name no level file are mended.
     /// </summary>
     public void LoadData()
     {
@@ -123,14 +124,15 @@ public partial class PlayDataManager : Behaviour
         playerData = loaded;
         playerData.playerLevelsinfo ??= new List<Data.LeveInfo>();
         if (string.IsNullOrEmpty(playerData.allLevel)) playerData.allLevel = BuildFreshLevelOrder();
+        bool mended = MendLevelOrder();
         PlayerLevelInfoDic = new Dictionary<int, Data.LeveInfo>();
         for (var i = 0; i < playerData.playerLevelsinfo.Count; i++)
             PlayerLevelInfoDic[i] = playerData.playerLevelsinfo[i] ?? new Data.LeveInfo(0, 0, true);
         if (playerData.heartDownCount < 0) playerData.heartDownCount = 0;
         RefreshLevelCache();
         showPlayerLevelInfo();
-        // The damaged text is kept aside; the restored record goes back in its place.
-        if (restored) SaveData();
+        // The damaged text is kept aside; the restored or mended record goes back in its place.
+        if (restored || mended) SaveData();
     }
 
     /// <summary>The record's level results as written: copies of <see cref="PlayerLevelInfoDic"/>'s entries, refreshed

@@ -179,6 +179,50 @@ public class PlayerRecordTests : StateTest
     }
 
     [Theory]
+    // the stored order, the order mended (the fresh entry of place p is 1000 + p), the places mended
+    [InlineData("1|2|240|", null, new int[0])]
+    [InlineData("0|-5|99999|abc|", "1000|1001|1002|1003|", new[] { 0, 1, 2, 3 })]
+    // Empty pieces are no entries, the text after the last bar is none either; both stay as they stand.
+    [InlineData("7||0| 8|241|x|9", "7||1001| 8|1003|1004|9", new[] { 1, 3, 4 })]
+    [InlineData("5|1.5|", "5|1001|", new[] { 1 })]
+    public void Level_order_entries_naming_no_level_file_are_mended_in_their_places(string stored, string? mended, int[] places)
+    {
+        var mendedPlaces = new List<int>();
+        Assert.Equal(mended, LevelOrderMend.Mend(stored, 240, place => 1000 + place, mendedPlaces));
+        Assert.Equal(places, mendedPlaces);
+        Assert.Equal(PlayDataManager.ParseLevelOrder(mended ?? stored).Count, LevelOrderMend.EntryCount(stored));
+    }
+
+    [Fact]
+    public void A_stored_level_order_naming_no_level_file_is_mended_at_load_with_one_line_and_saved()
+    {
+        var order = "0|abc|" + string.Concat(Enumerable.Range(3, 238).Select(n => n + "|")) + "-1|" + string.Concat(Enumerable.Repeat("150|", 159));
+        Prefs.SetString("playerData1", "{\"heart\":4,\"allLevel\":\"" + order + "\"}");
+
+        // The --level check, which peeks at the record unloaded, counts the order as the load mends it.
+        Assert.Equal(400, PlayDataManager.StoredLastLevel());
+        PlayDataManager manager;
+        using (var log = new LogCapture())
+        {
+            manager = NewManager();
+            Assert.Equal(new[] { "player record's level order named no level file for levels 1, 2, 241 (3 of its 400 levels); "
+                + "they now play the levels a new order holds there" }, log.errors);
+        }
+
+        var mended = manager.GetAllLevel();
+        Assert.Equal(400, mended.Count);
+        Assert.Equal(Enumerable.Range(1, 240), mended.Take(240));
+        Assert.InRange(mended[240], 121, 240);
+        Assert.Equal(Enumerable.Repeat(150, 159), mended.Skip(241));
+        Assert.Equal(4, manager.GetHeart());
+        using (var log = new LogCapture())
+        {
+            Assert.Equal(mended, NewManager().GetAllLevel());
+            Assert.Empty(log.errors);
+        }
+    }
+
+    [Theory]
     [InlineData(3725f, "02:05")]
     [InlineData(59.9f, "00:59")]
     [InlineData(0f, "00:00")]
