@@ -32,7 +32,7 @@ internal sealed class LevelRun : IDisposable
     }
 
     /// <summary>Skips the test, before it makes its runs, on a machine without a virtual screen (fails it under CI).</summary>
-    public static void SkipWithoutVirtualScreen() => MachineNeeds.Program("xvfb-run", "xvfb xauth");
+    public static void SkipWithoutVirtualScreen() => ProgramProcess.SkipWithoutVirtualScreen();
 
     public void Dispose()
     {

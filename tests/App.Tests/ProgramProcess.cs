@@ -16,22 +16,25 @@ internal sealed record ProgramProcess(int exitCode, string output, string errors
     public static ProgramProcess Run(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null) =>
         Start(DotnetHost, new[] { Path.Combine(AppContext.BaseDirectory, "TileMatch.dll") }.Concat(args), environment);
 
-    /// <summary>The program in a window of a virtual screen (xvfb-run), the build's or the one in
-    /// <paramref name="programFolder"/>; a machine without one skips the test, or fails it where CI runs, which
-    /// installs it (<see cref="MachineNeeds"/>). <paramref name="launcher"/>: a program (with its arguments) that starts
+    /// <summary>The program in a window of a virtual screen of its own (tools/virtual-screen.sh: an Xvfb on a display
+    /// it takes itself, ended when the program ends), the build's or the one in <paramref name="programFolder"/>; the
+    /// exit code is the program's. A machine without Xvfb skips the test, or fails it where CI runs, which installs it
+    /// (<see cref="SkipWithoutVirtualScreen"/>). <paramref name="launcher"/>: a program (with its arguments) that starts
     /// the game's command line in a sandbox of its own.</summary>
     public static ProgramProcess RunUnderVirtualScreen(IEnumerable<string> args, string? programFolder = null,
         IReadOnlyDictionary<string, string>? environment = null, IEnumerable<string>? launcher = null)
     {
-        string xvfbRun = MachineNeeds.Program("xvfb-run", "xvfb xauth");
-        string[] command = new[] { "-a", "-s", "-screen 0 1280x1024x24" }.Concat(launcher ?? [])
+        SkipWithoutVirtualScreen();
+        string[] command = new[] { Path.Combine(AppContext.BaseDirectory, "virtual-screen.sh") }.Concat(launcher ?? [])
             .Concat(new[] { DotnetHost, Path.Combine(programFolder ?? AppContext.BaseDirectory, "TileMatch.dll") }).Concat(args).ToArray();
-        // xvfb-run -a can race another virtual screen starting at the same moment for a display number.
-        var run = Start(xvfbRun, command, environment);
-        string said = run.output + run.errors;
-        return said.Contains("Failed to open display", StringComparison.Ordinal) || said.Contains("Xvfb failed to start", StringComparison.Ordinal)
-            ? Start(xvfbRun, command, environment)
-            : run;
+        return Start("bash", command, environment);
+    }
+
+    /// <summary>Skips the test, before it makes its runs, on a machine without a virtual screen (fails it under CI).</summary>
+    public static void SkipWithoutVirtualScreen()
+    {
+        MachineNeeds.Program("Xvfb", "xvfb xauth");
+        MachineNeeds.Program("xauth", "xvfb xauth");
     }
 
     private static ProgramProcess Start(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment)

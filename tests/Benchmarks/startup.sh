@@ -13,7 +13,7 @@ if [ -z "${STARTUP_INNER:-}" ]; then
   export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
   dotnet build src/App -c Release -nologo -v q >/dev/null
   dotnet build tests/BareWindow -c Release -nologo -v q >/dev/null
-  STARTUP_INNER=1 exec xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0" "$rounds"
+  STARTUP_INNER=1 exec tools/virtual-screen.sh bash "$0" "$rounds"
 fi
 
 scratch=$(mktemp -d /tmp/startup-XXXXXX)

@@ -11,7 +11,7 @@ if [ -z "${VIEWS_INNER:-}" ]; then
   export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
   dotnet build tests/Benchmarks -c Release -nologo -v q >/dev/null
   dotnet build src/App -c Release -nologo -v q >/dev/null
-  VIEWS_INNER=1 exec xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0" "$pattern"
+  VIEWS_INNER=1 exec tools/virtual-screen.sh bash "$0" "$pattern"
 fi
 scratch=$(mktemp -d /tmp/view-draw-calls-XXXXXX)
 bench=tests/Benchmarks/bin/Release/net10.0/Benchmarks.dll

@@ -14,7 +14,7 @@ if [ -z "${FIGURES_INNER:-}" ]; then
   export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
   dotnet build tests/Benchmarks -c Release -nologo -v q >/dev/null
   dotnet build tests/BareWindow -c Release -nologo -v q >/dev/null
-  FIGURES_INNER=1 exec xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0" "$rounds"
+  FIGURES_INNER=1 exec tools/virtual-screen.sh bash "$0" "$rounds"
 fi
 scratch=$(mktemp -d /tmp/window-figures-XXXXXX)
 bench=tests/Benchmarks/bin/Release/net10.0/Benchmarks.dll

@@ -18,7 +18,7 @@ run=(--frame-allocations)
 wrap=()
 if [ "${1:-}" = "--window" ]; then
   run=(--window-run "$2")
-  wrap=(xvfb-run -a -s "-screen 0 1280x1024x24")
+  wrap=("$root/tools/virtual-screen.sh")
   shift 2
 fi
 "${wrap[@]}" "$trace_tool" collect --show-child-io --providers 'Microsoft-Windows-DotNETRuntime:0x1280000:5,FrameMarks:0xffffffff:5' -o "$trace" \

@@ -2,7 +2,7 @@
 # Screenshots of the --cash-demo run, driven by scripts: the entry window after the login, both balance
 # widgets in the menu and over the board, money icons half-way to the widget after a pair's claim, the
 # money cash-out list with the pay-icon strip (the cash games have their own series, cash-games.sh).
-# Usage: tools/shots/cash-demo.sh [OUT_DIR]   (needs xvfb-run; builds the program in Release)
+# Usage: tools/shots/cash-demo.sh [OUT_DIR]   (needs Xvfb and xauth; builds the program in Release)
 # shellcheck source=common.sh
 source "$(dirname "$0")/common.sh" "${1:-shots/cash-demo}"
 

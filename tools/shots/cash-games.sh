@@ -2,7 +2,7 @@
 # Screenshots of the cash games in the --cash-demo run, driven by scripts: the turntable at rest, mid-spin
 # and with its prize, a milestone box taken, the floating bubble on the board and the bubble card window
 # face up, face down and after two picks.
-# Usage: tools/shots/cash-games.sh [OUT_DIR]   (needs xvfb-run; builds the program in Release)
+# Usage: tools/shots/cash-games.sh [OUT_DIR]   (needs Xvfb and xauth; builds the program in Release)
 # shellcheck source=common.sh
 source "$(dirname "$0")/common.sh" "${1:-shots/cash-games}"
 

@@ -3,7 +3,7 @@
 # hints, the help window, the pay-type form with a pay type chosen, the gold option's account form, the
 # progress window in each step and failed, a failed order applied for again, and the phone prize from its
 # first step through the address form to its next step (on a player past the prize's level goal).
-# Usage: tools/shots/cash-out.sh [OUT_DIR]   (needs xvfb-run; builds the program in Release)
+# Usage: tools/shots/cash-out.sh [OUT_DIR]   (needs Xvfb and xauth; builds the program in Release)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 out="${1:-shots/cash-out}"
@@ -48,7 +48,7 @@ shot() { # name script frames [played]
   rm -rf "$work/data"
   mkdir -p "$work/data"
   if [ "${4:-}" = played ]; then cp "$work/played.json" "$work/data/prefs.json"; fi
-  xvfb-run -a dotnet "$app" --cash-demo --data-dir "$work/data" --script "$work/$2.txt" \
+  tools/virtual-screen.sh dotnet "$app" --cash-demo --data-dir "$work/data" --script "$work/$2.txt" \
     --screenshot "$out/$1.png" --frames "$3" >"$work/$1.log" 2>&1 || { echo "$1 failed"; cat "$work/$1.log"; exit 1; }
   echo "$out/$1.png"
 }

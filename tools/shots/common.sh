@@ -16,7 +16,7 @@ run_shot() {
   local name="$1" script="$2" frames="$3"
   shift 3
   rm -rf "$work/data"
-  xvfb-run -a dotnet "$app" "$@" --data-dir "$work/data" --script "$work/$script.txt" \
+  tools/virtual-screen.sh dotnet "$app" "$@" --data-dir "$work/data" --script "$work/$script.txt" \
     --screenshot "$out/$name.png" --frames "$frames" >"$work/$name.log" 2>&1 || { echo "$name failed"; cat "$work/$name.log"; exit 1; }
   echo "$out/$name.png"
 }

@@ -3,7 +3,7 @@
 # download and the login, a pair's money claim, the turntable mid-spin, the bubble cards, the money cash-out
 # list and a withdrawal form, an order's progress, the phone prize, the envelope wait and opened panels and
 # the gold info window. Each shot starts on a fresh data folder (a new player, let in by the gate).
-# Usage: tools/shots/local-servers.sh [OUT_DIR]   (needs xvfb-run; builds the program in Release)
+# Usage: tools/shots/local-servers.sh [OUT_DIR]   (needs Xvfb and xauth; builds the program in Release)
 # shellcheck source=common.sh
 source "$(dirname "$0")/common.sh" "${1:-shots/local-servers}"
 

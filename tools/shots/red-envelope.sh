@@ -2,7 +2,7 @@
 # Screenshots of the --red-envelope run, driven by scripts: the wait panel in both forms, an opened
 # envelope, the get effect, the not-enough panel, the form, the bound account and the record; the gold
 # bubble over the menu, its receive window and the coins flying from it to the gold widget.
-# Usage: tools/shots/red-envelope.sh [OUT_DIR]   (needs xvfb-run; builds the program in Release)
+# Usage: tools/shots/red-envelope.sh [OUT_DIR]   (needs Xvfb and xauth; builds the program in Release)
 # shellcheck source=common.sh
 source "$(dirname "$0")/common.sh" "${1:-shots/red-envelope}"
 
