@@ -29,6 +29,15 @@ public sealed class PrefsSizeTests : IDisposable
     [MemberData(nameof(LargeFiles))]
     public void A_file_larger_than_the_store_reads_is_moved_aside_unread_and_the_previous_file_stands_in(string what, long size)
     {
+        // The same start once beside, so that what runs once in a process (first uses, static initialisers) is not
+        // counted in whichever test comes first.
+        using (var warm = new TempFolder())
+        using (new LogCapture())
+        {
+            SavedCoins.Store(warm.path, 2, 3);
+            OddEntries.MakeLargePrefs(warm.File(PrefsStore.FileName), "big", size);
+            PrefsStore.Open(warm.path);
+        }
         SavedStore(2, 3);
         OddEntries.MakeLargePrefs(PrefsPath, "big", size);
         using var log = new LogCapture();
@@ -38,7 +47,9 @@ public sealed class PrefsSizeTests : IDisposable
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
         Assert.Equal(2, Coins(store));
-        Assert.InRange(allocated, 0, 256 * 1024);
+        // Reading the file would cost more than its cap; the open itself (its log line's stack trace included) costs
+        // about 150-250 KB.
+        Assert.InRange(allocated, 0, PrefsFile.MaxBytes / 4);
         var line = Assert.Single(log.Lines);
         Assert.Equal(LogType.Error, line.type);
         Assert.StartsWith("Prefs: " + PrefsStore.FileName + " holds " + size + " bytes, more than a preference file of " + PrefsFile.MaxBytes
