@@ -195,7 +195,7 @@ public sealed class DataFolderFileTests : IDisposable
     public void A_preference_file_that_cannot_be_written_is_said_once_in_the_log_and_in_the_window(string what, bool savesFail, string why)
     {
         // Only root can make an entry that no rename moves (chattr +i); a user's own file is always replaced.
-        Skip.IfNot(Environment.UserName == "root", "making the preference file immutable takes root");
+        Skip.IfNot(Environment.IsPrivilegedProcess, "making the preference file immutable takes root");
         PlayedBefore();
         if (what == "a folder in its place")
         {

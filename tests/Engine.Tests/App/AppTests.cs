@@ -119,10 +119,10 @@ public sealed class AppTests : IDisposable
         File.WriteAllText(path, "");
         // Read-only for a user, immutable for root, who may write anywhere else.
         File.SetUnixFileMode(path, UnixFileMode.UserRead);
-        bool immutable = Environment.UserName == "root" && OddEntries.TryMakeImmutable(path);
+        bool immutable = Environment.IsPrivilegedProcess && OddEntries.TryMakeImmutable(path);
         try
         {
-            Assert.True(Environment.UserName != "root" || immutable, "chattr +i is needed to keep root from writing");
+            Assert.True(!Environment.IsPrivilegedProcess || immutable, "chattr +i is needed to keep root from writing");
             Analytics.sink = new FileAnalyticsSink();
             using var log = new LogCapture();
             for (int i = 0; i < 3; i++) Analytics.CustomEvent("gameOver");

@@ -144,7 +144,32 @@ public sealed class DataFileTests : IDisposable
 
         Assert.False(moved);
         Assert.StartsWith("it could not be moved aside (", said);
+        // The look at each aside name fails too, and that is no name taken: the reason is the move's own.
+        Assert.DoesNotContain("taken", said);
         Assert.DoesNotContain(folder.path, said);
         Assert.Equal("directory", OddEntries.KindOf(path));
+    }
+
+    [Fact]
+    public void A_move_aside_gives_up_when_every_name_beside_the_file_is_taken()
+    {
+        string path = folder.File("prefs.json");
+        File.WriteAllText(path, "damaged");
+        // Every name the search may try: the move stamps its own moment, so the next ten seconds are taken too.
+        var now = DateTime.UtcNow;
+        for (int second = 0; second < 10; second++)
+        {
+            string stamp = path + ".damaged-" + now.AddSeconds(second).ToString("yyyyMMddTHHmmssZ", System.Globalization.CultureInfo.InvariantCulture);
+            for (int n = 1; n <= DamagedFile.MaxNames; n++) File.WriteAllText(n == 1 ? stamp : stamp + "-" + n, "");
+        }
+        bool moved = true;
+        string said = "";
+
+        Bounded.Run("a move aside with every name taken", () => moved = DamagedFile.TryMoveAside(path, out said));
+
+        Assert.False(moved);
+        Assert.Equal("it could not be moved aside (the " + DamagedFile.MaxNames + " names beside it for a damaged file are all taken)", said);
+        Assert.Equal("damaged", File.ReadAllText(path));
+        Assert.Equal(10 * DamagedFile.MaxNames, Directory.GetFiles(folder.path, "prefs.json.damaged-*").Length);
     }
 }

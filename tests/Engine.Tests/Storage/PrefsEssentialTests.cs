@@ -151,7 +151,7 @@ public sealed class PrefsEssentialTests : IDisposable
     [SkippableFact]
     public void A_previous_file_that_cannot_be_moved_aside_leaves_saves_that_land_without_it_said_once()
     {
-        Skip.IfNot(Environment.UserName == "root", "making an entry immutable takes root");
+        Skip.IfNot(Environment.IsPrivilegedProcess, "making an entry immutable takes root");
         var store = SavedCoins.Store(folder.path, 1);
         OddEntries.Make(PreviousPath, OddEntries.Kind.Folder);
         OddEntries.MakeImmutable(PreviousPath);

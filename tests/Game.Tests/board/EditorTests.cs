@@ -135,10 +135,10 @@ public class EditorTests : IDisposable
         string folder = EditorLevelFiles.Folder;
         var mode = File.GetUnixFileMode(folder);
         File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
-        bool immutable = Environment.UserName == "root" && OddEntries.TryMakeImmutable(folder);
+        bool immutable = Environment.IsPrivilegedProcess && OddEntries.TryMakeImmutable(folder);
         try
         {
-            Assert.True(Environment.UserName != "root" || immutable, "chattr +i is needed to keep root from writing");
+            Assert.True(!Environment.IsPrivilegedProcess || immutable, "chattr +i is needed to keep root from writing");
             Paint(Kind.empty, 1, 1);
             Paint(Kind.empty, 1, 2);
             Editor.CreateJson();
