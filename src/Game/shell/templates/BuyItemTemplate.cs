@@ -45,7 +45,9 @@ public static class BuyItemTemplate
 
         var balance = UIBuild.Rect("Balance", window, new Vector2(-250, 380), new Vector2(70, 70));
         UIBuild.AddImage(balance, "Coin", Color.white).preserveAspect = true;
-        buy.palyerCoin = UIBuild.AddText(UIBuild.Rect("PlayerCoin", balance, new Vector2(130, 0), new Vector2(170, 60)), "", 42, UIBuild.Ink, TextAnchor.MiddleLeft);
+        // The balance keeps one line, as the menu's coin count does: the most coins a record holds at full size.
+        buy.palyerCoin = UIBuild.OneLine(
+            UIBuild.AddText(UIBuild.Rect("PlayerCoin", balance, new Vector2(215, 0), new Vector2(340, 70)), "", 42, UIBuild.Ink, TextAnchor.MiddleLeft), 30);
 
         buy.useGoldBuy = UIBuild.IconButton("UseGoldBuy", window, new Vector2(-190, -320), new Vector2(340, 150), "ButtonGreen", "Coin", "");
         buy.itemNeedpriceText = buy.useGoldBuy.transform.Find("Label")!.GetComponent<Text>();

@@ -80,16 +80,9 @@ public static class MainMenuTemplate
         var bar = UIBuild.Top("CoinBar", parent, new Vector2(300, -100), new Vector2(380, 120));
         UIBuild.AddImage(bar, "PanelInner", Color.white).raycastTarget = false;
         UIBuild.Picture("Coin", bar, new Vector2(-150, 4), new Vector2(120, 120), "Coin");
-        var count = UIBuild.Label("CoinText", bar, new Vector2(40, 0), new Vector2(260, 90), "", CoinFontSize, UIBuild.Ink);
         // The count keeps one line: at full size up to the record's cap, smaller past it.
-        count.horizontalOverflow = HorizontalWrapMode.Overflow;
-        count.resizeTextForBestFit = true;
-        count.resizeTextMaxSize = CoinFontSize;
-        count.resizeTextMinSize = 30;
-        menu.CoinText = count;
+        menu.CoinText = UIBuild.OneLine(UIBuild.Label("CoinText", bar, new Vector2(40, 0), new Vector2(260, 90), "", 54, UIBuild.Ink), 30);
     }
-
-    private const int CoinFontSize = 54;
 
     /// <summary>The setting button with its column of switches, which slide out to its right.</summary>
     private static void settingColumn(Transform parent, MainMenu menu)

@@ -114,6 +114,17 @@ namespace brelk.uiframework
         public static Text Caption(string name, Transform parent, Vector2 position, Vector2 size, string value, int fontSize, Color color) =>
             Outlined(AddText(Rect(name, parent, position, size), value, fontSize, color));
 
+        /// <summary>Keeps a count on one line: at <paramref name="text"/>'s own size while it fits its box, written
+        /// smaller past it (down to <paramref name="minSize"/>) instead of breaking onto a second line.</summary>
+        public static Text OneLine(Text text, int minSize)
+        {
+            text.horizontalOverflow = HorizontalWrapMode.Overflow;
+            text.resizeTextForBestFit = true;
+            text.resizeTextMaxSize = text.fontSize;
+            text.resizeTextMinSize = minSize;
+            return text;
+        }
+
         /// <summary>How far a light text's outline reaches, in reference pixels: a whole screen pixel at the
         /// smallest window, so that it rings every glyph.</summary>
         public static readonly Vector2 OutlineReach = new(2, -2);
