@@ -22,7 +22,8 @@ public static class ResultPanelTemplate
         var bar = body(root, "Panel", out var backdrop);
         var window = bar.transform;
 
-        var starBar = UIBuild.Rect("StarBar", window, new Vector2(0, 330), new Vector2(700, 220));
+        // The stars stand between the title plate and the score plate, the middle one raised and larger, clear of both.
+        var starBar = UIBuild.Rect("StarBar", window, new Vector2(0, 270), new Vector2(700, 250));
         starBar.gameObject.AddComponent<Animator>();
         var view = starBar.gameObject.AddComponent<StarBarView>();
         view.on = UISprites.Get("StarOn");
@@ -33,8 +34,8 @@ public static class ResultPanelTemplate
         for (int i = 0; i < 3; i++)
         {
             float x = (i - 1) * 220;
-            float y = i == 1 ? 30 : 0;
-            var size = i == 1 ? new Vector2(220, 220) : new Vector2(180, 180);
+            float y = i == 1 ? 20 : 0;
+            var size = i == 1 ? new Vector2(210, 210) : new Vector2(180, 180);
             stars[i] = UIBuild.AddImage(UIBuild.Rect("Star" + (i + 1), starBar, new Vector2(x, y), size), "StarOff", Color.white);
             stars[i]!.preserveAspect = true;
         }
@@ -42,12 +43,12 @@ public static class ResultPanelTemplate
         group.star1 = stars[0];
         group.star2 = stars[1];
         group.star3 = stars[2];
-        var shine = UIBuild.Rect("Shine", starBar, new Vector2(0, 30), new Vector2(600, 300));
+        var shine = UIBuild.Rect("Shine", starBar, new Vector2(0, 20), new Vector2(600, 260));
         var shineImage = UIBuild.AddImage(shine, null, new Color(1f, 0.92f, 0.5f, 0.35f));
         shine.SetAsFirstSibling();
         shineImage.sprite = TileSprites.Get("Effects/Glow");
 
-        var inner = UIBuild.Rect("Inner", window, new Vector2(0, -20), new Vector2(760, 400));
+        var inner = UIBuild.Rect("Inner", window, new Vector2(0, -40), new Vector2(760, 400));
         UIBuild.AddImage(inner, "PanelInner", Color.white);
         UIBuild.Keyed("ScoreLabel", inner, new Vector2(0, 130), new Vector2(600, 70), "得分", 46, UIBuild.Ink);
         bar.txtTime = UIBuild.Caption("Score", inner, new Vector2(0, 40), new Vector2(600, 110), "0", 96, UIBuild.Ink);
