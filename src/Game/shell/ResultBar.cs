@@ -51,10 +51,7 @@ public class ResultBar : Behaviour
         SoundSystem.ins?.play_music_back();
         var player = PlayDataManager.instance;
         if (player)
-        {
-            player.SetPlayerLevelResult(level, star, score);
-            player.SetPlayerLevelResult(level + 1, 0, 0);
-        }
+            RecordWin(player, level, star, score);
         DataTrackingManager.Instance?.trackEvent("levelWin", new Dictionary<string, string> { ["level"] = level.ToString() });
         StartRoutine(showButtonLater());
         if (player && level == Config.showComment && !player.PlayerData.alreadyComment)
@@ -63,6 +60,14 @@ public class ResultBar : Behaviour
             BrelkGames.Utils.GamePlugin.showCommentPrompt();
             player.PlayerData.alreadyComment = true;
         }
+    }
+
+    /// <summary>Records a won level in the player record: its result, and an entry for the next level, which becomes
+    /// the current one.</summary>
+    public static void RecordWin(PlayDataManager player, int level, int star, int score)
+    {
+        player.SetPlayerLevelResult(level, star, score);
+        player.SetPlayerLevelResult(level + 1, 0, 0);
     }
 
     /// <summary>Opens the fail panel; the panel does not show <paramref name="reason"/>.</summary>

@@ -81,12 +81,12 @@ public static class ShellReviewViews
             result?.showResult(3, 2450, GameStatic.currentLevel, 0);
             return result?.gameObject;
         });
-        Play("buy", "the purchase window's extra-time offer when the clock runs out", map =>
+        ReviewViews.Add(new ReviewView("buy", GamePlayScene.Name, "the purchase window's extra-time offer when the clock runs out")
         {
-            map.timeBar!.currentTime = 0.01f;
-            return PlayPanels.Of(map)?.topPanel.BuyWindow?.gameObject;
+            prepare = () => PreparePlay(),
+            open = show => OpenOutOfTime(show, 0.6f),
         });
-        Play("buy-item", "the purchase window of an in-play item (the bomb), as its button opens it when none is left", map =>
+        Play("buy-item", "the purchase window of an in-play item (Super Blast), as its button opens it when none is left", map =>
         {
             var window = PlayPanels.Of(map)?.topPanel.BuyWindow;
             window?.gameObject.SetActive(true);
@@ -177,13 +177,41 @@ public static class ShellReviewViews
         yield return new WaitForSeconds(settle);
     }
 
+    /// <summary>The level played until its clock runs out, which offers extra time.</summary>
+    private static IEnumerator OpenOutOfTime(ReviewShow show, float settle)
+    {
+        // Past the reveal.
+        yield return new WaitForSeconds(LoadSence.OpenTime + 0.05f);
+        if (Map.ins is not { timeBar: { } clock } map)
+        {
+            Log.Error("Review view " + show.view.name + ": the play scene has no board");
+            yield break;
+        }
+        yield return RunClockDown(clock);
+        show.root = PlayPanels.Of(map)?.topPanel.BuyWindow?.gameObject;
+        yield return new WaitForSeconds(settle);
+    }
+
+    /// <summary>Takes the clock to its end as a level that is played until then does: a frame past each star time
+    /// within the level's time, where the clock takes that star, then to its last moment, so that it runs out the
+    /// next frame with the stars it holds then.</summary>
+    private static IEnumerator RunClockDown(TimeBar clock)
+    {
+        const float JustPast = 0.01f;
+        foreach (float star in new[] { clock.timeStar1, clock.timeStar2, clock.timeStar3 })
+        {
+            float left = clock.totalTime - star - JustPast;
+            if (left <= JustPast || left >= clock.currentTime) continue;
+            clock.currentTime = left;
+            yield return null;
+        }
+        clock.currentTime = JustPast;
+        yield return null;
+    }
+
     private static IEnumerator OpenFail(ReviewShow show)
     {
-        yield return OpenInPlay(show, map =>
-        {
-            map.timeBar!.currentTime = 0.01f;
-            return null;
-        }, 0.3f);
+        yield return OpenOutOfTime(show, 0.3f);
         var panels = Map.ins is { } map ? PlayPanels.Of(map) : null;
         panels?.topPanel.BuyWindow?.closeBtn?.onClick.Invoke();
         show.root = panels?.failBar.gameObject;
@@ -228,13 +256,14 @@ public static class ShellReviewViews
         yield return new WaitForSeconds(seconds);
     }
 
-    /// <summary>Levels 1 to 6 passed with one to three stars, the second with its gift box still closed.</summary>
+    /// <summary>Levels 1 to 6 won with one to three stars, as the win panel records them: level 7 is the current one,
+    /// and every gift box is still closed.</summary>
     private static void GivePassedLevels()
     {
         var player = PlayDataManager.instance;
         if (player == null || player.GetLevelCount() > 1) return;
         int[] stars = { 3, 2, 3, 1, 2, 3 };
         for (int level = 1; level <= stars.Length; level++)
-            player.SetPlayerLevelResult(level, stars[level - 1], 1200 + 350 * level);
+            ResultBar.RecordWin(player, level, stars[level - 1], 1200 + 350 * level);
     }
 }
