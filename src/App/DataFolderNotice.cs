@@ -18,7 +18,7 @@ internal sealed class DataFolderNotice : Behaviour
 {
     public const string Name = "DataFolderNotice";
     public const string Title = "Progress is not saved";
-    public const string SavedTitle = "Backup is not kept";
+    public const string SavedTitle = "Previous file not kept";
     private const int SortingOrder = 500;
 
     public Text message = null!;
@@ -26,10 +26,10 @@ internal sealed class DataFolderNotice : Behaviour
 
     public const string FolderHeading = "The data folder cannot be written:";
     public const string FileHeading = "The preference file cannot be written:";
-    public const string PreviousHeading = "The previous preference file cannot be kept:";
+    public const string PreviousHeading = "The previous file cannot be kept:";
 
     public const string LostTail = "Nothing of this run is kept: levels, coins and settings are gone when the game closes.";
-    public const string SavedTail = "Progress is saved, but without the copy of the save before, which stands in when the preference file is damaged.";
+    public const string SavedTail = "Progress is saved, but without the previous file: the copy of the save before, which stands in when the preference file is damaged.";
 
     /// <summary>Shows the notice when the data folder cannot be written (the engine has logged why); otherwise has it
     /// shown once the preference file turns out to be unwritable.</summary>
@@ -56,8 +56,14 @@ internal sealed class DataFolderNotice : Behaviour
     public static string FileLines(string path) =>
         Path.GetDirectoryName(path) + Path.DirectorySeparatorChar + "\n" + Path.GetFileName(path);
 
-    public static string Message(string heading, string path, string problem, bool saved = false) =>
-        heading + "\n" + path + "\n" + char.ToUpperInvariant(problem[0]) + problem[1..] + ".\n\n" + (saved ? SavedTail : LostTail);
+    /// <summary>The notice's text; a long path, in its lines or in the reason, is shortened in its middle so that
+    /// the text keeps inside its box.</summary>
+    public static string Message(string heading, string path, string problem, bool saved = false)
+    {
+        string shown = string.Join('\n', path.Split('\n').Select(ShortPath.Of));
+        string reason = ShortPath.InText(problem);
+        return heading + "\n" + shown + "\n" + char.ToUpperInvariant(reason[0]) + reason[1..] + ".\n\n" + (saved ? SavedTail : LostTail);
+    }
 
     private static DataFolderNotice Build(string heading)
     {
@@ -70,16 +76,19 @@ internal sealed class DataFolderNotice : Behaviour
 
         // The dimmed screen takes every tap: the game below waits until the notice is read.
         UIBuild.Backdrop("Backdrop", root.transform, 0.55f).raycastTarget = true;
-        var window = UIBuild.Window("Window", root.transform, new Vector2(900, 860), "Panel", out var title);
+        var window = UIBuild.Window("Window", root.transform, new Vector2(900, 1060), "Panel", out var title);
         title.text = heading;
         title.fontSize = 56;
-        var inner = UIBuild.Rect("Inner", window, new Vector2(0, 20), new Vector2(780, 520));
+        UIBuild.OneLine(title, 44);
+        // Room for the longest text: the heading, a shortened path and the file's name, a reason and the tail.
+        var inner = UIBuild.Rect("Inner", window, new Vector2(0, 30), new Vector2(780, 720));
         UIBuild.AddImage(inner, "PanelInner", Color.white).raycastTarget = false;
-        var message = UIBuild.Label("Message", inner, Vector2.zero, new Vector2(720, 480), "", 40, UIBuild.Ink);
+        // The text keeps within the plate's border (34), where its rounded outline lies.
+        var message = UIBuild.Label("Message", inner, Vector2.zero, new Vector2(700, 640), "", 40, UIBuild.Ink);
         message.resizeTextForBestFit = true;
         message.resizeTextMinSize = 34;
         message.resizeTextMaxSize = 40;
-        var ok = UIBuild.AddButton("OkBtn", window, new Vector2(0, -330), new Vector2(360, 130), "ButtonGreen", "OK", 52);
+        var ok = UIBuild.AddButton("OkBtn", window, new Vector2(0, -430), new Vector2(360, 130), "ButtonGreen", "OK", 52);
 
         var notice = root.AddComponent<DataFolderNotice>();
         notice.message = message;
@@ -88,24 +97,27 @@ internal sealed class DataFolderNotice : Behaviour
         return notice;
     }
 
-    /// <summary>The review views: the notice over the menu, for a made-up folder on a read-only disk, and for a
-    /// preference file with an immovable folder in its place.</summary>
-    public static IEnumerable<ReviewView> Views()
+    /// <summary>The folder the review views name when the run was given none.</summary>
+    public const string MadeUpFolder = "/home/player/.local/share/TileMatch";
+
+    /// <summary>The review views: the notice over the menu, for a folder on a read-only disk, and for a preference file
+    /// or a previous file with an immovable folder in its place. They name the run's data folder when it was given
+    /// one (<paramref name="namesDataFolder"/>: --data-dir), else a made-up one.</summary>
+    public static IEnumerable<ReviewView> Views(bool namesDataFolder = false)
     {
+        string Folder() => namesDataFolder ? Engine.App.persistentDataPath : MadeUpFolder;
+        const string immovable = "it is a folder, not a preference file; it could not be moved aside (permission denied)";
         yield return new("data-folder-notice", MainScene.Name, "the notice that the data folder cannot be written, over the menu")
         {
-            open = show => OpenForReview(show, FolderHeading, "/home/player/.local/share/TileMatch",
-                "no file can be written in it (Read-only file system)"),
+            open = show => OpenForReview(show, FolderHeading, Folder(), "no file can be written in it (Read-only file system)"),
         };
         yield return new("preference-file-notice", MainScene.Name, "the notice that the preference file cannot be written, over the menu")
         {
-            open = show => OpenForReview(show, FileHeading, FileLines("/home/player/.local/share/TileMatch/prefs.json"),
-                "it is a folder, not a preference file; it could not be moved aside (permission denied)"),
+            open = show => OpenForReview(show, FileHeading, FileLines(Path.Combine(Folder(), "prefs.json")), immovable),
         };
-        yield return new("previous-file-notice", MainScene.Name, "the notice that the previous preference file cannot be kept, over the menu")
+        yield return new("previous-file-notice", MainScene.Name, "the notice that the previous file cannot be kept, over the menu")
         {
-            open = show => OpenForReview(show, PreviousHeading, FileLines("/home/player/.local/share/TileMatch/prefs.json.previous"),
-                "it is a folder, not a preference file; it could not be moved aside (permission denied)", saved: true),
+            open = show => OpenForReview(show, PreviousHeading, FileLines(Path.Combine(Folder(), "prefs.json.previous")), immovable, saved: true),
         };
     }
 

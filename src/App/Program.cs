@@ -36,7 +36,7 @@ public static class Program
         if (options.checkPng is not null) return PngCheck.Run(options.checkPng);
         ReviewView? view = null;
         // Only --show needs the views (registering them all takes a moment of the start).
-        if (options.show is not null) AppReviewViews.Add();
+        if (options.show is not null) AppReviewViews.Add(givenDataFolder: options.dataDir is not null);
         if (options.show == "list")
         {
             Console.Out.Write(AppReviewViews.List());

@@ -15,11 +15,14 @@ internal sealed class ReviewViewRun : IDisposable
     private readonly App.CashDemo.CashDemoServer? peer;
     private readonly int mode = GameStatic.currentMode, level = GameStatic.currentLevel;
     private readonly bool inGame = GameStatic.inGame;
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "review-views-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder;
 
-    public ReviewViewRun(string name, int width = 540, int height = 960)
+    /// <summary>A run on a scratch data folder of its own, or on <paramref name="dataFolder"/> as the program's
+    /// --data-dir gives one (removed at the end).</summary>
+    public ReviewViewRun(string name, int width = 540, int height = 960, string? dataFolder = null)
     {
-        App.AppReviewViews.Add();
+        folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "review-views-" + Guid.NewGuid().ToString("N"));
+        App.AppReviewViews.Add(givenDataFolder: dataFolder != null);
         var view = ReviewViews.Find(name)!;
         host = new HeadlessHost(width, height, dataFolder: folder);
         App.AppReviewViews.RegisterScenes();
