@@ -23,15 +23,13 @@ public static class Program
         ProgramOptions options = ProgramOptions.Parse(args, out string? error);
         if (error is not null)
         {
-            // --help asks for the usage: it goes to the standard output; a bad flag's error and usage to the errors.
+            // --help asks for the usage: it goes to the standard output; a bad flag's one line to the errors.
             if (error.Length == 0)
             {
                 Console.Out.WriteLine(ProgramOptions.Usage);
                 return 0;
             }
-            Console.Error.WriteLine($"TileMatch: {error}");
-            Console.Error.WriteLine(ProgramOptions.Usage);
-            return 2;
+            return Refused($"{error}; see --help");
         }
         if (options.checkPng is not null) return PngCheck.Run(options.checkPng);
         ReviewView? view = null;
@@ -43,18 +41,15 @@ public static class Program
             return 0;
         }
         if (options.show is not null && (view = ReviewViews.Find(options.show)) is null)
-        {
-            Console.Error.WriteLine($"TileMatch: --show {options.show}: there is no such view; the views are: {string.Join(", ", ReviewViews.names)}");
-            return 2;
-        }
+            return Refused($"--show {EchoedText.Of(options.show)}: there is no such view; the views are: {string.Join(", ", ReviewViews.names)}");
+        // The data folder is made before the checks that may still refuse the start.
+        var made = new MadeDataFolder();
         if (options.dataDir is not null)
         {
-            string folder = Path.GetFullPath(options.dataDir);
+            string folder = DataFolder.FullPath(options.dataDir);
+            made.Note(folder);
             if (DataFolder.WriteProblem(folder) is { } unusable)
-            {
-                Console.Error.WriteLine($"TileMatch: --data-dir {options.dataDir} cannot hold the game's data: {unusable}");
-                return 2;
-            }
+                return Refused($"--data-dir {EchoedText.Of(options.dataDir)} cannot hold the game's data: {unusable}", made);
             global::Engine.App.SetDataFolder(folder);
         }
         // A view's or the cash demo's made-up player record must not reach the player's own data folder.
@@ -67,32 +62,23 @@ public static class Program
         // An id a local server hands out must never reach the player's own record, nor a real server.
         if (options.localServers && options.dataDir is null && view is null)
             global::Engine.App.SetDataFolder(LocalServers.LocalServers.DataFolder(Environment.GetEnvironmentVariable));
+        if (options.dataDir is null && reviewFolder is null) made.Note(global::Engine.App.plannedDataFolder);
         GameComposition.PrepareStorage();
         // The player record in the data folder tells how many levels its level order offers.
         if (options.level is int wanted && PlayDataManager.StoredLastLevel() is var last && wanted > last)
-        {
-            Console.Error.WriteLine($"TileMatch: there is no level {wanted}: --level takes a level from 1 to {last}");
-            return RemoveScratchFolder(reviewFolder, 2);
-        }
+            return Refused($"there is no level {wanted}: --level takes a level from 1 to {last}", made, reviewFolder);
         // The editor writes its levels into the data folder; the built-in resources hold none.
         if (options.tempLevel is int editorLevel && EditorLevelFiles.FilePath(editorLevel) is var levelFile && !RegularFile.Exists(levelFile))
         {
-            Console.Error.WriteLine(File.Exists(levelFile) || Directory.Exists(levelFile)
-                ? $"TileMatch: --temp-level {editorLevel}: {levelFile} is not a regular file"
-                : $"TileMatch: --temp-level {editorLevel}: there is no editor level {editorLevel} at {levelFile}");
-            return RemoveScratchFolder(reviewFolder, 2);
+            return Refused(File.Exists(levelFile) || Directory.Exists(levelFile)
+                ? $"--temp-level {editorLevel}: {DataFolder.Shown(levelFile)} is not a regular file"
+                : $"--temp-level {editorLevel}: there is no editor level {editorLevel} at {DataFolder.Shown(levelFile)}", made, reviewFolder);
         }
         IInputSource? script = null;
         if (options.scriptPath is not null && (script = ScriptFile.Read(options.scriptPath, out string? unusableScript)) is null)
-        {
-            Console.Error.WriteLine($"TileMatch: --script {options.scriptPath} cannot be used: {unusableScript}");
-            return RemoveScratchFolder(reviewFolder, 2);
-        }
+            return Refused($"--script {EchoedText.Of(options.scriptPath)} cannot be used: {unusableScript}", made, reviewFolder);
         if (options.screenshotPath is not null && ScreenshotTarget.Problem(options.screenshotPath) is { } unwritable)
-        {
-            Console.Error.WriteLine($"TileMatch: --screenshot {options.screenshotPath} cannot be written: {unwritable}");
-            return RemoveScratchFolder(reviewFolder, 2);
-        }
+            return Refused($"--screenshot {EchoedText.Of(options.screenshotPath)} cannot be written: {unwritable}", made, reviewFolder);
         if (Display.Problem() is { } missing)
         {
             Console.Error.WriteLine(
@@ -162,6 +148,15 @@ public static class Program
         {
             RemoveScratchFolder(reviewFolder, 0);
         }
+    }
+
+    /// <summary>Refuses the start with one line on the error output, exit code 2, and takes away the data folder the start
+    /// made (<paramref name="made"/>) while it is still empty, and the scratch folder (null: none).</summary>
+    private static int Refused(string line, MadeDataFolder? made = null, string? scratchFolder = null)
+    {
+        Console.Error.WriteLine("TileMatch: " + EchoedText.Escaped(line));
+        made?.RemoveIfEmpty();
+        return RemoveScratchFolder(scratchFolder, 2);
     }
 
     /// <summary>Removes a review view's or the cash demo's scratch data folder (null: none); gives back the exit code.</summary>

@@ -95,7 +95,9 @@ internal sealed class ProgramOptions
             {
                 case "--screenshot":
                     o.screenshotPath = Value();
-                    if (o.screenshotPath is null || !o.screenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    // A folder there is told as one when the start looks at the file (ScreenshotTarget).
+                    if (o.screenshotPath is null
+                        || (!o.screenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && !Directory.Exists(o.screenshotPath)))
                         error = "--screenshot needs a file name ending in .png";
                     break;
                 case "--frames":
@@ -174,7 +176,7 @@ internal sealed class ProgramOptions
                     error = string.Empty;
                     break;
                 default:
-                    error = $"unknown flag '{flag}'";
+                    error = $"unknown flag '{Engine.EchoedText.Of(flag)}'";
                     break;
             }
             if (error is not null) return o;

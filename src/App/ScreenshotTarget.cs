@@ -13,6 +13,6 @@ internal static class ScreenshotTarget
         // A link to nothing is left to the write, which makes its target.
         if (DataFile.Look(full) is { problem: { } notAFile, kind: not DataFileKind.BrokenLink }) return "it " + notAFile;
         string folder = Path.GetDirectoryName(full) ?? full;
-        return DataFolder.WriteProblem(folder) is { } unusable ? "its folder " + folder + " cannot hold it: " + unusable : null;
+        return DataFolder.WriteProblem(folder) is { } unusable ? "its folder " + EchoedText.Of(folder) + " cannot hold it: " + unusable : null;
     }
 }

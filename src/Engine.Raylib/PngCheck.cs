@@ -15,13 +15,13 @@ public static class PngCheck
     public static int Run(string path)
     {
         var entry = DataFile.Look(path);
-        if (!entry.exists) { Console.Error.WriteLine($"TileMatch: --check-png {path}: there is no such file"); return 2; }
+        if (!entry.exists) { Console.Error.WriteLine($"TileMatch: --check-png {EchoedText.Of(path)}: there is no such file"); return 2; }
         // Looked at before the library opens it: a named pipe would hold the check, a device would never end.
-        if (entry.Refusal(MaxBytes, "a PNG file") is { } why) { Console.Error.WriteLine($"TileMatch: --check-png {path} {why}"); return 2; }
+        if (entry.Refusal(MaxBytes, "a PNG file") is { } why) { Console.Error.WriteLine($"TileMatch: --check-png {EchoedText.Of(path)} {why}"); return 2; }
         // A file it cannot read is told in one line of its own, not in the library's.
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         Image image = RL.LoadImage(path);
-        if (image.Width == 0 || image.Height == 0) { Console.Error.WriteLine($"TileMatch: --check-png {path} is not a readable image"); return 2; }
+        if (image.Width == 0 || image.Height == 0) { Console.Error.WriteLine($"TileMatch: --check-png {EchoedText.Of(path)} is not a readable image"); return 2; }
         try
         {
             var seen = new Dictionary<int, int>();
@@ -36,7 +36,7 @@ public static class PngCheck
                 }
             int dominant = seen.Values.Max();
             bool ok = seen.Count >= 4 && dominant < samples * 0.97;
-            Console.WriteLine(ok ? $"{path}: {image.Width}x{image.Height}, not blank" : $"{path}: only {seen.Count} colours, blank");
+            Console.WriteLine(ok ? $"{EchoedText.Of(path)}: {image.Width}x{image.Height}, not blank" : $"{EchoedText.Of(path)}: only {seen.Count} colours, blank");
             return ok ? 0 : 1;
         }
         finally { RL.UnloadImage(image); }

@@ -41,12 +41,12 @@ internal sealed class RaylibAudioOutput : IAudioOutput
             if (ResourceLimit.Sound.Refusal(clip.path) is { } why)
             {
                 sound = default;
-                if (failed.Add(clip.path)) Log.Error($"Audio: {clip.path} {why}");
+                if (failed.Add(clip.path)) Log.Error($"Audio: {DataFolder.Shown(clip.path)} {why}");
             }
             else
             {
                 sound = RL.LoadSound(clip.path);
-                if (sound.FrameCount == 0 && failed.Add(clip.path)) Log.Warning($"Audio: could not decode {clip.path}");
+                if (sound.FrameCount == 0 && failed.Add(clip.path)) Log.Warning($"Audio: could not decode {DataFolder.Shown(clip.path)}");
             }
             clip.backendData = sound;
         }

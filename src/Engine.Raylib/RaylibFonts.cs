@@ -88,7 +88,7 @@ internal static class RaylibFonts
             byte* data = ResourceLimit.Font.Refusal(file) is null ? RL.LoadFileData(file, ref size) : null;
             if (data == null)
             {
-                Log.Warning($"Font '{name}': {file} could not be read again for {wanted.Length} new glyphs");
+                Log.Warning($"Font '{name}': {DataFolder.Shown(file)} could not be read again for {wanted.Length} new glyphs");
                 return;
             }
             try
@@ -187,7 +187,7 @@ internal static class RaylibFonts
             return atlas;
         }
         if (reported.Add(f.name + "|" + reason))
-            Log.Warning($"Font '{f.name}' ({f.path ?? "no file"}) could not be loaded: {reason}. Texts use the window library's built-in font, which has Latin letters only.");
+            Log.Warning($"Font '{f.name}' ({(f.path is null ? "no file" : DataFolder.Shown(f.path))}) could not be loaded: {reason}. Texts use the window library's built-in font, which has Latin letters only.");
         BuiltIn(atlas);
         return atlas;
     }

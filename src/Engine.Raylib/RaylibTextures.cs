@@ -30,7 +30,7 @@ internal static class RaylibTextures
     static bool MayOpen(string path)
     {
         if (ResourceLimit.Image.Refusal(path) is not { } why) return true;
-        if (FirstFailure(path)) Log.Error($"Texture {path} {why}");
+        if (FirstFailure(path)) Log.Error($"Texture {DataFolder.Shown(path)} {why}");
         return false;
     }
 
@@ -67,7 +67,7 @@ internal static class RaylibTextures
         else if (t.path != null && MayOpen(t.path))
         {
             tex = RL.LoadTexture(t.path);
-            if (tex.Id == 0 && FirstFailure(t.path)) Log.Warning($"Texture could not be uploaded: {t.path}");
+            if (tex.Id == 0 && FirstFailure(t.path)) Log.Warning($"Texture could not be uploaded: {DataFolder.Shown(t.path)}");
         }
         if (tex.Id != 0)
         {
@@ -115,12 +115,12 @@ internal static class RaylibTextures
         Image file = RL.LoadImage(path);
         if (file.Width == 0)
         {
-            if (FirstFailure(path)) Log.Warning($"Texture could not be read: {path}");
+            if (FirstFailure(path)) Log.Warning($"Texture could not be read: {DataFolder.Shown(path)}");
             return file;
         }
         RL.ImageFormat(ref file, PixelFormat.UncompressedR8G8B8A8);
         if (file.Width == t.width && file.Height == t.fileHeight) return file;
-        if (FirstFailure(path)) Log.Warning($"Texture {path} is {file.Width}x{file.Height}, not the {t.width}x{t.fileHeight} its listing gives");
+        if (FirstFailure(path)) Log.Warning($"Texture {DataFolder.Shown(path)} is {file.Width}x{file.Height}, not the {t.width}x{t.fileHeight} its listing gives");
         RL.UnloadImage(file);
         return default;
     }

@@ -50,7 +50,8 @@ internal static unsafe class RaylibTraceLog
         const int Size = 2048;
         byte* buffer = stackalloc byte[Size];
         int length = vsnprintf(buffer, Size, format, args);
-        string text = length < 0 ? "" : Encoding.UTF8.GetString(buffer, Math.Min(length, Size - 1));
+        // The library names files by their whole path ("FILEIO: [/home/...] Failed to open file").
+        string text = length < 0 ? "" : DataFolder.WithoutLocalPaths(Encoding.UTF8.GetString(buffer, Math.Min(length, Size - 1)));
         if (hushed) Log.Info(text);
         else Write((TraceLogLevel)level, text);
         // The library ends the process after a fatal line only when it writes the line itself.

@@ -35,8 +35,10 @@ public sealed class BuiltInLevelFileRunTests
             for (int i = 0; i < runs.Length; i++)
             {
                 string why = entries[i].why.Replace("{size}", File.Exists(files[i]) ? new FileInfo(files[i]).Length.ToString() : "");
-                LevelRun.AssertNotPlayed(played[i], "[Error] Resources.Load: " + files[i] + " " + why,
+                // The file is named by its place in the content, never by the folders the program stands in.
+                LevelRun.AssertNotPlayed(played[i], "[Error] Resources.Load: " + LevelRun.Level1 + " " + why,
                     "[Error] Level file NewLevel/level1 cannot be read");
+                Assert.DoesNotContain(played[i].lines, line => line.Contains(runs[i].program!.folder, StringComparison.Ordinal));
             }
         }
         finally

@@ -1,6 +1,7 @@
 using Xunit;
 
-/// <summary>--help prints the usage where a reader pipes it; a bad flag says what is wrong, on the error output.</summary>
+/// <summary>--help prints the usage where a reader pipes it; a bad flag says what is wrong in one line, on the error
+/// output, and points to --help.</summary>
 public class HelpFlagTests
 {
     [Theory]
@@ -17,13 +18,12 @@ public class HelpFlagTests
     }
 
     [Fact]
-    public void A_bad_flag_prints_its_error_and_the_usage_to_the_error_output()
+    public void A_bad_flag_prints_one_line_pointing_to_help_to_the_error_output()
     {
         var run = ProgramProcess.Run(new[] { "--level", "many" });
 
         Assert.Equal(ProgramProcess.BadStart, run.exitCode);
         Assert.Empty(run.output);
-        Assert.Equal("TileMatch: --level needs a whole number of 1 or more", run.errorLines[0]);
-        Assert.Equal(App.ProgramOptions.Usage + Environment.NewLine, run.errors[(run.errors.IndexOf('\n') + 1)..]);
+        Assert.Equal("TileMatch: --level needs a whole number of 1 or more; see --help" + Environment.NewLine, run.errors);
     }
 }

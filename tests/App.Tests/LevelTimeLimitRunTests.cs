@@ -31,7 +31,7 @@ public sealed class LevelTimeLimitRunTests
 
             LevelRun.AssertNotPlayed(played[0], Refused("NewLevel/level1", "0"));
             LevelRun.AssertNotPlayed(played[1], Refused("NewLevel/level1", "Infinity"));
-            LevelRun.AssertNotPlayed(played[2], Refused("TempLevel/level1", "-10"));
+            LevelRun.AssertNotPlayed(played[2], Refused("TempLevel/level1.json", "-10"));
             Assert.Equal(("built in, a day", "", 9, true), (played[3].what, string.Join('\n', played[3].errors), played[3].hearts, played[3].boardSaved));
         }
         finally

@@ -33,7 +33,8 @@ public sealed class WindowTextureFileTests : IDisposable
             using var log = new LogCapture();
             RaylibTextures.StartReading(texture);
             RaylibTextures.DropRead();
-            Assert.Equal(new[] { "Texture " + file + " " + why }, log.errors);
+            // Outside the resources and the data folder a file is named by its name alone.
+            Assert.Equal(new[] { "Texture " + what + ".png " + why }, log.errors);
         }, file);
     }
 }

@@ -42,10 +42,10 @@ internal sealed class LocalConfigRoute : IDemoRoute
         // The developer's file is left as it stands: a named pipe would hold every download, a device never ends.
         if (read.outcome != DataFileOutcome.Read)
         {
-            Log.Error("local server: " + file + " " + read.why + "; the built-in variants are served");
+            Log.Error("local server: " + DataFolder.Shown(file) + " " + read.why + "; the built-in variants are served");
             return DemoReply.Text(published);
         }
-        LocalServerLog.Line("local server: serving " + file);
+        LocalServerLog.Line("local server: serving " + DataFolder.Shown(file));
         return DemoReply.Text(FillIn(read.text, gameServer));
     }
 

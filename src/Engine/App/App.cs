@@ -22,10 +22,10 @@ public static class App
         {
             if (dataFolder == null)
             {
-                string folder = DataFolder.Resolve(explicitDataFolder, Environment.GetEnvironmentVariable, dataFolderName, dataFolderVariable);
+                string folder = plannedDataFolder;
                 dataFolderProblemText = DataFolder.WriteProblem(folder);
                 if (dataFolderProblemText != null)
-                    Log.Error("App: cannot use the data folder " + folder + ": " + dataFolderProblemText + "; nothing can be saved");
+                    Log.Error("App: cannot use the data folder " + EchoedText.Of(folder) + ": " + dataFolderProblemText + "; nothing can be saved");
                 dataFolder = folder;
             }
             return dataFolder;
@@ -34,8 +34,9 @@ public static class App
 
     static string? dataFolderProblemText;
 
-    /// <summary>The data folder once it has been worked out; null before anything asked for it.</summary>
-    internal static string? dataFolderInUse => dataFolder;
+    /// <summary>The data folder <see cref="persistentDataPath"/> gives, worked out without making it.</summary>
+    public static string plannedDataFolder =>
+        dataFolder ?? DataFolder.Resolve(explicitDataFolder, Environment.GetEnvironmentVariable, dataFolderName, dataFolderVariable);
 
     /// <summary>Why the data folder cannot hold the app's files (made and written to once, when it is first asked
     /// for), or null when it can.</summary>

@@ -7,15 +7,19 @@ public static class DataFolder
 {
     public static string Resolve(string? explicitFolder, Func<string, string?> getEnvironment, string folderName, string variable)
     {
-        if (!string.IsNullOrWhiteSpace(explicitFolder)) return Path.GetFullPath(explicitFolder);
+        if (!string.IsNullOrWhiteSpace(explicitFolder)) return FullPath(explicitFolder);
         string? fromEnvironment = getEnvironment(variable);
-        if (!string.IsNullOrWhiteSpace(fromEnvironment)) return Path.GetFullPath(fromEnvironment);
+        if (!string.IsNullOrWhiteSpace(fromEnvironment)) return FullPath(fromEnvironment);
         // The XDG rules ignore a relative data home.
         string? xdg = getEnvironment("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, folderName);
         string home = getEnvironment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", folderName);
     }
+
+    /// <summary>The absolute form of <paramref name="folder"/> without a trailing separator ("/a/b/" is "/a/b"), so that
+    /// the paths of the files in it read the same whichever way it was given.</summary>
+    public static string FullPath(string folder) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
 
     /// <summary>The name of the small file <see cref="WriteProblem"/> writes and removes again; one per process.</summary>
     public static string ProbeName => ".write-check-" + Environment.ProcessId;
@@ -25,12 +29,12 @@ public static class DataFolder
     /// writes past them, a read-only mount ignores them), only a write does.</summary>
     public static string? WriteProblem(string folder)
     {
-        if (File.Exists(folder)) return folder + " is a file, not a folder";
+        if (File.Exists(folder)) return EchoedText.Of(folder) + " is a file, not a folder";
         if (!Directory.Exists(folder))
         {
             for (string? above = Path.GetDirectoryName(folder); above != null; above = Path.GetDirectoryName(above))
             {
-                if (File.Exists(above)) return above + " is a file, not a folder";
+                if (File.Exists(above)) return EchoedText.Of(above) + " is a file, not a folder";
                 if (Directory.Exists(above)) break;
             }
             try
@@ -59,29 +63,26 @@ public static class DataFolder
     }
 
     /// <summary>How a log line names <paramref name="path"/>: as it stands in the app's data folder ("prefs.json",
-    /// "TempLevel/level3.json"), else by its file name; never the local path above it, which holds the user's folder
-    /// names.</summary>
-    public static string Shown(string path)
-    {
-        if (App.dataFolderInUse is { } folder && path.Length > folder.Length + 1 && path.StartsWith(folder, StringComparison.Ordinal)
-            && path[folder.Length] == Path.DirectorySeparatorChar)
-            return path[(folder.Length + 1)..];
-        return Path.GetFileName(path);
-    }
+    /// "TempLevel/level3.json") or in the built-in resources ("NewLevel/level1.json"), else by its file name; never the
+    /// local path above it, which holds the user's folder names.</summary>
+    public static string Shown(string path) =>
+        LocalPaths.Below(App.plannedDataFolder, path) ?? LocalPaths.Below(Resources.rootFolder, path) ?? Path.GetFileName(path);
 
-    /// <summary><paramref name="text"/> with every path inside the app's data folder named as <see cref="Shown"/> names
-    /// it, and the folder itself as "the data folder": for text that leaves the machine.</summary>
-    public static string WithoutLocalPaths(string text)
-    {
-        if (App.dataFolderInUse is not { } folder || text.IndexOf(folder, StringComparison.Ordinal) < 0) return text;
-        return text.Replace(folder + Path.DirectorySeparatorChar, "", StringComparison.Ordinal).Replace(folder, "the data folder", StringComparison.Ordinal);
-    }
+    /// <summary><paramref name="text"/> with every path inside the app's data folder, the built-in resources or the
+    /// program's folder named as it stands there, and each folder itself by what it is ("the data folder"): for text
+    /// that leaves the machine.</summary>
+    public static string WithoutLocalPaths(string text) => LocalPaths.Hidden(text,
+        (App.plannedDataFolder, "the data folder"), (Resources.rootFolder, "the built-in resources"), (AppContext.BaseDirectory, "the program's folder"));
 
-    /// <summary>The system's reason without the path it names (the caller names the file): "Is a directory", "The
-    /// path 'prefs.json.damaged-...' is too long, ..."; a path quoted inside is shown as <see cref="Shown"/> shows it.</summary>
+    /// <summary>The system's reason in words, without the path it names (the caller names the file): "permission
+    /// denied", "no such file or folder", "the name is too long", "Is a directory"; a path quoted inside is shown as
+    /// <see cref="Shown"/> shows it.</summary>
     public static string Reason(Exception e)
     {
         if (e is UnauthorizedAccessException) return "permission denied";
+        // The runtime's "Could not find file 'x'" also stands for a place that takes no new entry (/proc).
+        if (e is FileNotFoundException or DirectoryNotFoundException) return "no such file or folder";
+        if (e is PathTooLongException) return "the name is too long";
         string message = e.Message;
         int path = message.IndexOf(" : '", StringComparison.Ordinal);
         if (path > 0) message = message[..path];

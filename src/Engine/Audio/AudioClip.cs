@@ -27,17 +27,17 @@ public sealed class AudioClip
         try
         {
             var read = ResourceLimit.Sound.Read(filePath);
-            if (read.outcome == DataFileOutcome.Missing) { Log.Warning($"Audio clip not found: {filePath}"); return null; }
-            if (read.bytes is not { } bytes) { Log.Error($"Audio clip {filePath} {read.why}"); return null; }
+            if (read.outcome == DataFileOutcome.Missing) { Log.Warning($"Audio clip not found: {DataFolder.Shown(filePath)}"); return null; }
+            if (read.bytes is not { } bytes) { Log.Error($"Audio clip {DataFolder.Shown(filePath)} {read.why}"); return null; }
             var name = Path.GetFileNameWithoutExtension(filePath);
             if (TryWav(bytes, out float len, out int rate, out int ch) || TryOgg(bytes, out len, out rate, out ch))
                 return new AudioClip(name, filePath, len, rate, ch);
-            Log.Warning($"Audio clip is not a readable WAV or OGG file: {filePath}");
+            Log.Warning($"Audio clip is not a readable WAV or OGG file: {DataFolder.Shown(filePath)}");
             return null;
         }
         catch (Exception e)
         {
-            Log.Warning($"Audio clip could not be read: {filePath} ({e.Message})");
+            Log.Warning($"Audio clip could not be read: {DataFolder.Shown(filePath)} ({DataFolder.WithoutLocalPaths(e.Message)})");
             return null;
         }
     }

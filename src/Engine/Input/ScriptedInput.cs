@@ -41,7 +41,7 @@ public sealed class ScriptedInput : IInputSource
         GameObject? go = GameObject.Find(name);
         if (go is null)
         {
-            Log.Warning($"input script: no active object named '{name}' to click");
+            Log.Warning($"input script: no active object named '{EchoedText.Of(name)}' to click");
             return;
         }
         Click(Screen.ScreenToWindowPoint(Engine.Hosting.HeadlessHost.ScreenPointOf(go)));
@@ -94,7 +94,7 @@ public sealed class ScriptedInput : IInputSource
             line = line.Trim();
             if (line.Length == 0) continue;
             try { input.At(ParseFrame(line, out string verb, out string[] args, out string rest), ParseCommand(verb, args, rest)); }
-            catch (FormatException e) { throw new FormatException($"input script line {n + 1}: {e.Message} ({lines[n].Trim()})"); }
+            catch (FormatException e) { throw new FormatException($"input script line {n + 1}: {e.Message} ({EchoedText.Of(lines[n].Trim())})"); }
         }
         return input;
     }
@@ -104,7 +104,7 @@ public sealed class ScriptedInput : IInputSource
         string[] parts = line.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length < 2) throw new FormatException("expected a frame number and a command");
         if (!int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int frame) || frame < 1)
-            throw new FormatException($"'{parts[0]}' is not a frame number (1 or more)");
+            throw new FormatException($"'{EchoedText.Of(parts[0])}' is not a frame number (1 or more)");
         verb = parts[1].ToLowerInvariant();
         rest = parts.Length > 2 ? parts[2] : string.Empty;
         args = rest.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
@@ -124,7 +124,7 @@ public sealed class ScriptedInput : IInputSource
             case "keydown": { Key k = KeyOf(args); return s => s.KeyDown(k); }
             case "keyup": { Key k = KeyOf(args); return s => s.KeyUp(k); }
             case "text": return s => s.Type(rest);
-            default: throw new FormatException($"unknown command '{verb}'");
+            default: throw new FormatException($"unknown command '{EchoedText.Of(verb)}'");
         }
     }
 

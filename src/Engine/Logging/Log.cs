@@ -114,7 +114,8 @@ public static class Log
     public static void Exception(Exception e, object? context = null)
     {
         string where = context is null ? string.Empty : $" (in {Text(context)})";
-        Write(LogType.Exception, $"{e.GetType().Name}: {e.Message}{where}", e.StackTrace ?? string.Empty);
+        // The runtime's messages name files by their whole path ("Could not find file '/home/...'").
+        Write(LogType.Exception, $"{e.GetType().Name}: {DataFolder.WithoutLocalPaths(e.Message)}{where}", e.StackTrace ?? string.Empty);
     }
 
     private static string Text(object? message) => message switch

@@ -92,7 +92,7 @@ public static class SpriteAtlas
         if (atlas.sprites.TryGetValue(key, out var sprite)) return sprite;
         if (!atlas.places.TryGetValue(key, out var p))
         {
-            Log.Warning($"SpriteAtlas: {file} is not in the packed texture {atlas.name} (run tools/atlas/pack_atlases.py)");
+            Log.Warning($"SpriteAtlas: {DataFolder.Shown(file)} is not in the packed texture {atlas.name} (run tools/atlas/pack_atlases.py)");
             return null;
         }
         var texture = atlas.Texture;
@@ -112,11 +112,11 @@ public static class SpriteAtlas
         var read = ResourceLimit.Text.Read(listing);
         if (read.outcome == DataFileOutcome.Missing || !pngEntry.exists)
         {
-            Log.Warning($"SpriteAtlas: no packed texture for \"{folder}\" ({listing}); its sprites load one by one (run tools/atlas/pack_atlases.py)");
+            Log.Warning($"SpriteAtlas: no packed texture for \"{folder}\" ({DataFolder.Shown(listing)}); its sprites load one by one (run tools/atlas/pack_atlases.py)");
             return null;
         }
-        string? refused = read.bytes is null ? listing + " " + read.why
-            : ResourceLimit.Image.Refusal(pngEntry) is { } why ? png + " " + why : null;
+        string? refused = read.bytes is null ? DataFolder.Shown(listing) + " " + read.why
+            : ResourceLimit.Image.Refusal(pngEntry) is { } why ? DataFolder.Shown(png) + " " + why : null;
         if (refused != null)
         {
             Log.Error($"SpriteAtlas: {refused}; the sprites of \"{folder}\" load one by one");
@@ -143,13 +143,13 @@ public static class SpriteAtlas
             };
             if (!ok)
             {
-                Log.Warning($"SpriteAtlas: {listing} line {number} is not a packed texture's line; its sprites load one by one");
+                Log.Warning($"SpriteAtlas: {DataFolder.Shown(listing)} line {number} is not a packed texture's line; its sprites load one by one");
                 return null;
             }
         }
         if (width <= 0 || height <= 0 || packedFolders.Count == 0 || packedFolders[0] != folder)
         {
-            Log.Warning($"SpriteAtlas: {listing} does not describe the packed texture of \"{folder}\"; its sprites load one by one");
+            Log.Warning($"SpriteAtlas: {DataFolder.Shown(listing)} does not describe the packed texture of \"{folder}\"; its sprites load one by one");
             return null;
         }
         return new Packed(Path.GetFileName(basePath), png, width, height, packedFolders.ToArray(), places);

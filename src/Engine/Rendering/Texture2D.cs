@@ -64,16 +64,16 @@ public sealed class Texture2D
         try
         {
             var entry = DataFile.Look(filePath);
-            if (!entry.exists) { Log.Warning($"Texture not found: {filePath}"); return null; }
-            if (ResourceLimit.Image.Refusal(entry) is { } why) { Log.Error($"Texture {filePath} {why}"); return null; }
+            if (!entry.exists) { Log.Warning($"Texture not found: {DataFolder.Shown(filePath)}"); return null; }
+            if (ResourceLimit.Image.Refusal(entry) is { } why) { Log.Error($"Texture {DataFolder.Shown(filePath)} {why}"); return null; }
             var name = Path.GetFileNameWithoutExtension(filePath);
             if (TryReadPngSize(filePath, out int w, out int h)) return new Texture2D(name, filePath, w, h);
-            Log.Warning($"Texture is not a readable PNG: {filePath}");
+            Log.Warning($"Texture is not a readable PNG: {DataFolder.Shown(filePath)}");
             return null;
         }
         catch (Exception e)
         {
-            Log.Warning($"Texture could not be read: {filePath} ({e.Message})");
+            Log.Warning($"Texture could not be read: {DataFolder.Shown(filePath)} ({DataFolder.WithoutLocalPaths(e.Message)})");
             return null;
         }
     }

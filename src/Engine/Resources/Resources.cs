@@ -121,7 +121,7 @@ public static class Resources
         }
         catch (Exception e)
         {
-            Log.Error("Resources.Load: could not read " + file + ": " + e.Message);
+            Log.Error("Resources.Load: could not read " + DataFolder.Shown(file) + ": " + DataFolder.WithoutLocalPaths(e.Message));
             return null;
         }
     }
@@ -132,7 +132,7 @@ public static class Resources
     {
         var read = ResourceLimit.Text.Read(file);
         if (read.bytes is { } bytes) return new TextAsset(name, bytes);
-        Log.Error("Resources.Load: " + file + " " + (read.why ?? "is gone"));
+        Log.Error("Resources.Load: " + DataFolder.Shown(file) + " " + (read.why ?? "is gone"));
         return null;
     }
 

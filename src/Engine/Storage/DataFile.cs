@@ -38,7 +38,8 @@ public readonly record struct DataFileEntry(DataFileKind kind, bool link, long s
         : size > maxBytes ? "holds " + size + " bytes, more than " + noun + " of " + maxBytes + " bytes can"
         : null;
 
-    string Target => link && target != null ? " (" + target + ")" : "";
+    // The link's own text, which anyone may have written.
+    string Target => link && target != null ? " (" + EchoedText.Of(target) + ")" : "";
 
     static string Noun(DataFileKind kind) => kind switch
     {

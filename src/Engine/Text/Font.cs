@@ -37,8 +37,8 @@ public sealed class Font
     public static Font? Load(string filePath)
     {
         var entry = DataFile.Look(filePath);
-        if (!entry.exists) { Log.Warning($"Font not found: {filePath}"); return null; }
-        if (ResourceLimit.Font.Refusal(entry) is { } why) { Log.Error($"Font {filePath} {why}"); return null; }
+        if (!entry.exists) { Log.Warning($"Font not found: {DataFolder.Shown(filePath)}"); return null; }
+        if (ResourceLimit.Font.Refusal(entry) is { } why) { Log.Error($"Font {DataFolder.Shown(filePath)} {why}"); return null; }
         var full = Path.GetFullPath(filePath);
         lock (loaded)
         {

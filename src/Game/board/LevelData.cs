@@ -67,9 +67,17 @@ public class LevelData
         Log.Info("currentLevel :: " + level);
         Log.Info("currentMode :: " + mode);
         string? path = resourcePath(level, mode);
-        // Editor levels are looked for in the data folder first, where the editor writes them.
-        string? editorText = mode == Const.GAME_MODE_TEMPLEVEL ? EditorLevelFiles.ReadText(level) : null;
-        readLevel(path ?? "(no level file in mode " + mode + ")", editorText ?? loadText(path));
+        if (mode != Const.GAME_MODE_TEMPLEVEL)
+        {
+            readLevel(path ?? "(no level file in mode " + mode + ")", loadText(path));
+            return;
+        }
+        // Editor levels are looked for in the data folder first, where the editor writes them, and named as they
+        // stand there ("TempLevel/level3.json").
+        string file = DataFolder.Shown(EditorLevelFiles.FilePath(level));
+        if (EditorLevelFiles.ReadText(level) is { } editorText) readLevel(file, editorText);
+        else if (Resources.HasFile<TextAsset>(path!)) readLevel(path!, loadText(path));
+        else throw new LevelReadException("Level file " + file + " not found");
     }
 
     /// <summary>Reads the older level sets; only the resource paths differ.</summary>

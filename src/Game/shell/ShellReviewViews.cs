@@ -62,7 +62,7 @@ public static class ShellReviewViews
                 GameStatic.currentLevel = PlayLevel;
             },
             open = show => OpenInPlay(show, _ => EngineObject.FindObjectOfType<LocalTipsManager>()?.gameObject, 0.4f),
-            expectedErrors = new[] { "Level file TempLevel/level" + PlayLevel + " not found" },
+            expectedErrors = new[] { "Level file TempLevel/level" + PlayLevel + ".json not found" },
         });
         Play("combo", "the combo counter over the board after a run of quick pairs", _ =>
         {

@@ -103,7 +103,7 @@ public sealed class LocalServerRoutesTests : IDisposable
 
         Assert.Equal(new[] { "UserA", "UserB" }, labels);
         // One line at each download, naming the file; the file stays as the developer left it.
-        string line = "local server: " + path + " " + why + "; the built-in variants are served";
+        string line = "local server: " + LocalConfigRoute.FileName + " " + why + "; the built-in variants are served";
         Assert.Equal(new[] { line, line }, log.errors);
         Assert.Equal(stands, OddEntries.KindOf(path));
     }

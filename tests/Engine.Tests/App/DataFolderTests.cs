@@ -6,6 +6,8 @@ public class DataFolderTests
     [Theory]
     [InlineData("/flag", "/env", "/xdg", "/home/u", "/flag")]
     [InlineData(null, "/env", "/xdg", "/home/u", "/env")]
+    [InlineData("/flag/", "/env", "/xdg", "/home/u", "/flag")]
+    [InlineData(null, "/env//", "/xdg", "/home/u", "/env")]
     [InlineData(null, null, "/xdg", "/home/u", "/xdg/SomeApp")]
     [InlineData(null, "", "relative/xdg", "/home/u", "/home/u/.local/share/SomeApp")]
     [InlineData(null, null, null, "/home/u", "/home/u/.local/share/SomeApp")]

@@ -73,7 +73,7 @@ public sealed class ResourcesTests : IDisposable
 
     public static TheoryData<string, OddEntries.Kind, string> OddFiles()
     {
-        // the resource's file, what stands there, the line that refuses it ({file} its path)
+        // the resource's file, what stands there, the line that refuses it ({file} its place in the resources)
         var data = new TheoryData<string, OddEntries.Kind, string>();
         foreach (var (file, line, noun, limit) in new[]
         {
@@ -104,7 +104,7 @@ public sealed class ResourcesTests : IDisposable
         {
             using var log = new LogCapture();
             Assert.Null(Resources.Load(resource));
-            Assert.Equal((line.Replace("{file}", path), LogType.Error), Assert.Single(log.Lines));
+            Assert.Equal((line.Replace("{file}", file), LogType.Error), Assert.Single(log.Lines));
             // Not a missing resource: a file stands there.
             Assert.True(Resources.HasFile<object>(resource));
             Assert.False(Resources.HasFile<object>(resource + "-missing"));
@@ -130,7 +130,7 @@ public sealed class ResourcesTests : IDisposable
             SpriteAtlas.Register("Odd");
             var tile = Resources.Load<Sprite>("Odd/tile")!;
             Assert.Equal(content.File("Odd/tile.png"), tile.texture.path);
-            Assert.Equal(("SpriteAtlas: " + content.File(odd) + " is a named pipe, not " + (odd.EndsWith(".txt") ? "a text resource" : "an image")
+            Assert.Equal(("SpriteAtlas: " + odd + " is a named pipe, not " + (odd.EndsWith(".txt") ? "a text resource" : "an image")
                 + "; the sprites of \"Odd\" load one by one", LogType.Error), Assert.Single(log.Lines));
         }, content.File(odd));
     }

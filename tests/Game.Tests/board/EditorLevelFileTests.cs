@@ -44,7 +44,7 @@ public sealed class EditorLevelFileTests : IDisposable
             var dialog = EngineObject.FindObjectOfType<LocalTipsManager>()!;
             Assert.True(dialog.InfoText!.gameObject.activeInHierarchy, what.ToString());
             Assert.Equal(string.Format(PlayPanels.LevelNotReadText, 7), dialog.InfoText.text);
-            Assert.Equal("Level file " + path + " " + why, Assert.Single(log.errors));
+            Assert.Equal("Level file TempLevel/level7.json " + why, Assert.Single(log.errors));
             Assert.Equal(0, scene.map.getNumberTitleCurrent());
             Assert.Equal(stands, OddEntries.KindOf(path));
             Assert.Single(Directory.GetFileSystemEntries(EditorLevelFiles.Folder));
@@ -75,7 +75,7 @@ public sealed class EditorLevelFileTests : IDisposable
 
             Assert.Equal(("读取失败", EditorManager.Red), (editor.LogText!.text, editor.LogText.color));
             Assert.Empty(editor.ReadOutTxt(9));
-            string line = "Level file " + path + " " + why;
+            string line = "Level file TempLevel/level9.json " + why;
             Assert.Equal(new[] { line, line }, log.errors);
             Assert.Equal(stands, OddEntries.KindOf(path));
         }, path);

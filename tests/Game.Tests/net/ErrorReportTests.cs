@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.IO;
 using System.Linq;
 using System.Text;
 using System.Threading.Tasks;
@@ -167,6 +168,55 @@ public class ErrorReportTests : EngineFixture
         Assert.Contains("\nErrorCondition:BrelkDataTracker: the configuration could not be stored: Is a directory : 'eventBatchConfig.json' "
             + "(in the data folder)\n", text);
         Assert.DoesNotContain(folder, text);
+    }
+
+    public static TheoryData<string, string> LocalPathsInAnError => new()
+    {
+        // an error's text ({data} the data folder, given with a trailing slash; {content} the built-in resources), as
+        // the report gives it
+        { "could not save {data}/prefs.json: disk full", "could not save prefs.json: disk full" },
+        { "cannot use {data}/: disk full", "cannot use the data folder: disk full" },
+        { "'{data}' is full.", "'the data folder' is full." },
+        { "moved to {data}.", "moved to the data folder." },
+        { "beside it: {data}-old/prefs.json, {data}old/x and {data}.old", "beside it: {data}-old/prefs.json, {data}old/x and {data}.old" },
+        { "below another: /x{data}/prefs.json", "below another: /x{data}/prefs.json" },
+        { "Resources.Load: {content}/NewLevel/level1.json is a folder", "Resources.Load: NewLevel/level1.json is a folder" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LocalPathsInAnError))]
+    public void A_path_in_a_local_folder_is_reported_by_its_place_there_and_a_sibling_folder_stays_whole(string error, string reported)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "report-paths-" + Guid.NewGuid().ToString("N"));
+        App.SetDataFolder(folder + "/");
+        try
+        {
+            string Here(string text) => text.Replace("{data}", folder).Replace("{content}", Resources.rootFolder);
+            Assert.True(Posts(() => Log.Error(Here(error))));
+
+            string text = Assert.Single(_peer.Arrivals).Text;
+            Assert.Contains("\nErrorCondition:" + Here(reported) + "\n", text);
+        }
+        finally
+        {
+            App.SetDataFolder(null);
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void A_stack_trace_names_its_source_files_without_the_folders_they_stand_in()
+    {
+        Exception thrown;
+        try { throw new InvalidOperationException("deep"); }
+        catch (InvalidOperationException e) { thrown = e; }
+        Assert.Contains(" in /", thrown.StackTrace);
+
+        Assert.True(Posts(() => Log.Exception(thrown)));
+
+        string text = Assert.Single(_peer.Arrivals).Text;
+        Assert.Contains(" in ErrorReportTests.cs:line ", text);
+        Assert.DoesNotContain(" in /", text);
     }
 
     [Fact]

@@ -118,7 +118,7 @@ public class ObjectStorageTests : EngineFixture
         string folder = Path.Combine(_root, ObjectStorage.DefaultDirName);
         Assert.True(Directory.Exists(folder));
         Assert.Empty(Directory.GetFiles(folder));
-        Assert.Contains("Remove all object in " + folder, logs.Lines);
+        Assert.Contains("Remove all object in " + ObjectStorage.DefaultDirName, logs.Lines);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public static class HouseAdReviewViews
         string file = Path.Combine(Resources.rootFolder ?? "", PicturePath);
         var sprite = File.Exists(file) ? AdsManager.HouseAdSprite(File.ReadAllBytes(file), PicturePath) : null;
         if (sprite != null) ads.ShowHouseAd(sprite, "https://store.example/promoted-app");
-        else Log.Error("house-ad view: no picture at " + file);
+        else Log.Error("house-ad view: no picture at " + DataFolder.Shown(file));
         show.root = ads.adsPanel;
         yield return new WaitForSeconds(0.6f);
     }

@@ -23,7 +23,7 @@ public static class EditorLevelFiles
         {
             DataFileOutcome.Missing => null,
             DataFileOutcome.Read => read.text,
-            _ => throw new LevelReadException("Level file " + file + " " + read.why),
+            _ => throw new LevelReadException("Level file " + DataFolder.Shown(file) + " " + read.why),
         };
     }
 

@@ -376,7 +376,7 @@ public class EditorManager : Behaviour
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("Cannot write " + EditorLevelFiles.FilePath(level) + ": " + e.Message);
+            Log.Error("Cannot write " + DataFolder.Shown(EditorLevelFiles.FilePath(level)) + ": " + DataFolder.Reason(e));
             message("写入失败", Red);
         }
     }
@@ -399,7 +399,7 @@ public class EditorManager : Behaviour
         }
         if (text is null)
         {
-            Log.Error("Level file " + file + " is missing");
+            Log.Error("Level file " + DataFolder.Shown(file) + " is missing");
             return numbers;
         }
         using var lines = new StringReader(text);

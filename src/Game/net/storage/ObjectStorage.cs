@@ -92,7 +92,7 @@ namespace BrelkGames
                 }
                 if (read.outcome != DataFileOutcome.Read)
                 {
-                    Log.Error("ObjectStorage: " + key + " not read: " + path + " " + read.why);
+                    Log.Error("ObjectStorage: " + key + " not read: " + DataFolder.Shown(path) + " " + read.why);
                     return false;
                 }
                 string text = read.text;
@@ -113,7 +113,7 @@ namespace BrelkGames
             }
             catch (Exception e)
             {
-                Log.Error("ObjectStorage: " + key + " not read: " + e.Message);
+                Log.Error("ObjectStorage: " + key + " not read: " + DataFolder.WithoutLocalPaths(e.Message));
                 return false;
             }
         }
@@ -128,7 +128,7 @@ namespace BrelkGames
             }
             catch (Exception e)
             {
-                Log.Error("ObjectStorage: " + key + " not removed: " + e.Message);
+                Log.Error("ObjectStorage: " + key + " not removed: " + DataFolder.WithoutLocalPaths(e.Message));
                 return false;
             }
         }
@@ -139,7 +139,7 @@ namespace BrelkGames
             {
                 if (Directory.Exists(Folder))
                 {
-                    Log.Info("Remove all object in " + Folder);
+                    Log.Info("Remove all object in " + DataFolder.Shown(Folder));
                     Directory.Delete(Folder, true);
                     Directory.CreateDirectory(Folder);
                 }
@@ -147,7 +147,7 @@ namespace BrelkGames
             }
             catch (Exception e)
             {
-                Log.Error("ObjectStorage: " + Folder + " not emptied: " + e.Message);
+                Log.Error("ObjectStorage: " + DataFolder.Shown(Folder) + " not emptied: " + DataFolder.WithoutLocalPaths(e.Message));
                 return false;
             }
         }
