@@ -49,7 +49,10 @@ public static class DataFolder
         string probe = Path.Combine(folder, ProbeName);
         try
         {
-            using (var file = File.OpenHandle(probe, FileMode.Create, FileAccess.Write, FileShare.None))
+            // An entry at the probe's name (left by a killed run, or a named pipe, which an open would wait on) is
+            // removed, never opened: the probe is only ever made new.
+            if (DataFile.Look(probe).kind is not (DataFileKind.Missing or DataFileKind.Folder)) File.Delete(probe);
+            using (var file = File.OpenHandle(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None))
                 RandomAccess.Write(file, "ok"u8, 0);
             File.Delete(probe);
             return null;

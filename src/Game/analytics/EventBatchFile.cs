@@ -63,7 +63,9 @@ public sealed class EventBatchFile
     /// Anything else is moved aside with one line; false when it could not be moved.</summary>
     private bool Usable(string file) =>
         DataFile.Look(file).Refusal(maxBytes, "a batch file") is not { } why
-        || DamagedFile.SetAside("BrelkDataTracker", file, why, "no event is kept in this run");
+        || DamagedFile.SetAside(Who, file, why, "no event is kept in this run");
+
+    private const string Who = "BrelkDataTracker";
 
     /// <summary>Appends one event; false when it could not be written (said once until a write works again) or the
     /// files are not used in this run.</summary>
@@ -86,10 +88,19 @@ public sealed class EventBatchFile
     }
 
     /// <summary>Moves the batch file aside for posting and gives its records in file order (damaged lines
-    /// skipped and logged); null when a batch is already in flight or there is nothing to send.</summary>
+    /// skipped and logged); null when a batch is already in flight or there is nothing to send. Anything but a
+    /// regular file at either name is moved aside first, with one line.</summary>
+    /// <exception cref="IOException">Something that could not be moved aside stands at either name, or the move failed.</exception>
     public BatchTrackData[]? BeginSend()
     {
-        if (!usable || inFlight || !File.Exists(path)) return null;
+        if (!usable || inFlight) return null;
+        var batchFile = DataFile.Look(path);
+        if (batchFile.kind != DataFileKind.Regular)
+        {
+            if (batchFile.problem is { } why) DamagedFile.SetAside(Who, path, why + ", not a batch file", "no event is sent now");
+            return null;
+        }
+        DataFile.MakeWayForWriting(Who, sendingPath);
         File.Move(path, sendingPath, overwrite: true);
         inFlight = true;
         lineCount = 0;
@@ -106,7 +117,7 @@ public sealed class EventBatchFile
     /// <summary>The batch in flight was not taken: its lines go back ahead of those recorded since.</summary>
     public void PutBack()
     {
-        lineCount = JsonTextUtil.WriteStoredLines(path, JsonTextUtil.StoredLines(sendingPath).Concat(JsonTextUtil.StoredLines(path)));
+        lineCount = JsonTextUtil.WriteStoredLines(path, JsonTextUtil.StoredLines(sendingPath).Concat(JsonTextUtil.StoredLines(path)), Who);
         JsonTextUtil.DeleteText(sendingPath);
         inFlight = false;
         TrimToCap();
@@ -123,7 +134,7 @@ public sealed class EventBatchFile
             lineCount = held;
             return;
         }
-        lineCount = JsonTextUtil.WriteStoredLines(path, JsonTextUtil.StoredLines(path).Skip(drop));
+        lineCount = JsonTextUtil.WriteStoredLines(path, JsonTextUtil.StoredLines(path).Skip(drop), Who);
         Log.Warning("BrelkDataTracker: the batch file held " + held + " events, over its cap of " + maxLines
             + "; the oldest " + drop + " were dropped");
     }

@@ -46,6 +46,20 @@ public sealed class DataFolderWriteTests : IDisposable
     }
 
     [Fact]
+    public void What_stands_at_the_probes_name_is_removed_unopened_and_the_folder_judged_by_a_new_file()
+    {
+        // A named pipe there would hold an open for writing until something reads it.
+        string probe = folder.File(DataFolder.ProbeName);
+        OddEntries.Make(probe, OddEntries.Kind.NamedPipe);
+        string? problem = "not judged";
+
+        Bounded.Run("a write check past a named pipe", () => problem = DataFolder.WriteProblem(folder.path), probe);
+
+        Assert.Null(problem);
+        Assert.Empty(Directory.GetFileSystemEntries(folder.path));
+    }
+
+    [Fact]
     public void An_existing_folder_is_judged_by_a_real_write()
     {
         // sysfs takes no new files, not even from root: only the write tells.

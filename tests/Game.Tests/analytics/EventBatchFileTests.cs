@@ -57,4 +57,31 @@ public class EventBatchFileTests : EngineFixture
         Assert.Equal(Enumerable.Range(13, 18).Select(i => "e" + i).Append("e99"), Names("eventBatch.json"));
         Assert.Equal(19, batch.lineCount);
     }
+
+    [Theory]
+    [InlineData("eventBatch.json", OddEntries.Kind.NamedPipe, "fifo", "is a named pipe, not a batch file")]
+    [InlineData("eventBatchSending.json", OddEntries.Kind.Folder, "directory", "is a folder")]
+    public void What_turns_up_at_a_batch_name_during_the_run_is_moved_aside_and_batches_go_on(string name, OddEntries.Kind kind, string stands, string named)
+    {
+        var batch = new EventBatchFile(PathOf("eventBatch.json"), 10, BrelkDataTracker.MaxBatchBytes);
+        batch.Open();
+        batch.Append(Record(1));
+        string path = PathOf(name);
+        // The batch file itself replaced takes its event with it; a folder at the sending name leaves it to send.
+        if (File.Exists(path)) File.Delete(path);
+        OddEntries.Make(path, kind);
+        BatchTrackData[]? sent = null;
+
+        Bounded.Run("a batch sent past " + kind + " at " + name, () => sent = batch.BeginSend(), path);
+        if (sent == null)
+        {
+            batch.Append(Record(2));
+            sent = batch.BeginSend();
+        }
+
+        Assert.Equal(name == "eventBatch.json" ? "e2" : "e1", Assert.Single(sent!).eventName);
+        string aside = Assert.Single(Directory.GetFileSystemEntries(_folder, name + ".damaged-*"));
+        Assert.Equal(stands, OddEntries.KindOf(aside));
+        Assert.Contains("BrelkDataTracker: " + name + " " + named + "; moved it to " + Path.GetFileName(aside), logs.Lines);
+    }
 }

@@ -123,6 +123,20 @@ public class EditorTests : IDisposable
     }
 
     [Fact]
+    public void A_named_pipe_at_the_level_files_name_is_moved_aside_and_the_level_written()
+    {
+        string file = EditorLevelFiles.FilePath(1);
+        Directory.CreateDirectory(EditorLevelFiles.Folder);
+        OddEntries.Make(file, OddEntries.Kind.NamedPipe);
+
+        Bounded.Run("a level written over a named pipe", Editor.CreateJson, file);
+
+        Assert.Equal("生成成功", Editor.LogText!.text);
+        Assert.Equal(DataFileKind.Regular, DataFile.Look(file).kind);
+        Assert.Equal("fifo", OddEntries.KindOf(Assert.Single(Directory.GetFileSystemEntries(EditorLevelFiles.Folder, "level1.json.damaged-*"))));
+    }
+
+    [Fact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void A_write_that_fails_says_so_and_keeps_the_old_file()
     {

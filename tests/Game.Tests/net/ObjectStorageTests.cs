@@ -91,21 +91,22 @@ public class ObjectStorageTests : EngineFixture
         Assert.Equal("new", record.name);
     }
 
-    [Fact]
-    public void A_named_pipe_at_the_temporary_name_is_moved_aside_and_the_save_lands()
+    [Theory]
+    [InlineData("hero.tmp")]
+    [InlineData("hero")]
+    public void A_named_pipe_at_the_temporary_or_the_records_name_is_moved_aside_and_the_save_lands(string name)
     {
         var storage = Storage();
-        string temp = storage.GetPath("hero") + ".tmp";
-        Directory.CreateDirectory(Path.GetDirectoryName(temp)!);
-        OddEntries.Make(temp, OddEntries.Kind.NamedPipe);
+        string path = Path.Combine(Path.GetDirectoryName(storage.GetPath("hero"))!, name);
+        OddEntries.Make(path, OddEntries.Kind.NamedPipe);
 
-        Bounded.Run("a save over a named pipe", () => storage.Save("hero", new Record { name = "new" }), temp);
+        Bounded.Run("a save over a named pipe", () => storage.Save("hero", new Record { name = "new" }), path);
 
         var back = new Record();
         Assert.True(storage.Overwrite("hero", back));
         Assert.Equal("new", back.name);
-        Assert.False(File.Exists(temp));
-        Assert.Contains(logs.Lines, l => l.StartsWith("AtomicFile: " + Path.GetFileName(temp) + " is a named pipe; moved it to hero.tmp.damaged-"));
+        Assert.False(File.Exists(storage.GetPath("hero") + ".tmp"));
+        Assert.Contains(logs.Lines, l => l.StartsWith("AtomicFile: " + name + " is a named pipe; moved it to " + name + ".damaged-"));
     }
 
     [Fact]

@@ -28,14 +28,15 @@ public static class EditorLevelFiles
     }
 
     /// <summary>Writes the level's text as one line through a temporary file that then replaces the old
-    /// file, so that a failed write leaves the old file whole. True when a file was replaced.</summary>
+    /// file, so that a failed write leaves the old file whole. Anything but a regular file at either name is moved
+    /// aside first, with one line. True when a file was replaced.</summary>
     /// <exception cref="IOException">The file could not be written.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public static bool Write(int level, string json)
     {
         Directory.CreateDirectory(Folder);
         string file = FilePath(level);
-        bool existed = File.Exists(file);
+        bool existed = DataFile.Look(file).kind == DataFileKind.Regular;
         string temp = file + ".tmp";
         DataFile.MakeWayForWriting("Level editor", temp);
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -46,6 +47,7 @@ public static class EditorLevelFiles
             writer.Flush();
             stream.Flush(true);
         }
+        DataFile.MakeWayForWriting("Level editor", file);
         File.Move(temp, file, overwrite: true);
         return existed;
     }

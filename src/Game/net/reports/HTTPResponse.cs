@@ -24,12 +24,13 @@ namespace BrelkGames.Net
 
         public byte[] GetResponseBytes() => responseBytes;
 
-        /// <summary>Writes the bytes to <paramref name="fileName"/> under the data folder's "StreamingAssets".</summary>
+        /// <summary>Writes the bytes to <paramref name="fileName"/> under the data folder's "StreamingAssets", replacing
+        /// the file as a whole (<see cref="AtomicFile"/>).</summary>
         public void SaveResponseToFile(string fileName)
         {
             string folder = Path.Combine(App.persistentDataPath, SaveFolder);
             Directory.CreateDirectory(folder);
-            File.WriteAllBytes(Path.Combine(folder, fileName), responseBytes);
+            AtomicFile.WriteAllBytes(Path.Combine(folder, fileName), responseBytes);
         }
     }
 }

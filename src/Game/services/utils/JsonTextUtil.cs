@@ -98,23 +98,47 @@ public static class JsonTextUtil
     }
 
     /// <summary>Replaces the file by these stored records, written as they come through a temporary file, so a
-    /// failed write leaves the old one; gives the number written. <paramref name="lines"/> may read
-    /// <paramref name="path"/> itself.</summary>
-    internal static int WriteStoredLines(string path, IEnumerable<string> lines)
+    /// failed write leaves the old one (and no temporary file); gives the number written. <paramref name="lines"/> may
+    /// read <paramref name="path"/> itself. Anything but a regular file at either name (a named pipe would hold the
+    /// write until something reads it) is moved aside first, with one line from <paramref name="who"/>.</summary>
+    /// <exception cref="IOException">The file could not be written, or something that could not be moved aside stands
+    /// at either name.</exception>
+    internal static int WriteStoredLines(string path, IEnumerable<string> lines, string who)
     {
         string temp = path + ".tmp";
         int count = 0;
-        using (var writer = new StreamWriter(temp, false, new UTF8Encoding(false)))
+        bool replaced = false;
+        DataFile.MakeWayForWriting(who, temp);
+        try
         {
-            foreach (string line in lines)
+            using (var writer = new StreamWriter(new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None), new UTF8Encoding(false)))
             {
-                writer.Write(line);
-                writer.Write(RecordEnd);
-                count++;
+                foreach (string line in lines)
+                {
+                    writer.Write(line);
+                    writer.Write(RecordEnd);
+                    count++;
+                }
             }
+            DataFile.MakeWayForWriting(who, path);
+            File.Move(temp, path, overwrite: true);
+            replaced = true;
         }
-        File.Move(temp, path, overwrite: true);
+        finally
+        {
+            if (!replaced) RemoveQuietly(temp);
+        }
         return count;
+    }
+
+    /// <summary>Removes a regular file a failed write left; the failure itself is the caller's to say.</summary>
+    private static void RemoveQuietly(string path)
+    {
+        try
+        {
+            if (DataFile.Look(path).kind == DataFileKind.Regular) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException) { }
     }
 
     public static bool IsHas(string path) => File.Exists(path);
