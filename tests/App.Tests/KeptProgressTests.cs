@@ -10,6 +10,8 @@ public sealed class KeptProgressTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "kept-progress-" + Guid.NewGuid().ToString("N"));
     private string data = "";
+    /// <summary>The folder of the program to run: the build's when null.</summary>
+    private string? program;
 
     public KeptProgressTests()
     {
@@ -51,7 +53,7 @@ public sealed class KeptProgressTests : IDisposable
         File.WriteAllText(Path.Combine(data, "platform.json"), "{ \"metaData\": { \"BKShow\": \"1\" } }");
         string shot = Path.Combine(folder, "shot.png");
         var run = ProgramProcess.RunUnderVirtualScreen(
-            new[] { "--data-dir", data, "--screenshot", shot, "--frames", "60" }.Concat(flags), launcher: launcher);
+            new[] { "--data-dir", data, "--screenshot", shot, "--frames", "60" }.Concat(flags), programFolder: program, launcher: launcher);
         Assert.True(run.exitCode == 0, "the run ended with " + run.exitCode + ":\n" + run.output + run.errors);
         Assert.True(File.Exists(shot));
         return run;
@@ -130,12 +132,16 @@ public sealed class KeptProgressTests : IDisposable
         Assert.Equal("directory", OddEntries.KindOf(PrefsPath));
     }
 
-    [SkippableFact]
-    public void A_start_in_a_sandbox_that_refuses_statx_ends_and_still_tells_a_named_pipe_from_a_file()
+    [SkippableTheory]
+    [InlineData("the system's C library")]
+    [InlineData("a C library before glibc 2.33, which exports no stat functions")]
+    public void A_start_in_a_sandbox_that_refuses_statx_ends_and_still_tells_a_named_pipe_from_a_file(string cLibrary)
     {
         Skip.IfNot(System.Runtime.InteropServices.RuntimeInformation.ProcessArchitecture
             is System.Runtime.InteropServices.Architecture.X64 or System.Runtime.InteropServices.Architecture.Arm64,
             "the sandbox's filter is written for x86-64 and Arm64");
+        using var copy = cLibrary.StartsWith("a C library before", StringComparison.Ordinal) ? WithOldCLibrary() : null;
+        program = copy?.folder;
         OddEntries.Make(PrefsPath, OddEntries.Kind.NamedPipe);
         string[] sandbox = [ProgramProcess.DotnetHost, Path.Combine(AppContext.BaseDirectory, "StatxRefused.dll")];
 
@@ -143,5 +149,22 @@ public sealed class KeptProgressTests : IDisposable
 
         Assert.Equal(9, Stored(PrefsPath).heart);
         Assert.Equal("fifo", OddEntries.KindOf(Assert.Single(Directory.GetFileSystemEntries(data, "prefs.json.damaged-*"))));
+    }
+
+    /// <summary>A copy of the program whose bindings to the C library load the stand-in of an older one
+    /// (tests/OldCLibrary), built here as libc.so in the program's folder, where the runtime looks first.</summary>
+    private static ProgramCopy WithOldCLibrary()
+    {
+        string compiler = MachineNeeds.Program("cc", "gcc");
+        var copy = new ProgramCopy();
+        string built = Path.Combine(copy.folder, "libc.so");
+        var start = new System.Diagnostics.ProcessStartInfo(compiler) { RedirectStandardError = true };
+        foreach (string arg in new[] { "-shared", "-fPIC", "-nostdlib", "-O2", "-fno-builtin", "-o", built, Path.Combine(AppContext.BaseDirectory, "OldCLibrary", "libc.c") })
+            start.ArgumentList.Add(arg);
+        using var cc = System.Diagnostics.Process.Start(start)!;
+        string said = cc.StandardError.ReadToEnd();
+        cc.WaitForExit();
+        Assert.True(cc.ExitCode == 0, "the stand-in C library did not build: " + said);
+        return copy;
     }
 }

@@ -4,9 +4,12 @@ namespace Engine;
 
 /// <summary>
 /// How <see cref="DataFile.Look"/> finds what stands at a path without opening it. On Linux it asks statx; where the
-/// system refuses statx (a C library or kernel without it, or a sandbox filter that answers EPERM, which no path
-/// gives), the older stat calls, which tell the same kinds; where those are refused too, the runtime, which tells
-/// only folders and links apart from files. Each step down is taken once, for the rest of the run.
+/// system refuses statx (a kernel without it, or a sandbox filter that answers EPERM), the older stat system call,
+/// which tells the same kinds; where that is refused too, the runtime, which tells only folders and links apart from
+/// files. The stat call is made through the C library's system-call entry, which every C library exports: the stat
+/// functions themselves are exported by name only since glibc 2.33. A way refused for every path (its call refused on
+/// the root folder too, or its binding missing) is left for the rest of the run; one refused for a single path only
+/// sends that path's look to the next way.
 /// </summary>
 internal static class EntryLook
 {
@@ -16,22 +19,29 @@ internal static class EntryLook
 
     public static DataFileEntry Look(string path)
     {
-        while (true)
+        for (int now = Volatile.Read(ref way); ; now++)
         {
-            int now = Volatile.Read(ref way);
-            try
+            if (Answer(now, path) is { } found) return found;
+            // Another thread may step down at the same moment: one step for both.
+            if (Answer(now, "/") is null) Interlocked.CompareExchange(ref way, now + 1, now);
+        }
+    }
+
+    /// <summary>What <paramref name="how"/> finds at the path; null when that way is refused.</summary>
+    static DataFileEntry? Answer(int how, string path)
+    {
+        try
+        {
+            return how switch
             {
-                var entry = now switch
-                {
-                    Statx => WithStatx(path),
-                    Stat => WithStat(path),
-                    _ => WithRuntime(path),
-                };
-                if (entry is { } found) return found;
-            }
-            catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException) { }
-            // Another thread may have stepped down at the same moment: one step for both.
-            Interlocked.CompareExchange(ref way, now + 1, now);
+                Statx => WithStatx(path),
+                Stat => WithStat(path),
+                _ => WithRuntime(path),
+            };
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            return null;
         }
     }
 
@@ -55,23 +65,30 @@ internal static class EntryLook
         return new DataFileEntry(KindOf(MemoryMarshal.Read<ushort>(buffer[StatxModeAt..]) & 0xF000), true, MemoryMarshal.Read<long>(buffer[StatxSizeAt..]), target);
     }
 
-    // struct stat of the 64-bit ABIs: st_mode at 24 on x86-64 (after a 64-bit st_nlink), at 16 on Arm64 and the other
-    // generic ones; st_size at 48 on both; at most 144 bytes.
+    // The kernel's struct stat of the 64-bit ABIs: st_mode at 24 on x86-64 (after a 64-bit st_nlink), at 16 on Arm64
+    // and the other generic ones; st_size at 48 on both; at most 144 bytes.
     static readonly int StatModeAt = RuntimeInformation.ProcessArchitecture == Architecture.X64 ? 24 : 16;
     const int StatSizeAt = 48, StatBytes = 256;
 
-    /// <summary>Null when the stat calls are refused, or the layout of their answer is not known here.</summary>
+    /// <summary>The number of the newfstatat system call; 0 where its answer's layout is not known here.</summary>
+    static readonly long StatCall = RuntimeInformation.ProcessArchitecture switch
+    {
+        Architecture.X64 => 262,
+        Architecture.Arm64 or Architecture.LoongArch64 or Architecture.RiscV64 => 79,
+        _ => 0,
+    };
+
+    /// <summary>Null when the stat call is refused, or the layout of its answer is not known here.</summary>
     static DataFileEntry? WithStat(string path)
     {
-        if (RuntimeInformation.ProcessArchitecture is not (Architecture.X64 or Architecture.Arm64 or Architecture.LoongArch64 or Architecture.RiscV64))
-            return null;
+        if (StatCall == 0) return null;
         Span<byte> buffer = stackalloc byte[StatBytes];
         ref byte at = ref MemoryMarshal.GetReference(buffer);
-        if (lstat(path, ref at) != 0) return Failed(Marshal.GetLastPInvokeError());
+        if (fstatat(StatCall, AtCurrentFolder, path, ref at, AtNoFollow) != 0) return Failed(Marshal.GetLastPInvokeError());
         int type = MemoryMarshal.Read<int>(buffer[StatModeAt..]) & 0xF000;
         if (type != LinkType) return new DataFileEntry(KindOf(type), false, MemoryMarshal.Read<long>(buffer[StatSizeAt..]), null);
         string? target = LinkTarget(path);
-        if (stat(path, ref at) != 0) return LinkFailed(Marshal.GetLastPInvokeError(), target);
+        if (fstatat(StatCall, AtCurrentFolder, path, ref at, 0) != 0) return LinkFailed(Marshal.GetLastPInvokeError(), target);
         return new DataFileEntry(KindOf(MemoryMarshal.Read<int>(buffer[StatModeAt..]) & 0xF000), true, MemoryMarshal.Read<long>(buffer[StatSizeAt..]), target);
     }
 
@@ -125,9 +142,7 @@ internal static class EntryLook
     [DllImport("libc", SetLastError = true)]
     static extern int statx(int dirfd, string path, int flags, uint mask, ref byte buffer);
 
-    [DllImport("libc", SetLastError = true)]
-    static extern int lstat(string path, ref byte buffer);
-
-    [DllImport("libc", SetLastError = true)]
-    static extern int stat(string path, ref byte buffer);
+    /// <summary>syscall(newfstatat, dirfd, path, buffer, flags): the stat call by its number.</summary>
+    [DllImport("libc", EntryPoint = "syscall", SetLastError = true)]
+    static extern long fstatat(long number, long dirfd, string path, ref byte buffer, long flags);
 }
