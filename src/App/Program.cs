@@ -146,6 +146,7 @@ public static class Program
         }
         finally
         {
+            StartupJit.Finish();
             RemoveScratchFolder(reviewFolder, 0);
         }
     }

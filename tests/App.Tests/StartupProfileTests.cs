@@ -1,9 +1,10 @@
 using Xunit;
 
 /// <summary>
-/// The start-up profile the runtime keeps in the data folder, when something else stands at its name: the program
-/// moves it aside with one line before the runtime would open it (a named pipe there held the start for good), and
-/// the start reaches its window and writes a new profile.
+/// The start-up profile the program keeps in the data folder: when something else stands at its name, it is moved
+/// aside with one line before the runtime would open it (a named pipe there held the start for good), and the start
+/// reaches its window and writes a new profile; on a disk with little room left the profile gives way to the saves;
+/// and it is written whole, in one write rather than the runtime's thousands of small ones.
 /// </summary>
 public sealed class StartupProfileTests : IDisposable
 {
@@ -44,5 +45,60 @@ public sealed class StartupProfileTests : IDisposable
         Assert.Equal("[Error] Start-up profile: " + App.StartupJit.ProfileName + " " + why + "; moved it to " + Path.GetFileName(aside),
             Assert.Single(run.errorLines, line => line.Contains("Start-up profile", StringComparison.Ordinal)));
         Assert.Equal(DataFileKind.Regular, DataFile.Look(path).kind);
+    }
+
+    /// <summary>A player record's hearts as the preference file holds it.</summary>
+    private static int StoredHearts(string prefs) =>
+        Json.Deserialize<Data.PlayerData>(PrefsFile.Read(File.ReadAllBytes(prefs))[PlayDataManager.PLAYER_DATA_KEY].stringValue!)!.heart;
+
+    [SkippableFact]
+    public void On_a_disk_with_little_room_left_the_saves_go_on_and_no_profile_takes_the_room()
+    {
+        // A disk with 40 KB free: room for the preference file, its previous copy and the temporary one of a save,
+        // not for a profile beside them. The one an earlier build left there cut short (8 KB) goes too.
+        using var disk = new SmallDisk(1 << 20);
+        string data = Path.Combine(disk.folder, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "platform.json"), "{ \"metaData\": { \"BKShow\": \"1\" } }");
+        string profile = Path.Combine(data, App.StartupJit.ProfileName);
+        File.WriteAllBytes(profile, new byte[8192]);
+        disk.LeaveFree(40 << 10);
+
+        for (int start = 1; start <= 3; start++)
+        {
+            var run = ProgramProcess.RunUnderVirtualScreen(new[] { "--data-dir", data, "--screenshot", Path.Combine(folder, "level.png"), "--frames", "30", "--level", "1" });
+
+            Assert.True(run.exitCode == 0, "start " + start + " ended with " + run.exitCode + ":\n" + run.errors);
+            // Each level start spends a heart, and the save of it lands.
+            Assert.Equal(10 - start, StoredHearts(Path.Combine(data, "prefs.json")));
+            Assert.DoesNotContain(run.errorLines, line => line.StartsWith("[Error]", StringComparison.Ordinal));
+            Assert.False(DataFile.Look(profile).exists, "start " + start + " left a profile on the nearly full disk");
+            Assert.False(DataFile.Look(profile + ".tmp").exists, "start " + start + " left the profile's temporary file");
+            Assert.StartsWith("[Warning] Start-up profile: the disk of the data folder has ",
+                Assert.Single(run.errorLines, line => line.Contains("Start-up profile", StringComparison.Ordinal)));
+        }
+    }
+
+    [SkippableFact]
+    public void The_profile_is_written_whole_in_one_write()
+    {
+        string strace = MachineNeeds.Program("strace", "strace");
+        string data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        string trace = Path.Combine(folder, "writes.trace");
+        string[] tracer = [strace, "-f", "-qq", "-y", "--seccomp-bpf", "-e", "trace=write,pwrite64,writev,pwritev,pwritev2", "-o", trace];
+
+        var run = ProgramProcess.RunUnderVirtualScreen(new[] { "--data-dir", data, "--screenshot", Path.Combine(folder, "menu.png"), "--frames", "10" }, launcher: tracer);
+
+        Skip.If(run.exitCode != 0 && run.errors.Contains("strace:", StringComparison.Ordinal) && run.errors.Contains("not permitted", StringComparison.Ordinal),
+            "this system does not let strace trace the program: " + run.errors.Trim());
+        Assert.True(run.exitCode == 0, "the run ended with " + run.exitCode + ":\n" + run.errors);
+        string profile = Path.Combine(data, App.StartupJit.ProfileName);
+        Assert.Equal(DataFileKind.Regular, DataFile.Look(profile).kind);
+        Assert.True(DataFile.Look(profile).size > 0);
+        Assert.False(DataFile.Look(profile + ".tmp").exists);
+        // strace -y names each file written by its path: "write(48</DATA/startup.jitprofile>, ...".
+        int writes = File.ReadLines(trace).Count(line => line.Contains("<" + profile, StringComparison.Ordinal));
+        Assert.True(writes is >= 1 and <= 4, writes + " writes went into the profile");
     }
 }

@@ -1,0 +1,67 @@
+using Engine;
+using Microsoft.Win32.SafeHandles;
+
+namespace App;
+
+/// <summary>
+/// The start-up profile kept in the data folder at the end of a run. It is a cache, and it never costs the player's
+/// saves: it is written only while the disk keeps <see cref="SpareBytes"/> free after it (else the one there is
+/// removed, freeing its room too), in one write through a temporary file that then replaces it, so a profile is
+/// there whole or not at all; a write that fails leaves no temporary file. Anything but a regular file at either name
+/// is moved aside first, with one line.
+/// </summary>
+internal static class StartupProfileFile
+{
+    /// <summary>Free space the disk keeps after the profile is written: well over what the preference store needs for
+    /// its file, the previous file and the temporary one at their cap (4 MiB each) and the data files beside them.</summary>
+    public const long SpareBytes = 64L << 20;
+
+    const string TempSuffix = ".tmp";
+
+    const string Who = "Start-up profile";
+
+    /// <summary>Writes what <paramref name="memory"/> holds (the runtime's recording) to <paramref name="path"/>;
+    /// nothing when it holds nothing, or more than a profile may hold.</summary>
+    public static void Keep(string path, SafeFileHandle memory)
+    {
+        string temp = path + TempSuffix;
+        try
+        {
+            long length = RandomAccess.GetLength(memory);
+            if (length == 0 || length > StartupJit.MaxBytes) return;
+            long free = new DriveInfo(Path.GetDirectoryName(path)!).AvailableFreeSpace;
+            if (free - length < SpareBytes)
+            {
+                RemoveQuietly(path);
+                RemoveQuietly(temp);
+                Log.Warning(Who + ": the disk of the data folder has " + free + " bytes free, too few to keep "
+                    + DataFolder.Shown(path) + " beside the saves; the next start compiles without it");
+                return;
+            }
+            byte[] profile = new byte[length];
+            for (int read = 0, got; read < profile.Length; read += got)
+                if ((got = RandomAccess.Read(memory, profile.AsSpan(read), read)) == 0) return;
+            DataFile.MakeWayForWriting(Who, temp);
+            using (var file = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None, FileOptions.None, length))
+                RandomAccess.Write(file, profile, 0);
+            DataFile.MakeWayForWriting(Who, path);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(Who + ": " + DataFolder.Shown(path) + " could not be written (" + DataFolder.Reason(e)
+                + "); the one there, if any, is left as it was");
+            RemoveQuietly(temp);
+        }
+    }
+
+    /// <summary>Removes the regular file at <paramref name="path"/>, when there is one.</summary>
+    static void RemoveQuietly(string path)
+    {
+        try
+        {
+            if (DataFile.Look(path).kind == DataFileKind.Regular) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+}
