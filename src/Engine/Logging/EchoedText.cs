@@ -15,12 +15,16 @@ public static class EchoedText
     const char Ellipsis = '…';
 
     /// <summary><paramref name="text"/> escaped and cut to <see cref="MaxLength"/>.</summary>
-    public static string Of(string text)
+    public static string Of(string text) => Of(text, MaxLength);
+
+    /// <summary><paramref name="text"/> escaped and cut to <paramref name="maxLength"/> (a reader's message that may
+    /// quote a whole file, whose end tells the place).</summary>
+    public static string Of(string text, int maxLength)
     {
         int length = EscapedLength(text);
-        if (length <= MaxLength) return length == text.Length ? text : Escaped(text);
-        int head = (MaxLength - 1) / 2, tail = MaxLength - 1 - head;
-        var shown = new StringBuilder(MaxLength + 6);
+        if (length <= maxLength) return length == text.Length ? text : Escaped(text);
+        int head = (maxLength - 1) / 2, tail = maxLength - 1 - head;
+        var shown = new StringBuilder(maxLength + 6);
         int start = 0, taken = 0;
         while (start < text.Length)
         {

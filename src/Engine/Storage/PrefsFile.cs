@@ -150,8 +150,9 @@ public static class PrefsFile
         return bytes;
     }
 
-    /// <summary>A key as it appears in an error message: long ones cut, so a log line stays short.</summary>
-    internal static string Shown(string key) => key.Length <= 40 ? key : key[..40] + "...";
+    /// <summary>A key as it appears in an error message: long ones cut, so a log line stays short, and its control
+    /// characters escaped, so it stays one line.</summary>
+    internal static string Shown(string key) => EchoedText.Escaped(key.Length <= 40 ? key : key[..40] + "...");
 
     static PrefValue ReadValue(string key, JsonElement element)
     {
