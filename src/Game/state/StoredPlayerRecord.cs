@@ -9,6 +9,9 @@ using System;
 /// </summary>
 static class StoredPlayerRecord
 {
+    /// <summary>The most characters of a reader's message a line quotes.</summary>
+    const int ReasonLength = 240;
+
     /// <summary>The record read from <paramref name="text"/> (stored under <paramref name="key"/>), else from its copy
     /// under <paramref name="copyKey"/>, with <paramref name="restored"/> set. Null when nothing is stored (a first
     /// start) or neither text can be read.</summary>
@@ -21,14 +24,14 @@ static class StoredPlayerRecord
 
         string problem = text == ""
             ? "player record is missing"
-            : "player record could not be read (" + why + "); kept under " + DamagedCopy.Keep(key, text);
+            : "player record could not be read (" + EchoedText.Of(why!, ReasonLength) + "); kept under " + DamagedCopy.Keep(key, text);
         if (restored)
         {
             Log.Warning(problem + "; restored the last good record");
             return record;
         }
         if (copyWhy != null)
-            problem += "; the last good record could not be read either (" + copyWhy + "), kept under " + DamagedCopy.Keep(copyKey, copy);
+            problem += "; the last good record could not be read either (" + EchoedText.Of(copyWhy, ReasonLength) + "), kept under " + DamagedCopy.Keep(copyKey, copy);
         Log.Error(problem);
         Prefs.Save();
         return null;
@@ -54,16 +57,20 @@ static class StoredPlayerRecord
         return last;
     }
 
-    /// <summary>True when <paramref name="text"/> reads as a record.</summary>
+    /// <summary>True when <paramref name="text"/> reads as a record with its core fields (<see cref="PlayerRecordShape"/>).</summary>
     public static bool Readable(string text) => text.Length > 0 && Parse(text, out _) == null;
 
-    /// <summary>Null when <paramref name="text"/> reads as a record, else why not.</summary>
+    /// <summary>Null when <paramref name="text"/> reads as a record with its core fields, else why not.</summary>
     static string? Parse(string text, out Data.PlayerData? record)
     {
         try
         {
             record = Json.Deserialize<Data.PlayerData>(text);
-            return record == null ? "it is empty" : null;
+            if (record == null) return "it is empty";
+            // Any JSON object maps onto the record's defaults: only one with the core fields is a player's.
+            if (PlayerRecordShape.Problem(text) is not { } why) return null;
+            record = null;
+            return why;
         }
         catch (Exception e)
         {

@@ -54,8 +54,9 @@ public class PlayerRecordTests : StateTest
     [Fact]
     public void A_stored_record_without_a_level_order_gets_a_fresh_one()
     {
-        Prefs.SetString("playerData1", "{\"heart\":4}");
+        Prefs.SetString("playerData1", "{\"heart\":4,\"coin\":5,\"playerLevelsinfo\":[],\"allLevel\":\"\"}");
         var manager = NewManager();
+        Assert.Equal(4, manager.GetHeart());
         Assert.Equal(Enumerable.Range(1, 240), manager.GetAllLevel().Take(240));
         Assert.Equal(400, manager.GetAllLevelLength());
     }
@@ -65,6 +66,13 @@ public class PlayerRecordTests : StateTest
     [InlineData("not a record")]
     [InlineData("{\"heart\":\"many\"}")]
     [InlineData("null")]
+    // JSON of another shape, and a record without its coins or its level order: no player's.
+    [InlineData("{}")]
+    [InlineData("{\"version\":3,\"items\":[1,2],\"name\":\"x\"}")]
+    [InlineData("{\"heart\":4,\"playerLevelsinfo\":[],\"allLevel\":\"1|\"}")]
+    [InlineData("{\"heart\":4,\"coin\":5,\"playerLevelsinfo\":[]}")]
+    [InlineData("{\"heart\":4,\"coin\":null,\"allLevel\":\"1|\"}")]
+    [InlineData("{\"heart\":4,\"coin\":5,\"allLevel\":null}")]
     public void A_damaged_record_is_kept_aside_and_a_fresh_one_starts(string damaged)
     {
         Prefs.SetString("playerData1", damaged);
@@ -108,7 +116,7 @@ public class PlayerRecordTests : StateTest
     {
         var entries = string.Join(",", Enumerable.Repeat("{\"score\":10,\"starCount\":1,\"hasGift\":false}", results));
         var order = string.Concat(Enumerable.Range(0, orderLength).Select(i => (i % 240 + 1) + "|"));
-        return "{\"playerLevelsinfo\":[" + entries + "],\"allLevel\":\"" + order + "\"}";
+        return "{\"heart\":10,\"coin\":1000,\"playerLevelsinfo\":[" + entries + "],\"allLevel\":\"" + order + "\"}";
     }
 
     [Theory]
@@ -197,7 +205,7 @@ public class PlayerRecordTests : StateTest
     public void A_stored_level_order_naming_no_level_file_is_mended_at_load_with_one_line_and_saved()
     {
         var order = "0|abc|" + string.Concat(Enumerable.Range(3, 238).Select(n => n + "|")) + "-1|" + string.Concat(Enumerable.Repeat("150|", 159));
-        Prefs.SetString("playerData1", "{\"heart\":4,\"allLevel\":\"" + order + "\"}");
+        Prefs.SetString("playerData1", "{\"heart\":4,\"coin\":5,\"allLevel\":\"" + order + "\"}");
 
         // The --level check, which peeks at the record unloaded, counts the order as the load mends it.
         Assert.Equal(400, PlayDataManager.StoredLastLevel());
