@@ -59,6 +59,15 @@ public sealed class KeptProgressTests : IDisposable
         return run;
     }
 
+    /// <summary>The data folder becomes one of <paramref name="length"/> characters, made of 200-character folders.</summary>
+    private void UseDeepDataFolder(int length)
+    {
+        string deep = folder;
+        while (deep.Length < length - 255) deep = Path.Combine(deep, new string('d', 200));
+        data = Path.Combine(deep, new string('e', length - deep.Length - 1));
+        Directory.CreateDirectory(data);
+    }
+
     private static string[] Lines(ProgramProcess run, string start) =>
         (run.output + "\n" + run.errors).Split('\n').Select(l => l.Trim()).Where(l => l.Contains(start, StringComparison.Ordinal)).ToArray();
 
@@ -89,6 +98,10 @@ public sealed class KeptProgressTests : IDisposable
         { "a record and its copy of the wrong kind", "{\"playerData1\":{\"int\":5},\"playerData1_lastGood\":{\"float\":1.5}}" },
         { "a record and its copy that cannot be read", "{\"playerData1\":{\"string\":\"{\\\"coin\\\":\"},\"playerData1_lastGood\":{\"string\":\"[]x\"}}" },
         { "no record at all", "{}" },
+        // JSON that maps onto a record's defaults, but is no player's
+        { "a record and its copy that are empty objects", "{\"playerData1\":{\"string\":\"{}\"},\"playerData1_lastGood\":{\"string\":\"{}\"}}" },
+        { "a record and its copy of another shape", "{\"playerData1\":{\"string\":\"{\\\"version\\\":3,\\\"items\\\":[1,2],\\\"name\\\":\\\"x\\\"}\"},"
+            + "\"playerData1_lastGood\":{\"string\":\"{\\\"version\\\":3,\\\"items\\\":[1,2],\\\"name\\\":\\\"x\\\"}\"}}" },
     };
 
     [SkippableTheory]
@@ -118,10 +131,7 @@ public sealed class KeptProgressTests : IDisposable
     public void A_start_ends_when_a_damaged_file_cannot_be_moved_aside_and_says_why()
     {
         // A data folder about 4060 characters deep: prefs.json fits the system's limit on a path, its aside name does not.
-        string deep = folder;
-        while (deep.Length < 4060 - 255) deep = Path.Combine(deep, new string('d', 200));
-        data = Path.Combine(deep, new string('e', 4060 - deep.Length - 1));
-        Directory.CreateDirectory(data);
+        UseDeepDataFolder(4060);
         OddEntries.Make(PrefsPath, OddEntries.Kind.Folder);
 
         var run = Play();
@@ -166,5 +176,124 @@ public sealed class KeptProgressTests : IDisposable
         cc.WaitForExit();
         Assert.True(cc.ExitCode == 0, "the stand-in C library did not build: " + said);
         return copy;
+    }
+
+    /// <summary>A previous file that cannot be read, its bytes, and how the start's line names why.</summary>
+    public static TheoryData<string, string> DamagedPreviousFiles => new()
+    {
+        { "random bytes", "is damaged (not JSON: " },
+        { "cut short", "is damaged (not JSON: " },
+        { "too large", "holds 4194305 bytes, more than a preference file of 4194304 bytes can" },
+    };
+
+    private void WriteDamagedPrevious(string kind)
+    {
+        switch (kind)
+        {
+            case "random bytes":
+                var bytes = new byte[3000];
+                new Random(57).NextBytes(bytes);
+                File.WriteAllBytes(PreviousPath, bytes);
+                break;
+            case "cut short":
+                WritePrefs(PreviousPath, Record(4321));
+                byte[] whole = File.ReadAllBytes(PreviousPath);
+                File.WriteAllBytes(PreviousPath, whole[..(whole.Length / 2)]);
+                break;
+            default:
+                OddEntries.MakeLargePrefs(PreviousPath, PlayDataManager.PLAYER_DATA_KEY, PrefsFile.MaxBytes + 1);
+                break;
+        }
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(DamagedPreviousFiles))]
+    public void A_previous_file_that_cannot_be_read_is_kept_aside_whether_or_not_the_current_file_holds_a_player(string kind, string why)
+    {
+        foreach (bool currentHolds in new[] { true, false })
+        {
+            foreach (string entry in Directory.GetFileSystemEntries(data)) File.Delete(entry);
+            if (currentHolds) WritePrefs(PrefsPath, Record(555));
+            else File.WriteAllText(PrefsPath, "{\"version\":1,\"values\":{\"playerData1\":{\"string\":\"{}\"},\"playerData1_lastGood\":{\"string\":\"{}\"}}}");
+            WriteDamagedPrevious(kind);
+            byte[] damaged = File.ReadAllBytes(PreviousPath);
+
+            var run = Play(flags: ["--level", "1"]);
+
+            // The player the current file holds plays on, else a new one starts; the previous file is kept as it was.
+            Assert.Equal((9, currentHolds ? 555 : 1000), (Stored(PrefsPath).heart, Stored(PrefsPath).coin));
+            string aside = Assert.Single(Directory.GetFiles(data, "prefs.json.previous.damaged-*"));
+            Assert.Equal(damaged, File.ReadAllBytes(aside));
+            string line = Assert.Single(Lines(run, "Prefs: "));
+            string lead = currentHolds ? "[Error] Prefs: prefs.json.previous " : "[Error] Prefs: prefs.json holds no usable player record; the previous file prefs.json.previous ";
+            Assert.True(line.StartsWith(lead + why, StringComparison.Ordinal), kind + ": " + line);
+            Assert.EndsWith("; moved it to " + Path.GetFileName(aside) + (currentHolds ? "" : "; a new player starts"), line);
+            Assert.True(line.Length < 600, kind + ": a line of " + line.Length + " characters");
+
+            // The next start has the same player, says nothing more, and the kept file stays as it was.
+            run = Play();
+            Assert.Equal(currentHolds ? 555 : 1000, Stored(PrefsPath).coin);
+            Assert.Empty(Lines(run, "Prefs: "));
+            Assert.Equal(damaged, File.ReadAllBytes(aside));
+        }
+    }
+
+    public static TheoryData<string, int, string> UnfinishedSaves => new()
+    {
+        // the temporary file a save killed between its renames left, the coins the start loads, and its line
+        { "whole", 4322, "[Error] Prefs: prefs.json is missing; loaded prefs.json.tmp, the newest save, which a save that did not finish left whole; made it prefs.json" },
+        { "cut short", 4321, "[Error] Prefs: prefs.json is missing; loaded the previous file prefs.json.previous" },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(UnfinishedSaves))]
+    public void A_start_after_a_save_killed_between_its_renames_loads_the_newest_whole_save(string temp, int coins, string line)
+    {
+        // The current file became the previous one; the newest save, flushed, waits for its rename.
+        WritePrefs(PreviousPath, Record(4321));
+        string tempPath = PrefsPath + PrefsStore.TempSuffix;
+        WritePrefs(tempPath, Record(4322));
+        if (temp == "cut short") File.WriteAllBytes(tempPath, File.ReadAllBytes(tempPath)[..100]);
+
+        var run = Play();
+
+        Assert.Equal(coins, Stored(PrefsPath).coin);
+        // (A temporary file cut short goes with a warning line of the full log.)
+        Assert.Equal(line, Assert.Single(Lines(run, "[Error] Prefs: ")));
+        Assert.False(File.Exists(tempPath));
+        Assert.Empty(Directory.GetFiles(data, "*.damaged-*"));
+    }
+
+    public static TheoryData<string, string> StuckPreviousFiles => new()
+    {
+        // what stands at the previous file's name, and the start's line after "[Error] Prefs: prefs.json.previous "
+        { "an immutable file", "cannot be replaced (permission denied); saves replace prefs.json without keeping the one before" },
+        { "an immutable damaged file", "is damaged (not JSON: " },
+        { "a name longer than the system takes", "cannot be made: its path is longer than the system takes; saves replace prefs.json without keeping the one before" },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(StuckPreviousFiles))]
+    public void Saves_land_past_a_previous_file_that_cannot_be_replaced_and_say_so_once(string stands, string said)
+    {
+        if (stands.StartsWith("an immutable", StringComparison.Ordinal))
+            Skip.IfNot(Environment.IsPrivilegedProcess, "making a file immutable takes root");
+        // 4076 characters: prefs.json and its temporary file fit the system's limit on a path, the previous file does not.
+        else UseDeepDataFolder(4076);
+        WritePrefs(PrefsPath, Record(4321));
+        if (stands == "an immutable file") WritePrefs(PreviousPath, Record(4000));
+        if (stands == "an immutable damaged file") WriteDamagedPrevious("random bytes");
+        byte[]? previous = File.Exists(PreviousPath) ? File.ReadAllBytes(PreviousPath) : null;
+        if (previous != null) OddEntries.MakeImmutable(PreviousPath);
+
+        var run = Play(flags: ["--level", "1"]);
+
+        // The heart the level start spent is kept; the previous file stands as it was.
+        Assert.Equal((9, 4321), (Stored(PrefsPath).heart, Stored(PrefsPath).coin));
+        if (previous != null) Assert.Equal(previous, File.ReadAllBytes(PreviousPath));
+        else Assert.Equal(new[] { PrefsStore.FileName }, Directory.GetFiles(data, "prefs.json*").Select(Path.GetFileName));
+        string line = Assert.Single(Lines(run, "Prefs: "));
+        Assert.StartsWith("[Error] Prefs: prefs.json.previous " + said, line);
+        Assert.EndsWith("; saves replace prefs.json without keeping the one before", line);
     }
 }

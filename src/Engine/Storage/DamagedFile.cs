@@ -16,7 +16,8 @@ public static class DamagedFile
     public const int MaxNames = 100;
 
     /// <summary>Moves <paramref name="path"/> aside and gives its new path.</summary>
-    /// <exception cref="IOException">The move could not be made (its message says why), or every name was taken.</exception>
+    /// <exception cref="IOException">The move could not be made (its message says why), or every name was taken, or the
+    /// name beside it is longer than the system takes.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be changed.</exception>
     public static string MoveAside(string path)
     {
@@ -24,6 +25,9 @@ public static class DamagedFile
         for (int n = 1; n <= MaxNames; n++)
         {
             string aside = n == 1 ? stamp : stamp + "-" + n;
+            // The runtime tells a move to such a name by a number alone.
+            if (SystemPath.TooLong(aside))
+                throw new PathTooLongException("the path of " + DataFolder.Shown(aside) + " would be longer than the system takes");
             // A look that cannot be made (a name past the system's limit, a folder that cannot be searched) is no
             // name taken: the move tells why it cannot be made.
             if (DataFile.Look(aside).kind is not (DataFileKind.Missing or DataFileKind.Unknown)) continue;

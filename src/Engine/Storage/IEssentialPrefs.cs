@@ -11,6 +11,10 @@ public interface IEssentialPrefs
     /// <summary>What the values are, as a log line names them ("a usable player record").</summary>
     string what { get; }
 
+    /// <summary>What starting without them means, as the open's line ends when no file holds them ("a new player
+    /// starts").</summary>
+    string startsWithout { get; }
+
     /// <summary>The keys that may hold them; a file holds them when one of these holds a usable value.</summary>
     IReadOnlyList<string> keys { get; }
 

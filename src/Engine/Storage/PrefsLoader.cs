@@ -1,40 +1,63 @@
 namespace Engine;
 
 /// <summary>What <see cref="PrefsLoader.Load"/> found: the values, why the store may not save (a clause; null when it
-/// may), and whether the current and the previous file on disk hold what the app cannot lose (<see cref="IEssentialPrefs"/>;
-/// a file moved aside or missing holds nothing).</summary>
-internal readonly record struct PrefsLoad(Dictionary<string, PrefValue> values, string? cannotSave, bool currentHolds, bool previousHolds);
+/// may), whether the current and the previous file on disk hold what the app cannot lose (<see cref="IEssentialPrefs"/>;
+/// a file moved aside or missing holds nothing), and why the file at the previous file's name must stay as it stands
+/// (a clause: a damaged one that could not be moved aside; null when saves may replace it).</summary>
+internal readonly record struct PrefsLoad(Dictionary<string, PrefValue> values, string? cannotSave, bool currentHolds, bool previousHolds,
+    string? previousKept = null);
 
 /// <summary>
 /// Reads a store's values at open: the current file when it reads, else the previous one that every save keeps
 /// beside it (path + <see cref="PrefsStore.PreviousSuffix"/>), with one error line (the file was damaged, and a run
-/// that logs errors alone shows it); only when neither reads does the store start empty, also with one error line. A current file that reads but holds none of what the app cannot lose
-/// (<see cref="IEssentialPrefs"/>) gives way to a previous one that does, in the same way. Only a regular file (or a
-/// link to one) of at most <see cref="PrefsFile.MaxBytes"/> is read; anything else there (a folder, a named pipe, a link
-/// to a device, a file far larger than the game writes) is not what the store wrote and counts as a file that cannot
-/// be read. A file that is not used is moved aside (<see cref="DamagedFile"/>) before anything is written over it; one
-/// that cannot be moved leaves a store that does not save, and says why (<see cref="PrefsStore.trouble"/>).
+/// that logs errors alone shows it); only when neither reads does the store start empty, also with one error line. A
+/// current file that reads but holds none of what the app cannot lose (<see cref="IEssentialPrefs"/>) gives way to a
+/// previous one that does, in the same way. When the current file is missing, a save that died between its renames
+/// left its newest values whole in the temporary file: they are loaded and the file takes the current file's place.
+/// Only a regular file (or a link to one) of at most <see cref="PrefsFile.MaxBytes"/> is read; anything else there (a
+/// folder, a named pipe, a link to a device, a file far larger than the game writes) is not what the store wrote and
+/// counts as a file that cannot be read. A file that is not used (the current or the previous one that cannot be read,
+/// or holds nothing the app can use when the other file does not either) is moved aside (<see cref="DamagedFile"/>)
+/// before anything is written over it, and said in the open's one line; a current one that cannot be moved leaves a
+/// store that does not save, a previous one a store whose saves leave it where it is (<see cref="PrefsStore.trouble"/>).
 /// </summary>
 internal static class PrefsLoader
 {
     const string Noun = "a preference file";
+
+    /// <summary>The most characters of a reader's message a line quotes (one on random bytes quotes them all).</summary>
+    const int ReasonLength = 240;
 
     /// <param name="folderWritable">False when the data folder cannot be written (the program has said so): nothing is
     /// moved or removed then, and nothing can be saved anyway.</param>
     public static PrefsLoad Load(string path, bool folderWritable, EssentialCheck check)
     {
         string previous = path + PrefsStore.PreviousSuffix;
-        string? cannotSave = null;
-        if (folderWritable) RemoveUnfinishedSave(path);
         var current = DataFile.Read(path, PrefsFile.MaxBytes, Noun);
-        if (current.outcome == DataFileOutcome.Missing && !DataFile.Look(previous).exists) return new(NewValues(), null, false, false);
+        var newest = UnfinishedSave(path, current.outcome == DataFileOutcome.Missing, folderWritable, check, out string? newestSaid, out bool finished);
+        // A previous file's name the system cannot take is no file: there is none to read or to keep.
+        var last = SystemPath.TooLong(previous) ? new DataFileRead(DataFileOutcome.Missing, null, null) : DataFile.Read(previous, PrefsFile.MaxBytes, Noun);
+        string? cannotSave = null, previousKept = null;
+
+        if (newest != null)
+        {
+            // The previous file holds the save before: it stays unless it cannot be read.
+            string damage = Unreadable(last) ? PreviousNotUsed(path, last, "; the previous file ", null, folderWritable, ref previousKept) : "";
+            Log.Error("Prefs: " + DataFolder.Shown(path) + " is missing; " + newestSaid + damage);
+            return new(newest, null, finished, false, previousKept);
+        }
+        if (current.outcome == DataFileOutcome.Missing && last.outcome == DataFileOutcome.Missing) return new(NewValues(), null, false, false);
 
         string problem;
         if (TryRead(current, out var values, out string why))
         {
-            if (check.Holds(values)) return new(values, null, true, false);
+            if (check.Holds(values))
+            {
+                if (Unreadable(last)) Log.Error("Prefs: " + PreviousNotUsed(path, last, "", null, folderWritable, ref previousKept));
+                return new(values, null, true, false, previousKept);
+            }
             // It reads, but without what the app cannot lose: the previous file stands in when it holds that.
-            if (TryRead(DataFile.Read(previous, PrefsFile.MaxBytes, Noun), out var lastValues, out _) && check.Holds(lastValues))
+            if (TryRead(last, out var lastValues, out _) && check.Holds(lastValues))
             {
                 string kept = "; left it where it is";
                 if (folderWritable)
@@ -46,24 +69,29 @@ internal static class PrefsLoader
                     + DataFolder.Shown(previous) + ", which does" + kept);
                 return new(lastValues, null, false, true);
             }
-            return new(values, null, false, false);
+            // Neither holds it: the current file's values stand, and the previous file is kept aside.
+            if (last.outcome == DataFileOutcome.Missing) return new(values, null, false, false);
+            string none = "holds no " + check.essential!.what;
+            string previousSaid = Unreadable(last)
+                ? PreviousNotUsed(path, last, "; the previous file ", null, folderWritable, ref previousKept)
+                : PreviousNotUsed(path, last, ", nor does the previous file ", none, folderWritable, ref previousKept);
+            Log.Error("Prefs: " + DataFolder.Shown(path) + " " + none + previousSaid + "; " + check.essential.startsWithout);
+            return new(values, null, false, false, previousKept);
         }
         if (current.outcome == DataFileOutcome.Missing) problem = DataFolder.Shown(path) + " is missing";
-        else problem = DataFolder.Shown(path) + " " + why + KeptAside(path, why, folderWritable, ref cannotSave);
+        else problem = DataFolder.Shown(path) + " " + why + KeptAside(path, folderWritable, ref cannotSave, "it " + why);
 
-        var last = DataFile.Read(previous, PrefsFile.MaxBytes, Noun);
-        if (TryRead(last, out values, out string lastWhy))
+        if (TryRead(last, out values, out _))
         {
-            Log.Error("Prefs: " + problem + "; loaded the previous file " + DataFolder.Shown(previous)
+            string none = check.Holds(values) ? "" : ", which holds no " + check.essential!.what + ": " + check.essential.startsWithout;
+            Log.Error("Prefs: " + problem + "; loaded the previous file " + DataFolder.Shown(previous) + none
                 + (cannotSave == null ? "" : ", and will not save over the damaged one"));
-            return new(values, cannotSave, false, check.Holds(values));
+            return new(values, cannotSave, false, none.Length == 0);
         }
-        if (last.outcome != DataFileOutcome.Missing)
-            problem += "; the previous file " + DataFolder.Shown(previous) + " " + lastWhy + KeptAside(previous, lastWhy, folderWritable, ref cannotSave);
-        Log.Error("Prefs: " + problem + (cannotSave == null
-            ? " and starting with empty preferences"
-            : "; starting with empty preferences that will not be saved over it"));
-        return new(NewValues(), cannotSave, false, false);
+        problem += PreviousNotUsed(path, last, "; the previous file ", null, folderWritable, ref previousKept);
+        string start = cannotSave == null ? " and starting with empty preferences" : "; starting with empty preferences that will not be saved over it";
+        Log.Error("Prefs: " + problem + start + (check.essential is { } essential ? ": " + essential.startsWithout : ""));
+        return new(NewValues(), cannotSave, false, false, previousKept);
     }
 
     /// <summary>Whether the file at <paramref name="path"/> reads and holds what <paramref name="check"/> asks for.</summary>
@@ -72,8 +100,10 @@ internal static class PrefsLoader
 
     static Dictionary<string, PrefValue> NewValues() => new(StringComparer.Ordinal);
 
+    static bool Unreadable(DataFileRead read) => read.outcome != DataFileOutcome.Missing && !TryRead(read, out _, out _);
+
     /// <summary>The values of a file that was read; else false, with why it cannot be used (as it reads after the
-    /// file's name).</summary>
+    /// file's name, on one line).</summary>
     static bool TryRead(DataFileRead read, out Dictionary<string, PrefValue> values, out string why)
     {
         values = NewValues();
@@ -86,14 +116,30 @@ internal static class PrefsLoader
         }
         catch (FormatException e)
         {
-            why = "is damaged (" + e.Message + ")";
+            why = "is damaged (" + EchoedText.Of(e.Message, ReasonLength) + ")";
             return false;
         }
     }
 
-    /// <summary>Moves a file that could not be read aside and says where; one that cannot be moved turns saving off,
-    /// since the next save would write over it.</summary>
-    static string KeptAside(string path, string why, bool folderWritable, ref string? cannotSave)
+    /// <summary>The clause of the open's line for the previous file, which is not used (<paramref name="lead"/> starts
+    /// it: "; the previous file "): why not (<paramref name="unused"/>, else why it cannot be read, after its name unless
+    /// the lead says it), and where it went. One that cannot be moved aside stays as it stands:
+    /// <paramref name="previousKept"/> tells the store, whose saves then replace the current file without it.</summary>
+    static string PreviousNotUsed(string path, DataFileRead last, string lead, string? unused, bool folderWritable, ref string? previousKept)
+    {
+        if (last.outcome == DataFileOutcome.Missing) return "";
+        string previous = path + PrefsStore.PreviousSuffix;
+        TryRead(last, out _, out string why);
+        string clause = lead + DataFolder.Shown(previous) + (unused == null ? " " + why : "");
+        if (!folderWritable) return clause + "; left it where it is";
+        if (DamagedFile.TryMoveAside(previous, out string said)) return clause + "; " + said;
+        previousKept = "it " + (unused ?? why) + "; " + said;
+        return clause + "; " + said + "; saves replace " + DataFolder.Shown(path) + " without keeping the one before";
+    }
+
+    /// <summary>Moves a current file that could not be used aside and says where; one that cannot be moved turns saving
+    /// off, since the next save would write over it (<paramref name="cannotSave"/>: why, from <paramref name="what"/>).</summary>
+    static string KeptAside(string path, bool folderWritable, ref string? cannotSave, string what)
     {
         if (!folderWritable)
         {
@@ -101,26 +147,55 @@ internal static class PrefsLoader
             return "; left it where it is";
         }
         if (DamagedFile.TryMoveAside(path, out string said)) return "; " + said;
-        cannotSave ??= "it " + why + "; " + said;
+        cannotSave ??= what + "; " + said;
         return "; " + said;
     }
 
-    /// <summary>A temporary file left by a save that never reached its last rename: the current file, else the
-    /// previous one, is still the last complete save, so the leftover goes. Anything else of that name (a folder)
-    /// would fail every save: it is moved aside.</summary>
-    static void RemoveUnfinishedSave(string path)
+    /// <summary>A temporary file left by a save that never reached its last rename. When the current file is missing
+    /// and the temporary one reads whole with what the app cannot lose, the save died between its renames and it is the
+    /// newest save: its values (null otherwise), and <paramref name="said"/> tells the open's line how it was taken; it
+    /// takes the current file's place when the folder can be written (<paramref name="finished"/>). Otherwise the current file, else the previous one,
+    /// is the last complete save, and the leftover goes. Anything else of that name (a folder) would fail every save: it
+    /// is moved aside.</summary>
+    static Dictionary<string, PrefValue>? UnfinishedSave(string path, bool currentMissing, bool folderWritable, EssentialCheck check,
+        out string? said, out bool finished)
     {
+        said = null;
+        finished = false;
         string temp = path + PrefsStore.TempSuffix;
         var entry = DataFile.Look(temp);
-        if (!entry.exists) return;
+        if (!entry.exists) return null;
         if (entry.problem is { } notAFile)
         {
             // The first save then fails and says so.
-            DamagedFile.SetAside("Prefs", temp, notAFile + ", not a save's temporary file", "the first save fails");
-            return;
+            if (folderWritable) DamagedFile.SetAside("Prefs", temp, notAFile + ", not a save's temporary file", "the first save fails");
+            return null;
         }
+        if (currentMissing && TryRead(DataFile.Read(temp, PrefsFile.MaxBytes, Noun), out var values, out _) && check.Holds(values))
+        {
+            said = "loaded " + DataFolder.Shown(temp) + ", the newest save, which a save that did not finish left whole";
+            finished = folderWritable && TryFinish(temp, path);
+            said += finished ? "; made it " + DataFolder.Shown(path) : "; left it where it is";
+            return values;
+        }
+        if (!folderWritable) return null;
         Log.Warning("Prefs: removing " + DataFolder.Shown(temp) + " left by an unfinished save; keeping "
-            + DataFolder.Shown(File.Exists(path) ? path : path + PrefsStore.PreviousSuffix));
+            + DataFolder.Shown(currentMissing ? path + PrefsStore.PreviousSuffix : path));
         PrefsStore.TryDelete(temp);
+        return null;
+    }
+
+    /// <summary>The last rename of a save that died before it: the temporary file becomes the current one.</summary>
+    static bool TryFinish(string temp, string path)
+    {
+        try
+        {
+            File.Move(temp, path, overwrite: false);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 }

@@ -9,10 +9,13 @@ namespace Engine;
 /// the values and hands the copy to a background writer, which writes it atomically: a temporary file beside
 /// it is written and flushed to disk, the file it replaces is renamed to the previous file (path +
 /// <see cref="PreviousSuffix"/>), then the temporary file is renamed into its place. A crash at any point
-/// leaves a whole current file or, between the renames, a whole previous one, which the next open reads.
+/// leaves a whole current file or, between the renames, a whole previous one and the whole temporary file, whose newer
+/// values the next open reads.
 /// <see cref="WaitForWrites"/> waits until every save asked for is on disk. A damaged file is moved aside
 /// (never overwritten) and the previous file stands in (<see cref="PrefsLoader"/>); so is anything but a regular file
-/// found at the previous file's or the temporary file's name when a save comes. With an <see cref="IEssentialPrefs"/>,
+/// found at the previous file's or the temporary file's name when a save comes. Where the previous file's name cannot
+/// take the current file (what stands there cannot be moved aside or replaced, or the path would be longer than the
+/// system takes), saves replace the current file alone and say so once. With an <see cref="IEssentialPrefs"/>,
 /// a save never replaces a previous file that holds what it names with a current one that does not: the current file
 /// is then replaced directly. A value that could make the file larger than the loader reads
 /// (<see cref="PrefsFile.MaxBytes"/>), or that it could not read back, is refused when it is set. A store that cannot
@@ -63,8 +66,13 @@ public sealed class PrefsStore
     // IEssentialPrefs); the writer's alone once the store is open.
     bool currentHolds, previousHolds;
     EssentialCheck writerCheck;
-    // Said once: the previous file's name is taken by something that could not be moved aside.
+    // Said once: the previous file's name is taken by something that could not be moved aside, or cannot take a file.
     bool previousStuckSaid;
+    // Why the file at the previous file's name stays as it stands (a damaged one the open could not move aside); null
+    // when saves may replace it.
+    readonly string? previousKept;
+    // The system takes no path as long as the previous file's: the saves go without it.
+    readonly bool previousNameTooLong;
 
     /// <summary>True when values changed since the last save, or the last write failed.</summary>
     public bool isDirty => changed || writer.failed;
@@ -82,6 +90,11 @@ public sealed class PrefsStore
         writerCheck = new EssentialCheck(essential);
         this.folderProblemSaid = folderProblemSaid;
         if (!folderProblemSaid && load.cannotSave is { } why) troubleFound = new PrefsTrouble(filePath, why, false);
+        previousKept = load.previousKept;
+        previousNameTooLong = SystemPath.TooLong(previousPath);
+        // The open said it.
+        previousStuckSaid = previousKept != null;
+        if (!folderProblemSaid && previousKept != null) troubleFound ??= new PrefsTrouble(previousPath, previousKept, true);
         failures = new WriteFailureLog(folderProblemSaid);
         fileBound = PrefsFile.HeaderBound;
         foreach (var (key, value) in values) fileBound += Math.Max(0, PrefsFile.EntryBound(key, value));
@@ -235,9 +248,11 @@ public sealed class PrefsStore
         beforeRename?.Invoke();
         try
         {
-            KeepCurrentAsPrevious();
+            string? previousStuck = KeepCurrentAsPrevious();
             betweenRenames?.Invoke();
             File.Move(tempPath, filePath, overwrite: true);
+            // Only a save that landed tells the previous file's trouble from the current one's.
+            if (previousStuck != null) PreviousStuck(previousStuck);
         }
         catch (Exception e)
         {
@@ -251,20 +266,19 @@ public sealed class PrefsStore
     }
 
     /// <summary>The current file becomes the previous one (replacing the older previous one). It stays where it is
-    /// when the previous file holds what the app cannot lose and it does not, or when the previous file's name is taken
-    /// by something that cannot be moved aside (the save then replaces the current file alone, and says so once);
-    /// none is there on a first save, or after the open found it damaged or missing.</summary>
-    void KeepCurrentAsPrevious()
+    /// when the previous file holds what the app cannot lose and it does not; none is there on a first save, or after
+    /// the open found it damaged or missing. When the previous file's name cannot take it (something stands there that
+    /// cannot be moved aside or replaced, or the name is longer than the system takes) it stays too, and the save
+    /// replaces it: gives why, as a clause after the previous file's name; null otherwise.</summary>
+    string? KeepCurrentAsPrevious()
     {
-        if (previousHolds && !currentHolds) return;
+        if (previousHolds && !currentHolds) return null;
+        if (previousKept != null) return previousKept;
+        if (previousNameTooLong) return "cannot be made: its path is longer than the system takes";
         if (DataFile.Look(previousPath).problem is { } problem)
         {
             string why = problem + ", not a preference file";
-            if (!DamagedFile.TryMoveAside(previousPath, out string said))
-            {
-                PreviousStuck(why, said);
-                return;
-            }
+            if (!DamagedFile.TryMoveAside(previousPath, out string said)) return why + "; " + said;
             Log.Error("Prefs: " + DataFolder.Shown(previousPath) + " " + why + "; " + said);
         }
         try
@@ -275,17 +289,24 @@ public sealed class PrefsStore
         catch (FileNotFoundException)
         {
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The current file cannot be moved either when it is the one that cannot be replaced: the save then fails.
+            return "cannot be replaced (" + DataFolder.Reason(e) + ")";
+        }
+        return null;
     }
 
-    /// <summary>Something that could not be moved aside stands at the previous file's name: saves go on without it.</summary>
-    void PreviousStuck(string why, string said)
+    /// <summary>The previous file's name cannot take the current file (<paramref name="why"/>): saves go on without it,
+    /// said once.</summary>
+    void PreviousStuck(string why)
     {
         if (previousStuckSaid) return;
         previousStuckSaid = true;
         if (folderProblemSaid) return;
-        Log.Error("Prefs: " + DataFolder.Shown(previousPath) + " " + why + "; " + said
-            + "; saves replace " + DataFolder.Shown(filePath) + " without keeping the one before");
-        troubleFound ??= new PrefsTrouble(previousPath, "it " + why + "; " + said, true);
+        Log.Error("Prefs: " + DataFolder.Shown(previousPath) + " " + why + "; saves replace " + DataFolder.Shown(filePath)
+            + " without keeping the one before");
+        troubleFound ??= new PrefsTrouble(previousPath, "it " + why, true);
     }
 
     /// <summary>The temporary file, emptied; its folder is made when it is missing (a first save, or a folder

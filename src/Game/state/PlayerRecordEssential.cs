@@ -13,6 +13,8 @@ public sealed class PlayerRecordEssential : IEssentialPrefs
 
     public string what => "usable player record";
 
+    public string startsWithout => "a new player starts";
+
     public IReadOnlyList<string> keys { get; } = new[] { PlayDataManager.PLAYER_DATA_KEY, PlayDataManager.LAST_GOOD_PLAYER_DATA_KEY };
 
     public bool Usable(string key, in PrefValue value) =>

@@ -19,6 +19,7 @@ public sealed class PrefsEssentialTests : IDisposable
     sealed class Record : IEssentialPrefs
     {
         public string what => "usable record";
+        public string startsWithout => "starting without one";
         public IReadOnlyList<string> keys { get; } = new[] { "record", "record_copy" };
         public bool Usable(string key, in PrefValue value) => value.kind == PrefKind.String && value.chars.StartsWith("record:");
     }
@@ -64,17 +65,20 @@ public sealed class PrefsEssentialTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_record_in_either_file_the_current_one_is_kept_as_it_is()
+    public void Without_a_record_in_either_file_the_current_one_stands_and_the_previous_one_is_kept_aside()
     {
         Write(PreviousPath, ("coins", PrefValue.Of(1)));
         Write(PrefsPath, ("coins", PrefValue.Of(2)));
+        byte[] previous = File.ReadAllBytes(PreviousPath);
         using var log = new LogCapture();
 
         var store = PrefsStore.Open(folder.path, essential: Essential);
 
         Assert.True(store.TryGet("coins", out var coins) && coins.intValue == 2);
-        Assert.Empty(log.Lines);
-        Assert.Empty(Directory.GetFiles(folder.path, "*.damaged-*"));
+        string aside = Assert.Single(Directory.GetFiles(folder.path, "*.damaged-*"));
+        Assert.Equal(previous, File.ReadAllBytes(aside));
+        Assert.Equal(("Prefs: prefs.json holds no usable record, nor does the previous file prefs.json.previous; moved it to "
+            + Path.GetFileName(aside) + "; starting without one", LogType.Error), Assert.Single(log.Lines));
     }
 
     [Fact]
@@ -177,5 +181,33 @@ public sealed class PrefsEssentialTests : IDisposable
             + "saves replace prefs.json without keeping the one before", line.message);
         Assert.Equal(new PrefsTrouble(PreviousPath, "it is a folder, not a preference file; it could not be moved aside (permission denied)", true),
             store.trouble);
+    }
+
+    [SkippableFact]
+    public void An_immutable_previous_file_leaves_saves_that_land_without_it_and_a_trouble_that_names_it()
+    {
+        Skip.IfNot(Environment.IsPrivilegedProcess, "making a file immutable takes root");
+        var store = SavedCoins.Store(folder.path, 1, 2);
+        OddEntries.MakeImmutable(PreviousPath);
+        using var log = new LogCapture();
+        try
+        {
+            for (int coins = 3; coins <= 5; coins++)
+            {
+                store.Set("coins", PrefValue.Of(coins));
+                Assert.True(store.Save());
+                Assert.True(store.WaitForWrites());
+            }
+            Assert.Equal(1, Read(PreviousPath)["coins"].intValue);
+        }
+        finally
+        {
+            OddEntries.MakeMutable(PreviousPath);
+        }
+
+        Assert.Equal(5, Read(PrefsPath)["coins"].intValue);
+        Assert.Equal(("Prefs: prefs.json.previous cannot be replaced (permission denied); saves replace prefs.json without keeping the one before",
+            LogType.Error), Assert.Single(log.Lines));
+        Assert.Equal(new PrefsTrouble(PreviousPath, "it cannot be replaced (permission denied)", true), store.trouble);
     }
 }

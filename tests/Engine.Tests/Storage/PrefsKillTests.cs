@@ -40,25 +40,30 @@ public sealed class PrefsKillTests : IDisposable
     }
 
     [Fact]
-    public void A_save_killed_between_its_renames_leaves_the_previous_file_which_the_next_start_loads()
+    public void A_save_killed_between_its_renames_leaves_its_newest_values_which_the_next_start_loads()
     {
         int done = RunAndKill(saves: 0, holdBetweenRenames: 5);
 
+        // The fifth save was flushed whole and is held where the current file is gone and the fourth is the previous one.
         Assert.Equal(4, done);
         Assert.False(File.Exists(folder.File(PrefsStore.FileName)));
         using (var log = new LogCapture())
         {
             var store = PrefsStore.Open(folder.path);
-            Assert.True(store.TryGet("generation", out var generation) && generation.intValue == done);
+            Assert.True(store.TryGet("generation", out var generation) && generation.intValue == done + 1);
             for (int n = 0; n < 100; n++)
-                Assert.True(store.TryGet("k" + n, out var k) && k.intValue == done, "key k" + n);
-            Assert.Equal(1, log.Count("prefs.json is missing; loaded the previous file prefs.json.previous"));
+                Assert.True(store.TryGet("k" + n, out var k) && k.intValue == done + 1, "key k" + n);
+            Assert.Equal("Prefs: prefs.json is missing; loaded prefs.json.tmp, the newest save, which a save that did not finish left whole; "
+                + "made it prefs.json", Assert.Single(log.Lines).message);
             Assert.Empty(Directory.GetFiles(folder.path, "*.damaged-*"));
         }
+        // The open made the last rename; the save before stays the previous file.
+        Assert.False(File.Exists(folder.File(PrefsStore.FileName + PrefsStore.TempSuffix)));
+        Assert.Equal(done, PrefsFile.Read(File.ReadAllBytes(folder.File(PrefsStore.FileName + PrefsStore.PreviousSuffix)))["generation"].intValue);
 
-        // The next start goes on from it and writes a current file again.
+        // The next start goes on from it.
         int later = RunAndKill(3);
-        Assert.True(later > done);
+        Assert.True(later > done + 1);
         Assert.True(PrefsStore.Open(folder.path).TryGet("generation", out var next) && next.intValue >= later);
         Assert.True(File.Exists(folder.File(PrefsStore.FileName)));
     }
