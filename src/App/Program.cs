@@ -67,6 +67,8 @@ public static class Program
         // The player record in the data folder tells how many levels its level order offers.
         if (options.level is int wanted && PlayDataManager.StoredLastLevel() is var last && wanted > last)
             return Refused($"there is no level {wanted}: --level takes a level from 1 to {last}", made, reviewFolder);
+        // What the level check read is the run's: the loop does not open the file a second time.
+        Prefs.KeepForNextLoop();
         // The editor writes its levels into the data folder; the built-in resources hold none.
         if (options.tempLevel is int editorLevel && EditorLevelFiles.FilePath(editorLevel) is var levelFile && !RegularFile.Exists(levelFile))
         {

@@ -264,6 +264,22 @@ public sealed class KeptProgressTests : IDisposable
         Assert.Empty(Directory.GetFiles(data, "*.damaged-*"));
     }
 
+    [SkippableFact]
+    public void A_level_start_over_a_damaged_file_opens_it_once_and_says_so_on_one_line()
+    {
+        WritePrefs(PreviousPath, Record(4321));
+        // A key whose name holds a line break and a terminal escape, and a value of no kind.
+        File.WriteAllText(PrefsPath, "{\"version\":1,\"values\":{\"a\\nb\\u001b[31m\":{\"int\":\"x\"}}}");
+
+        var run = Play(flags: ["--level", "3"]);
+
+        string aside = Path.GetFileName(Assert.Single(Directory.GetFiles(data, "prefs.json.damaged-*")));
+        Assert.Equal("[Error] Prefs: prefs.json is damaged (entry \"a\\u000ab\\u001b[31m\" has no valid int, float or string value); moved it to "
+            + aside + "; loaded the previous file prefs.json.previous", Assert.Single(Lines(run, "Prefs: ")));
+        Assert.DoesNotContain('\u001b', run.output + run.errors);
+        Assert.Equal((9, 4321), (Stored(PrefsPath).heart, Stored(PrefsPath).coin));
+    }
+
     public static TheoryData<string, string> StuckPreviousFiles => new()
     {
         // what stands at the previous file's name, and the start's line after "[Error] Prefs: prefs.json.previous "

@@ -7,7 +7,7 @@ namespace Engine;
 /// per-frame calls, routines and delayed calls); preferences are saved when the loop quits, which waits until they are
 /// on disk (a scene change does not wait: the background writer keeps the newest copy and a quit waits for it); a new loop is a
 /// fresh start, so running tweens end and preferences are read from the file again (changes nobody saved are
-/// gone, as after a crash).
+/// gone, as after a crash), unless the program kept the store it read before the loop (<see cref="Prefs.KeepForNextLoop"/>).
 /// </summary>
 internal static class EngineServices
 {
@@ -21,7 +21,7 @@ internal static class EngineServices
         EngineLoop.created += () =>
         {
             Tweens.Reset();
-            Prefs.Unbind(save: false);
+            Prefs.LoopCreated();
         };
     }
 }

@@ -12,6 +12,8 @@ public static class Prefs
     static readonly object Gate = new();
     static PrefsStore? store;
     static IEssentialPrefs? essential;
+    // The store loaded now is the next loop's (KeepForNextLoop).
+    static bool keptForNextLoop;
 
     static PrefsStore Store => store ??= PrefsStore.Open(App.persistentDataPath, App.dataFolderProblem != null, essential);
 
@@ -121,12 +123,34 @@ public static class Prefs
         get { lock (Gate) return Store.filePath; }
     }
 
+    /// <summary>Hands the store loaded now (the program read it before its window opened) to the loop created next,
+    /// which otherwise loads the file again: one start opens the file once, and says once what it found there.</summary>
+    public static void KeepForNextLoop()
+    {
+        lock (Gate) keptForNextLoop = store != null;
+    }
+
+    /// <summary>A new loop is a fresh start: the file is read again at the next use, unless the store was kept for it.</summary>
+    internal static void LoopCreated()
+    {
+        lock (Gate)
+        {
+            if (keptForNextLoop)
+            {
+                keptForNextLoop = false;
+                return;
+            }
+            Unbind(save: false);
+        }
+    }
+
     /// <summary>Forgets the loaded store, so the next call loads from the current data folder again; with
     /// <paramref name="save"/> unsaved changes are written first.</summary>
     public static void Unbind(bool save = true)
     {
         lock (Gate)
         {
+            keptForNextLoop = false;
             if (save && store is { isDirty: true }) store.Save();
             // A write still running finishes before the file is read again.
             store?.WaitForWrites();
