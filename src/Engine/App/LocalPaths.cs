@@ -52,8 +52,11 @@ internal static class LocalPaths
             bool itself = !inside && (after == text.Length || EndsName(text[after])
                 || (text[after] is '/' or '.' && (after + 1 == text.Length || EndsName(text[after + 1]))));
             if (!inside && !itself) continue;
-            shown.Append(text, copied, at - copied);
-            if (itself) shown.Append(name);
+            // "the data folder /a/b": the folder already named by its words is not named twice.
+            bool namedBefore = itself && at - 1 >= copied + name.Length && text[at - 1] == ' '
+                && text.AsSpan(at - 1 - name.Length, name.Length).SequenceEqual(name);
+            shown.Append(text, copied, namedBefore ? at - 1 - copied : at - copied);
+            if (itself && !namedBefore) shown.Append(name);
             copied = inside || (after < text.Length && text[after] == '/') ? after + 1 : after;
         }
         return copied == 0 ? text : shown.Append(text, copied, text.Length - copied).ToString();

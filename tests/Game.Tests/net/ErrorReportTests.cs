@@ -176,6 +176,7 @@ public class ErrorReportTests : EngineFixture
         // the report gives it
         { "could not save {data}/prefs.json: disk full", "could not save prefs.json: disk full" },
         { "cannot use {data}/: disk full", "cannot use the data folder: disk full" },
+        { "App: cannot use the data folder {data}: disk full", "App: cannot use the data folder: disk full" },
         { "'{data}' is full.", "'the data folder' is full." },
         { "moved to {data}.", "moved to the data folder." },
         { "beside it: {data}-old/prefs.json, {data}old/x and {data}.old", "beside it: {data}-old/prefs.json, {data}old/x and {data}.old" },
