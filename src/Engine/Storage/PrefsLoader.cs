@@ -79,7 +79,7 @@ internal static class PrefsLoader
             return new(values, null, false, false, previousKept);
         }
         if (current.outcome == DataFileOutcome.Missing) problem = DataFolder.Shown(path) + " is missing";
-        else problem = DataFolder.Shown(path) + " " + why + KeptAside(path, folderWritable, ref cannotSave, "it " + why);
+        else problem = DataFolder.Shown(path) + " " + why + KeptAside(path, folderWritable, ref cannotSave, "it " + Brief(current, why));
 
         if (TryRead(last, out values, out _))
         {
@@ -101,6 +101,10 @@ internal static class PrefsLoader
     static Dictionary<string, PrefValue> NewValues() => new(StringComparer.Ordinal);
 
     static bool Unreadable(DataFileRead read) => read.outcome != DataFileOutcome.Missing && !TryRead(read, out _, out _);
+
+    /// <summary>Why a file cannot be used, as a notice tells it: a reader's message, which may quote the file's bytes,
+    /// is for the log line alone.</summary>
+    static string Brief(DataFileRead read, string why) => read.outcome == DataFileOutcome.Read ? "is damaged" : why;
 
     /// <summary>The values of a file that was read; else false, with why it cannot be used (as it reads after the
     /// file's name, on one line).</summary>
@@ -133,7 +137,7 @@ internal static class PrefsLoader
         string clause = lead + DataFolder.Shown(previous) + (unused == null ? " " + why : "");
         if (!folderWritable) return clause + "; left it where it is";
         if (DamagedFile.TryMoveAside(previous, out string said)) return clause + "; " + said;
-        previousKept = "it " + (unused ?? why) + "; " + said;
+        previousKept = "it " + (unused ?? Brief(last, why)) + "; " + said;
         return clause + "; " + said + "; saves replace " + DataFolder.Shown(path) + " without keeping the one before";
     }
 

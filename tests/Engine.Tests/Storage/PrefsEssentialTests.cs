@@ -183,22 +183,30 @@ public sealed class PrefsEssentialTests : IDisposable
             store.trouble);
     }
 
-    [SkippableFact]
-    public void An_immutable_previous_file_leaves_saves_that_land_without_it_and_a_trouble_that_names_it()
+    [SkippableTheory]
+    // whether the previous file is damaged, the line (after "Prefs: prefs.json.previous "), and what the notice says
+    [InlineData(false, "cannot be replaced (permission denied)", "it cannot be replaced (permission denied)")]
+    [InlineData(true, "is damaged (not JSON: 'x' is an invalid start of a value. LineNumber: 0 | BytePositionInLine: 0.); it could not be moved aside (permission denied)",
+        "it is damaged; it could not be moved aside (permission denied)")]
+    public void An_immutable_previous_file_leaves_saves_that_land_without_it_and_a_trouble_that_names_it(bool damaged, string line, string problem)
     {
         Skip.IfNot(Environment.IsPrivilegedProcess, "making a file immutable takes root");
-        var store = SavedCoins.Store(folder.path, 1, 2);
+        SavedCoins.Store(folder.path, 1, 2);
+        if (damaged) File.WriteAllText(PreviousPath, "x");
+        byte[] previous = File.ReadAllBytes(PreviousPath);
         OddEntries.MakeImmutable(PreviousPath);
         using var log = new LogCapture();
+        PrefsStore store;
         try
         {
+            store = PrefsStore.Open(folder.path);
             for (int coins = 3; coins <= 5; coins++)
             {
                 store.Set("coins", PrefValue.Of(coins));
                 Assert.True(store.Save());
                 Assert.True(store.WaitForWrites());
             }
-            Assert.Equal(1, Read(PreviousPath)["coins"].intValue);
+            Assert.Equal(previous, File.ReadAllBytes(PreviousPath));
         }
         finally
         {
@@ -206,8 +214,8 @@ public sealed class PrefsEssentialTests : IDisposable
         }
 
         Assert.Equal(5, Read(PrefsPath)["coins"].intValue);
-        Assert.Equal(("Prefs: prefs.json.previous cannot be replaced (permission denied); saves replace prefs.json without keeping the one before",
-            LogType.Error), Assert.Single(log.Lines));
-        Assert.Equal(new PrefsTrouble(PreviousPath, "it cannot be replaced (permission denied)", true), store.trouble);
+        Assert.Equal(("Prefs: prefs.json.previous " + line + "; saves replace prefs.json without keeping the one before", LogType.Error),
+            Assert.Single(log.Lines));
+        Assert.Equal(new PrefsTrouble(PreviousPath, problem, true), store.trouble);
     }
 }
