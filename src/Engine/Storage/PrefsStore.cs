@@ -248,6 +248,8 @@ public sealed class PrefsStore
         beforeRename?.Invoke();
         try
         {
+            // Something other than a file that took the current file's name while the game ran is no save to keep.
+            DataFile.MakeWayForWriting("Prefs", filePath);
             string? previousStuck = KeepCurrentAsPrevious();
             betweenRenames?.Invoke();
             File.Move(tempPath, filePath, overwrite: true);

@@ -35,6 +35,33 @@ public sealed class PrefsPreviousFileTests : IDisposable
         Assert.False(File.Exists(PrefsPath + PrefsStore.TempSuffix));
     }
 
+    [Theory]
+    [InlineData(OddEntries.Kind.NamedPipe, "is a named pipe")]
+    [InlineData(OddEntries.Kind.Folder, "is a folder")]
+    [InlineData(OddEntries.Kind.LinkToZero, "is a link to a device (/dev/zero)")]
+    public void What_takes_the_current_files_name_while_the_game_runs_is_set_aside_not_kept_as_the_previous_file(
+        OddEntries.Kind kind, string named)
+    {
+        var store = SavedStore(2, 3);
+        File.Delete(PrefsPath);
+        OddEntries.Make(PrefsPath, kind);
+        using var log = new LogCapture();
+
+        store.Set("coins", PrefValue.Of(4));
+        store.Save();
+        Assert.True(store.WaitForWrites());
+
+        // The save lands, the save before it stays the previous file, and the entry is kept aside as it was.
+        Assert.Equal("regular file", OddEntries.KindOf(PreviousPath));
+        Assert.Equal(4, Stored(PrefsPath, "coins"));
+        Assert.Equal(2, Stored(PreviousPath, "coins"));
+        string aside = Assert.Single(Directory.GetFileSystemEntries(folder.path, PrefsStore.FileName + ".damaged-*"));
+        Assert.Equal(kind == OddEntries.Kind.Folder ? "directory" : kind == OddEntries.Kind.NamedPipe ? "fifo" : "symbolic link",
+            OddEntries.KindOf(aside));
+        var line = Assert.Single(log.Lines);
+        Assert.Equal("Prefs: prefs.json " + named + "; moved it to " + Path.GetFileName(aside), line.message);
+    }
+
     public static TheoryData<string, string?, string> CurrentFiles => new()
     {
         // what the current file is, its bytes (null: none), the warning's start
