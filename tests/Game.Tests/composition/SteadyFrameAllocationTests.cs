@@ -34,10 +34,12 @@ public class SteadyFrameAllocationTests
             long allocated = 0;
             for (int f = 0; f < 600; f++)
             {
+                // Work other threads handed to the loop before the frame, which the frame runs first.
+                int queued = MainThread.PendingCount;
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 Frames(1);
                 long n = GC.GetAllocatedBytesForCurrentThread() - before;
-                if (n != 0) at.Add(f + ":" + n);
+                if (n != 0) at.Add(f + ":" + n + (queued > 0 ? " after " + queued + " queued" : ""));
                 allocated += n;
             }
             Assert.True(allocated == 0, "frame:bytes " + string.Join(", ", at));
