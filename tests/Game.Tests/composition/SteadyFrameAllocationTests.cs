@@ -1,3 +1,4 @@
+using System.Runtime;
 using Engine.Hosting;
 using Engine.Rendering;
 using Xunit;
@@ -34,12 +35,18 @@ public class SteadyFrameAllocationTests
             long allocated = 0;
             for (int f = 0; f < 600; f++)
             {
-                // Work other threads handed to the loop before the frame, which the frame runs first.
+                // Work other threads handed to the loop before the frame, which the frame runs first; methods
+                // compiled on this thread (code run for the first time) and collections during the frame.
                 int queued = MainThread.PendingCount;
+                long compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+                int collections = GC.CollectionCount(0);
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 Frames(1);
                 long n = GC.GetAllocatedBytesForCurrentThread() - before;
-                if (n != 0) at.Add(f + ":" + n + (queued > 0 ? " after " + queued + " queued" : ""));
+                if (n != 0)
+                    at.Add(f + ":" + n + (queued > 0 ? " after " + queued + " queued" : "")
+                        + " (" + (JitInfo.GetCompiledMethodCount(currentThread: true) - compiled) + " compiled, "
+                        + (GC.CollectionCount(0) - collections) + " collections)");
                 allocated += n;
             }
             Assert.True(allocated == 0, "frame:bytes " + string.Join(", ", at));
