@@ -110,12 +110,8 @@ public class TimeBar : Behaviour
             startWarning();
         if (fillImage is not null)
             fillImage.fillAmount = totalTime > 0 ? currentTime / totalTime : 0;
-        if (currentTime <= 0)
-        {
-            isRun = false;
-            timeOut();
-        }
-        float elapsed = totalTime - currentTime;
+        // A clock that ran out has passed every star time, also one set at the limit itself.
+        float elapsed = currentTime <= 0 ? float.PositiveInfinity : totalTime - currentTime;
         if (elapsed > timeStar1 && numStar == 3)
         {
             numStar = 2;
@@ -130,6 +126,11 @@ public class TimeBar : Behaviour
         {
             numStar = 0;
             starDisable("Star3");
+        }
+        if (currentTime <= 0)
+        {
+            isRun = false;
+            timeOut();
         }
     }
 

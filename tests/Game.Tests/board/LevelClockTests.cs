@@ -93,6 +93,26 @@ public class LevelClockTests : IDisposable
         Assert.Equal(Color.white, bar.timeText.color);
     }
 
+    /// <summary>Star times run from 0 to the limit: one at the limit goes out with the clock, marker and all.</summary>
+    [Theory]
+    [InlineData(40f, 70f, 120f)]
+    [InlineData(120f, 120f, 120f)]
+    public void Stars_held_when_the_clock_runs_out_go_out_with_it(float third, float second, float first)
+    {
+        using var host = new HeadlessHost();
+        var bar = MakeBar(out var stars);
+        bar.startBar(120);
+        bar.setTarget(third, second, first);
+        host.StepSeconds(119.9f, 0.1f);
+        Assert.True(bar.isRun);
+        host.StepSeconds(0.3f, 0.1f);
+        Assert.False(bar.isRun);
+        Assert.Equal(0, bar.numStar);
+        Assert.Equal(3, sounds.Count(s => s == "loseStar"));
+        host.StepSeconds(0.5f, 0.1f);
+        Assert.All(stars, s => Assert.False(s.gameObject.activeSelf));
+    }
+
     [Fact]
     public void A_paused_clock_stands_still()
     {
