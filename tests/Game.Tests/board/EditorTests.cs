@@ -88,6 +88,30 @@ public class EditorTests : IDisposable
         Editor.CreateJson();
         Assert.Equal("不能为奇数", Editor.LogText.text);
 
+        // Clocks the level reader would refuse: a limit of none, star times past it or below 0.
+        Paint(Kind.mokri, 5, 5);
+        foreach (var (field, value, words) in new[]
+        {
+            (4, "0", "总时间须在1到86400秒之间"), (4, "86401", "总时间须在1到86400秒之间"),
+            (1, "121", "星级时间须在0到总时间之间"), (3, "-1", "星级时间须在0到总时间之间"),
+        })
+        {
+            Enter(Editor.inputFields[4]!, "120");
+            Enter(Editor.inputFields[1]!, "90");
+            Enter(Editor.inputFields[3]!, "30");
+            Enter(Editor.inputFields[field]!, value);
+            Editor.CreateJson();
+            Assert.Equal((words, EditorManager.Red), (Editor.LogText.text, Editor.LogText.color));
+        }
+        Enter(Editor.inputFields[4]!, "120");
+        Enter(Editor.inputFields[1]!, "120");
+        Enter(Editor.inputFields[3]!, "0");
+        Editor.CreateJson();
+        Assert.Equal("复写成功", Editor.LogText.text);
+        var written = new LevelData(1, 0);
+        written.readLevel("TempLevel/level1.json", File.ReadAllText(EditorLevelFiles.FilePath(1)));
+        Assert.Equal((120f, 0f, 120f), (written.time_star1, written.time_star3, written.time_dead));
+
         // Back to the written file.
         Enter(Editor.rowAndColInput[0]!, "3");
         Enter(Editor.ChooseTempLevel!, "1");

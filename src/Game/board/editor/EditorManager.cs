@@ -337,6 +337,18 @@ public class EditorManager : Behaviour
             message("不能为奇数", Red);
             return;
         }
+        // The level reader refuses a clock it cannot run and star times the clock never reaches.
+        if (time_dead <= 0 || time_dead > LevelData.MaxTimeLimit)
+        {
+            message("总时间须在1到86400秒之间", Red);
+            return;
+        }
+        if (Math.Min(time_star_1, Math.Min(time_star_2, time_star_3)) < 0
+            || Math.Max(time_star_1, Math.Max(time_star_2, time_star_3)) > time_dead)
+        {
+            message("星级时间须在0到总时间之间", Red);
+            return;
+        }
         var data = new TempLevelData
         {
             level = level,
