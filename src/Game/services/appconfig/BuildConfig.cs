@@ -17,17 +17,37 @@ namespace BrelkGames.BuildTools.Config
         public static string FilePath =>
             Path.Combine(Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(App.persistentDataPath)) ?? ".", FileName);
 
-        /// <summary>The stored record; the file is created when missing. Null, with the error logged, when it does not map.</summary>
+        /// <summary>The settings file holds two paths; a far larger one is not read.</summary>
+        public const int MaxBytes = 64 * 1024;
+
+        /// <summary>The stored record; the file is created when missing. Null, with the error logged, when it does not
+        /// map. What is no regular file there (a pipe, a folder, a device) is looked at, never opened, and moved aside.</summary>
         public static BuildConfig? GetSaveBuildConfig()
         {
             try
             {
-                if (!File.Exists(FilePath)) Write(new BuildConfig());
-                return Json.Deserialize<BuildConfig>(File.ReadAllText(FilePath));
+                string path = FilePath;
+                var read = DataFile.Read(path, MaxBytes, "a build settings file");
+                if (read.outcome == DataFileOutcome.Missing)
+                {
+                    Write(new BuildConfig());
+                    read = DataFile.Read(path, MaxBytes, "a build settings file");
+                }
+                if (read.foreign)
+                {
+                    DamagedFile.SetAside(nameof(BuildConfig), path, read.why!, "left unread");
+                    return null;
+                }
+                if (read.outcome != DataFileOutcome.Read)
+                {
+                    Log.Error(nameof(BuildConfig) + ": " + DataFolder.Shown(path) + " " + read.why);
+                    return null;
+                }
+                return Json.Deserialize<BuildConfig>(read.text);
             }
             catch (Exception e)
             {
-                Log.Error(e.Message);
+                Log.Error(nameof(BuildConfig) + ": " + DataFolder.WithoutLocalPaths(e.Message));
                 return null;
             }
         }
@@ -50,12 +70,8 @@ namespace BrelkGames.BuildTools.Config
             Write(config);
         }
 
-        /// <summary>Rewrites the whole file through a temporary copy, so a failed write leaves the old one.</summary>
-        private static void Write(BuildConfig config)
-        {
-            string temp = FilePath + ".tmp";
-            File.WriteAllText(temp, Json.Serialize(config, indented: true));
-            File.Move(temp, FilePath, overwrite: true);
-        }
+        /// <summary>Rewrites the whole file through a temporary copy, so a failed write leaves the old one; what is no
+        /// regular file at either name is moved aside first.</summary>
+        private static void Write(BuildConfig config) => AtomicFile.WriteAllText(FilePath, Json.Serialize(config, indented: true));
     }
 }

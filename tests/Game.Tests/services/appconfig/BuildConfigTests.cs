@@ -38,4 +38,43 @@ public class BuildConfigTests : EngineFixture
         BuildConfig.SaveGradlePath("g");
         Assert.Equal("g", BuildConfig.GetGradlePath());
     }
+
+    public static TheoryData<OddEntries.Kind, string> NoSettings => new()
+    {
+        // what stands at the file's place, why it is not read
+        { OddEntries.Kind.NamedPipe, "is a named pipe, not a build settings file" },
+        { OddEntries.Kind.LinkToZero, "is a link to a device (/dev/zero), not a build settings file" },
+        { OddEntries.Kind.Folder, "is a folder, not a build settings file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoSettings))]
+    public void What_is_no_settings_file_is_moved_aside_unread_and_the_next_save_lands(OddEntries.Kind what, string why)
+    {
+        Directory.CreateDirectory(_root);
+        string path = Path.Combine(_root, BuildConfig.FileName);
+        OddEntries.Make(path, what);
+        string stands = OddEntries.KindOf(path);
+
+        Bounded.Run("build settings read from " + what, () => Assert.Null(BuildConfig.GetGradlePath()), path);
+
+        string aside = Assert.Single(Directory.GetFileSystemEntries(_root, BuildConfig.FileName + ".damaged-*"));
+        Assert.Equal(stands, OddEntries.KindOf(aside));
+        Assert.Contains(logs.Lines, l => l.StartsWith("BuildConfig: " + BuildConfig.FileName + " " + why + "; moved it to ", StringComparison.Ordinal));
+        Bounded.Run("build settings saved", () => BuildConfig.SaveGradlePath("/opt/gradle"), path);
+        Assert.Equal("/opt/gradle", BuildConfig.GetGradlePath());
+    }
+
+    [Fact]
+    public void A_named_pipe_at_the_temporary_name_is_moved_aside_and_the_save_lands()
+    {
+        Directory.CreateDirectory(_root);
+        string temp = Path.Combine(_root, BuildConfig.FileName + ".tmp");
+        OddEntries.Make(temp, OddEntries.Kind.NamedPipe);
+
+        Bounded.Run("build settings saved over a named pipe", () => BuildConfig.SaveGradlePath("/opt/gradle"), temp);
+
+        Assert.Equal("/opt/gradle", BuildConfig.GetGradlePath());
+        Assert.False(File.Exists(temp));
+    }
 }
