@@ -5,17 +5,13 @@ namespace App;
 
 /// <summary>
 /// The start-up profile kept in the data folder at the end of a run. It is a cache, and it never costs the player's
-/// saves: it is written only while the disk keeps <see cref="SpareBytes"/> free after it (else the one there is
+/// saves: it is written only while the disk keeps <see cref="DiskRoom.SpareBytes"/> free after it (else the one there is
 /// removed, freeing its room too), in one write through a temporary file that then replaces it, so a profile is
 /// there whole or not at all; a write that fails leaves no temporary file. Anything but a regular file at either name
 /// is moved aside first, with one line.
 /// </summary>
 internal static class StartupProfileFile
 {
-    /// <summary>Free space the disk keeps after the profile is written: well over what the preference store needs for
-    /// its file, the previous file and the temporary one at their cap (4 MiB each) and the data files beside them.</summary>
-    public const long SpareBytes = 64L << 20;
-
     const string TempSuffix = ".tmp";
 
     const string Who = "Start-up profile";
@@ -29,8 +25,7 @@ internal static class StartupProfileFile
         {
             long length = RandomAccess.GetLength(memory);
             if (length == 0 || length > StartupJit.MaxBytes) return;
-            long free = new DriveInfo(Path.GetDirectoryName(path)!).AvailableFreeSpace;
-            if (free - length < SpareBytes)
+            if (!DiskRoom.Keeps(Path.GetDirectoryName(path)!, length, out long free))
             {
                 RemoveQuietly(path);
                 RemoveQuietly(temp);

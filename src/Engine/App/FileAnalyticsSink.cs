@@ -7,10 +7,16 @@ namespace Engine;
 /// <summary>Appends one JSON line per event ({"time", "event", "parameters"}) to "analytics.log" in the data folder.
 /// The line is written into buffers kept from event to event; texts, numbers, flags and nulls are written as they
 /// are, other values by their public fields as <see cref="Json"/> writes them. A file that cannot be written is said
-/// once (<see cref="WriteFailureLog"/>); something other than a file in its place is moved aside.</summary>
+/// once (<see cref="WriteFailureLog"/>); something other than a file in its place is moved aside. The log is no
+/// progress: it holds at most <see cref="MaxBytes"/> (the lines before go to "analytics.log.1", replacing the ones
+/// before them) and is written only while the disk keeps its <see cref="DiskRoom.SpareBytes"/> for the saves.</summary>
 public sealed class FileAnalyticsSink : IAnalyticsSink
 {
     public const string FileName = "analytics.log";
+    public const string OlderFileName = FileName + ".1";
+
+    /// <summary>The most the log holds before its lines move to <see cref="OlderFileName"/>.</summary>
+    public const long MaxBytes = 1L << 20;
 
     readonly ArrayBufferWriter<byte> bytes = new(512);
     readonly Utf8JsonWriter writer;
@@ -40,21 +46,35 @@ public sealed class FileAnalyticsSink : IAnalyticsSink
         writer.Flush();
         bytes.GetSpan(1)[0] = (byte)'\n';
         bytes.Advance(1);
-        string path = Path.Combine(App.persistentDataPath, FileName);
+        string folder = App.persistentDataPath;
+        string path = Path.Combine(folder, FileName);
         try
         {
+            if (!DiskRoom.Keeps(folder, bytes.WrittenCount, out long free))
+            {
+                Failures().Failed("analytics event \"" + eventName + "\" not recorded: the disk of the data folder has "
+                    + free + " bytes free, too few to write " + FileName + " beside the saves", warning: true);
+                return;
+            }
             DataFile.MakeWayForWriting("analytics", path);
+            if (DataFile.Look(path) is { kind: DataFileKind.Regular } entry && entry.size + bytes.WrittenCount > MaxBytes)
+            {
+                string older = Path.Combine(folder, OlderFileName);
+                DataFile.MakeWayForWriting("analytics", older);
+                File.Move(path, older, overwrite: true);
+            }
             using var file = File.OpenHandle(path, FileMode.Append, FileAccess.Write);
             RandomAccess.Write(file, bytes.WrittenSpan, RandomAccess.GetLength(file));
             failures?.Succeeded();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Made at the first failure, once the program has looked at its data folder.
-            failures ??= WriteFailureLog.InDataFolder();
-            failures.Failed("analytics event \"" + eventName + "\" not recorded: " + DataFolder.Reason(e));
+            Failures().Failed("analytics event \"" + eventName + "\" not recorded: " + DataFolder.Reason(e));
         }
     }
+
+    // Made at the first failure, once the program has looked at its data folder.
+    WriteFailureLog Failures() => failures ??= WriteFailureLog.InDataFolder();
 
     void WriteValue(object? value)
     {

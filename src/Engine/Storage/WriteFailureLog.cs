@@ -13,8 +13,9 @@ public sealed class WriteFailureLog(bool folderProblemSaid)
     /// <summary>A log for a store in the app's data folder (quiet when that folder cannot be written).</summary>
     public static WriteFailureLog InDataFolder() => new(App.dataFolderProblem != null);
 
-    /// <summary>Logs <paramref name="line"/> when this is the first failure since the last success; true when it did.</summary>
-    public bool Failed(string line)
+    /// <summary>Logs <paramref name="line"/> when this is the first failure since the last success (as a warning when
+    /// <paramref name="warning"/> is set: what was not written is no progress); true when it did.</summary>
+    public bool Failed(string line, bool warning = false)
     {
         lock (gate)
         {
@@ -22,7 +23,8 @@ public sealed class WriteFailureLog(bool folderProblemSaid)
             said = true;
         }
         if (folderProblemSaid) return false;
-        Log.Error(line);
+        if (warning) Log.Warning(line);
+        else Log.Error(line);
         return true;
     }
 

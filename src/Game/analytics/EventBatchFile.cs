@@ -9,7 +9,8 @@ using System.Linq;
 /// the newer ones. The batch file is capped: past the cap the oldest lines are dropped. Both files are read
 /// line by line, never whole; one an earlier run left larger than <see cref="maxBytes"/> (a damaged file), or
 /// anything but a regular file there (a folder, a named pipe, a link to a device), is moved aside unopened. A file
-/// that cannot be written says so once (<see cref="WriteFailureLog"/>) and the events of that time are dropped.
+/// that cannot be written, or a disk without its <see cref="DiskRoom.SpareBytes"/> for the saves, says so once
+/// (<see cref="WriteFailureLog"/>) and the events of that time are dropped.
 /// </summary>
 public sealed class EventBatchFile
 {
@@ -74,6 +75,13 @@ public sealed class EventBatchFile
         if (!usable) return false;
         try
         {
+            // The events are no progress: they never take the room the saves need.
+            if (!DiskRoom.Keeps(Path.GetDirectoryName(path) ?? ".", json.Length, out long free))
+            {
+                writes.Failed("BrelkDataTracker: the event was not kept: the disk of the data folder has " + free
+                    + " bytes free, too few beside the saves; nothing more is said of it until one is kept", warning: true);
+                return false;
+            }
             JsonTextUtil.Add(path, json);
             lineCount++;
             if (lineCount > maxLines) TrimToCap();

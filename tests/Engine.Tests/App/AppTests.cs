@@ -87,6 +87,41 @@ public sealed class AppTests : IDisposable
         Assert.Equal("{}", Json.ToJson(Json.Parse(lines[1])!["parameters"]));
     }
 
+    [Fact]
+    public void An_analytics_log_at_its_cap_moves_to_the_older_file_which_it_replaces()
+    {
+        string path = Path.Combine(folder.path, FileAnalyticsSink.FileName);
+        string older = Path.Combine(folder.path, FileAnalyticsSink.OlderFileName);
+        File.WriteAllText(older, "the lines before the last\n");
+        var full = new string('x', (int)FileAnalyticsSink.MaxBytes - 20) + "\n";
+        File.WriteAllText(path, full);
+        Analytics.sink = new FileAnalyticsSink();
+
+        Assert.True(Analytics.CustomEvent("gameOver", new Dictionary<string, object?> { ["level"] = 3 }));
+        Assert.True(Analytics.CustomEvent("levelStart"));
+
+        Assert.Equal(full, File.ReadAllText(older));
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        Assert.Equal("levelStart", (string)Json.Parse(lines[1])!["event"]!);
+    }
+
+    [SkippableFact]
+    public void On_a_disk_without_room_beside_the_saves_no_analytics_line_is_written_and_that_is_said_once()
+    {
+        using var disk = new SmallDisk(1 << 20);
+        App.SetDataFolder(disk.folder);
+        Analytics.sink = new FileAnalyticsSink();
+        using var log = new LogCapture();
+
+        for (int i = 0; i < 3; i++) Assert.True(Analytics.CustomEvent("gameOver"));
+
+        Assert.False(File.Exists(Path.Combine(disk.folder, FileAnalyticsSink.FileName)));
+        Assert.StartsWith("analytics event \"gameOver\" not recorded: the disk of the data folder has ",
+            Assert.Single(log.Lines, l => l.type == LogType.Warning).message);
+        Assert.DoesNotContain(log.Lines, l => l.type == LogType.Error);
+    }
+
     [Theory]
     [InlineData(OddEntries.Kind.NamedPipe, "fifo")]
     [InlineData(OddEntries.Kind.LinkToZero, "symbolic link")]

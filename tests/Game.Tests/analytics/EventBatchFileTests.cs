@@ -35,6 +35,21 @@ public class EventBatchFileTests : EngineFixture
         Assert.Single(logs.Lines, l => l == "BrelkDataTracker: the batch file held 11 events, over its cap of 10; the oldest 2 were dropped");
     }
 
+    [SkippableFact]
+    public void On_a_disk_without_room_beside_the_saves_no_event_is_kept_and_that_is_said_once()
+    {
+        using var disk = new SmallDisk(1 << 20);
+        var batch = new EventBatchFile(Path.Combine(disk.folder, "eventBatch.json"), 10, BrelkDataTracker.MaxBatchBytes);
+        batch.Open();
+
+        for (int i = 1; i <= 3; i++) Assert.False(batch.Append(Record(i)));
+
+        Assert.False(File.Exists(batch.path));
+        Assert.Equal(0, batch.lineCount);
+        Assert.StartsWith("BrelkDataTracker: the event was not kept: the disk of the data folder has ",
+            Assert.Single(logs.Lines, l => l.Contains("not kept")));
+    }
+
     [Fact]
     public void A_file_over_the_cap_from_an_earlier_run_is_cut_when_opened_and_a_failed_batch_goes_back_first()
     {
