@@ -72,6 +72,13 @@ namespace BrelkGames.BuildTools.Config
 
         /// <summary>Rewrites the whole file through a temporary copy, so a failed write leaves the old one; what is no
         /// regular file at either name is moved aside first.</summary>
-        private static void Write(BuildConfig config) => AtomicFile.WriteAllText(FilePath, Json.Serialize(config, indented: true));
+        private static void Write(BuildConfig config)
+        {
+            string path = FilePath, temp = path + ".tmp";
+            DataFile.MakeWayForWriting(nameof(BuildConfig), temp);
+            File.WriteAllText(temp, Json.Serialize(config, indented: true));
+            DataFile.MakeWayForWriting(nameof(BuildConfig), path);
+            File.Move(temp, path, overwrite: true);
+        }
     }
 }
