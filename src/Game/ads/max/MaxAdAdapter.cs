@@ -1,5 +1,4 @@
 using BrelkGames.Config;
-using BrelkGames.Thread;
 using Platform.Ads;
 
 namespace BrelkGames.ad
@@ -51,7 +50,6 @@ namespace BrelkGames.ad
 
         public void init(string appID, string appKey, AdConfig config)
         {
-            MainThreadDispatcher.Instance!.Enqueue(() => { });
             _adConfig = config;
             Sdk.SetSdkKey(appKey);
             Sdk.InitializeSdk();

@@ -22,8 +22,12 @@ namespace BrelkGames.ad
         public bool isBusyTimeOut(int timeoutInSeconds) =>
             startBusyTime != 0 && _isBusy && GameUtils.CurrentTimeMillis() - startBusyTime >= timeoutInSeconds * 1000L;
 
+        // Taken when the callback is made on the main thread: an SDK event heard after its run ended never reaches
+        // a later one, and no other thread is the one to make the dispatcher.
+        private readonly BrelkGames.Thread.MainThreadDispatcher dispatcher = BrelkGames.Thread.MainThreadDispatcher.Instance!;
+
         /// <summary>Queues the handler's whole work on the main thread; SDK events arrive on the SDK's thread.</summary>
-        protected static void OnMain(Action work) => BrelkGames.Thread.MainThreadDispatcher.Instance!.Enqueue(work);
+        protected void OnMain(Action work) => dispatcher.Enqueue(work);
 
         protected static void Track(string name, Dictionary<string, string>? parameters = null) =>
             BrelkGames.Tracking.DataTrackingManager.Instance!.trackEvent(name, parameters);

@@ -1,5 +1,4 @@
 using BrelkGames.Singleton;
-using BrelkGames.Thread;
 using Platform.Java;
 
 namespace BrelkGames.ad
@@ -23,8 +22,7 @@ namespace BrelkGames.ad
         public override void Start()
         {
             DontDestroy();
-            // The listener queues its work on the dispatcher from a Java thread, which must not be the one to create it.
-            MainThreadDispatcher.Instance!.Enqueue(() => { });
+            // Made here on the main thread, the listener takes the dispatcher it queues on from a Java thread.
             stateListener ??= new SplashApplicationStateListener();
             try
             {

@@ -74,4 +74,20 @@ public class AppOpenAdTests : AdFixture
 
         Assert.Equal(2, Splashes(fake));
     }
+
+    /// <summary>The desktop app hears focus come back on a pool thread, which a busy machine may run late: a return
+    /// heard after its run ended goes to that run's dispatcher, and makes nothing in the next run.</summary>
+    [Fact]
+    public void A_return_heard_after_its_run_ended_reaches_no_later_run()
+    {
+        Start();
+        var listener = (SplashApplicationStateListener)DesktopPlatform.application!.Listener!;
+
+        using var next = new Engine.Hosting.HeadlessHost();
+        Task.Run(() => listener.Invoke("onForeground", Array.Empty<object?>())).Wait();
+        next.Step(3);
+
+        Assert.Null(EngineObject.FindObjectOfType<BrelkGames.Thread.MainThreadDispatcher>());
+        Assert.Null(EngineObject.FindObjectOfType<AdManager>());
+    }
 }
