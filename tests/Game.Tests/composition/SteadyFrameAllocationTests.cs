@@ -35,9 +35,11 @@ public class SteadyFrameAllocationTests
             long allocated = 0;
             for (int f = 0; f < 600; f++)
             {
-                // Work other threads handed to the loop before the frame, which the frame runs first; methods
-                // compiled on this thread (code run for the first time) and collections during the frame.
-                int queued = MainThread.PendingCount;
+                // Work other threads handed to the loop (the engine's queue and the game's dispatcher) before the
+                // frame, which the frame runs first; methods compiled on this thread (code run for the first time)
+                // and collections during the frame.
+                int queued = MainThread.PendingCount + (BrelkGames.Thread.MainThreadDispatcher.IsInstantiated()
+                    ? BrelkGames.Thread.MainThreadDispatcher.Instance!.pendingCount : 0);
                 long compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
                 int collections = GC.CollectionCount(0);
                 long before = GC.GetAllocatedBytesForCurrentThread();

@@ -21,6 +21,12 @@ namespace BrelkGames.Thread
             lock (_executionQueue) _executionQueue.Enqueue(action);
         }
 
+        /// <summary>The actions waiting for the next frame; callable from any thread.</summary>
+        public int pendingCount
+        {
+            get { lock (_executionQueue) return _executionQueue.Count; }
+        }
+
         /// <summary>Queues a routine to be started on the main thread; callable from any thread.</summary>
         public void Enqueue(IEnumerator routine) => Enqueue(() => StartRoutine(routine));
 
