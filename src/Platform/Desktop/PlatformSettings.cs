@@ -71,6 +71,9 @@ public sealed class PlatformSettings
     /// <summary>Largest settings file read; a hand-written one is a few hundred bytes.</summary>
     public const int MaxBytes = 1 << 20;
 
+    /// <summary>The most characters of the reader's message a line quotes: it quotes the file's bytes.</summary>
+    private const int ReasonLength = 240;
+
     /// <summary>Reads the file in <paramref name="folder"/> (usually the data folder).</summary>
     public static PlatformSettings Load(string folder, Func<string, string?>? environment = null)
     {
@@ -109,7 +112,7 @@ public sealed class PlatformSettings
         }
         catch (Exception e)
         {
-            Log.Error("platform settings " + DataFolder.Shown(path) + " not read: " + e.Message);
+            Log.Error("platform settings " + DataFolder.Shown(path) + " not read: " + EchoedText.Of(e.Message, ReasonLength));
             return new PlatformSettings(environment: environment);
         }
     }
