@@ -67,6 +67,10 @@ public static class Program
         // The player record in the data folder tells how many levels its level order offers.
         if (options.level is int wanted && PlayDataManager.StoredLastLevel() is var last && wanted > last)
             return Refused($"there is no level {wanted}: --level takes a level from 1 to {last}", made, reviewFolder);
+        // A won editor level is recorded as the player's level of its number, with every level before it as reached:
+        // only the levels the record offers are taken, so that a win never grows the record past its level order.
+        if (options.tempLevel is int editorWanted && PlayDataManager.StoredLastLevel() is var lastRecorded && editorWanted > lastRecorded)
+            return Refused($"there is no level {editorWanted} in the player record: --temp-level takes a level from 0 to {lastRecorded}", made, reviewFolder);
         // What the level check read is the run's: the loop does not open the file a second time.
         Prefs.KeepForNextLoop();
         // The editor writes its levels into the data folder; the built-in resources hold none.

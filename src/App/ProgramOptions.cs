@@ -60,8 +60,8 @@ internal sealed class ProgramOptions
         "                     folder local-servers beside the usual one unless --data-dir is given\n" +
         "  --seed S           seed the random numbers so that a run repeats\n" +
         "  --editor           open the level editor\n" +
-        "  --temp-level N     play the editor's level N, TempLevel/levelN.json in the data folder (one that is\n" +
-        "                     not there exits with code 2)\n" +
+        "  --temp-level N     play the editor's level N, TempLevel/levelN.json in the data folder: 0 to the length\n" +
+        "                     of the player's level order (one past it, or one not there, exits with code 2)\n" +
         "  --check-png FILE   exit 0 when the PNG FILE shows something, 1 when it is blank (one or a handful of\n" +
         "                     colours), 2 when it is no readable image (no window)";
 
