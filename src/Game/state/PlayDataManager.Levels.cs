@@ -147,12 +147,13 @@ public partial class PlayDataManager
     readonly List<int> mendedPlaces = new List<int>();
 
     /// <summary>Gives every entry of the loaded level order that names no level file the level a new order holds at
-    /// its place, with one line; true when any entry was mended.</summary>
+    /// its place, with one line, and closes its last entry; true when the order changed.</summary>
     bool MendLevelOrder()
     {
         var text = LevelOrderMend.Mend(playerData!.allLevel, FixedLevelCount, FreshEntry, mendedPlaces);
         if (text == null) return false;
         playerData.allLevel = text;
+        if (mendedPlaces.Count == 0) return true;
         var levels = new StringBuilder(mendedPlaces.Count == 1 ? "level " : "levels ");
         for (var i = 0; i < mendedPlaces.Count && i < MendedLevelsNamed; i++)
             levels.Append(i == 0 ? "" : ", ").Append(mendedPlaces[i] + 1);

@@ -102,7 +102,7 @@ public partial class PlayDataManager : Behaviour
     /// Loads the record from "playerData1". An absent record starts fresh with its level order;
     /// a record that cannot be read is kept aside (<see cref="DamagedCopy"/>) and the last good
     /// copy stands in, else a fresh one; keys missing from a stored record keep the fresh defaults,
-    /// and entries of its level order that name no level file are mended.
+    /// entries of its level order that name no level file are mended, and its last entry is closed.
     /// </summary>
     public void LoadData()
     {

@@ -190,8 +190,11 @@ public class PlayerRecordTests : StateTest
     // the stored order, the order mended (the fresh entry of place p is 1000 + p), the places mended
     [InlineData("1|2|240|", null, new int[0])]
     [InlineData("0|-5|99999|abc|", "1000|1001|1002|1003|", new[] { 0, 1, 2, 3 })]
-    // Empty pieces are no entries, the text after the last bar is none either; both stay as they stand.
-    [InlineData("7||0| 8|241|x|9", "7||1001| 8|1003|1004|9", new[] { 1, 3, 4 })]
+    // Empty pieces are no entries and stay as they stand; the text after the last bar is the last entry, closed.
+    [InlineData("7||0| 8|241|x|9", "7||1001| 8|1003|1004|9|", new[] { 1, 3, 4 })]
+    [InlineData("1|2|3", "1|2|3|", new int[0])]
+    [InlineData("1|2|abc", "1|2|1002|", new[] { 2 })]
+    [InlineData("abc", "1000|", new[] { 0 })]
     [InlineData("5|1.5|", "5|1001|", new[] { 1 })]
     public void Level_order_entries_naming_no_level_file_are_mended_in_their_places(string stored, string? mended, int[] places)
     {
