@@ -132,6 +132,37 @@ public sealed class DataFolderFileTests : IDisposable
         }, path);
     }
 
+    /// <summary>A data folder that takes no change, as one without write access is for a user: the rename that would
+    /// set a named pipe aside is refused, and nothing opens the pipe instead (the start, or the quit, waited for good).</summary>
+    [SkippableTheory]
+    [InlineData("eventBatch.json")]
+    [InlineData("eventBatchSending.json")]
+    [InlineData("prefs.json.tmp")]
+    public void A_named_pipe_in_a_folder_that_takes_no_change_stays_unopened_and_the_run_ends(string name)
+    {
+        Skip.IfNot(Environment.IsPrivilegedProcess, "making the data folder immutable takes root");
+        PlayedBefore();
+        string path = PathOf(name);
+        OddEntries.Make(path, OddEntries.Kind.NamedPipe);
+        OddEntries.MakeImmutable(folder);
+        try
+        {
+            Bounded.Run("a run with " + name + " as a named pipe in a folder that takes no change", () => Start(host =>
+            {
+                Assert.Equal(1250, Coins);
+                PlayDataManager.instance.AddGoin(1);
+                host.Step(2);
+            }), path);
+        }
+        finally
+        {
+            OddEntries.MakeMutable(folder);
+        }
+
+        Assert.Equal("fifo", OddEntries.KindOf(path));
+        Assert.Empty(Directory.GetFileSystemEntries(folder, name + ".damaged-*"));
+    }
+
     public static TheoryData<string, long> LargeFiles => new()
     {
         { "a gigabyte of zero bytes", 1L << 30 },

@@ -31,9 +31,8 @@ public static class DamagedFile
             // A look that cannot be made (a name past the system's limit, a folder that cannot be searched) is no
             // name taken: the move tells why it cannot be made.
             if (DataFile.Look(aside).kind is not (DataFileKind.Missing or DataFileKind.Unknown)) continue;
-            // A folder (or a link to one) moves as a folder; a file, a pipe, a device node or any other link as a file.
-            if (Directory.Exists(path)) Directory.Move(path, aside);
-            else File.Move(path, aside);
+            // Renamed as it stands, never opened nor copied: a refused rename leaves everything as it was.
+            EntryRename.Rename(path, aside);
             return aside;
         }
         throw new IOException("the " + MaxNames + " names beside it for a damaged file are all taken");

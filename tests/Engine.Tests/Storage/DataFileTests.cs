@@ -172,4 +172,39 @@ public sealed class DataFileTests : IDisposable
         Assert.Equal("damaged", File.ReadAllText(path));
         Assert.Equal(10 * DamagedFile.MaxNames, Directory.GetFiles(folder.path, "prefs.json.damaged-*").Length);
     }
+
+    /// <summary>A rename the system refuses (an immutable folder or entry; for a user, a folder without write access):
+    /// the move neither opens what it would move (a named pipe held the start for good) nor leaves a copy of it (a
+    /// large damaged file was copied again at every start).</summary>
+    [SkippableTheory]
+    [InlineData(false, "fifo")]
+    [InlineData(true, "regular file")]
+    public void A_refused_move_aside_opens_and_copies_nothing(bool immutableFile, string stays)
+    {
+        Skip.IfNot(Environment.IsPrivilegedProcess, "making an entry immutable takes root");
+        string inner = Path.Combine(folder.path, "data");
+        Directory.CreateDirectory(inner);
+        string path = Path.Combine(inner, "eventBatch.json");
+        if (immutableFile) File.WriteAllBytes(path, new byte[3000]);
+        else OddEntries.Make(path, OddEntries.Kind.NamedPipe);
+        string stuck = immutableFile ? path : inner;
+        OddEntries.MakeImmutable(stuck);
+        try
+        {
+            bool moved = true;
+            string said = "";
+
+            Bounded.Run("a refused move aside of a " + stays, () => moved = DamagedFile.TryMoveAside(path, out said),
+                immutableFile ? [] : [path]);
+
+            Assert.False(moved);
+            Assert.Equal("it could not be moved aside (permission denied)", said);
+            Assert.Equal(new[] { path }, Directory.GetFileSystemEntries(inner));
+            Assert.Equal(stays, OddEntries.KindOf(path));
+        }
+        finally
+        {
+            OddEntries.MakeMutable(stuck);
+        }
+    }
 }
