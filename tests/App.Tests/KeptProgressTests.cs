@@ -264,6 +264,38 @@ public sealed class KeptProgressTests : IDisposable
         Assert.Empty(Directory.GetFiles(data, "*.damaged-*"));
     }
 
+    public static TheoryData<string, string> CurrentFilesBesideAnUnfinishedSave => new()
+    {
+        // what the current file holds, and how the start's line names it before "; moved it to NAME"
+        { "cut short", "[Error] Prefs: prefs.json is damaged (" },
+        { "no player", "[Error] Prefs: prefs.json holds no usable player record" },
+    };
+
+    /// <summary>A save killed before its renames leaves the newest save whole beside the current file; when that file
+    /// cannot be used (damaged since, or without a player), the newest save is loaded, not the older previous file.</summary>
+    [SkippableTheory]
+    [MemberData(nameof(CurrentFilesBesideAnUnfinishedSave))]
+    public void A_current_file_that_cannot_be_used_gives_way_to_the_newest_whole_save(string current, string lead)
+    {
+        WritePrefs(PreviousPath, Record(4000));
+        WritePrefs(PrefsPath, current == "no player" ? "{}" : Record(4321));
+        if (current == "cut short") File.WriteAllBytes(PrefsPath, File.ReadAllBytes(PrefsPath)[..100]);
+        byte[] damaged = File.ReadAllBytes(PrefsPath);
+        string tempPath = PrefsPath + PrefsStore.TempSuffix;
+        WritePrefs(tempPath, Record(4322));
+
+        var run = Play();
+
+        Assert.Equal(4322, Stored(PrefsPath).coin);
+        string aside = Assert.Single(Directory.GetFiles(data, "prefs.json.damaged-*"));
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        string line = Assert.Single(Lines(run, "Prefs: "));
+        Assert.StartsWith(lead, line);
+        Assert.EndsWith("; moved it to " + Path.GetFileName(aside) + "; loaded prefs.json.tmp, the newest save, which a save that did not"
+            + " finish left whole; made it prefs.json", line);
+        Assert.False(File.Exists(tempPath));
+    }
+
     [SkippableFact]
     public void A_level_start_over_a_damaged_file_opens_it_once_and_says_so_on_one_line()
     {

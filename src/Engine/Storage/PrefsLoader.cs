@@ -34,22 +34,32 @@ internal static class PrefsLoader
     {
         string previous = path + PrefsStore.PreviousSuffix;
         var current = DataFile.Read(path, PrefsFile.MaxBytes, Noun);
-        var newest = UnfinishedSave(path, current.outcome == DataFileOutcome.Missing, folderWritable, check, out string? newestSaid, out bool finished);
         // A previous file's name the system cannot take is no file: there is none to read or to keep.
         var last = SystemPath.TooLong(previous) ? new DataFileRead(DataFileOutcome.Missing, null, null) : DataFile.Read(previous, PrefsFile.MaxBytes, Noun);
+        bool currentReads = TryRead(current, out var currentValues, out string currentWhy);
+        bool currentUsable = currentReads && check.Holds(currentValues);
+        var newest = UnfinishedSave(path, currentUsable, Usable(last, check), folderWritable, check, out string? newestSaid);
         string? cannotSave = null, previousKept = null;
 
         if (newest != null)
         {
+            // The current file, when there is one, cannot be used: it is kept aside before the newest save takes its name.
+            string lead = current.outcome == DataFileOutcome.Missing ? " is missing"
+                : currentReads ? " holds no " + check.essential!.what + KeptAside(path, folderWritable, ref cannotSave, "it holds no " + check.essential.what)
+                : " " + currentWhy + KeptAside(path, folderWritable, ref cannotSave, "it " + Brief(current, currentWhy));
+            bool finished = cannotSave == null && folderWritable && TryFinish(path + PrefsStore.TempSuffix, path);
+            newestSaid += finished ? "; made it " + DataFolder.Shown(path) : "; left it where it is";
             // The previous file holds the save before: it stays unless it cannot be read.
             string damage = Unreadable(last) ? PreviousNotUsed(path, last, "; the previous file ", null, folderWritable, ref previousKept) : "";
-            Log.Error("Prefs: " + DataFolder.Shown(path) + " is missing; " + newestSaid + damage);
-            return new(newest, null, finished, false, previousKept);
+            Log.Error("Prefs: " + DataFolder.Shown(path) + lead + "; " + newestSaid + damage);
+            return new(newest, cannotSave, finished, false, previousKept);
         }
         if (current.outcome == DataFileOutcome.Missing && last.outcome == DataFileOutcome.Missing) return new(NewValues(), null, false, false);
 
         string problem;
-        if (TryRead(current, out var values, out string why))
+        var values = currentValues;
+        string why = currentWhy;
+        if (currentReads)
         {
             if (check.Holds(values))
             {
@@ -101,6 +111,8 @@ internal static class PrefsLoader
     static Dictionary<string, PrefValue> NewValues() => new(StringComparer.Ordinal);
 
     static bool Unreadable(DataFileRead read) => read.outcome != DataFileOutcome.Missing && !TryRead(read, out _, out _);
+
+    static bool Usable(DataFileRead read, EssentialCheck check) => TryRead(read, out var values, out _) && check.Holds(values);
 
     /// <summary>Why a file cannot be used, as a notice tells it: a reader's message, which may quote the file's bytes,
     /// is for the log line alone.</summary>
@@ -155,17 +167,16 @@ internal static class PrefsLoader
         return "; " + said;
     }
 
-    /// <summary>A temporary file left by a save that never reached its last rename. When the current file is missing
-    /// and the temporary one reads whole with what the app cannot lose, the save died between its renames and it is the
-    /// newest save: its values (null otherwise), and <paramref name="said"/> tells the open's line how it was taken; it
-    /// takes the current file's place when the folder can be written (<paramref name="finished"/>). Otherwise the current file, else the previous one,
-    /// is the last complete save, and the leftover goes. Anything else of that name (a folder) would fail every save: it
-    /// is moved aside.</summary>
-    static Dictionary<string, PrefValue>? UnfinishedSave(string path, bool currentMissing, bool folderWritable, EssentialCheck check,
-        out string? said, out bool finished)
+    /// <summary>A temporary file left by a save that never reached its last rename. A save writes it whole and flushed
+    /// before it renames anything, so one that reads whole with what the app cannot lose is the newest save; it is used
+    /// when the current file cannot be (missing, damaged, or without what the app cannot lose): its values (null
+    /// otherwise), with <paramref name="said"/> for the open's line; the caller gives it the current file's name.
+    /// Otherwise the current file, else the previous one, is the last complete save, and the leftover goes. Anything
+    /// else of that name (a folder) would fail every save: it is moved aside.</summary>
+    static Dictionary<string, PrefValue>? UnfinishedSave(string path, bool currentUsable, bool previousUsable, bool folderWritable,
+        EssentialCheck check, out string? said)
     {
         said = null;
-        finished = false;
         string temp = path + PrefsStore.TempSuffix;
         var entry = DataFile.Look(temp);
         if (!entry.exists) return null;
@@ -175,16 +186,16 @@ internal static class PrefsLoader
             if (folderWritable) DamagedFile.SetAside("Prefs", temp, notAFile + ", not a save's temporary file", "the first save fails");
             return null;
         }
-        if (currentMissing && TryRead(DataFile.Read(temp, PrefsFile.MaxBytes, Noun), out var values, out _) && check.Holds(values))
+        if (!currentUsable && TryRead(DataFile.Read(temp, PrefsFile.MaxBytes, Noun), out var values, out _) && check.Holds(values))
         {
             said = "loaded " + DataFolder.Shown(temp) + ", the newest save, which a save that did not finish left whole";
-            finished = folderWritable && TryFinish(temp, path);
-            said += finished ? "; made it " + DataFolder.Shown(path) : "; left it where it is";
             return values;
         }
         if (!folderWritable) return null;
-        Log.Warning("Prefs: removing " + DataFolder.Shown(temp) + " left by an unfinished save; keeping "
-            + DataFolder.Shown(currentMissing ? path + PrefsStore.PreviousSuffix : path));
+        // The line names the file the open goes on with, when there is one.
+        string? kept = currentUsable ? path : previousUsable ? path + PrefsStore.PreviousSuffix : null;
+        Log.Warning("Prefs: removing " + DataFolder.Shown(temp) + " left by an unfinished save"
+            + (kept == null ? "" : "; keeping " + DataFolder.Shown(kept)));
         PrefsStore.TryDelete(temp);
         return null;
     }

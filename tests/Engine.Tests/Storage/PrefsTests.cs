@@ -89,6 +89,30 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(1, log.Count("unfinished save"));
     }
 
+    /// <summary>A leftover temporary file that is no whole save goes; the line names the file the store goes on with,
+    /// and none when there is none.</summary>
+    [Theory]
+    [InlineData(true, "Prefs: removing prefs.json.tmp left by an unfinished save; keeping prefs.json")]
+    [InlineData(false, "Prefs: removing prefs.json.tmp left by an unfinished save")]
+    public void A_leftover_temporary_file_goes_with_a_line_naming_only_a_file_kept(bool current, string line)
+    {
+        if (current)
+        {
+            Prefs.SetInt("level", 4);
+            Prefs.Save();
+            Assert.True(Prefs.WaitForWrites());
+            File.Delete(PrefsPath + PrefsStore.PreviousSuffix);
+            Restart();
+        }
+        File.WriteAllText(PrefsPath + PrefsStore.TempSuffix, "{\"version\":1,\"val");
+        using var log = new LogCapture();
+
+        Assert.Equal(current ? 4 : 0, Prefs.GetInt("level"));
+
+        Assert.Equal(line, Assert.Single(log.Lines, l => l.message.Contains("unfinished save")).message);
+        Assert.False(File.Exists(PrefsPath + PrefsStore.TempSuffix));
+    }
+
     [Theory]
     [InlineData("not json at all")]
     [InlineData("")]
