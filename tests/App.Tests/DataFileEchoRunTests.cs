@@ -2,9 +2,10 @@ using System.Text;
 using Xunit;
 
 /// <summary>
-/// A damaged data file that a developer writes (the platform settings) is named in its error line with the reader's
-/// message, which quotes the file: the quote shows its control characters escaped and is cut short, as a script's
-/// line is, so that no byte of the file reaches the terminal and a huge file gives a short line.
+/// A damaged data file that a developer writes (the platform settings, the local servers' configuration, which the
+/// game then downloads as it would a server's reply) is named in its error lines with the reader's message, which
+/// quotes the file: the quote shows its control characters escaped and is cut short, as a script's line is, so that
+/// no byte of the file reaches the terminal and a huge file gives a short line.
 /// </summary>
 public sealed class DataFileEchoRunTests : IDisposable
 {
@@ -16,6 +17,8 @@ public sealed class DataFileEchoRunTests : IDisposable
     }
 
     private const string Settings = "[Error] platform settings platform.json not read: '";
+    private const string Served = "[Error] local server: LocalGameConfig.json is not JSON ('";
+    private const string Downloaded = "[Error] load remote config fail: configuration does not map: '";
 
     public static TheoryData<string, string, string, string[]> Damaged => new()
     {
@@ -23,6 +26,8 @@ public sealed class DataFileEchoRunTests : IDisposable
         { "settings with ESC and BEL", "platform.json", "n\u001b]0;HACKED\u0007\u001b[31mRED", [Settings] },
         { "settings of 900 000 characters", "platform.json", "n" + new string('x', 900_000), [Settings] },
         { "settings with a line break", "platform.json", "nope\n", [Settings] },
+        { "a configuration with ESC and BEL", "LocalGameConfig.json", "t\u001b[31mRED\u0007", [Served, Downloaded] },
+        { "a configuration of 900 000 characters", "LocalGameConfig.json", "t" + new string('x', 900_000), [Served, Downloaded] },
     };
 
     [SkippableTheory]
@@ -33,6 +38,7 @@ public sealed class DataFileEchoRunTests : IDisposable
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, file), text, new UTF8Encoding(false));
         var args = new List<string> { "--data-dir", data, "--frames", "120" };
+        if (file == "LocalGameConfig.json") args.Add("--local-servers");
 
         var run = ProgramProcess.RunUnderVirtualScreen(args);
 

@@ -20,6 +20,9 @@ internal sealed class LocalConfigRoute : IDemoRoute
     /// reply over that cap can still be tried.</summary>
     public const int MaxBytes = 4 << 20;
 
+    /// <summary>The most characters of the reader's message a line quotes: it quotes the file's bytes.</summary>
+    private const int ReasonLength = 240;
+
     private readonly string published;
     private readonly string dataFolder;
     private readonly string gameServer;
@@ -58,7 +61,7 @@ internal sealed class LocalConfigRoute : IDemoRoute
         try { root = Json.Parse(text) as JsonObject; }
         catch (System.Text.Json.JsonException e)
         {
-            Log.Error("local server: " + FileName + " is not JSON (" + e.Message + "); served as it stands");
+            Log.Error("local server: " + FileName + " is not JSON (" + EchoedText.Of(e.Message, ReasonLength) + "); served as it stands");
             return text;
         }
         if (root?["configs"] is not JsonArray configs)

@@ -27,6 +27,8 @@ namespace BrelkGames.Config
         private const float FirstStageRetrySeconds = 5f;
         private const float RemoteRetrySeconds = 1f;
         private const float RemoteRetryMaxSeconds = 300f;
+        /// <summary>The most characters of why a download failed that a line gives: a reader's message quotes the reply.</summary>
+        private const int ReasonLength = 240;
 
         private static ConfigManager<T>? instance;
 
@@ -265,7 +267,8 @@ namespace BrelkGames.Config
             Prefs.SetString(UserLabelKey, chosen ?? "");
         }
 
-        private static string? Shortened(string? text) => text is { Length: > 200 } ? text[..200] + "..." : text;
+        /// <summary>Why a download failed as its lines give it: escaped and cut, since it may quote what a server sent.</summary>
+        private static string? Shortened(string? text) => text is null ? null : EchoedText.Of(text, ReasonLength);
 
         /// <summary>The URL template with {0} the app version and {1} the epoch milliseconds.</summary>
         internal static string FillUrl(string template, string version, long millis) =>
