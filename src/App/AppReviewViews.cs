@@ -6,9 +6,9 @@ namespace App;
 /// framework's demo and the placeholder.</summary>
 internal static class AppReviewViews
 {
-    /// <summary>Adds every view (when --show names one or asks for the list); the data-folder notices name the run's
-    /// data folder when it was given one (<paramref name="givenDataFolder"/>).</summary>
-    public static void Add(bool givenDataFolder = false)
+    /// <summary>Adds every view (when --show names one or asks for the list); the data-folder notices name the folder
+    /// the run was given (<paramref name="namedFolder"/>: --data-dir), else a made-up one.</summary>
+    public static void Add(string? namedFolder = null)
     {
         GameComposition.AddReviewViews();
         CashDemo.CashDemoViews.Add();
@@ -20,7 +20,7 @@ internal static class AppReviewViews
             open = UIDemo.UIDemoScene.OpenForReview,
         });
         ReviewViews.Add(new ReviewView("placeholder", PlaceholderScene.Name, "the placeholder scene (a title over a board)"));
-        foreach (var view in DataFolderNotice.Views(givenDataFolder)) ReviewViews.Add(view);
+        foreach (var view in DataFolderNotice.Views(namedFolder)) ReviewViews.Add(view);
     }
 
     /// <summary>The in-program peer a view needs for its data, started; null when it needs none.</summary>

@@ -102,10 +102,10 @@ internal sealed class DataFolderNotice : Behaviour
 
     /// <summary>The review views: the notice over the menu, for a folder on a read-only disk, and for a preference file
     /// or a previous file with an immovable folder in its place. They name the run's data folder when it was given
-    /// one (<paramref name="namesDataFolder"/>: --data-dir), else a made-up one.</summary>
-    public static IEnumerable<ReviewView> Views(bool namesDataFolder = false)
+    /// one (<paramref name="namedFolder"/>: --data-dir), else a made-up one.</summary>
+    public static IEnumerable<ReviewView> Views(string? namedFolder = null)
     {
-        string Folder() => namesDataFolder ? Engine.App.persistentDataPath : MadeUpFolder;
+        string Folder() => namedFolder ?? MadeUpFolder;
         const string immovable = "it is a folder, not a preference file; it could not be moved aside (permission denied)";
         yield return new("data-folder-notice", MainScene.Name, "the notice that the data folder cannot be written, over the menu")
         {

@@ -34,7 +34,8 @@ public static class Program
         if (options.checkPng is not null) return PngCheck.Run(options.checkPng);
         ReviewView? view = null;
         // Only --show needs the views (registering them all takes a moment of the start).
-        if (options.show is not null) AppReviewViews.Add(givenDataFolder: options.dataDir is not null);
+        string? givenFolder = options.dataDir is null ? null : DataFolder.FullPath(options.dataDir);
+        if (options.show is not null) AppReviewViews.Add(namedFolder: givenFolder);
         if (options.show == "list")
         {
             Console.Out.Write(AppReviewViews.List());
@@ -44,19 +45,20 @@ public static class Program
             return Refused($"--show {EchoedText.Of(options.show)}: there is no such view; the views are: {string.Join(", ", ReviewViews.names)}");
         // The data folder is made before the checks that may still refuse the start.
         var made = new MadeDataFolder();
-        if (options.dataDir is not null)
+        if (givenFolder is not null)
         {
-            string folder = DataFolder.FullPath(options.dataDir);
-            made.Note(folder);
-            if (DataFolder.WriteProblem(folder) is { } unusable)
-                return Refused($"--data-dir {EchoedText.Of(options.dataDir)} cannot hold the game's data: {unusable}", made);
-            global::Engine.App.SetDataFolder(folder);
+            made.Note(givenFolder);
+            if (DataFolder.WriteProblem(givenFolder) is { } unusable)
+                return Refused($"--data-dir {EchoedText.Of(options.dataDir!)} cannot hold the game's data: {unusable}", made);
+            if (view is null) global::Engine.App.SetDataFolder(givenFolder);
         }
-        // A view's or the cash demo's made-up player record must not reach the player's own data folder.
+        // A view's or the cash demo's made-up player record must not reach the player's own data folder: a view given
+        // one works on a copy of its files, which it shows and leaves as they were.
         string? reviewFolder = null;
-        if ((view is not null || options.cashDemo) && options.dataDir is null)
+        if (view is not null || (options.cashDemo && givenFolder is null))
         {
             reviewFolder = Path.Combine(Path.GetTempPath(), "tilematch-review-" + Guid.NewGuid().ToString("N"));
+            if (view is not null && givenFolder is not null) ReviewDataCopy.Make(givenFolder, reviewFolder);
             global::Engine.App.SetDataFolder(reviewFolder);
         }
         // An id a local server hands out must never reach the player's own record, nor a real server.

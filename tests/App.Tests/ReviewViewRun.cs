@@ -22,7 +22,7 @@ internal sealed class ReviewViewRun : IDisposable
     public ReviewViewRun(string name, int width = 540, int height = 960, string? dataFolder = null)
     {
         folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "review-views-" + Guid.NewGuid().ToString("N"));
-        App.AppReviewViews.Add(givenDataFolder: dataFolder != null);
+        App.AppReviewViews.Add(namedFolder: dataFolder);
         var view = ReviewViews.Find(name)!;
         host = new HeadlessHost(width, height, dataFolder: folder);
         App.AppReviewViews.RegisterScenes();

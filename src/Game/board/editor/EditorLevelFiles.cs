@@ -1,7 +1,10 @@
 /// <summary>The editor's level files in the app's data folder: "TempLevel/level{n}.json".</summary>
 public static class EditorLevelFiles
 {
-    public static string Folder => Path.Combine(App.persistentDataPath, "TempLevel");
+    /// <summary>The folder's name in the data folder.</summary>
+    public const string FolderName = "TempLevel";
+
+    public static string Folder => Path.Combine(App.persistentDataPath, FolderName);
 
     public static string FilePath(int level) => Path.Combine(Folder, "level" + level + ".json");
 
