@@ -71,6 +71,8 @@ public sealed class KeptProgressTests : IDisposable
     private static string[] Lines(ProgramProcess run, string start) =>
         (run.output + "\n" + run.errors).Split('\n').Select(l => l.Trim()).Where(l => l.Contains(start, StringComparison.Ordinal)).ToArray();
 
+    private static string[] ErrorLines(ProgramProcess run) => Lines(run, "[Error] ");
+
     [SkippableTheory]
     [InlineData(OddEntries.Kind.Folder, "directory", "is a folder")]
     [InlineData(OddEntries.Kind.NamedPipe, "fifo", "is a named pipe")]
@@ -229,6 +231,7 @@ public sealed class KeptProgressTests : IDisposable
             Assert.True(line.StartsWith(lead + why, StringComparison.Ordinal), kind + ": " + line);
             Assert.EndsWith("; moved it to " + Path.GetFileName(aside) + (currentHolds ? "" : "; a new player starts"), line);
             Assert.True(line.Length < 600, kind + ": a line of " + line.Length + " characters");
+            Assert.Equal([line], ErrorLines(run));
 
             // The next start has the same player, says nothing more, and the kept file stays as it was.
             run = Play();
@@ -236,6 +239,32 @@ public sealed class KeptProgressTests : IDisposable
             Assert.Empty(Lines(run, "Prefs: "));
             Assert.Equal(damaged, File.ReadAllBytes(aside));
         }
+    }
+
+    public static TheoryData<string?, string?, string> FilesWithoutAPlayer => new()
+    {
+        // the record text of the current file and of the previous one (null: no such file), and the start's one line
+        { null, "{}", "[Error] Prefs: prefs.json is missing; loaded the previous file prefs.json.previous, which holds no usable player record: "
+            + "a new player starts" },
+        { "{}", "{}", "[Error] Prefs: prefs.json holds no usable player record, nor does the previous file prefs.json.previous; moved it to " },
+        // No previous file: the store has nothing to say, the record's own line is the one.
+        { "{}", null, "[Error] player record could not be read (it is no player record: it lacks heart, coin, allLevel); kept under playerData1_damaged" },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(FilesWithoutAPlayer))]
+    public void A_start_where_no_file_holds_a_player_says_so_in_one_line_and_keeps_the_record(string? current, string? previous, string line)
+    {
+        if (current != null) WritePrefs(PrefsPath, current);
+        if (previous != null) WritePrefs(PreviousPath, previous);
+
+        var run = Play(flags: ["--level", "1"]);
+
+        // A new player starts; the record that could not be used is kept under its damaged key.
+        var values = PrefsFile.Read(File.ReadAllBytes(PrefsPath));
+        Assert.Equal((9, 1000, "{}"), (Stored(PrefsPath).heart, Stored(PrefsPath).coin, values[PlayDataManager.DAMAGED_PLAYER_DATA_KEY].stringValue));
+        string said = Assert.Single(ErrorLines(run));
+        Assert.True(said.StartsWith(line, StringComparison.Ordinal), said);
     }
 
     public static TheoryData<string, int, string> UnfinishedSaves => new()
