@@ -98,7 +98,7 @@ public sealed class RaylibHost
         }
         if (options.screenshotPath is not null && !screenshotWritten)
         {
-            Log.Error($"The screenshot {options.screenshotPath} was not written" + (shotFailure is null ? "" : ": " + shotFailure));
+            Log.Error($"The screenshot {EchoedText.Of(options.screenshotPath)} was not written" + (shotFailure is null ? "" : ": " + EchoedText.Escaped(shotFailure)));
             return 1;
         }
         return 0;
@@ -163,7 +163,7 @@ public sealed class RaylibHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return e.Message;
+            return DataFolder.Reason(e);
         }
         finally
         {

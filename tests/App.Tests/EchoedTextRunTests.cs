@@ -31,6 +31,8 @@ public sealed class EchoedTextRunTests : IDisposable
             "ddd cannot hold the game's data: {folder}/blocker is a file, not a folder" },
         { "a folder name of 300 characters", "", ["--data-dir", "{folder}/" + new string('n', 300)],
             "nnn cannot hold the game's data: it cannot be made (the name is too long)" },
+        { "a screenshot name of 300 characters", "", ["--screenshot", "{folder}/" + new string('n', 300) + ".png"],
+            "nnn.png cannot be written: it cannot be made (the name is too long)" },
     };
 
     [Theory]

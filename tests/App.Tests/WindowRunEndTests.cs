@@ -35,4 +35,17 @@ public sealed class WindowRunEndTests : IDisposable
         string[] said = run.errorLines.Where(line => !line.StartsWith("WARNING: AUDIO: ", StringComparison.Ordinal)).ToArray();
         Assert.Equal($"[Error] The screenshot {shot} was not written: the file could not be made or written", Assert.Single(said));
     }
+
+    [SkippableFact]
+    public void The_end_line_echoes_the_screenshot_s_name_escaped_and_cut_short()
+    {
+        string shot = Path.Combine(folder, "\u001b[31m" + new string('n', 200) + ".png");
+        File.CreateSymbolicLink(shot, "/proc/nope/shot.png");
+
+        var run = ProgramProcess.RunUnderVirtualScreen(new[] { "--data-dir", data, "--screenshot", shot, "--frames", "10" });
+
+        Assert.Equal(1, run.exitCode);
+        string[] said = run.errorLines.Where(line => !line.StartsWith("WARNING: AUDIO: ", StringComparison.Ordinal)).ToArray();
+        Assert.Equal($"[Error] The screenshot {Engine.EchoedText.Of(shot)} was not written: the file could not be made or written", Assert.Single(said));
+    }
 }
