@@ -258,6 +258,32 @@ public sealed class DataFolderFileTests : IDisposable
         Assert.Equal(before, Files());
     }
 
+    /// <summary>A save's temporary file that no save can replace (immutable) stops the saves: the line and the notice
+    /// name it, not the current file, which could be replaced.</summary>
+    [SkippableFact]
+    public void A_temporary_file_no_save_can_replace_is_the_file_the_line_and_the_notice_name()
+    {
+        Skip.IfNot(Environment.IsPrivilegedProcess, "making the temporary file immutable takes root");
+        PlayedBefore();
+        string temp = PrefsPath + PrefsStore.TempSuffix;
+        File.WriteAllText(temp, "");
+        OddEntries.MakeImmutable(temp);
+
+        App.DataFolderNotice? notice = null;
+        Start(host =>
+        {
+            PlayDataManager.instance.AddGoin(1);
+            Assert.False(Prefs.WaitForWrites());
+            host.Step(2);
+            notice = Assert.Single(EngineObject.FindObjectsOfType<App.DataFolderNotice>());
+        });
+
+        Assert.StartsWith(App.DataFolderNotice.FileHeading + "\n" + folder + "/\nprefs.json.tmp\nIt cannot be replaced (permission denied)",
+            notice!.message.text);
+        Assert.Equal("Prefs: could not save prefs.json: its temporary file prefs.json.tmp cannot be replaced (permission denied); "
+            + "nothing more is said of it until a save works", Assert.Single(Problems(), l => l.type == LogType.Error).message);
+    }
+
     /// <summary>The folder's entries with their bytes (a folder's as empty).</summary>
     private Dictionary<string, string> Files() => Directory.GetFileSystemEntries(folder)
         .ToDictionary(e => Path.GetFileName(e), e => File.Exists(e) ? Convert.ToBase64String(File.ReadAllBytes(e)) : "");

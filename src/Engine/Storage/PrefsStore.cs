@@ -242,7 +242,8 @@ public sealed class PrefsStore
         catch (Exception e)
         {
             DeleteQuietly(tempPath);
-            return Failed(e);
+            // A temporary file that may not be replaced (immutable) is the one that stops the saves, not the current file.
+            return Failed(e, e is UnauthorizedAccessException ? tempPath : null);
         }
         // Outside the handlers: the hook stands for the process dying between flush and rename.
         beforeRename?.Invoke();
@@ -327,12 +328,15 @@ public sealed class PrefsStore
     }
 
     /// <summary>A failed write: said once (the first since the last write that worked), and kept as the
-    /// <see cref="trouble"/> for the rest of the run.</summary>
-    bool Failed(Exception e)
+    /// <see cref="trouble"/> for the rest of the run; <paramref name="stuck"/> names the file that could not be
+    /// replaced when it is not the current one.</summary>
+    bool Failed(Exception e, string? stuck = null)
     {
-        if (failures.Failed("Prefs: could not save " + DataFolder.Shown(filePath) + ": " + DataFolder.Reason(e) + "; nothing more is said of it until a save works")
+        string reason = DataFolder.Reason(e);
+        string why = stuck == null ? reason : "its temporary file " + DataFolder.Shown(stuck) + " cannot be replaced (" + reason + ")";
+        if (failures.Failed("Prefs: could not save " + DataFolder.Shown(filePath) + ": " + why + "; nothing more is said of it until a save works")
             && !folderProblemSaid)
-            troubleFound ??= new PrefsTrouble(filePath, "it cannot be replaced (" + DataFolder.Reason(e) + ")", false);
+            troubleFound ??= new PrefsTrouble(stuck ?? filePath, "it cannot be replaced (" + reason + ")", false);
         return false;
     }
 
