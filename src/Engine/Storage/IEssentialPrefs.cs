@@ -12,7 +12,7 @@ public interface IEssentialPrefs
     string what { get; }
 
     /// <summary>What starting without them means, as the open's line ends when no file holds them ("a new player
-    /// starts"); the open reads it for that line alone, which <see cref="Prefs.saidStartsWithout"/> tells the app.</summary>
+    /// starts"); <see cref="Prefs.saidStartsWithout"/> tells the app when the open said it.</summary>
     string startsWithout { get; }
 
     /// <summary>The keys that may hold them; a file holds them when one of these holds a usable value.</summary>

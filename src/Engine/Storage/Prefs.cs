@@ -12,18 +12,10 @@ public static class Prefs
     static readonly object Gate = new();
     static PrefsStore? store;
     static IEssentialPrefs? essential;
-    // What the store loaded now was opened with: tells whether its open said that no file held those values.
-    static SaidWithout? opened;
     // The store loaded now is the next loop's (KeepForNextLoop).
     static bool keptForNextLoop;
 
-    static PrefsStore Store => store ??= Open();
-
-    static PrefsStore Open()
-    {
-        opened = essential is null ? null : new SaidWithout(essential);
-        return PrefsStore.Open(App.persistentDataPath, App.dataFolderProblem != null, opened);
-    }
+    static PrefsStore Store => store ??= PrefsStore.Open(App.persistentDataPath, App.dataFolderProblem != null, essential);
 
     /// <summary>True when the open of the store loaded now said, in its one line, that no file held what
     /// <see cref="Require"/> names and the app starts without it (<see cref="IEssentialPrefs.startsWithout"/>), so that
@@ -32,34 +24,8 @@ public static class Prefs
     {
         get
         {
-            lock (Gate)
-            {
-                _ = Store;
-                return opened is { said: true };
-            }
+            lock (Gate) return Store.saidStartsWithout;
         }
-    }
-
-    /// <summary>The app's <see cref="IEssentialPrefs"/> as a store's open is given it, noting when the open reads
-    /// <see cref="IEssentialPrefs.startsWithout"/>, which it reads only to end its line that no file holds them.</summary>
-    sealed class SaidWithout(IEssentialPrefs inner) : IEssentialPrefs
-    {
-        public bool said;
-
-        public string what => inner.what;
-
-        public string startsWithout
-        {
-            get
-            {
-                said = true;
-                return inner.startsWithout;
-            }
-        }
-
-        public IReadOnlyList<string> keys => inner.keys;
-
-        public bool Usable(string key, in PrefValue value) => inner.Usable(key, value);
     }
 
     /// <summary>Names what every store loaded from now on must hold to be kept (see <see cref="IEssentialPrefs"/>); the

@@ -2,10 +2,11 @@ namespace Engine;
 
 /// <summary>What <see cref="PrefsLoader.Load"/> found: the values, why the store may not save (a clause; null when it
 /// may), whether the current and the previous file on disk hold what the app cannot lose (<see cref="IEssentialPrefs"/>;
-/// a file moved aside or missing holds nothing), and why the file at the previous file's name must stay as it stands
-/// (a clause: a damaged one that could not be moved aside; null when saves may replace it).</summary>
+/// a file moved aside or missing holds nothing), why the file at the previous file's name must stay as it stands
+/// (a clause: a damaged one that could not be moved aside; null when saves may replace it), and whether the open's line
+/// said that no file holds those values and the app starts without them.</summary>
 internal readonly record struct PrefsLoad(Dictionary<string, PrefValue> values, string? cannotSave, bool currentHolds, bool previousHolds,
-    string? previousKept = null);
+    string? previousKept = null, bool saidStartsWithout = false);
 
 /// <summary>
 /// Reads a store's values at open: the current file when it reads, else the previous one that every save keeps
@@ -86,7 +87,7 @@ internal static class PrefsLoader
                 ? PreviousNotUsed(path, last, "; the previous file ", null, folderWritable, ref previousKept)
                 : PreviousNotUsed(path, last, ", nor does the previous file ", none, folderWritable, ref previousKept);
             Log.Error("Prefs: " + DataFolder.Shown(path) + " " + none + previousSaid + "; " + check.essential.startsWithout);
-            return new(values, null, false, false, previousKept);
+            return new(values, null, false, false, previousKept, true);
         }
         if (current.outcome == DataFileOutcome.Missing) problem = DataFolder.Shown(path) + " is missing";
         else problem = DataFolder.Shown(path) + " " + why + KeptAside(path, folderWritable, ref cannotSave, "it " + Brief(current, why));
@@ -96,12 +97,12 @@ internal static class PrefsLoader
             string none = check.Holds(values) ? "" : ", which holds no " + check.essential!.what + ": " + check.essential.startsWithout;
             Log.Error("Prefs: " + problem + "; loaded the previous file " + DataFolder.Shown(previous) + none
                 + (cannotSave == null ? "" : ", and will not save over the damaged one"));
-            return new(values, cannotSave, false, none.Length == 0);
+            return new(values, cannotSave, false, none.Length == 0, null, none.Length > 0);
         }
         problem += PreviousNotUsed(path, last, "; the previous file ", null, folderWritable, ref previousKept);
         string start = cannotSave == null ? " and starting with empty preferences" : "; starting with empty preferences that will not be saved over it";
         Log.Error("Prefs: " + problem + start + (check.essential is { } essential ? ": " + essential.startsWithout : ""));
-        return new(NewValues(), cannotSave, false, false, previousKept);
+        return new(NewValues(), cannotSave, false, false, previousKept, check.essential != null);
     }
 
     /// <summary>Whether the file at <paramref name="path"/> reads and holds what <paramref name="check"/> asks for.</summary>

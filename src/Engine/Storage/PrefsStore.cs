@@ -77,6 +77,10 @@ public sealed class PrefsStore
     /// <summary>True when values changed since the last save, or the last write failed.</summary>
     public bool isDirty => changed || writer.failed;
 
+    /// <summary>True when the open's one line said that no file holds what the app cannot lose and it starts without
+    /// it (<see cref="IEssentialPrefs.startsWithout"/>).</summary>
+    public bool saidStartsWithout { get; }
+
     PrefsStore(string filePath, PrefsLoad load, IEssentialPrefs? essential, bool folderProblemSaid)
     {
         this.filePath = filePath;
@@ -91,6 +95,7 @@ public sealed class PrefsStore
         this.folderProblemSaid = folderProblemSaid;
         if (!folderProblemSaid && load.cannotSave is { } why) troubleFound = new PrefsTrouble(filePath, why, false);
         previousKept = load.previousKept;
+        saidStartsWithout = load.saidStartsWithout;
         previousNameTooLong = SystemPath.TooLong(previousPath);
         // The open said it.
         previousStuckSaid = previousKept != null;
