@@ -35,7 +35,7 @@ internal sealed class DataFolderNotice : Behaviour
     /// shown once the preference file turns out to be unwritable.</summary>
     public static DataFolderNotice? ShowWhenUnusable()
     {
-        if (Engine.App.dataFolderProblem is { } problem) return Show(FolderHeading, Engine.App.persistentDataPath, problem);
+        if (Engine.App.dataFolderProblem is { } problem) return Show(FolderHeading, EchoedText.Escaped(Engine.App.persistentDataPath), problem);
         PreferenceFileWatch.Install();
         return null;
     }
@@ -52,16 +52,17 @@ internal sealed class DataFolderNotice : Behaviour
         Show(trouble.saved ? PreviousHeading : FileHeading, FileLines(trouble.file), trouble.problem, trouble.saved);
 
     /// <summary>A file's path as the notice shows it: its folder on one line, its name on the next (a long path would
-    /// otherwise break anywhere in the name).</summary>
+    /// otherwise break anywhere in the name), each with its control characters escaped.</summary>
     public static string FileLines(string path) =>
-        Path.GetDirectoryName(path) + Path.DirectorySeparatorChar + "\n" + Path.GetFileName(path);
+        EchoedText.Escaped(Path.GetDirectoryName(path) + Path.DirectorySeparatorChar) + "\n" + EchoedText.Escaped(Path.GetFileName(path));
 
-    /// <summary>The notice's text; a long path, in its lines or in the reason, is shortened in its middle so that
-    /// the text keeps inside its box.</summary>
+    /// <summary>The notice's text; <paramref name="path"/> is the path's lines, each with its control characters
+    /// escaped, as the log line shows them (a folder's own line breaks would run the text out of its box). A long
+    /// path, in its lines or in the reason, is shortened in its middle so that the text keeps inside its box.</summary>
     public static string Message(string heading, string path, string problem, bool saved = false)
     {
-        string shown = string.Join('\n', path.Split('\n').Select(ShortPath.Of));
-        string reason = ShortPath.InText(problem);
+        string shown = string.Join('\n', path.Split('\n').Select(line => ShortPath.Of(EchoedText.Escaped(line))));
+        string reason = ShortPath.InText(EchoedText.Escaped(problem));
         return heading + "\n" + shown + "\n" + char.ToUpperInvariant(reason[0]) + reason[1..] + ".\n\n" + (saved ? SavedTail : LostTail);
     }
 

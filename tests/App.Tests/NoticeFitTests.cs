@@ -63,6 +63,40 @@ public class NoticeFitTests : IDisposable
     }
 
     [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void A_data_folder_named_with_line_breaks_and_escapes_keeps_the_notice_in_its_box(int width, int height)
+    {
+        // A file above the folder, whose name the player's variable gave with line breaks, a tab and ESC in it.
+        Directory.CreateDirectory(root);
+        File.WriteAllText(Path.Combine(root, "afile"), "a file, not a folder");
+        string unusable = Path.Combine(root, "afile", "line1\nline2\nline3\ttab\u001b[31mred" + new string('\n', 11) + "end");
+
+        using var measures = new WindowFontMeasures();
+        using var host = new HeadlessHost(width, height, dataFolder: unusable);
+        int mode = GameStatic.currentMode, level = GameStatic.currentLevel;
+        try
+        {
+            GameComposition.Boot(host.loop, MainScene.Name, App.DesktopGame.Host());
+            App.DataFolderNotice.ShowWhenUnusable();
+            host.StepSeconds(1.2f);
+            var notice = Assert.Single(EngineObject.FindObjectsOfType<App.DataFolderNotice>());
+            string shown = AssertInBox(notice, measures);
+            // The path keeps one line, shortened, its control characters shown as the log line shows them.
+            Assert.DoesNotContain(shown, c => c != '\n' && char.IsControl(c));
+            Assert.Contains(shown.Split('\n'), line => line.StartsWith(root[..32], StringComparison.Ordinal)
+                && line.Contains(App.ShortPath.Ellipsis, StringComparison.Ordinal) && line.EndsWith(@"\u000aend", StringComparison.Ordinal));
+        }
+        finally
+        {
+            host.Quit();
+            Engine.App.SetDataFolder(null);
+            GameStatic.currentMode = mode;
+            GameStatic.currentLevel = level;
+        }
+    }
+
+    [Theory]
     [MemberData(nameof(Sizes))]
     public void The_preference_file_notices_of_a_deep_data_folder_fit_their_box(int length, int width, int height)
     {
@@ -94,6 +128,18 @@ public class NoticeFitTests : IDisposable
 
     private static void AssertFits(App.DataFolderNotice notice, WindowFontMeasures measures, string path, string ownName)
     {
+        string shown = AssertInBox(notice, measures);
+
+        // The path's start and its own name stand, its middle gives way.
+        Assert.Contains(path[..32], shown);
+        Assert.Contains(shown.Split('\n'), line => line == ownName || line.EndsWith("/" + ownName, StringComparison.Ordinal));
+        Assert.Contains(App.ShortPath.Ellipsis, shown);
+    }
+
+    /// <summary>The notice's text as it shows, once its drawn box is seen between the title plate and OK and every
+    /// drawn glyph of it inside that box.</summary>
+    private static string AssertInBox(App.DataFolderNotice notice, WindowFontMeasures measures)
+    {
         Renderer2D.Build();
         var message = notice.message;
         string shown = message.text;
@@ -110,10 +156,6 @@ public class NoticeFitTests : IDisposable
             if (!DrawnPieces.Within(ink, inside))
                 problems.Add($"'{glyph}' at {ink} leaves the box's inside {inside}");
         Assert.True(problems.Count == 0, shown + "\n" + string.Join("\n", problems.Distinct().Take(12)));
-
-        // The path's start and its own name stand, its middle gives way.
-        Assert.Contains(path[..32], shown);
-        Assert.Contains(shown.Split('\n'), line => line == ownName || line.EndsWith("/" + ownName, StringComparison.Ordinal));
-        Assert.Contains(App.ShortPath.Ellipsis, shown);
+        return shown;
     }
 }
