@@ -32,7 +32,8 @@ public static class LevelInfoTemplate
         var scoreBox = UIBuild.Rect("ScoreBox", window, new Vector2(0, 150), new Vector2(660, 130));
         UIBuild.AddImage(scoreBox, "PanelInner", Color.white).raycastTarget = false;
         UIBuild.Label("BestLabel", scoreBox, new Vector2(-150, 0), new Vector2(300, 90), UIBuild.Localized("最高分"), 50, UIBuild.Ink);
-        info.ScoreText = UIBuild.Label("ScoreText", scoreBox, new Vector2(140, 0), new Vector2(300, 90), "0", 58, UIBuild.Ink);
+        // The score keeps one line, as the coin counts do: the most points a record holds written a little smaller.
+        info.ScoreText = UIBuild.OneLine(UIBuild.Label("ScoreText", scoreBox, new Vector2(140, 0), new Vector2(300, 90), "0", 58, UIBuild.Ink), 40);
 
         gift(window, info);
 
