@@ -40,26 +40,11 @@ public class NoticeFitTests : IDisposable
         string unusable = Path.Combine(above, name);
         Assert.Equal(length, unusable.Length);
 
-        using var measures = new WindowFontMeasures();
-        using var host = new HeadlessHost(width, height, dataFolder: unusable);
-        int mode = GameStatic.currentMode, level = GameStatic.currentLevel;
-        try
+        OnNotice(width, height, unusable, (notice, measures) =>
         {
-            // As the program boots the game.
-            GameComposition.Boot(host.loop, MainScene.Name, App.DesktopGame.Host());
-            App.DataFolderNotice.ShowWhenUnusable();
-            host.StepSeconds(1.2f);
-            var notice = Assert.Single(EngineObject.FindObjectsOfType<App.DataFolderNotice>());
             AssertFits(notice, measures, unusable, "TileMatch");
             Assert.Contains(" is a file, not a folder.", notice.message.text);
-        }
-        finally
-        {
-            host.Quit();
-            Engine.App.SetDataFolder(null);
-            GameStatic.currentMode = mode;
-            GameStatic.currentLevel = level;
-        }
+        });
     }
 
     [Theory]
@@ -72,28 +57,14 @@ public class NoticeFitTests : IDisposable
         File.WriteAllText(Path.Combine(root, "afile"), "a file, not a folder");
         string unusable = Path.Combine(root, "afile", "line1\nline2\nline3\ttab\u001b[31mred" + new string('\n', 11) + "end");
 
-        using var measures = new WindowFontMeasures();
-        using var host = new HeadlessHost(width, height, dataFolder: unusable);
-        int mode = GameStatic.currentMode, level = GameStatic.currentLevel;
-        try
+        OnNotice(width, height, unusable, (notice, measures) =>
         {
-            GameComposition.Boot(host.loop, MainScene.Name, App.DesktopGame.Host());
-            App.DataFolderNotice.ShowWhenUnusable();
-            host.StepSeconds(1.2f);
-            var notice = Assert.Single(EngineObject.FindObjectsOfType<App.DataFolderNotice>());
             string shown = AssertInBox(notice, measures);
             // The path keeps one line, shortened, its control characters shown as the log line shows them.
             Assert.DoesNotContain(shown, c => c != '\n' && char.IsControl(c));
             Assert.Contains(shown.Split('\n'), line => line.StartsWith(root[..32], StringComparison.Ordinal)
                 && line.Contains(App.ShortPath.Ellipsis, StringComparison.Ordinal) && line.EndsWith(@"\u000aend", StringComparison.Ordinal));
-        }
-        finally
-        {
-            host.Quit();
-            Engine.App.SetDataFolder(null);
-            GameStatic.currentMode = mode;
-            GameStatic.currentLevel = level;
-        }
+        });
     }
 
     [Theory]
@@ -113,6 +84,29 @@ public class NoticeFitTests : IDisposable
 
     /// <summary>A folder below the test's own whose path is <paramref name="length"/> characters long, in names of up
     /// to 100 characters.</summary>
+    /// <summary>Boots the game on <paramref name="dataFolder"/> at that size, as the program does, and hands
+    /// <paramref name="look"/> the notice it shows, with the window's font measures.</summary>
+    private static void OnNotice(int width, int height, string dataFolder, Action<App.DataFolderNotice, WindowFontMeasures> look)
+    {
+        using var measures = new WindowFontMeasures();
+        using var host = new HeadlessHost(width, height, dataFolder: dataFolder);
+        int mode = GameStatic.currentMode, level = GameStatic.currentLevel;
+        try
+        {
+            GameComposition.Boot(host.loop, MainScene.Name, App.DesktopGame.Host());
+            App.DataFolderNotice.ShowWhenUnusable();
+            host.StepSeconds(1.2f);
+            look(Assert.Single(EngineObject.FindObjectsOfType<App.DataFolderNotice>()), measures);
+        }
+        finally
+        {
+            host.Quit();
+            Engine.App.SetDataFolder(null);
+            GameStatic.currentMode = mode;
+            GameStatic.currentLevel = level;
+        }
+    }
+
     private string Deep(int length)
     {
         var path = new System.Text.StringBuilder(root);
