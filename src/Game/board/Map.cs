@@ -121,4 +121,21 @@ public partial class Map : Behaviour
                 break;
         }
     }
+
+    /// <summary>Gives the board back when what held it in <paramref name="held"/> goes (the settings panel, the pause
+    /// popup, the extra-time offer), in the state it had before, <paramref name="before"/>. A pair's removal is not
+    /// kept: once it has ended the board plays, while it still runs the board stays in eating until its move ends. A
+    /// board that left <paramref name="held"/> meanwhile (the level was won or lost under it) stays as it is. True
+    /// when the board is in play afterwards.</summary>
+    public bool backToPlay(MapState held, MapState before = MapState.playing)
+    {
+        if (mapState == held)
+        {
+            var state = before is MapState.eating or MapState.moving or MapState.pause ? MapState.playing : before;
+            if (state == MapState.playing && pairRemoval.removing)
+                state = MapState.eating;
+            changeState(state);
+        }
+        return mapState is MapState.playing or MapState.eating;
+    }
 }

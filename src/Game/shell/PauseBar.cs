@@ -7,13 +7,13 @@ public class PauseBar : Behaviour
     public Transform? posEnergyBar, energyBar;
     public Text? levelText, scoreText;
 
+    private readonly BoardPause boardPause = new();
+
     public void showResult()
     {
         transform.parent?.gameObject.SetActive(true);
-        SoundSystem.ins?.pause();
         var map = GameStatic.map ?? Map.ins;
-        map?.changeState(Map.MapState.pause);
-        (GameStatic.timeBar ?? map?.timeBar)?.pause();
+        boardPause.Pause(map, GameStatic.timeBar ?? map?.timeBar);
         GetComponent<Animator>()?.Play("showpause");
         if (levelText != null)
             levelText.text = "Level: " + GameStatic.currentLevel;
@@ -24,11 +24,9 @@ public class PauseBar : Behaviour
     public void hideResult()
     {
         StartRoutine(hideParentLater());
-        SoundSystem.ins?.play();
         GetComponent<Animator>()?.Play("hidepause");
         var map = GameStatic.map ?? Map.ins;
-        (GameStatic.timeBar ?? map?.timeBar)?.continueRun();
-        map?.changeState(Map.MapState.playing);
+        boardPause.Resume(map, GameStatic.timeBar ?? map?.timeBar);
     }
 
     private IEnumerator hideParentLater()

@@ -15,10 +15,7 @@ public class SettingPanel : Behaviour
     public bool isBar;
     public Map? map;
 
-    // What Close gives back: the board's state and whether the clock ran when the panel opened.
-    private Map.MapState stateBefore = Map.MapState.playing;
-    private bool clockRanBefore = true;
-    private bool isOpen;
+    private readonly BoardPause boardPause = new();
 
     public override void Start()
     {
@@ -44,17 +41,8 @@ public class SettingPanel : Behaviour
 
     public void Open()
     {
-        SoundSystem.ins?.pause();
         var board = Board;
-        var clock = GameStatic.timeBar ?? board?.timeBar;
-        if (!isOpen)
-        {
-            stateBefore = board?.mapState ?? Map.MapState.playing;
-            clockRanBefore = clock?.isRun ?? false;
-            isOpen = true;
-        }
-        board?.changeState(Map.MapState.pause);
-        clock?.pause();
+        boardPause.Pause(board, GameStatic.timeBar ?? board?.timeBar);
         if (window != null)
         {
             Tweens.Kill(window);
@@ -66,17 +54,12 @@ public class SettingPanel : Behaviour
 
     public void ResumeGame() => Close();
 
-    /// <summary>Gives the board, the clock and the sound back as they were when the panel opened.</summary>
+    /// <summary>Gives the board, the clock and the sound back: the board plays again unless its level ended.</summary>
     public void Close()
     {
         SoundSystem.ins?.PlayWindow();
         var board = Board;
-        var clock = GameStatic.timeBar ?? board?.timeBar;
-        if (clockRanBefore)
-            clock?.continueRun();
-        SoundSystem.ins?.play();
-        board?.changeState(isOpen ? stateBefore : Map.MapState.playing);
-        isOpen = false;
+        boardPause.Resume(board, GameStatic.timeBar ?? board?.timeBar);
         fade(GetComponent<Image>(), 0f);
         if (window == null)
         {

@@ -29,8 +29,8 @@ public partial class Map : ILevelEndBoard
 
     public void offerExtraTime() => levelEnd.OfferExtraTime();
 
-    /// <summary>Back to play after extra time was bought.</summary>
-    public void RecoverTime() => mapState = MapState.playing;
+    /// <summary>Back to play after extra time was bought, with the input lock and the generator clocks of play.</summary>
+    public void RecoverTime() => backToPlay(MapState.dialog_recover);
 
     public void gameOver(bool timeOver) => levelEnd.GameOver(timeOver);
 

@@ -182,6 +182,18 @@ public sealed class PairRemoval
 
     private void start(PairStep step) => board.StartRoutine(step, ref step.routine);
 
+    /// <summary>A pair's removal is under way: one of its timed steps waits or runs.</summary>
+    public bool removing
+    {
+        get
+        {
+            foreach (var s in steps)
+                if (!s.idle)
+                    return true;
+            return false;
+        }
+    }
+
     /// <summary>One idle step of each kind an offline pair runs, each started once so that it ends at once and keeps
     /// its finished routine for the first pair.</summary>
     public void PrepareSteps()
