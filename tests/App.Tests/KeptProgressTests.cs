@@ -146,7 +146,7 @@ public sealed class KeptProgressTests : IDisposable
 
     [SkippableTheory]
     [InlineData("the system's C library")]
-    [InlineData("a C library before glibc 2.33, which exports no stat functions")]
+    [InlineData("a C library before glibc 2.33, which exports no stat functions, on a file system that refuses the no-replace rename")]
     public void A_start_in_a_sandbox_that_refuses_statx_ends_and_still_tells_a_named_pipe_from_a_file(string cLibrary)
     {
         Skip.IfNot(System.Runtime.InteropServices.RuntimeInformation.ProcessArchitecture

@@ -1,11 +1,14 @@
 /*
  * A stand-in for a C library before glibc 2.33, as the images of older sandboxes carry: it exports no stat or lstat
  * (those libraries reach them only through __xstat and friends), so a program that binds them by name finds no entry.
- * It exports what the game binds from "libc", each made as a system call of its own; placed as libc.so in the program's
- * folder, it is what the program's bindings load. Errors go to the process's own errno and the formatting to its own
+ * It exports what the game binds from "libc" but its moves (rename, renameat2 and link, which the game then makes as
+ * system calls by their numbers), each made as a system call of its own; placed as libc.so in the program's folder, it
+ * is what the program's bindings load. Its renameat2 answers as a file system without the no-replace flag does (a
+ * network one): any flag is refused with EINVAL. Errors go to the process's own errno and the formatting to its own
  * C library, both bound when this library is loaded (it depends on no library, so a look-up in it finds only these).
  * Build: cc -shared -fPIC -nostdlib -O2 -fno-builtin -o libc.so libc.c
  */
+#include <errno.h>
 #include <stdarg.h>
 #include <sys/syscall.h>
 
@@ -45,7 +48,11 @@ static long answer(long result)
     return result;
 }
 
-long syscall(long number, long a, long b, long c, long d, long e) { return answer(call(number, a, b, c, d, e)); }
+long syscall(long number, long a, long b, long c, long d, long e)
+{
+    if (number == SYS_renameat2 && e != 0) return answer(-EINVAL);
+    return answer(call(number, a, b, c, d, e));
+}
 
 int statx(int folder, const char *path, int flags, unsigned mask, void *buffer)
 {

@@ -4,8 +4,9 @@ namespace Engine;
 
 /// <summary>
 /// Keeps a file that could not be used: it is moved beside itself under path + ".damaged-" + the UTC time
-/// ("-2", "-3", ... added when that name is taken), so it is never overwritten nor read again. What is moved is the
-/// entry itself: a folder, a named pipe or a link (never the link's target). Every line that says so is an error line
+/// ("-2", "-3", ... added when that name is taken), so it is never overwritten nor read again, and never replaces
+/// what stands at its new name. What is moved is the entry itself: a folder, a named pipe or a link (never the link's
+/// target). Every line that says so is an error line
 /// (a run that logs errors alone shows it) of one shape, naming files as they stand in the data folder
 /// (<see cref="DataFolder.Shown"/>):
 /// "WHO: NAME WHY; moved it to NAME.damaged-TIME" or "WHO: NAME WHY; it could not be moved aside (REASON); WHAT NOW".
@@ -28,12 +29,9 @@ public static class DamagedFile
             // The runtime tells a move to such a name by a number alone.
             if (SystemPath.TooLong(aside))
                 throw new PathTooLongException("the path of " + DataFolder.Shown(aside) + " would be longer than the system takes");
-            // A look that cannot be made (a name past the system's limit, a folder that cannot be searched) is no
-            // name taken: the move tells why it cannot be made.
-            if (DataFile.Look(aside).kind is not (DataFileKind.Missing or DataFileKind.Unknown)) continue;
-            // Renamed as it stands, never opened nor copied: a refused rename leaves everything as it was.
-            EntryRename.Rename(path, aside);
-            return aside;
+            // Renamed as it stands, never opened nor copied, and never over what stands at the name (an earlier
+            // damaged copy, a file made since): a refused move leaves everything as it was.
+            if (EntryRename.MoveToFreeName(path, aside)) return aside;
         }
         throw new IOException("the " + MaxNames + " names beside it for a damaged file are all taken");
     }

@@ -108,15 +108,20 @@ public sealed class DataFileTests : IDisposable
         Assert.Equal(outcome is DataFileOutcome.NotAFile or DataFileOutcome.TooLarge, read.foreign);
     }
 
+    /// <summary>Also where the file system refuses the no-replace flag: the entry is then linked at its new name and
+    /// unlinked at the old one, which no folder can be.</summary>
     [Theory]
-    [InlineData(OddEntries.Kind.NamedPipe, "fifo")]
-    [InlineData(OddEntries.Kind.LinkToZero, "symbolic link")]
-    [InlineData(OddEntries.Kind.LinkToFolder, "symbolic link")]
-    [InlineData(OddEntries.Kind.Folder, "directory")]
-    public void An_entry_moved_aside_is_the_entry_itself(OddEntries.Kind kind, string stays)
+    [InlineData(OddEntries.Kind.NamedPipe, "fifo", false)]
+    [InlineData(OddEntries.Kind.LinkToZero, "symbolic link", false)]
+    [InlineData(OddEntries.Kind.LinkToFolder, "symbolic link", false)]
+    [InlineData(OddEntries.Kind.Folder, "directory", false)]
+    [InlineData(OddEntries.Kind.NamedPipe, "fifo", true)]
+    [InlineData(OddEntries.Kind.LinkToFolder, "symbolic link", true)]
+    public void An_entry_moved_aside_is_the_entry_itself(OddEntries.Kind kind, string stays, bool flagRefused)
     {
         string path = folder.File("prefs.json");
         OddEntries.Make(path, kind);
+        using var seam = new RenameSeam(flagRefused);
 
         string aside = DamagedFile.MoveAside(path);
 
@@ -171,6 +176,63 @@ public sealed class DataFileTests : IDisposable
         Assert.Equal("it could not be moved aside (the " + DamagedFile.MaxNames + " names beside it for a damaged file are all taken)", said);
         Assert.Equal("damaged", File.ReadAllText(path));
         Assert.Equal(10 * DamagedFile.MaxNames, Directory.GetFiles(folder.path, "prefs.json.damaged-*").Length);
+    }
+
+    /// <summary>A name taken after the move chose it (an earlier damaged copy, a file another program makes at that
+    /// moment) keeps what it holds; the entry goes to the next name. Also where the file system refuses the no-replace
+    /// flag.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_move_aside_never_replaces_what_takes_its_name_meanwhile(bool flagRefused)
+    {
+        string path = folder.File("prefs.json");
+        File.WriteAllText(path, "damaged");
+        string? taken = null;
+        using var seam = new RenameSeam(flagRefused, to =>
+        {
+            if (taken != null) return;
+            taken = to;
+            File.WriteAllText(to, "an earlier copy");
+        });
+
+        string aside = DamagedFile.MoveAside(path);
+
+        Assert.Equal(taken + "-2", aside);
+        Assert.Equal("an earlier copy", File.ReadAllText(taken!));
+        Assert.Equal("damaged", File.ReadAllText(aside));
+        Assert.Equal(new[] { aside, taken }.Order(), Directory.GetFileSystemEntries(folder.path).Order());
+    }
+
+    [Fact]
+    public void A_folder_on_a_file_system_that_refuses_the_flag_stays_where_it_is_and_the_move_says_why()
+    {
+        string path = folder.File("prefs.json");
+        OddEntries.Make(path, OddEntries.Kind.Folder);
+        using var seam = new RenameSeam(flagRefused: true);
+
+        bool moved = DamagedFile.TryMoveAside(path, out string said);
+
+        Assert.False(moved);
+        Assert.Equal("it could not be moved aside (the file system moves it only by a rename that could replace another file)", said);
+        Assert.Equal(new[] { path }, Directory.GetFileSystemEntries(folder.path));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(path, "inside", "note.txt")));
+    }
+
+    /// <summary>Sets the rename's test hooks for one test.</summary>
+    sealed class RenameSeam : IDisposable
+    {
+        public RenameSeam(bool flagRefused, Action<string>? beforeMove = null)
+        {
+            EntryRename.flagRefused = flagRefused;
+            EntryRename.beforeMove = beforeMove;
+        }
+
+        public void Dispose()
+        {
+            EntryRename.flagRefused = false;
+            EntryRename.beforeMove = null;
+        }
     }
 
     /// <summary>A rename the system refuses (an immutable folder or entry; for a user, a folder without write access):
