@@ -6,21 +6,17 @@ namespace App;
 /// <summary>
 /// The start-up profile kept in the data folder at the end of a run. It is a cache, and it never costs the player's
 /// saves: it is written only while the disk keeps <see cref="DiskRoom.SpareBytes"/> free after it (else the one there is
-/// removed, freeing its room too), in one write through a temporary file that then replaces it, so a profile is
-/// there whole or not at all; a write that fails leaves no temporary file. Anything but a regular file at either name
-/// is moved aside first, with one line.
+/// removed, freeing its room too), in one write through a temporary file that then replaces it
+/// (<see cref="AtomicFileWriter"/>), so a profile is there whole or not at all.
 /// </summary>
 internal static class StartupProfileFile
 {
-    const string TempSuffix = ".tmp";
-
     const string Who = "Start-up profile";
 
     /// <summary>Writes what <paramref name="memory"/> holds (the runtime's recording) to <paramref name="path"/>;
     /// nothing when it holds nothing, or more than a profile may hold.</summary>
     public static void Keep(string path, SafeFileHandle memory)
     {
-        string temp = path + TempSuffix;
         try
         {
             long length = RandomAccess.GetLength(memory);
@@ -28,7 +24,7 @@ internal static class StartupProfileFile
             if (!DiskRoom.Keeps(Path.GetDirectoryName(path)!, length, out long free))
             {
                 RemoveQuietly(path);
-                RemoveQuietly(temp);
+                RemoveQuietly(path + AtomicFileWriter.TempSuffix);
                 Log.Warning(Who + ": the disk of the data folder has " + free + " bytes free, too few to keep "
                     + DataFolder.Shown(path) + " beside the saves; the next start compiles without it");
                 return;
@@ -36,17 +32,12 @@ internal static class StartupProfileFile
             byte[] profile = new byte[length];
             for (int read = 0, got; read < profile.Length; read += got)
                 if ((got = RandomAccess.Read(memory, profile.AsSpan(read), read)) == 0) return;
-            DataFile.MakeWayForWriting(Who, temp);
-            using (var file = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None, FileOptions.None, length))
-                RandomAccess.Write(file, profile, 0);
-            DataFile.MakeWayForWriting(Who, path);
-            File.Move(temp, path, overwrite: true);
+            AtomicFileWriter.Write(Who, path, profile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning(Who + ": " + DataFolder.Shown(path) + " could not be written (" + DataFolder.Reason(e)
                 + "); the one there, if any, is left as it was");
-            RemoveQuietly(temp);
         }
     }
 

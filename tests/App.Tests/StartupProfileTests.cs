@@ -4,7 +4,8 @@ using Xunit;
 /// The start-up profile the program keeps in the data folder: when something else stands at its name, it is moved
 /// aside with one line before the runtime would open it (a named pipe there held the start for good), and the start
 /// reaches its window and writes a new profile; on a disk with little room left the profile gives way to the saves;
-/// and it is written whole, in one write rather than the runtime's thousands of small ones.
+/// and it is written whole, in one write rather than the runtime's thousands of small ones, and flushed to disk before
+/// it replaces the one there.
 /// </summary>
 public sealed class StartupProfileTests : IDisposable
 {
@@ -80,13 +81,13 @@ public sealed class StartupProfileTests : IDisposable
     }
 
     [SkippableFact]
-    public void The_profile_is_written_whole_in_one_write()
+    public void The_profile_is_written_whole_in_one_write_and_flushed_to_disk_before_it_takes_its_name()
     {
         string strace = MachineNeeds.Program("strace", "strace");
         string data = Path.Combine(folder, "data");
         Directory.CreateDirectory(data);
         string trace = Path.Combine(folder, "writes.trace");
-        string[] tracer = [strace, "-f", "-qq", "-y", "--seccomp-bpf", "-e", "trace=write,pwrite64,writev,pwritev,pwritev2", "-o", trace];
+        string[] tracer = [strace, "-f", "-qq", "-y", "--seccomp-bpf", "-e", "trace=write,pwrite64,writev,pwritev,pwritev2,fsync,fdatasync,rename,renameat,renameat2", "-o", trace];
 
         var run = ProgramProcess.RunUnderVirtualScreen(new[] { "--data-dir", data, "--screenshot", Path.Combine(folder, "menu.png"), "--frames", "10" }, launcher: tracer);
 
@@ -97,8 +98,12 @@ public sealed class StartupProfileTests : IDisposable
         Assert.Equal(DataFileKind.Regular, DataFile.Look(profile).kind);
         Assert.True(DataFile.Look(profile).size > 0);
         Assert.False(DataFile.Look(profile + ".tmp").exists);
-        // strace -y names each file written by its path: "write(48</DATA/startup.jitprofile>, ...".
-        int writes = File.ReadLines(trace).Count(line => line.Contains("<" + profile, StringComparison.Ordinal));
+        // strace -y names each file written by its path: "pwrite64(48</DATA/startup.jitprofile.tmp>, ...".
+        var calls = File.ReadLines(trace).Where(line => line.Contains(profile, StringComparison.Ordinal)).ToList();
+        int writes = calls.Count(line => line.Contains("write", StringComparison.Ordinal));
         Assert.True(writes is >= 1 and <= 4, writes + " writes went into the profile");
+        int flushed = calls.FindIndex(line => line.Contains("fsync(", StringComparison.Ordinal) && line.Contains("<" + profile + ".tmp>", StringComparison.Ordinal));
+        int renamed = calls.FindIndex(line => line.Contains("rename", StringComparison.Ordinal));
+        Assert.True(flushed >= 0 && flushed < renamed, "the profile was not flushed to disk before its rename:\n" + string.Join("\n", calls));
     }
 }

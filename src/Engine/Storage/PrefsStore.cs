@@ -1,14 +1,13 @@
 using System.Buffers;
 using System.Text.Json;
-using Microsoft.Win32.SafeHandles;
 
 namespace Engine;
 
 /// <summary>
 /// One preference file and its values in memory. <see cref="Open"/> reads the file; <see cref="Save"/> copies
-/// the values and hands the copy to a background writer, which writes it atomically: a temporary file beside
-/// it is written and flushed to disk, the file it replaces is renamed to the previous file (path +
-/// <see cref="PreviousSuffix"/>), then the temporary file is renamed into its place. A crash at any point
+/// the values and hands the copy to a background writer, which writes it atomically (<see cref="AtomicFileWriter"/>):
+/// a temporary file beside it is written and flushed to disk, the file it replaces is renamed to the previous file
+/// (path + <see cref="PreviousSuffix"/>), then the temporary file is renamed into its place. A crash at any point
 /// leaves a whole current file or, between the renames, a whole previous one and the whole temporary file, whose newer
 /// values the next open reads.
 /// <see cref="WaitForWrites"/> waits until every save asked for is on disk. A damaged file is moved aside
@@ -24,7 +23,7 @@ namespace Engine;
 public sealed class PrefsStore
 {
     public const string FileName = "prefs.json";
-    public const string TempSuffix = ".tmp";
+    public const string TempSuffix = AtomicFileWriter.TempSuffix;
     /// <summary>Beside the file, the one the last save replaced: a whole earlier save to fall back on.</summary>
     public const string PreviousSuffix = ".previous";
 
@@ -49,7 +48,13 @@ public sealed class PrefsStore
     internal Action? betweenRenames;
 
     public string filePath { get; }
-    readonly string tempPath, previousPath, folder;
+    readonly string previousPath;
+    readonly AtomicFileWriter file;
+    readonly Func<bool> keepPrevious;
+    // The writer's, for the write that runs: whether its values hold what the app cannot lose, and why the previous
+    // file's name could not take the current file.
+    bool writeHolds;
+    string? previousStuck;
 
     bool changed;
     volatile PrefsTrouble? troubleFound;
@@ -84,9 +89,9 @@ public sealed class PrefsStore
     PrefsStore(string filePath, PrefsLoad load, IEssentialPrefs? essential, bool folderProblemSaid)
     {
         this.filePath = filePath;
-        tempPath = filePath + TempSuffix;
+        file = new AtomicFileWriter("Prefs", filePath);
+        keepPrevious = KeepPrevious;
         previousPath = filePath + PreviousSuffix;
-        folder = Path.GetDirectoryName(filePath)!;
         values = load.values;
         canSave = load.cannotSave == null;
         currentHolds = load.currentHolds;
@@ -234,42 +239,43 @@ public sealed class PrefsStore
     /// Allocates nothing but the file handle once the buffers have grown to the store's size.</summary>
     bool WriteFile(PrefsWriter.Snapshot snapshot)
     {
-        bool holds;
         try
         {
             PrefsFile.Write(snapshot.entries, snapshot.count, fileBytes, json);
-            holds = writerCheck.Holds(snapshot.entries.AsSpan(0, snapshot.count));
-            DataFile.MakeWayForWriting("Prefs", tempPath);
-            using var file = OpenTemp();
-            RandomAccess.Write(file, fileBytes.WrittenSpan, 0);
-            RandomAccess.FlushToDisk(file);
+            writeHolds = writerCheck.Holds(snapshot.entries.AsSpan(0, snapshot.count));
+            // Its folder is made again when it is missing (a first save, or a folder removed while the game ran).
+            file.WriteTemporary(fileBytes.WrittenSpan, makeFolder: true);
         }
         catch (Exception e)
         {
-            DeleteQuietly(tempPath);
             // A temporary file that may not be replaced (immutable) is the one that stops the saves, not the current file.
-            return Failed(e, e is UnauthorizedAccessException ? tempPath : null);
+            return Failed(e, e is UnauthorizedAccessException ? file.tempPath : null);
         }
         // Outside the handlers: the hook stands for the process dying between flush and rename.
         beforeRename?.Invoke();
         try
         {
-            // Something other than a file that took the current file's name while the game ran is no save to keep.
-            DataFile.MakeWayForWriting("Prefs", filePath);
-            string? previousStuck = KeepCurrentAsPrevious();
-            betweenRenames?.Invoke();
-            File.Move(tempPath, filePath, overwrite: true);
-            // Only a save that landed tells the previous file's trouble from the current one's.
-            if (previousStuck != null) PreviousStuck(previousStuck);
+            // Something other than a file that took the current file's name while the game ran is set aside first.
+            file.ReplaceTarget(keepPrevious);
         }
         catch (Exception e)
         {
-            DeleteQuietly(tempPath);
             return Failed(e);
         }
-        currentHolds = holds;
+        // Only a save that landed tells the previous file's trouble from the current one's.
+        if (previousStuck != null) PreviousStuck(previousStuck);
+        currentHolds = writeHolds;
         previousIsOlder = true;
         failures.Succeeded();
+        return true;
+    }
+
+    /// <summary>Between the look at the current file's name and the rename over it: the current file becomes the
+    /// previous one.</summary>
+    bool KeepPrevious()
+    {
+        previousStuck = KeepCurrentAsPrevious();
+        betweenRenames?.Invoke();
         return true;
     }
 
@@ -317,21 +323,6 @@ public sealed class PrefsStore
         troubleFound ??= new PrefsTrouble(previousPath, "it " + why, true);
     }
 
-    /// <summary>The temporary file, emptied; its folder is made when it is missing (a first save, or a folder
-    /// removed while the game ran).</summary>
-    SafeFileHandle OpenTemp()
-    {
-        try
-        {
-            return File.OpenHandle(tempPath, FileMode.Create, FileAccess.Write, FileShare.None);
-        }
-        catch (DirectoryNotFoundException)
-        {
-            Directory.CreateDirectory(folder);
-            return File.OpenHandle(tempPath, FileMode.Create, FileAccess.Write, FileShare.None);
-        }
-    }
-
     /// <summary>A failed write: said once (the first since the last write that worked), and kept as the
     /// <see cref="trouble"/> for the rest of the run; <paramref name="stuck"/> names the file that could not be
     /// replaced when it is not the current one.</summary>
@@ -343,18 +334,6 @@ public sealed class PrefsStore
             && !folderProblemSaid)
             troubleFound ??= new PrefsTrouble(stuck ?? filePath, "it cannot be replaced (" + reason + ")", false);
         return false;
-    }
-
-    /// <summary>Removes a failed write's temporary file, when there is one; the failure itself has been said.</summary>
-    void DeleteQuietly(string path)
-    {
-        try
-        {
-            if (File.Exists(path)) File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
     }
 
     static string Checked(string key) => key ?? throw new ArgumentNullException(nameof(key));

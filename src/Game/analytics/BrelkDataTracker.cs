@@ -515,28 +515,18 @@ public class BrelkDataTracker : SingletonComponent<BrelkDataTracker>, DataTracke
         if (stored != null) Apply(stored, "stored configuration");
     }
 
-    /// <summary>The reply as the single line of the configuration file, replaced as a whole; anything but a regular
-    /// file in the way is moved aside first, and a file that cannot be written says so once.</summary>
+    /// <summary>The reply as the single line of the configuration file, replaced as a whole; a file that cannot be
+    /// written says so once.</summary>
     private void WriteConfigFile(ConfigAuthData reply)
     {
-        string temp = EventBatchConfigPath + ".tmp";
         try
         {
-            DataFile.MakeWayForWriting("BrelkDataTracker", temp);
-            JsonTextUtil.DeleteText(temp);
-            JsonTextUtil.Add(temp, reply);
-            DataFile.MakeWayForWriting("BrelkDataTracker", EventBatchConfigPath);
-            File.Move(temp, EventBatchConfigPath, overwrite: true);
+            JsonTextUtil.WriteStoredLines(EventBatchConfigPath, new[] { JsonTextUtil.Scramble(Json.Serialize(reply)) }, "BrelkDataTracker");
             configWrites?.Succeeded();
         }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
         {
             configWrites?.Failed("BrelkDataTracker: the configuration could not be stored: " + DataFolder.Reason(e));
-            try
-            {
-                if (DataFile.Look(temp).kind == DataFileKind.Regular) File.Delete(temp);
-            }
-            catch (Exception again) when (again is IOException || again is UnauthorizedAccessException) { }
         }
     }
 

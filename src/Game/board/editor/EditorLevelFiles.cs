@@ -31,8 +31,8 @@ public static class EditorLevelFiles
     }
 
     /// <summary>Writes the level's text as one line through a temporary file that then replaces the old
-    /// file, so that a failed write leaves the old file whole. Anything but a regular file at either name is moved
-    /// aside first, with one line. True when a file was replaced.</summary>
+    /// file (<see cref="AtomicFileWriter"/>), so that a failed write leaves the old file whole. True when a file was
+    /// replaced.</summary>
     /// <exception cref="IOException">The file could not be written.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public static bool Write(int level, string json)
@@ -40,18 +40,7 @@ public static class EditorLevelFiles
         Directory.CreateDirectory(Folder);
         string file = FilePath(level);
         bool existed = DataFile.Look(file).kind == DataFileKind.Regular;
-        string temp = file + ".tmp";
-        DataFile.MakeWayForWriting("Level editor", temp);
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false)))
-        {
-            writer.Write(json);
-            writer.Write('\n');
-            writer.Flush();
-            stream.Flush(true);
-        }
-        DataFile.MakeWayForWriting("Level editor", file);
-        File.Move(temp, file, overwrite: true);
+        AtomicFileWriter.Write("Level editor", file, System.Text.Encoding.UTF8.GetBytes(json + "\n"));
         return existed;
     }
 }

@@ -70,15 +70,8 @@ namespace BrelkGames.BuildTools.Config
             Write(config);
         }
 
-        /// <summary>Rewrites the whole file through a temporary copy, so a failed write leaves the old one; what is no
-        /// regular file at either name is moved aside first.</summary>
-        private static void Write(BuildConfig config)
-        {
-            string path = FilePath, temp = path + ".tmp";
-            DataFile.MakeWayForWriting(nameof(BuildConfig), temp);
-            File.WriteAllText(temp, Json.Serialize(config, indented: true));
-            DataFile.MakeWayForWriting(nameof(BuildConfig), path);
-            File.Move(temp, path, overwrite: true);
-        }
+        /// <summary>Rewrites the whole file through a temporary copy, so a failed write leaves the old one.</summary>
+        private static void Write(BuildConfig config) =>
+            AtomicFileWriter.Write(nameof(BuildConfig), FilePath, System.Text.Encoding.UTF8.GetBytes(Json.Serialize(config, indented: true)));
     }
 }

@@ -105,40 +105,18 @@ public static class JsonTextUtil
     /// at either name.</exception>
     internal static int WriteStoredLines(string path, IEnumerable<string> lines, string who)
     {
-        string temp = path + ".tmp";
         int count = 0;
-        bool replaced = false;
-        DataFile.MakeWayForWriting(who, temp);
-        try
+        AtomicFileWriter.Write(who, path, stream =>
         {
-            using (var writer = new StreamWriter(new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None), new UTF8Encoding(false)))
+            using var writer = new StreamWriter(stream, new UTF8Encoding(false), leaveOpen: true);
+            foreach (string line in lines)
             {
-                foreach (string line in lines)
-                {
-                    writer.Write(line);
-                    writer.Write(RecordEnd);
-                    count++;
-                }
+                writer.Write(line);
+                writer.Write(RecordEnd);
+                count++;
             }
-            DataFile.MakeWayForWriting(who, path);
-            File.Move(temp, path, overwrite: true);
-            replaced = true;
-        }
-        finally
-        {
-            if (!replaced) RemoveQuietly(temp);
-        }
+        });
         return count;
-    }
-
-    /// <summary>Removes a regular file a failed write left; the failure itself is the caller's to say.</summary>
-    private static void RemoveQuietly(string path)
-    {
-        try
-        {
-            if (DataFile.Look(path).kind == DataFileKind.Regular) File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException) { }
     }
 
     public static bool IsHas(string path) => File.Exists(path);
