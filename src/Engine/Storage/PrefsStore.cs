@@ -16,9 +16,10 @@ namespace Engine;
 /// take the current file (what stands there cannot be moved aside or replaced, or the path would be longer than the
 /// system takes), saves replace the current file alone and say so once. With an <see cref="IEssentialPrefs"/>,
 /// a save never replaces a previous file that holds what it names with a current one that does not: the current file
-/// is then replaced directly. A value that could make the file larger than the loader reads
-/// (<see cref="PrefsFile.MaxBytes"/>), or that it could not read back, is refused when it is set. A store that cannot
-/// write says so once (<see cref="trouble"/>) and stays quiet.
+/// is then replaced directly; and where the previous file's name cannot take the current file, a save that does not
+/// hold it never replaces a current file that does (it fails, said once). A value that could make the file larger
+/// than the loader reads (<see cref="PrefsFile.MaxBytes"/>), or that it could not read back, is refused when it is
+/// set. A store that cannot write says so once (<see cref="trouble"/>) and stays quiet.
 /// </summary>
 public sealed class PrefsStore
 {
@@ -253,15 +254,17 @@ public sealed class PrefsStore
         }
         // Outside the handlers: the hook stands for the process dying between flush and rename.
         beforeRename?.Invoke();
+        bool replaced;
         try
         {
             // Something other than a file that took the current file's name while the game ran is set aside first.
-            file.ReplaceTarget(keepPrevious);
+            replaced = file.ReplaceTarget(keepPrevious);
         }
         catch (Exception e)
         {
             return Failed(e);
         }
+        if (!replaced) return Refused(previousStuck!);
         // Only a save that landed tells the previous file's trouble from the current one's.
         if (previousStuck != null) PreviousStuck(previousStuck);
         currentHolds = writeHolds;
@@ -271,12 +274,27 @@ public sealed class PrefsStore
     }
 
     /// <summary>Between the look at the current file's name and the rename over it: the current file becomes the
-    /// previous one.</summary>
+    /// previous one. False when it cannot while it holds what the app cannot lose and the save does not: the save
+    /// would leave no file that holds it.</summary>
     bool KeepPrevious()
     {
         previousStuck = KeepCurrentAsPrevious();
+        if (previousStuck != null && currentHolds && !writeHolds) return false;
         betweenRenames?.Invoke();
         return true;
+    }
+
+    /// <summary>A save that would have replaced the only file holding what the app cannot lose, while the previous
+    /// file's name cannot take it (<paramref name="why"/>): not written, said as a failed write is.</summary>
+    bool Refused(string why)
+    {
+        string clause = why.StartsWith("it ", StringComparison.Ordinal) ? why[3..] : why;
+        if (failures.Failed("Prefs: could not save " + DataFolder.Shown(filePath) + ": the save holds no " + writerCheck.essential!.what
+                + ", and it would replace the only file that holds one, since " + DataFolder.Shown(previousPath) + " " + clause
+                + "; nothing more is said of it until a save works")
+            && !folderProblemSaid)
+            troubleFound ??= new PrefsTrouble(previousPath, "it " + clause, true);
+        return false;
     }
 
     /// <summary>The current file becomes the previous one (replacing the older previous one). It stays where it is

@@ -218,4 +218,49 @@ public sealed class PrefsEssentialTests : IDisposable
             Assert.Single(log.Lines));
         Assert.Equal(new PrefsTrouble(PreviousPath, problem, true), store.trouble);
     }
+
+    [SkippableFact]
+    public void With_an_immutable_previous_file_no_save_without_a_record_replaces_a_current_file_holding_one()
+    {
+        Skip.IfNot(Environment.IsPrivilegedProcess, "making a file immutable takes root");
+        Write(PrefsPath, ("record", PrefValue.Of("record:1")), ("coins", PrefValue.Of(1)));
+        Write(PreviousPath, ("coins", PrefValue.Of(0)));
+        byte[] current = File.ReadAllBytes(PrefsPath);
+        OddEntries.MakeImmutable(PreviousPath);
+        using var log = new LogCapture();
+        PrefsStore store;
+        try
+        {
+            store = PrefsStore.Open(folder.path, essential: Essential);
+            store.DeleteKey("record");
+            for (int coins = 2; coins <= 3; coins++)
+            {
+                store.Set("coins", PrefValue.Of(coins));
+                store.Save();
+                Assert.False(store.WaitForWrites());
+                Assert.Equal(current, File.ReadAllBytes(PrefsPath));
+                Assert.False(File.Exists(PrefsPath + PrefsStore.TempSuffix));
+            }
+            Assert.True(store.isDirty);
+
+            // A save that holds a record again lands, without the previous file.
+            store.Set("record", PrefValue.Of("record:2"));
+            store.Save();
+            Assert.True(store.WaitForWrites());
+        }
+        finally
+        {
+            OddEntries.MakeMutable(PreviousPath);
+        }
+
+        Assert.Equal("record:2", Read(PrefsPath)["record"].stringValue);
+        Assert.Equal(0, Read(PreviousPath)["coins"].intValue);
+        Assert.Equal(new[]
+        {
+            ("Prefs: could not save prefs.json: the save holds no usable record, and it would replace the only file that holds one, "
+                + "since prefs.json.previous cannot be replaced (permission denied); nothing more is said of it until a save works", LogType.Error),
+            ("Prefs: prefs.json.previous cannot be replaced (permission denied); saves replace prefs.json without keeping the one before", LogType.Error),
+        }, log.Lines);
+        Assert.Equal(new PrefsTrouble(PreviousPath, "it cannot be replaced (permission denied)", true), store.trouble);
+    }
 }
