@@ -13,6 +13,8 @@ public class BoardBandTests
     [InlineData(720, 1280)]
     [InlineData(1280, 720)]
     [InlineData(540, 1200)]
+    [InlineData(360, 800)]
+    [InlineData(1080, 2400)]
     public void With_the_cash_widgets_up_a_tap_at_every_tile_centre_of_the_largest_board_reaches_that_tile(int width, int height)
     {
         using var peers = new CashSwitchPeers(on: true);

@@ -30,12 +30,15 @@ public static class GamePlayScene
         view.viewHalfHeight = ViewHeight / 2;
         view.background = PlayDecoration.Build(cam, background());
 
-        var canvas = UIFactory.CreateCanvas("Canvas", new Vector2(540, 960), 0.5f);
+        // Scaled by the width alone, like the panels' canvases over it (the top bar's settings button, the cash
+        // widgets): the portrait surface is never wider than the reference, so the HUD's 540 units always span the
+        // window and its pieces keep their places beside the panels' at every window shape.
+        var canvas = UIFactory.CreateCanvas("Canvas", new Vector2(540, 960), 0f);
         var first = UIFactory.CreateRect("First", canvas.transform);
         first.Stretch();
         var timeBar = buildTimeBar(canvas.transform);
-        var levelText = hudText(canvas.transform, "LevelText", new Vector2(-150, -40), TextAnchor.MiddleLeft);
-        var scoreText = hudText(canvas.transform, "ScoreText", new Vector2(150, -40), TextAnchor.MiddleRight);
+        var levelText = hudText(canvas.transform, "LevelText", 0f, TextAnchor.MiddleLeft);
+        var scoreText = hudText(canvas.transform, "ScoreText", 1f, TextAnchor.MiddleRight);
 
         var boardObj = new GameObject("Map");
         var map = boardObj.AddComponent<Map>();
@@ -95,15 +98,21 @@ public static class GamePlayScene
         return bg;
     }
 
-    private static Text hudText(Transform parent, string name, Vector2 position, TextAnchor align)
+    /// <summary>A number of the top bar in the canvas's top corner at <paramref name="side"/> (0 left, 1 right), read
+    /// from that corner inwards.</summary>
+    private static Text hudText(Transform parent, string name, float side, TextAnchor align)
     {
-        var text = UIFactory.CreateText(name, parent, "", 30, Color.white, align, new Vector2(220, 44));
+        var text = UIFactory.CreateText(name, parent, "", 30, Color.white, align, new Vector2(HudTextWidth, 44));
         text.gameObject.AddComponent<Outline>().effectColor = Ink;
         var rt = text.rectTransform;
-        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
-        rt.anchoredPosition = position;
+        rt.anchorMin = rt.anchorMax = new Vector2(side, 1f);
+        rt.anchoredPosition = new Vector2((1 - 2 * side) * (HudTextInset + HudTextWidth / 2), -40);
         return text;
     }
+
+    private const float HudTextWidth = 220;
+    // From the canvas's side to the number's box.
+    private const float HudTextInset = 10;
 
     /// <summary>The clock: a frame with its fill, the clock icon with the seconds left, and three star markers.</summary>
     private static TimeBar buildTimeBar(Transform canvas)
