@@ -11,9 +11,10 @@ public static class DiskRoom
     /// and the temporary one at their cap (4 MiB each) and the data files beside them.</summary>
     public const long SpareBytes = 64L << 20;
 
-    /// <summary>Bytes free on the disk that holds <paramref name="folder"/>.</summary>
+    /// <summary>Bytes free on the disk that holds <paramref name="folder"/>; a relative one, or none ("": the folder part
+    /// of a bare file name), stands below the current folder.</summary>
     /// <exception cref="IOException">The system does not say.</exception>
-    public static long Free(string folder) => new DriveInfo(folder).AvailableFreeSpace;
+    public static long Free(string folder) => new DriveInfo(Path.GetFullPath(folder.Length == 0 ? "." : folder)).AvailableFreeSpace;
 
     /// <summary>True when <paramref name="bytes"/> more in <paramref name="folder"/> leave <see cref="SpareBytes"/>
     /// free; <paramref name="free"/> is what is free now.</summary>
