@@ -33,6 +33,9 @@ public static class Program
         }
         if (options.checkPng is not null) return PngCheck.Run(options.checkPng);
         ReviewView? view = null;
+        // A name in another encoding than UTF-8 would be read as another folder.
+        if (options.dataDir is not null && GivenBytes.NotUtf8Argument(options.dataDir) is { } givenBytes)
+            return Refused($"--data-dir {EchoedText.Of(givenBytes)} cannot hold the game's data: {NotUtf8}");
         // Only --show needs the views (registering them all takes a moment of the start).
         string? givenFolder = options.dataDir is null ? null : DataFolder.FullPath(options.dataDir);
         if (options.show is not null) AppReviewViews.Add(namedFolder: givenFolder);
@@ -43,11 +46,18 @@ public static class Program
         }
         if (options.show is not null && (view = ReviewViews.Find(options.show)) is null)
             return Refused($"--show {EchoedText.Of(options.show)}: there is no such view; the views are: {string.Join(", ", ReviewViews.names)}");
-        // The data folder is made before the checks that may still refuse the start.
-        var made = new MadeDataFolder();
+        // The data folder is made before the checks that may still refuse the start, and held for the run before
+        // anything in it is read or written; the review views and the cash demo without --data-dir play on scratch folders.
+        bool ownFolder = view is null && (givenFolder is not null || !options.cashDemo);
+        if (ownFolder && options.dataDir is null && NotUtf8Source(options.localServers) is { } fromVariable)
+            return Refused(fromVariable);
+        var made = new MadeFolders();
         if (givenFolder is not null)
         {
             made.Note(givenFolder);
+            if (DataFolder.MakeProblem(givenFolder) is { } cannotMake)
+                return Refused($"--data-dir {EchoedText.Of(options.dataDir!)} cannot hold the game's data: {cannotMake}", made);
+            if (ownFolder && !DataFolderLock.Hold(givenFolder)) return InUse(givenFolder);
             if (DataFolder.WriteProblem(givenFolder) is { } unusable)
                 return Refused($"--data-dir {EchoedText.Of(options.dataDir!)} cannot hold the game's data: {unusable}", made);
             if (view is null) global::Engine.App.SetDataFolder(givenFolder);
@@ -64,7 +74,13 @@ public static class Program
         // An id a local server hands out must never reach the player's own record, nor a real server.
         if (options.localServers && options.dataDir is null && view is null)
             global::Engine.App.SetDataFolder(LocalServers.LocalServers.DataFolder(Environment.GetEnvironmentVariable));
-        if (options.dataDir is null && reviewFolder is null) made.Note(global::Engine.App.plannedDataFolder);
+        if (options.dataDir is null && reviewFolder is null)
+        {
+            string planned = global::Engine.App.plannedDataFolder;
+            made.Note(planned);
+            // One that cannot be made is told by the first look at it, which then finds the same.
+            if (DataFolder.MakeProblem(planned) is null && !DataFolderLock.Hold(planned)) return InUse(planned);
+        }
         GameComposition.PrepareStorage();
         // The player record in the data folder tells how many levels its level order offers.
         if (options.level is int wanted && PlayDataManager.StoredLastLevel() is var last && wanted > last)
@@ -85,12 +101,17 @@ public static class Program
         IInputSource? script = null;
         if (options.scriptPath is not null && (script = ScriptFile.Read(options.scriptPath, out string? unusableScript)) is null)
             return Refused($"--script {EchoedText.Of(options.scriptPath)} cannot be used: {unusableScript}", made, reviewFolder);
-        if (options.screenshotPath is not null && ScreenshotTarget.Problem(options.screenshotPath) is { } unwritable)
-            return Refused($"--screenshot {EchoedText.Of(options.screenshotPath)} cannot be written: {unwritable}", made, reviewFolder);
+        if (options.screenshotPath is not null)
+        {
+            if (Path.GetDirectoryName(Path.GetFullPath(options.screenshotPath)) is { } shotFolder) made.Note(shotFolder);
+            if (ScreenshotTarget.Problem(options.screenshotPath) is { } unwritable)
+                return Refused($"--screenshot {EchoedText.Of(options.screenshotPath)} cannot be written: {unwritable}", made, reviewFolder);
+        }
         if (Display.Problem() is { } missing)
         {
             Console.Error.WriteLine(
                 $"TileMatch: no display: {missing}. It needs a graphical session; on a machine without one, run it under xvfb-run.");
+            made.RemoveIfEmpty();
             return RemoveScratchFolder(reviewFolder, 3);
         }
         // A review view's folder is thrown away at exit: only the game's own starts keep a profile.
@@ -114,6 +135,7 @@ public static class Program
         catch (InvalidDataException e)
         {
             Console.Error.WriteLine($"TileMatch: the {(options.cashDemo ? "cash demo" : "local servers")} cannot start: {e.Message}");
+            made.RemoveIfEmpty();
             return RemoveScratchFolder(reviewFolder, 1);
         }
         using var cashDemo = cashServer;
@@ -159,9 +181,36 @@ public static class Program
         }
     }
 
-    /// <summary>Refuses the start with one line on the error output, exit code 2, and takes away the data folder the start
-    /// made (<paramref name="made"/>) while it is still empty, and the scratch folder (null: none).</summary>
-    private static int Refused(string line, MadeDataFolder? made = null, string? scratchFolder = null)
+    /// <summary>The exit code of a start on a data folder that another copy of the game holds.</summary>
+    public const int FolderInUse = 4;
+
+    /// <summary>Why a folder name of bytes that are not UTF-8 (shown as \xNN) is not used: the runtime would read it
+    /// as another name.</summary>
+    private const string NotUtf8 = "its name is not valid UTF-8, and the game can open a folder only by a UTF-8 name";
+
+    /// <summary>Why the variable that names the data folder (or the local servers' folder beside it) cannot be used
+    /// for its encoding, or null.</summary>
+    private static string? NotUtf8Source(bool localServers)
+    {
+        if (DataFolder.SourceVariable(Environment.GetEnvironmentVariable, global::Engine.App.dataFolderVariable) is not { } name
+            || GivenBytes.NotUtf8Variable(name, Environment.GetEnvironmentVariable(name) ?? "") is not { } given)
+            return null;
+        string folder = localServers ? "the local servers' data folder" : "the data folder";
+        return $"{name}={EchoedText.Of(given)} cannot name {folder}: {NotUtf8}; give the folder with --data-dir";
+    }
+
+    /// <summary>Ends a start whose data folder another copy holds, with one line, before anything in the folder is
+    /// read or written.</summary>
+    private static int InUse(string folder)
+    {
+        Console.Error.WriteLine("TileMatch: " + EchoedText.Escaped(
+            $"the data folder {EchoedText.Of(folder)} is in use by another copy of the game; close that one, or give this one another --data-dir"));
+        return FolderInUse;
+    }
+
+    /// <summary>Refuses the start with one line on the error output, exit code 2, and takes away the folders the start
+    /// made (<paramref name="made"/>) while they are still empty, and the scratch folder (null: none).</summary>
+    private static int Refused(string line, MadeFolders? made = null, string? scratchFolder = null)
     {
         Console.Error.WriteLine("TileMatch: " + EchoedText.Escaped(line));
         made?.RemoveIfEmpty();

@@ -44,7 +44,7 @@ internal sealed class ProgramOptions
         "  --frames N         run N frames and exit 0 (with --screenshot the last one is written; default 60)\n" +
         "  --window WxH       open the window at W x H pixels (default 540x960)\n" +
         "  --data-dir DIR     keep preferences and data files in DIR (made when missing; a folder that cannot\n" +
-        "                     be written exits with code 2)\n" +
+        "                     be written exits with code 2, one another copy of the game plays on with code 4)\n" +
         "  --script FILE      take input from a script instead of mouse and keyboard (a regular file of at most\n" +
         "                     1 MiB; anything else exits with code 2)\n" +
         "  --show NAME        open one review view (a panel, window, popup or developer screen); --show list names them\n" +

@@ -48,15 +48,14 @@ public class DataFolderFlagTests : IDisposable
     }
 
     [Fact]
-    public void A_data_dir_that_can_be_written_is_made_and_the_start_goes_on()
+    public void A_data_dir_that_can_be_written_lets_the_start_go_on_and_one_it_made_goes_with_a_start_ended_for_want_of_a_display()
     {
         string dataDir = Path.Combine(folder, "new", "player");
 
         var run = ProgramProcess.Run(new[] { "--data-dir", dataDir });
 
         Assert.Equal(ProgramProcess.NoDisplay, run.exitCode);
-        Assert.True(Directory.Exists(dataDir));
-        Assert.Empty(Directory.GetFileSystemEntries(dataDir));
+        Assert.Equal(new[] { blocker }, Directory.GetFileSystemEntries(folder));
     }
 
     [Fact]

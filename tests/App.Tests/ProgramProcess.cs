@@ -13,8 +13,14 @@ internal sealed record ProgramProcess(int exitCode, string output, string errors
     /// <summary>The lines of the error output, trimmed, empty ones left out.</summary>
     public string[] errorLines => errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
-    public static ProgramProcess Run(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null) =>
-        Start(DotnetHost, new[] { Path.Combine(AppContext.BaseDirectory, "TileMatch.dll") }.Concat(args), environment);
+    /// <summary>The program without a display; <paramref name="launcher"/>: a program (with its arguments) that starts the
+    /// game's command line, as for <see cref="RunUnderVirtualScreen"/>.</summary>
+    public static ProgramProcess Run(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null,
+        IEnumerable<string>? launcher = null)
+    {
+        string[] command = (launcher ?? []).Concat(new[] { DotnetHost, Path.Combine(AppContext.BaseDirectory, "TileMatch.dll") }).Concat(args).ToArray();
+        return Start(command[0], command[1..], environment);
+    }
 
     /// <summary>The program in a window of a virtual screen of its own (tools/virtual-screen.sh: an Xvfb on a display
     /// it takes itself, ended when the program ends), the build's or the one in <paramref name="programFolder"/>; the
@@ -37,7 +43,9 @@ internal sealed record ProgramProcess(int exitCode, string output, string errors
         MachineNeeds.Program("xauth", "xvfb xauth");
     }
 
-    private static ProgramProcess Start(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment)
+    /// <summary>How a run is started: its output read by the caller, the display and the data-folder variables of the
+    /// tests' own environment left out.</summary>
+    public static ProcessStartInfo StartInfo(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -49,7 +57,12 @@ internal sealed record ProgramProcess(int exitCode, string output, string errors
         foreach (string name in new[] { "DISPLAY", "WAYLAND_DISPLAY", "TILEMATCH_DATA_DIR", "XDG_DATA_HOME", "TILEMATCH_META_BKShow" }) start.Environment.Remove(name);
         if (environment != null)
             foreach (var (name, value) in environment) start.Environment[name] = value;
-        using var process = Process.Start(start)!;
+        return start;
+    }
+
+    private static ProgramProcess Start(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment)
+    {
+        using var process = Process.Start(StartInfo(program, args, environment))!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(120_000))

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Engine;
 
 /// <summary>Works out the app's data folder: an explicit folder (the --data-dir flag), else the program's
@@ -8,43 +10,53 @@ public static class DataFolder
     public static string Resolve(string? explicitFolder, Func<string, string?> getEnvironment, string folderName, string variable)
     {
         if (!string.IsNullOrWhiteSpace(explicitFolder)) return FullPath(explicitFolder);
-        string? fromEnvironment = getEnvironment(variable);
-        if (!string.IsNullOrWhiteSpace(fromEnvironment)) return FullPath(fromEnvironment);
+        switch (SourceVariable(getEnvironment, variable))
+        {
+            case "HOME":
+                return Path.Combine(getEnvironment("HOME")!, ".local", "share", folderName);
+            case "XDG_DATA_HOME":
+                return Path.Combine(getEnvironment("XDG_DATA_HOME")!, folderName);
+            case { } named:
+                return FullPath(getEnvironment(named)!);
+            default:
+                return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", folderName);
+        }
+    }
+
+    /// <summary>The environment variable <see cref="Resolve"/> takes the folder from when no explicit folder is given:
+    /// <paramref name="variable"/>, "XDG_DATA_HOME" or "HOME"; null when none is set and the system names the home.</summary>
+    public static string? SourceVariable(Func<string, string?> getEnvironment, string variable)
+    {
+        if (!string.IsNullOrWhiteSpace(getEnvironment(variable))) return variable;
         // The XDG rules ignore a relative data home.
-        string? xdg = getEnvironment("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, folderName);
-        string home = getEnvironment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", folderName);
+        if (getEnvironment("XDG_DATA_HOME") is { } xdg && !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return "XDG_DATA_HOME";
+        return getEnvironment("HOME") is { Length: > 0 } ? "HOME" : null;
     }
 
     /// <summary>The absolute form of <paramref name="folder"/> without a trailing separator ("/a/b/" is "/a/b"), so that
     /// the paths of the files in it read the same whichever way it was given.</summary>
     public static string FullPath(string folder) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
 
-    /// <summary>The name of the small file <see cref="WriteProblem"/> writes and removes again; one per process.</summary>
-    public static string ProbeName => ".write-check-" + Environment.ProcessId;
+    /// <summary>The name of the small file <see cref="WriteProblem"/> writes and removes again: one per process, and as
+    /// long as the name of the preference store's temporary file, so that it fits in a folder exactly where the saves'
+    /// files fit.</summary>
+    public static string ProbeName =>
+        ProbePrefix + Environment.ProcessId.ToString(CultureInfo.InvariantCulture).PadLeft(ProbeNameLength - ProbePrefix.Length, '0');
+
+    const string ProbePrefix = ".probe-";
+    static readonly int ProbeNameLength = (PrefsStore.FileName + PrefsStore.TempSuffix).Length;
 
     /// <summary>Why the absolute <paramref name="folder"/> cannot hold the app's files, or null when it can. The folder
     /// is made when it is missing, then a small file is written in it and removed: permission bits do not tell (root
-    /// writes past them, a read-only mount ignores them), only a write does.</summary>
+    /// writes past them, a read-only mount ignores them), only a write does. An append-only folder, in which the file
+    /// could not be removed again, is told by its attributes and not written.</summary>
     public static string? WriteProblem(string folder)
     {
-        if (File.Exists(folder)) return EchoedText.Of(folder) + " is a file, not a folder";
-        if (!Directory.Exists(folder))
+        if (MakeProblem(folder) is { } cannotMake) return cannotMake;
+        using (var handle = FolderHandle.Open(folder))
         {
-            for (string? above = Path.GetDirectoryName(folder); above != null; above = Path.GetDirectoryName(above))
-            {
-                if (File.Exists(above)) return EchoedText.Of(above) + " is a file, not a folder";
-                if (Directory.Exists(above)) break;
-            }
-            try
-            {
-                Directory.CreateDirectory(folder);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return "it cannot be made (" + Reason(e) + ")";
-            }
+            if (handle != null && FolderHandle.IsAppendOnly(handle))
+                return "it is append-only: the game's files in it could never be replaced";
         }
         string probe = Path.Combine(folder, ProbeName);
         try
@@ -61,7 +73,31 @@ public static class DataFolder
         {
             try { File.Delete(probe); }
             catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
+            // The probe's name is as long as the saves' longest: none of their files can be made in it either.
+            if (e is PathTooLongException) return "its name is too long for the game's files";
             return "no file can be written in it (" + Reason(e) + ")";
+        }
+    }
+
+    /// <summary>Why the absolute <paramref name="folder"/> cannot be made, or null when it stands as a folder (made now
+    /// when it was missing).</summary>
+    public static string? MakeProblem(string folder)
+    {
+        if (File.Exists(folder)) return EchoedText.Of(folder) + " is a file, not a folder";
+        if (Directory.Exists(folder)) return null;
+        for (string? above = Path.GetDirectoryName(folder); above != null; above = Path.GetDirectoryName(above))
+        {
+            if (File.Exists(above)) return EchoedText.Of(above) + " is a file, not a folder";
+            if (Directory.Exists(above)) break;
+        }
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "it cannot be made (" + Reason(e) + ")";
         }
     }
 

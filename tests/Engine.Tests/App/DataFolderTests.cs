@@ -4,17 +4,21 @@ namespace Engine.Tests;
 public class DataFolderTests
 {
     [Theory]
-    [InlineData("/flag", "/env", "/xdg", "/home/u", "/flag")]
-    [InlineData(null, "/env", "/xdg", "/home/u", "/env")]
-    [InlineData("/flag/", "/env", "/xdg", "/home/u", "/flag")]
-    [InlineData(null, "/env//", "/xdg", "/home/u", "/env")]
-    [InlineData(null, null, "/xdg", "/home/u", "/xdg/SomeApp")]
-    [InlineData(null, "", "relative/xdg", "/home/u", "/home/u/.local/share/SomeApp")]
-    [InlineData(null, null, null, "/home/u", "/home/u/.local/share/SomeApp")]
-    public void Flag_then_variable_then_xdg_data_home_then_home(string? flag, string? env, string? xdg, string home, string expected)
+    [InlineData("/flag", "/env", "/xdg", "/home/u", "/flag", "SOMEAPP_DATA_DIR")]
+    [InlineData(null, "/env", "/xdg", "/home/u", "/env", "SOMEAPP_DATA_DIR")]
+    [InlineData("/flag/", "/env", "/xdg", "/home/u", "/flag", "SOMEAPP_DATA_DIR")]
+    [InlineData(null, "/env//", "/xdg", "/home/u", "/env", "SOMEAPP_DATA_DIR")]
+    [InlineData(null, null, "/xdg", "/home/u", "/xdg/SomeApp", "XDG_DATA_HOME")]
+    [InlineData(null, "", "relative/xdg", "/home/u", "/home/u/.local/share/SomeApp", "HOME")]
+    [InlineData(null, null, null, "/home/u", "/home/u/.local/share/SomeApp", "HOME")]
+    [InlineData(null, " ", "", "", null, null)]
+    public void Flag_then_variable_then_xdg_data_home_then_home(string? flag, string? env, string? xdg, string home, string? expected, string? variable)
     {
         var vars = new Dictionary<string, string?> { ["SOMEAPP_DATA_DIR"] = env, ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
-        Assert.Equal(expected, DataFolder.Resolve(flag, name => vars.GetValueOrDefault(name), "SomeApp", "SOMEAPP_DATA_DIR"));
+        string expectedFolder = expected ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "SomeApp");
+        Assert.Equal(expectedFolder, DataFolder.Resolve(flag, name => vars.GetValueOrDefault(name), "SomeApp", "SOMEAPP_DATA_DIR"));
+        // The variable the folder comes from without the flag.
+        Assert.Equal(variable, DataFolder.SourceVariable(name => vars.GetValueOrDefault(name), "SOMEAPP_DATA_DIR"));
     }
 }
 
