@@ -9,6 +9,7 @@
  * Build: cc -shared -fPIC -nostdlib -O2 -fno-builtin -o libc.so libc.c
  */
 #include <errno.h>
+#include <fcntl.h>
 #include <stdarg.h>
 #include <sys/syscall.h>
 
@@ -59,6 +60,30 @@ int statx(int folder, const char *path, int flags, unsigned mask, void *buffer)
     return (int)answer(call(SYS_statx, folder, (long)path, flags, mask, (long)buffer));
 }
 
+/* A mode is read only by an open that makes the file. */
+int open(const char *path, int flags, ...)
+{
+    unsigned mode = 0;
+    if (flags & O_CREAT)
+    {
+        va_list args;
+        va_start(args, flags);
+        mode = va_arg(args, unsigned);
+        va_end(args);
+    }
+    return (int)answer(call(SYS_openat, AT_FDCWD, (long)path, flags, mode, 0));
+}
+
+int ioctl(int descriptor, unsigned long request, ...)
+{
+    va_list args;
+    va_start(args, request);
+    long argument = va_arg(args, long);
+    va_end(args);
+    return (int)answer(call(SYS_ioctl, descriptor, (long)request, argument, 0, 0));
+}
+
+int flock(int descriptor, int operation) { return (int)answer(call(SYS_flock, descriptor, operation, 0, 0, 0)); }
 int memfd_create(const char *name, unsigned flags) { return (int)answer(call(SYS_memfd_create, (long)name, flags, 0, 0, 0)); }
 int socket(int domain, int type, int protocol) { return (int)answer(call(SYS_socket, domain, type, protocol, 0, 0)); }
 int connect(int socket, const void *address, unsigned length) { return (int)answer(call(SYS_connect, socket, (long)address, length, 0, 0)); }
