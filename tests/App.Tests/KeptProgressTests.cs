@@ -241,30 +241,71 @@ public sealed class KeptProgressTests : IDisposable
         }
     }
 
+    /// <summary>A current file that is damaged: the bytes of a file whose only entry has a value of no kind.</summary>
+    private const string DamagedFile = "damaged";
+
     public static TheoryData<string?, string?, string> FilesWithoutAPlayer => new()
     {
-        // the record text of the current file and of the previous one (null: no such file), and the start's one line
-        { null, "{}", "[Error] Prefs: prefs.json is missing; loaded the previous file prefs.json.previous, which holds no usable player record: "
+        // the record text of the current file and of the previous one (null: no such file; "damaged": a current file
+        // that cannot be read), and the start's one line, where {0} and {1} stand for the names the current and the
+        // previous file were moved to
+        { null, "{}", "[Error] Prefs: prefs.json is missing; loaded the previous file prefs.json.previous, which holds no usable player record; "
+            + "moved it to {1}; a new player starts" },
+        { DamagedFile, "{}", "[Error] Prefs: prefs.json is damaged (entry \"a\" has no valid int, float or string value); moved it to {0}; "
+            + "loaded the previous file prefs.json.previous, which holds no usable player record; moved it to {1}; a new player starts" },
+        { "{}", "{}", "[Error] Prefs: prefs.json holds no usable player record, nor does the previous file prefs.json.previous; moved it to {1}; "
             + "a new player starts" },
-        { "{}", "{}", "[Error] Prefs: prefs.json holds no usable player record, nor does the previous file prefs.json.previous; moved it to " },
         // No previous file: the store has nothing to say, the record's own line is the one.
-        { "{}", null, "[Error] player record could not be read (it is no player record: it lacks heart, coin, allLevel); kept under playerData1_damaged" },
+        { "{}", null, "[Error] player record could not be read (it is no player record: it lacks heart, coin, allLevel); kept under "
+            + "playerData1_damaged; a new player starts" },
     };
 
     [SkippableTheory]
     [MemberData(nameof(FilesWithoutAPlayer))]
-    public void A_start_where_no_file_holds_a_player_says_so_in_one_line_and_keeps_the_record(string? current, string? previous, string line)
+    public void A_start_where_no_file_holds_a_player_says_so_in_one_line_and_keeps_every_file(string? current, string? previous, string line)
     {
-        if (current != null) WritePrefs(PrefsPath, current);
+        if (current == DamagedFile) File.WriteAllText(PrefsPath, "{\"version\":1,\"values\":{\"a\":{\"int\":\"x\"}}}");
+        else if (current != null) WritePrefs(PrefsPath, current);
         if (previous != null) WritePrefs(PreviousPath, previous);
+        var files = KeptFiles(current != null && current != "{}", previous != null);
 
         var run = Play(flags: ["--level", "1"]);
 
-        // A new player starts; the record that could not be used is kept under its damaged key.
+        // A new player starts; the record that could not be used is kept under its damaged key, each file not used
+        // beside them as it was.
         var values = PrefsFile.Read(File.ReadAllBytes(PrefsPath));
         Assert.Equal((9, 1000, "{}"), (Stored(PrefsPath).heart, Stored(PrefsPath).coin, values[PlayDataManager.DAMAGED_PLAYER_DATA_KEY].stringValue));
-        string said = Assert.Single(ErrorLines(run));
-        Assert.True(said.StartsWith(line, StringComparison.Ordinal), said);
+        var aside = files.AssertKept(data);
+        Assert.Equal(string.Format(line, aside), Assert.Single(ErrorLines(run)));
+
+        // The next start, with the saves of two runs since, finds them as they were, and says nothing more.
+        run = Play(flags: ["--level", "1"]);
+        Assert.Equal(aside, files.AssertKept(data));
+        Assert.Empty(ErrorLines(run));
+    }
+
+    /// <summary>The bytes of the current and the previous file as they are now, for those the start is to move aside.</summary>
+    private Kept KeptFiles(bool current, bool previous) =>
+        new(current ? File.ReadAllBytes(PrefsPath) : null, previous ? File.ReadAllBytes(PreviousPath) : null);
+
+    private sealed record Kept(byte[]? current, byte[]? previous)
+    {
+        /// <summary>The names the files went to ("" for one not moved): the one file set aside of each, with the bytes
+        /// it had; no other.</summary>
+        public string[] AssertKept(string data) =>
+            [One(data, "prefs.json.damaged-*", current), One(data, "prefs.json.previous.damaged-*", previous)];
+
+        private static string One(string data, string pattern, byte[]? bytes)
+        {
+            string[] found = Directory.GetFiles(data, pattern);
+            if (bytes == null)
+            {
+                Assert.Empty(found);
+                return "";
+            }
+            Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(found)));
+            return Path.GetFileName(found[0]);
+        }
     }
 
     public static TheoryData<string, int, string> UnfinishedSaves => new()

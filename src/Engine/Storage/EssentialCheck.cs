@@ -2,12 +2,13 @@ namespace Engine;
 
 /// <summary>
 /// Tells whether a store's values hold what <see cref="IEssentialPrefs"/> names; without one, every set of values
-/// does. The verdict on a text is kept with a copy of the text, so a save whose essential values did not change (most
-/// of them) costs a comparison and allocates nothing. One instance per thread that asks.
+/// does. The verdict on a text is kept with the text (a copy of a buffer the store goes on changing), so a save whose
+/// essential values did not change (most of them) costs a comparison and allocates nothing. One instance per thread
+/// that asks.
 /// </summary>
 internal sealed class EssentialCheck(IEssentialPrefs? essential)
 {
-    readonly Dictionary<string, (char[] text, int length, bool usable)> verdicts = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Verdict> verdicts = new(StringComparer.Ordinal);
     // Copied once: a walk over the interface's list would make an enumerator at every save.
     readonly string[] keys = essential?.keys.ToArray() ?? [];
 
@@ -35,11 +36,22 @@ internal sealed class EssentialCheck(IEssentialPrefs? essential)
     {
         if (value.kind != PrefKind.String) return essential!.Usable(key, value);
         var text = value.chars;
-        if (verdicts.TryGetValue(key, out var known) && text.SequenceEqual(known.text.AsSpan(0, known.length))) return known.usable;
+        if (verdicts.TryGetValue(key, out var known) && text.SequenceEqual(known.text)) return known.usable;
         bool usable = essential!.Usable(key, value);
-        char[] copy = known.text is { } kept && kept.Length >= text.Length ? kept : new char[text.Length];
-        text.CopyTo(copy);
-        verdicts[key] = (copy, text.Length, usable);
+        // A string never changes: only a buffer's text is copied.
+        if (value.text is null) verdicts[key] = known with { str = value.stringValue, usable = usable };
+        else
+        {
+            char[] copy = known.copy is { } kept && kept.Length >= text.Length ? kept : new char[text.Length];
+            text.CopyTo(copy);
+            verdicts[key] = new Verdict(null, copy, text.Length, usable);
+        }
         return usable;
+    }
+
+    /// <summary>The text a verdict was given on: a string, else the first <paramref name="length"/> characters of a copy.</summary>
+    readonly record struct Verdict(string? str, char[]? copy, int length, bool usable)
+    {
+        public ReadOnlySpan<char> text => str is not null ? str.AsSpan() : copy.AsSpan(0, length);
     }
 }

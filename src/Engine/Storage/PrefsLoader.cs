@@ -21,6 +21,7 @@ internal readonly record struct PrefsLoad(Dictionary<string, PrefValue> values, 
 /// or holds nothing the app can use when the other file does not either) is moved aside (<see cref="DamagedFile"/>)
 /// before anything is written over it, and said in the open's one line; a current one that cannot be moved leaves a
 /// store that does not save, a previous one a store whose saves leave it where it is (<see cref="PrefsStore.trouble"/>).
+/// Each file is read and judged once.
 /// </summary>
 internal static class PrefsLoader
 {
@@ -34,41 +35,36 @@ internal static class PrefsLoader
     public static PrefsLoad Load(string path, bool folderWritable, EssentialCheck check)
     {
         string previous = path + PrefsStore.PreviousSuffix;
-        var current = DataFile.Read(path, PrefsFile.MaxBytes, Noun);
+        var current = Found.Of(DataFile.Read(path, PrefsFile.MaxBytes, Noun), check);
         // A previous file's name the system cannot take is no file: there is none to read or to keep.
-        var last = SystemPath.TooLong(previous) ? new DataFileRead(DataFileOutcome.Missing, null, null) : DataFile.Read(previous, PrefsFile.MaxBytes, Noun);
-        bool currentReads = TryRead(current, out var currentValues, out string currentWhy);
-        bool currentUsable = currentReads && check.Holds(currentValues);
-        var newest = UnfinishedSave(path, currentUsable, Usable(last, check), folderWritable, check, out string? newestSaid);
+        var last = SystemPath.TooLong(previous) ? Found.Missing : Found.Of(DataFile.Read(previous, PrefsFile.MaxBytes, Noun), check, current);
+        var newest = UnfinishedSave(path, current.usable, last.usable, folderWritable, check, out string? newestSaid);
         string? cannotSave = null, previousKept = null;
 
         if (newest != null)
         {
             // The current file, when there is one, cannot be used: it is kept aside before the newest save takes its name.
-            string lead = current.outcome == DataFileOutcome.Missing ? " is missing"
-                : currentReads ? " holds no " + check.essential!.what + KeptAside(path, folderWritable, ref cannotSave, "it holds no " + check.essential.what)
-                : " " + currentWhy + KeptAside(path, folderWritable, ref cannotSave, "it " + Brief(current, currentWhy));
+            string lead = current.missing ? " is missing"
+                : current.reads ? " holds no " + check.essential!.what + KeptAside(path, folderWritable, ref cannotSave, "it holds no " + check.essential.what)
+                : " " + current.why + KeptAside(path, folderWritable, ref cannotSave, "it " + current.brief);
             bool finished = cannotSave == null && folderWritable && TryFinish(path + PrefsStore.TempSuffix, path);
             newestSaid += finished ? "; made it " + DataFolder.Shown(path) : "; left it where it is";
             // The previous file holds the save before: it stays unless it cannot be read.
-            string damage = Unreadable(last) ? PreviousNotUsed(path, last, "; the previous file ", null, folderWritable, ref previousKept) : "";
+            string damage = last.unreadable ? PreviousNotUsed(path, last, "; the previous file ", null, folderWritable, ref previousKept) : "";
             Log.Error("Prefs: " + DataFolder.Shown(path) + lead + "; " + newestSaid + damage);
             return new(newest, cannotSave, finished, false, previousKept);
         }
-        if (current.outcome == DataFileOutcome.Missing && last.outcome == DataFileOutcome.Missing) return new(NewValues(), null, false, false);
+        if (current.missing && last.missing) return new(NewValues(), null, false, false);
 
-        string problem;
-        var values = currentValues;
-        string why = currentWhy;
-        if (currentReads)
+        if (current.values is { } values)
         {
-            if (check.Holds(values))
+            if (current.holds)
             {
-                if (Unreadable(last)) Log.Error("Prefs: " + PreviousNotUsed(path, last, "", null, folderWritable, ref previousKept));
+                if (last.unreadable) Log.Error("Prefs: " + PreviousNotUsed(path, last, "", null, folderWritable, ref previousKept));
                 return new(values, null, true, false, previousKept);
             }
             // It reads, but without what the app cannot lose: the previous file stands in when it holds that.
-            if (TryRead(last, out var lastValues, out _) && check.Holds(lastValues))
+            if (last.usable)
             {
                 string kept = "; left it where it is";
                 if (folderWritable)
@@ -78,26 +74,35 @@ internal static class PrefsLoader
                 }
                 Log.Error("Prefs: " + DataFolder.Shown(path) + " holds no " + check.essential!.what + "; loaded the previous file "
                     + DataFolder.Shown(previous) + ", which does" + kept);
-                return new(lastValues, null, false, true);
+                return new(last.values!, null, false, true);
             }
             // Neither holds it: the current file's values stand, and the previous file is kept aside.
-            if (last.outcome == DataFileOutcome.Missing) return new(values, null, false, false);
+            if (last.missing) return new(values, null, false, false);
             string none = "holds no " + check.essential!.what;
-            string previousSaid = Unreadable(last)
+            string previousSaid = last.unreadable
                 ? PreviousNotUsed(path, last, "; the previous file ", null, folderWritable, ref previousKept)
                 : PreviousNotUsed(path, last, ", nor does the previous file ", none, folderWritable, ref previousKept);
             Log.Error("Prefs: " + DataFolder.Shown(path) + " " + none + previousSaid + "; " + check.essential.startsWithout);
             return new(values, null, false, false, previousKept, true);
         }
-        if (current.outcome == DataFileOutcome.Missing) problem = DataFolder.Shown(path) + " is missing";
-        else problem = DataFolder.Shown(path) + " " + why + KeptAside(path, folderWritable, ref cannotSave, "it " + Brief(current, why));
+        string problem = DataFolder.Shown(path) + (current.missing ? " is missing"
+            : " " + current.why + KeptAside(path, folderWritable, ref cannotSave, "it " + current.brief));
+        string notOver = cannotSave == null ? "" : ", and will not save over the damaged one";
 
-        if (TryRead(last, out values, out _))
+        if (last.values is { } lastValues)
         {
-            string none = check.Holds(values) ? "" : ", which holds no " + check.essential!.what + ": " + check.essential.startsWithout;
-            Log.Error("Prefs: " + problem + "; loaded the previous file " + DataFolder.Shown(previous) + none
-                + (cannotSave == null ? "" : ", and will not save over the damaged one"));
-            return new(values, cannotSave, false, none.Length == 0, null, none.Length > 0);
+            if (last.holds)
+            {
+                Log.Error("Prefs: " + problem + "; loaded the previous file " + DataFolder.Shown(previous) + notOver);
+                return new(lastValues, cannotSave, false, true);
+            }
+            // Neither file holds what the app cannot lose: the previous file's values stand, and the file is kept aside
+            // as it is, where no save replaces it. While the store cannot save it stays for the next start to load.
+            string none = "holds no " + check.essential!.what;
+            string aside = cannotSave == null ? SetPreviousAside(path, last, none, folderWritable, ref previousKept) : "";
+            Log.Error("Prefs: " + problem + "; loaded the previous file " + DataFolder.Shown(previous) + ", which " + none + notOver + aside
+                + "; " + check.essential.startsWithout);
+            return new(lastValues, cannotSave, false, false, previousKept, true);
         }
         problem += PreviousNotUsed(path, last, "; the previous file ", null, folderWritable, ref previousKept);
         string start = cannotSave == null ? " and starting with empty preferences" : "; starting with empty preferences that will not be saved over it";
@@ -106,52 +111,63 @@ internal static class PrefsLoader
     }
 
     /// <summary>Whether the file at <paramref name="path"/> reads and holds what <paramref name="check"/> asks for.</summary>
-    public static bool Holds(string path, EssentialCheck check) =>
-        TryRead(DataFile.Read(path, PrefsFile.MaxBytes, Noun), out var values, out _) && check.Holds(values);
+    public static bool Holds(string path, EssentialCheck check) => Found.Of(DataFile.Read(path, PrefsFile.MaxBytes, Noun), check).usable;
 
     static Dictionary<string, PrefValue> NewValues() => new(StringComparer.Ordinal);
 
-    static bool Unreadable(DataFileRead read) => read.outcome != DataFileOutcome.Missing && !TryRead(read, out _, out _);
-
-    static bool Usable(DataFileRead read, EssentialCheck check) => TryRead(read, out var values, out _) && check.Holds(values);
-
-    /// <summary>Why a file cannot be used, as a notice tells it: a reader's message, which may quote the file's bytes,
-    /// is for the log line alone.</summary>
-    static string Brief(DataFileRead read, string why) => read.outcome == DataFileOutcome.Read ? "is damaged" : why;
-
-    /// <summary>The values of a file that was read; else false, with why it cannot be used (as it reads after the
-    /// file's name, on one line).</summary>
-    static bool TryRead(DataFileRead read, out Dictionary<string, PrefValue> values, out string why)
+    /// <summary>A file as the open found it, read and judged once: its values when it reads (else why not, as it reads
+    /// after the file's name, on one line), and whether they hold what the app cannot lose.</summary>
+    readonly record struct Found(DataFileRead read, Dictionary<string, PrefValue>? values, string why, bool holds)
     {
-        values = NewValues();
-        why = read.why ?? "";
-        if (read.outcome != DataFileOutcome.Read) return false;
-        try
+        public static readonly Found Missing = new(new DataFileRead(DataFileOutcome.Missing, null, null), null, "", false);
+
+        public bool missing => read.outcome == DataFileOutcome.Missing;
+        public bool reads => values != null;
+        public bool unreadable => !missing && values == null;
+        public bool usable => values != null && holds;
+
+        /// <summary>Why the file cannot be used, as a notice tells it: a reader's message, which may quote the file's
+        /// bytes, is for the log line alone.</summary>
+        public string brief => read.outcome == DataFileOutcome.Read ? "is damaged" : why;
+
+        /// <summary>The file <paramref name="read"/> found, parsed and judged; one with the very bytes of
+        /// <paramref name="same"/> (after a quit the previous file holds what the current one does) is found as that
+        /// one was, without a second parse.</summary>
+        public static Found Of(DataFileRead read, EssentialCheck check, in Found same = default)
         {
-            values = PrefsFile.Read(read.bytes!);
-            return true;
-        }
-        catch (FormatException e)
-        {
-            why = "is damaged (" + EchoedText.Of(e.Message, ReasonLength) + ")";
-            return false;
+            if (read.outcome != DataFileOutcome.Read) return new(read, null, read.why ?? "", false);
+            if (same.read.outcome == DataFileOutcome.Read && read.bytes.AsSpan().SequenceEqual(same.read.bytes)) return same with { read = read };
+            try
+            {
+                var values = PrefsFile.Read(read.bytes!);
+                return new(read, values, "", check.Holds(values));
+            }
+            catch (FormatException e)
+            {
+                return new(read, null, "is damaged (" + EchoedText.Of(e.Message, ReasonLength) + ")", false);
+            }
         }
     }
 
     /// <summary>The clause of the open's line for the previous file, which is not used (<paramref name="lead"/> starts
     /// it: "; the previous file "): why not (<paramref name="unused"/>, else why it cannot be read, after its name unless
-    /// the lead says it), and where it went. One that cannot be moved aside stays as it stands:
-    /// <paramref name="previousKept"/> tells the store, whose saves then replace the current file without it.</summary>
-    static string PreviousNotUsed(string path, DataFileRead last, string lead, string? unused, bool folderWritable, ref string? previousKept)
+    /// the lead says it), and where it went (<see cref="SetPreviousAside"/>).</summary>
+    static string PreviousNotUsed(string path, in Found last, string lead, string? unused, bool folderWritable, ref string? previousKept)
     {
-        if (last.outcome == DataFileOutcome.Missing) return "";
-        string previous = path + PrefsStore.PreviousSuffix;
-        TryRead(last, out _, out string why);
-        string clause = lead + DataFolder.Shown(previous) + (unused == null ? " " + why : "");
-        if (!folderWritable) return clause + "; left it where it is";
-        if (DamagedFile.TryMoveAside(previous, out string said)) return clause + "; " + said;
-        previousKept = "it " + (unused ?? Brief(last, why)) + "; " + said;
-        return clause + "; " + said + "; saves replace " + DataFolder.Shown(path) + " without keeping the one before";
+        if (last.missing) return "";
+        string clause = lead + DataFolder.Shown(path + PrefsStore.PreviousSuffix) + (unused == null ? " " + last.why : "");
+        return clause + SetPreviousAside(path, last, unused, folderWritable, ref previousKept);
+    }
+
+    /// <summary>Moves the previous file aside (it is not used, <paramref name="unused"/> says why when it reads) and
+    /// says where, as the open's line goes on. One that cannot be moved aside stays as it stands:
+    /// <paramref name="previousKept"/> tells the store, whose saves then replace the current file without it.</summary>
+    static string SetPreviousAside(string path, in Found last, string? unused, bool folderWritable, ref string? previousKept)
+    {
+        if (!folderWritable) return "; left it where it is";
+        if (DamagedFile.TryMoveAside(path + PrefsStore.PreviousSuffix, out string said)) return "; " + said;
+        previousKept = "it " + (unused ?? last.brief) + "; " + said;
+        return "; " + said + "; saves replace " + DataFolder.Shown(path) + " without keeping the one before";
     }
 
     /// <summary>Moves a current file that could not be used aside and says where; one that cannot be moved turns saving
@@ -187,7 +203,7 @@ internal static class PrefsLoader
             if (folderWritable) DamagedFile.SetAside("Prefs", temp, notAFile + ", not a save's temporary file", "the first save fails");
             return null;
         }
-        if (!currentUsable && TryRead(DataFile.Read(temp, PrefsFile.MaxBytes, Noun), out var values, out _) && check.Holds(values))
+        if (!currentUsable && Found.Of(DataFile.Read(temp, PrefsFile.MaxBytes, Noun), check) is { usable: true, values: var values })
         {
             said = "loaded " + DataFolder.Shown(temp) + ", the newest save, which a save that did not finish left whole";
             return values;

@@ -32,6 +32,7 @@ static class StoredPlayerRecord
         }
         if (copyWhy != null)
             problem += "; the last good record could not be read either (" + EchoedText.Of(copyWhy, ReasonLength) + "), kept under " + DamagedCopy.Keep(copyKey, copy);
+        problem += "; " + PlayerRecordEssential.instance.startsWithout;
         // The store's one error line has said that no file holds a usable record and a new player starts.
         if (Prefs.saidStartsWithout) Log.Warning(problem);
         else Log.Error(problem);

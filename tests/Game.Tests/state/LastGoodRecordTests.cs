@@ -43,7 +43,7 @@ public class LastGoodRecordTests : StateTest
         Assert.Equal("not a record", Prefs.GetString(PlayDataManager.LAST_GOOD_PLAYER_DATA_KEY + "_damaged", ""));
         string problem = Assert.Single(logs.Lines, l => l.StartsWith("player record"));
         Assert.Contains("; kept under playerData1_damaged; the last good record could not be read either (", problem);
-        Assert.EndsWith("), kept under playerData1_lastGood_damaged", problem);
+        Assert.EndsWith("), kept under playerData1_lastGood_damaged; a new player starts", problem);
         Assert.Equal(Prefs.GetString(PlayDataManager.PLAYER_DATA_KEY, ""), Prefs.GetString(PlayDataManager.LAST_GOOD_PLAYER_DATA_KEY, ""));
     }
 
