@@ -1,3 +1,4 @@
+using System.Text;
 using Xunit;
 
 /// <summary>
@@ -281,6 +282,71 @@ public sealed class KeptProgressTests : IDisposable
         // The next start, with the saves of two runs since, finds them as they were, and says nothing more.
         run = Play(flags: ["--level", "1"]);
         Assert.Equal(aside, files.AssertKept(data));
+        Assert.Empty(ErrorLines(run));
+    }
+
+    public static TheoryData<string, int?, int, string> FilesGivingAKeyTwice => new()
+    {
+        // the key given twice, the coins of the previous file (null: no such file), the coins the start loads, and its
+        // one line, where {0} stands for the name the current file was moved to (a line without it moves nothing)
+        { "values", null, 1000, "[Error] Prefs: prefs.json is damaged (key \"values\" is given twice); moved it to {0} and starting with "
+            + "empty preferences: a new player starts" },
+        { "playerData1", 4000, 4000, "[Error] Prefs: prefs.json is damaged (key \"playerData1\" is given twice); moved it to {0}; loaded the "
+            + "previous file prefs.json.previous" },
+        // In the record's own text, which the preference file holds as a string.
+        { "coin", 4000, 4000, "[Error] Prefs: prefs.json holds no usable player record; loaded the previous file prefs.json.previous, which does; "
+            + "moved it to {0}" },
+        { "score", null, 1000, "[Error] player record could not be read (it gives the key \"score\" twice); kept under playerData1_damaged; "
+            + "a new player starts" },
+    };
+
+    /// <summary>A current file of a player of 4321 coins that gives <paramref name="key"/> twice, the first time with
+    /// the player's value; the record's text alone when the key is one of the record's.</summary>
+    private static string GivingTwice(string key, out string record)
+    {
+        record = Json.Serialize(new Data.PlayerData { coin = 4321, firstPlay = false, playerLevelsinfo = [new Data.LeveInfo(3, 120, false)] });
+        string file = Encoding.UTF8.GetString(PrefsFile.Write(new Dictionary<string, PrefValue>
+        {
+            [PlayDataManager.PLAYER_DATA_KEY] = PrefValue.Of(record),
+        }));
+        switch (key)
+        {
+            case "values":
+                return file[..file.LastIndexOf('}')] + ",\"values\":{}}";
+            case "playerData1":
+                return "{\"version\":1,\"values\":{\"playerData1\":{\"string\":" + Json.Serialize(record) + "},\"playerData1\":{\"string\":\"{}\"}}}";
+            default:
+                record = key == "coin" ? record[..^1] + ",\"coin\":5}" : record.Replace("\"score\":120", "\"score\":120,\"score\":0");
+                return Encoding.UTF8.GetString(PrefsFile.Write(new Dictionary<string, PrefValue>
+                {
+                    [PlayDataManager.PLAYER_DATA_KEY] = PrefValue.Of(record),
+                    [PlayDataManager.LAST_GOOD_PLAYER_DATA_KEY] = PrefValue.Of(record),
+                }));
+        }
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(FilesGivingAKeyTwice))]
+    public void A_file_giving_a_key_twice_is_not_read_as_the_last_one_and_the_player_in_it_is_kept(string key, int? previous, int coins, string line)
+    {
+        string current = GivingTwice(key, out string record);
+        File.WriteAllText(PrefsPath, current);
+        if (previous is int earlier) WritePrefs(PreviousPath, Record(earlier));
+        bool movesCurrent = line.Contains("{0}", StringComparison.Ordinal);
+        var files = KeptFiles(movesCurrent, false);
+
+        var run = Play();
+
+        Assert.Equal(coins, Stored(PrefsPath).coin);
+        var aside = files.AssertKept(data);
+        Assert.Equal(string.Format(line, aside), Assert.Single(ErrorLines(run)));
+        // A record that is kept in the file is kept whole, under its damaged key.
+        if (!movesCurrent)
+            Assert.Equal(record, PrefsFile.Read(File.ReadAllBytes(PrefsPath))[PlayDataManager.DAMAGED_PLAYER_DATA_KEY].stringValue);
+
+        run = Play();
+        Assert.Equal(aside, files.AssertKept(data));
+        Assert.Equal(coins, Stored(PrefsPath).coin);
         Assert.Empty(ErrorLines(run));
     }
 

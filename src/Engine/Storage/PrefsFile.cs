@@ -68,7 +68,8 @@ public static class PrefsFile
         new(output, new JsonWriterOptions { Indented = true, Encoder = Json.Options.Encoder });
 
     /// <summary>Reads a file's bytes, a leading UTF-8 byte-order mark allowed. Every key and value is decoded
-    /// here, so a file that loads holds nothing that fails on a later read. Throws
+    /// here, so a file that loads holds nothing that fails on a later read; a key given twice in one object, at any
+    /// depth, is no file this writer wrote. Throws
     /// <see cref="FormatException"/> when the bytes are not a preference file.</summary>
     public static Dictionary<string, PrefValue> Read(byte[] bytes)
     {
@@ -85,7 +86,12 @@ public static class PrefsFile
         }
         try
         {
-            using (document) return ReadValues(document);
+            using (document)
+            {
+                // The writer gives each key once; a reader would keep only one of the two.
+                if (JsonDuplicateKeys.First(json.Span) is { } twice) throw new FormatException($"key \"{Shown(twice)}\" is given twice");
+                return ReadValues(document);
+            }
         }
         catch (InvalidOperationException e)
         {

@@ -7,8 +7,8 @@ using System.Text.Json;
 /// <summary>
 /// What a stored text must hold to be a player's record rather than any JSON object: the record's core fields, each of
 /// its JSON kind (the hearts and the coins numbers, the level order a text). Any other field may be missing (a record
-/// written before it was added keeps its fresh default). Reads the text's top level only, in a pooled buffer: a record
-/// that holds them costs no allocation.
+/// written before it was added keeps its fresh default), and no key given twice in one object, at any depth. Reads the
+/// text in a pooled buffer: a record that holds them costs no allocation.
 /// </summary>
 static class PlayerRecordShape
 {
@@ -28,9 +28,12 @@ static class PlayerRecordShape
         byte[] bytes = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(text.Length));
         try
         {
+            var json = bytes.AsSpan(0, Encoding.UTF8.GetBytes(text, bytes));
+            // The record is written with each key once; of one given twice the mapping would keep only the last.
+            if (JsonDuplicateKeys.First(json, Options) is { } twice) return "it gives the key \"" + EchoedText.Of(twice, 40) + "\" twice";
             Span<JsonTokenType> found = stackalloc JsonTokenType[Core.Length];
             found.Clear();
-            Scan(bytes.AsSpan(0, Encoding.UTF8.GetBytes(text, bytes)), found);
+            Scan(json, found);
             for (int i = 0; i < Core.Length; i++)
                 if (found[i] != Core[i].kind) return Why(found);
             return null;
@@ -45,8 +48,7 @@ static class PlayerRecordShape
         }
     }
 
-    /// <summary>The kind of the value of each core field at the top level (the last one of a name given twice, as the
-    /// mapping takes it); None for one that is not there.</summary>
+    /// <summary>The kind of the value of each core field at the top level; None for one that is not there.</summary>
     static void Scan(ReadOnlySpan<byte> json, Span<JsonTokenType> found)
     {
         var reader = new Utf8JsonReader(json, Options);

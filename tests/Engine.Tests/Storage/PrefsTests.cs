@@ -122,6 +122,10 @@ public sealed class PrefsTests : IDisposable
     [InlineData("{\"version\":1,\"values\":{\"a\":{\"int\":\"5\"}}}")]
     [InlineData("{\"version\":1,\"values\":{\"a\":{\"int\":1.5}}}")]
     [InlineData("{\"version\":1,\"values\":{\"a\":{\"int\":1,\"string\":\"x\"}}}")]
+    // A key given twice, which the writer never writes, at each depth; the last one would hide the first.
+    [InlineData("{\"version\":1,\"values\":{\"a\":{\"int\":5}},\"values\":{}}")]
+    [InlineData("{\"version\":1,\"values\":{\"a\":{\"int\":5},\"\\u0061\":{\"int\":6}}}")]
+    [InlineData("{\"version\":1,\"values\":{\"a\":{\"int\":5,\"int\":6}}}")]
     public void A_damaged_file_is_moved_aside_and_the_game_starts_clean(string content)
     {
         File.WriteAllText(PrefsPath, content);
