@@ -1,8 +1,8 @@
 using Engine.UI;
 
-/// <summary>An in-play item button: the count of its kind held, a not-enough picture at 0, and the purchase
-/// window when pressed without items.</summary>
-public class ItemController : Behaviour
+/// <summary>An in-play item button: the count of its kind held ("x3"), a not-enough picture at 0, the accelerator's
+/// time left while it runs, and the purchase window when pressed without items.</summary>
+public class ItemController : Behaviour, IAccelerateItem
 {
     public PlayDataManager.ItemType item;
     public GameObject? notEnoughImage;

@@ -1,5 +1,7 @@
+using Engine.UI;
+
 /// <summary>The play scene's top bar: the settings button and the purchase window it holds. At its start the
-/// board's item buttons get their item kinds, and a press without items opens the purchase window.</summary>
+/// board's item buttons get their controllers, and a press without items opens the purchase window.</summary>
 public class TopPanel : Behaviour
 {
     public BuyItemController? buyWindow;
@@ -8,7 +10,7 @@ public class TopPanel : Behaviour
     public BuyItemController? BuyWindow => buyWindow;
     public SettingPanel? SettingPanel => _settingPanel;
 
-    /// <summary>The board's item buttons and their kinds; the buttons keep their own count labels.</summary>
+    /// <summary>The board's item buttons and their kinds.</summary>
     public static readonly (string name, PlayDataManager.ItemType kind)[] ItemButtonKinds =
     {
         ("HintButton", PlayDataManager.ItemType.HintItem),
@@ -16,6 +18,8 @@ public class TopPanel : Behaviour
         ("AccelerateButton", PlayDataManager.ItemType.AccelerateTipItem),
     };
 
+    /// <summary>Gives each item button of the board its controller, which writes the button's count and not-enough
+    /// picture; the accelerator's also shows the time left for the board.</summary>
     public override void Start()
     {
         foreach (var (name, kind) in ItemButtonKinds)
@@ -24,6 +28,10 @@ public class TopPanel : Behaviour
                 var item = button.AddComponent<ItemController>();
                 item.item = kind;
                 item.topPanel = this;
+                item.itemCount = button.transform.Find(PlayHudBuilder.CountName)?.GetComponent<Text>();
+                item.notEnoughImage = button.transform.Find(PlayHudBuilder.NotEnoughName)?.gameObject;
+                if (kind == PlayDataManager.ItemType.AccelerateTipItem && (GameStatic.map ?? Map.ins) is { } map)
+                    map.accelerateItem = item;
             }
     }
 

@@ -36,7 +36,7 @@ public class BoardBandTests
             Assert.True(money.gameObject.activeInHierarchy && turntable.gameObject.activeInHierarchy, "the cash objects show");
             Engine.Rendering.Renderer2D.Build();
             float top = MathF.Min(((RectTransform)money.transform).worldRect.yMin, ((RectTransform)turntable.transform).worldRect.yMin);
-            float bottom = ((RectTransform)map.itemButtons!.transform).worldRect.yMax;
+            float bottom = ((RectTransform)GameObject.Find("ItemButtons")!.transform).worldRect.yMax;
             float cell = Map.CELL_HEIGHT * Screen.height / (2 * Camera.main!.orthographicSize);
 
             int tiles = 0;

@@ -1,4 +1,3 @@
-using Engine.UI;
 using Xunit;
 
 public class TipTests
@@ -74,13 +73,12 @@ public class TipTests
         var map = board.map;
         var player = board.AddPlayer();
         player.AddItem(PlayDataManager.ItemType.AccelerateTipItem, 1);
-        var buttons = new GameObject("ItemButtons").AddComponent<ItemButtons>();
-        buttons.accelerateCount = UIFactory.CreateText("AccelerateCount", UIFactory.CreateCanvas("Canvas", new Vector2(540, 960)).transform, "", 20, Color.white);
-        map.itemButtons = buttons;
+        var button = new AcceleratorButton();
+        map.accelerateItem = button;
 
         map.UseItemAccelerate();
         Assert.True(map.isAccelerating);
-        Assert.Equal("00:30", buttons.accelerateCount.text);
+        Assert.Equal("00:30", button.shown);
         PlayPair(board);
         AssertTipAfter(3.5f, NextTip(board));
 
@@ -94,9 +92,24 @@ public class TipTests
         Assert.True(map.isAccelerating);
         board.host.StepSeconds(0.3f, Dt);
         Assert.False(map.isAccelerating);
-        // Once the accelerator ends the label shows the item count again.
+        // Once the accelerator ends its button is told to show the item count again, once.
         board.host.Step();
-        Assert.Equal(player.GetItemNum(PlayDataManager.ItemType.AccelerateTipItem).ToString(), buttons.accelerateCount.text);
+        Assert.Equal((null as string, 1), (button.shown, button.ends));
+    }
+
+    /// <summary>The accelerator's button as the board drives it: the time it shows, and how often it was ended.</summary>
+    private sealed class AcceleratorButton : IAccelerateItem
+    {
+        public string? shown;
+        public int ends;
+
+        public void AccelerateTime(string text) => shown = text;
+
+        public void AccelerateEnd()
+        {
+            shown = null;
+            ends++;
+        }
     }
 
     [Fact]

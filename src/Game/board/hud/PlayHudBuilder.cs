@@ -1,3 +1,4 @@
+using brelk.uiframework;
 using Engine.UI;
 
 /// <summary>Builds the play scene's HUD: the score bar, the combo counter with its bar and effects, the
@@ -63,9 +64,15 @@ public static class PlayHudBuilder
         return combo;
     }
 
+    /// <summary>The child of an item button that shows its count (or the accelerator's time left).</summary>
+    public const string CountName = "Count";
+    /// <summary>The child of an item button shown when none of its kind is left: a green plate with a "+".</summary>
+    public const string NotEnoughName = "NotEnough";
+
     /// <summary>The hint bomb, shuffle and tip accelerator buttons along the bottom, in a row that stretches over the
-    /// canvas (the ads keep its bottom above the banner while it shows).</summary>
-    public static ItemButtons Items(Transform canvas, Map map)
+    /// canvas (the ads keep its bottom above the banner while it shows); the row. Each button has its count and its
+    /// not-enough picture, which the shell's item controller writes.</summary>
+    public static RectTransform Items(Transform canvas, Map map)
     {
         var bottom = UIFactory.CreateRect("BottomRow", canvas, Vector2.zero);
         bottom.Stretch();
@@ -73,23 +80,32 @@ public static class PlayHudBuilder
         var row = UIFactory.CreateRect("ItemButtons", bottom, new Vector2(420, 96));
         row.anchorMin = row.anchorMax = new Vector2(0.5f, 0f);
         row.anchoredPosition = new Vector2(0, 90);
-        var buttons = row.gameObject.AddComponent<ItemButtons>();
-        map.itemButtons = buttons;
-        buttons.hintCount = button(row, "HintButton", "UI/ItemHintBomb", -130, map.UseItemHint);
-        buttons.randomCount = button(row, "RandomButton", "UI/ItemShuffle", 0, map.ItemRandomMap);
-        buttons.accelerateCount = button(row, "AccelerateButton", "UI/ItemTipAccelerate", 130, map.UseItemAccelerate);
-        return buttons;
+        button(row, "HintButton", "UI/ItemHintBomb", -130, map.UseItemHint);
+        button(row, "RandomButton", "UI/ItemShuffle", 0, map.ItemRandomMap);
+        button(row, "AccelerateButton", "UI/ItemTipAccelerate", 130, map.UseItemAccelerate);
+        return row;
     }
 
-    private static Text button(Transform row, string name, string sprite, float x, Action onClick)
+    private static void button(Transform row, string name, string sprite, float x, Action onClick)
     {
         var b = UIFactory.CreateButton(name, row, TileSprites.Get(sprite), new Vector2(96, 96));
         b.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(x, 0);
         b.onClick.AddListener(onClick);
-        var badge = UIFactory.CreateText("Count", b.transform, "", 22, Color.white, TextAnchor.MiddleCenter, new Vector2(64, 28));
-        badge.gameObject.AddComponent<Outline>().effectColor = Ink;
-        badge.rectTransform.anchoredPosition = new Vector2(30, -36);
-        return badge;
+        // The count stands at the button's lower right corner and keeps one line: a count far past what a player
+        // gathers is written smaller, to the width of the button and its margins.
+        var count = UIFactory.CreateText(CountName, b.transform, "", 22, Color.white, TextAnchor.MiddleRight, new Vector2(112, 36));
+        count.gameObject.AddComponent<Outline>().effectColor = Ink;
+        count.rectTransform.anchoredPosition = new Vector2(0, -36);
+        UIBuild.OneLine(count, 8);
+
+        var plate = UIFactory.CreateImage(NotEnoughName, b.transform, TileSprites.Get("UI/ButtonGreen"), new Vector2(40, 36));
+        plate.rectTransform.anchoredPosition = new Vector2(38, -34);
+        plate.raycastTarget = false;
+        var plus = UIFactory.CreateText("Plus", plate.transform, "+", 30, Color.white, TextAnchor.MiddleCenter, new Vector2(40, 36));
+        plus.fontStyle = FontStyle.Bold;
+        plus.rectTransform.anchoredPosition = new Vector2(0, 2);
+        plus.gameObject.AddComponent<Outline>().effectColor = Ink;
+        plate.gameObject.SetActive(false);
     }
 
     private static void anchorTop(RectTransform rt, Vector2 position)

@@ -66,7 +66,8 @@ public static class MainMenuTemplate
         var bar = UIBuild.Top("HeartBar", parent, new Vector2(-255, -100), new Vector2(450, 120));
         UIBuild.AddImage(bar, "PanelInner", Color.white).raycastTarget = false;
         var heart = UIBuild.Picture("Heart", bar, new Vector2(-185, 4), new Vector2(130, 130), "Heart");
-        menu.heartCountText = UIBuild.Label("HeartCount", heart.transform, new Vector2(0, 4), new Vector2(110, 80), "", 50, Color.white);
+        // The count keeps one line on the heart: at full size up to a full bar, smaller past it.
+        menu.heartCountText = UIBuild.OneLine(UIBuild.Label("HeartCount", heart.transform, new Vector2(0, 4), new Vector2(110, 80), "", 50, Color.white), 12);
         menu.heartTimeText = UIBuild.Label("HeartTime", bar, new Vector2(20, 0), new Vector2(230, 90), "", 48, UIBuild.Ink);
         menu.getHeartBtn = UIBuild.AddButton("GetHeartBtn", bar, new Vector2(180, 0), new Vector2(96, 96), "ButtonGreen", null, 40);
         UIBuild.Label("Plus", menu.getHeartBtn.transform, new Vector2(0, 6), new Vector2(80, 80), "+", 70, Color.white);

@@ -84,7 +84,10 @@ public static class ResultPanelTemplate
         bar.txtBest = UIBuild.Caption("Best", inner, new Vector2(0, -50), new Vector2(600, 70), "", 44, UIBuild.Ink);
         var heart = UIBuild.Rect("Heart", inner, new Vector2(-40, -145), new Vector2(90, 90));
         UIBuild.AddImage(heart, "Heart", Color.white).preserveAspect = true;
-        var hearts = UIBuild.Caption("HeartNumber", heart, new Vector2(90, 0), new Vector2(120, 70), "", 52, UIBuild.Ink);
+        // The hearts stand on one line from the heart's right: at full size up to the width of a stored count far
+        // past a full bar, smaller past that.
+        var hearts = UIBuild.OneLine(UIBuild.Caption("HeartNumber", heart, new Vector2(197, 0), new Vector2(280, 70), "", 52, UIBuild.Ink), 24);
+        hearts.alignment = TextAnchor.MiddleLeft;
         bar.heartNumber = hearts;
         var failPanel = window.gameObject.AddComponent<FailPanel>();
         failPanel.heartNumber = hearts;

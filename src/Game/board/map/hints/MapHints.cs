@@ -25,8 +25,8 @@ public partial class Map : IItemBoard
     public void Hint(int who) => items.Hint(who);
     public void test() => items.test();
 
-    void ITipBoard.ShowAccelerateTime(string text) => itemButtons?.ShowAccelerateTime(text);
-    void ITipBoard.AccelerateEnd() => itemButtons?.AccelerateEnd();
+    void ITipBoard.ShowAccelerateTime(string text) => accelerateItem?.AccelerateTime(text);
+    void ITipBoard.AccelerateEnd() => accelerateItem?.AccelerateEnd();
     void IItemBoard.PlayPair(Vec2 a, Vec2 b)
     {
         POS1 = a;

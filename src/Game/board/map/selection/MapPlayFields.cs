@@ -16,9 +16,10 @@ public partial class Map
     public float lastTime;
     public float time_zoom_to_frozen = 5f;
 
-    /// <summary>The combo counter and the item buttons of the HUD.</summary>
+    /// <summary>The combo counter of the HUD.</summary>
     public ComboController? combo;
-    public ItemButtons? itemButtons;
+    /// <summary>The tip accelerator's button, which shows the time left while the accelerator runs.</summary>
+    public IAccelerateItem? accelerateItem;
 
     /// <summary>Pairs since the last win and the period score of the cash trigger.</summary>
     public int redCount;
