@@ -30,6 +30,8 @@ public class BannerClearanceTests
         try
         {
             GameStatic.inGame = true;
+            // As the program does before --level: the store knows what it must keep before the level's set-up saves.
+            GameComposition.PrepareStorage();
             GameComposition.Boot(host.loop, board ? DeveloperLevelStart.Prepare(97) : MainScene.Name, App.DesktopGame.Host());
             GameObject? banner = null;
             for (int i = 0; i < 600 && banner == null; i++)

@@ -25,6 +25,9 @@ internal sealed class ReviewViewRun : IDisposable
         App.AppReviewViews.Add(namedFolder: dataFolder);
         var view = ReviewViews.Find(name)!;
         host = new HeadlessHost(width, height, dataFolder: folder);
+        // The program tells the store what a file must keep before anything reads or saves a preference; the view's
+        // set-up saves, and a store opened without that rule would take these saves for a damaged file at the boot.
+        GameComposition.PrepareStorage();
         App.AppReviewViews.RegisterScenes();
         show = ReviewViews.Show(view);
         peer = App.AppReviewViews.PeerFor(view);

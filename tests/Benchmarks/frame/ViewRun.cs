@@ -33,6 +33,8 @@ internal static class ViewRun
         string data = Path.Combine(Path.GetTempPath(), "view-run-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         Engine.App.SetDataFolder(data);
+        // As the program does: the store knows what a file must keep before the set-up's first save.
+        GameComposition.PrepareStorage();
         using var peer = global::App.AppReviewViews.PeerFor(view);
         var calls = new List<int>();
         int frame = 0, openAt = -1;

@@ -61,6 +61,8 @@ internal static class WindowRun
         string data = Path.Combine(Path.GetTempPath(), "window-run-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         Engine.App.SetDataFolder(data);
+        // As the program does: the store knows what a file must keep before the set-up's first save.
+        GameComposition.PrepareStorage();
         using var local = servers ? new global::App.LocalServers.LocalServers(data) : null;
         var host = new RaylibHost(new RaylibHostOptions { input = input });
         RaylibRenderers.Register("frame-clock", int.MaxValue, new Marker(() =>

@@ -22,6 +22,8 @@ internal static class BoardSoak
         int loads = args.Length > 2 && int.TryParse(args[2], out var n) && n > 0 ? n : 2000;
         Log.output = null;
         Engine.App.SetDataFolder(Path.Combine(Path.GetTempPath(), "soak-" + Guid.NewGuid().ToString("N")));
+        // As the program does: the store knows what a file must keep before the set-up's first save.
+        GameComposition.PrepareStorage();
         using var host = new HeadlessHost();
         Rng.Seed(1);
         var game = new GameHost(() => DesktopPlatform.Install(new RecordingOverlay(), new NotificationSchedule()));

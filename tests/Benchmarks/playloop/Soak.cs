@@ -22,6 +22,8 @@ internal static class Soak
         double minutes = args.Length > 1 && double.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var m) ? m : 10;
         Log.output = null;
         Engine.App.SetDataFolder(Path.Combine(Path.GetTempPath(), "soak-" + Guid.NewGuid().ToString("N")));
+        // As the program does: the store knows what a file must keep before the set-up's first save.
+        GameComposition.PrepareStorage();
         using var host = new HeadlessHost();
         Rng.Seed(1);
         var game = new GameHost(() => DesktopPlatform.Install(new RecordingOverlay(), new NotificationSchedule()));
